@@ -1,0 +1,32 @@
+namespace Outpost.Engine.Audio;
+
+/// <summary>
+/// Sound output. Without an audio device every call is accepted and nothing is heard; loads answer a valid
+/// handle so that game code behaves the same with and without sound.
+/// </summary>
+public interface IAudioBackend : IDisposable
+{
+    bool HasDevice { get; }
+
+    SoundHandle LoadSound(string path);
+
+    SoundHandle LoadMusic(string path);
+
+    void Unload(SoundHandle sound);
+
+    /// <summary>Plays a sound once; <paramref name="pan"/> runs from -1 (left) to 1 (right).</summary>
+    void PlaySound(SoundHandle sound, float volume, float pan);
+
+    void StopSound(SoundHandle sound);
+
+    bool IsSoundPlaying(SoundHandle sound);
+
+    void PlayMusic(SoundHandle music, float volume, bool loop);
+
+    void StopMusic(SoundHandle music);
+
+    void SetMusicVolume(SoundHandle music, float volume);
+
+    /// <summary>Feeds streamed music; called once per frame.</summary>
+    void Update();
+}

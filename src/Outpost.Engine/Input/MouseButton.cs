@@ -1,0 +1,8 @@
+namespace Outpost.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+
+namespace Outpost.Engine.Rendering;
+
+/// <summary>
+/// What the engine needs of a renderer. A frame is: <see cref="BeginFrame"/>, optionally a world pass between
+/// <see cref="BeginWorld"/> and <see cref="EndWorld"/>, then 2D overlay calls, then <see cref="EndFrame"/>.
+/// 2D coordinates are window pixels, origin at the top left, Y down.
+/// </summary>
+public interface IRenderBackend : IDisposable
+{
+    /// <summary>True for a backend that draws nothing (headless runs and tests).</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>Window width in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Window height in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>True once the user asked the window to close.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>True while the window has the input focus.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>
+    /// Fraction of the window resolution the world is rendered at (1 = full); the result is scaled up to the window.
+    /// </summary>
+    float RenderScale { get; set; }
+
+    /// <summary>Frames per second the backend paces to; 0 or less means unpaced.</summary>
+    void SetTargetFrameRate(int framesPerSecond);
+
+    void BeginFrame(Color clearColor);
+
+    void EndFrame();
+
+    void BeginWorld(in CameraView camera, in LightSetup light);
+
+    void EndWorld();
+
+    void DrawBox(in Matrix4x4 transform, Color color);
+
+    /// <summary>A flat square of side 1 in the transform's XZ plane.</summary>
+    void DrawPlane(in Matrix4x4 transform, Color color);
+
+    /// <summary>A cylinder of radius 0.5 and height 1 along the transform's Y axis, centred on its origin.</summary>
+    void DrawCylinder(in Matrix4x4 transform, Color color);
+
+    /// <summary>A sphere of radius 0.5.</summary>
+    void DrawSphere(in Matrix4x4 transform, Color color);
+
+    /// <summary>A capsule of radius 0.5 and total height 2 along the transform's Y axis.</summary>
+    void DrawCapsule(in Matrix4x4 transform, Color color);
+
+    /// <summary>A textured quad of side 1 in the transform's XY plane, facing -Z.</summary>
+    void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint);
+
+    void DrawLine3D(Vector3 from, Vector3 to, Color color);
+
+    void DrawRectangle(RectF rect, Color color);
+
+    void DrawRoundedRectangle(RectF rect, float cornerRadius, Color color);
+
+    void DrawRectangleOutline(RectF rect, float thickness, Color color);
+
+    void DrawTexture(TextureHandle texture, RectF sourcePixels, RectF destination, Color tint);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(FontHandle font, string text, Vector2 position, float size, Color color);
+
+    /// <summary>Width and height of one line of text as <see cref="DrawText"/> would draw it.</summary>
+    Vector2 MeasureText(FontHandle font, string text, float size);
+
+    /// <summary>Restricts 2D drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
+    void PushClip(RectF rect);
+
+    void PopClip();
+
+    TextureHandle LoadTexture(string path);
+
+    void UnloadTexture(TextureHandle texture);
+
+    /// <summary>Loads a TrueType font rasterised at <paramref name="baseSize"/> pixels.</summary>
+    FontHandle LoadFont(string path, int baseSize);
+
+    void UnloadFont(FontHandle font);
+
+    /// <summary>Saves the last drawn frame as a PNG file. Returns false when the backend has no pixels.</summary>
+    bool SaveScreenshot(string path);
+}
