@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Outpost.Desktop;
+
+/// <summary>The program's command-line options.</summary>
+internal sealed record ProgramOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Persistent data folder; null means the default (environment variable, then the user data folder).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window: null backends and a manual clock.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Start this scene instead of the boot scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Outpost [options]
+          --data-dir DIR       where saves, preferences and logs go (default: $OUTPOST_DATA_DIR, else the user data folder)
+          --headless           run without a window on a manual clock
+          --frames N           stop after N frames
+          --screenshot FILE    save the last frame as a PNG
+          --width W            window width in pixels (default 540)
+          --height H           window height in pixels (default 960)
+          --scene NAME         start the named scene instead of the boot scene
+          --help               show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad argument gives an error text instead of options.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error)
+    {
+        options = new ProgramOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"Option {arg} needs a value.";
+                        return false;
+                    }
+
+                    var value = args[++i];
+                    if (!TryApply(ref options, arg, value, out error))
+                    {
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryApply(ref ProgramOptions options, string name, string value, out string? error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--data-dir":
+                options = options with { DataDir = value };
+                return true;
+            case "--screenshot":
+                options = options with { ScreenshotPath = value };
+                return true;
+            case "--scene":
+                options = options with { Scene = value };
+                return true;
+        }
+
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+        {
+            error = $"Option {name} needs a positive whole number, not '{value}'.";
+            return false;
+        }
+
+        options = name switch
+        {
+            "--frames" => options with { Frames = number },
+            "--width" => options with { Width = number },
+            _ => options with { Height = number },
+        };
+        return true;
+    }
+}
