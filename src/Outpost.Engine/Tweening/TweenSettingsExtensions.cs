@@ -57,7 +57,10 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    /// <summary>Ties the tween to <paramref name="owner"/>: once the owner is no longer alive the tween is killed, without completion.</summary>
+    /// <summary>
+    /// Ties the tween to <paramref name="owner"/>: once the owner is no longer alive the tween is killed, without
+    /// completion (its kill callback still runs, so it can undo what it changed). Inside a sequence, link the sequence.
+    /// </summary>
     public static T SetLink<T>(this T tween, ILifetimeOwner owner)
         where T : Tween
     {

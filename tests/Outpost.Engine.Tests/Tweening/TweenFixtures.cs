@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Outpost.Engine.Tests.Tweening;
 
-/// <summary>A value a tween can write to, with the log of what was written.</summary>
+/// <summary>Values for tweens to read and write.</summary>
 internal sealed class Box
 {
     public float Value { get; set; }

@@ -108,7 +108,7 @@ public class TweenLifecycleTests
         _runner.Update(0.25f, 0.25f);
 
         Assert.Equal(0.5f, _box.Value, 5);
-        Assert.DoesNotContain("complete", _events);
+        Assert.Equal(["start", "kill"], _events);
         Assert.False(tween.IsActive);
         Assert.False(sequence.IsActive);
         Assert.True(other.IsActive);
