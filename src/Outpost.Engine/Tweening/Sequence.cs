@@ -60,6 +60,14 @@ public sealed class Sequence : Tween
 
     private protected override void Apply(int loopIndex, float loopTime, bool silent)
     {
+        if (loopIndex < _appliedPlay)
+        {
+            // Sent back to the start by a restarting parent: begin the plays again.
+            _appliedPlay = loopIndex;
+            RewindItems();
+            _appliedTime = 0f;
+        }
+
         // Finish every play passed since the last frame before entering the current one, so that no item is skipped.
         while (_appliedPlay < loopIndex && IsActive)
         {

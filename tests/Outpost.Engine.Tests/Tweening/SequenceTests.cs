@@ -85,6 +85,25 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_looping_sequence_nested_in_a_looping_one_plays_every_round()
+    {
+        var box = new Box();
+        var rounds = 0;
+        var inner = _runner.Sequence()
+            .Append(Linear(box, 1f, 0.5f, "inner"))
+            .AppendCallback(() => rounds++)
+            .SetLoops(2);
+        _runner.Sequence().Append(inner).SetLoops(3);
+
+        for (var i = 0; i < 40; i++)
+        {
+            _runner.Update(0.1f, 0.1f);
+        }
+
+        Assert.Equal(6, rounds);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_its_items_back()
     {
         Box a = new(), b = new();
