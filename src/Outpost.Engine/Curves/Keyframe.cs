@@ -1,0 +1,38 @@
+namespace Outpost.Engine.Curves;
+
+/// <summary>
+/// One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes the curve leaves and enters it by.
+/// The fields are public and lower-case so content JSON can hold curves as they are written by designers.
+/// </summary>
+public struct Keyframe : IEquatable<Keyframe>
+{
+    public float time;
+    public float value;
+    public float inTangent;
+    public float outTangent;
+
+    /// <summary>A key with flat tangents: the curve eases into and out of it.</summary>
+    public Keyframe(float time, float value)
+        : this(time, value, 0f, 0f)
+    {
+    }
+
+    public Keyframe(float time, float value, float inTangent, float outTangent)
+    {
+        this.time = time;
+        this.value = value;
+        this.inTangent = inTangent;
+        this.outTangent = outTangent;
+    }
+
+    public readonly bool Equals(Keyframe other) =>
+        time.Equals(other.time) && value.Equals(other.value) && inTangent.Equals(other.inTangent) && outTangent.Equals(other.outTangent);
+
+    public override readonly bool Equals(object? obj) => obj is Keyframe other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(time, value, inTangent, outTangent);
+
+    public static bool operator ==(Keyframe left, Keyframe right) => left.Equals(right);
+
+    public static bool operator !=(Keyframe left, Keyframe right) => !left.Equals(right);
+}
