@@ -21,5 +21,6 @@ public static class StoredForm
         FloatParseHandling = FloatParseHandling.Double,
         Culture = System.Globalization.CultureInfo.InvariantCulture,
         MaxDepth = 64,
+        Converters = { new ColorJsonConverter() },
     };
 }
