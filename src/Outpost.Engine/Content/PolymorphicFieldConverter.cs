@@ -36,7 +36,7 @@ internal sealed class PolymorphicFieldConverter(ContentTypeRegistry registry) : 
 
         if (!registry.TryCreatePolymorphic(objectType, kind, out var value))
         {
-            throw new ContentException($"Asset '{graph.CurrentKey}' uses the unknown kind '{kind}' for a {objectType.Name} value.");
+            throw new ContentException($"Asset '{graph.CurrentKey}' uses the unknown kind '{kind}' for a value of type {objectType.Name}.");
         }
 
         using var dataReader = data.CreateReader();
