@@ -62,6 +62,9 @@ public sealed class ContentCatalogue : IDisposable
     /// <summary>The keys of the assets that list <paramref name="label"/>, in key order.</summary>
     public IReadOnlyList<string> GetKeysWithLabel(string label) => Index.KeysWithLabel(label);
 
+    /// <summary>The keys of the assets that list <paramref name="label"/> and load as a <typeparamref name="T"/>, in key order.</summary>
+    public IReadOnlyList<string> GetKeysWithLabel<T>(string label) => Index.KeysWithLabel(label).Where(IsLoadableAs<T>).ToArray();
+
     /// <summary>The file behind a key, for callers that stream it themselves (music).</summary>
     public bool TryGetFilePath(string key, [NotNullWhen(true)] out string? path)
     {
@@ -121,8 +124,8 @@ public sealed class ContentCatalogue : IDisposable
         ArgumentNullException.ThrowIfNull(label);
         ObjectDisposedException.ThrowIf(_disposed, this);
         var group = new ContentHandle<IReadOnlyList<T>>(label);
-        var keys = Index.KeysWithLabel(label).Where(IsLoadableAs<T>).ToArray();
-        if (keys.Length == 0)
+        var keys = GetKeysWithLabel<T>(label);
+        if (keys.Count == 0)
         {
             group.TrySucceed([]);
             return group;

@@ -66,6 +66,29 @@ public sealed class ContentFieldTests : IDisposable
     }
 
     [Fact]
+    public async Task Concurrent_loads_of_assets_and_their_references_share_instances_and_counts()
+    {
+        using var catalogue = _content.Open();
+        var handles = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Task.Run(() =>
+            i % 2 == 0 ? (IContentHandle)catalogue.LoadAsync<RoomConfig>("rooms/kitchen") : catalogue.LoadAsync<ItemConfig>("items/lamp"))));
+        await Task.WhenAll(handles.Select(h => h.Completion)).WaitAsync(ContentTestFolder.Timeout);
+
+        var room = ((ContentHandle<RoomConfig>)handles[0]).Result!;
+        Assert.All(handles.OfType<ContentHandle<RoomConfig>>(), h => Assert.Same(room, h.Result));
+        Assert.All(handles.OfType<ContentHandle<ItemConfig>>(), h => Assert.Same(room.item, h.Result));
+        Assert.Equal(20 + 2, catalogue.GetReferenceCount("items/lamp"));
+
+        foreach (var handle in handles)
+        {
+            handle.Release();
+        }
+
+        Assert.Equal(0, catalogue.GetReferenceCount("rooms/kitchen"));
+        Assert.Equal(0, catalogue.GetReferenceCount("items/lamp"));
+        Assert.Equal(0, catalogue.GetReferenceCount("items/stove"));
+    }
+
+    [Fact]
     public async Task Assets_that_refer_to_each_other_load_and_release_without_hanging()
     {
         _content
