@@ -1,0 +1,190 @@
+using Newtonsoft.Json;
+
+namespace Outpost.Engine.Content;
+
+/// <summary>
+/// Reads one data asset and every asset it refers to that is not loaded yet, as one unit: either all of them
+/// become loaded, or none does and the references taken are given back. A reference back to an asset that is
+/// still being read (a cycle) resolves to its instance without taking a count, so cycles neither hang nor pin
+/// each other forever. <see cref="DataAsset.OnAfterLoad"/> runs once the whole graph is read, referenced assets first.
+/// </summary>
+internal sealed class DataAssetGraphRead
+{
+    private readonly ContentCatalogue _catalogue;
+    private readonly JsonSerializer _serializer;
+    private readonly Stack<ContentEntry> _reading = new();
+    private readonly List<ContentEntry> _acquired = [];
+    private readonly List<(ContentEntry Entry, List<ContentEntry> Dependencies)> _finished = [];
+    private readonly Dictionary<ContentEntry, List<ContentEntry>> _pendingDependencies = [];
+    private readonly HashSet<ContentEntry> _touched = [];
+
+    // Graph reads run synchronously on one thread, so the converters find the graph they serve here.
+    [ThreadStatic]
+    private static DataAssetGraphRead? _current;
+
+    public DataAssetGraphRead(ContentCatalogue catalogue, JsonSerializerSettings settings)
+    {
+        _catalogue = catalogue;
+        _serializer = JsonSerializer.Create(settings);
+    }
+
+    /// <summary>The key of the asset whose fields are being read, for error messages.</summary>
+    public string CurrentKey => _reading.TryPeek(out var entry) ? entry.Key : string.Empty;
+
+    public static DataAssetGraphRead Current =>
+        _current ?? throw new InvalidOperationException("Asset references and polymorphic fields are read only by the content catalogue.");
+
+    /// <summary>Reads <paramref name="root"/> and what it refers to; on failure every change is undone and the error is thrown.</summary>
+    public void ReadRoot(ContentEntry root)
+    {
+        var outer = _current;
+        _current = this;
+        try
+        {
+            Read(root);
+            foreach (var (entry, _) in _finished)
+            {
+                RunAfterLoad(entry);
+            }
+
+            _catalogue.CommitGraph(_finished);
+        }
+        catch
+        {
+            _catalogue.RollBackGraph(_touched, _acquired);
+            throw;
+        }
+        finally
+        {
+            _current = outer;
+        }
+    }
+
+    /// <summary>Resolves a field's asset key to the shared instance of that asset, reading it when needed.</summary>
+    public DataAsset ResolveReference(string key, Type fieldType)
+    {
+        var current = _reading.Peek();
+        if (!ContentKey.IsValid(key))
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is refused as a content key.");
+        }
+
+        if (!_catalogue.Index.TryGet(key, out var file))
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not in the content catalogue.");
+        }
+
+        if (file.Type != ContentFileType.DataAsset)
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not a data asset.");
+        }
+
+        Type type;
+        try
+        {
+            type = _catalogue.ResolveAssetKind(file, out _);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which cannot be read: {e.Message}", e);
+        }
+
+        if (!fieldType.IsAssignableFrom(type))
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is a {type.Name}, not a {fieldType.Name}.");
+        }
+
+        var (entry, counted) = _catalogue.AcquireReference(file);
+        if (counted)
+        {
+            _acquired.Add(entry);
+            _pendingDependencies[current].Add(entry);
+        }
+
+        if (entry.IsLoaded || entry.IsReading || _touched.Contains(entry))
+        {
+            return (DataAsset)entry.Value!;
+        }
+
+        try
+        {
+            Read(entry);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which cannot be read: {e.Message}", e);
+        }
+
+        return (DataAsset)entry.Value!;
+    }
+
+    private void Read(ContentEntry entry)
+    {
+        var file = entry.File;
+        _catalogue.ResolveAssetKind(file, out var create);
+        var asset = create();
+        asset.AssetKey = file.Key;
+        asset.AssetLabels = file.Labels;
+        _touched.Add(entry);
+        entry.Value = asset;
+        entry.IsReading = true;
+        _reading.Push(entry);
+        var dependencies = new List<ContentEntry>();
+        _pendingDependencies[entry] = dependencies;
+        try
+        {
+            PopulateData(file, asset);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) cannot be read: {e.Message}", e);
+        }
+        finally
+        {
+            _reading.Pop();
+            entry.IsReading = false;
+        }
+
+        _finished.Add((entry, dependencies));
+    }
+
+    private void PopulateData(ContentFile file, DataAsset asset)
+    {
+        using var text = File.OpenText(file.FullPath);
+        using var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None };
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            var name = (string)reader.Value!;
+            reader.Read();
+            if (name != "data")
+            {
+                reader.Skip();
+                continue;
+            }
+
+            switch (reader.TokenType)
+            {
+                case JsonToken.StartObject:
+                    _serializer.Populate(reader, asset);
+                    break;
+                case JsonToken.Null:
+                    break;
+                default:
+                    throw new InvalidDataException("\"data\" is not an object");
+            }
+        }
+    }
+
+    private static void RunAfterLoad(ContentEntry entry)
+    {
+        try
+        {
+            ((DataAsset)entry.Value!).OnAfterLoad();
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            throw new ContentException($"Asset '{entry.Key}' failed after loading: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,278 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Outpost.Engine.Logging;
+
+namespace Outpost.Engine.Storage;
+
+/// <summary>
+/// Preferences kept in one file, "preferences.json", in the data folder: a JSON object with one member per value
+/// type ("int", "float", "string"), each an object from key to value. The file is read once when the preferences
+/// open and written atomically by <see cref="Save"/>. A file that cannot be read is moved aside as
+/// "preferences.json.corrupt" (the user's bytes are kept) and the game goes on with empty preferences.
+/// </summary>
+public sealed class Preferences : IPreferences
+{
+    public const string FileName = "preferences.json";
+    public const string CorruptSuffix = ".corrupt";
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private readonly object _lock = new();
+    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    // Set when a corrupt file could not be moved aside: writing would destroy the only copy of the user's bytes.
+    private bool _fileMustStay;
+
+    public Preferences(DataFolder folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        FilePath = folder.GetFilePath(FileName);
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_lock)
+        {
+            return _values.TryGetValue(key, out var value) && value.Type == ValueType.Int ? value.Int : defaultValue;
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_lock)
+        {
+            return _values.TryGetValue(key, out var value) && value.Type == ValueType.Float ? value.Float : defaultValue;
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_lock)
+        {
+            return _values.TryGetValue(key, out var value) && value.Type == ValueType.String ? value.String! : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Value(ValueType.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Value(ValueType.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Value(ValueType.String, 0, 0f, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_lock)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_lock)
+        {
+            _dirty |= _values.Remove(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_lock)
+        {
+            _dirty |= _values.Count > 0;
+            _values.Clear();
+        }
+    }
+
+    public void Save()
+    {
+        lock (_lock)
+        {
+            if (!_dirty)
+            {
+                return;
+            }
+
+            if (_fileMustStay)
+            {
+                Log.Error($"Preferences are not written: the corrupt file '{FilePath}' could not be moved aside.");
+                return;
+            }
+
+            try
+            {
+                AtomicFile.WriteAllText(FilePath, Serialize());
+                _dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Kept dirty: the next save tries again, and the old file is still whole.
+                Log.Error($"Preferences could not be written to '{FilePath}': {e.Message}");
+            }
+        }
+    }
+
+    private void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock)
+        {
+            if (!_values.TryGetValue(key, out var old) || old != value)
+            {
+                _values[key] = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    private string Serialize()
+    {
+        var builder = new StringBuilder();
+        using (var writer = new JsonTextWriter(new StringWriter(builder, CultureInfo.InvariantCulture)))
+        {
+            writer.Formatting = Formatting.Indented;
+            writer.FloatFormatHandling = FloatFormatHandling.Symbol;
+            writer.WriteStartObject();
+            WriteSection(writer, IntSection, ValueType.Int, (w, v) => w.WriteValue(v.Int));
+            WriteSection(writer, FloatSection, ValueType.Float, (w, v) => w.WriteValue(v.Float));
+            WriteSection(writer, StringSection, ValueType.String, (w, v) => w.WriteValue(v.String));
+            writer.WriteEndObject();
+        }
+
+        return builder.ToString();
+    }
+
+    private void WriteSection(JsonWriter writer, string name, ValueType type, Action<JsonWriter, Value> write)
+    {
+        writer.WritePropertyName(name);
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values)
+        {
+            if (value.Type == type)
+            {
+                writer.WritePropertyName(key);
+                write(writer, value);
+            }
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be read from '{FilePath}': {e.Message}; starting with empty preferences.");
+            return;
+        }
+
+        try
+        {
+            Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            _values.Clear();
+            MoveAside(e.Message);
+        }
+    }
+
+    private void Parse(string text)
+    {
+        using var reader = new JsonTextReader(new StringReader(text))
+        {
+            DateParseHandling = DateParseHandling.None,
+            FloatParseHandling = FloatParseHandling.Double,
+            MaxDepth = 8,
+        };
+        if (JToken.ReadFrom(reader) is not JObject root)
+        {
+            throw new InvalidDataException("the file is not a JSON object");
+        }
+
+        if (reader.Read())
+        {
+            throw new InvalidDataException("the file has text after its JSON object");
+        }
+
+        foreach (var (sectionName, section) in root)
+        {
+            if (section is not JObject entries)
+            {
+                throw new InvalidDataException($"\"{sectionName}\" is not an object");
+            }
+
+            foreach (var (key, token) in entries)
+            {
+                var value = ReadValue(sectionName, token);
+                if (value is null)
+                {
+                    Log.Warning($"Preference '{key}' in \"{sectionName}\" has a value of the wrong type and is ignored.");
+                    continue;
+                }
+
+                _values[key] = value.Value;
+            }
+        }
+    }
+
+    private static Value? ReadValue(string section, JToken? token) => (section, token?.Type) switch
+    {
+        (IntSection, JTokenType.Integer) when token!.Value<long>() is >= int.MinValue and <= int.MaxValue =>
+            new Value(ValueType.Int, token.Value<int>(), 0f, null),
+        (FloatSection, JTokenType.Float or JTokenType.Integer) => new Value(ValueType.Float, 0, token!.Value<float>(), null),
+        (StringSection, JTokenType.String) => new Value(ValueType.String, 0, 0f, token!.Value<string>()),
+        _ => null,
+    };
+
+    private void MoveAside(string reason)
+    {
+        var target = FilePath + CorruptSuffix;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{FilePath}{CorruptSuffix}.{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, target);
+            Log.Error($"Preferences file '{FilePath}' is corrupt ({reason}); it was moved to '{target}' and preferences start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences file '{FilePath}' is corrupt ({reason}) and could not be moved aside ({e.Message}); preferences start empty and are not written.");
+            _fileMustStay = true;
+        }
+    }
+
+    private enum ValueType
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Value(ValueType Type, int Int, float Float, string? String);
+}

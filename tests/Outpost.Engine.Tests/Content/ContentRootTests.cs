@@ -1,0 +1,39 @@
+using Outpost.Engine.Content;
+
+namespace Outpost.Engine.Tests.Content;
+
+public sealed class ContentRootTests
+{
+    [Fact]
+    public void The_folder_beside_the_program_comes_first_then_the_one_beside_the_solution()
+    {
+        using var temp = new TempFolder();
+        temp.Write("repo/Outpost.sln", "");
+        temp.Write("repo/content/a.json", "{}");
+        temp.Write("repo/src/deep/content-not-here.txt", "");
+        temp.Write("bin/content/b.json", "{}");
+        var repo = Path.Combine(temp.Path, "repo");
+
+        Assert.Equal(Path.Combine(temp.Path, "bin", "content"), ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(repo, "src", "deep")));
+        Assert.Equal(Path.Combine(repo, "content"), ContentRoot.Locate(Path.Combine(temp.Path, "elsewhere"), Path.Combine(repo, "src", "deep")));
+    }
+
+    [Fact]
+    public void A_content_folder_away_from_the_solution_is_not_taken()
+    {
+        using var temp = new TempFolder();
+        temp.Write("work/content/a.json", "{}");
+
+        Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(temp.Path, "work")));
+    }
+
+    [Fact]
+    public void The_build_copies_the_game_content_beside_the_tests()
+    {
+        var root = ContentRoot.Locate();
+
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), root);
+        using var catalogue = new ContentCatalogue(root, new ContentTypeRegistry());
+        Assert.True(catalogue.Contains("fonts/DejaVuSans.ttf"));
+    }
+}
