@@ -15,6 +15,9 @@ public sealed class RandomService : IRandomService
         if (seed == 0)
         {
             seed = DateTime.Now.ToString("O", CultureInfo.InvariantCulture).GetHashCode(StringComparison.Ordinal);
+
+            // 0 means "no seed", so a hash of 0 must not be stored as the seed.
+            seed = seed == 0 ? 1 : seed;
         }
 
         Seed = seed;
