@@ -1,0 +1,7 @@
+namespace Outpost.Game.Gameplay.Displayables;
+
+/// <summary>What requirements read to draw themselves.</summary>
+public interface IDisplayableElementService
+{
+    IIconsStaticDataContainer GetIconsStaticData();
+}

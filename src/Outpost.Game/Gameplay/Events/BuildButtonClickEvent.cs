@@ -1,0 +1,6 @@
+namespace Outpost.Game.Gameplay.Events;
+
+/// <summary>The build button was clicked.</summary>
+public sealed class BuildButtonClickEvent
+{
+}

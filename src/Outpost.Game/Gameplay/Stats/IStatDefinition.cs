@@ -1,0 +1,13 @@
+namespace Outpost.Game.Gameplay.Stats;
+
+/// <summary>A stat's identity: its id, its text, its icon (a content key) and its classification.</summary>
+public interface IStatDefinition
+{
+    string StatId { get; }
+
+    string Description { get; }
+
+    string Icon { get; }
+
+    StatType StatTye { get; }
+}

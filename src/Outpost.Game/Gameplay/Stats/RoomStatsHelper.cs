@@ -1,0 +1,39 @@
+namespace Outpost.Game.Gameplay.Stats;
+
+/// <summary>Reads a room's stats by id. Every lookup takes the room's <c>Stats</c> list, which may be missing.</summary>
+public static class RoomStatsHelper
+{
+    public const string WorkTimeId = "work_time";
+    public const string WorkValueId = "work_value";
+    public const string WorkResourceId = "work_resource";
+    public const string SpendValueId = "spend_value";
+    public const string SpendResourceId = "cost_resource";
+    public const string HungerValueId = "hunger_value";
+    public const string SleepValueId = "sleep_value";
+
+    public static float GetStat(IReadOnlyList<IStat>? stats, string statId, float defaultValue) =>
+        StatLookup.GetStat(stats, statId, defaultValue);
+
+    public static bool TryGetStat(IReadOnlyList<IStat>? stats, string statId, out float value) =>
+        StatLookup.TryGetStat(stats, statId, out value);
+
+    public static float GetWorkTime(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, WorkTimeId, defaultValue);
+
+    public static bool TryGetWorkTime(IReadOnlyList<IStat>? stats, out float value) => TryGetStat(stats, WorkTimeId, out value);
+
+    public static float GetWorkValue(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, WorkValueId, defaultValue);
+
+    public static bool TryGetWorkValue(IReadOnlyList<IStat>? stats, out float value) => TryGetStat(stats, WorkValueId, out value);
+
+    public static float GetWorkResource(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, WorkResourceId, defaultValue);
+
+    public static bool TryGetWorkResource(IReadOnlyList<IStat>? stats, out float value) => TryGetStat(stats, WorkResourceId, out value);
+
+    public static float GetSpendValue(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, SpendValueId, defaultValue);
+
+    public static float GetSpendResource(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, SpendResourceId, defaultValue);
+
+    public static float GetHungerValue(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, HungerValueId, defaultValue);
+
+    public static float GetSleepValue(IReadOnlyList<IStat>? stats, float defaultValue) => GetStat(stats, SleepValueId, defaultValue);
+}

@@ -1,0 +1,7 @@
+namespace Outpost.Game.Rooms.Prerequisites;
+
+/// <summary>Holds one condition of any kind, named by its kind tag in configuration data.</summary>
+public sealed class PrerequisiteEntry
+{
+    public IUpgradePrerequisite? Prerequisite;
+}
