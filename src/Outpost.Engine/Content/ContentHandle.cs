@@ -37,6 +37,8 @@ public sealed class ContentHandle<T> : IContentHandle
     /// <summary>The loaded content; the type's default until the load has succeeded.</summary>
     public T? Result => Volatile.Read(ref _state) == Success ? _result : default;
 
+    public object? ResultObject => Result;
+
     public Exception? Error => Volatile.Read(ref _state) == Failure ? _error : null;
 
     /// <summary>Completes with the result, or with the type's default when the load failed; it never faults.</summary>

@@ -13,6 +13,9 @@ public interface IContentHandle
     /// <summary>From 0 to 1; 1 once the load has ended, whatever its outcome.</summary>
     float Progress { get; }
 
+    /// <summary>The loaded content as an object, once the load has succeeded; null otherwise.</summary>
+    object? ResultObject { get; }
+
     /// <summary>Why the load failed; null otherwise.</summary>
     Exception? Error { get; }
 
