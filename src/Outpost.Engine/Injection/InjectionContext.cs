@@ -84,7 +84,13 @@ public sealed class InjectionContext : IDisposable
     }
 
     /// <summary>Installs, creates the eager bindings and entry points, and initialises. Runs once.</summary>
-    public void Start()
+    public void Start() => Start(null);
+
+    /// <summary>
+    /// Like <see cref="Start()"/>; <paramref name="afterInstall"/> runs once every installer has run and before the
+    /// eager bindings and entry points are created: the place to inject the objects a scene already holds.
+    /// </summary>
+    public void Start(Action<DiContainer>? afterInstall)
     {
         ThrowIfStarted();
         _state = ContextState.Starting;
@@ -95,6 +101,8 @@ public sealed class InjectionContext : IDisposable
             {
                 binding.Validate();
             }
+
+            afterInstall?.Invoke(Container);
 
             var initializables = CreateEntryPoints();
             foreach (var initializable in initializables)

@@ -38,7 +38,7 @@ public sealed class InjectionContextTests
                 c.BindInterfacesTo<Recorder>().AsSingle().WithArguments("C");
             }));
 
-        context.Start();
+        context.Start(_ => _journal.Write("scene objects injected"));
         context.Tick();
         context.FixedTick();
         context.LateTick();
@@ -47,6 +47,7 @@ public sealed class InjectionContextTests
         Assert.Equal(
             [
                 "install 1", "install 2",
+                "scene objects injected",
                 "new A", "new B", "new Counted", "new C",
                 "init A", "init B", "init C",
                 "tick A", "tick B", "tick C",
