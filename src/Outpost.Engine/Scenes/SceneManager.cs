@@ -100,6 +100,11 @@ public sealed class SceneManager : ISceneLifecycleEvents
     {
         if (parent is not null)
         {
+            if (!parent.GameObject.IsAlive)
+            {
+                throw new ArgumentException($"'{parent.GameObject.Name}' has been destroyed.", nameof(parent));
+            }
+
             return CreateObject(name, parent.GameObject.Scene, parent);
         }
 
