@@ -34,6 +34,9 @@ public sealed class RoutineHandle
 
     internal IEnumerator Top => _stack.Peek();
 
+    /// <summary>True while one of its iterators is executing, so a stop from inside must not dispose it mid-step.</summary>
+    internal bool IsStepping { get; set; }
+
     /// <summary>Stops the routine; its iterators are disposed (their finally blocks run).</summary>
     public void Stop()
     {
@@ -43,12 +46,21 @@ public sealed class RoutineHandle
         }
 
         IsRunning = false;
+        if (!IsStepping)
+        {
+            DisposeIterators();
+        }
+
+        Owner.RoutineEnded(this);
+    }
+
+    /// <summary>Disposes the iterators of a routine that was stopped while it was stepping.</summary>
+    internal void DisposeIterators()
+    {
         while (_stack.Count > 0)
         {
             (_stack.Pop() as IDisposable)?.Dispose();
         }
-
-        Owner.RoutineEnded(this);
     }
 
     internal static RoutineHandle Stopped(Component owner) => new(owner);

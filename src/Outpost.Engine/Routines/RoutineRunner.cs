@@ -138,6 +138,7 @@ public sealed class RoutineRunner
         {
             var top = routine.Top;
             bool moved;
+            routine.IsStepping = true;
             try
             {
                 moved = top.MoveNext();
@@ -145,12 +146,16 @@ public sealed class RoutineRunner
             catch (Exception exception)
             {
                 Log.Exception(exception, routine.Owner);
+                routine.IsStepping = false;
                 routine.Stop();
+                routine.DisposeIterators();
                 return;
             }
 
+            routine.IsStepping = false;
             if (!routine.IsRunning)
             {
+                routine.DisposeIterators();
                 return;
             }
 

@@ -138,6 +138,38 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_destroys_its_owner_finishes_its_step_before_it_is_cleaned_up()
+    {
+        using var capture = Log.Capture();
+        using var test = new TestHost();
+        var owner = test.Scene.CreateObject("owner").AddComponent<Owner>();
+        var marks = new List<string>();
+
+        IEnumerator SelfDestruct()
+        {
+            try
+            {
+                yield return null;
+                owner.GameObject.DestroyImmediate();
+                marks.Add("after destroy");
+                yield return null;
+                marks.Add("resumed");
+            }
+            finally
+            {
+                marks.Add("finally");
+            }
+        }
+
+        var handle = owner.StartRoutine(SelfDestruct());
+        test.Steps(3);
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(["after destroy", "finally"], marks);
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         using var capture = Log.Capture();
