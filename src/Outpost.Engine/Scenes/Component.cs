@@ -42,8 +42,6 @@ public abstract class Component : ILifetimeOwner
 
     public Transform Transform => GameObject.Transform;
 
-    public string Name => GameObject.Name;
-
     /// <summary>Whether the component wants its callbacks; it gets them only while its object is also active.</summary>
     public bool Enabled
     {

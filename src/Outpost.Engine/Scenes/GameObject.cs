@@ -209,6 +209,9 @@ public sealed class GameObject : ILifetimeOwner
         return null;
     }
 
+    /// <summary>Moves the object to the persistent scene so that scene loads leave it alone.</summary>
+    public void MarkPersistent() => Manager.MarkPersistent(this);
+
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
     public void Destroy()
     {

@@ -18,7 +18,7 @@ public sealed class SceneLoadingTests
         scenes.RegisterScene("Main", new MainScene(test.Journal));
         var old = test.Add<Recorder>("old");
         var keeper = test.Add<Recorder>("keeper");
-        scenes.MarkPersistent(keeper.GameObject);
+        keeper.GameObject.MarkPersistent();
         var progress = new List<float>();
 
         var operation = scenes.LoadSceneAsync("Main", new ImmediateProgress(progress));
