@@ -1,0 +1,22 @@
+using Outpost.Engine.Audio;
+using Outpost.Engine.Input;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Timing;
+
+namespace Outpost.Engine.Hosting;
+
+/// <summary>What a <see cref="GameHost"/> runs on. Anything left out is the headless stand-in.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>The real clock for the program; a <see cref="ManualClock"/> for tests and headless runs.</summary>
+    public IClock Clock { get; init; } = new RealClock();
+
+    public IRenderBackend? Render { get; init; }
+
+    public IInputBackend? Input { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Frames per second to pace to at start; 0 or less means unpaced.</summary>
+    public int TargetFrameRate { get; init; } = 60;
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+
+namespace Outpost.Engine.Rendering;
+
+/// <summary>
+/// Named material values (float, colour, vector, texture) that a <see cref="Renderer"/> copies in and out, for the
+/// whole renderer or for one material slot. Names resolve once to an id with <see cref="PropertyToId"/>; any name is
+/// accepted, and the ones our shading does not use are kept and ignored.
+/// </summary>
+public sealed class MaterialPropertyBlock
+{
+    private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
+    private static int _nextId;
+
+    private readonly Dictionary<int, MaterialProperty> _values = [];
+
+    public bool IsEmpty => _values.Count == 0;
+
+    /// <summary>The process-wide id of a property name; the same name always gives the same id.</summary>
+    public static int PropertyToId(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref _nextId));
+    }
+
+    public void SetFloat(int id, float value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Float, value, default, default, default);
+
+    public void SetFloat(string name, float value) => SetFloat(PropertyToId(name), value);
+
+    public void SetColor(int id, Color value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Color, 0f, value, default, default);
+
+    public void SetColor(string name, Color value) => SetColor(PropertyToId(name), value);
+
+    public void SetVector(int id, Vector4 value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Vector, 0f, default, value, default);
+
+    public void SetVector(string name, Vector4 value) => SetVector(PropertyToId(name), value);
+
+    public void SetTexture(int id, TextureHandle value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Texture, 0f, default, default, value);
+
+    public void SetTexture(string name, TextureHandle value) => SetTexture(PropertyToId(name), value);
+
+    public bool HasProperty(int id) => _values.ContainsKey(id);
+
+    public bool HasProperty(string name) => HasProperty(PropertyToId(name));
+
+    public bool TryGet(int id, out MaterialProperty value) => _values.TryGetValue(id, out value);
+
+    /// <summary>The float under <paramref name="id"/>, or 0 when there is none or it is not a float.</summary>
+    public float GetFloat(int id) => TryGet(id, out var v) && v.Kind == MaterialPropertyKind.Float ? v.Float : 0f;
+
+    public float GetFloat(string name) => GetFloat(PropertyToId(name));
+
+    public Color GetColor(int id) => TryGet(id, out var v) && v.Kind == MaterialPropertyKind.Color ? v.Color : Color.Clear;
+
+    public Color GetColor(string name) => GetColor(PropertyToId(name));
+
+    public Vector4 GetVector(int id) => TryGet(id, out var v) && v.Kind == MaterialPropertyKind.Vector ? v.Vector : Vector4.Zero;
+
+    public Vector4 GetVector(string name) => GetVector(PropertyToId(name));
+
+    public TextureHandle GetTexture(int id) => TryGet(id, out var v) && v.Kind == MaterialPropertyKind.Texture ? v.Texture : default;
+
+    public TextureHandle GetTexture(string name) => GetTexture(PropertyToId(name));
+
+    public void Clear() => _values.Clear();
+
+    /// <summary>Replaces this block's values with a copy of <paramref name="other"/>'s.</summary>
+    public void CopyFrom(MaterialPropertyBlock other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ReferenceEquals(other, this))
+        {
+            return;
+        }
+
+        _values.Clear();
+        foreach (var pair in other._values)
+        {
+            _values[pair.Key] = pair.Value;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Outpost.Engine.Rendering;
+
+public enum MaterialPropertyKind
+{
+    Float,
+    Color,
+    Vector,
+    Texture,
+}

@@ -1,0 +1,205 @@
+using Outpost.Engine.Timing;
+
+namespace Outpost.Engine.Tasks;
+
+/// <summary>
+/// Awaitable waits on the host's frame loop, deterministic under a manual clock. Use them from the main thread
+/// (inside a component, a system, or <c>GameHost.RunOnMainThread</c>); continuations resume on the main thread.
+/// <list type="bullet">
+/// <item><see cref="NextFrameAsync"/>: resumes in the next frame's frame phase.</item>
+/// <item><see cref="NextFixedStepAsync"/>: resumes in the next fixed step, after the fixed-step systems.</item>
+/// <item><see cref="EndOfFrameAsync"/>: resumes after drawing, before end-of-frame destruction.</item>
+/// <item><see cref="DelayAsync(double, TimeKind, CancellationToken)"/>: resumes in the first frame (after the one it was
+/// asked in) whose scaled or unscaled time has reached the end of the delay.</item>
+/// <item><see cref="WaitUntilAsync"/>: checks its condition once per frame, with an optional time-out.</item>
+/// </list>
+/// Pass a component's <c>DestroyCancellationToken</c> to tie a wait to its life. Task.WhenAll and Task.WhenAny
+/// compose these waits as usual.
+/// </summary>
+public sealed class GameTasks
+{
+    // Sums of frame deltas land a hair short of the exact due time; this keeps a 0.5 s delay at 0.5 s.
+    private const double DueTolerance = 1e-9d;
+
+    private readonly GameTime _time;
+    private readonly PriorityQueue<FrameWaiter, (double Due, long Frame)> _scaledDelays = new();
+    private readonly PriorityQueue<FrameWaiter, (double Due, long Frame)> _unscaledDelays = new();
+    private List<FrameWaiter> _nextFrame = [];
+    private List<FrameWaiter> _nextFrameRunning = [];
+    private List<FrameWaiter> _fixedStep = [];
+    private List<FrameWaiter> _fixedStepRunning = [];
+    private List<FrameWaiter> _endOfFrame = [];
+    private List<FrameWaiter> _endOfFrameRunning = [];
+    private List<ConditionWaiter> _conditions = [];
+    private List<ConditionWaiter> _conditionsRunning = [];
+
+    internal GameTasks(GameTime time) => _time = time;
+
+    /// <summary>Waits that have not ended yet (cancelled delays count until their due time).</summary>
+    public int PendingCount =>
+        _nextFrame.Count + _fixedStep.Count + _endOfFrame.Count + _conditions.Count + _scaledDelays.Count + _unscaledDelays.Count;
+
+    public Task NextFrameAsync(CancellationToken cancellationToken = default) =>
+        Add(_nextFrame, _time.FrameCount, cancellationToken);
+
+    public Task NextFixedStepAsync(CancellationToken cancellationToken = default) =>
+        Add(_fixedStep, _time.FixedStepCount, cancellationToken);
+
+    public Task EndOfFrameAsync(CancellationToken cancellationToken = default) =>
+        Add(_endOfFrame, 0, cancellationToken);
+
+    public Task DelayAsync(double seconds, TimeKind kind = TimeKind.Scaled, CancellationToken cancellationToken = default)
+    {
+        if (!(seconds >= 0d))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is 0 seconds or more.");
+        }
+
+        var waiter = new FrameWaiter(_time.FrameCount, cancellationToken);
+        if (waiter.Task.IsCompleted)
+        {
+            return waiter.Task;
+        }
+
+        var queue = kind == TimeKind.Scaled ? _scaledDelays : _unscaledDelays;
+        var now = kind == TimeKind.Scaled ? _time.Time : _time.UnscaledTime;
+        queue.Enqueue(waiter, (now + seconds, waiter.Frame));
+        return waiter.Task;
+    }
+
+    public Task DelayAsync(TimeSpan delay, TimeKind kind = TimeKind.Scaled, CancellationToken cancellationToken = default) =>
+        DelayAsync(delay.TotalSeconds, kind, cancellationToken);
+
+    /// <summary>
+    /// Ends at once when <paramref name="condition"/> already holds, else in the first frame in which it holds.
+    /// Fails with <see cref="TimeoutException"/> once <paramref name="timeoutSeconds"/> of <paramref name="timeoutClock"/>
+    /// time have passed, and with the condition's own error if it throws.
+    /// </summary>
+    public Task WaitUntilAsync(
+        Func<bool> condition,
+        double timeoutSeconds = double.PositiveInfinity,
+        TimeKind timeoutClock = TimeKind.Unscaled,
+        CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        if (!(timeoutSeconds >= 0d))
+        {
+            throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), timeoutSeconds, "A time-out is 0 seconds or more.");
+        }
+
+        cancellationToken.ThrowIfCancellationRequested();
+        if (condition())
+        {
+            return Task.CompletedTask;
+        }
+
+        var now = timeoutClock == TimeKind.Scaled ? _time.Time : _time.UnscaledTime;
+        var waiter = new ConditionWaiter(condition, now + timeoutSeconds, timeoutClock, cancellationToken);
+        _conditions.Add(waiter);
+        return waiter.Task;
+    }
+
+    internal void RunFixedStep()
+    {
+        if (_fixedStep.Count > 0)
+        {
+            Release(ref _fixedStep, ref _fixedStepRunning, _time.FixedStepCount);
+        }
+    }
+
+    internal void RunFramePhase()
+    {
+        if (_nextFrame.Count > 0)
+        {
+            Release(ref _nextFrame, ref _nextFrameRunning, _time.FrameCount);
+        }
+
+        ReleaseDue(_scaledDelays, _time.Time);
+        ReleaseDue(_unscaledDelays, _time.UnscaledTime);
+        if (_conditions.Count > 0)
+        {
+            CheckConditions();
+        }
+    }
+
+    internal void RunEndOfFrame()
+    {
+        if (_endOfFrame.Count > 0)
+        {
+            Release(ref _endOfFrame, ref _endOfFrameRunning, long.MaxValue);
+        }
+    }
+
+    private static Task Add(List<FrameWaiter> list, long stamp, CancellationToken cancellationToken)
+    {
+        var waiter = new FrameWaiter(stamp, cancellationToken);
+        if (!waiter.Task.IsCompleted)
+        {
+            list.Add(waiter);
+        }
+
+        return waiter.Task;
+    }
+
+    /// <summary>
+    /// Ends the waiters stamped before <paramref name="now"/>. The lists are swapped first, so a continuation that
+    /// waits again (it runs inline here) joins the fresh list for the next round.
+    /// </summary>
+    private static void Release(ref List<FrameWaiter> live, ref List<FrameWaiter> running, long now)
+    {
+        (live, running) = (running, live);
+        foreach (var waiter in running)
+        {
+            if (waiter.Task.IsCompleted)
+            {
+                continue;
+            }
+
+            if (waiter.Frame < now)
+            {
+                waiter.Complete();
+            }
+            else
+            {
+                live.Add(waiter);
+            }
+        }
+
+        running.Clear();
+    }
+
+    private void ReleaseDue(PriorityQueue<FrameWaiter, (double Due, long Frame)> queue, double now)
+    {
+        while (queue.TryPeek(out var waiter, out var key))
+        {
+            if (waiter.Task.IsCompleted)
+            {
+                queue.Dequeue();
+                continue;
+            }
+
+            if (key.Due > now + DueTolerance || key.Frame >= _time.FrameCount)
+            {
+                return;
+            }
+
+            queue.Dequeue();
+            waiter.Complete();
+        }
+    }
+
+    private void CheckConditions()
+    {
+        (_conditions, _conditionsRunning) = (_conditionsRunning, _conditions);
+        foreach (var waiter in _conditionsRunning)
+        {
+            var now = waiter.TimeoutClock == TimeKind.Scaled ? _time.Time : _time.UnscaledTime;
+            if (!waiter.Check(now))
+            {
+                _conditions.Add(waiter);
+            }
+        }
+
+        _conditionsRunning.Clear();
+    }
+}

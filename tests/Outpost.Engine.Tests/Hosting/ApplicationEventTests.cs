@@ -1,0 +1,43 @@
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Timing;
+
+namespace Outpost.Engine.Tests.Hosting;
+
+public sealed class ApplicationEventTests
+{
+    [Fact]
+    public void Focus_pause_and_quit_reach_components_once_per_change()
+    {
+        using var test = new TestHost();
+        test.Add<Recorder>("app");
+        test.Step();
+        test.Journal.Clear();
+
+        test.Render.IsFocused = false;
+        test.Step();
+        test.Step();
+        test.Host.SetPaused(true);
+        test.Host.SetPaused(true);
+        test.Render.IsFocused = true;
+        test.Host.Quit();
+        var frames = test.Host.Run(maxFrames: 10);
+        test.Step();
+
+        Assert.Equal(0, frames);
+        Assert.Equal(["app.Focus(False)", "app.Pause(True)", "app.Focus(True)", "app.Quit"], test.Journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Run_steps_a_manual_clock_by_the_target_rate_until_quit_or_window_close()
+    {
+        var clock = new ManualClock();
+        using var host = new GameHost(new GameHostOptions { Clock = clock, TargetFrameRate = 50 });
+        Assert.Equal(5, host.Run(maxFrames: 5));
+        Assert.Equal(0.1, clock.Now, 9);
+        Assert.Equal(5, host.Time.FrameCount);
+        Assert.Equal(50, ((Rendering.NullRenderBackend)host.Render).TargetFrameRate);
+
+        ((Rendering.NullRenderBackend)host.Render).CloseRequested = true;
+        Assert.Equal(0, host.Run(maxFrames: 5));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Outpost.Engine.Tests.Hosting;
+
+namespace Outpost.Engine.Tests.Scenes;
+
+public sealed class TransformTests
+{
+    private static readonly Quaternion QuarterTurnY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+    [Fact]
+    public void World_pose_combines_the_parents_and_follows_a_moved_parent()
+    {
+        using var test = new TestHost();
+        var parent = test.Scene.CreateObject("parent").Transform;
+        parent.LocalPosition = new Vector3(10f, 0f, 0f);
+        parent.LocalRotation = QuarterTurnY;
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = parent.GameObject.CreateChild("child").Transform;
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        AssertNear(new Vector3(12f, 0f, 0f), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
+        AssertNear(new Vector3(2f, 2f, 2f), child.LossyScale);
+
+        parent.Position = Vector3.Zero;
+        AssertNear(new Vector3(2f, 0f, 0f), child.Position);
+        AssertNear(new Vector3(0f, 0f, 1f), child.InverseTransformPoint(child.Position) + Vector3.UnitZ);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_unless_asked_not_to()
+    {
+        using var test = new TestHost();
+        var parent = test.Scene.CreateObject("parent").Transform;
+        parent.Position = new Vector3(5f, 5f, 0f);
+        parent.Rotation = QuarterTurnY;
+        var item = test.Scene.CreateObject("item").Transform;
+        item.Position = new Vector3(1f, 2f, 3f);
+
+        item.SetParent(parent);
+        AssertNear(new Vector3(1f, 2f, 3f), item.Position);
+        Assert.DoesNotContain(item.GameObject, test.Scene.RootObjects);
+
+        item.SetParent(null, worldPositionStays: false);
+        Assert.Contains(item.GameObject, test.Scene.RootObjects);
+        Assert.Throws<ArgumentException>(() => parent.SetParent(parent));
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_changed()
+    {
+        using var test = new TestHost();
+        var root = test.Scene.CreateObject("root");
+        var a = root.CreateChild("a").Transform;
+        var b = root.CreateChild("b").Transform;
+        var c = root.CreateChild("c").Transform;
+
+        c.SetAsFirstSibling();
+        a.SetSiblingIndex(1);
+
+        Assert.Equal([c, a, b], Enumerable.Range(0, 3).Select(root.Transform.GetChild));
+        Assert.Equal(2, b.GetSiblingIndex());
+        Assert.Same(b, root.Transform.Find("b"));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
+}
