@@ -22,7 +22,7 @@ public sealed class SaveToFile : ISaveService
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string _persistentDataFolder;
-    private readonly JsonSerializer _serializer = JsonSerializer.Create(StoredForm.CreateSettings());
+    private readonly JsonSerializer _serializer = JsonSerializer.Create(StoredForm.CreateSettings(new SaveContractResolver()));
 
     public SaveToFile(string persistentDataFolder)
     {

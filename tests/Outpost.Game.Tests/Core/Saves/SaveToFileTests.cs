@@ -48,6 +48,44 @@ public sealed class SaveToFileTests : IDisposable
         Assert.NotEqual(0xEF, bytes[0]);
     }
 
+    private sealed class Holder
+    {
+        public Sample? Inner = null;
+        public List<string>? Names = null;
+        public int[]? Numbers = null;
+        public string? Text = null;
+    }
+
+    [Fact]
+    public void A_field_without_a_record_or_list_is_written_as_a_default_one()
+    {
+        var saves = new SaveToFile(_folder.Path);
+
+        saves.Save("holder", new Holder());
+        var loaded = saves.Load<Holder>("holder");
+
+        Assert.Equal("""{"Inner":{"Count":7,"Name":"default","Values":[],"_flag":false},"Names":[],"Numbers":[],"Text":null}""", File.ReadAllText(_folder.SaveFile("holder")));
+        Assert.Equal(7, loaded.Inner?.Count);
+        Assert.Equal((0, 0), (loaded.Names?.Count, loaded.Numbers?.Length));
+    }
+
+    private sealed class Node
+    {
+        public int Value;
+        public Node? Next = null;
+    }
+
+    [Fact]
+    public void A_record_that_can_contain_itself_keeps_its_empty_links()
+    {
+        var saves = new SaveToFile(_folder.Path);
+
+        saves.Save("node", new Node { Value = 1, Next = new Node { Value = 2 } });
+
+        Assert.Equal("""{"Value":1,"Next":{"Value":2,"Next":null}}""", File.ReadAllText(_folder.SaveFile("node")));
+        Assert.Null(saves.Load<Node>("node").Next?.Next);
+    }
+
     [Fact]
     public void A_missing_key_gives_a_default_record_and_creates_nothing()
     {
