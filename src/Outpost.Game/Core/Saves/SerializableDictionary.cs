@@ -1,0 +1,64 @@
+using Outpost.Engine.Serialization;
+
+namespace Outpost.Game.Core.Saves;
+
+/// <summary>
+/// A dictionary that reaches save files as a list of key-value entries (plain dictionaries are not stored).
+/// The entries are written in enumeration order and read back in list order.
+/// </summary>
+public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, ISerializationCallbackReceiver
+    where TKey : notnull
+{
+    [SerializeField]
+    private List<KeyValueData> _keyValues = [];
+
+    public void OnBeforeSerialize()
+    {
+        _keyValues.Clear();
+        foreach (var (key, value) in this)
+        {
+            _keyValues.Add(new KeyValueData(key, value));
+        }
+    }
+
+    public void OnAfterDeserialize()
+    {
+        Clear();
+        foreach (var entry in _keyValues)
+        {
+            // A repeated key is a damaged record: Add raises the duplicate-key error for the loader to handle.
+            Add(entry.Key, entry.Value);
+        }
+    }
+
+    /// <summary>One stored entry.</summary>
+    public sealed class KeyValueData
+    {
+        [SerializeField]
+        private TKey _key = default!;
+
+        [SerializeField]
+        private TValue _value = default!;
+
+        /// <summary>For the reader, which fills the fields afterwards.</summary>
+        public KeyValueData()
+        {
+        }
+
+        public KeyValueData(TKey key, TValue value)
+        {
+            _key = key;
+            _value = value;
+        }
+
+        public TKey Key => _key;
+
+        public TValue Value => _value;
+
+        public void Deconstruct(out TKey key, out TValue value)
+        {
+            key = _key;
+            value = _value;
+        }
+    }
+}

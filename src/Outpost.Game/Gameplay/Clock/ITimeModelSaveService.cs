@@ -1,0 +1,12 @@
+namespace Outpost.Game.Gameplay.Clock;
+
+public interface ITimeModelSaveService
+{
+    bool HasSave();
+
+    TimeModelSaveData Load();
+
+    void Save(TimeModelSaveData data);
+
+    void Delete();
+}

@@ -1,0 +1,10 @@
+namespace Outpost.Game.Gameplay.Economy;
+
+public interface IWalletSaveService
+{
+    bool HasSave();
+
+    WalletSaveData Load();
+
+    void Save(WalletSaveData data);
+}

@@ -1,0 +1,6 @@
+namespace Outpost.Game.Gameplay.Rewards;
+
+public interface IRewardConfig
+{
+    IReadOnlyList<IReward> Rewards { get; }
+}

@@ -1,0 +1,32 @@
+using Outpost.Game.Gameplay.FeatureProgression;
+
+namespace Outpost.Game.Tests.Gameplay.FeatureProgression;
+
+public sealed class FeatureProgressionServiceTests
+{
+    [Fact]
+    public void Setting_a_flag_true_announces_it_every_time_and_clearing_announces_nothing()
+    {
+        var service = new FeatureProgressionService();
+        var unlocked = new List<string>();
+        service.OnFeatureUnlocked += unlocked.Add;
+
+        service.SetFeatureUnlocked(Constants.SHOP_FEATURE_ID, true);
+        service.SetFeatureUnlocked(Constants.SHOP_FEATURE_ID, true);
+        service.SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, false);
+
+        Assert.Equal(["shop", "shop"], unlocked);
+        Assert.True(service.IsFeatureUnlocked("shop"));
+        Assert.False(service.IsFeatureUnlocked("quest"));
+        Assert.False(service.IsFeatureUnlocked("Shop"));
+        Assert.Equal(new Dictionary<string, bool> { ["shop"] = true, ["quest"] = false }, service.GetUnlockedFeatures());
+    }
+
+    [Fact]
+    public void Preset_flags_are_held_from_the_start()
+    {
+        var service = new FeatureProgressionService([new("onboarding", true)]);
+
+        Assert.True(service.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID));
+    }
+}

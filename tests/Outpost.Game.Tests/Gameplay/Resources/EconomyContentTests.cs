@@ -1,0 +1,57 @@
+using Newtonsoft.Json.Linq;
+using Outpost.Game.Gameplay.Resources;
+
+namespace Outpost.Game.Tests.Gameplay.Resources;
+
+/// <summary>Checks the authored economy content against the ids and indexes that code relies on.</summary>
+public sealed class EconomyContentTests
+{
+    private static readonly string ContentRoot = FindContentRoot();
+
+    private static string FindContentRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Outpost.sln")))
+            {
+                return Path.Combine(folder.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder beside Outpost.sln.");
+    }
+
+    private static JObject ReadAsset(string key) => JObject.Parse(File.ReadAllText(Path.Combine(ContentRoot, key + ".json")));
+
+    [Fact]
+    public void The_catalogue_lists_every_named_resource_once_with_soup_at_index_zero()
+    {
+        var keys = ReadAsset("gameplay/resource_config")["data"]!["_resources"]!.Values<string>().ToList();
+        var ids = keys.Select(key => (string)ReadAsset(key!)["data"]!["_id"]!).ToList();
+
+        Assert.Equal(ResourceConstants.SOUP_RESOURCE_ID, ids[0]);
+        var named = typeof(ResourceConstants).GetFields().Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        Assert.Equal(named, ids.Order(StringComparer.Ordinal));
+        foreach (var key in keys)
+        {
+            var asset = ReadAsset(key!);
+            Assert.Equal(("ResourceDefinition", key), ((string)asset["kind"]!, (string)asset["key"]!));
+            Assert.False(string.IsNullOrWhiteSpace((string?)asset["data"]!["_displayName"]), key);
+            Assert.StartsWith("icon/", (string)asset["data"]!["_icon"]!, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_starting_resources_name_catalogue_resources_with_positive_amounts()
+    {
+        var catalogue = ReadAsset("gameplay/resource_config")["data"]!["_resources"]!.Values<string>().ToHashSet();
+        var starting = (JArray)ReadAsset("gameplay/wallet_config")["data"]!["_startingResources"]!;
+
+        Assert.NotEmpty(starting);
+        Assert.All(starting, entry =>
+        {
+            Assert.Contains((string)entry["_resourceDefinition"]!, catalogue);
+            Assert.True((int)entry["_amount"]! > 0);
+        });
+    }
+}
