@@ -95,7 +95,7 @@ public sealed class RaylibWindowTests
     }
 
     [WindowFact]
-    public void Escape_is_read_as_a_key_and_does_not_ask_the_window_to_close()
+    public void Keys_and_typed_characters_reach_the_input_and_escape_does_not_ask_the_window_to_close()
     {
         using var window = RaylibWindow.Open(new RaylibWindowOptions { EnableAudio = false, TargetFrameRate = 0 });
         var renderer = window.Renderer;
@@ -105,11 +105,17 @@ public sealed class RaylibWindowTests
         var seen = RunFramesUntil(renderer, input, () => input.WasKeyPressed(Key.Escape));
         sent &= XTestKeyboard.TrySend(XTestKeyboard.EscapeKeysym, press: false);
         var released = RunFramesUntil(renderer, input, () => input.WasKeyReleased(Key.Escape));
-        RunFrame(renderer, input);
+        sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: true);
+        var typed = RunFramesUntil(renderer, input, () => input.TypedCharacters.SequenceEqual("a"));
+        var letterDown = input.IsKeyDown(Key.A);
+        sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: false);
+        RunFramesUntil(renderer, input, () => !input.IsKeyDown(Key.A));
 
         if (sent)
         {
             Assert.True(seen && released, "the Escape press and release reached the input backend");
+            Assert.True(typed && letterDown, "the letter key was read both as a key and as a typed character");
+            Assert.True(input.TypedCharacters.IsEmpty, "typed characters last for one poll only");
         }
 
         Assert.False(renderer.CloseRequested);

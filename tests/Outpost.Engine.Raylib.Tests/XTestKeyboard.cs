@@ -6,6 +6,7 @@ namespace Outpost.Engine.Raylib.Tests;
 internal static partial class XTestKeyboard
 {
     public const ulong EscapeKeysym = 0xFF1B;
+    public const ulong LetterAKeysym = 0x61;
 
     /// <summary>Presses or releases a key; false when the X libraries or the display are not there.</summary>
     public static bool TrySend(ulong keysym, bool press)
