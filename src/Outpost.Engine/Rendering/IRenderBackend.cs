@@ -55,7 +55,10 @@ public interface IRenderBackend : IDisposable
     /// <summary>A capsule of radius 0.5 and total height 2 along the transform's Y axis.</summary>
     void DrawCapsule(in Matrix4x4 transform, Color color);
 
-    /// <summary>A textured quad of side 1 in the transform's XY plane, facing -Z.</summary>
+    /// <summary>
+    /// A textured quad of side 1 in the transform's XY plane, facing -Z, drawn unlit so a picture keeps its colours.
+    /// An empty <paramref name="sourcePixels"/> means the whole texture; an invalid texture gives a plain tinted quad.
+    /// </summary>
     void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint);
 
     void DrawLine3D(Vector3 from, Vector3 to, Color color);
@@ -66,6 +69,7 @@ public interface IRenderBackend : IDisposable
 
     void DrawRectangleOutline(RectF rect, float thickness, Color color);
 
+    /// <summary>Draws part of a texture into <paramref name="destination"/>; an empty <paramref name="sourcePixels"/> means the whole texture.</summary>
     void DrawTexture(TextureHandle texture, RectF sourcePixels, RectF destination, Color tint);
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace Outpost.Engine.Raylib;
+
+/// <summary>
+/// Checks that an X display answers before raylib is asked for a window: raylib's window setup crashes the
+/// process, rather than failing, when it cannot reach a display.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    public static bool CanOpenWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(name);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
