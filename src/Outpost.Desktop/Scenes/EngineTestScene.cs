@@ -1,0 +1,54 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Scenes;
+
+namespace Outpost.Desktop.Scenes;
+
+/// <summary>
+/// A small scene that exercises the engine end to end: a camera, a few lit shapes in the outpost's palette,
+/// a caption and a frame-rate readout.
+/// </summary>
+internal sealed class EngineTestScene : ISceneBuilder
+{
+    public const string Key = "EngineTest";
+
+    private static readonly Color Warm = Color.FromHex("#FF9F43");
+    private static readonly Color Ice = Color.FromHex("#9CC9E6");
+    private static readonly Color Wood = Color.FromHex("#8B5E3C");
+    private static readonly Color Snow = Color.FromHex("#E8F0F7");
+    private static readonly Color Ember = Color.FromHex("#E4572E");
+
+    public void Build(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 1.2f, -9f);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = Color.FromHex("#0F1B2D");
+
+        AddShape(scene, "Floor", RendererShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(8f, 1f, 4f), Wood);
+        AddShape(scene, "Furnace", RendererShape.Box, new Vector3(-1.6f, 0f, 0f), new Vector3(1.6f, 2f, 1.6f), Warm, spin: 0.4f);
+        AddShape(scene, "Store", RendererShape.Box, new Vector3(1.6f, -0.25f, 0.4f), new Vector3(1.4f, 1.5f, 1.4f), Ice, spin: -0.3f);
+        AddShape(scene, "Ember", RendererShape.Sphere, new Vector3(0f, 1.6f, -0.5f), new Vector3(0.7f), Ember);
+        AddShape(scene, "Snow", RendererShape.Cylinder, new Vector3(0f, -0.6f, -1.2f), new Vector3(0.6f, 0.8f, 0.6f), Snow);
+
+        scene.CreateObject("Overlay").AddComponent<EngineTestOverlay>();
+    }
+
+    private static void AddShape(Scene scene, string name, RendererShape shape, Vector3 position, Vector3 scale, Color color, float spin = 0f)
+    {
+        var shapeObject = scene.CreateObject(name);
+        shapeObject.Transform.Position = position;
+        shapeObject.Transform.LocalScale = scale;
+        shapeObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var renderer = shapeObject.AddComponent<Renderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        if (spin != 0f)
+        {
+            shapeObject.AddComponent<Spinner>().Speed = spin;
+        }
+    }
+}
