@@ -18,7 +18,6 @@ public sealed class InputAction
     private BindingSource[] _sources = [];
     private readonly bool _hasPress;
     private bool _pressed;
-    private bool _baselinePending;
     private bool _suppressUntilRest;
     private bool _resolvedOnce;
     private Vector2 _lastValue;
@@ -94,7 +93,13 @@ public sealed class InputAction
         _lastValue = Vector2.Zero;
         _pressed = false;
         _suppressUntilRest = false;
-        _baselinePending = !InitialStateCheck && Type != InputActionType.Value;
+        if (!InitialStateCheck && Type != InputActionType.Value)
+        {
+            // Without the check, what is already held at this moment is the starting point, not news.
+            _lastValue = ReadCurrent(out _, out _);
+            _suppressUntilRest = (_hasPress || Type == InputActionType.Button) && _lastValue != Vector2.Zero;
+        }
+
         System.Register(this);
     }
 
@@ -194,15 +199,6 @@ public sealed class InputAction
         var value = ReadCurrent(out var control, out var isDelta);
         var magnitude = value.Length();
         var changed = value != _lastValue || (isDelta && value != Vector2.Zero);
-        var buttonLike = _hasPress || Type == InputActionType.Button;
-        if (_baselinePending)
-        {
-            _baselinePending = false;
-            _lastValue = value;
-            _suppressUntilRest = buttonLike && magnitude > 0f;
-            return;
-        }
-
         if (_suppressUntilRest)
         {
             _suppressUntilRest = magnitude > 0f;
