@@ -40,7 +40,7 @@ public sealed class InputAction
         Interactions = interactions ?? string.Empty;
         Processors = processors ?? string.Empty;
         InitialStateCheck = initialStateCheck;
-        _hasPress = HasInteraction(Interactions, "Press");
+        _hasPress = string.Equals(Interactions.Trim(), "Press", StringComparison.OrdinalIgnoreCase);
     }
 
     public event Action<InputActionContext>? Started;
@@ -421,20 +421,5 @@ public sealed class InputAction
         }
 
         return [.. controls];
-    }
-
-    private static bool HasInteraction(string interactions, string name)
-    {
-        foreach (var entry in interactions.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            var parameters = entry.IndexOf('(', StringComparison.Ordinal);
-            var entryName = parameters >= 0 ? entry[..parameters] : entry;
-            if (string.Equals(entryName, name, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

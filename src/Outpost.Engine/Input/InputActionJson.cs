@@ -50,6 +50,7 @@ internal static class InputActionJson
             }
 
             var name = Text(action, "name") ?? string.Empty;
+            WarnUnsupported(Text(action, "interactions"), Text(action, "processors"), $"action '{map.Name}/{name}'");
             map.AddAction(new InputAction(
                 map,
                 name,
@@ -81,6 +82,7 @@ internal static class InputActionJson
                 IsPartOfComposite = bindingJson.Value<bool?>("isPartOfComposite") ?? false,
             };
             map.AddBinding(binding);
+            WarnUnsupported(binding.Interactions, binding.Processors, $"binding '{binding.Path}' of map '{map.Name}'");
             var target = binding.Action is null ? null : map.FindAction(binding.Action);
             if (target is null)
             {
@@ -92,6 +94,20 @@ internal static class InputActionJson
         }
 
         return map;
+    }
+
+    // Only the plain press interaction is understood; anything else would silently change how an action fires.
+    private static void WarnUnsupported(string? interactions, string? processors, string owner)
+    {
+        if (!string.IsNullOrWhiteSpace(interactions) && !string.Equals(interactions.Trim(), "Press", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning($"Input {owner} asks for interactions '{interactions}'; only \"Press\" is supported, the rest is ignored.");
+        }
+
+        if (!string.IsNullOrWhiteSpace(processors))
+        {
+            Log.Warning($"Input {owner} asks for processors '{processors}'; processors are not supported and are ignored.");
+        }
     }
 
     private static InputActionType ActionType(string? text, InputActionMap map, string action)

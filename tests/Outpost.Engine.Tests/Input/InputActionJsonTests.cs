@@ -94,6 +94,22 @@ public class InputActionJsonTests
         Assert.Contains("'Spiral(turns=2)'", warning.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Hold(duration=1)", "", "interactions 'Hold(duration=1)'")]
+    [InlineData("", "invertVector2", "processors 'invertVector2'")]
+    public void Interactions_and_processors_that_are_not_supported_are_logged(string interactions, string processors, string named)
+    {
+        using var capture = Log.Capture();
+        var fixture = new InputFixture();
+        var action = Action("Fire", "Button", interactions).Replace("\"processors\": \"\"", $"\"processors\": \"{processors}\"", StringComparison.Ordinal);
+
+        using var asset = fixture.Load(action, Binding("Fire", "<Keyboard>/space"));
+
+        var warning = Assert.Single(capture.Entries);
+        Assert.Contains("'Map/Fire'", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(named, warning.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Unreadable_json_and_missing_names_fail_naming_what_is_missing()
     {
