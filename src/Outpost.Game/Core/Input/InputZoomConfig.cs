@@ -1,0 +1,18 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Serialization;
+
+namespace Outpost.Game.Core.Input;
+
+public sealed class InputZoomConfig : DataAsset, IInputZoomConfig
+{
+    [SerializeField]
+    private float _zoomSensitivity = 30f;
+
+    public InputZoomConfig()
+    {
+    }
+
+    public InputZoomConfig(float zoomSensitivity) => _zoomSensitivity = zoomSensitivity;
+
+    public float ZoomSensitivity => _zoomSensitivity;
+}
