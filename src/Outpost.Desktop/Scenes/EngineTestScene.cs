@@ -22,8 +22,8 @@ internal sealed class EngineTestScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var cameraObject = scene.CreateObject("Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 1.2f, -9f);
-        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
+        cameraObject.Transform.Position = new Vector3(0f, 2.2f, -12.5f);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.16f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = Color.FromHex("#0F1B2D");

@@ -1,0 +1,28 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Input;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Storage;
+using Outpost.Engine.Tweening;
+
+namespace Outpost.Desktop;
+
+/// <summary>Binds the program's process-wide services into the project context.</summary>
+internal sealed class ProjectServicesInstaller(
+    DataFolder dataFolder,
+    IPreferences preferences,
+    ContentCatalogue catalogue,
+    ContentTypeRegistry contentTypes,
+    InputSystem input,
+    TweenRunner tweens) : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.BindInstance(dataFolder).AsSingle();
+        Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
+        Container.BindInstance(catalogue).AsSingle();
+        Container.BindInstance(contentTypes).AsSingle();
+        Container.BindInstance(input).AsSingle();
+        Container.Bind<IScreenSize>().To<RenderScreenSize>().AsSingle();
+        Container.BindInstance(tweens).AsSingle();
+    }
+}
