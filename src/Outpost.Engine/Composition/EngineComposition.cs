@@ -114,44 +114,14 @@ public sealed class EngineComposition : ISceneComposer, IObjectInjector, ITempla
         _components.Clear();
     }
 
-    public GameObject InstantiateTemplate(string key, Transform? parent, params object[] extraArgs)
-    {
-        _pendingExtraArgs = extraArgs ?? [];
-        try
-        {
-            return _host.Templates.Instantiate(key, parent);
-        }
-        finally
-        {
-            _pendingExtraArgs = [];
-        }
-    }
+    public GameObject InstantiateTemplate(string key, Transform? parent, params object[] extraArgs) =>
+        WithExtraArgs(extraArgs, () => _host.Templates.Instantiate(key, parent));
 
-    public GameObject InstantiateTemplate(string key, Transform? parent, Vector3 position, Quaternion rotation, params object[] extraArgs)
-    {
-        _pendingExtraArgs = extraArgs ?? [];
-        try
-        {
-            return _host.Templates.Instantiate(key, parent, position, rotation);
-        }
-        finally
-        {
-            _pendingExtraArgs = [];
-        }
-    }
+    public GameObject InstantiateTemplate(string key, Transform? parent, Vector3 position, Quaternion rotation, params object[] extraArgs) =>
+        WithExtraArgs(extraArgs, () => _host.Templates.Instantiate(key, parent, position, rotation));
 
-    public GameObject InstantiateTemplate(ITemplateBuilder template, Transform? parent, Vector3 position, Quaternion rotation, params object[] extraArgs)
-    {
-        _pendingExtraArgs = extraArgs ?? [];
-        try
-        {
-            return _host.Templates.Instantiate(template, parent, position, rotation);
-        }
-        finally
-        {
-            _pendingExtraArgs = [];
-        }
-    }
+    public GameObject InstantiateTemplate(ITemplateBuilder template, Transform? parent, Vector3 position, Quaternion rotation, params object[] extraArgs) =>
+        WithExtraArgs(extraArgs, () => _host.Templates.Instantiate(template, parent, position, rotation));
 
     public void Frame()
     {
@@ -197,6 +167,20 @@ public sealed class EngineComposition : ISceneComposer, IObjectInjector, ITempla
 
         _scenes.Clear();
         Project.Dispose();
+    }
+
+    /// <summary>Hands the extra arguments to the injection of the tree that <paramref name="instantiate"/> builds.</summary>
+    private GameObject WithExtraArgs(object[]? extraArgs, Func<GameObject> instantiate)
+    {
+        _pendingExtraArgs = extraArgs ?? [];
+        try
+        {
+            return instantiate();
+        }
+        finally
+        {
+            _pendingExtraArgs = [];
+        }
     }
 
     private static SceneContext? FindSceneContext(Scene scene)

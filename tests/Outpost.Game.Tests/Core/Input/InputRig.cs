@@ -1,6 +1,8 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Input;
 
+using Outpost.Engine.Tests.Input;
+
 namespace Outpost.Game.Tests.Core.Input;
 
 /// <summary>
