@@ -19,6 +19,16 @@ public interface IAudioBackend : IDisposable
 
     void StopSound(SoundHandle sound);
 
+    /// <summary>Changes the volume of a sound that is playing; a backend that cannot ignores it.</summary>
+    void SetSoundVolume(SoundHandle sound, float volume)
+    {
+    }
+
+    /// <summary>Changes the stereo position (-1 left to 1 right) of a sound that is playing; a backend that cannot ignores it.</summary>
+    void SetSoundPan(SoundHandle sound, float pan)
+    {
+    }
+
     bool IsSoundPlaying(SoundHandle sound);
 
     void PlayMusic(SoundHandle music, float volume, bool loop);

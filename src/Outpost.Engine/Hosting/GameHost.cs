@@ -1,6 +1,7 @@
 using Outpost.Engine.Audio;
 using Outpost.Engine.Input;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
@@ -13,8 +14,8 @@ namespace Outpost.Engine.Hosting;
 /// Runs the game one frame at a time. A frame is, in order:
 /// <list type="number">
 /// <item>focus changes, then input polling and the input systems;</item>
-/// <item>fixed steps (0.02 s of real time each, at most five a frame): component fixed callbacks, fixed-step systems,
-/// then the tasks and routines waiting for a fixed step;</item>
+/// <item>fixed steps (0.02 s of real time each, at most five a frame): component fixed callbacks, fixed-step systems
+/// (the physics world's trigger contacts among them), then the tasks and routines waiting for a fixed step;</item>
 /// <item>start callbacks of newly enabled components, component frame callbacks, frame systems, scene operations,
 /// then task continuations (next frame, delays, conditions, work posted to the main thread) and routines;</item>
 /// <item>component late callbacks, then late systems; audio streaming;</item>
@@ -51,8 +52,10 @@ public sealed class GameHost : IDisposable
         Tasks = new GameTasks(Time);
         Routines = new RoutineRunner(Time);
         Rendering = new WorldRenderPass(Render);
-        Scenes = new SceneManager(Time, Routines, Rendering);
+        Physics = new PhysicsWorld();
+        Scenes = new SceneManager(Time, Routines, Rendering, Physics, Audio);
         Systems = new HostSystems(Render);
+        Systems.Add(Physics);
         _hasFocus = Render.IsFocused;
     }
 
@@ -69,6 +72,8 @@ public sealed class GameHost : IDisposable
     public RoutineRunner Routines { get; }
 
     public WorldRenderPass Rendering { get; }
+
+    public PhysicsWorld Physics { get; }
 
     public MainThreadContext MainThread { get; }
 

@@ -31,6 +31,13 @@ public sealed class Camera : Component
     /// <summary>True while this is the camera the world is drawn through.</summary>
     public bool IsActive => ReferenceEquals(GameObject.Manager.Rendering.ActiveCamera, this);
 
+    /// <summary>Width of the screen the camera draws to, in pixels.</summary>
+    public int PixelWidth => GameObject.Manager.Rendering.Backend.ScreenWidth;
+
+    /// <summary>Height of the screen the camera draws to, in pixels.</summary>
+    public int PixelHeight => GameObject.Manager.Rendering.Backend.ScreenHeight;
+
+    /// <summary>Width over height of the screen.</summary>
     public float Aspect
     {
         get

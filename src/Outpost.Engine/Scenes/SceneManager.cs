@@ -1,4 +1,6 @@
+using Outpost.Engine.Audio;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Timing;
@@ -32,11 +34,13 @@ public sealed class SceneManager : ISceneLifecycleEvents
     private readonly Stack<List<GameObject>> _constructionScopes = new();
     private readonly Queue<SceneOperation> _operations = new();
 
-    internal SceneManager(GameTime time, RoutineRunner routines, WorldRenderPass rendering)
+    internal SceneManager(GameTime time, RoutineRunner routines, WorldRenderPass rendering, PhysicsWorld physics, IAudioBackend audio)
     {
         _time = time;
         Routines = routines;
         Rendering = rendering;
+        Physics = physics;
+        Audio = audio;
         PersistentScene = new Scene(PersistentSceneKey, this) { IsPersistent = true, IsLoaded = true };
         Templates = new TemplateLibrary(this);
     }
@@ -50,6 +54,12 @@ public sealed class SceneManager : ISceneLifecycleEvents
     public RoutineRunner Routines { get; }
 
     public WorldRenderPass Rendering { get; }
+
+    /// <summary>The colliders of the loaded scenes, for ray casts and trigger contacts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Where audio components send their sounds.</summary>
+    public IAudioBackend Audio { get; }
 
     public TemplateLibrary Templates { get; }
 

@@ -35,9 +35,9 @@ public sealed class ApplicationEventTests
         Assert.Equal(5, host.Run(maxFrames: 5));
         Assert.Equal(0.1, clock.Now, 9);
         Assert.Equal(5, host.Time.FrameCount);
-        Assert.Equal(50, ((Rendering.NullRenderBackend)host.Render).TargetFrameRate);
+        Assert.Equal(50, ((Engine.Rendering.NullRenderBackend)host.Render).TargetFrameRate);
 
-        ((Rendering.NullRenderBackend)host.Render).CloseRequested = true;
+        ((Engine.Rendering.NullRenderBackend)host.Render).CloseRequested = true;
         Assert.Equal(0, host.Run(maxFrames: 5));
     }
 }
