@@ -60,6 +60,22 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib_cs.Raylib.PlaySound(clip.Sound);
     }
 
+    public void SetSoundVolume(SoundHandle sound, float volume)
+    {
+        if (TryGetLoaded(sound, music: false, out var clip))
+        {
+            Raylib_cs.Raylib.SetSoundVolume(clip.Sound, Volume(volume));
+        }
+    }
+
+    public void SetSoundPan(SoundHandle sound, float pan)
+    {
+        if (TryGetLoaded(sound, music: false, out var clip))
+        {
+            Raylib_cs.Raylib.SetSoundPan(clip.Sound, Pan(pan));
+        }
+    }
+
     public void StopSound(SoundHandle sound)
     {
         if (TryGetLoaded(sound, music: false, out var clip))
