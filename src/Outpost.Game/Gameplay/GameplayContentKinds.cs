@@ -1,6 +1,8 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Stats;
+using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Gameplay;
 
@@ -12,6 +14,9 @@ public static class GameplayContentKinds
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<StatDefinition>(nameof(StatDefinition));
         registry.RegisterAsset<ModifierDefinition>(nameof(ModifierDefinition));
+        registry.RegisterAsset<WeatherConfig>(nameof(WeatherConfig));
+        registry.RegisterAsset<UpgradeConfig>(nameof(UpgradeConfig));
+        registry.RegisterAsset<FormulaUpgradeConfig>(nameof(FormulaUpgradeConfig));
 
         registry.RegisterPolymorphic<IModifierCondition, StatIdCondition>(nameof(StatIdCondition));
         registry.RegisterPolymorphic<IModifierCondition, StatTypeCondition>(nameof(StatTypeCondition));
