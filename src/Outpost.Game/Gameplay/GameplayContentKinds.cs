@@ -1,6 +1,8 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.Stats;
 using Outpost.Game.Rooms.Upgrades;
 
@@ -17,6 +19,8 @@ public static class GameplayContentKinds
         registry.RegisterAsset<WeatherConfig>(nameof(WeatherConfig));
         registry.RegisterAsset<UpgradeConfig>(nameof(UpgradeConfig));
         registry.RegisterAsset<FormulaUpgradeConfig>(nameof(FormulaUpgradeConfig));
+
+        registry.RegisterPolymorphic<IUpgradePrerequisite, FeatureUnlockedPrerequisite>(nameof(FeatureUnlockedPrerequisite));
 
         registry.RegisterPolymorphic<IModifierCondition, StatIdCondition>(nameof(StatIdCondition));
         registry.RegisterPolymorphic<IModifierCondition, StatTypeCondition>(nameof(StatTypeCondition));
