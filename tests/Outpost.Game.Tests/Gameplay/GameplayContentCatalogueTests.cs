@@ -94,6 +94,7 @@ public sealed class GameplayContentCatalogueTests : IDisposable
             Assert.True(float.IsFinite(modifier.GetValue((int)Math.Round(weather.TemperatureModifierCurve.Evaluate(hour / 24f)))));
         }
 
-        Assert.NotNull(Assert.Single(All<TimeModelConfig>()).TimeScaleCurve);
+        var clockCurve = Assert.Single(All<TimeModelConfig>()).TimeScaleCurve!;
+        Assert.All(Enumerable.Range(0, 24), hour => Assert.True(clockCurve.Evaluate(hour / 24f) > 0f, "The clock stands still at hour " + hour));
     }
 }
