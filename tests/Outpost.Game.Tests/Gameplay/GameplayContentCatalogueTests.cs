@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Outpost.Engine.Content;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
@@ -45,6 +46,8 @@ public sealed class GameplayContentCatalogueTests : IDisposable
         var definitions = _catalogue.LoadAssetNow<ResourceConfig>("gameplay/resource_config").GetResourceDefinitions();
         Assert.All(definitions, d => Assert.False(string.IsNullOrEmpty(d?.Id)));
         Assert.Equal(definitions.Count, ResourceIds().Count);
+        var installer = Assert.Single(All<EconomyConfigsInstaller>());
+        Assert.Equal(("gameplay/resource_config", "gameplay/wallet_config"), (installer.ResourceConfig?.AssetKey, installer.WalletConfig?.AssetKey));
     }
 
     [Fact]

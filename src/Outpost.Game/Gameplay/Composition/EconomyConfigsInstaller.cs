@@ -1,27 +1,42 @@
-using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Serialization;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 
 namespace Outpost.Game.Gameplay.Composition;
 
-/// <summary>Binds the resource catalogue and the wallet's starting resources, read from content, by their interfaces only.</summary>
-public sealed class EconomyConfigsInstaller : Installer<EconomyConfigsInstaller>
+/// <summary>
+/// A data-asset installer that binds the resource catalogue and the wallet's starting resources it names, by their
+/// interfaces only, so the numbers stay in content.
+/// </summary>
+public sealed class EconomyConfigsInstaller : DataAssetInstaller
 {
-    public const string ResourceConfigKey = "gameplay/resource_config";
-    public const string WalletConfigKey = "gameplay/wallet_config";
+    [SerializeField]
+    private ResourceConfig? _resourceConfig;
 
-    private readonly ContentCatalogue _catalogue;
+    [SerializeField]
+    private WalletConfig? _walletConfig;
 
-    public EconomyConfigsInstaller(ContentCatalogue catalogue)
+    public EconomyConfigsInstaller()
     {
-        ArgumentNullException.ThrowIfNull(catalogue);
-        _catalogue = catalogue;
     }
+
+    /// <summary>An installer made in code rather than read from content.</summary>
+    public EconomyConfigsInstaller(ResourceConfig resourceConfig, WalletConfig walletConfig)
+    {
+        _resourceConfig = resourceConfig;
+        _walletConfig = walletConfig;
+    }
+
+    public ResourceConfig? ResourceConfig => _resourceConfig;
+
+    public WalletConfig? WalletConfig => _walletConfig;
 
     public override void InstallBindings()
     {
-        Container.Bind<IResourceConfig>().FromInstance(_catalogue.LoadAssetNow<ResourceConfig>(ResourceConfigKey)).AsSingle();
-        Container.Bind<IWalletConfig>().FromInstance(_catalogue.LoadAssetNow<WalletConfig>(WalletConfigKey)).AsSingle();
+        Container.Bind<IResourceConfig>().FromInstance(_resourceConfig ?? throw Missing(nameof(ResourceConfig))).AsSingle();
+        Container.Bind<IWalletConfig>().FromInstance(_walletConfig ?? throw Missing(nameof(WalletConfig))).AsSingle();
     }
+
+    private InvalidOperationException Missing(string what) => new($"{this} names no {what}.");
 }

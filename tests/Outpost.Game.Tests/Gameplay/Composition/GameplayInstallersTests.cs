@@ -42,7 +42,7 @@ public sealed class GameplayInstallersTests : IDisposable
         EconomyContentKinds.Register(registry);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), registry);
         _host = new GameHost(new GameHostOptions { Clock = _clock });
-        _composition = EngineComposition.Install(_host, [new SaveServiceInstaller(new DataFolder(_folder.Path)), new EconomyConfigsInstaller(_catalogue)]);
+        _composition = EngineComposition.Install(_host, [new SaveServiceInstaller(new DataFolder(_folder.Path)), _catalogue.LoadAssetNow<EconomyConfigsInstaller>("gameplay/economy_configs_installer")]);
         _host.Scenes.RegisterScene("Main", new GameplayScene(_catalogue));
     }
 
