@@ -58,8 +58,13 @@ public sealed class WeatherService : Component, IWeatherService
     {
         ArgumentNullException.ThrowIfNull(timeModel);
         _ = Stat;
-        _timeModel = timeModel;
         _onHourChanged ??= OnHourChanged;
+        if (_timeModel is not null)
+        {
+            _timeModel.OnHourChanged -= _onHourChanged;
+        }
+
+        _timeModel = timeModel;
         _timeModel.OnHourChanged += _onHourChanged;
     }
 
@@ -76,8 +81,8 @@ public sealed class WeatherService : Component, IWeatherService
         Stat.RemoveModifier(modifier.ModifierId);
     }
 
-    /// <summary>Puts the weather modifier of the hour on the temperature (the clock calls this at each full hour).</summary>
-    public void ApplyHour(int hour)
+    // The weather modifier of the hour replaces the previous hour's.
+    private void OnHourChanged(int hour)
     {
         if (_temperatureModifierConfig is not { } config)
         {
@@ -120,6 +125,4 @@ public sealed class WeatherService : Component, IWeatherService
         _temperatureStat.Value.OnChanged += _forwardTemperature;
         return _temperatureStat;
     }
-
-    private void OnHourChanged(int hour) => ApplyHour(hour);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Gameplay.Upgrades;
@@ -28,7 +29,7 @@ public interface IUpgradeService
     /// <summary>Completes the running step of a registered entity now; its costs were paid at its start.</summary>
     void InstantComplete(string identityId);
 
-    bool TryGetActiveUpgrade(string identityId, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out IActiveUpgrade upgrade);
+    bool TryGetActiveUpgrade(string identityId, [MaybeNullWhen(false)] out IActiveUpgrade upgrade);
 
     List<ActiveUpgradeData> GetSaveData();
 
