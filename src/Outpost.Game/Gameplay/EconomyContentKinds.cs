@@ -1,5 +1,6 @@
 using Outpost.Engine.Content;
 using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Rewards;
@@ -17,6 +18,7 @@ public static class EconomyContentKinds
         registry.RegisterAsset<ResourceConfig>(nameof(ResourceConfig));
         registry.RegisterAsset<WalletConfig>(nameof(WalletConfig));
         registry.RegisterAsset<TimeModelConfig>(nameof(TimeModelConfig));
+        registry.RegisterAsset<EconomyConfigsInstaller>(nameof(EconomyConfigsInstaller));
         registry.RegisterPolymorphic<RewardBase, ResourceReward>(nameof(ResourceReward));
     }
 }

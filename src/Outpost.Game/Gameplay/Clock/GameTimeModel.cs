@@ -1,3 +1,4 @@
+using Outpost.Engine.Curves;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Timing;
@@ -21,7 +22,7 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
 
     private readonly List<TimeSubscriptionHandle> _subscriptions = [];
     private readonly ITimeModelSaveService _saveService;
-    private readonly TimeScaleCurve _timeScaleCurve;
+    private readonly AnimationCurve _timeScaleCurve;
     private readonly ITime _time;
 
     private int _lastProcessedHour = -1;

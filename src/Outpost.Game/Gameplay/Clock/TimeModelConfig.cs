@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.Engine.Curves;
 using Outpost.Engine.Serialization;
 
 namespace Outpost.Game.Gameplay.Clock;
@@ -7,15 +8,15 @@ namespace Outpost.Game.Gameplay.Clock;
 public sealed class TimeModelConfig : DataAsset
 {
     [SerializeField]
-    private TimeScaleCurve? _timeScaleCurve;
+    private AnimationCurve? _timeScaleCurve;
 
     public TimeModelConfig()
     {
     }
 
     /// <summary>A configuration made in code rather than read from content.</summary>
-    public TimeModelConfig(TimeScaleCurve timeScaleCurve) => _timeScaleCurve = timeScaleCurve;
+    public TimeModelConfig(AnimationCurve timeScaleCurve) => _timeScaleCurve = timeScaleCurve;
 
-    /// <summary>Maps the fraction of the day elapsed (0 at midnight) to a speed factor.</summary>
-    public TimeScaleCurve? TimeScaleCurve => _timeScaleCurve;
+    /// <summary>Maps the fraction of the day elapsed (0 at midnight) to a speed factor; keys without tangents ease flat.</summary>
+    public AnimationCurve? TimeScaleCurve => _timeScaleCurve;
 }

@@ -1,5 +1,6 @@
 using Outpost.Game.Gameplay.Analytics;
 using Outpost.Game.Gameplay.Analytics.Events;
+using Outpost.Game.Gameplay.Monetization;
 
 namespace Outpost.Game.Tests.Gameplay.Analytics;
 
@@ -25,6 +26,19 @@ public class AnalyticsEventTests
     {
         Assert.Equal(name, record.EventName);
         Assert.Equal(properties, string.Join(";", record.Properties.Select(p => $"{p.Key}={p.Value}")));
+    }
+
+    [Fact]
+    public void The_rewarded_record_copies_the_counters_when_it_is_made()
+    {
+        var counters = new MonetizationSaveData();
+        counters.SetRewardedAdsWatched();
+        counters.SetBuildSkipped();
+
+        var record = new RewardedAdShowAnalyticsEvent(counters);
+        counters.SetRewardedAdsWatched();
+
+        Assert.Equal("total_rewarded=1;total_build_skip=1;total_free_chest=0;total_return_resource=0", string.Join(";", record.Properties.Select(p => $"{p.Key}={p.Value}")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Outpost.Engine.Curves;
 using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Clock;
@@ -7,7 +8,7 @@ namespace Outpost.Game.Tests.Gameplay.Clock;
 
 public sealed class GameTimeModelTests
 {
-    private static readonly TimeModelConfig FlatCurve = new(new TimeScaleCurve(new TimeScaleCurveKey(0f, 1f), new TimeScaleCurveKey(1f, 1f)));
+    private static readonly TimeModelConfig FlatCurve = new(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 1f)));
 
     private readonly ManualTime _time = new();
 
@@ -177,7 +178,7 @@ public sealed class GameTimeModelTests
     public void The_speed_follows_the_curve_at_the_time_before_the_step()
     {
         // Double speed in the first half of the day, normal speed after it.
-        var curve = new TimeModelConfig(new TimeScaleCurve(new TimeScaleCurveKey(0.5f, 2f), new TimeScaleCurveKey(0.5f, 1f)));
+        var curve = new TimeModelConfig(new AnimationCurve(new Keyframe(0.5f, 2f), new Keyframe(0.5f, 1f)));
         var clock = StartedClock(new MemorySaveService { Stored = 43_000f }, timeScale: 0.5f, config: curve);
 
         Step(clock, 1_200);

@@ -1,4 +1,7 @@
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Rooms.Prerequisites;
 
 namespace Outpost.Game.Tests.Gameplay.FeatureProgression;
 
@@ -28,5 +31,27 @@ public sealed class FeatureProgressionServiceTests
         var service = new FeatureProgressionService([new("onboarding", true)]);
 
         Assert.True(service.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID));
+    }
+
+    [Fact]
+    public void The_feature_condition_is_met_once_its_flag_is_unlocked()
+    {
+        var features = new FeatureProgressionService();
+        var context = new FeatureContext(features);
+        var condition = new FeatureUnlockedPrerequisite("crew");
+
+        Assert.Equal((false, 0f), (condition.IsMet(context), condition.Progress(context)));
+        features.SetFeatureUnlocked("crew", true);
+        Assert.Equal((true, 1f), (condition.IsMet(context), condition.Progress(context)));
+        Assert.Equal("Requires a feature to be unlocked", condition.GetDescription());
+    }
+
+    private sealed class FeatureContext(IFeatureProgressionService features) : IPrerequisiteContext
+    {
+        public IWallet Wallet => throw new NotSupportedException();
+
+        public ITimeModel TimeModel => throw new NotSupportedException();
+
+        public IFeatureProgressionService FeatureProgressionService => features;
     }
 }

@@ -1,3 +1,5 @@
+using Outpost.Game.Gameplay.Monetization;
+
 namespace Outpost.Game.Gameplay.Analytics.Events;
 
 /// <summary>A rewarded advertisement counter moved; carries the four rewarded counters.</summary>
@@ -15,6 +17,16 @@ public sealed class RewardedAdShowAnalyticsEvent : IAnalyticsEvent
         _totalBuildSkip = totalBuildSkip;
         _totalFreeChest = totalFreeChest;
         _totalReturnResource = totalReturnResource;
+    }
+
+    /// <summary>Copies the four rewarded counters of the record as they are now.</summary>
+    public RewardedAdShowAnalyticsEvent(MonetizationSaveData monetization)
+        : this(
+            (monetization ?? throw new ArgumentNullException(nameof(monetization))).TotalRewardedAdsWatched,
+            monetization.TotalBuildSkip,
+            monetization.TotalFreeChest,
+            monetization.TotalReturnResource)
+    {
     }
 
     public string EventName => "c_Rewarded";

@@ -1,0 +1,128 @@
+using Outpost.Engine.Curves;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Formulas;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Stats;
+
+namespace Outpost.Game.Gameplay.Heating;
+
+/// <summary>
+/// Owns the temperature stat: base <c>_amount</c>, the heating modifier the heat service applies, and a weather
+/// modifier replaced at every game hour by the tier the curve gives for that hour. The stat is built when the
+/// component is injected, so services initialised afterwards can already put modifiers on it.
+/// </summary>
+public sealed class WeatherService : Component, IWeatherService
+{
+    public const int DefaultAmount = -15;
+
+    private const string FallbackStatId = "temperature";
+
+    private StatDefinition? _temperatureStatDefinition;
+    private int _amount = DefaultAmount;
+    private ModifierConfig? _temperatureModifierConfig;
+    private AnimationCurve? _temperatureModifierCurve;
+    private Stat? _temperatureStat;
+    private ITimeModel? _timeModel;
+    private Action<float>? _forwardTemperature;
+    private Action<int>? _onHourChanged;
+
+    public event Action<float>? OnTemperatureChange;
+
+    public float Temperature => Stat.Value.Value;
+
+    /// <summary>The temperature stat; built on first use when the component has not been injected yet.</summary>
+    public IStat TemperatureStat => Stat;
+
+    private Stat Stat => _temperatureStat ?? BuildStat();
+
+    /// <summary>Takes the designer data; the scene builder calls it before the scene is composed.</summary>
+    public void Configure(WeatherConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (_temperatureStat is not null)
+        {
+            throw new InvalidOperationException("The weather is configured before its temperature stat is built.");
+        }
+
+        _temperatureStatDefinition = config.TemperatureStatDefinition;
+        _amount = config.Amount;
+        _temperatureModifierConfig = config.TemperatureModifierConfig;
+        _temperatureModifierCurve = config.TemperatureModifierCurve;
+    }
+
+    [Inject]
+    public void Construct(ITimeModel timeModel)
+    {
+        ArgumentNullException.ThrowIfNull(timeModel);
+        _ = Stat;
+        _onHourChanged ??= OnHourChanged;
+        if (_timeModel is not null)
+        {
+            _timeModel.OnHourChanged -= _onHourChanged;
+        }
+
+        _timeModel = timeModel;
+        _timeModel.OnHourChanged += _onHourChanged;
+    }
+
+    public void ApplyTemperatureModifier(IModifier modifier)
+    {
+        ArgumentNullException.ThrowIfNull(modifier);
+        Stat.RemoveModifier(modifier.ModifierId);
+        Stat.AddModifier(modifier.ModifierId, modifier);
+    }
+
+    public void RemoveTemperatureModifier(IModifier modifier)
+    {
+        ArgumentNullException.ThrowIfNull(modifier);
+        Stat.RemoveModifier(modifier.ModifierId);
+    }
+
+    // The weather modifier of the hour replaces the previous hour's.
+    private void OnHourChanged(int hour)
+    {
+        if (_temperatureModifierConfig is not { } config)
+        {
+            return;
+        }
+
+        var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
+        var tier = FormulaRounding.ToInt32(curveValue);
+        ApplyTemperatureModifier(new Modifier(config.ModifierId, config.GetValue(tier), config.Mode, config.Condition));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_timeModel is not null && _onHourChanged is not null)
+        {
+            _timeModel.OnHourChanged -= _onHourChanged;
+        }
+
+        if (_temperatureStat is not null && _forwardTemperature is not null)
+        {
+            _temperatureStat.Value.OnChanged -= _forwardTemperature;
+        }
+    }
+
+    private Stat BuildStat()
+    {
+        IStatDefinition definition;
+        if (_temperatureStatDefinition is null)
+        {
+            Log.Error($"[WeatherService] No temperature stat definition is configured; using the id '{FallbackStatId}'.");
+            definition = new StatDefinitionData(FallbackStatId, string.Empty, StatType.Base);
+        }
+        else
+        {
+            definition = _temperatureStatDefinition;
+        }
+
+        _temperatureStat = new Stat(new StatConfigData(definition, _amount));
+        _forwardTemperature = value => OnTemperatureChange?.Invoke(value);
+        _temperatureStat.Value.OnChanged += _forwardTemperature;
+        return _temperatureStat;
+    }
+}

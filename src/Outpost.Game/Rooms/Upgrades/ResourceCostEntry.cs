@@ -1,0 +1,42 @@
+using Outpost.Engine.Serialization;
+using Outpost.Game.Gameplay.Formulas;
+using Outpost.Game.Gameplay.Resources;
+
+namespace Outpost.Game.Rooms.Upgrades;
+
+/// <summary>A cost that applies from <see cref="MinTier"/> to <see cref="MaxTier"/>; its formula counts tiers from <see cref="MinTier"/>.</summary>
+public sealed class ResourceCostEntry
+{
+    [SerializeField]
+    private ResourceDefinition? _resource;
+
+    public float BaseCost;
+
+    public int MinTier = 1;
+
+    public int MaxTier = 999;
+
+    public ScalingConfig Scaling = new();
+
+    public ResourceCostEntry()
+    {
+    }
+
+    public ResourceCostEntry(ResourceDefinition? resource, float baseCost, ScalingConfig scaling, int minTier = 1, int maxTier = 999)
+    {
+        _resource = resource;
+        BaseCost = baseCost;
+        Scaling = scaling;
+        MinTier = minTier;
+        MaxTier = maxTier;
+    }
+
+    public ResourceDefinition? Resource => _resource;
+
+    public string ResourceId => _resource?.Id ?? string.Empty;
+
+    public bool IsActive(int tier) => MinTier <= tier && tier <= MaxTier;
+
+    /// <summary>The entry's first active tier is tier 1 of its formula.</summary>
+    public float GetCost(int targetTier) => (Scaling ?? new ScalingConfig()).Calculate(BaseCost, targetTier - MinTier + 1);
+}

@@ -1,0 +1,56 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Serialization;
+using Outpost.Game.Gameplay.Displayables;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Rooms.Prerequisites;
+
+namespace Outpost.Game.Rooms.Upgrades;
+
+/// <summary>One fixed upgrade step, as a data asset.</summary>
+public sealed class UpgradeConfig : DataAsset, IUpgradeConfig
+{
+    [SerializeField]
+    private ResourceDefinition? _timeDefinition;
+
+    [SerializeField]
+    private int _amount;
+
+    [SerializeField]
+    private List<ResourceCost> _upgradeCosts = [];
+
+    public int RequiredTier;
+
+    [SerializeField]
+    private List<IUpgradePrerequisite?> _requiredPrerequisites = [];
+
+    public UpgradeConfig()
+    {
+    }
+
+    /// <summary>A step made in code rather than read from content.</summary>
+    public UpgradeConfig(ResourceDefinition? timeDefinition, int seconds, IEnumerable<ResourceCost> costs, IEnumerable<IUpgradePrerequisite?>? prerequisites = null)
+    {
+        _timeDefinition = timeDefinition;
+        _amount = seconds;
+        _upgradeCosts = [.. costs];
+        _requiredPrerequisites = prerequisites is null ? [] : [.. prerequisites];
+    }
+
+    /// <summary>A new cost object on every read, so a caller that changes it changes nothing here.</summary>
+    public IResourceCost? UpgradeTime => new TimeCost(_timeDefinition, _amount);
+
+    public IReadOnlyList<IResourceCost> UpgradeCosts => _upgradeCosts;
+
+    public IReadOnlyList<IUpgradePrerequisite?> Prerequisites => _requiredPrerequisites;
+
+    /// <summary>Every cost and displayable condition, zero amounts included.</summary>
+    public IReadOnlyList<IDisplayable> GetDisplayableElements() =>
+        DisplayableElements.Collect(_upgradeCosts, _requiredPrerequisites, onlyRequired: false);
+
+    protected override void OnAfterLoad()
+    {
+        _upgradeCosts ??= [];
+        _upgradeCosts.RemoveAll(cost => cost is null);
+        _requiredPrerequisites ??= [];
+    }
+}

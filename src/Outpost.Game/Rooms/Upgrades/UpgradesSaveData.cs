@@ -1,0 +1,9 @@
+using Outpost.Game.Core.Saves;
+
+namespace Outpost.Game.Rooms.Upgrades;
+
+/// <summary>The running upgrades, saved under "upgrades".</summary>
+public sealed class UpgradesSaveData : RootSaveData
+{
+    public List<ActiveUpgradeData>? ActiveUpgrades = [];
+}
