@@ -52,7 +52,7 @@ internal sealed class ConnectionRecording
                 var colon = line.IndexOf(':', StringComparison.Ordinal);
                 if (colon > 0)
                 {
-                    headers.Add(new(line[..colon], line[(colon + 1)..].Trim()));
+                    headers.Add(new(line[..colon], line[(colon + 1)..].TrimStart(' ', '\t')));
                 }
             }
 
