@@ -169,9 +169,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             request.Headers.TryAddWithoutValidation("User-Agent", configuration.UserAgent);
         }
 
-        if (configuration.DefaultHeaders is not null)
+        if (configuration.DefaultHeaders is { } defaultHeaders && !IsEmpty(defaultHeaders))
         {
-            foreach (var (name, value) in configuration.DefaultHeaders)
+            foreach (var (name, value) in defaultHeaders)
             {
                 request.Headers.Add(name, value);
             }
@@ -189,6 +189,10 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             }
         }
     }
+
+    // Counting a concurrent map takes all of its locks; asking whether it is empty does not.
+    private static bool IsEmpty(IDictionary<string, string> map) =>
+        map is System.Collections.Concurrent.ConcurrentDictionary<string, string> concurrent ? concurrent.IsEmpty : map.Count == 0;
 
     private HttpContent? CreateContent(RequestOptions options, IReadableConfiguration configuration)
     {
@@ -261,8 +265,16 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             if (configuration.Timeout > TimeSpan.Zero && configuration.Timeout < MaxTimerDelay)
             {
                 timeoutSource = new CancellationTokenSource(configuration.Timeout);
-                linkedSource = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeoutSource.Token);
-                finalToken = linkedSource.Token;
+                if (cancellationToken.CanBeCanceled)
+                {
+                    linkedSource = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeoutSource.Token);
+                    finalToken = linkedSource.Token;
+                }
+                else
+                {
+                    // A caller token that can never fire adds nothing to link.
+                    finalToken = timeoutSource.Token;
+                }
             }
 
             ApplyHandlerSettings(request, configuration);
@@ -274,23 +286,25 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                 var status = (int)response.StatusCode;
                 if (status is < 200 or > 299)
                 {
-                    return await ToApiResponse<T>(response, default, uri).ConfigureAwait(false);
+                    return await ToApiResponse<T>(response, default, uri, null).ConfigureAwait(false);
                 }
 
-                object? data = await codec.Deserialize<T>(response).ConfigureAwait(false);
+                var decoded = await codec.DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+                var data = decoded.Value;
                 if (typeof(T).Name == "Stream")
                 {
-                    var decoded = data as Stream;
+                    // The caller gets the body itself; the decoder's copy is not handed out, so it is closed here.
+                    var decoderCopy = data as Stream;
                     data = await response.Content.ReadAsStreamAsync(finalToken).ConfigureAwait(false);
-                    if (decoded is not null && !ReferenceEquals(decoded, data))
+                    if (decoderCopy is not null && !ReferenceEquals(decoderCopy, data))
                     {
-                        await decoded.DisposeAsync().ConfigureAwait(false);
+                        await decoderCopy.DisposeAsync().ConfigureAwait(false);
                     }
                 }
 
                 // A stream result reads from the response's body, so the response stays with the caller.
                 handedOver = data is Stream or FileParameter;
-                return await ToApiResponse(response, (T?)data, uri).ConfigureAwait(false);
+                return await ToApiResponse(response, (T?)data, uri, decoded.Text).ConfigureAwait(false);
             }
             finally
             {
@@ -380,13 +394,15 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     /// Sends once, or through the package's retry policy when one is set. A failed final attempt raises its error;
     /// every attempt after the first sends a copy of the request, since a message can be sent only once.
     /// </summary>
-    private async Task<HttpResponseMessage> SendThroughPolicyAsync(HttpRequestMessage request, CancellationToken token)
+    private Task<HttpResponseMessage> SendThroughPolicyAsync(HttpRequestMessage request, CancellationToken token)
     {
         var policy = _package.Retry.AsyncRetryPolicy;
-        if (policy is null)
-        {
-            return await _httpClient.SendAsync(request, token).ConfigureAwait(false);
-        }
+        return policy is null ? _httpClient.SendAsync(request, token) : SendWithRetriesAsync(policy, request, token);
+    }
+
+    private async Task<HttpResponseMessage> SendWithRetriesAsync(
+        Polly.Retry.AsyncRetryPolicy<HttpResponseMessage> policy, HttpRequestMessage request, CancellationToken token)
+    {
 
         var body = request.Content is null ? null : await request.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
         var attempt = 0;
@@ -428,9 +444,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         }
     }
 
-    private async Task<ApiResponse<T>> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri)
+    private async Task<ApiResponse<T>> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string? bodyText)
     {
-        var rawContent = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        var rawContent = bodyText ?? await response.Content.ReadAsStringAsync().ConfigureAwait(false);
         var headers = new Multimap<string, string>(StringComparer.Ordinal);
         var result = new ApiResponse<T>(response.StatusCode, headers, data!, rawContent)
         {
@@ -438,21 +454,21 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             Cookies = [],
         };
 
-        foreach (var (name, values) in response.Headers)
-        {
-            headers.Add(name, string.Join(",", values));
-        }
-
-        foreach (var (name, values) in response.Content.Headers)
-        {
-            headers.Add(name, string.Join(",", values));
-        }
+        // The values as received: reading them unparsed keeps the text the server sent and costs no parsing.
+        AddHeaders(headers, response.Headers.NonValidated);
+        AddHeaders(headers, response.Content.Headers.NonValidated);
 
         if (_httpClientHandler is not null)
         {
             try
             {
-                foreach (Cookie cookie in _httpClientHandler.CookieContainer.GetCookies(uri))
+                var container = _httpClientHandler.CookieContainer;
+                if (container.Count == 0)
+                {
+                    return result;
+                }
+
+                foreach (Cookie cookie in container.GetCookies(uri))
                 {
                     result.Cookies.Add(cookie);
                 }
@@ -464,5 +480,13 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         }
 
         return result;
+    }
+
+    private static void AddHeaders(Multimap<string, string> target, HttpHeadersNonValidated source)
+    {
+        foreach (var (name, values) in source)
+        {
+            target.Add(name, values.Count == 1 ? values.ToString() : string.Join(",", values));
+        }
     }
 }

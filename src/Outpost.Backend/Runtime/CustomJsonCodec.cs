@@ -42,39 +42,44 @@ public partial class CustomJsonCodec
 
     public async Task<T> Deserialize<T>(HttpResponseMessage response)
     {
-        var result = await Deserialize(response, typeof(T)).ConfigureAwait(false);
-        return (T)result!;
+        var decoded = await DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+        return (T)decoded.Value!;
     }
 
-    internal async Task<object?> Deserialize(HttpResponseMessage response, Type type)
+    internal async Task<object?> Deserialize(HttpResponseMessage response, Type type) =>
+        (await DecodeAsync(response, type).ConfigureAwait(false)).Value;
+
+    /// <summary>The body read as <paramref name="type"/>, with the body text when reading needed it.</summary>
+    internal async Task<DecodedBody> DecodeAsync(HttpResponseMessage response, Type type)
     {
         ArgumentNullException.ThrowIfNull(response);
         if (type == typeof(byte[]))
         {
-            return await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return new(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), null);
         }
 
         if (type == typeof(FileParameter))
         {
             var name = FindFileName(response);
             var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            return name is null ? new FileParameter(body) : new FileParameter(name, body);
+            return new(name is null ? new FileParameter(body) : new FileParameter(name, body), null);
         }
 
         if (type == typeof(Stream))
         {
-            return await ReadStreamResultAsync(response).ConfigureAwait(false);
+            return new(await ReadStreamResultAsync(response).ConfigureAwait(false), null);
         }
 
         if (type == typeof(string))
         {
-            return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new(text, text);
         }
 
         try
         {
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            return JsonConvert.DeserializeObject(text, type, _serializerSettings);
+            return new(JsonConvert.DeserializeObject(text, type, _serializerSettings), text);
         }
         catch (Exception e)
         {

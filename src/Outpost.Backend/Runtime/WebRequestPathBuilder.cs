@@ -6,7 +6,7 @@ namespace Outpost.Backend.Runtime;
 public class WebRequestPathBuilder
 {
     private readonly string _baseUrl;
-    private readonly StringBuilder _query = new("?");
+    private StringBuilder? _query;
     private string _path;
 
     public WebRequestPathBuilder(string baseUrl, string path)
@@ -31,10 +31,12 @@ public class WebRequestPathBuilder
         {
             foreach (var value in values)
             {
+                _query ??= new StringBuilder("?");
                 _query.Append(name).Append('=').Append(Rfc3986.Escape(value)).Append('&');
             }
         }
     }
 
-    public string GetFullUri() => string.Concat(_baseUrl, _path, _query.ToString(0, _query.Length - 1));
+    /// <summary>Base URL, path and query; the query's trailing "&amp;" (or a lone "?") is left off.</summary>
+    public string GetFullUri() => _query is null ? string.Concat(_baseUrl, _path) : string.Concat(_baseUrl, _path, _query.ToString(0, _query.Length - 1));
 }
