@@ -304,7 +304,7 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
     }
 
     [Fact]
-    public async Task Client_certificates_are_put_on_the_handler_once_however_many_calls()
+    public async Task Proxy_and_client_certificates_are_put_on_the_handler_once_however_many_calls()
     {
         _server.SetDefault("GET /thing", ScriptedResponse.Json("{}"));
         using var handler = new HttpClientHandler();
@@ -315,11 +315,15 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
             "CN=client", key, System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
         using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow, DateTimeOffset.UtcNow.AddDays(1));
         _configuration.ClientCertificates = [certificate];
+        var proxy = new DirectProxy();
+        _configuration.Proxy = proxy;
 
+        // The second call must not touch the handler again: it has sent by then and would refuse any change.
         await client.GetAsync<object>("/thing", new RequestOptions(), _configuration);
         await client.GetAsync<object>("/thing", new RequestOptions(), _configuration);
 
         Assert.Single(handler.ClientCertificates);
+        Assert.Same(proxy, handler.Proxy);
         Assert.Equal(2, _server.Requests.Count);
     }
 
@@ -341,5 +345,15 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
         options.HeaderParameters.Add("Content-Type", "application/json");
         options.HeaderParameters.Add("Accept", "application/json");
         return options;
+    }
+
+    /// <summary>A proxy setting that sends every request directly, so the loopback server still answers.</summary>
+    private sealed class DirectProxy : IWebProxy
+    {
+        public ICredentials? Credentials { get; set; }
+
+        public Uri? GetProxy(Uri destination) => destination;
+
+        public bool IsBypassed(Uri host) => true;
     }
 }

@@ -74,6 +74,36 @@ public sealed class ConfigurationTests
         Assert.Same(first, Configuration.MergeConfigurations(first, null));
     }
 
+    public static TheoryData<string, string?, string?, string?> MergedTexts => new()
+    {
+        // setting, first's value, second's value, merged value
+        { "BasePath", "http://first", "http://second", "http://second" },
+        { "BasePath", "http://first", null, "http://first" },
+        { "AccessToken", "first", "second", "second" },
+        { "AccessToken", "first", null, "first" },
+        { "AccessToken", null, null, null },
+        { "UserAgent", "first", "second", "second" },
+        { "UserAgent", "first", null, "first" },
+        { "Username", "first", null, "first" },
+        { "Password", null, "second", "second" },
+        { "DateTimeFormat", "yyyy", "o", "o" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MergedTexts))]
+    public void A_merge_takes_the_second_text_when_present_else_the_first(string setting, string? first, string? second, string? expected)
+    {
+        var property = typeof(Configuration).GetProperty(setting)!;
+        var firstConfiguration = new Configuration();
+        var secondConfiguration = new Configuration();
+        property.SetValue(firstConfiguration, first);
+        property.SetValue(secondConfiguration, second);
+
+        var merged = Configuration.MergeConfigurations(firstConfiguration, secondConfiguration);
+
+        Assert.Equal(expected, property.GetValue(merged));
+    }
+
     [Fact]
     public void Writes_apply_their_rules_and_failed_writes_keep_the_old_value()
     {
