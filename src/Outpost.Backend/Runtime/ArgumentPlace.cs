@@ -6,4 +6,7 @@ public enum ArgumentPlace
     Path,
     Query,
     Body,
+
+    /// <summary>A file part of a multipart body, under the argument's wire name.</summary>
+    File,
 }

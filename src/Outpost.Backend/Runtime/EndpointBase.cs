@@ -185,6 +185,9 @@ public abstract class EndpointBase : IApiAccessor, IDisposable
                 case ArgumentPlace.Body:
                     options.Data = argument.Value;
                     break;
+                case ArgumentPlace.File when argument.Value is FileParameter file:
+                    options.FileParameters.Add(argument.WireName, file);
+                    break;
             }
         }
 

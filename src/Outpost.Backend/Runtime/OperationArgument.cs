@@ -11,6 +11,9 @@ public readonly record struct OperationArgument(string Name, string WireName, Ar
     /// <summary>A query parameter that is left off the query text while it holds no value.</summary>
     public static OperationArgument OptionalQuery(string name, string wireName, object? value) => new(name, wireName, ArgumentPlace.Query, value, false);
 
+    /// <summary>A file part of a multipart request, sent under <paramref name="partName"/>.</summary>
+    public static OperationArgument FilePart(string name, string partName, FileParameter? value, bool required) => new(name, partName, ArgumentPlace.File, value, required);
+
     /// <summary>A path parameter; <paramref name="placeholder"/> is the name between braces in the path template.</summary>
     public static OperationArgument PathValue(string name, string placeholder, object? value) => new(name, placeholder, ArgumentPlace.Path, value, true);
 }

@@ -60,7 +60,8 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
     [Fact]
     public void Path_and_query_are_encoded_and_headers_keep_their_order()
     {
-        _server.Enqueue("GET /items/a b/c", ScriptedResponse.Json("{}"));
+        // The server decodes the path except for an encoded slash.
+        _server.Enqueue("GET /items/a b%2Fc", ScriptedResponse.Json("{}"));
         _configuration.UserAgent = "agent/1";
         var options = new RequestOptions();
         options.PathParameters["id"] = "a b/c";
@@ -71,8 +72,9 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
         options.HeaderParameters.Add("X-Second", "two");
         options.HeaderParameters.Add("X-Third", "3");
 
-        _client.Get<object>("/items/{id}", options, _configuration);
+        var response = _client.Get<object>("/items/{id}", options, _configuration);
 
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         var request = _server.SingleRequest();
         Assert.Equal("/items/a%20b%2Fc?q=x%26y%3Dz&q=2", request.RawTarget);
         var sent = request.HeaderNames.Where(n => n is "User-Agent" or "Accept" or "X-Second" or "X-Third").ToList();
