@@ -1,0 +1,12 @@
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.AuthServer.Model;
+
+/// <summary>The base of composed schemas of this package; no model of the package derives from it yet.</summary>
+public abstract class AbstractOpenAPISchema : ComposedSchema
+{
+    protected AbstractOpenAPISchema(string schemaType)
+        : base(schemaType)
+    {
+    }
+}

@@ -1,0 +1,95 @@
+using System.Net.Http.Headers;
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Outpost.Backend.Client;
+
+/// <summary>
+/// A small JSON REST client over one HTTP client with a fixed base address, bearer token and game identifier. JSON
+/// goes both ways under the process-wide JSON defaults; nothing is renewed or retried.
+/// </summary>
+public class RestClient
+{
+    private readonly HttpClient _httpClient;
+
+    public RestClient(string baseUrl, string? token, string? gameId) => _httpClient = CreateHttpClient(baseUrl, token, gameId);
+
+    /// <summary>The raw answer, whatever its status; nothing is read.</summary>
+    public Task<HttpResponseMessage> GetAsync(string endpoint) => _httpClient.GetAsync(endpoint);
+
+    public async Task<T?> GetAsync<T>(string endpoint)
+    {
+        var response = await _httpClient.GetAsync(endpoint).ConfigureAwait(false);
+        return await HandleResponseAsync<T>(response).ConfigureAwait(false);
+    }
+
+    public Task<T?> PostJsonDataAsync<T>(string endpoint, object? data) => PostAsync<T>(endpoint, CreateJsonContent(data));
+
+    public Task<T?> PostFormDataAsync<T>(string endpoint, IDictionary<string, string> parameters) =>
+        PostAsync<T>(endpoint, new FormUrlEncodedContent(parameters));
+
+    public async Task<T?> PutJsonDataAsync<T>(string endpoint, object? data)
+    {
+        var response = await _httpClient.PutAsync(endpoint, CreateJsonContent(data)).ConfigureAwait(false);
+        return await HandleResponseAsync<T>(response).ConfigureAwait(false);
+    }
+
+    public async Task<T?> PutFormDataAsync<T>(string endpoint, IDictionary<string, string> data)
+    {
+        var response = await _httpClient.PutAsync(endpoint, new FormUrlEncodedContent(data)).ConfigureAwait(false);
+        return await HandleResponseAsync<T>(response).ConfigureAwait(false);
+    }
+
+    public async Task<T?> PutAsync<T>(string endpoint, HttpContent content)
+    {
+        var response = await _httpClient.PutAsync(endpoint, content).ConfigureAwait(false);
+        return await HandleResponseAsync<T>(response).ConfigureAwait(false);
+    }
+
+    private async Task<T?> PostAsync<T>(string endpoint, HttpContent content)
+    {
+        var response = await _httpClient.PostAsync(endpoint, content).ConfigureAwait(false);
+        return await HandleResponseAsync<T>(response).ConfigureAwait(false);
+    }
+
+    private static HttpClient CreateHttpClient(string baseUrl, string? token, string? gameId)
+    {
+        ArgumentNullException.ThrowIfNull(baseUrl);
+        var baseAddress = new Uri(baseUrl, UriKind.Absolute);
+        var client = new HttpClient(DefaultHttpClientHandler(), disposeHandler: true) { BaseAddress = baseAddress };
+        if (!string.IsNullOrEmpty(token))
+        {
+            client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        }
+
+        if (!string.IsNullOrEmpty(gameId))
+        {
+            client.DefaultRequestHeaders.Add("X-GAME-ID", gameId);
+        }
+
+        return client;
+    }
+
+    // The platform's own server-certificate check stays in force: a certificate is accepted only without policy errors.
+    private static HttpClientHandler DefaultHttpClientHandler() => new();
+
+    private static StringContent CreateJsonContent(object? data) =>
+        new(JsonConvert.SerializeObject(data), Encoding.UTF8, "application/json");
+
+    private static async Task<T?> HandleResponseAsync<T>(HttpResponseMessage response)
+    {
+        var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new RequestException(text, response.StatusCode);
+        }
+
+        if (text.Length == 0)
+        {
+            return default;
+        }
+
+        var result = JsonConvert.DeserializeObject<T>(text);
+        return result is null ? throw new InvalidOperationException("Failed to deserialize response of type " + typeof(T).Name) : result;
+    }
+}

@@ -1,0 +1,492 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Runtime.ExceptionServices;
+using System.Text;
+using Newtonsoft.Json;
+using Polly;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>
+/// Sends the calls of generated endpoint classes: builds one HTTP request from a path template, request options and a
+/// configuration, sends it under the configuration's time-out and the caller's cancellation (through the package's
+/// retry policy when one is set) and turns the response into an <see cref="ApiResponse{T}"/>. It does not judge
+/// status codes beyond deciding whether to decode the body.
+/// </summary>
+public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, IDisposable
+{
+    private const string CookieContainerProperty = "CookieContainer";
+    private static readonly HttpRequestOptionsKey<List<Cookie>> CookieContainerKey = new(CookieContainerProperty);
+
+    private readonly ApiPackage _package;
+    private readonly string _baseUrl;
+    private readonly HttpClientHandler? _httpClientHandler;
+    private readonly HttpClient _httpClient;
+    private readonly bool _disposeClient;
+
+    /// <summary>An API client on <paramref name="basePath"/> that owns a new HTTP client and handler.</summary>
+    protected ApiClientBase(ApiPackage package, string? basePath)
+    {
+        ArgumentNullException.ThrowIfNull(package);
+        if (string.IsNullOrEmpty(basePath))
+        {
+            throw new ArgumentException("basePath cannot be empty");
+        }
+
+        _package = package;
+        _baseUrl = basePath;
+        _httpClientHandler = new HttpClientHandler();
+        _httpClient = new HttpClient(_httpClientHandler, disposeHandler: true);
+        _disposeClient = true;
+    }
+
+    /// <summary>An API client on <paramref name="basePath"/> over a caller's HTTP client and handler, which it does not own.</summary>
+    protected ApiClientBase(ApiPackage package, HttpClient client, string? basePath, HttpClientHandler? handler)
+    {
+        ArgumentNullException.ThrowIfNull(package);
+        if (client is null)
+        {
+            throw new ArgumentNullException(nameof(client), "client cannot be null");
+        }
+
+        if (string.IsNullOrEmpty(basePath))
+        {
+            throw new ArgumentException("basePath cannot be empty");
+        }
+
+        _package = package;
+        _baseUrl = basePath;
+        _httpClient = client;
+        _httpClientHandler = handler;
+        _disposeClient = false;
+    }
+
+    /// <summary>Used to write JSON request bodies and handed to the response decoder; read when a call starts.</summary>
+    public JsonSerializerSettings SerializerSettings { get; set; } = ClientJsonSettings.Create();
+
+    /// <summary>The package whose process-wide configuration and retry settings this client uses.</summary>
+    protected ApiPackage Package => _package;
+
+    public virtual void Dispose()
+    {
+        if (_disposeClient)
+        {
+            _httpClient.Dispose();
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    public virtual ApiResponse<T> Get<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Get, path, options, configuration);
+
+    public virtual ApiResponse<T> Post<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Post, path, options, configuration);
+
+    public virtual ApiResponse<T> Put<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Put, path, options, configuration);
+
+    public virtual ApiResponse<T> Delete<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Delete, path, options, configuration);
+
+    public virtual ApiResponse<T> Head<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Head, path, options, configuration);
+
+    public virtual ApiResponse<T> Options<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(HttpMethod.Options, path, options, configuration);
+
+    public virtual ApiResponse<T> Patch<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null) =>
+        Send<T>(new HttpMethod("PATCH"), path, options, configuration);
+
+    public virtual Task<ApiResponse<T>> GetAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Get, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> PostAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Post, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> PutAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Put, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> DeleteAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Delete, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> HeadAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Head, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> OptionsAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(HttpMethod.Options, path, options, configuration, cancellationToken);
+
+    public virtual Task<ApiResponse<T>> PatchAsync<T>(string path, RequestOptions options, IReadableConfiguration? configuration = null, CancellationToken cancellationToken = default) =>
+        SendAsync<T>(new HttpMethod("PATCH"), path, options, configuration, cancellationToken);
+
+    private ApiResponse<T> Send<T>(HttpMethod method, string path, RequestOptions options, IReadableConfiguration? configuration)
+    {
+        var effective = configuration ?? _package.GlobalConfiguration;
+        var request = NewRequest(method, path, options, effective);
+        return Exec<T>(request, effective);
+    }
+
+    private Task<ApiResponse<T>> SendAsync<T>(HttpMethod method, string path, RequestOptions options, IReadableConfiguration? configuration, CancellationToken cancellationToken)
+    {
+        var effective = configuration ?? _package.GlobalConfiguration;
+        var request = NewRequest(method, path, options, effective);
+        return ExecAsync<T>(request, effective, cancellationToken);
+    }
+
+    /// <summary>Builds the request message: URL, user agent, default headers, header parameters, body and cookies.</summary>
+    internal HttpRequestMessage NewRequest(HttpMethod method, string path, RequestOptions options, IReadableConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(configuration);
+
+        var builder = new WebRequestPathBuilder(_baseUrl, path);
+        builder.AddPathParameters(options.PathParameters);
+        builder.AddQueryParameters(options.QueryParameters);
+        var request = new HttpRequestMessage(method, builder.GetFullUri());
+        try
+        {
+            AddHeaders(request, options, configuration);
+            request.Content = CreateContent(options, configuration);
+            if (options.Cookies is { Count: > 0 })
+            {
+                request.Options.Set(CookieContainerKey, options.Cookies);
+            }
+
+            return request;
+        }
+        catch
+        {
+            request.Dispose();
+            throw;
+        }
+    }
+
+    private static void AddHeaders(HttpRequestMessage request, RequestOptions options, IReadableConfiguration configuration)
+    {
+        if (configuration.UserAgent is not null)
+        {
+            request.Headers.TryAddWithoutValidation("User-Agent", configuration.UserAgent);
+        }
+
+        if (configuration.DefaultHeaders is { } defaultHeaders && !IsEmpty(defaultHeaders))
+        {
+            foreach (var (name, value) in defaultHeaders)
+            {
+                request.Headers.Add(name, value);
+            }
+        }
+
+        if (options.HeaderParameters is not null)
+        {
+            foreach (var (name, values) in options.HeaderParameters)
+            {
+                // Body headers such as "Content-Type" are refused here; they reach the wire with the body.
+                foreach (var value in values)
+                {
+                    request.Headers.TryAddWithoutValidation(name, value);
+                }
+            }
+        }
+    }
+
+    // Counting a concurrent map takes all of its locks; asking whether it is empty does not.
+    private static bool IsEmpty(IDictionary<string, string> map) =>
+        map is System.Collections.Concurrent.ConcurrentDictionary<string, string> concurrent ? concurrent.IsEmpty : map.Count == 0;
+
+    private HttpContent? CreateContent(RequestOptions options, IReadableConfiguration configuration)
+    {
+        string? contentType = null;
+        if (options.HeaderParameters is not null
+            && options.HeaderParameters.TryGetValue("Content-Type", out var contentTypes)
+            && contentTypes.Count > 0)
+        {
+            contentType = contentTypes[0];
+        }
+
+        switch (contentType)
+        {
+            case "multipart/form-data":
+                return PrepareMultipartFormDataContent(options);
+            case "application/x-www-form-urlencoded":
+                return new FormUrlEncodedContent(options.FormParameters);
+        }
+
+        switch (options.Data)
+        {
+            case FileParameter file:
+                var stream = new StreamContent(file.Content);
+                stream.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType ?? "application/octet-stream");
+                return stream;
+            case null:
+                return null;
+            default:
+                var json = new CustomJsonCodec(SerializerSettings, configuration).Serialize(options.Data);
+                return new StringContent(json, Encoding.UTF8, MediaTypes.Json);
+        }
+    }
+
+    internal static MultipartFormDataContent PrepareMultipartFormDataContent(RequestOptions options)
+    {
+        var boundary = "---------" + Guid.NewGuid().ToString().ToUpperInvariant();
+        var multipart = new MultipartFormDataContent(boundary);
+        foreach (var (name, value) in options.FormParameters)
+        {
+            multipart.Add(new StringContent(value), name);
+        }
+
+        if (options.FileParameters is { Count: > 0 })
+        {
+            foreach (var (name, files) in options.FileParameters)
+            {
+                foreach (var file in files)
+                {
+                    var part = new StreamContent(file.Content);
+                    part.Headers.ContentType = MediaTypeHeaderValue.Parse(file.ContentType);
+                    multipart.Add(part, name, file.Name);
+                }
+            }
+        }
+
+        return multipart;
+    }
+
+    private ApiResponse<T> Exec<T>(HttpRequestMessage request, IReadableConfiguration configuration) =>
+        ExecAsync<T>(request, configuration).GetAwaiter().GetResult();
+
+    private async Task<ApiResponse<T>> ExecAsync<T>(HttpRequestMessage request, IReadableConfiguration configuration, CancellationToken cancellationToken = default)
+    {
+        var codec = new CustomJsonCodec(SerializerSettings, configuration);
+        var finalToken = cancellationToken;
+        CancellationTokenSource? timeoutSource = null;
+        CancellationTokenSource? linkedSource = null;
+        try
+        {
+            if (configuration.Timeout > TimeSpan.Zero && configuration.Timeout < MaxTimerDelay)
+            {
+                timeoutSource = new CancellationTokenSource(configuration.Timeout);
+                if (cancellationToken.CanBeCanceled)
+                {
+                    linkedSource = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeoutSource.Token);
+                    finalToken = linkedSource.Token;
+                }
+                else
+                {
+                    // A caller token that can never fire adds nothing to link.
+                    finalToken = timeoutSource.Token;
+                }
+            }
+
+            ApplyHandlerSettings(request, configuration);
+            var response = await SendThroughPolicyAsync(request, finalToken).ConfigureAwait(false);
+            var handedOver = false;
+            try
+            {
+                var uri = request.RequestUri!;
+                var status = (int)response.StatusCode;
+                if (status is < 200 or > 299)
+                {
+                    return await ToApiResponse<T>(response, default, uri, null).ConfigureAwait(false);
+                }
+
+                var decoded = await codec.DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+                var data = decoded.Value;
+                if (typeof(T).Name == "Stream")
+                {
+                    // The caller gets the body itself; the decoder's copy is not handed out, so it is closed here.
+                    var decoderCopy = data as Stream;
+                    data = await response.Content.ReadAsStreamAsync(finalToken).ConfigureAwait(false);
+                    if (decoderCopy is not null && !ReferenceEquals(decoderCopy, data))
+                    {
+                        await decoderCopy.DisposeAsync().ConfigureAwait(false);
+                    }
+                }
+
+                // A stream result reads from the response's body, so the response stays with the caller.
+                handedOver = data is Stream or FileParameter;
+                return await ToApiResponse(response, (T?)data, uri, decoded.Text).ConfigureAwait(false);
+            }
+            finally
+            {
+                if (!handedOver)
+                {
+                    response.Dispose();
+                }
+            }
+        }
+        catch (OperationCanceledException e) when (timeoutSource is { IsCancellationRequested: true })
+        {
+            var url = UrlRedaction.RedactQuery(request.RequestUri?.OriginalString ?? string.Empty);
+            throw new TaskCanceledException($"[{request.Method}] {url} was timeout.", new TimeoutException(e.Message, e));
+        }
+        finally
+        {
+            linkedSource?.Dispose();
+            timeoutSource?.Dispose();
+        }
+    }
+
+    // The longest delay a cancellation timer accepts; a longer time-out is no limit of the runtime's own.
+    private static readonly TimeSpan MaxTimerDelay = TimeSpan.FromMilliseconds(uint.MaxValue - 1);
+
+    /// <summary>
+    /// Puts the proxy and client certificates on the handler and the request's cookies in its container. Proxy and
+    /// certificates are applied only where the handler lacks them, so they are in place before its first send and a
+    /// certificate is never appended twice.
+    /// </summary>
+    private void ApplyHandlerSettings(HttpRequestMessage request, IReadableConfiguration configuration)
+    {
+        var proxy = configuration.Proxy;
+        var certificates = configuration.ClientCertificates;
+        if (proxy is not null && _httpClientHandler is null)
+        {
+            throw new InvalidOperationException("Configuration `Proxy` not supported when the client is explicitly created without an HttpClientHandler, use the proper constructor.");
+        }
+
+        if (certificates is not null && _httpClientHandler is null)
+        {
+            throw new InvalidOperationException("Configuration `ClientCertificates` not supported when the client is explicitly created without an HttpClientHandler, use the proper constructor.");
+        }
+
+        request.Options.TryGetValue(CookieContainerKey, out var cookies);
+        if (cookies is not null && _httpClientHandler is null)
+        {
+            throw new InvalidOperationException("Request property `CookieContainer` not supported when the client is explicitly created without an HttpClientHandler, use the proper constructor.");
+        }
+
+        if (_httpClientHandler is null)
+        {
+            return;
+        }
+
+        if (proxy is not null || certificates is not null)
+        {
+            lock (_httpClientHandler)
+            {
+                if (proxy is not null && !ReferenceEquals(_httpClientHandler.Proxy, proxy))
+                {
+                    _httpClientHandler.Proxy = proxy;
+                }
+
+                if (certificates is not null)
+                {
+                    foreach (var certificate in certificates)
+                    {
+                        if (!_httpClientHandler.ClientCertificates.Contains(certificate))
+                        {
+                            _httpClientHandler.ClientCertificates.Add(certificate);
+                        }
+                    }
+                }
+            }
+        }
+
+        if (cookies is not null)
+        {
+            foreach (var cookie in cookies)
+            {
+                _httpClientHandler.CookieContainer.Add(request.RequestUri!, cookie);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sends once, or through the package's retry policy when one is set. A failed final attempt raises its error;
+    /// every attempt after the first sends a copy of the request, since a message can be sent only once.
+    /// </summary>
+    private Task<HttpResponseMessage> SendThroughPolicyAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        var policy = _package.Retry.AsyncRetryPolicy;
+        return policy is null ? _httpClient.SendAsync(request, token) : SendWithRetriesAsync(policy, request, token);
+    }
+
+    private async Task<HttpResponseMessage> SendWithRetriesAsync(
+        Polly.Retry.AsyncRetryPolicy<HttpResponseMessage> policy, HttpRequestMessage request, CancellationToken token)
+    {
+
+        var body = request.Content is null ? null : await request.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        var attempt = 0;
+        var copies = new List<HttpRequestMessage>();
+        try
+        {
+            var captured = await policy.ExecuteAndCaptureAsync(() =>
+            {
+                var message = request;
+                if (attempt++ > 0)
+                {
+                    message = RequestCloner.Clone(request, body);
+                    copies.Add(message);
+                }
+
+                return _httpClient.SendAsync(message, token);
+            }).ConfigureAwait(false);
+
+            if (captured.Outcome == OutcomeType.Successful)
+            {
+                return captured.Result;
+            }
+
+            if (captured.FinalException is not null)
+            {
+                ExceptionDispatchInfo.Capture(captured.FinalException).Throw();
+            }
+
+            // The policy gave up on a response it handles (an error status, say): that response is the outcome.
+            return captured.FinalHandledResult;
+        }
+        finally
+        {
+            // The response is fully buffered, so the copies are no longer needed once sending ends.
+            foreach (var copy in copies)
+            {
+                copy.Content?.Dispose();
+            }
+        }
+    }
+
+    private async Task<ApiResponse<T>> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string? bodyText)
+    {
+        var rawContent = bodyText ?? await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        var headers = new Multimap<string, string>(StringComparer.Ordinal);
+        var result = new ApiResponse<T>(response.StatusCode, headers, data!, rawContent)
+        {
+            ErrorText = response.ReasonPhrase,
+            Cookies = [],
+        };
+
+        // The values as received: reading them unparsed keeps the text the server sent and costs no parsing.
+        AddHeaders(headers, response.Headers.NonValidated);
+        AddHeaders(headers, response.Content.Headers.NonValidated);
+
+        if (_httpClientHandler is not null)
+        {
+            try
+            {
+                var container = _httpClientHandler.CookieContainer;
+                if (container.Count == 0)
+                {
+                    return result;
+                }
+
+                foreach (Cookie cookie in container.GetCookies(uri))
+                {
+                    result.Cookies.Add(cookie);
+                }
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Some platforms keep no cookie container; the response simply carries none.
+            }
+        }
+
+        return result;
+    }
+
+    private static void AddHeaders(Multimap<string, string> target, HttpHeadersNonValidated source)
+    {
+        foreach (var (name, values) in source)
+        {
+            target.Add(name, values.Count == 1 ? values.ToString() : string.Join(",", values));
+        }
+    }
+}

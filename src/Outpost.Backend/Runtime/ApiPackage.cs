@@ -1,0 +1,78 @@
+namespace Outpost.Backend.Runtime;
+
+/// <summary>
+/// What distinguishes one backend API package from another: its defaults, its process-wide configuration with its lock,
+/// its retry settings and the factories of its own named types. Shared runtime code receives it explicitly and never
+/// reaches for another package's state.
+/// </summary>
+public sealed class ApiPackage
+{
+    private IReadableConfiguration? _globalConfiguration;
+
+    /// <summary>The package's namespace, as named in its debug report.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>The version of the API description, as given in the debug report.</summary>
+    public required string ApiVersion { get; init; }
+
+    /// <summary>The base path a fresh configuration starts with; a deployment setting, pointed at a loopback server by tests.</summary>
+    public required string DefaultBasePath { get; set; }
+
+    /// <summary>Addresses listed after the default base path in a fresh configuration's server list.</summary>
+    public IReadOnlyList<string> FurtherServerUrls { get; init; } = [];
+
+    /// <summary>Makes a configuration of the package's own type with its defaults.</summary>
+    public required Func<ConfigurationBase> NewConfiguration { get; init; }
+
+    /// <summary>Makes the package's default process-wide configuration, on first use.</summary>
+    public required Func<IReadableConfiguration> NewGlobalConfiguration { get; init; }
+
+    /// <summary>Makes an API client of the package's own type that owns its HTTP client.</summary>
+    public required Func<string, ApiClientBase> NewApiClient { get; init; }
+
+    /// <summary>Makes an API client of the package's own type over a caller's HTTP client and handler.</summary>
+    public required Func<HttpClient, string, HttpClientHandler?, ApiClientBase> NewApiClientOver { get; init; }
+
+    /// <summary>Taken when the package's process-wide configuration is replaced.</summary>
+    public object GlobalConfigSync { get; } = new();
+
+    public RetrySettings Retry { get; } = new();
+
+    /// <summary>The process-wide configuration under which every endpoint object's configuration is merged.</summary>
+    public IReadableConfiguration GlobalConfiguration
+    {
+        get
+        {
+            var current = Volatile.Read(ref _globalConfiguration);
+            if (current is not null)
+            {
+                return current;
+            }
+
+            lock (GlobalConfigSync)
+            {
+                return _globalConfiguration ??= NewGlobalConfiguration();
+            }
+        }
+
+        set
+        {
+            lock (GlobalConfigSync)
+            {
+                Volatile.Write(ref _globalConfiguration, value);
+            }
+        }
+    }
+
+    /// <summary>The server list a fresh configuration starts with: the default base path, then the further addresses.</summary>
+    public List<IReadOnlyDictionary<string, object>> CreateDefaultServers()
+    {
+        var servers = new List<IReadOnlyDictionary<string, object>>(1 + FurtherServerUrls.Count) { ServerUrls.Entry(DefaultBasePath) };
+        foreach (var url in FurtherServerUrls)
+        {
+            servers.Add(ServerUrls.Entry(url));
+        }
+
+        return servers;
+    }
+}

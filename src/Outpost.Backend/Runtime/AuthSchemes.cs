@@ -1,0 +1,14 @@
+namespace Outpost.Backend.Runtime;
+
+/// <summary>The authentication schemes an operation applies, in the order they are added.</summary>
+[Flags]
+public enum AuthSchemes
+{
+    None = 0,
+
+    /// <summary>The "X-GAME-ID" header from the configuration's key and prefix.</summary>
+    GameIdKey = 1,
+
+    /// <summary>The "Authorization" header with the configuration's access token.</summary>
+    Bearer = 2,
+}

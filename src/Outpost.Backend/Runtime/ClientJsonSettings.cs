@@ -1,0 +1,25 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>The JSON settings every API client and body codec starts with.</summary>
+public static class ClientJsonSettings
+{
+    /// <summary>
+    /// Non-public parameterless constructors allowed; camel-case names except names a model declares itself;
+    /// dictionary keys unchanged. Applied over the process-wide defaults on every write and read.
+    /// </summary>
+    public static JsonSerializerSettings Create() => new()
+    {
+        ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,
+        ContractResolver = new DefaultContractResolver
+        {
+            NamingStrategy = new CamelCaseNamingStrategy
+            {
+                OverrideSpecifiedNames = false,
+                ProcessDictionaryKeys = false,
+            },
+        },
+    };
+}

@@ -1,0 +1,158 @@
+using System.Text.RegularExpressions;
+using Newtonsoft.Json;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>
+/// Writes a request body object as JSON and reads a successful response body into the operation's result type:
+/// bytes, a file, a stream, plain text or a JSON-read object.
+/// </summary>
+public partial class CustomJsonCodec
+{
+    private const string JsonContentType = "application/json";
+
+    private readonly IReadableConfiguration _configuration;
+    private readonly JsonSerializerSettings _serializerSettings;
+
+    public CustomJsonCodec(IReadableConfiguration configuration)
+        : this(ClientJsonSettings.Create(), configuration)
+    {
+    }
+
+    public CustomJsonCodec(JsonSerializerSettings serializerSettings, IReadableConfiguration configuration)
+    {
+        _serializerSettings = serializerSettings;
+        _configuration = configuration;
+    }
+
+    public string? RootElement { get; set; }
+
+    public string? Namespace { get; set; }
+
+    public string? DateFormat { get; set; }
+
+    public string ContentType
+    {
+        get => JsonContentType;
+        set => throw new InvalidOperationException("Not allowed to set content type.");
+    }
+
+    public string Serialize(object? obj) =>
+        obj is ComposedSchema composed ? composed.ToJson() : JsonConvert.SerializeObject(obj, _serializerSettings);
+
+    public async Task<T> Deserialize<T>(HttpResponseMessage response)
+    {
+        var decoded = await DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+        return (T)decoded.Value!;
+    }
+
+    internal async Task<object?> Deserialize(HttpResponseMessage response, Type type) =>
+        (await DecodeAsync(response, type).ConfigureAwait(false)).Value;
+
+    /// <summary>The body read as <paramref name="type"/>, with the body text when reading needed it.</summary>
+    internal async Task<DecodedBody> DecodeAsync(HttpResponseMessage response, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        if (type == typeof(byte[]))
+        {
+            return new(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), null);
+        }
+
+        if (type == typeof(FileParameter))
+        {
+            var name = FindFileName(response);
+            var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            return new(name is null ? new FileParameter(body) : new FileParameter(name, body), null);
+        }
+
+        if (type == typeof(Stream))
+        {
+            return new(await ReadStreamResultAsync(response).ConfigureAwait(false), null);
+        }
+
+        if (type == typeof(string))
+        {
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new(text, text);
+        }
+
+        try
+        {
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return new(JsonConvert.DeserializeObject(text, type, _serializerSettings), text);
+        }
+        catch (Exception e)
+        {
+            throw new ApiException(500, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Writes a named download into the temporary folder and returns that file. A name that could not be a plain
+    /// file directly inside the folder is not used; the bytes are then handed back in memory, as for an unnamed body.
+    /// </summary>
+    private async Task<Stream> ReadStreamResultAsync(HttpResponseMessage response)
+    {
+        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        var folder = string.IsNullOrEmpty(_configuration.TempFolderPath) ? Path.GetTempPath() : _configuration.TempFolderPath;
+        var name = FindFileName(response);
+        var path = name is null ? null : FileNames.PathDirectlyInside(folder, name);
+        if (path is null)
+        {
+            return new MemoryStream(bytes);
+        }
+
+        var file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite);
+        try
+        {
+            await file.WriteAsync(bytes).ConfigureAwait(false);
+            await file.FlushAsync().ConfigureAwait(false);
+            file.Position = 0;
+            return file;
+        }
+        catch
+        {
+            await file.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>The file name of the first "Content-Disposition" header line that names one, reduced to its last path part.</summary>
+    private static string? FindFileName(HttpResponseMessage response)
+    {
+        foreach (var (name, values) in response.Headers)
+        {
+            var found = MatchFileName(name, values);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        foreach (var (name, values) in response.Content.Headers)
+        {
+            var found = MatchFileName(name, values);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? MatchFileName(string name, IEnumerable<string> values)
+    {
+        var match = FileNamePattern().Match(name + "=" + string.Join(",", values));
+        if (!match.Success)
+        {
+            return null;
+        }
+
+        var fileName = match.Groups[1].Value.Replace("\"", string.Empty, StringComparison.Ordinal).Replace("'", string.Empty, StringComparison.Ordinal);
+        return FileNames.SanitizeFilename(fileName);
+    }
+
+    [GeneratedRegex("Content-Disposition=.*filename=['\"]?([^'\"\\s]+)['\"]?$", RegexOptions.IgnoreCase)]
+    private static partial Regex FileNamePattern();
+}

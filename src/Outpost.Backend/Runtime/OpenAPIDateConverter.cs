@@ -1,0 +1,9 @@
+using Newtonsoft.Json.Converters;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>Writes a date-time member as the date alone ("yyyy-MM-dd") and reads such a date back.</summary>
+public class OpenAPIDateConverter : IsoDateTimeConverter
+{
+    public OpenAPIDateConverter() => DateTimeFormat = "yyyy-MM-dd";
+}

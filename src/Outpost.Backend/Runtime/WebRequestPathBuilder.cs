@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>Joins a base URL, a path with its placeholders filled and a query string into a request URL.</summary>
+public class WebRequestPathBuilder
+{
+    private readonly string _baseUrl;
+    private StringBuilder? _query;
+    private string _path;
+
+    public WebRequestPathBuilder(string baseUrl, string path)
+    {
+        _baseUrl = baseUrl;
+        _path = path;
+    }
+
+    public void AddPathParameters(Dictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        foreach (var (name, value) in parameters)
+        {
+            _path = _path.Replace("{" + name + "}", Rfc3986.Escape(value), StringComparison.Ordinal);
+        }
+    }
+
+    public void AddQueryParameters(Multimap<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        foreach (var (name, values) in parameters)
+        {
+            foreach (var value in values)
+            {
+                _query ??= new StringBuilder("?");
+                _query.Append(name).Append('=').Append(Rfc3986.Escape(value)).Append('&');
+            }
+        }
+    }
+
+    /// <summary>Base URL, path and query; the query's trailing "&amp;" (or a lone "?") is left off.</summary>
+    public string GetFullUri() => _query is null ? string.Concat(_baseUrl, _path) : string.Concat(_baseUrl, _path, _query.ToString(0, _query.Length - 1));
+}
