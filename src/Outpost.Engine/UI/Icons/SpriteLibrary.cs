@@ -41,6 +41,17 @@ public sealed class SpriteLibrary
         return null;
     }
 
+    /// <summary>The sprite a text's sprite tag names: a key, or an icon name without the "icon/" prefix.</summary>
+    public Sprite? GetForText(string name)
+    {
+        if (TryGet(name, out var sprite) || TryGet(IconPrefix + name, out sprite))
+        {
+            return sprite;
+        }
+
+        return Get(name);
+    }
+
     public bool TryGet(string? key, out Sprite sprite)
     {
         sprite = null!;

@@ -36,9 +36,17 @@ public static class RichTextParser
             var c = text[i];
             if (richText && c == '<' && TryReadTag(text, i, out var end, out var inner))
             {
-                Flush();
+                // The text before the tag keeps the style it had; the tag's own spans (sprite, break) follow it.
+                TextSpan? before = plain.Length > segmentStart ? state.Span(segmentStart, plain.Length - segmentStart) : null;
+                var count = spans.Count;
                 if (state.Apply(inner, spans, plain.Length))
                 {
+                    if (before is { } span)
+                    {
+                        spans.Insert(count, span);
+                    }
+
+                    segmentStart = plain.Length;
                     i = end;
                     continue;
                 }

@@ -193,7 +193,7 @@ public sealed class TextLayoutEngine
 
             if (span.SpriteKey is not null)
             {
-                if (sprites.Get(span.SpriteKey) is { } sprite)
+                if (sprites.GetForText(span.SpriteKey) is { } sprite)
                 {
                     var height = backend.MeasureText(font, " ", size).Y;
                     _pieces.Add(new Piece(PieceKind.Sprite, spanIndex, span.Start, 0, height, height, size, fonts.Icons, sprite.IsGlyph ? sprite.GlyphText : string.Empty, sprite));

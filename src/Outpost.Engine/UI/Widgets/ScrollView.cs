@@ -75,7 +75,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !UiCoordinates.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, out _dragStartPointer))
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        if (Content is null || !UiCoordinates.ScreenPointToLocalPointInRectangle(Viewport, eventData.PressPosition, out _dragStartPointer))
         {
             return;
         }

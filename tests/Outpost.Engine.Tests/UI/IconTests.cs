@@ -1,0 +1,44 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Logging;
+using Outpost.Engine.UI.Icons;
+
+namespace Outpost.Engine.Tests.UI;
+
+public sealed class IconTests
+{
+    [Fact]
+    public void Every_icon_the_game_names_resolves_to_a_glyph_of_the_shipped_font()
+    {
+        var registry = IconRegistry.Load(ContentRoot.Locate());
+        var sprites = new SpriteLibrary(registry);
+
+        Assert.True(registry.Count > 1000);
+        Assert.NotEmpty(registry.Aliases);
+        foreach (var name in registry.Aliases.Keys)
+        {
+            Assert.True(sprites.TryGet(SpriteLibrary.IconPrefix + name, out var sprite), name);
+            Assert.True(sprite.IsGlyph);
+        }
+
+        Assert.True(registry.TryGetGlyph("snowflake", out var snowflake));
+        Assert.True(registry.TryGetGlyph("ac_unit", out var byFontName));
+        Assert.Equal(snowflake, byFontName);
+        Assert.Same(sprites.Get("icon/coal"), sprites.Get("icon/coal"));
+    }
+
+    [Fact]
+    public void Bad_tables_and_unknown_keys_are_logged_and_left_out()
+    {
+        using var capture = Log.Capture();
+        var registry = IconRegistry.Parse("{\"good\":\"e88a\",\"bad\":\"zz\"}", "{ not json");
+        var sprites = new SpriteLibrary(registry);
+
+        Assert.Equal(1, registry.Count);
+        Assert.Empty(registry.Aliases);
+        Assert.Null(sprites.Get("icon/missing"));
+        Assert.Null(sprites.Get("icon/missing"));
+        Assert.True(capture.Contains(LogLevel.Warning, "'bad'"));
+        Assert.True(capture.Contains(LogLevel.Error, "not valid JSON"));
+        Assert.Single(capture.Entries, e => e.Message.Contains("icon/missing", StringComparison.Ordinal));
+    }
+}
