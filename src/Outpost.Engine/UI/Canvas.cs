@@ -103,6 +103,9 @@ public sealed class Canvas : Component
 
     internal bool IsLayingOut { get; private set; }
 
+    /// <summary>Layout passes run so far (a still canvas runs none).</summary>
+    internal int LayoutPasses { get; private set; }
+
     internal CanvasLayout Layout => _layout;
 
     internal int RegistrationIndex { get; set; }
@@ -139,6 +142,7 @@ public sealed class Canvas : Component
 
         _dirty = false;
         IsLayingOut = true;
+        LayoutPasses++;
         try
         {
             var size = Vector2.Zero;

@@ -96,8 +96,8 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The canvas this element was last laid out under, or null while it is under none.</summary>
-    public Canvas? Canvas => _layoutCanvas ?? FindCanvas();
+    /// <summary>The nearest canvas up the hierarchy, or null while the element is under none.</summary>
+    public Canvas? Canvas => FindCanvas();
 
     /// <summary>
     /// The pivot in world space: screen pixels (Z 0) on a screen canvas, world units on a world-space canvas. Setting it
@@ -107,14 +107,15 @@ public sealed class RectTransform : Component
     {
         get
         {
-            EnsureLayout();
-            return _layoutCanvas?.CanvasToWorld(_canvasPivot) ?? Vector3.Zero;
+            var canvas = FindCanvas();
+            canvas?.EnsureLayout();
+            return canvas?.CanvasToWorld(_canvasPivot) ?? Vector3.Zero;
         }
 
         set
         {
-            EnsureLayout();
-            var canvas = _layoutCanvas;
+            var canvas = FindCanvas();
+            canvas?.EnsureLayout();
             if (canvas is null || !canvas.TryWorldToCanvas(value, out var target))
             {
                 return;
@@ -150,7 +151,7 @@ public sealed class RectTransform : Component
         }
 
         var rect = CanvasRect;
-        var canvas = _layoutCanvas;
+        var canvas = FindCanvas();
         if (canvas is null)
         {
             corners[..4].Clear();
@@ -246,8 +247,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    internal void ForgetCanvas() => _layoutCanvas = null;
-
     internal Canvas? FindCanvas()
     {
         for (var current = Transform; current is not null; current = current.Parent)
@@ -264,7 +263,7 @@ public sealed class RectTransform : Component
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
 
-    private void EnsureLayout() => (_layoutCanvas ?? FindCanvas())?.EnsureLayout();
+    private void EnsureLayout() => FindCanvas()?.EnsureLayout();
 
     private void Set(ref Vector2 field, Vector2 value)
     {
@@ -274,7 +273,7 @@ public sealed class RectTransform : Component
         }
 
         field = value;
-        var canvas = _layoutCanvas ?? FindCanvas();
+        var canvas = FindCanvas();
         if (canvas is not null && !canvas.IsLayingOut)
         {
             canvas.MarkLayoutDirty();

@@ -91,6 +91,32 @@ public sealed class RectLayoutTests
         Assert.Equal(290, ui.Render.Rectangles[0].Rect.X, 3);
     }
 
+    [Fact]
+    public void Layout_runs_only_after_something_that_changes_it()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var panel = UiTestHost.AddBox<Image>(canvas.GameObject, "panel", 0, 0, 400, 200);
+        var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 400, 200);
+        var group = panel.GameObject.AddComponent<VisibilityGroup>();
+        ui.Step();
+        var passes = canvas.LayoutPasses;
+
+        ui.Step();
+        panel.Color = Color.Red;
+        group.Alpha = 0.5f;
+        ui.MoveTo(new Vector2(100, 100));
+        Assert.Equal(passes, canvas.LayoutPasses);
+
+        label.Content = "changed";
+        label.Content = "changed twice";
+        panel.Rect.SizeDelta = new Vector2(500, 200);
+        ui.Step();
+        label.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(passes + 2, canvas.LayoutPasses);
+    }
+
     internal static void AssertRect(RectF expected, RectF actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
