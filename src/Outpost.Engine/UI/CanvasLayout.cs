@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Widgets;
 
 namespace Outpost.Engine.UI;
 
@@ -27,7 +28,7 @@ internal sealed class CanvasLayout
         _clips.Clear();
         GraphicCount = 0;
         root.ComputeRoot(_canvas, size, worldSpace);
-        Visit(root, -1, -1);
+        Visit(root, -1, -1, null);
     }
 
     /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
@@ -130,7 +131,7 @@ internal sealed class CanvasLayout
         }
 
         var tint = Color.White;
-        if (graphic.TintSource is { } selectable && !(interactable && selectable.Interactable))
+        if ((graphic.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
         {
             tint = selectable.DisabledTint;
         }
@@ -139,7 +140,8 @@ internal sealed class CanvasLayout
         graphic.DrawInternal(context);
     }
 
-    private void Visit(RectTransform node, int group, int clip)
+    /// <summary>Adds a node and its subtree; graphics under a widget are greyed with it when it cannot be used.</summary>
+    private void Visit(RectTransform node, int group, int clip, Selectable? widget)
     {
         var gameObject = node.GameObject;
         var components = gameObject.ComponentList;
@@ -159,6 +161,9 @@ internal sealed class CanvasLayout
                 case LayoutGroup { Enabled: true, IsAlive: true } layout:
                     layoutGroup = layout;
                     break;
+                case Selectable { IsAlive: true } selectable:
+                    widget = selectable;
+                    break;
             }
         }
 
@@ -167,7 +172,7 @@ internal sealed class CanvasLayout
             var rect = node.CanvasRectCached;
             _clips.Add(clip >= 0 ? rect.Intersect(_clips[clip]) : rect);
             clip = _clips.Count - 1;
-            _commands.Add(new DrawCommand(DrawCommandKind.PushClip, null, group, clip));
+            _commands.Add(new DrawCommand(DrawCommandKind.PushClip, null, group, clip, null));
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -175,7 +180,7 @@ internal sealed class CanvasLayout
             if (components[i] is Graphic { Enabled: true, IsAlive: true } graphic)
             {
                 graphic.PrepareLayout(node);
-                _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip));
+                _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }
         }
@@ -196,13 +201,13 @@ internal sealed class CanvasLayout
             if (LayoutChild(children[i].GameObject) is { } child)
             {
                 child.Compute(_canvas, node.Size, node.Pivot, node.CanvasPivot, node.CanvasScaleCached);
-                Visit(child, group, clip);
+                Visit(child, group, clip, widget);
             }
         }
 
         if (mask is not null)
         {
-            _commands.Add(new DrawCommand(DrawCommandKind.PopClip, null, group, clip));
+            _commands.Add(new DrawCommand(DrawCommandKind.PopClip, null, group, clip, null));
         }
     }
 
@@ -238,7 +243,7 @@ internal sealed class CanvasLayout
         PopClip,
     }
 
-    private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip);
+    private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip, Selectable? Widget);
 
     private record struct GroupState(VisibilityGroup Group, int Parent)
     {

@@ -164,6 +164,34 @@ public sealed class RectTransform : Component
         corners[3] = canvas.CanvasToWorld(new Vector2(rect.X, rect.Bottom));
     }
 
+    /// <summary>Creates a child object of <paramref name="parent"/> with a rectangle (centred, 100 square).</summary>
+    public static RectTransform Create(GameObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return parent.CreateChild(name).AddComponent<RectTransform>();
+    }
+
+    /// <summary>Sets the anchors, and the pivot when given.</summary>
+    public RectTransform Anchor(Vector2 min, Vector2 max, Vector2? pivot = null)
+    {
+        AnchorMin = min;
+        AnchorMax = max;
+        if (pivot is { } value)
+        {
+            Pivot = value;
+        }
+
+        return this;
+    }
+
+    /// <summary>Sets the anchored position and the size delta.</summary>
+    public RectTransform Place(Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AnchoredPosition = anchoredPosition;
+        SizeDelta = sizeDelta;
+        return this;
+    }
+
     /// <summary>Sets anchors, offsets and pivot so that the element fills its parent.</summary>
     public RectTransform Stretch()
     {

@@ -86,15 +86,19 @@ public sealed class PointerEventTests
         panel.GameObject.AddComponent<VisibilityGroup>().Alpha = 0.5f;
         var image = panel.GameObject.AddComponent<Image>();
         var button = panel.GameObject.AddComponent<Button>();
+        var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 100, 100);
+        label.Content = "Build";
 
         ui.Step();
         Assert.Equal(0.25f, ui.Render.Rectangles[0].Color.A, 3);
+        Assert.Equal(1f, ui.Render.Texts[0].Color.R, 3);
 
         button.Interactable = false;
         ui.Step();
         var greyed = ui.Render.Rectangles[0].Color;
         Assert.Equal(button.DisabledTint.R, greyed.R, 3);
         Assert.Equal(0.25f * button.DisabledTint.A, greyed.A, 3);
+        Assert.Equal(button.DisabledTint.R, ui.Render.Texts[0].Color.R, 3);
 
         outer.Alpha = 0f;
         ui.Step();

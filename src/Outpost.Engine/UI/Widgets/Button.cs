@@ -63,6 +63,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         _feedback = null;
         _pressed = false;
         Rect.Scale = Vector2.One;
+        base.OnDisable();
     }
 
     private void Animate(Vector2 target, float duration, Ease ease)

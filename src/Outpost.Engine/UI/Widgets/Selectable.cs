@@ -5,7 +5,8 @@ namespace Outpost.Engine.UI.Widgets;
 
 /// <summary>
 /// The base of widgets the player operates. A widget reacts only while it is interactable, enabled and inside
-/// visibility groups that allow interaction; otherwise its target graphic is drawn with <see cref="DisabledTint"/>.
+/// visibility groups that allow interaction; otherwise the graphics of its object and its children (and its
+/// <see cref="TargetGraphic"/>, wherever that is) are drawn with <see cref="DisabledTint"/>.
 /// </summary>
 public abstract class Selectable : Component
 {
@@ -14,7 +15,7 @@ public abstract class Selectable : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic that shows the widget's state; the first graphic on its object unless set.</summary>
+    /// <summary>A graphic outside the widget's own branch that shows its state as well.</summary>
     public Graphic? TargetGraphic
     {
         get => _targetGraphic;
@@ -43,12 +44,9 @@ public abstract class Selectable : Component
 
     protected UiSystem? System => Rect.Canvas?.System ?? UiSystem.For(GameObject.Manager);
 
-    protected override void Awake()
-    {
-        _ = Rect;
-        if (_targetGraphic is null && GetComponent<Graphic>() is { } graphic)
-        {
-            TargetGraphic = graphic;
-        }
-    }
+    protected override void Awake() => _ = Rect;
+
+    protected override void OnEnable() => Rect.SetLayoutDirty();
+
+    protected override void OnDisable() => Rect.SetLayoutDirty();
 }
