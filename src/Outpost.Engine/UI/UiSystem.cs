@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
 using Outpost.Engine.Rendering;
@@ -99,6 +100,13 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
 
         return system;
+    }
+
+    /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Install(host, UiFonts.Load(content), new SpriteLibrary(IconRegistry.Load(content.RootPath)));
     }
 
     /// <summary>The UI system installed for a scene manager, or null.</summary>

@@ -1,4 +1,8 @@
 using Outpost.Engine.Content;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
 using Outpost.Engine.Logging;
 using Outpost.Engine.UI.Icons;
 
@@ -24,6 +28,21 @@ public sealed class IconTests
         Assert.True(registry.TryGetGlyph("ac_unit", out var byFontName));
         Assert.Equal(snowflake, byFontName);
         Assert.Same(sprites.Get("icon/coal"), sprites.Get("icon/coal"));
+    }
+
+    [Fact]
+    public void Installing_from_the_content_catalogue_loads_the_fonts_and_the_icons()
+    {
+        var render = new NullRenderBackend();
+        using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = render });
+        using var content = new ContentCatalogue(ContentRoot.Locate(), new ContentTypeRegistry(), render);
+
+        var ui = UiSystem.Install(host, content);
+
+        Assert.NotEqual(ui.Fonts.Regular, ui.Fonts.Bold);
+        Assert.NotEqual(default, ui.Fonts.Icons);
+        Assert.True(ui.Sprites.TryGet("icon/gems", out _));
+        Assert.Same(ui, UiSystem.Install(host));
     }
 
     [Fact]
