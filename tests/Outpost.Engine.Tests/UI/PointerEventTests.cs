@@ -84,7 +84,7 @@ public sealed class PointerEventTests
         outer.Alpha = 0.5f;
         var panel = UiTestHost.Box(canvas.GameObject, "panel", 0, 0, 100, 100);
         panel.GameObject.AddComponent<VisibilityGroup>().Alpha = 0.5f;
-        var image = panel.GameObject.AddComponent<Image>();
+        panel.GameObject.AddComponent<Image>();
         var button = panel.GameObject.AddComponent<Button>();
         var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 100, 100);
         label.Content = "Build";
@@ -103,7 +103,6 @@ public sealed class PointerEventTests
         outer.Alpha = 0f;
         ui.Step();
         Assert.Empty(ui.Render.Rectangles);
-        _ = image;
     }
 
     [Fact]

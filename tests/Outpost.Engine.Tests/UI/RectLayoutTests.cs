@@ -71,7 +71,7 @@ public sealed class RectLayoutTests
         var left = UiTestHost.Box(canvas.GameObject, "left", 0, 0, 500, 1920);
         var right = UiTestHost.Box(canvas.GameObject, "right", 580, 0, 500, 1920);
         var item = UiTestHost.Rect(left.GameObject, "item", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var first = left.GameObject.AddComponent<Image>();
+        left.GameObject.AddComponent<Image>();
         var second = right.GameObject.AddComponent<Image>();
         second.Color = Color.Red;
         ui.Step();
@@ -82,7 +82,6 @@ public sealed class RectLayoutTests
         left.Transform.SetAsLastSibling();
         ui.Step();
         Assert.Equal([Color.Red, Color.White], ui.Render.Rectangles.Select(r => r.Color));
-        _ = first;
 
         ui.Render.ScreenWidth = 540;
         ui.Render.ScreenHeight = 960;
