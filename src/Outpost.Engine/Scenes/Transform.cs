@@ -23,6 +23,12 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
 
+    /// <summary>
+    /// Raised on this transform after it moved to another parent or to another place among its siblings, so that
+    /// systems that cache the hierarchy (the UI canvas) can refresh on change instead of scanning every frame.
+    /// </summary>
+    public event Action<Transform>? HierarchyChanged;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -220,6 +226,7 @@ public sealed class Transform
 
         MarkDirty();
         GameObject.Manager.RefreshActivity(GameObject);
+        HierarchyChanged?.Invoke(this);
     }
 
     public int GetSiblingIndex() => Siblings.IndexOf(this);
@@ -233,6 +240,8 @@ public sealed class Transform
         {
             GameObject.Scene.SyncRoots();
         }
+
+        HierarchyChanged?.Invoke(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Widgets;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// One canvas flattened for drawing and hit tests: the graphics in draw order (depth first, sibling order) with the
+/// visibility group and clip rectangle each falls under. Rebuilt only when the canvas is dirty; the lists are reused,
+/// so a rebuild of an unchanged shape allocates nothing.
+/// </summary>
+internal sealed class CanvasLayout
+{
+    private readonly Canvas _canvas;
+    private readonly List<DrawCommand> _commands = new(64);
+    private readonly List<GroupState> _groups = new(8);
+    private readonly List<RectF> _clips = new(4);
+
+    public CanvasLayout(Canvas canvas) => _canvas = canvas;
+
+    public int GraphicCount { get; private set; }
+
+    public void Rebuild(RectTransform root, Vector2 size, bool worldSpace)
+    {
+        _commands.Clear();
+        _groups.Clear();
+        _clips.Clear();
+        GraphicCount = 0;
+        root.ComputeRoot(_canvas, size, worldSpace);
+        Visit(root, -1, -1, null);
+    }
+
+    /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
+    public void RefreshGroups()
+    {
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var state = _groups[i];
+            var group = state.Group;
+            var inherits = state.Parent >= 0 && !group.IgnoreParentGroups;
+            var parent = inherits ? _groups[state.Parent] : default;
+            state.Alpha = inherits ? parent.Alpha * group.Alpha : group.Alpha;
+            state.Interactable = (!inherits || parent.Interactable) && group.Interactable;
+            state.BlocksInput = (!inherits || parent.BlocksInput) && group.BlocksInput;
+            _groups[i] = state;
+        }
+    }
+
+    public void Draw(UiDrawContext context)
+    {
+        RefreshGroups();
+        var backend = context.Backend;
+        var pushed = 0;
+        try
+        {
+            for (var i = 0; i < _commands.Count; i++)
+            {
+                var command = _commands[i];
+                switch (command.Kind)
+                {
+                    case DrawCommandKind.PushClip:
+                        backend.PushClip(context.ToScreen(_clips[command.Clip]));
+                        pushed++;
+                        break;
+                    case DrawCommandKind.PopClip:
+                        backend.PopClip();
+                        pushed--;
+                        break;
+                    default:
+                        DrawGraphic(context, command);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            for (; pushed > 0; pushed--)
+            {
+                backend.PopClip();
+            }
+        }
+    }
+
+    /// <summary>The topmost graphic that takes the ray at a canvas point, or null.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint)
+    {
+        for (var i = _commands.Count - 1; i >= 0; i--)
+        {
+            var command = _commands[i];
+            if (command.Kind != DrawCommandKind.Graphic)
+            {
+                continue;
+            }
+
+            var graphic = command.Graphic!;
+            if (!graphic.RaycastTarget || !graphic.IsAlive || (command.Group >= 0 && !_groups[command.Group].BlocksInput))
+            {
+                continue;
+            }
+
+            if (command.Clip >= 0 && !_clips[command.Clip].Contains(canvasPoint))
+            {
+                continue;
+            }
+
+            if (graphic.Rect.CanvasRectCached.Contains(canvasPoint) && graphic.IsRaycastLocationValid(canvasPoint))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawGraphic(UiDrawContext context, DrawCommand command)
+    {
+        var graphic = command.Graphic!;
+        var alpha = 1f;
+        var interactable = true;
+        if (command.Group >= 0)
+        {
+            var group = _groups[command.Group];
+            alpha = group.Alpha;
+            interactable = group.Interactable;
+        }
+
+        if (alpha <= 0.001f || !graphic.IsAlive)
+        {
+            return;
+        }
+
+        var tint = Color.White;
+        if ((graphic.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
+        {
+            tint = selectable.DisabledTint;
+        }
+
+        context.Begin(alpha, tint);
+        graphic.DrawInternal(context);
+    }
+
+    /// <summary>Adds a node and its subtree; graphics under a widget are greyed with it when it cannot be used.</summary>
+    private void Visit(RectTransform node, int group, int clip, Selectable? widget)
+    {
+        var gameObject = node.GameObject;
+        var components = gameObject.ComponentList;
+        RectMask? mask = null;
+        LayoutGroup? layoutGroup = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
+                    _groups.Add(new GroupState(visibility, group));
+                    group = _groups.Count - 1;
+                    break;
+                case RectMask { Enabled: true, IsAlive: true } rectMask:
+                    mask = rectMask;
+                    break;
+                case LayoutGroup { Enabled: true, IsAlive: true } layout:
+                    layoutGroup = layout;
+                    break;
+                case Selectable { IsAlive: true } selectable:
+                    widget = selectable;
+                    break;
+            }
+        }
+
+        if (mask is not null)
+        {
+            var rect = node.CanvasRectCached;
+            _clips.Add(clip >= 0 ? rect.Intersect(_clips[clip]) : rect);
+            clip = _clips.Count - 1;
+            _commands.Add(new DrawCommand(DrawCommandKind.PushClip, null, group, clip, null));
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsAlive: true } graphic)
+            {
+                graphic.PrepareLayout(node);
+                _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
+                GraphicCount++;
+            }
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (LayoutChild(children[i].GameObject) is { } child)
+            {
+                ContentSizeFitter.ApplyTo(child, node.Size);
+            }
+        }
+
+        layoutGroup?.Arrange(node);
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (LayoutChild(children[i].GameObject) is { } child)
+            {
+                child.Compute(_canvas, node.Size, node.Pivot, node.CanvasPivot, node.CanvasScaleCached);
+                Visit(child, group, clip, widget);
+            }
+        }
+
+        if (mask is not null)
+        {
+            _commands.Add(new DrawCommand(DrawCommandKind.PopClip, null, group, clip, null));
+        }
+    }
+
+    /// <summary>A child laid out with this canvas: active, with a rectangle, and not the root of a canvas of its own.</summary>
+    internal static RectTransform? LayoutChild(Scenes.GameObject gameObject)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        RectTransform? rect = null;
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: true }:
+                    return null;
+                case RectTransform { IsAlive: true } found:
+                    rect = found;
+                    break;
+            }
+        }
+
+        return rect;
+    }
+
+    private enum DrawCommandKind
+    {
+        Graphic,
+        PushClip,
+        PopClip,
+    }
+
+    private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip, Selectable? Widget);
+
+    private record struct GroupState(VisibilityGroup Group, int Parent)
+    {
+        public float Alpha { get; set; } = 1f;
+
+        public bool Interactable { get; set; } = true;
+
+        public bool BlocksInput { get; set; } = true;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI.Widgets;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// Something a canvas draws in its element's rectangle. Colour changes are read when drawing and cost no layout pass;
+/// changes that alter size or shape ask for one. <see cref="RaycastTarget"/> decides whether it takes pointer rays.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private RectTransform? _rect;
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform Rect => _rect ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>The widget whose interactable state greys this graphic out.</summary>
+    internal Selectable? TintSource { get; set; }
+
+    /// <summary>The size this graphic would like along X, or a negative value when it has no preference.</summary>
+    public virtual float GetPreferredWidth() => -1f;
+
+    /// <summary>The height this graphic would like at a given width, or a negative value when it has no preference.</summary>
+    public virtual float GetPreferredHeight(float width) => -1f;
+
+    internal void DrawInternal(UiDrawContext context) => OnDraw(context);
+
+    /// <summary>Called during a layout pass once the element's rectangle is known.</summary>
+    internal virtual void PrepareLayout(RectTransform rect)
+    {
+    }
+
+    /// <summary>Fine hit test inside the rectangle, in canvas units.</summary>
+    internal virtual bool IsRaycastLocationValid(Vector2 canvasPoint) => true;
+
+    protected abstract void OnDraw(UiDrawContext context);
+
+    protected void SetLayoutDirty() => (_rect ?? GameObject.GetComponent<RectTransform>())?.SetLayoutDirty();
+
+    protected override void Awake() => _ = Rect;
+
+    protected override void OnEnable() => SetLayoutDirty();
+
+    protected override void OnDisable() => SetLayoutDirty();
+}

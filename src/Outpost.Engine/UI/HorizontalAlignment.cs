@@ -1,0 +1,8 @@
+namespace Outpost.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

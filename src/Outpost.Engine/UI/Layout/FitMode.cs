@@ -1,0 +1,10 @@
+namespace Outpost.Engine.UI.Layout;
+
+public enum FitMode
+{
+    /// <summary>The size is left as it is.</summary>
+    Unconstrained,
+
+    /// <summary>The size follows the preferred size of the element's content (text, layout group, sprite).</summary>
+    PreferredSize,
+}

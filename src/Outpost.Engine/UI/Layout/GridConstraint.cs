@@ -1,0 +1,9 @@
+namespace Outpost.Engine.UI.Layout;
+
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.UI.Icons;
+using Outpost.Engine.UI.TextLayout;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// A text in the shipped font, with rich-text tags (see <see cref="RichTextParser"/>). The text is parsed once when it
+/// changes and laid out again only when the text, a setting or the rectangle size changed; drawing a still text
+/// allocates nothing. Text does not take pointer rays unless <see cref="Graphic.RaycastTarget"/> is set (links need it
+/// only when the text itself should receive clicks; <see cref="GetLinkAt"/> works either way).
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayoutEngine _engine = new();
+    private readonly TextLayoutEngine _measure = new();
+    private string _content = string.Empty;
+    private ParsedText? _parsed;
+    private TextSettings _settings = new(40f, false, HorizontalAlignment.Left, VerticalAlignment.Top, true, TextOverflow.Overflow, 26f, 1f);
+    private bool _richText = true;
+    private bool _layoutValid;
+    private Vector2 _layoutSize;
+    private float _preferredWidth = -1f;
+    private float _preferredHeightWidth = float.NaN;
+    private float _preferredHeight;
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(_content, value, StringComparison.Ordinal))
+            {
+                _content = value;
+                _parsed = null;
+                Invalidate();
+            }
+        }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText != value)
+            {
+                _richText = value;
+                _parsed = null;
+                Invalidate();
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => _settings.FontSize;
+        set => Change(_settings with { FontSize = MathF.Max(0f, value) });
+    }
+
+    public bool Bold
+    {
+        get => _settings.Bold;
+        set => Change(_settings with { Bold = value });
+    }
+
+    public HorizontalAlignment HorizontalAlignment
+    {
+        get => _settings.HorizontalAlignment;
+        set => Change(_settings with { HorizontalAlignment = value });
+    }
+
+    public VerticalAlignment VerticalAlignment
+    {
+        get => _settings.VerticalAlignment;
+        set => Change(_settings with { VerticalAlignment = value });
+    }
+
+    /// <summary>Whether lines break at spaces to stay within the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get => _settings.Wrap;
+        set => Change(_settings with { Wrap = value });
+    }
+
+    public TextOverflow Overflow
+    {
+        get => _settings.Overflow;
+        set => Change(_settings with { Overflow = value });
+    }
+
+    /// <summary>The smallest size <see cref="TextOverflow.ShrinkToFit"/> goes down to.</summary>
+    public float MinFontSize
+    {
+        get => _settings.MinFontSize;
+        set => Change(_settings with { MinFontSize = MathF.Max(1f, value) });
+    }
+
+    /// <summary>Line advance as a multiple of the line height.</summary>
+    public float LineSpacing
+    {
+        get => _settings.LineSpacing;
+        set => Change(_settings with { LineSpacing = MathF.Max(0f, value) });
+    }
+
+    /// <summary>The parsed text (tags removed).</summary>
+    public ParsedText Parsed => _parsed ??= RichTextParser.Parse(_content, _richText);
+
+    /// <summary>The laid-out runs, after the canvas's last layout.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            Rect.Canvas?.EnsureLayout();
+            return _engine.Runs;
+        }
+    }
+
+    /// <summary>The size actually used after shrinking to fit.</summary>
+    public float AppliedFontSize
+    {
+        get
+        {
+            Rect.Canvas?.EnsureLayout();
+            return _engine.AppliedFontSize;
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            Rect.Canvas?.EnsureLayout();
+            return _engine.LineCount;
+        }
+    }
+
+    public override float GetPreferredWidth()
+    {
+        if (_preferredWidth < 0f)
+        {
+            var (fonts, sprites, backend) = Services();
+            _measure.Layout(Parsed, _settings with { Wrap = false, Overflow = TextOverflow.Overflow }, fonts, sprites, backend, 0f, 0f);
+            _preferredWidth = _measure.Size.X;
+        }
+
+        return _preferredWidth;
+    }
+
+    public override float GetPreferredHeight(float width)
+    {
+        if (width != _preferredHeightWidth)
+        {
+            var (fonts, sprites, backend) = Services();
+            _measure.Layout(Parsed, _settings with { Overflow = TextOverflow.Overflow }, fonts, sprites, backend, width, 0f);
+            _preferredHeight = _measure.Size.Y;
+            _preferredHeightWidth = width;
+        }
+
+        return _preferredHeight;
+    }
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? GetLinkAt(Vector2 screenPoint)
+    {
+        var rect = Rect;
+        var canvas = rect.Canvas;
+        if (canvas is null)
+        {
+            return null;
+        }
+
+        canvas.EnsureLayout();
+        if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+        {
+            return null;
+        }
+
+        var canvasRect = rect.CanvasRectCached;
+        var scale = rect.CanvasScaleCached;
+        var local = new Vector2((canvasPoint.X - canvasRect.X) / scale.X, (canvasPoint.Y - canvasRect.Y) / scale.Y);
+        var runs = _engine.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Link is not null && new RectF(run.X, run.Y, run.Width, run.Height).Contains(local))
+            {
+                return run.Link;
+            }
+        }
+
+        return null;
+    }
+
+    internal override void PrepareLayout(RectTransform rect)
+    {
+        var size = rect.Size;
+        if (_layoutValid && size == _layoutSize)
+        {
+            return;
+        }
+
+        var (fonts, sprites, backend) = Services();
+        _engine.Layout(Parsed, _settings, fonts, sprites, backend, size.X, size.Y);
+        _layoutSize = size;
+        _layoutValid = true;
+    }
+
+    protected override void OnDraw(UiDrawContext context)
+    {
+        var rect = Rect;
+        var canvasRect = rect.CanvasRectCached;
+        var screen = context.ToScreen(canvasRect);
+        var scale = context.PixelsPerUnit(canvasRect, screen) * rect.CanvasScaleCached.X;
+        if (scale <= 0f)
+        {
+            return;
+        }
+
+        var backend = context.Backend;
+        var runs = _engine.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = context.Apply(run.Color ?? Color);
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+
+            var position = new Vector2(screen.X + (run.X * scale), screen.Y + (run.Y * scale));
+            var size = run.Size * scale;
+            if (run.Sprite is { } sprite)
+            {
+                DrawSprite(context, sprite, new RectF(position.X, position.Y, run.Width * scale, run.Height * scale), color);
+            }
+            else
+            {
+                backend.DrawText(run.Font, run.Text, position, size, color);
+            }
+
+            if (run.Underline)
+            {
+                var thickness = MathF.Max(1f, size * 0.06f);
+                backend.DrawRectangle(new RectF(position.X, position.Y + (run.Height * scale) - thickness, run.Width * scale, thickness), color);
+            }
+        }
+    }
+
+    private static void DrawSprite(UiDrawContext context, Sprite sprite, RectF destination, Color color)
+    {
+        if (sprite.IsGlyph)
+        {
+            context.Backend.DrawText(context.Fonts.Icons, sprite.GlyphText, destination.Position, destination.Height, color);
+        }
+        else
+        {
+            context.Backend.DrawTexture(sprite.Texture, sprite.Source, destination, color);
+        }
+    }
+
+    private (UiFonts Fonts, SpriteLibrary Sprites, IRenderBackend Backend) Services()
+    {
+        var system = Rect.Canvas?.System ?? UiSystem.For(GameObject.Manager);
+        return (system?.Fonts ?? UiFonts.BuiltIn, system?.Sprites ?? UiSystem.NoSprites, GameObject.Manager.Rendering.Backend);
+    }
+
+    private void Change(TextSettings settings)
+    {
+        if (settings != _settings)
+        {
+            _settings = settings;
+            Invalidate();
+        }
+    }
+
+    private void Invalidate()
+    {
+        _layoutValid = false;
+        _preferredWidth = -1f;
+        _preferredHeightWidth = float.NaN;
+        SetLayoutDirty();
+    }
+}

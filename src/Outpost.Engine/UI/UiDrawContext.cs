@@ -1,0 +1,81 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.UI.Icons;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>What a graphic needs to draw itself: the backend, the canvas mapping to screen pixels, and its opacity.</summary>
+public sealed class UiDrawContext
+{
+    internal UiDrawContext(IRenderBackend backend, UiFonts fonts, SpriteLibrary sprites)
+    {
+        Backend = backend;
+        Fonts = fonts;
+        Sprites = sprites;
+    }
+
+    public IRenderBackend Backend { get; }
+
+    public UiFonts Fonts { get; }
+
+    public SpriteLibrary Sprites { get; }
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The opacity of the visibility groups around the graphic being drawn.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    /// <summary>The tint of a disabled widget, or white.</summary>
+    public Color Tint { get; private set; } = Color.White;
+
+    /// <summary>A colour with the current tint and group opacity applied.</summary>
+    public Color Apply(Color color)
+    {
+        var tinted = color * Tint;
+        return tinted with { A = tinted.A * Alpha };
+    }
+
+    /// <summary>A canvas rectangle in screen pixels (the projected bounds on a world-space canvas).</summary>
+    public RectF ToScreen(RectF canvasRect)
+    {
+        if (Canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            var scale = Canvas.ScaleFactor;
+            return new RectF(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
+        }
+
+        if (!Canvas.TryCanvasToScreen(canvasRect.Position, out var a) || !Canvas.TryCanvasToScreen(new Vector2(canvasRect.Right, canvasRect.Bottom), out var b))
+        {
+            return default;
+        }
+
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Screen pixels per canvas unit around a canvas rectangle.</summary>
+    public float PixelsPerUnit(RectF canvasRect, RectF screenRect)
+    {
+        if (Canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            return Canvas.ScaleFactor;
+        }
+
+        if (canvasRect.Width > 0f)
+        {
+            return screenRect.Width / canvasRect.Width;
+        }
+
+        return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
+    }
+
+    internal void BeginCanvas(Canvas canvas) => Canvas = canvas;
+
+    internal void Begin(float alpha, Color tint)
+    {
+        Alpha = alpha;
+        Tint = tint;
+    }
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Outpost.Engine.Content;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Tweening;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Icons;
+using Outpost.Engine.UI.Widgets;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// Runs the UI for one host. Input phase: lays out what changed, casts the pointer into every canvas (topmost first:
+/// highest sort order, then last sibling) and dispatches pointer events and typed keys. Frame phase: lays out what
+/// changed. Draw phase (after the world): draws the canvases by sort order with their clips. Canvases register
+/// themselves while enabled. Set it up once with <see cref="Install"/>.
+/// </summary>
+public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
+{
+    public const int DefaultOrder = 100;
+
+    private static readonly ConditionalWeakTable<SceneManager, UiSystem> Installed = [];
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly PointerDispatcher _pointer = new();
+    private readonly UiDrawContext _draw;
+    private readonly SceneManager _scenes;
+    private bool _orderDirty;
+    private int _registrations;
+
+    public UiSystem(SceneManager scenes, IRenderBackend render, IInputBackend input, UiFonts? fonts = null, SpriteLibrary? sprites = null)
+    {
+        _scenes = scenes ?? throw new ArgumentNullException(nameof(scenes));
+        Render = render ?? throw new ArgumentNullException(nameof(render));
+        Input = input ?? throw new ArgumentNullException(nameof(input));
+        Fonts = fonts ?? UiFonts.BuiltIn;
+        Sprites = sprites ?? new SpriteLibrary();
+        _draw = new UiDrawContext(Render, Fonts, Sprites);
+    }
+
+    public int Order { get; init; } = DefaultOrder;
+
+    public IRenderBackend Render { get; }
+
+    public IInputBackend Input { get; }
+
+    public UiFonts Fonts { get; }
+
+    public SpriteLibrary Sprites { get; }
+
+    /// <summary>The tweens widgets animate with (press feedback); null uses <see cref="TweenRunner.Current"/>.</summary>
+    public TweenRunner? Tweens { get; set; }
+
+    /// <summary>True while the pointer is over a graphic that takes rays (as of this frame's input phase).</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The graphic under the pointer as of this frame's input phase, or null.</summary>
+    public Graphic? PointerHit { get; private set; }
+
+    /// <summary>The text field receiving typed characters, or null.</summary>
+    public InputField? FocusedInput { get; private set; }
+
+    public PointerEventData Pointer => _pointer.Data;
+
+    /// <summary>The registered canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            EnsureOrder();
+            return _canvases;
+        }
+    }
+
+    internal static SpriteLibrary NoSprites { get; } = new();
+
+    internal TweenRunner TweenRunner => Tweens ?? TweenRunner.Current;
+
+    /// <summary>Creates the UI system of a host, adds it to the host's systems and registers the canvases already enabled.</summary>
+    public static UiSystem Install(GameHost host, UiFonts? fonts = null, SpriteLibrary? sprites = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (For(host.Scenes) is { } existing)
+        {
+            return existing;
+        }
+
+        var system = new UiSystem(host.Scenes, host.Render, host.Input, fonts, sprites);
+        Installed.AddOrUpdate(host.Scenes, system);
+        host.Systems.Add(system);
+        foreach (var canvas in host.Scenes.FindAll<Canvas>())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                system.Register(canvas);
+            }
+        }
+
+        return system;
+    }
+
+    /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Install(host, UiFonts.Load(content), new SpriteLibrary(IconRegistry.Load(content.RootPath)));
+    }
+
+    /// <summary>The UI system installed for a scene manager, or null.</summary>
+    public static UiSystem? For(SceneManager scenes) => Installed.TryGetValue(scenes, out var system) ? system : null;
+
+    public void Uninstall(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Systems.Remove(this);
+        Installed.Remove(_scenes);
+    }
+
+    /// <summary>The topmost graphic under a screen point that takes rays, honouring groups, clips and ray-cast flags.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        EnsureOrder();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            canvas.EnsureLayout();
+            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            {
+                continue;
+            }
+
+            canvas.Layout.RefreshGroups();
+            if (canvas.Layout.Raycast(canvasPoint) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public void ProcessInput()
+    {
+        var hit = Raycast(Input.MousePosition);
+        PointerHit = hit;
+        IsPointerOverUi = hit is not null;
+        if (FocusedInput is { } focused && Input.WasMousePressed(MouseButton.Left) && (hit is null || !hit.Transform.IsChildOf(focused.Transform)))
+        {
+            Unfocus(focused);
+        }
+
+        _pointer.Process(Input, hit);
+        FocusedInput?.ProcessKeys(Input);
+    }
+
+    public void Frame()
+    {
+        EnsureOrder();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].EnsureLayout();
+        }
+    }
+
+    public void Draw(IRenderBackend backend)
+    {
+        EnsureOrder();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            canvas.EnsureLayout();
+            _draw.BeginCanvas(canvas);
+            canvas.Layout.Draw(_draw);
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas))
+        {
+            return;
+        }
+
+        canvas.Attach(this);
+        canvas.RegistrationIndex = _registrations++;
+        canvas.MarkLayoutDirty();
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas) && ReferenceEquals(FocusedInput?.Rect.Canvas, canvas))
+        {
+            FocusedInput = null;
+        }
+    }
+
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    internal void Focus(InputField field)
+    {
+        if (ReferenceEquals(FocusedInput, field))
+        {
+            return;
+        }
+
+        if (FocusedInput is { } previous)
+        {
+            Unfocus(previous);
+        }
+
+        FocusedInput = field;
+        field.OnFocusChanged(true);
+    }
+
+    internal void Unfocus(InputField field)
+    {
+        if (ReferenceEquals(FocusedInput, field))
+        {
+            FocusedInput = null;
+            field.OnFocusChanged(false);
+        }
+    }
+
+    private void EnsureOrder()
+    {
+        if (!_orderDirty)
+        {
+            return;
+        }
+
+        _orderDirty = false;
+        _canvases.Sort(static (a, b) =>
+        {
+            var bySort = a.SortOrder.CompareTo(b.SortOrder);
+            if (bySort != 0)
+            {
+                return bySort;
+            }
+
+            // World-space UI belongs to the scene, under the overlays of the same order.
+            var byMode = (b.RenderMode == CanvasRenderMode.WorldSpace).CompareTo(a.RenderMode == CanvasRenderMode.WorldSpace);
+            return byMode != 0 ? byMode : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+        });
+    }
+}

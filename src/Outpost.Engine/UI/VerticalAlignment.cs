@@ -1,0 +1,8 @@
+namespace Outpost.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

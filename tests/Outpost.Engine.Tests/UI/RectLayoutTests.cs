@@ -1,0 +1,126 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.UI;
+
+namespace Outpost.Engine.Tests.UI;
+
+public sealed class RectLayoutTests
+{
+    public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, RectF> Placements => new()
+    {
+        { "centred", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 100), new(440, 910, 200, 100) },
+        { "stretched", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new(0, 0, 1080, 1920) },
+        { "stretched with inset", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-40, -80), new(20, 40, 1040, 1840) },
+        { "top-left corner", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(16, 24), new(100, 50), new(16, 24, 100, 50) },
+        { "bottom-right corner", Vector2.One, Vector2.One, Vector2.One, new(-16, -24), new(100, 50), new(964, 1846, 100, 50) },
+        { "pivot at bottom-left, moved", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), new(10, 0), new(100, 50), new(550, 910, 100, 50) },
+        { "top bar", Vector2.Zero, new(1, 0), new(0.5f, 0), new(0, 8), new(-32, 120), new(16, 8, 1048, 120) },
+        { "offset stretch moves with the pivot", new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, -100), new(0, 200), new(0, 760, 1080, 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Anchors_pivot_and_offsets_place_a_rectangle_in_its_parent(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, RectF expected)
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var rect = UiTestHost.Rect(canvas.GameObject, name, anchorMin, anchorMax, pivot, position, size);
+
+        AssertRect(expected, rect.CanvasRect);
+        var local = rect.Rect;
+        Assert.Equal(-pivot.X * expected.Width, local.X, 3);
+        Assert.Equal(-pivot.Y * expected.Height, local.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 0.5f, 1f)]
+    [InlineData(540, 960, 0.5f, 0.5f)]
+    [InlineData(1080, 2400, 0f, 1f)]
+    [InlineData(1080, 2400, 1f, 1.25f)]
+    [InlineData(720, 1920, 0.5f, 0.81650f - 0.000003f)]
+    public void The_screen_scale_blends_width_and_height_matches(int width, int height, float match, float expected)
+    {
+        Assert.Equal(expected, Canvas.ComputeScaleFactor(new Vector2(width, height), new Vector2(1080, 1920), match), 3);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(540, 960, 0.5f)]
+    public void A_nested_scaled_element_lands_at_the_same_canvas_place_and_scales_to_the_window(int width, int height, float scale)
+    {
+        using var ui = new UiTestHost(width, height);
+        var canvas = ui.CreateCanvas();
+        var panel = UiTestHost.Box(canvas.GameObject, "panel", 100, 200, 400, 300);
+        panel.Scale = new Vector2(0.5f, 0.5f);
+        panel.Pivot = Vector2.Zero;
+        var child = UiTestHost.Rect(panel.GameObject, "child", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
+        child.GameObject.AddComponent<Image>();
+
+        ui.Step();
+
+        Assert.Equal(new Vector2(1080, 1920), canvas.Size);
+        AssertRect(new RectF(105, 205, 190, 140), child.CanvasRect);
+        AssertRect(new RectF(105 * scale, 205 * scale, 190 * scale, 140 * scale), Assert.Single(ui.Render.Rectangles).Rect);
+    }
+
+    [Fact]
+    public void Layout_follows_window_resizes_reparenting_and_sibling_order()
+    {
+        using var ui = new UiTestHost(1080, 1920);
+        var canvas = ui.CreateCanvas();
+        var left = UiTestHost.Box(canvas.GameObject, "left", 0, 0, 500, 1920);
+        var right = UiTestHost.Box(canvas.GameObject, "right", 580, 0, 500, 1920);
+        var item = UiTestHost.Rect(left.GameObject, "item", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        left.GameObject.AddComponent<Image>();
+        var second = right.GameObject.AddComponent<Image>();
+        second.Color = Color.Red;
+        ui.Step();
+
+        item.Transform.SetParent(right.Transform, worldPositionStays: false);
+        Assert.Equal(580, item.CanvasRect.X, 3);
+
+        left.Transform.SetAsLastSibling();
+        ui.Step();
+        Assert.Equal([Color.Red, Color.White], ui.Render.Rectangles.Select(r => r.Color));
+
+        ui.Render.ScreenWidth = 540;
+        ui.Render.ScreenHeight = 960;
+        ui.Step();
+        Assert.Equal(0.5f, canvas.ScaleFactor, 3);
+        Assert.Equal(290, ui.Render.Rectangles[0].Rect.X, 3);
+    }
+
+    [Fact]
+    public void Layout_runs_only_after_something_that_changes_it()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var panel = UiTestHost.AddBox<Image>(canvas.GameObject, "panel", 0, 0, 400, 200);
+        var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 400, 200);
+        var group = panel.GameObject.AddComponent<VisibilityGroup>();
+        ui.Step();
+        var passes = canvas.LayoutPasses;
+
+        ui.Step();
+        panel.Color = Color.Red;
+        group.Alpha = 0.5f;
+        ui.MoveTo(new Vector2(100, 100));
+        Assert.Equal(passes, canvas.LayoutPasses);
+
+        label.Content = "changed";
+        label.Content = "changed twice";
+        panel.Rect.SizeDelta = new Vector2(500, 200);
+        ui.Step();
+        label.GameObject.SetActive(false);
+        ui.Step();
+        Assert.Equal(passes + 2, canvas.LayoutPasses);
+    }
+
+    internal static void AssertRect(RectF expected, RectF actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Width, actual.Width, 2);
+        Assert.Equal(expected.Height, actual.Height, 2);
+    }
+}
