@@ -1,18 +1,10 @@
 using Outpost.Desktop.Scenes;
-using Outpost.Engine.Composition;
-using Outpost.Engine.Content;
-using Outpost.Engine.Hosting;
-using Outpost.Engine.Input;
 using Outpost.Engine.Logging;
-using Outpost.Engine.Raylib;
 using Outpost.Engine.Storage;
-using Outpost.Engine.Timing;
-using Outpost.Engine.Tweening;
-using Outpost.Game.Gameplay;
 
 namespace Outpost.Desktop;
 
-/// <summary>Sets up the host, its backends and the container, starts the first scene and runs the frame loop.</summary>
+/// <summary>One run of the program: logs to the console and the data folder, starts a session and runs its frames.</summary>
 internal static class GameProgram
 {
     /// <summary>The scene that starts when no other is asked for.</summary>
@@ -20,6 +12,7 @@ internal static class GameProgram
 
     public static int Run(ProgramOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         var dataFolder = DataFolder.Resolve(options.DataDir);
         dataFolder.EnsureCreated();
         var console = new ConsoleLogSink();
@@ -28,7 +21,17 @@ internal static class GameProgram
         Log.AddSink(logFile);
         try
         {
-            return RunHost(options, dataFolder);
+            Log.Info($"Outpost starting; data folder: {dataFolder.Path}");
+            using var session = GameSession.Start(options, dataFolder);
+            if (!session.LoadScene(options.Scene ?? StartScene))
+            {
+                return 2;
+            }
+
+            var frames = session.Host.Run(options.Frames);
+            Log.Info($"Outpost stopped after {frames} frames.");
+            SaveScreenshot(session, options.ScreenshotPath);
+            return 0;
         }
         catch (Exception exception)
         {
@@ -42,49 +45,11 @@ internal static class GameProgram
         }
     }
 
-    private static int RunHost(ProgramOptions options, DataFolder dataFolder)
+    private static void SaveScreenshot(GameSession session, string? path)
     {
-        Log.Info($"Outpost starting; data folder: {dataFolder.Path}");
-        using var window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height });
-        IClock clock = options.Headless ? new ManualClock() : new RealClock();
-        using var host = new GameHost(new GameHostOptions
+        if (path is not null && !session.Host.Render.SaveScreenshot(path))
         {
-            Clock = clock,
-            Render = window?.Renderer,
-            Input = window?.Input,
-            Audio = window?.Audio,
-            TargetFrameRate = 60,
-        });
-
-        var contentTypes = new ContentTypeRegistry();
-        GameplayContentKinds.Register(contentTypes);
-        EconomyContentKinds.Register(contentTypes);
-        using var catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, host.Render, host.Audio);
-        var preferences = new Preferences(dataFolder);
-        var input = InputSystemDriver.Install(host);
-        var tweens = TweenSystem.Install(host);
-        using var composition = EngineComposition.Install(host, [new ProjectServicesInstaller(dataFolder, preferences, catalogue, contentTypes, input.System, tweens.Runner)]);
-
-        SceneCatalog.RegisterAll(host.Scenes);
-        var scene = options.Scene ?? StartScene;
-        if (!host.Scenes.IsSceneRegistered(scene))
-        {
-            Log.Error($"There is no scene '{scene}'. Scenes: {string.Join(", ", SceneCatalog.Keys)}.");
-            return 2;
+            Log.Warning($"No screenshot was saved to '{path}': this run drew no pixels.");
         }
-
-        _ = host.Scenes.LoadSceneAsync(scene);
-        var frames = host.Run(options.Frames);
-        preferences.Save();
-        Log.Info($"Outpost stopped after {frames} frames.");
-        if (options.ScreenshotPath is { } screenshot)
-        {
-            if (!host.Render.SaveScreenshot(screenshot))
-            {
-                Log.Warning($"No screenshot was saved to '{screenshot}': this run drew no pixels.");
-            }
-        }
-
-        return 0;
     }
 }

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<int, Font> _fonts = [];
     private int _nextTextureId = 1;
     private int _nextFontId = 1;
+    private readonly Dictionary<string, int[]> _extraCharacters = new(StringComparer.Ordinal);
     private float _renderScale = 1f;
     private Color _clearColor;
     private bool _inFrame;
@@ -353,6 +354,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// Rasterises the font once at <paramref name="baseSize"/> with mipmaps and trilinear filtering, so text stays
     /// smooth when drawn smaller. A missing or unreadable file logs a warning and answers the built-in font.
     /// </summary>
+    public void AddFontCharacters(string path, IReadOnlyList<int> codePoints)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(codePoints);
+        var fullPath = Path.GetFullPath(path);
+        _extraCharacters[fullPath] = _extraCharacters.TryGetValue(fullPath, out var known) ? [.. known.Union(codePoints)] : [.. codePoints];
+    }
+
     public FontHandle LoadFont(string path, int baseSize)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -363,7 +372,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return default;
         }
 
-        var codepoints = FontCodepoints.All;
+        var codepoints = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var extra) ? [.. FontCodepoints.All, .. extra] : FontCodepoints.All;
         var font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
 
         // raylib answers its own default font when a file cannot be read.

@@ -5,6 +5,7 @@ using Outpost.Engine.Mathematics;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Scenes;
 
@@ -35,10 +36,16 @@ internal sealed class ShowcaseCameraController : Component
     [Inject]
     public void Construct(IInputBackend input) => _input = input;
 
-    /// <summary>Lets the UI keep its clicks: nothing pans or picks while the pointer is over a widget.</summary>
-    public void SetPointerOverUiCheck(Func<bool> isPointerOverUi) => _isPointerOverUi = isPointerOverUi ?? throw new ArgumentNullException(nameof(isPointerOverUi));
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
 
-    protected override void Awake() => _camera = GetComponent<Camera>();
+        // The UI keeps its clicks: nothing pans or picks while the pointer is over a widget.
+        if (UiSystem.For(GameObject.Manager) is { } ui)
+        {
+            _isPointerOverUi = () => ui.IsPointerOverUi;
+        }
+    }
 
     protected override void Update()
     {

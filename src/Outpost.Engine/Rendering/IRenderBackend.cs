@@ -90,6 +90,14 @@ public interface IRenderBackend : IDisposable
     /// <summary>Loads a TrueType font rasterised at <paramref name="baseSize"/> pixels.</summary>
     FontHandle LoadFont(string path, int baseSize);
 
+    /// <summary>
+    /// Adds characters beyond the default text set (Latin, punctuation) to the atlas of the font file at
+    /// <paramref name="path"/> when it is loaded later; icon fonts need their glyphs named this way.
+    /// </summary>
+    void AddFontCharacters(string path, IReadOnlyList<int> codePoints)
+    {
+    }
+
     void UnloadFont(FontHandle font);
 
     /// <summary>Saves the last drawn frame as a PNG file. Returns false when the backend has no pixels.</summary>

@@ -105,8 +105,17 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
     public static UiSystem Install(GameHost host, ContentCatalogue content)
     {
+        ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(content);
-        return Install(host, UiFonts.Load(content), new SpriteLibrary(IconRegistry.Load(content.RootPath)));
+        var icons = IconRegistry.Load(content.RootPath);
+
+        // Icon glyphs live in a private-use range that font atlases do not hold by default.
+        if (content.TryGetFilePath(UiFonts.IconsKey, out var iconFont))
+        {
+            host.Render.AddFontCharacters(iconFont, icons.AliasedCodePoints());
+        }
+
+        return Install(host, UiFonts.Load(content), new SpriteLibrary(icons));
     }
 
     /// <summary>The UI system installed for a scene manager, or null.</summary>

@@ -62,6 +62,21 @@ public sealed class IconRegistry
         return new IconRegistry(glyphs, aliases);
     }
 
+    /// <summary>The code points of the game's named icons: the characters an icon font atlas must hold.</summary>
+    public IReadOnlyList<int> AliasedCodePoints()
+    {
+        var codePoints = new SortedSet<int>();
+        foreach (var fontName in _aliases.Values)
+        {
+            if (_glyphs.TryGetValue(fontName, out var glyph))
+            {
+                codePoints.Add(glyph);
+            }
+        }
+
+        return [.. codePoints];
+    }
+
     /// <summary>The glyph of a game icon name, or of an icon font name.</summary>
     public bool TryGetGlyph(string name, out char glyph)
     {

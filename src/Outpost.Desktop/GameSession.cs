@@ -1,0 +1,92 @@
+using Outpost.Engine.Composition;
+using Outpost.Engine.Content;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Raylib;
+using Outpost.Engine.Storage;
+using Outpost.Engine.Timing;
+using Outpost.Engine.Tweening;
+using Outpost.Engine.UI;
+using Outpost.Game.Gameplay;
+
+namespace Outpost.Desktop;
+
+/// <summary>
+/// Everything one run of the program holds: the window (or none when headless), the host with its input, tween and
+/// UI systems, the content catalogue, the preferences and the container. Disposing it saves the preferences and
+/// closes everything in reverse order.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly RaylibWindow? _window;
+    private readonly ContentCatalogue _catalogue;
+    private readonly EngineComposition _composition;
+    private bool _disposed;
+
+    private GameSession(ProgramOptions options, DataFolder dataFolder)
+    {
+        DataFolder = dataFolder;
+        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height });
+        Host = new GameHost(new GameHostOptions
+        {
+            Clock = options.Headless ? new ManualClock() : new RealClock(),
+            Render = _window?.Renderer,
+            Input = _window?.Input,
+            Audio = _window?.Audio,
+            TargetFrameRate = 60,
+        });
+
+        var contentTypes = new ContentTypeRegistry();
+        GameplayContentKinds.Register(contentTypes);
+        EconomyContentKinds.Register(contentTypes);
+        _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
+        Preferences = new Preferences(dataFolder);
+        var input = InputSystemDriver.Install(Host);
+        var tweens = TweenSystem.Install(Host);
+        UiSystem.Install(Host, _catalogue);
+        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, input.System, tweens.Runner)]);
+        SceneCatalog.RegisterAll(Host.Scenes);
+    }
+
+    public GameHost Host { get; }
+
+    public DataFolder DataFolder { get; }
+
+    public Preferences Preferences { get; }
+
+    public static GameSession Start(ProgramOptions options, DataFolder dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        return new GameSession(options, dataFolder);
+    }
+
+    /// <summary>Starts loading a scene; false (with a log line) when no scene has that key.</summary>
+    public bool LoadScene(string key)
+    {
+        if (!Host.Scenes.IsSceneRegistered(key))
+        {
+            Log.Error($"There is no scene '{key}'. Scenes: {string.Join(", ", SceneCatalog.Keys)}.");
+            return false;
+        }
+
+        _ = Host.Scenes.LoadSceneAsync(key);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Preferences.Save();
+        _composition.Dispose();
+        _catalogue.Dispose();
+        Host.Dispose();
+        _window?.Dispose();
+    }
+}
