@@ -26,6 +26,7 @@ public sealed class BootCompositionTests : IDisposable
         using var run = new CoreHost(_data.Path);
 
         run.Boot();
+        Assert.Equal("Boot", run.Host.Scenes.ActiveScene?.Key);
         Assert.True(run.Host.RunUntil(() => run.Host.Scenes.ActiveScene?.Key == "Main", 20, 0.016));
 
         Assert.Equal(["Main"], run.Host.Scenes.LoadedScenes.Select(scene => scene.Key));
