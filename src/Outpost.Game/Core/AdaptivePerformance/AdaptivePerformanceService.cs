@@ -57,7 +57,7 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
     public List<int> CheckFPSPause { get; } = [];
 
     /// <summary>Average of the last finished measuring window.</summary>
-    public float AvgFPS { get; private set; }
+    public float AvgFPS { get; internal set; }
 
     public PresetSettings? CurrentPreset { get; private set; }
 
@@ -68,6 +68,9 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
     public (int Width, int Height) RenderResolution { get; private set; }
 
     public bool IsAutoQualityEnabled => _autoQualityEnabled;
+
+    /// <summary>Frames sampled so far in the current window.</summary>
+    internal int SampleCount => _recordFrame;
 
     [Inject]
     public void Construct(ISaveService saveService, SceneLoader sceneLoader)

@@ -7,7 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
-using Outpost.Game.Core.SafeArea;
+using Area = Outpost.Game.Core.SafeArea.SafeArea;
 
 namespace Outpost.Game.Tests.Core.Boot;
 
@@ -66,7 +66,7 @@ internal sealed class CoreHost : IDisposable
         Catalogue.Dispose();
         TweenRunner.ResetCurrent();
         RatePopupController.Reset();
-        SafeArea.Reset();
+        Area.Reset();
         Directory.Delete(_contentRoot, recursive: true);
     }
 
