@@ -44,6 +44,22 @@ internal sealed class SceneHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, for work that also waits on file reads on pool threads:
+    /// those take real time, so this gives up only after a real-time limit.
+    /// </summary>
+    public bool RunUntilDone(Func<bool> done)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && limit.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            RunFrames(1);
+            Thread.Yield();
+        }
+
+        return done();
+    }
+
     public void Dispose()
     {
         Composition.Dispose();

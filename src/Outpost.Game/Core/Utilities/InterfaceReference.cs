@@ -39,11 +39,9 @@ public class InterfaceReference<TInterface, TObject>
         }
     }
 
-    public static implicit operator TInterface?(InterfaceReference<TInterface, TObject> reference)
-    {
-        ArgumentNullException.ThrowIfNull(reference);
-        return reference.Value;
-    }
-
+    /// <summary>
+    /// The value as the interface. C# allows no user-defined conversion to an interface type, so this method stands in
+    /// for the implicit conversion.
+    /// </summary>
     public TInterface? ToTInterface() => Value;
 }

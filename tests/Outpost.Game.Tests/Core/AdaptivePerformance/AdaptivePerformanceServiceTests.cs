@@ -90,7 +90,7 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
         var atLoaded = -1;
         loader.OnLevelLoaded += () => atLoaded = _service.SampleCount;
 
-        var load = loader.LoadScene("Next", null);
+        var load = _run.Host.RunOnMainThread(() => loader.LoadScene("Next", null));
         var atStart = _service.SampleCount;
         var loadingFrames = 0;
         while (!load.IsCompleted)
