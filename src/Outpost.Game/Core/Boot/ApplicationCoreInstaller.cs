@@ -12,6 +12,7 @@ using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.Resources;
 using Outpost.Game.Core.SafeArea;
 using Outpost.Game.Core.Saves;
+using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.Ticking;
 
@@ -32,12 +33,21 @@ public sealed class ApplicationCoreInstaller : Installer
 {
     public const string ObjectName = "[ApplicationCore]";
 
+    private static readonly string[] SplashQuotes =
+    [
+        "Keep the furnace burning and the outpost will endure.",
+        "Warm hands build strong walls.",
+        "Every shift of coal is another night survived.",
+        "The cold is patient. Be more patient.",
+    ];
+
     public override void InstallBindings()
     {
         var scenes = Container.Resolve<SceneManager>();
         var root = scenes.PersistentScene.CreateObject(ObjectName);
+        var splash = CreateSplashScreen(scenes);
         var modules = root.AddComponent<ModulesInstaller>();
-        AddModules(root, modules.ModuleInstallers);
+        AddModules(root, splash, modules.ModuleInstallers);
         Container.Inject(modules);
         modules.InstallBindings();
         foreach (var component in root.GetComponents<Component>())
@@ -47,9 +57,11 @@ public sealed class ApplicationCoreInstaller : Installer
                 Container.Inject(component);
             }
         }
+
+        Container.Inject(splash);
     }
 
-    private static void AddModules(GameObject root, List<MonoInstaller> modules)
+    private static void AddModules(GameObject root, SplashScreenService splash, List<MonoInstaller> modules)
     {
         modules.Add(root.AddComponent<MessagingServiceMonoInstaller>());
 
@@ -66,7 +78,9 @@ public sealed class ApplicationCoreInstaller : Installer
         modules.Add(root.AddComponent<AppStatusServiceInstaller>());
 
         // Touch input (the basic, drag, zoom and back-button services) is composed here, after app status.
-        // The splash screen's installer joins here once its view exists.
+        var splashInstaller = root.AddComponent<SplashScreenIsntaller>();
+        splashInstaller.SplashScreen = splash;
+        modules.Add(splashInstaller);
         modules.Add(root.AddComponent<HapticInstaller>());
         modules.Add(root.AddComponent<SafeAreaInstaller>());
 
@@ -75,6 +89,16 @@ public sealed class ApplicationCoreInstaller : Installer
         modules.Add(qualityInstaller);
 
         modules.Add(root.AddComponent<RatePopupInstaller>());
+    }
+
+    // The overlay has its own object: hiding it deactivates that object. It starts hidden; the game shows it.
+    private static SplashScreenService CreateSplashScreen(SceneManager scenes)
+    {
+        var overlay = scenes.PersistentScene.CreateObject("[SplashScreen]");
+        var splash = overlay.AddComponent<SplashScreenService>();
+        splash.Quotes.AddRange(SplashQuotes);
+        overlay.SetActive(false);
+        return splash;
     }
 
     // Aim at 60 frames per second; step down when the average is more than 15 below it, measuring over windows of

@@ -7,6 +7,7 @@ using Outpost.Game.Core.Delays;
 using Outpost.Game.Core.Haptics;
 using Outpost.Game.Core.Messaging;
 using Outpost.Game.Core.Saves;
+using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Core.Ticking;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Tests.TestSupport;
@@ -37,6 +38,12 @@ public sealed class BootCompositionTests : IDisposable
         Assert.NotNull(main.Resolve<IHapticService>());
         Assert.NotNull(main.Resolve<IAppStatusService>());
         Assert.NotNull(main.Resolve<IAdaptivePerformanceService>());
+        var splash = (SplashScreenService)main.Resolve<ISplashScreenService>();
+        splash.ShowScreen(force: true);
+        Assert.True(splash.IsShown);
+        splash.HideScreen(force: true);
+        Assert.False(splash.IsShown);
+        Assert.Single(run.Host.Scenes.FindAll<SplashScreenService>(includeInactive: true));
         var readout = run.Host.Scenes.FindFirst<SavesFolderReadout>()!;
         Assert.Contains(_data.SavesPath, readout.SavesLine, StringComparison.Ordinal);
     }
