@@ -62,6 +62,30 @@ public sealed class ModuleInstallersTests : IDisposable
         Assert.False(context.Container.HasBinding<Plain>());
     }
 
+    [Fact]
+    public void A_configuration_installer_read_from_content_binds_the_assets_its_list_names()
+    {
+        var root = Directory.CreateTempSubdirectory("outpost-configs-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "configs.json"), """{ "kind": "ConfigInstaller", "data": { "_configs": ["pools/coin"] } }""");
+            Directory.CreateDirectory(Path.Combine(root, "pools"));
+            File.WriteAllText(Path.Combine(root, "pools", "coin.json"), """{ "kind": "PoolConfiguration", "data": { "Capacity": 4, "_prefab": "coin" } }""");
+            var registry = new ContentTypeRegistry();
+            Outpost.Game.Core.CoreContentKinds.Register(registry);
+            using var catalogue = new ContentCatalogue(root, registry);
+
+            var installer = catalogue.LoadAssetNow<ConfigInstaller>("configs");
+
+            var pool = Assert.IsType<Outpost.Game.Core.Pooling.PoolConfiguration>(Assert.Single(installer.Configs));
+            Assert.Equal((4, "coin"), (pool.Capacity, pool.Prefab));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private interface ILevels;
 
     private interface INamed;
