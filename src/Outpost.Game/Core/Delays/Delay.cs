@@ -1,3 +1,4 @@
+using Outpost.Game.Core.Messaging;
 using Outpost.Game.Core.Ticking;
 
 namespace Outpost.Game.Core.Delays;
@@ -22,6 +23,12 @@ public abstract class Delay : IDelay
     public float Time { get; private set; }
 
     protected ITickService TickService { get; }
+
+    /// <summary>
+    /// How the delay holds its tick subscription. Delays end their ticking when any scene unloads; the delay
+    /// service's own clean-up keeps ticking for as long as the service lives.
+    /// </summary>
+    internal SubscriptionType SubscriptionType { get; set; } = SubscriptionType.Disposable;
 
     public virtual float RemainingTime => CompleteTime - TickService.Time;
 

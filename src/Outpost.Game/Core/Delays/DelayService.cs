@@ -1,4 +1,5 @@
 using Outpost.Engine.Logging;
+using Outpost.Game.Core.Messaging;
 
 namespace Outpost.Game.Core.Delays;
 
@@ -13,6 +14,7 @@ public sealed class DelayService : IDelayService
     private readonly Dictionary<Guid, IDelay> _delays = [];
     private readonly IDelayFactory _factory;
     private readonly List<Guid> _finished = [];
+    private IDelay? _cleanup;
 
     public DelayService(IDelayFactory factory)
     {
@@ -22,10 +24,24 @@ public sealed class DelayService : IDelayService
     /// <summary>How many delays the service holds (for diagnostics and tests).</summary>
     public int Count => _delays.Count;
 
+    /// <summary>
+    /// Starts the clean-up. It outlives scene unloads, since the service does; a second call changes nothing, so
+    /// the clean-up never runs twice.
+    /// </summary>
     public void Initialize()
     {
-        var cleanup = _factory.CreateDelay<RepeatRealTime>(CLEANUP_TIME, CleanUp, null);
-        cleanup.Start();
+        if (_cleanup is not null)
+        {
+            return;
+        }
+
+        _cleanup = _factory.CreateDelay<RepeatRealTime>(CLEANUP_TIME, CleanUp, null);
+        if (_cleanup is Delay own)
+        {
+            own.SubscriptionType = SubscriptionType.Permanent;
+        }
+
+        _cleanup.Start();
     }
 
     public Guid Do<T>(float time, Action? onEnd, Action? onStop)

@@ -30,7 +30,7 @@ public abstract class TickedDelay<TMessage> : Delay
     {
         IsComplete = false;
         CompleteTime = Now + Time;
-        _messagingService.Subscribe(_onTick, SubscriptionType.Disposable);
+        _messagingService.Subscribe(_onTick, SubscriptionType);
     }
 
     public override void Stop()

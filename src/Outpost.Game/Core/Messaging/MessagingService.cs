@@ -1,3 +1,4 @@
+using System.Buffers;
 using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.Core.Messaging;
@@ -24,28 +25,39 @@ public sealed class MessagingService : IMessagingService, IDisposable
             return;
         }
 
-        var snapshot = new Delegate[list.Count];
-        for (var i = 0; i < snapshot.Length; i++)
+        // The snapshot comes from a shared pool, so the per-frame tick messages allocate nothing; a handler that
+        // publishes in turn rents its own.
+        var count = list.Count;
+        var snapshot = ArrayPool<Delegate>.Shared.Rent(count);
+        try
         {
-            snapshot[i] = list[i].SubscribedEvent;
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i] = list[i].SubscribedEvent;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                if (snapshot[i] is not Action<T> handler)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    handler(messageData);
+                }
+                catch (Exception exception)
+                {
+                    Console.WriteLine(exception);
+                    throw;
+                }
+            }
         }
-
-        foreach (var entry in snapshot)
+        finally
         {
-            if (entry is not Action<T> handler)
-            {
-                continue;
-            }
-
-            try
-            {
-                handler(messageData);
-            }
-            catch (Exception exception)
-            {
-                Console.WriteLine(exception);
-                throw;
-            }
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Delegate>.Shared.Return(snapshot);
         }
     }
 

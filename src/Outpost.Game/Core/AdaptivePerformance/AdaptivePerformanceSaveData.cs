@@ -1,0 +1,11 @@
+using Outpost.Game.Core.Saves;
+
+namespace Outpost.Game.Core.AdaptivePerformance;
+
+/// <summary>The automatic quality switch and the quality level in use, saved under "adaptive_performance".</summary>
+public sealed class AdaptivePerformanceSaveData : RootSaveData
+{
+    public bool AutoQualitySettings = true;
+
+    public int QualitySettings = 2;
+}

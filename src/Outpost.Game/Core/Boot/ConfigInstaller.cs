@@ -1,0 +1,37 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Serialization;
+
+namespace Outpost.Game.Core.Boot;
+
+/// <summary>
+/// Binds each configuration asset of its list under every interface the asset implements, as that very instance,
+/// and never under its own type: consumers ask for configuration by interface only.
+/// </summary>
+public sealed class ConfigInstaller : DataAssetInstaller
+{
+    [SerializeField]
+    private List<DataAsset> _configs = [];
+
+    /// <summary>The assets to bind, in binding order.</summary>
+    public IList<DataAsset> Configs => _configs;
+
+    public override void InstallBindings()
+    {
+        foreach (var config in _configs)
+        {
+            if (config is null)
+            {
+                continue;
+            }
+
+            var interfaces = config.GetType().GetInterfaces();
+            if (interfaces.Length == 0)
+            {
+                continue;
+            }
+
+            Container.Bind(interfaces).FromInstance(config).AsSingle();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Outpost.Game.Core.Saves;
+
+namespace Outpost.Game.Core.Haptics;
+
+/// <summary>The haptics switch as saved under "haptic".</summary>
+public sealed class HapticSaveData : RootSaveData
+{
+    public bool Enabled = true;
+}

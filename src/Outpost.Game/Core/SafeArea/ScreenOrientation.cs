@@ -1,0 +1,10 @@
+namespace Outpost.Game.Core.SafeArea;
+
+/// <summary>How the device is held.</summary>
+public enum ScreenOrientation
+{
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+}

@@ -1,0 +1,79 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Tweening;
+
+namespace Outpost.Game.Core.SplashScreen;
+
+/// <summary>
+/// The loading overlay's behaviour: its opacity, progress bar and quote, and whether it is shown (its object's
+/// activity). Showing fades it in (or sets it opaque at once when forced) with a quote picked at random; hiding
+/// removes it at once, and a non-forced hide queues a fade to transparent after the show's fade, which sets the
+/// opacity the next show fades in from. The drawn overlay reads <see cref="Alpha"/>, <see cref="Progress"/> and
+/// <see cref="Quote"/>.
+/// </summary>
+public sealed class SplashScreenService : Component, ISplashScreenService
+{
+    private const float FadeSeconds = 0.3f;
+
+    private Sequence? _fadeSequence;
+    private Tween? _hideFade;
+
+    /// <summary>The quotes to pick from; the scene gives at least one.</summary>
+    public List<string> Quotes { get; } = [];
+
+    /// <summary>The overlay's opacity: 0 transparent, 1 opaque.</summary>
+    public float Alpha { get; set; }
+
+    /// <summary>The progress bar, 0 to 1.</summary>
+    public float Progress { get; private set; }
+
+    public string Quote { get; private set; } = string.Empty;
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>Where quotes are picked from; replaceable for tests.</summary>
+    public Random Random { get; set; } = Random.Shared;
+
+    [Inject]
+    public void Construct() => GameObject.MarkPersistent();
+
+    public void ShowScreen(bool force)
+    {
+        // A hide fade that a started sequence could not take runs on its own; it must not fight the new fade in.
+        _fadeSequence?.Kill(complete: false);
+        _hideFade?.Kill(complete: false);
+        _hideFade = null;
+        _fadeSequence = TweenRunner.Current.Sequence();
+        if (force)
+        {
+            Alpha = 1f;
+        }
+        else
+        {
+            _fadeSequence.Append(Fade(1f));
+        }
+
+        GameObject.SetActive(true);
+        Progress = 0f;
+        Quote = Quotes.Count == 0 ? string.Empty : Quotes[Random.Next(Quotes.Count)];
+    }
+
+    public void UpdateProgress(float percent, string message) => Progress = percent;
+
+    public void HideScreen(bool force)
+    {
+        if (force)
+        {
+            Alpha = 0f;
+        }
+        else
+        {
+            _hideFade = Fade(0f);
+            _fadeSequence?.Append(_hideFade);
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    private Tween Fade(float to) => TweenRunner.Current.To(() => Alpha, value => Alpha = value, to, FadeSeconds);
+}

@@ -1,0 +1,87 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Core.Messaging;
+using Outpost.Game.Tests.TestSupport;
+
+namespace Outpost.Game.Tests.Core.Messaging;
+
+public sealed class MessageAwaiterTests : IDisposable
+{
+    private readonly SceneHost _run = new(container => MessagingServiceInstaller.Install(container));
+    private readonly IMessagingService _bus;
+    private readonly Runner _runner;
+
+    public MessageAwaiterTests()
+    {
+        _bus = _run.Container.Resolve<IMessagingService>();
+        _runner = _run.Add<Runner>();
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void The_installer_binds_the_bus_and_both_awaiters_as_single_instances()
+    {
+        Assert.Same(_bus, _run.Container.Resolve<IMessagingService>());
+        Assert.IsType<ThreadBlockMessageAwaiter>(_run.Container.Resolve<IThreadBlockMessageAwaiter>());
+        Assert.Same(_run.Container.Resolve<IWaitUntilMessageAwaiter>(), _run.Container.Resolve<IWaitUntilMessageAwaiter>());
+    }
+
+    [Fact]
+    public void A_per_frame_wait_ignores_what_came_before_it_started_and_ends_on_the_next_match()
+    {
+        var awaiter = _run.Container.Resolve<IWaitUntilMessageAwaiter>();
+        var sender = new object();
+        _bus.Publish(new Ping(sender));
+        var any = _runner.StartRoutine(awaiter.WaitForMessage<Ping>());
+        var fromSender = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(sender));
+        var filtered = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(ping => ping.Sender is string));
+
+        _run.RunFrames(2);
+        Assert.True(any.IsRunning);
+
+        _bus.Publish(new Ping(new object()));
+        _run.RunFrames(2);
+        Assert.False(any.IsRunning);
+        Assert.True(fromSender.IsRunning);
+        Assert.True(filtered.IsRunning);
+
+        _bus.Publish(new Ping(sender));
+        _bus.Publish(new Ping("text"));
+        _run.RunFrames(2);
+        Assert.False(fromSender.IsRunning);
+        Assert.False(filtered.IsRunning);
+    }
+
+    [Fact]
+    public async Task A_blocking_wait_on_another_thread_returns_once_the_message_is_published()
+    {
+        var awaiter = _run.Container.Resolve<IThreadBlockMessageAwaiter>();
+        var waiter = new Thread(() => awaiter.BlockWaitForMessage<Ping>(ping => ping.Sender is string)) { IsBackground = true };
+        waiter.Start();
+
+        // The bus takes no lock: publish only once the waiter has subscribed and gone to sleep.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while ((waiter.ThreadState & ThreadState.WaitSleepJoin) == 0 && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(5);
+        }
+
+        _bus.Publish(new Ping(new object()));
+        await Task.Delay(50);
+        Assert.True(waiter.IsAlive);
+
+        _bus.Publish(new Ping("go"));
+        Assert.True(waiter.Join(TimeSpan.FromSeconds(5)));
+    }
+
+    private sealed record Ping(object Sender) : IMessageWithSender;
+
+    private sealed class Runner : Component
+    {
+        [Inject]
+        private IMessagingService _unused = null!;
+
+        public IMessagingService Bus => _unused;
+    }
+}
