@@ -1,6 +1,6 @@
-using Outpost.Desktop.Scenes;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
+using Outpost.Game.Core.Boot;
 
 namespace Outpost.Desktop;
 
@@ -8,7 +8,7 @@ namespace Outpost.Desktop;
 internal static class GameProgram
 {
     /// <summary>The scene that starts when no other is asked for.</summary>
-    public const string StartScene = EngineTestScene.Key;
+    public const string StartScene = BootScene.Key;
 
     public static int Run(ProgramOptions options)
     {

@@ -8,6 +8,10 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
+using Outpost.Game.Core;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.SceneLoading;
+using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Gameplay;
 
 namespace Outpost.Desktop;
@@ -22,6 +26,7 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibWindow? _window;
     private readonly ContentCatalogue _catalogue;
     private readonly EngineComposition _composition;
+    private readonly StartupSplash _startupSplash;
     private bool _disposed;
 
     private GameSession(ProgramOptions options, DataFolder dataFolder)
@@ -38,6 +43,7 @@ internal sealed class GameSession : IDisposable
         });
 
         var contentTypes = new ContentTypeRegistry();
+        CoreContentKinds.Register(contentTypes);
         GameplayContentKinds.Register(contentTypes);
         EconomyContentKinds.Register(contentTypes);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
@@ -45,7 +51,9 @@ internal sealed class GameSession : IDisposable
         var input = InputSystemDriver.Install(Host);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue);
-        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, input.System, tweens.Runner)]);
+        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, input.System, tweens.Runner), new ApplicationCoreInstaller()]);
+        var project = _composition.Project.Container;
+        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes);
     }
 
@@ -84,6 +92,7 @@ internal sealed class GameSession : IDisposable
 
         _disposed = true;
         Preferences.Save();
+        _startupSplash.Dispose();
         _composition.Dispose();
         _catalogue.Dispose();
         Host.Dispose();

@@ -97,6 +97,7 @@ public sealed class ApplicationCoreInstaller : Installer
         var overlay = scenes.PersistentScene.CreateObject("[SplashScreen]");
         var splash = overlay.AddComponent<SplashScreenService>();
         splash.Quotes.AddRange(SplashQuotes);
+        SplashScreenLayout.Build(overlay, splash);
         overlay.SetActive(false);
         return splash;
     }

@@ -1,25 +1,21 @@
-using System.Numerics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
-using Outpost.Engine.Mathematics;
-using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
 using Outpost.Game.Core.Saves;
 
 namespace Outpost.Game.Core.Boot;
 
 /// <summary>
-/// Draws the caption and where the save records live with how many there are. The folder is read when the
-/// component starts and then every few seconds of real time, never every frame.
+/// Shows where the save records live and how many there are. The folder is read when the component starts and
+/// then every few seconds of real time, never every frame.
 /// </summary>
-public sealed class SavesFolderReadout : Component, IDrawSystem
+public sealed class SavesFolderReadout : Component
 {
     public const string Caption = "Outpost";
     private const double RefreshSeconds = 2.0;
-    private const float CaptionSize = 40f;
-    private const float LineSize = 18f;
 
     [Inject]
     private GameHost _host = null!;
@@ -29,26 +25,13 @@ public sealed class SavesFolderReadout : Component, IDrawSystem
 
     private double _nextRefresh;
 
-    public int Order => 100;
+    /// <summary>The label that shows <see cref="SavesLine"/>.</summary>
+    public Text? Line { get; set; }
 
-    /// <summary>The second line as last drawn.</summary>
+    /// <summary>The readout as last shown.</summary>
     public string SavesLine { get; private set; } = string.Empty;
 
-    public void Draw(IRenderBackend backend)
-    {
-        ArgumentNullException.ThrowIfNull(backend);
-        var width = backend.ScreenWidth;
-        var captionWidth = backend.MeasureText(default, Caption, CaptionSize).X;
-        backend.DrawText(default, Caption, new Vector2((width - captionWidth) / 2f, backend.ScreenHeight * 0.4f), CaptionSize, Color.White);
-        var lineWidth = backend.MeasureText(default, SavesLine, LineSize).X;
-        backend.DrawText(default, SavesLine, new Vector2(Math.Max(8f, (width - lineWidth) / 2f), (backend.ScreenHeight * 0.4f) + CaptionSize + 16f), LineSize, new Color(0.8f, 0.8f, 0.8f));
-    }
-
-    protected override void OnEnable()
-    {
-        Refresh();
-        _host.Systems.Add(this);
-    }
+    protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
@@ -57,8 +40,6 @@ public sealed class SavesFolderReadout : Component, IDrawSystem
             Refresh();
         }
     }
-
-    protected override void OnDisable() => _host.Systems.Remove(this);
 
     private void Refresh()
     {
@@ -78,5 +59,9 @@ public sealed class SavesFolderReadout : Component, IDrawSystem
         }
 
         SavesLine = $"Saves: {folder} ({count} record{(count == 1 ? string.Empty : "s")})";
+        if (Line is not null)
+        {
+            Line.Content = SavesLine;
+        }
     }
 }

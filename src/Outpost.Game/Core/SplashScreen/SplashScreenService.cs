@@ -1,6 +1,8 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Tweening;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Widgets;
 
 namespace Outpost.Game.Core.SplashScreen;
 
@@ -17,17 +19,59 @@ public sealed class SplashScreenService : Component, ISplashScreenService
 
     private Sequence? _fadeSequence;
     private Tween? _hideFade;
+    private float _alpha;
+    private float _progress;
+    private string _quote = string.Empty;
 
     /// <summary>The quotes to pick from; the scene gives at least one.</summary>
     public List<string> Quotes { get; } = [];
 
+    /// <summary>The overlay's visibility group: its alpha follows <see cref="Alpha"/>.</summary>
+    public VisibilityGroup? CanvasGroup { get; set; }
+
+    /// <summary>The label that shows <see cref="Quote"/>.</summary>
+    public Text? QuoteText { get; set; }
+
+    /// <summary>The progress bar that shows <see cref="Progress"/>.</summary>
+    public Slider? ProgressBar { get; set; }
+
     /// <summary>The overlay's opacity: 0 transparent, 1 opaque.</summary>
-    public float Alpha { get; set; }
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            _alpha = value;
+            if (CanvasGroup is not null)
+            {
+                CanvasGroup.Alpha = value;
+            }
+        }
+    }
 
     /// <summary>The progress bar, 0 to 1.</summary>
-    public float Progress { get; private set; }
+    public float Progress
+    {
+        get => _progress;
+        private set
+        {
+            _progress = value;
+            ProgressBar?.SetValueWithoutNotify(value);
+        }
+    }
 
-    public string Quote { get; private set; } = string.Empty;
+    public string Quote
+    {
+        get => _quote;
+        private set
+        {
+            _quote = value;
+            if (QuoteText is not null)
+            {
+                QuoteText.Content = value;
+            }
+        }
+    }
 
     public bool IsShown => GameObject.ActiveSelf;
 
@@ -68,8 +112,12 @@ public sealed class SplashScreenService : Component, ISplashScreenService
         }
         else
         {
+            // A finished sequence takes nothing more; the fade then runs by itself, as it would after a started one.
             _hideFade = Fade(0f);
-            _fadeSequence?.Append(_hideFade);
+            if (_fadeSequence is { IsActive: true })
+            {
+                _fadeSequence.Append(_hideFade);
+            }
         }
 
         GameObject.SetActive(false);

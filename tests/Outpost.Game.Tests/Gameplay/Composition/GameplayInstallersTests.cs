@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Storage;
@@ -42,7 +43,7 @@ public sealed class GameplayInstallersTests : IDisposable
         EconomyContentKinds.Register(registry);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), registry);
         _host = new GameHost(new GameHostOptions { Clock = _clock });
-        _composition = EngineComposition.Install(_host, [new SaveServiceInstaller(new DataFolder(_folder.Path)), _catalogue.LoadAssetNow<EconomyConfigsInstaller>("gameplay/economy_configs_installer")]);
+        _composition = EngineComposition.Install(_host, [new FileSavesInstaller(new DataFolder(_folder.Path)), _catalogue.LoadAssetNow<EconomyConfigsInstaller>("gameplay/economy_configs_installer")]);
         _host.Scenes.RegisterScene("Main", new GameplayScene(_catalogue));
     }
 
@@ -136,5 +137,11 @@ public sealed class GameplayInstallersTests : IDisposable
             Container.Bind<IRewardHandler>().To<ResourceRewardHandler>().AsSingle();
             Container.Bind<IRewardService>().To<RewardService>().AsSingle();
         }
+    }
+
+    /// <summary>Saves into the test's own folder, as the core's save installer does into the data folder.</summary>
+    private sealed class FileSavesInstaller(DataFolder dataFolder) : Installer
+    {
+        public override void InstallBindings() => Container.Bind<ISaveService>().To<SaveToFile>().AsSingle().WithArguments(dataFolder.Path);
     }
 }

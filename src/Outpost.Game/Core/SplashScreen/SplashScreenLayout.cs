@@ -1,0 +1,74 @@
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Widgets;
+
+namespace Outpost.Game.Core.SplashScreen;
+
+/// <summary>
+/// Builds the loading overlay on its object: a full-window canvas above every screen with the night sky, the
+/// game's name, a quote and a progress bar, and hands the widgets to the splash service.
+/// </summary>
+public static class SplashScreenLayout
+{
+    /// <summary>Above every game screen.</summary>
+    public const int SortOrder = 1000;
+
+    private static readonly Color Sky = Color.FromHex("#0F1B2D");
+    private static readonly Color Warm = Color.FromHex("#FF9F43");
+    private static readonly Color Track = Color.FromHex("#27374B");
+    private static readonly Color Title = Color.FromHex("#F5F7FA");
+    private static readonly Color Secondary = Color.FromHex("#A9B4C2");
+
+    public static void Build(GameObject overlay, SplashScreenService splash)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        ArgumentNullException.ThrowIfNull(splash);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        var group = overlay.AddComponent<VisibilityGroup>();
+        var background = RectTransform.Create(overlay, "Background").Stretch();
+        background.GameObject.AddComponent<Image>().Color = Sky;
+
+        var title = AddText(overlay, "Title", "OUTPOST", 120, Title);
+        title.Bold = true;
+        title.GetComponent<RectTransform>()!.Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 1f)).Place(new(0, -120), new(-96, 160));
+
+        var quote = AddText(overlay, "Quote", string.Empty, 40, Secondary);
+        quote.Wrap = true;
+        quote.GetComponent<RectTransform>()!.Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -320), new(-160, 200));
+
+        var track = RectTransform.Create(overlay, "Progress").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -240), new(-192, 32));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = Track;
+        trackImage.CornerRadius = 16;
+
+        // The bar only shows progress: nothing on it takes the pointer.
+        trackImage.RaycastTarget = false;
+        var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Warm;
+        fillImage.CornerRadius = 16;
+        fillImage.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+
+        splash.CanvasGroup = group;
+        splash.QuoteText = quote;
+        splash.ProgressBar = slider;
+        group.Alpha = splash.Alpha;
+    }
+
+    private static Text AddText(GameObject parent, string name, string content, float size, Color color)
+    {
+        var text = RectTransform.Create(parent, name).GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.HorizontalAlignment = HorizontalAlignment.Center;
+        text.VerticalAlignment = VerticalAlignment.Middle;
+        return text;
+    }
+}
