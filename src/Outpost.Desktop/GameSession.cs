@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Injection;
 using Outpost.Engine.Input;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
@@ -58,6 +59,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The project context's container.</summary>
+    public DiContainer Container => _composition.Project.Container;
 
     public DataFolder DataFolder { get; }
 

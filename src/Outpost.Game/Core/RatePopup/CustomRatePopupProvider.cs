@@ -19,7 +19,9 @@ public sealed class CustomRatePopupProvider : IRatePopupProvider
 
     public void ShowRatePopup()
     {
-        var popup = _scenes.PersistentScene.CreateObject(ObjectName).AddComponent<CustomRatePopupUI>();
+        var root = _scenes.PersistentScene.CreateObject(ObjectName);
+        var popup = root.AddComponent<CustomRatePopupUI>();
         popup.Initialize(new NativeRatePopupProvider(_plugin));
+        RatePopupView.Build(root, popup);
     }
 }

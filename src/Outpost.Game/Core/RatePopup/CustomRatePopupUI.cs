@@ -19,11 +19,42 @@ public sealed class CustomRatePopupUI : BaseRatePopupCustomView
     private readonly bool[] _starsFull = new bool[StarCount];
     private IRatePopupProvider? _ratingPopupProvider;
 
-    public float Alpha { get; private set; }
+    private float _alpha;
+    private float _contentScale;
+    private bool _interactable;
 
-    public float ContentScale { get; private set; }
+    /// <summary>The widgets that draw the popup, when it has them (tests run without).</summary>
+    public RatePopupView? View { get; set; }
 
-    public bool Interactable { get; private set; }
+    public float Alpha
+    {
+        get => _alpha;
+        private set
+        {
+            _alpha = value;
+            View?.SetAlpha(value);
+        }
+    }
+
+    public float ContentScale
+    {
+        get => _contentScale;
+        private set
+        {
+            _contentScale = value;
+            View?.SetContentScale(value);
+        }
+    }
+
+    public bool Interactable
+    {
+        get => _interactable;
+        private set
+        {
+            _interactable = value;
+            View?.SetInteractable(value);
+        }
+    }
 
     /// <summary>The chosen rating, 1 to 5; five until a star is chosen.</summary>
     public int Rating { get; private set; } = StarCount;
@@ -92,5 +123,7 @@ public sealed class CustomRatePopupUI : BaseRatePopupCustomView
         {
             _starsFull[i] = i <= lastFullIndex;
         }
+
+        View?.ShowStars(_starsFull);
     }
 }

@@ -17,6 +17,7 @@ public sealed class RatePopupInstaller : MonoInstaller
         Container.BindInstance(plugin).AsSingle();
         var scenes = Container.Resolve<SceneManager>();
         var preferences = Container.Resolve<IPreferences>();
+        StoreRatingDialog.Attach(plugin, scenes);
 
         void OnFirstSceneLoaded(string sceneKey)
         {

@@ -1,0 +1,76 @@
+using Outpost.Engine.Logging;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Raylib.Tests;
+using Outpost.Engine.Storage;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.RatePopup;
+using Outpost.Game.Core.SplashScreen;
+using Outpost.PlatformSdks.StoreRating;
+
+namespace Outpost.Desktop.Tests;
+
+[Collection(ProgramCollection.Name)]
+public sealed class StartupFlowTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-startup-").FullName;
+
+    public void Dispose()
+    {
+        RatePopupController.Reset();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void The_game_boots_behind_the_splash_into_the_main_scene_and_asks_for_a_rating_after_three_minutes()
+    {
+        using var capture = Log.Capture();
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
+
+        Assert.True(session.LoadScene(BootScene.Key));
+        Assert.True(session.Host.RunUntil(() => splash.IsShown, 10));
+        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30));
+        Assert.True(splash.IsShown, "The splash stays up while its bar fills.");
+        Assert.True(session.Host.RunUntil(() => !splash.IsShown, 200));
+        Assert.Equal(1f, splash.Progress);
+
+        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 60 * 200));
+        var popup = session.Host.Scenes.FindFirst<CustomRatePopupUI>()!;
+        Assert.True(session.Host.Time.UnscaledTime >= RatePopupAutoShower.RatePopupShowDelay);
+        popup.OnSumbitButtonClicked();
+        session.Host.RunUntil(() => false, 5);
+
+        Assert.Equal(1, session.Container.Resolve<StoreRatingPlugin>().RequestCount);
+        Assert.Contains(session.Host.Scenes.PersistentScene.RootObjects, o => o.Name == StoreRatingDialog.ObjectName);
+        Assert.Equal(1, session.Preferences.GetInt(RatePopupController.RatePopupShownKey));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [WindowFact]
+    public void The_rating_popup_draws_its_stars_over_the_main_scene()
+    {
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
+        session.LoadScene(BootScene.Key);
+        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
+
+        RatePopupController.ShowRatePopup();
+        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 600));
+        session.Host.RunUntil(() => false, 5);
+        var shot = Path.Combine(_dataDir, "rate.png");
+        Assert.True(session.Host.Render.SaveScreenshot(shot));
+
+        using var image = new Screenshot(shot);
+        var star = Color.FromHex("#FF9F43");
+        var starPixels = 0;
+        for (var y = image.Height / 3; y < image.Height * 2 / 3; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                starPixels += Screenshot.IsNear(image[x, y], star, 30) ? 1 : 0;
+            }
+        }
+
+        Assert.True(starPixels > 100, $"Only {starPixels} star-coloured pixels in the middle of the window.");
+    }
+}
