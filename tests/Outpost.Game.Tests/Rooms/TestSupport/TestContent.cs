@@ -11,6 +11,7 @@ internal sealed class TestContent : IDisposable
 {
     private readonly TempFolder _folder = new();
     private ContentCatalogue? _catalogue;
+    private bool _changed = true;
 
     public static readonly string[] ResourceIds = ["soup", "wood", "coal", "iron", "food", "furniture", "diamond", "Pipe", "time"];
 
@@ -35,14 +36,18 @@ internal sealed class TestContent : IDisposable
         var path = Path.Combine(_folder.Path, key + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, JsonConvert.SerializeObject(new { key, labels = Array.Empty<string>(), kind, data }));
+        _changed = true;
         return this;
     }
 
     public T Load<T>(string key)
         where T : DataAsset
     {
-        if (_catalogue is null)
+        // The catalogue indexes its folder once; files added since are read by a fresh one.
+        if (_changed)
         {
+            _catalogue?.Dispose();
+            _changed = false;
             var registry = new ContentTypeRegistry();
             EconomyContentKinds.Register(registry);
             GameplayContentKinds.Register(registry);
@@ -50,7 +55,7 @@ internal sealed class TestContent : IDisposable
             _catalogue = new ContentCatalogue(_folder.Path, registry);
         }
 
-        return _catalogue.LoadAssetNow<T>(key);
+        return _catalogue!.LoadAssetNow<T>(key);
     }
 
     public static object Stat(string id, float baseValue, object? scaling = null) =>
