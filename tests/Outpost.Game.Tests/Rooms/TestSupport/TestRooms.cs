@@ -5,10 +5,10 @@ internal static class TestRooms
 {
     public const string Key = "rooms/workshop";
 
-    public static TestContent AddWorkshop(this TestContent content, int timedSeconds = 30)
+    public static TestContent AddWorkshop(this TestContent content, int timedSeconds = 30, float groupSeconds = 0f)
     {
         content.Add("up/workshop", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 10, new { Type = 1, _multiplier = 2f })], timedSeconds));
-        content.Add("up/workshop_group", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 5)], 0.0f));
+        content.Add("up/workshop_group", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 5)], groupSeconds));
         content.Add("subs/stove", "FormulaSubFacilityConfig", new
         {
             SubFacilityId = "stove",
