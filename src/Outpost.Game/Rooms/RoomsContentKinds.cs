@@ -22,6 +22,7 @@ public static class RoomsContentKinds
         registry.RegisterAsset<FormulaUpgradeConfig>(nameof(FormulaUpgradeConfig));
         registry.RegisterAsset<UpgradeConfig>(nameof(UpgradeConfig));
         registry.RegisterAsset<VisualConfig>(nameof(VisualConfig));
+        registry.RegisterAsset<RoomTierConfig>(nameof(RoomTierConfig));
         registry.RegisterAsset<ScenePreloadConfig>(nameof(ScenePreloadConfig));
         registry.RegisterAsset<JobConfig>(nameof(JobConfig));
         registry.RegisterAsset<JobsConfig>(nameof(JobsConfig));
