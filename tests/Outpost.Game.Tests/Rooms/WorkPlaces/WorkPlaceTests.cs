@@ -67,6 +67,24 @@ public sealed class WorkPlaceTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_progress_callback_is_logged_and_ends_the_use_with_its_error_after_the_place_is_released()
+    {
+        using var capture = Log.Capture();
+        var place = (WorkPlace)Create(Room([1f, 1f, 1f]), WorkPlaceKind.Generation);
+        var changes = new List<bool>();
+        place.OnUseChange += changes.Add;
+
+        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, _ => throw new InvalidOperationException("view gone"), default));
+        _fixture.RunUntilDone(use, Frame);
+
+        Assert.IsType<InvalidOperationException>(use.Exception!.InnerException);
+        Assert.Equal([true, false], changes);
+        Assert.False(place.InUse);
+        Assert.True(capture.Contains(LogLevel.Exception, "[WorkPlace] Use of 'test_room_place_0' failed"));
+        Assert.Equal(0, _fixture.Wallet.GetResourceState("wood").Value);
+    }
+
+    [Fact]
     public void A_use_of_no_duration_reports_completion_and_pays_in_the_same_frame()
     {
         var place = Create(Room([0f, 2f, 1f]), WorkPlaceKind.Generation);
