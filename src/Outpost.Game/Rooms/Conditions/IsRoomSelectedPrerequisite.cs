@@ -1,0 +1,29 @@
+using Outpost.Engine.Serialization;
+using Outpost.Game.Rooms.Prerequisites;
+
+namespace Outpost.Game.Rooms.Conditions;
+
+/// <summary>Met while the room is the selected one.</summary>
+public sealed class IsRoomSelectedPrerequisite : IUpgradePrerequisite
+{
+    [SerializeField]
+    private string _roomId = string.Empty;
+
+    public IsRoomSelectedPrerequisite()
+    {
+    }
+
+    public IsRoomSelectedPrerequisite(string roomId) => _roomId = roomId;
+
+    public string RoomId => _roomId;
+
+    public bool IsMet(IPrerequisiteContext context) =>
+        ConditionContexts.Services(context)?.RoomSelectionService is { Selected: true } selection
+        && string.Equals(selection.SelectedRoomId.Value, _roomId, StringComparison.Ordinal);
+
+    public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
+
+    public string GetDescription() => "Requires " + _roomId + " to be selected";
+
+    public void Execute(IPrerequisiteActionContext context) => ConditionContexts.Select(context, _roomId);
+}

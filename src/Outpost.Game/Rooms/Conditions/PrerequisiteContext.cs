@@ -1,0 +1,44 @@
+using Outpost.Engine.Injection;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Rooms.Furnace;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Workers.Managers;
+using Outpost.Game.Workers.Model;
+using Outpost.Game.World.Village;
+
+namespace Outpost.Game.Rooms.Conditions;
+
+/// <summary>Resolves every service from the container on each read, so nothing is cached and late bindings are seen.</summary>
+public sealed class PrerequisiteContext : IRoomsPrerequisiteContext
+{
+    private readonly DiContainer _container;
+
+    public PrerequisiteContext(DiContainer container)
+    {
+        _container = container;
+    }
+
+    public IFurnaceService? FurnaceService => Get<IFurnaceService>();
+
+    public IRoomRegistry? RoomRegistry => Get<IRoomRegistry>();
+
+    public IRoomSelectionService? RoomSelectionService => Get<IRoomSelectionService>();
+
+    public IWallet? Wallet => Get<IWallet>();
+
+    public ITimeModel? TimeModel => Get<ITimeModel>();
+
+    public IManagerService? ManagerService => Get<IManagerService>();
+
+    public ISubFacilityUpgradeService? SubFacilityUpgradeService => Get<ISubFacilityUpgradeService>();
+
+    public IWorkerAssignmentService? WorkerAssignmentService => Get<IWorkerAssignmentService>();
+
+    public IFeatureProgressionService? FeatureProgressionService => Get<IFeatureProgressionService>();
+
+    private T? Get<T>()
+        where T : class => _container.TryResolve<T>(out var value) ? value : null;
+}

@@ -1,0 +1,44 @@
+using Outpost.Engine.Serialization;
+using Outpost.Game.Rooms.Prerequisites;
+
+namespace Outpost.Game.Rooms.Conditions;
+
+/// <summary>Met once a room has reached a tier.</summary>
+public sealed class RoomTierPrerequisite : IUpgradePrerequisite
+{
+    [SerializeField]
+    private string _roomId = string.Empty;
+
+    [SerializeField]
+    private int _requiredTier;
+
+    public RoomTierPrerequisite()
+    {
+    }
+
+    public RoomTierPrerequisite(string roomId, int requiredTier)
+    {
+        _roomId = roomId;
+        _requiredTier = requiredTier;
+    }
+
+    public string RoomId => _roomId;
+
+    public int RequiredTier => _requiredTier;
+
+    public bool IsMet(IPrerequisiteContext context) =>
+        ConditionContexts.Services(context)?.RoomRegistry?.GetRoom(_roomId) is { } room && room.RoomData.CurrentTier >= _requiredTier;
+
+    public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
+
+    public string GetDescription() => ConditionContexts.Format("Requires {0} level {1}", _roomId, _requiredTier);
+
+    /// <summary>Selects the room only where the village view can show it selected.</summary>
+    public void Execute(IPrerequisiteActionContext context)
+    {
+        if ((context as IRoomsPrerequisiteActionContext)?.VillageVisual?.IsRoomSelectable(_roomId) == true)
+        {
+            ConditionContexts.Select(context, _roomId);
+        }
+    }
+}

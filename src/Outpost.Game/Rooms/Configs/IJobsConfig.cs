@@ -1,0 +1,6 @@
+namespace Outpost.Game.Rooms.Configs;
+
+public interface IJobsConfig
+{
+    IReadOnlyList<IJobConfig> Jobs { get; }
+}

@@ -1,0 +1,11 @@
+namespace Outpost.Game.Rooms.Saves;
+
+/// <summary>A room's manager; a record with <see cref="IsOpened"/> false means the room has none.</summary>
+public sealed class ManagerSaveData
+{
+    public string ManagerId = string.Empty;
+
+    public int Tier;
+
+    public bool IsOpened;
+}

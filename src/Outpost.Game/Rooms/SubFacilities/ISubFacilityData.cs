@@ -1,0 +1,8 @@
+namespace Outpost.Game.Rooms.SubFacilities;
+
+public interface ISubFacilityData
+{
+    string SubFacilityId { get; }
+
+    int CurrentTier { get; }
+}

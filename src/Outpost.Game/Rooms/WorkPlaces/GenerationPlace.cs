@@ -1,0 +1,61 @@
+using Outpost.Engine.Tasks;
+using Outpost.Engine.Timing;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.WorkPlaces;
+
+/// <summary>Pays the room's "work_value" of resource "work_resource" into the wallet after each use, cancelled or not.</summary>
+public class GenerationPlace : WorkPlace, IRewardableWorkPlace
+{
+    public GenerationPlace(
+        string id,
+        string instanceId,
+        string roomId,
+        string visualId,
+        IRoom room,
+        IWallet wallet,
+        IResourceConfig resourceConfig,
+        WorkPlaceType type,
+        int capacity,
+        GameTasks tasks,
+        ITime time)
+        : base(id, instanceId, roomId, visualId, room, resourceConfig, type, capacity, tasks, time)
+    {
+        Wallet = wallet;
+    }
+
+    public virtual event Action<IResource, int>? OnItemGet;
+
+    protected IWallet Wallet { get; }
+
+    public override async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    {
+        if (!CanUse())
+        {
+            return;
+        }
+
+        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct);
+        Pay();
+    }
+
+    public void InvokeItemGet(IResource resource, int amount) => OnItemGet?.Invoke(resource, amount);
+
+    /// <summary>Credits one use's yield; a resource index outside the catalogue pays nothing.</summary>
+    protected void Pay()
+    {
+        var resource = ResourceAt(RoomStatsHelper.GetWorkResource(ConnectedRoom?.Stats, 0f));
+        if (resource is null)
+        {
+            return;
+        }
+
+        var amount = StatAmounts.Truncate(WorkValue);
+        Wallet.Add(resource, amount);
+        OnItemGet?.Invoke(resource, amount);
+    }
+}

@@ -1,0 +1,55 @@
+using Outpost.Engine.Tasks;
+using Outpost.Engine.Timing;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.WorkPlaces;
+
+/// <summary>
+/// A bed: over one use the worker gains the room's "sleep_value" of Sleep. Sleeping spends nothing; only callers that
+/// ask <see cref="CanUse"/> first are held back by an empty wallet.
+/// </summary>
+public sealed class SleepPlace : WorkPlace
+{
+    private const int _soup = 0;
+
+    public SleepPlace(
+        string id,
+        string instanceId,
+        string roomId,
+        string visualId,
+        IRoom room,
+        IWallet wallet,
+        IResourceConfig resourceConfig,
+        WorkPlaceType type,
+        int capacity,
+        GameTasks tasks,
+        ITime time)
+        : base(id, instanceId, roomId, visualId, room, resourceConfig, type, capacity, tasks, time)
+    {
+        Wallet = wallet;
+    }
+
+    private IWallet Wallet { get; }
+
+    public override float WorkTime => NeedPlaces.SubFacilityWorkTime(this);
+
+    public override bool CanUse() => NeedPlaces.CanPay(this, Wallet, _soup);
+
+    public override Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    {
+        var use = new WorkPlaceUse(worker, 0f, NeedPlaces.PerSecond(RoomStatsHelper.GetSleepValue(ConnectedRoom?.Stats, 1f), WorkTime));
+        return RunTimerAsync(use, onProgress, ct);
+    }
+
+    protected override void OnTick(WorkPlaceUse use, float timeDeltaTime)
+    {
+        if (use.Worker is { } worker)
+        {
+            worker.Sleep.Value += use.SleepPerSecond * timeDeltaTime;
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using Outpost.Engine.Logging;
+using Outpost.Engine.Tasks;
+using Outpost.Engine.Timing;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.WorkPlaces;
+
+/// <summary>
+/// A plain workplace: a timed use that pays nothing. The timer advances once per frame by the scaled frame time and
+/// reads the work time again every frame, so a stat change during a use takes effect at once.
+/// </summary>
+public class WorkPlace : IWorkPlace
+{
+    protected const float DefaultWorkTime = 5f;
+
+    private readonly List<string> _boundWorkerIds = [];
+    private readonly GameTasks _tasks;
+    private readonly ITime _time;
+    private int _runningUses;
+
+    public WorkPlace(
+        string id,
+        string instanceId,
+        string roomId,
+        string visualId,
+        IRoom room,
+        IResourceConfig resourceConfig,
+        WorkPlaceType type,
+        int capacity,
+        GameTasks tasks,
+        ITime time)
+    {
+        Id = id;
+        InstanceId = instanceId;
+        RoomId = roomId;
+        VisualId = visualId;
+        ConnectedRoom = room;
+        ResourceConfig = resourceConfig;
+        Type = type;
+        Capacity = capacity;
+        _tasks = tasks;
+        _time = time;
+    }
+
+    public event Action<bool>? OnUseChange;
+
+    public virtual string Id { get; }
+
+    public string RoomId { get; }
+
+    public string InstanceId { get; }
+
+    public string VisualId { get; }
+
+    public IRoom ConnectedRoom { get; private set; }
+
+    public WorkPlaceType Type { get; }
+
+    public int Capacity { get; }
+
+    public string? AnimationPreset { get; private set; }
+
+    public IReadOnlyList<string> PropsIds { get; private set; } = [];
+
+    /// <summary>True while at least one timed use runs.</summary>
+    public bool InUse => _runningUses > 0;
+
+    public IReadOnlyList<string> BoundWorkerIds => _boundWorkerIds;
+
+    public bool HasAvailableSlot => _boundWorkerIds.Count < Capacity;
+
+    public IResourceConfig ResourceConfig { get; }
+
+    /// <summary>Seconds one use takes: the room's "work_time".</summary>
+    public virtual float WorkTime => RoomStatsHelper.GetWorkTime(ConnectedRoom?.Stats, DefaultWorkTime);
+
+    /// <summary>What one use yields: the room's "work_value".</summary>
+    public virtual float WorkValue => RoomStatsHelper.GetWorkValue(ConnectedRoom?.Stats, 1f);
+
+    public void SetAnimationPreset(string? preset) => AnimationPreset = preset;
+
+    public void SetPropsIds(IReadOnlyList<string> propsIds) => PropsIds = propsIds ?? [];
+
+    public void Bind(IWorker worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        var key = WorkerKey(worker);
+        if (_boundWorkerIds.Contains(key) || _boundWorkerIds.Count >= Capacity)
+        {
+            return;
+        }
+
+        _boundWorkerIds.Add(key);
+    }
+
+    public void Unbind(IWorker worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        _boundWorkerIds.Remove(WorkerKey(worker));
+    }
+
+    public virtual bool CanUse() => true;
+
+    public virtual async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    {
+        if (!CanUse())
+        {
+            return;
+        }
+
+        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct);
+    }
+
+    public IResource? GetProducedResource() => ResourceAt(RoomStatsHelper.GetWorkResource(ConnectedRoom?.Stats, 0f));
+
+    public int GetResourceProducedAmount() => StatAmounts.Truncate(WorkValue);
+
+    public float GetResourceProduceTime() => WorkTime;
+
+    /// <summary>Called every frame of a running use with that frame's scaled time step.</summary>
+    protected virtual void OnTick(WorkPlaceUse use, float timeDeltaTime)
+    {
+    }
+
+    protected IResource? ResourceAt(float index) => ResourceConfig.GetResourceByIndex(StatAmounts.Truncate(index));
+
+    /// <summary>
+    /// Runs one use's timer. Cancellation ends it quietly without the final progress report; any other error is logged
+    /// and rethrown once the use has been marked as ended.
+    /// </summary>
+    protected async Task RunTimerAsync(WorkPlaceUse use, Action<float>? onProgress, CancellationToken ct)
+    {
+        BeginUse();
+        try
+        {
+            var elapsed = 0f;
+            var finished = true;
+            while (elapsed < WorkTime)
+            {
+                if (ct.IsCancellationRequested)
+                {
+                    finished = false;
+                    break;
+                }
+
+                try
+                {
+                    await _tasks.NextFrameAsync(ct);
+                }
+                catch (OperationCanceledException)
+                {
+                    finished = false;
+                    break;
+                }
+
+                var step = _time.DeltaTime;
+                elapsed += step;
+                var workTime = WorkTime;
+                onProgress?.Invoke(workTime <= 0f ? 1f : Math.Clamp(elapsed / workTime, 0f, 1f));
+                OnTick(use, step);
+            }
+
+            if (finished)
+            {
+                onProgress?.Invoke(1f);
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("[WorkPlace] Use of '" + InstanceId + "' failed", exception);
+            throw;
+        }
+        finally
+        {
+            EndUse();
+        }
+    }
+
+    private static string WorkerKey(IWorker worker) => worker.WorkerUniqueId.ToString("D");
+
+    private void BeginUse()
+    {
+        if (++_runningUses == 1)
+        {
+            OnUseChange?.Invoke(true);
+        }
+    }
+
+    private void EndUse()
+    {
+        if (--_runningUses == 0)
+        {
+            OnUseChange?.Invoke(false);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.WorkPlaces;
+
+/// <summary>
+/// One running use of a workplace: its worker and its per-second need gains. Each use keeps its own, so two workers
+/// at one place are each served at their own rates.
+/// </summary>
+public sealed class WorkPlaceUse
+{
+    public WorkPlaceUse(IWorker? worker, float hungerPerSecond = 0f, float sleepPerSecond = 0f)
+    {
+        Worker = worker;
+        HungerPerSecond = hungerPerSecond;
+        SleepPerSecond = sleepPerSecond;
+    }
+
+    public IWorker? Worker { get; }
+
+    public float HungerPerSecond { get; }
+
+    public float SleepPerSecond { get; }
+}

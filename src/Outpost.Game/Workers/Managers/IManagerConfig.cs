@@ -1,0 +1,6 @@
+namespace Outpost.Game.Workers.Managers;
+
+/// <summary>The configuration of a room's manager.</summary>
+public interface IManagerConfig
+{
+}

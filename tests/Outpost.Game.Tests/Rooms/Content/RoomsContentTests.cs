@@ -1,0 +1,305 @@
+using System.Collections;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Outpost.Engine.Content;
+using Outpost.Engine.Serialization;
+using Outpost.Game.Gameplay;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Conditions;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Prerequisites;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Upgrades;
+using Outpost.Game.Rooms.WorkPlaces;
+
+namespace Outpost.Game.Tests.Rooms.Content;
+
+/// <summary>
+/// Loads the shipped room content through the real catalogue and checks what the loader cannot: misspelt fields,
+/// references between assets, resource indexes, prerequisite targets, and that the economy can be played through.
+/// </summary>
+public sealed class RoomsContentTests : IDisposable
+{
+    private static readonly string ContentRootPath = FindContentRoot();
+
+    private readonly ContentTypeRegistry _registry = new();
+    private readonly KindRecorder _kinds = new();
+    private readonly ContentCatalogue _catalogue;
+    private readonly GlobalProgressionConfig _progression;
+    private readonly ResourceConfig _resources;
+
+    public RoomsContentTests()
+    {
+        foreach (IContentTypeRegistry registry in new IContentTypeRegistry[] { _registry, _kinds })
+        {
+            EconomyContentKinds.Register(registry);
+            GameplayContentKinds.Register(registry);
+            RoomsContentKinds.Register(registry);
+        }
+
+        _catalogue = new ContentCatalogue(ContentRootPath, _registry);
+        _progression = _catalogue.LoadAssetNow<GlobalProgressionConfig>("rooms/global_progression");
+        _resources = _catalogue.LoadAssetNow<ResourceConfig>("gameplay/resource_config");
+    }
+
+    private IReadOnlyList<FormulaRoomConfig> Rooms => _progression.GetAllRooms().Cast<FormulaRoomConfig>().ToList();
+
+    public void Dispose() => _catalogue.Dispose();
+
+    [Fact]
+    public void Every_room_file_loads_and_names_only_stored_fields_and_existing_assets()
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(ContentRootPath, "rooms"), "*.json", SearchOption.AllDirectories).ToList();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var document = JObject.Parse(File.ReadAllText(file));
+            var key = (string)document["key"]!;
+            var type = _kinds.Assets[(string)document["kind"]!];
+            CheckObject((JObject)document["data"]!, type, key);
+            Assert.NotNull(_catalogue.LoadAssetNow<DataAsset>(key));
+        }
+    }
+
+    [Fact]
+    public void Every_room_id_the_code_names_is_configured_once_and_only_the_furnace_starts_built()
+    {
+        var ids = typeof(RoomConstants).GetFields().Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        Assert.Equal(ids, Rooms.Select(r => r.RoomId).Order(StringComparer.Ordinal));
+        Assert.IsType<FurnaceRoomConfig>(_progression.GetRoomConfig(RoomConstants.FURNACE_ROOM_ID));
+        Assert.Equal([RoomConstants.FURNACE_ROOM_ID], Rooms.Where(r => r.IsUnlockedFromStart).Select(r => r.RoomId));
+        Assert.Equal(RoomType.Kitchen, ((IRoomConfig)_progression.GetRoomConfig(RoomConstants.KITCHEN_ROOM_ID)!).RoomType);
+    }
+
+    [Fact]
+    public void Stats_name_resources_and_workplaces_name_known_jobs()
+    {
+        var jobs = _catalogue.LoadAssetNow<JobsConfig>("rooms/jobs_config").Jobs.Select(j => j.Name).ToHashSet(StringComparer.Ordinal);
+        var resourceCount = _resources.GetResourceDefinitions().Count;
+        foreach (var room in Rooms)
+        {
+            for (var tier = 1; tier <= room.MaxTier; tier++)
+            {
+                foreach (var stat in room.GetTier(tier, 1f).Stats.Where(s => s.Definition.StatId is RoomStatsHelper.WorkResourceId or RoomStatsHelper.SpendResourceId))
+                {
+                    Assert.InRange(stat.Amount, 0, resourceCount - 1);
+                }
+            }
+
+            var places = room.WorkPlaceRows.Cast<IWorkPlaceConfig>()
+                .Concat(room.GetSubFacilitiesGroups().SelectMany(g => g.SubFacilities).SelectMany(s => s.WorkPlaces))
+                .ToList();
+            Assert.All(places, p => Assert.Contains(p.AnimationPreset!, jobs));
+            Assert.All(places, p => Assert.InRange(p.Capacity, 1, 4));
+            var visualIds = places.Select(p => p.VisualId).ToList();
+            Assert.Equal(visualIds.Count, visualIds.Distinct(StringComparer.Ordinal).Count());
+        }
+    }
+
+    [Fact]
+    public void Group_plans_name_their_own_sub_facilities_and_every_step_costs_something()
+    {
+        foreach (var group in Rooms.SelectMany(r => r.GetSubFacilitiesGroups()))
+        {
+            var ids = group.SubFacilities.Select(s => s.SubFacilityId).ToHashSet(StringComparer.Ordinal);
+            Assert.All(group.UpgradeCycles, e => Assert.Contains(e!.SubFacilityId, ids));
+            for (var step = 1; step <= group.GetTotalSteps(); step++)
+            {
+                var config = group.GetUpgradeConfig(step)!;
+                Assert.All(config.UpgradeCosts, c => Assert.True(c.Amount > 0, group.SubFacilitiesId));
+                Assert.True(config.UpgradeTime!.Amount > 0);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_tier_step_costs_more_and_takes_longer_than_the_one_before()
+    {
+        foreach (var room in Rooms)
+        {
+            var first = room.IsUnlockedFromStart ? 2 : 1;
+            var previousTime = 0;
+            var previousTotal = 0;
+            for (var tier = first; tier <= room.MaxTier; tier++)
+            {
+                var step = room.GetTier(tier, 1f).UpgradeConfig!;
+                var total = step.UpgradeCosts.Sum(c => c.Amount);
+                Assert.True(total > previousTotal, $"{room.RoomId} tier {tier} costs {total}");
+                Assert.True(step.UpgradeTime!.Amount > previousTime, $"{room.RoomId} tier {tier} takes {step.UpgradeTime.Amount}");
+                Assert.All(step.UpgradeCosts, c => Assert.NotEqual("diamond", c.ResourceDefinition.Id));
+                (previousTotal, previousTime) = (total, step.UpgradeTime.Amount);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_resource_that_is_paid_or_burnt_is_produced_in_the_outpost()
+    {
+        var produced = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var room in Rooms.Where(r => r.RoomType is not (RoomType.Furnace or RoomType.LivingRoom)))
+        {
+            produced.Add(ResourceOfStat(room, RoomStatsHelper.WorkResourceId)!);
+        }
+
+        var furnaceFuel = ResourceOfStat(Rooms.Single(r => r.RoomType == RoomType.Furnace), RoomStatsHelper.SpendResourceId);
+        Assert.Contains(furnaceFuel!, produced);
+        foreach (var room in Rooms)
+        {
+            for (var tier = 1; tier <= room.MaxTier; tier++)
+            {
+                Assert.All(room.GetTier(tier, 1f).UpgradeConfig!.UpgradeCosts, c => Assert.Contains(c.ResourceDefinition.Id, produced));
+            }
+        }
+    }
+
+    [Fact]
+    public void Prerequisites_target_configured_rooms_and_groups_and_every_room_can_reach_its_last_tier()
+    {
+        var byId = Rooms.ToDictionary(r => r.RoomId, StringComparer.Ordinal);
+        foreach (var prerequisite in AllPrerequisites())
+        {
+            switch (prerequisite)
+            {
+                case RoomTierPrerequisite roomTier:
+                    Assert.True(byId.TryGetValue(roomTier.RoomId, out var target), roomTier.RoomId);
+                    Assert.InRange(roomTier.RequiredTier, 1, target!.MaxTier);
+                    break;
+                case FurnaceTierPrerequisite furnaceTier:
+                    Assert.InRange(furnaceTier.RequiredTier, 1, byId[RoomConstants.FURNACE_ROOM_ID].MaxTier);
+                    break;
+                default:
+                    Assert.Fail("No room content uses " + prerequisite.GetType().Name);
+                    break;
+            }
+        }
+
+        // Play the prerequisites through: raise any room whose next step is open until nothing moves.
+        var tiers = Rooms.ToDictionary(r => r.RoomId, r => r.IsUnlockedFromStart ? 1 : 0, StringComparer.Ordinal);
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            foreach (var room in Rooms.Where(r => tiers[r.RoomId] < r.MaxTier))
+            {
+                if (room.GetPrerequisites(tiers[room.RoomId] + 1).All(p => Holds(p, tiers)))
+                {
+                    tiers[room.RoomId]++;
+                    moved = true;
+                }
+            }
+        }
+
+        Assert.All(Rooms, r => Assert.Equal(r.MaxTier, tiers[r.RoomId]));
+    }
+
+    private static bool Holds(IUpgradePrerequisite prerequisite, Dictionary<string, int> tiers) => prerequisite switch
+    {
+        RoomTierPrerequisite p => tiers[p.RoomId] >= p.RequiredTier,
+        FurnaceTierPrerequisite p => tiers[RoomConstants.FURNACE_ROOM_ID] >= p.RequiredTier,
+        _ => false,
+    };
+
+    private IEnumerable<IUpgradePrerequisite> AllPrerequisites()
+    {
+        foreach (var room in Rooms)
+        {
+            foreach (var entry in room.PrerequisiteEntries)
+            {
+                Assert.InRange(entry.TargetTier, 1, room.MaxTier);
+                yield return entry.Prerequisite!;
+            }
+
+            foreach (var entry in room.GetSubFacilitiesGroups().SelectMany(g => g.UpgradeCycles))
+            {
+                foreach (var prerequisite in entry!.Prerequisites)
+                {
+                    yield return prerequisite!;
+                }
+            }
+        }
+    }
+
+    private string? ResourceOfStat(FormulaRoomConfig room, string statId)
+    {
+        var stat = room.GetTier(1, 1f).Stats.Single(s => s.Definition.StatId == statId);
+        return _resources.GetResourceByIndex(stat.Amount)?.Id;
+    }
+
+    private void CheckObject(JObject data, Type type, string where)
+    {
+        var contract = (JsonObjectContract)new StoredFieldContractResolver().ResolveContract(type);
+        foreach (var member in data.Properties())
+        {
+            var property = contract.Properties.GetClosestMatchProperty(member.Name);
+            Assert.True(property?.PropertyName == member.Name, $"{where}: '{member.Name}' names no stored field of {type.Name}");
+            CheckValue(member.Value, property!.PropertyType!, where + "." + member.Name);
+        }
+    }
+
+    private void CheckValue(JToken value, Type type, string where)
+    {
+        if (value.Type == JTokenType.Null)
+        {
+            return;
+        }
+
+        if (typeof(DataAsset).IsAssignableFrom(type))
+        {
+            var key = (string)value!;
+            Assert.True(_catalogue.Contains(key), $"{where}: no asset '{key}'");
+            Assert.IsAssignableFrom(type, _catalogue.LoadAssetNow<DataAsset>(key));
+            return;
+        }
+
+        if (type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type) && value is JArray array)
+        {
+            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            foreach (var item in array)
+            {
+                CheckValue(item, element, where + "[]");
+            }
+
+            return;
+        }
+
+        if (value is JObject item2)
+        {
+            var concrete = type;
+            if (type.IsInterface || type.IsAbstract)
+            {
+                Assert.True(_kinds.Polymorphic.TryGetValue((type, (string)item2["kind"]!), out concrete), $"{where}: unknown kind {item2["kind"]}");
+                item2 = (JObject)item2.DeepClone();
+                item2.Remove("kind");
+            }
+
+            CheckObject(item2, Nullable.GetUnderlyingType(concrete!) ?? concrete!, where);
+        }
+    }
+
+    private static string FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Outpost.sln")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder beside Outpost.sln above " + AppContext.BaseDirectory);
+    }
+
+    private sealed class KindRecorder : IContentTypeRegistry
+    {
+        public Dictionary<string, Type> Assets { get; } = [];
+
+        public Dictionary<(Type Base, string Kind), Type> Polymorphic { get; } = [];
+
+        public void RegisterAsset<T>(string kind)
+            where T : DataAsset, new() => Assets[kind] = typeof(T);
+
+        public void RegisterPolymorphic<TBase, T>(string kind)
+            where T : class, TBase, new() => Polymorphic[(typeof(TBase), kind)] = typeof(T);
+    }
+}
