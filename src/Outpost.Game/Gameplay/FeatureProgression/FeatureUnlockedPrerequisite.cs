@@ -20,7 +20,7 @@ public sealed class FeatureUnlockedPrerequisite : IUpgradePrerequisite
     public bool IsMet(IPrerequisiteContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        return context.FeatureProgressionService.IsFeatureUnlocked(_featureId);
+        return context.FeatureProgressionService?.IsFeatureUnlocked(_featureId) == true;
     }
 
     public float Progress(IPrerequisiteContext context) => IsMet(context) ? 1f : 0f;

@@ -23,15 +23,9 @@ public interface IRoomsPrerequisiteContext : IPrerequisiteContext
 
     IRoomSelectionService? RoomSelectionService { get; }
 
-    IWallet? Wallet { get; }
-
-    ITimeModel? TimeModel { get; }
-
     IManagerService? ManagerService { get; }
 
     ISubFacilityUpgradeService? SubFacilityUpgradeService { get; }
 
     IWorkerAssignmentService? WorkerAssignmentService { get; }
-
-    IFeatureProgressionService? FeatureProgressionService { get; }
 }

@@ -4,12 +4,15 @@ using Outpost.Game.Gameplay.FeatureProgression;
 
 namespace Outpost.Game.Rooms.Prerequisites;
 
-/// <summary>The game state that conditions read, reached through one object.</summary>
+/// <summary>
+/// The game state that conditions read, reached through one object. An accessor answers none while its service is
+/// not bound; a condition that needs a missing service is not met.
+/// </summary>
 public interface IPrerequisiteContext
 {
-    IWallet Wallet { get; }
+    IWallet? Wallet { get; }
 
-    ITimeModel TimeModel { get; }
+    ITimeModel? TimeModel { get; }
 
-    IFeatureProgressionService FeatureProgressionService { get; }
+    IFeatureProgressionService? FeatureProgressionService { get; }
 }

@@ -186,6 +186,11 @@ public sealed class ConditionTests
 
     private sealed class EmptyContext : IPrerequisiteContext
     {
+        public IWallet? Wallet => null;
+
+        public ITimeModel? TimeModel => null;
+
+        public IFeatureProgressionService? FeatureProgressionService => null;
     }
 
     private sealed class Context : IRoomsPrerequisiteContext
@@ -216,9 +221,9 @@ public sealed class ConditionTests
 
         IRoomSelectionService? IRoomsPrerequisiteContext.RoomSelectionService => Selection;
 
-        IWallet? IRoomsPrerequisiteContext.Wallet => Wallet;
+        IWallet? IPrerequisiteContext.Wallet => Wallet;
 
-        ITimeModel? IRoomsPrerequisiteContext.TimeModel => Clock;
+        ITimeModel? IPrerequisiteContext.TimeModel => Clock;
 
         IManagerService? IRoomsPrerequisiteContext.ManagerService => Managers;
 
@@ -226,7 +231,7 @@ public sealed class ConditionTests
 
         IWorkerAssignmentService? IRoomsPrerequisiteContext.WorkerAssignmentService => Assignments;
 
-        IFeatureProgressionService? IRoomsPrerequisiteContext.FeatureProgressionService => null;
+        IFeatureProgressionService? IPrerequisiteContext.FeatureProgressionService => null;
     }
 
     private sealed class FurnaceStub : IFurnaceService

@@ -3,6 +3,10 @@ using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Tests.Rooms.TestSupport;
 
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
+
 namespace Outpost.Game.Tests.Rooms.Configs;
 
 public sealed class SubFacilityConfigTests : IDisposable
@@ -161,5 +165,10 @@ public sealed class SubFacilityConfigTests : IDisposable
     /// <summary>A context whose services are all missing, so every condition is unmet.</summary>
     private sealed class RoomsContext : IPrerequisiteContext
     {
+        public IWallet? Wallet => null;
+
+        public ITimeModel? TimeModel => null;
+
+        public IFeatureProgressionService? FeatureProgressionService => null;
     }
 }

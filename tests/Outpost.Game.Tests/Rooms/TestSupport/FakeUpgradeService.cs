@@ -67,7 +67,7 @@ internal sealed class FakeUpgradeService : IUpgradeService
         }
     }
 
-    public bool TryGetActiveUpgrade(string identityId, out IActiveUpgrade? upgrade)
+    public bool TryGetActiveUpgrade(string identityId, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out IActiveUpgrade upgrade)
     {
         upgrade = Active.FirstOrDefault(a => a.EntityId == identityId);
         return upgrade is not null;
@@ -76,8 +76,8 @@ internal sealed class FakeUpgradeService : IUpgradeService
     public List<ActiveUpgradeData> GetSaveData() =>
         [.. Active.Select(a => new ActiveUpgradeData { entityId = a.EntityId, targetLevel = a.TargetLevel, targetTime = a.TargetTime, startTime = a.StartTime })];
 
-    public void LoadData(List<ActiveUpgradeData> data) =>
-        Active.AddRange(data.Select(d => new Running(d.entityId, d.targetLevel, d.targetTime, d.startTime)));
+    public void LoadData(List<ActiveUpgradeData>? data) =>
+        Active.AddRange((data ?? []).Select(d => new Running(d.entityId, d.targetLevel, d.targetTime, d.startTime)));
 
     public IReadOnlyList<IResourceCost> GetMissingUpgradeCosts(IReadOnlyList<IResourceCost> upgradeCosts) => [];
 
