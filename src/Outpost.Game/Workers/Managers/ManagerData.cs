@@ -1,0 +1,32 @@
+using Outpost.Game.Gameplay.Common;
+using Outpost.Game.Rooms.Model;
+
+namespace Outpost.Game.Workers.Managers;
+
+public sealed class ManagerData : IManagerData
+{
+    public ManagerData(string managerId, int tier, bool isOpened)
+    {
+        ManagerId = managerId ?? string.Empty;
+        CurrentTierProperty.Value = tier;
+        IsOpenedProperty.Value = isOpened;
+    }
+
+    public ManagerData(ManagerSaveData saveData)
+        : this(saveData?.ManagerId!, saveData?.Tier ?? 0, saveData?.IsOpened ?? false)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+    }
+
+    public string ManagerId { get; }
+
+    public Property<int> CurrentTierProperty { get; } = new(0);
+
+    public int CurrentTier => CurrentTierProperty.Value;
+
+    public Property<bool> IsOpenedProperty { get; } = new(false);
+
+    public bool IsOpened => IsOpenedProperty.Value;
+
+    public ManagerSaveData ToSaveData() => new() { ManagerId = ManagerId, Tier = CurrentTier, IsOpened = IsOpened };
+}

@@ -1,0 +1,30 @@
+using Outpost.Game.Gameplay.Common;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.Model;
+
+/// <summary>The root of rooms and workers.</summary>
+public interface IVillage
+{
+    event Action<IRoom> RoomAdded;
+
+    event Action<IRoom> RoomRemoved;
+
+    event Action<IRoom> RoomUpgraded;
+
+    event Action<IRoom> RoomUnlocked;
+
+    event Action<ISubFacility> SubFacilityUpgraded;
+
+    event Action<IWorker> WorkerAdded;
+
+    IReadOnlyList<IRoom> Rooms { get; }
+
+    IReadOnlyList<IWorker> Workers { get; }
+
+    Property<int> WorkerCountProperty { get; }
+
+    int AvailableWorkersCount { get; }
+
+    void RegisterWorker(IWorker worker);
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+using Outpost.Game.Rooms.Model;
+
+namespace Outpost.Game.Tests.Workers.Fakes;
+
+internal sealed class FakeRoomRegistry : IRoomRegistry
+{
+    private readonly Dictionary<string, IRoom> _rooms = new(StringComparer.Ordinal);
+
+    public FakeRoomRegistry(params IRoom[] rooms)
+    {
+        foreach (var room in rooms)
+        {
+            _rooms[room.InstanceId] = room;
+        }
+    }
+
+    public IRoom? GetRoom(string roomId) => _rooms.GetValueOrDefault(roomId);
+
+    public bool TryGetRoom(string roomId, [MaybeNullWhen(false)] out IRoom room) => _rooms.TryGetValue(roomId, out room);
+
+    public IReadOnlyList<IRoom> GetAllRooms() => [.. _rooms.Values];
+}
