@@ -87,10 +87,17 @@ public sealed class ManagerService : IManagerService
             return;
         }
 
+        var tier = save.Tier;
+        if (tier < 0)
+        {
+            Log.Warning($"[ManagerService] The saved manager of '{roomId}' has the invalid tier {tier}; it is restored at tier 0.");
+            tier = 0;
+        }
+
         var manager = _managerFactory.Create(config);
-        manager.Data.CurrentTierProperty.Value = save.Tier;
+        manager.Data.CurrentTierProperty.Value = tier;
         manager.Data.IsOpenedProperty.Value = save.IsOpened;
-        manager.OnUpgradeCompleted(save.Tier);
+        manager.OnUpgradeCompleted(tier);
         _unlockedManagers[roomId] = manager;
         OnManagerUpdated?.Invoke(roomId, manager);
 

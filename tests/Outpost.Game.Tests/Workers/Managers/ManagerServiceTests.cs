@@ -125,18 +125,21 @@ public sealed class ManagerServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0.1f)]
-    [InlineData(1, 0.1f)]
-    [InlineData(4, 0.4f)]
-    public void A_saved_manager_comes_back_at_its_tier_replacing_any_other(int tier, float modifier)
+    [InlineData(0, 0, 0.1f)]
+    [InlineData(1, 1, 0.1f)]
+    [InlineData(4, 4, 0.4f)]
+    [InlineData(-5, 0, 0.1f)]
+    public void A_saved_manager_comes_back_at_its_tier_replacing_any_other(int savedTier, int tier, float modifier)
     {
         var service = NewService();
         service.OpenManager(RoomId);
         var opened = service.GetManager(RoomId);
         _updates.Clear();
 
-        service.RestoreManager(RoomId, new ManagerSaveData { ManagerId = "kitchen_room_manager", Tier = tier, IsOpened = true });
+        using var capture = Log.Capture();
+        service.RestoreManager(RoomId, new ManagerSaveData { ManagerId = "kitchen_room_manager", Tier = savedTier, IsOpened = true });
 
+        Assert.Equal(savedTier < 0, capture.Contains(LogLevel.Warning, "invalid tier"));
         var manager = service.GetManager(RoomId)!;
         Assert.NotSame(opened, manager);
         Assert.Equal((tier, true), (manager.Data.CurrentTier, manager.Data.IsOpened));
