@@ -1,6 +1,5 @@
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Prerequisites;
-using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Workers.Managers;
 
@@ -8,9 +7,6 @@ namespace Outpost.Game.Workers.Managers;
 internal static class ManagerConfigRules
 {
     public static int EffectiveTier(int tier, int maxTier) => tier < 1 ? 1 : Math.Min(tier, maxTier);
-
-    public static IUpgradeConfig? GetUpgradeConfig(FormulaUpgradeConfig? formula, int targetTier) =>
-        formula?.GetUpgradeConfig(targetTier);
 
     public static IReadOnlyList<IUpgradePrerequisite> GetPrerequisites(
         List<FormulaPrerequisiteEntry?>? entries, int targetTier, IReadOnlyList<IUpgradePrerequisite> empty)

@@ -13,9 +13,8 @@ public sealed class ManagerData : IManagerData
     }
 
     public ManagerData(ManagerSaveData saveData)
-        : this(saveData?.ManagerId!, saveData?.Tier ?? 0, saveData?.IsOpened ?? false)
+        : this(Require(saveData).ManagerId, saveData.Tier, saveData.IsOpened)
     {
-        ArgumentNullException.ThrowIfNull(saveData);
     }
 
     public string ManagerId { get; }
@@ -29,4 +28,10 @@ public sealed class ManagerData : IManagerData
     public bool IsOpened => IsOpenedProperty.Value;
 
     public ManagerSaveData ToSaveData() => new() { ManagerId = ManagerId, Tier = CurrentTier, IsOpened = IsOpened };
+
+    private static ManagerSaveData Require(ManagerSaveData saveData)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        return saveData;
+    }
 }

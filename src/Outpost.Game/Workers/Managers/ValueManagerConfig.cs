@@ -82,7 +82,7 @@ public sealed class ValueManagerConfig : DataAsset, IManagerConfig
         return modifiers;
     }
 
-    public IUpgradeConfig? GetUpgradeConfig(int targetTier) => ManagerConfigRules.GetUpgradeConfig(_upgradeConfig, targetTier);
+    public IUpgradeConfig? GetUpgradeConfig(int targetTier) => _upgradeConfig?.GetUpgradeConfig(targetTier);
 
     public IReadOnlyList<IUpgradePrerequisite> GetPrerequisites(int targetTier) =>
         ManagerConfigRules.GetPrerequisites(_prerequisites, targetTier, EmptyPrerequisites);

@@ -33,9 +33,8 @@ public sealed class Worker : IWorker
 
     /// <summary>Rebuilds a saved worker; it stands in its saved room, else in its home, else nowhere yet.</summary>
     public Worker(WorkerSaveData saveData)
-        : this(saveData?.WorkerId!, saveData?.Name!, saveData?.VisualId!)
+        : this(Require(saveData).WorkerId, saveData.Name, saveData.VisualId)
     {
-        ArgumentNullException.ThrowIfNull(saveData);
         _assignedRoomId = saveData.AssignedRoomId ?? string.Empty;
         _workRoomId = saveData.WorkRoomId ?? string.Empty;
         _workPlaceId = saveData.WorkPlaceId ?? string.Empty;
@@ -136,4 +135,10 @@ public sealed class Worker : IWorker
     };
 
     public override string ToString() => $"Worker '{WorkerName}' ({WorkerId})";
+
+    private static WorkerSaveData Require(WorkerSaveData saveData)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        return saveData;
+    }
 }
