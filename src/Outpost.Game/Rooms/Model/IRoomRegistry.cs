@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Outpost.Game.Rooms.Model;
 
 /// <summary>The live rooms by id.</summary>
@@ -11,7 +12,7 @@ public interface IRoomRegistry
 
     IRoom? GetRoom(string roomId);
 
-    bool TryGetRoom(string roomId, out IRoom? room);
+    bool TryGetRoom(string roomId, [MaybeNullWhen(false)] out IRoom room);
 
     /// <summary>A new list of the registered rooms.</summary>
     IReadOnlyList<IRoom> GetAllRooms();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 
@@ -41,7 +42,7 @@ public sealed class RoomRegistry : IRoomRegistry, IInitializable
 
     public IRoom? GetRoom(string roomId) => roomId is not null && _rooms.TryGetValue(roomId, out var room) ? room : null;
 
-    public bool TryGetRoom(string roomId, out IRoom? room)
+    public bool TryGetRoom(string roomId, [MaybeNullWhen(false)] out IRoom room)
     {
         room = GetRoom(roomId);
         return room is not null;

@@ -1,14 +1,58 @@
 using Outpost.Game.Gameplay.Supplies;
+using Outpost.Game.Workers.Planning;
 
 namespace Outpost.Game.Workers.Model;
 
-/// <summary>A worker of the outpost, as the rooms see it.</summary>
+/// <summary>One inhabitant of the outpost: who it is, the rooms it relates to, its needs and its tasks.</summary>
 public interface IWorker
 {
-    /// <summary>Made anew whenever a worker object is built; workplaces bind workers by its text form.</summary>
+    /// <summary>The configuration the worker was made from; several workers may share it.</summary>
+    string WorkerId { get; }
+
+    /// <summary>Drawn anew whenever a worker object is built (also on restore) and never saved.</summary>
     Guid WorkerUniqueId { get; }
 
+    string WorkerVisualId { get; }
+
+    string WorkerName { get; }
+
+    /// <summary>The room the worker stands in; empty when not yet placed.</summary>
+    string CurrentRoomId { get; }
+
+    /// <summary>The worker's home; empty when it has none.</summary>
+    string AssignedRoomId { get; }
+
+    /// <summary>The room the worker works in; empty when unassigned.</summary>
+    string WorkRoomId { get; }
+
+    /// <summary>The instance id of the workplace the worker occupies; empty when none.</summary>
+    string WorkPlaceId { get; }
+
+    ISupply Heat { get; }
+
+    /// <summary>The food need: a high value means well fed.</summary>
     ISupply Hunger { get; }
 
+    /// <summary>The rest need: a high value means rested.</summary>
     ISupply Sleep { get; }
+
+    ITask? ActiveTask { get; }
+
+    /// <summary>The worker's tasks, highest priority first.</summary>
+    IReadOnlyList<ITask> Tasks { get; }
+
+    void AddTask(ITask? task);
+
+    void RemoveTask(ITask? task);
+
+    void SetActiveTask(ITask? task);
+
+    void ChangeRoom(string roomId);
+
+    void SetWorkRoom(string roomId);
+
+    void SetWorkPlace(string workPlaceInstanceId);
+
+    /// <summary>Sets the worker's home.</summary>
+    void AssignToRoom(string roomId);
 }

@@ -243,7 +243,33 @@ public sealed class ConditionTests
     {
         public Dictionary<string, int> Counts { get; } = [];
 
+        public event Action<string, int>? OnAssignmentChanged { add { } remove { } }
+
+        public event Action<string, int>? OnHomeAssignmentChanged { add { } remove { } }
+
         public int GetAssignedCount(string roomId) => Counts.GetValueOrDefault(roomId);
+
+        public IReadOnlyList<IWorker> GetAssignedWorkers(string roomId) => [];
+
+        public int GetMaxWorkers(string roomId) => 0;
+
+        public bool TryAssignWorker(string roomId) => false;
+
+        public bool TryUnassignWorker(string roomId) => false;
+
+        public void AssignWorker(IWorker worker, string roomId) => throw new NotSupportedException();
+
+        public void UnassignWorker(IWorker worker) => throw new NotSupportedException();
+
+        public IReadOnlyList<IWorker> GetHomeWorkers(string roomId) => [];
+
+        public int GetHomeCount(string roomId) => 0;
+
+        public void AssignHome(IWorker worker, string roomId) => throw new NotSupportedException();
+
+        public void UnassignHome(IWorker worker) => throw new NotSupportedException();
+
+        public IReadOnlyDictionary<string, int> GetAssignedRoomWorkerCount() => Counts;
     }
 
     private sealed class VillageStub : IVillageVisual

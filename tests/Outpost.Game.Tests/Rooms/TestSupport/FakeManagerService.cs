@@ -1,4 +1,6 @@
+using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Saves;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Workers.Managers;
@@ -14,6 +16,16 @@ internal sealed class FakeManagerService : IManagerService
     public bool IsOpened(string roomId) => Managers.TryGetValue(roomId, out var m) && m.Data.IsOpened;
 
     public IManager? GetManager(string roomId) => Managers.GetValueOrDefault(roomId);
+
+    public void OpenManager(string roomId) => throw new NotSupportedException();
+
+    public int GetManagerLevel(string roomId) => Managers.TryGetValue(roomId, out var m) ? m.Data.CurrentTier : 0;
+
+    public void LevelUp(string roomId, int levelAmount) => throw new NotSupportedException();
+
+    public ManagerSaveData? GetManagerSaveData(string roomId) => Managers.TryGetValue(roomId, out var m) ? m.Data.ToSaveData() : null;
+
+    public void RestoreManager(string roomId, ManagerSaveData? save) => throw new NotSupportedException();
 
     public void Update(string roomId, FakeManager manager)
     {
@@ -38,9 +50,25 @@ internal sealed class FakeManager : IManager, IManagerData
 
     public string ManagerId { get; }
 
-    public int CurrentTier { get; set; }
+    public Property<int> CurrentTierProperty { get; } = new(0);
 
-    public bool IsOpened { get; set; }
+    public int CurrentTier
+    {
+        get => CurrentTierProperty.Value;
+        set => CurrentTierProperty.Value = value;
+    }
+
+    public Property<bool> IsOpenedProperty { get; } = new(false);
+
+    public bool IsOpened
+    {
+        get => IsOpenedProperty.Value;
+        set => IsOpenedProperty.Value = value;
+    }
+
+    public IReadOnlyList<IStat> Stats => [];
+
+    public ManagerSaveData ToSaveData() => new() { ManagerId = ManagerId, Tier = CurrentTier, IsOpened = IsOpened };
 
     public IManagerData Data => this;
 

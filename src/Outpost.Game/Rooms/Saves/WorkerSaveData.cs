@@ -1,0 +1,19 @@
+namespace Outpost.Game.Rooms.Saves;
+
+/// <summary>One worker inside the "village" record.</summary>
+public sealed class WorkerSaveData
+{
+    public string WorkerId = string.Empty;
+
+    public string Name = string.Empty;
+
+    public string VisualId = string.Empty;
+
+    public string AssignedRoomId = string.Empty;
+
+    public string WorkRoomId = string.Empty;
+
+    public string CurrentRoomId = string.Empty;
+
+    public string WorkPlaceId = string.Empty;
+}

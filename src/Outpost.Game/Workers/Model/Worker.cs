@@ -1,0 +1,148 @@
+using Outpost.Game.Gameplay.Common;
+using Outpost.Game.Gameplay.Supplies;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Workers.Planning;
+
+namespace Outpost.Game.Workers.Model;
+
+/// <summary>
+/// A worker. Needs are not saved: every built or restored worker starts each need at half its maximum.
+/// A room id that is not set reads as the empty string.
+/// </summary>
+public sealed class Worker : IWorker
+{
+    public const float NeedStartValue = 50f;
+
+    public const float NeedMaxValue = 100f;
+
+    private readonly List<ITask> _tasks = [];
+    private string _assignedRoomId = string.Empty;
+    private string _workRoomId = string.Empty;
+    private string _workPlaceId = string.Empty;
+
+    public Worker(string workerId, string workerName, string visualId)
+    {
+        WorkerId = workerId ?? string.Empty;
+        WorkerName = workerName ?? string.Empty;
+        WorkerVisualId = visualId ?? string.Empty;
+        WorkerUniqueId = Guid.NewGuid();
+        Heat = new Supply("Heat", NeedStartValue, NeedMaxValue);
+        Hunger = new Supply("Hunger", NeedStartValue, NeedMaxValue);
+        Sleep = new Supply("Sleep", NeedStartValue, NeedMaxValue);
+    }
+
+    /// <summary>Rebuilds a saved worker; it stands in its saved room, else in its home, else nowhere yet.</summary>
+    public Worker(WorkerSaveData saveData)
+        : this(Require(saveData).WorkerId, saveData.Name, saveData.VisualId)
+    {
+        _assignedRoomId = saveData.AssignedRoomId ?? string.Empty;
+        _workRoomId = saveData.WorkRoomId ?? string.Empty;
+        _workPlaceId = saveData.WorkPlaceId ?? string.Empty;
+        CurrentRoomIdProperty.Value = string.IsNullOrEmpty(saveData.CurrentRoomId) ? _assignedRoomId : saveData.CurrentRoomId;
+    }
+
+    public string WorkerId { get; }
+
+    public Guid WorkerUniqueId { get; }
+
+    public string WorkerVisualId { get; }
+
+    public string WorkerName { get; }
+
+    public Property<WorkerState> StateProperty { get; } = new(WorkerState.Idle);
+
+    public WorkerState State => StateProperty.Value;
+
+    public Property<string> CurrentRoomIdProperty { get; } = new(string.Empty);
+
+    public string CurrentRoomId => CurrentRoomIdProperty.Value;
+
+    public string AssignedRoomId => _assignedRoomId;
+
+    public string WorkRoomId => _workRoomId;
+
+    public string WorkPlaceId => _workPlaceId;
+
+    public ISupply Heat { get; }
+
+    public ISupply Hunger { get; }
+
+    public ISupply Sleep { get; }
+
+    public ITask? ActiveTask { get; private set; }
+
+    public IReadOnlyList<ITask> Tasks => _tasks;
+
+    /// <summary>Adds a task not yet in the list (by object) and re-sorts by priority; equal priorities keep no fixed order.</summary>
+    public void AddTask(ITask? task)
+    {
+        if (task is null || _tasks.Contains(task))
+        {
+            return;
+        }
+
+        _tasks.Add(task);
+        _tasks.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+    }
+
+    /// <summary>Removes the task; removing the active one clears it without changing <see cref="State"/>.</summary>
+    public void RemoveTask(ITask? task)
+    {
+        if (task is null || !_tasks.Remove(task))
+        {
+            return;
+        }
+
+        if (ReferenceEquals(ActiveTask, task))
+        {
+            ActiveTask = null;
+        }
+    }
+
+    /// <summary>Removes the first task of that kind, if any.</summary>
+    public void RemoveTask(string taskId)
+    {
+        var index = _tasks.FindIndex(t => string.Equals(t.TaskId, taskId, StringComparison.Ordinal));
+        if (index >= 0)
+        {
+            RemoveTask(_tasks[index]);
+        }
+    }
+
+    public void SetActiveTask(ITask? task)
+    {
+        ActiveTask = task;
+        StateProperty.Value = task is null ? WorkerState.Idle : WorkerState.Working;
+    }
+
+    public void ChangeRoom(string roomId) => CurrentRoomIdProperty.Value = roomId ?? string.Empty;
+
+    public void SetWorkRoom(string roomId) => _workRoomId = roomId ?? string.Empty;
+
+    public void SetWorkPlace(string workPlaceInstanceId) => _workPlaceId = workPlaceInstanceId ?? string.Empty;
+
+    public void AssignToRoom(string roomId) => _assignedRoomId = roomId ?? string.Empty;
+
+    public WorkerSaveData ToSaveData() => new()
+    {
+        WorkerId = WorkerId,
+        Name = WorkerName,
+        VisualId = WorkerVisualId,
+        AssignedRoomId = AssignedRoomId,
+        WorkRoomId = WorkRoomId,
+        CurrentRoomId = CurrentRoomId,
+        WorkPlaceId = WorkPlaceId,
+    };
+
+    public override string ToString() => $"Worker '{WorkerName}' ({WorkerId})";
+
+    private static WorkerSaveData Require(WorkerSaveData saveData)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        return saveData;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Outpost.Game.Workers.Planning;
+
+/// <summary>One thing a worker can do; the worker's loop runs the highest-priority task that can run now.</summary>
+public interface ITask
+{
+    /// <summary>The task kind's id; several task objects may share one.</summary>
+    string TaskId { get; }
+
+    /// <summary>Higher wins.</summary>
+    int Priority { get; }
+
+    float Progress { get; }
+
+    /// <summary>True for a task that stays in the list and is reset after it ends; false for a one-shot task.</summary>
+    bool IsRecursive { get; }
+
+    /// <summary>Whether the task can start now; evaluated on every pass of the loop, so cheap and without side effects.</summary>
+    bool CanExecute();
+
+    void Reset();
+
+    Task ExecuteTask(CancellationToken cancellationToken);
+}

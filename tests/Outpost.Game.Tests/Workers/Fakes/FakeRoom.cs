@@ -1,0 +1,75 @@
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Rooms.Upgrades;
+using Outpost.Game.Workers.Managers;
+
+using Outpost.Game.Rooms.WorkPlaces;
+
+namespace Outpost.Game.Tests.Workers.Fakes;
+
+/// <summary>A room with a fixed number of work places and the stats a test gives it.</summary>
+internal sealed class FakeRoom(string instanceId, int maxWorkers = 0, IRoomConfig? config = null) : IRoom
+{
+    public event Action<ISubFacility>? OnSubFacilityChanged;
+
+    public event Action<IManager>? OnManagerChanged;
+
+    public event Action<IActiveUpgrade?>? OnUpgradeStart;
+
+    public event Action<int>? OnUpgradeEnd;
+
+    public string InstanceId { get; } = instanceId;
+
+    public string Name => InstanceId;
+
+    public IRoomConfig? RoomConfig { get; } = config;
+
+    public List<IStat> StatList { get; } = [];
+
+    public IReadOnlyList<IStat> Stats => StatList;
+
+    public IReadOnlyList<ISubFacility> SubFacilities => [];
+
+    public IManager? Manager => null;
+
+    public RoomData RoomData { get; } = new();
+
+    public IReadOnlyList<IWorkPlace> WorkPlaces => [];
+
+    public bool CanUpgrade(out string? failReason)
+    {
+        failReason = null;
+        return false;
+    }
+
+    public void ApplySubFacilityTier(string subFacilityId, int tier, ISubFacilityConfig config, ISubFacilitiesConfig? groupConfig, SubFacilitiesGroup? group) =>
+        throw new NotSupportedException();
+
+    public ISubFacility? GetSubFacilityBaseOnWorkPlace(string instanceId) => null;
+
+    public string IdentityId => InstanceId;
+
+    public int CurrentLevel => 1;
+
+    public int GetMaxWorkers() => maxWorkers;
+
+    public bool IsManagerPossible() => RoomConfig?.GetManagerConfig() is not null;
+
+    public IUpgradeConfig? GetNextUpgradeConfig() => null;
+
+    public void OnUpgradeStarted(IActiveUpgrade? upgrade) => OnUpgradeStart?.Invoke(upgrade);
+
+    public void OnUpgradeCompleted(int newLevel) => OnUpgradeEnd?.Invoke(newLevel);
+
+    // Keeps the compiler from flagging the contract's events as unused.
+    public void RaiseUnused(ISubFacility subFacility, IManager manager)
+    {
+        OnSubFacilityChanged?.Invoke(subFacility);
+        OnManagerChanged?.Invoke(manager);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics.CodeAnalysis;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Village;
+
+namespace Outpost.Game.Tests.Workers.Fakes;
+
+internal sealed class FakeRoomRegistry : IRoomRegistry
+{
+    private readonly Dictionary<string, IRoom> _rooms = new(StringComparer.Ordinal);
+
+    public FakeRoomRegistry(params IRoom[] rooms)
+    {
+        foreach (var room in rooms)
+        {
+            _rooms[room.InstanceId] = room;
+        }
+    }
+
+    public event Action<IRoom>? RoomRegistered;
+
+    public void Register(IRoom room)
+    {
+        _rooms[room.InstanceId] = room;
+        RoomRegistered?.Invoke(room);
+    }
+
+    public void Unregister(string roomId) => _rooms.Remove(roomId);
+
+    public IRoom? GetRoom(string roomId) => _rooms.GetValueOrDefault(roomId);
+
+    public bool TryGetRoom(string roomId, [MaybeNullWhen(false)] out IRoom room) => _rooms.TryGetValue(roomId, out room);
+
+    public IReadOnlyList<IRoom> GetAllRooms() => [.. _rooms.Values];
+}

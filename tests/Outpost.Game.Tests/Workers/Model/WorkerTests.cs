@@ -1,0 +1,114 @@
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.Workers.Fakes;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Tests.Workers.Model;
+
+public class WorkerTests
+{
+    [Theory]
+    [InlineData("kitchen_room", "living_room_1", "kitchen_room")]
+    [InlineData("", "living_room_1", "living_room_1")]
+    [InlineData(null, "living_room_1", "living_room_1")]
+    [InlineData("", "", "")]
+    [InlineData(null, null, "")]
+    public void A_restored_worker_stands_in_its_saved_room_else_at_home(string? savedRoom, string? home, string expected)
+    {
+        var worker = new Worker(new WorkerSaveData { WorkerId = "w", AssignedRoomId = home!, CurrentRoomId = savedRoom! });
+
+        Assert.Equal(expected, worker.CurrentRoomId);
+        Assert.Equal(home ?? string.Empty, worker.AssignedRoomId);
+    }
+
+    [Fact]
+    public void A_saved_worker_comes_back_with_its_record_a_new_unique_id_and_fresh_needs()
+    {
+        var record = new WorkerSaveData
+        {
+            WorkerId = "worker_cook",
+            Name = "Ada",
+            VisualId = "character/worker_cook",
+            AssignedRoomId = "living_room_1",
+            WorkRoomId = "kitchen_room",
+            CurrentRoomId = "furnace",
+            WorkPlaceId = "kitchen_room_0",
+        };
+
+        var first = new Worker(record);
+        var second = new Worker(record);
+
+        Assert.NotEqual(first.WorkerUniqueId, second.WorkerUniqueId);
+        Assert.Equal(
+            (record.WorkerId, record.Name, record.VisualId, record.AssignedRoomId, record.WorkRoomId, record.CurrentRoomId, record.WorkPlaceId),
+            (first.WorkerId, first.WorkerName, first.WorkerVisualId, first.AssignedRoomId, first.WorkRoomId, first.CurrentRoomId, first.WorkPlaceId));
+        var saved = first.ToSaveData();
+        Assert.Equal(
+            (record.WorkerId, record.Name, record.VisualId, record.AssignedRoomId, record.WorkRoomId, record.CurrentRoomId, record.WorkPlaceId),
+            (saved.WorkerId, saved.Name, saved.VisualId, saved.AssignedRoomId, saved.WorkRoomId, saved.CurrentRoomId, saved.WorkPlaceId));
+        Assert.All(new[] { first.Heat, first.Hunger, first.Sleep }, need => Assert.Equal((50f, 100f), (need.Value, need.MaxValue)));
+        Assert.Equal(["Heat", "Hunger", "Sleep"], new[] { first.Heat, first.Hunger, first.Sleep }.Select(n => n.SupplyId));
+        Assert.Equal(WorkerState.Idle, first.State);
+    }
+
+    [Fact]
+    public void A_new_worker_saves_empty_rooms_and_reports_room_changes()
+    {
+        var worker = new Worker("worker_miner", "Jonas", "character/worker_miner");
+        var changes = new List<string>();
+        worker.CurrentRoomIdProperty.OnChanged += changes.Add;
+
+        worker.ChangeRoom("coalmine_room");
+        worker.ChangeRoom("coalmine_room");
+
+        Assert.Equal(["coalmine_room"], changes);
+        var saved = worker.ToSaveData();
+        Assert.Equal(("", "", ""), (saved.AssignedRoomId, saved.WorkRoomId, saved.WorkPlaceId));
+    }
+
+    [Fact]
+    public void Tasks_stay_sorted_by_priority_and_ignore_nulls_and_repeats()
+    {
+        var worker = new Worker("w", "W", "v");
+        var wander = new FakeTask("wander", 0);
+        var work = new FakeTask("work", 6);
+        var eat = new FakeTask("eat", 5);
+        var sleep = new FakeTask("sleep", 10);
+        foreach (var task in new[] { wander, work, eat })
+        {
+            worker.AddTask(task);
+        }
+
+        worker.AddTask(sleep);
+        worker.AddTask(sleep);
+        worker.AddTask(null);
+
+        Assert.Equal([sleep, work, eat, wander], worker.Tasks);
+
+        worker.RemoveTask("eat");
+        worker.RemoveTask("no_such_task");
+        worker.RemoveTask((Outpost.Game.Workers.Planning.ITask?)null);
+        Assert.Equal([sleep, work, wander], worker.Tasks);
+    }
+
+    [Fact]
+    public void Removing_the_active_task_clears_it_but_leaves_the_state()
+    {
+        var worker = new Worker("w", "W", "v");
+        var work = new FakeTask("work", 6);
+        worker.AddTask(work);
+
+        worker.SetActiveTask(work);
+        Assert.Equal(WorkerState.Working, worker.State);
+
+        worker.RemoveTask(work);
+        Assert.Null(worker.ActiveTask);
+        Assert.Equal(WorkerState.Working, worker.State);
+
+        worker.SetActiveTask(null);
+        Assert.Equal(WorkerState.Idle, worker.State);
+    }
+}
