@@ -14,6 +14,8 @@ using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Gameplay;
+using Outpost.Game.Rooms;
+using Outpost.Game.Workers;
 
 namespace Outpost.Desktop;
 
@@ -47,6 +49,8 @@ internal sealed class GameSession : IDisposable
         CoreContentKinds.Register(contentTypes);
         GameplayContentKinds.Register(contentTypes);
         EconomyContentKinds.Register(contentTypes);
+        RoomsContentKinds.Register(contentTypes);
+        WorkersContentKinds.Register(contentTypes);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var input = InputSystemDriver.Install(Host);
