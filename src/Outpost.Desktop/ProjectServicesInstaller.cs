@@ -1,5 +1,4 @@
 using Outpost.Engine.Content;
-using Outpost.Engine.Input;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Tweening;
@@ -12,7 +11,6 @@ internal sealed class ProjectServicesInstaller(
     IPreferences preferences,
     ContentCatalogue catalogue,
     ContentTypeRegistry contentTypes,
-    InputSystem input,
     TweenRunner tweens) : Installer
 {
     public override void InstallBindings()
@@ -21,8 +19,6 @@ internal sealed class ProjectServicesInstaller(
         Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
         Container.BindInstance(catalogue).AsSingle();
         Container.BindInstance(contentTypes).AsSingle();
-        Container.BindInstance(input).AsSingle();
-        Container.Bind<IScreenSize>().To<RenderScreenSize>().AsSingle();
         Container.BindInstance(tweens).AsSingle();
     }
 }

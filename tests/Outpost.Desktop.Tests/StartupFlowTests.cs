@@ -2,7 +2,9 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
+using Outpost.Engine.Input;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.Input;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.PlatformSdks.StoreRating;
@@ -44,6 +46,27 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Contains(session.Host.Scenes.PersistentScene.RootObjects, o => o.Name == StoreRatingDialog.ObjectName);
         Assert.Equal(1, session.Preferences.GetInt(RatePopupController.RatePopupShownKey));
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void Escape_reaches_the_input_layer_as_the_back_action()
+    {
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        session.LoadScene(BootScene.Key);
+        session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30);
+        using var inputs = new DefaultInputs(session.Container.Resolve<InputSystem>());
+        inputs.UI.Enable();
+        var backs = 0;
+        inputs.UI.Back.Performed += _ => backs++;
+        var keyboard = (NullInputBackend)session.Host.Input;
+
+        keyboard.SetKey(Key.Escape, down: true);
+        session.Host.RunUntil(() => false, 2);
+        keyboard.SetKey(Key.Escape, down: false);
+        session.Host.RunUntil(() => false, 2);
+
+        Assert.Equal(1, backs);
+        Assert.False(session.Host.IsQuitRequested);
     }
 
     [WindowFact]

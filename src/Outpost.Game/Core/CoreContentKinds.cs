@@ -3,6 +3,8 @@ using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.Ids;
 using Outpost.Game.Core.Pooling;
 
+using Outpost.Game.Core.Input;
+
 namespace Outpost.Game.Core;
 
 /// <summary>The kind tags of the application core's data assets.</summary>
@@ -12,6 +14,7 @@ public static class CoreContentKinds
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<ConfigInstaller>(nameof(ConfigInstaller));
+        registry.RegisterAsset<InputZoomConfig>(nameof(InputZoomConfig));
         registry.RegisterAsset<PoolConfiguration>(nameof(PoolConfiguration));
         registry.RegisterAsset<IdCategory>(nameof(IdCategory));
         registry.RegisterAsset<GlobalIdsHolder>(nameof(GlobalIdsHolder));

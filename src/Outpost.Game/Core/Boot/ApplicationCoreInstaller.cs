@@ -1,5 +1,7 @@
 using Outpost.Engine.Composition;
+using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.AdaptivePerformance;
 using Outpost.Game.Core.Analytics;
@@ -7,13 +9,14 @@ using Outpost.Game.Core.AppStatus;
 using Outpost.Game.Core.AssetProvider;
 using Outpost.Game.Core.Delays;
 using Outpost.Game.Core.Haptics;
+using Outpost.Game.Core.Input;
 using Outpost.Game.Core.Messaging;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.Resources;
 using Outpost.Game.Core.SafeArea;
 using Outpost.Game.Core.Saves;
-using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Core.SceneLoading;
+using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Core.Ticking;
 
 namespace Outpost.Game.Core.Boot;
@@ -41,9 +44,13 @@ public sealed class ApplicationCoreInstaller : Installer
         "The cold is patient. Be more patient.",
     ];
 
+    /// <summary>The content key of the data-asset installer that binds the core's configuration assets.</summary>
+    public const string ConfigsKey = "core/core_configs";
+
     public override void InstallBindings()
     {
         var scenes = Container.Resolve<SceneManager>();
+        BindConfigs();
         var root = scenes.PersistentScene.CreateObject(ObjectName);
         var splash = CreateSplashScreen(scenes);
         var modules = root.AddComponent<ModulesInstaller>();
@@ -59,6 +66,23 @@ public sealed class ApplicationCoreInstaller : Installer
         }
 
         Container.Inject(splash);
+    }
+
+    // Configuration assets come from content when the project has a catalogue; without one (unit tests of single
+    // modules) the modules fall back to their own defaults where they have them.
+    private void BindConfigs()
+    {
+        if (Container.TryResolve<ContentCatalogue>(out var content) && content.Contains(ConfigsKey))
+        {
+            var configs = content.LoadAssetNow<ConfigInstaller>(ConfigsKey);
+            Container.Inject(configs);
+            configs.InstallBindings();
+        }
+        else
+        {
+            Log.Warning($"[ApplicationCoreInstaller] No '{ConfigsKey}' in content: the core uses its default configuration.");
+            Container.Bind<IInputZoomConfig>().FromInstance(new InputZoomConfig()).AsSingle();
+        }
     }
 
     private static void AddModules(GameObject root, SplashScreenService splash, List<MonoInstaller> modules)
@@ -77,7 +101,7 @@ public sealed class ApplicationCoreInstaller : Installer
         modules.Add(root.AddComponent<AssetProviderInstaller>());
         modules.Add(root.AddComponent<AppStatusServiceInstaller>());
 
-        // Touch input (the basic, drag, zoom and back-button services) is composed here, after app status.
+        modules.Add(root.AddComponent<InputInstaller>());
         var splashInstaller = root.AddComponent<SplashScreenIsntaller>();
         splashInstaller.SplashScreen = splash;
         modules.Add(splashInstaller);
