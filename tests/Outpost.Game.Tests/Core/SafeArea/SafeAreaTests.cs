@@ -45,4 +45,28 @@ public sealed class SafeAreaTests : IDisposable
         Assert.Equal(anchors, (Area.AnchorMin, Area.AnchorMax));
         Assert.Equal(new RectF(-10, 0, 1000, 2000), Area.LastSafeArea);
     }
+
+    [Fact]
+    public void A_safe_area_layout_anchors_its_rectangle_in_the_top_down_convention_of_the_ui()
+    {
+        Area.Refresh(new ScreenInfo(1000, 2000, new RectF(0, 0, 1000, 1900), 160f, ScreenOrientation.Portrait));
+        using var host = new Outpost.Engine.Hosting.GameHost();
+        var scene = host.Scenes.CreateScene("Safe");
+        var canvas = scene.CreateObject("Canvas").AddComponent<Outpost.Engine.UI.Canvas>();
+        var panel = Outpost.Engine.UI.RectTransform.Create(canvas.GameObject, "Panel");
+
+        panel.GameObject.AddComponent<SafeAreaLayout>();
+
+        // The notch takes the top 5 %; the banner strip at the bottom ends up at the bottom of the rectangle.
+        Assert.Equal(new Vector2(0f, 0.05f), panel.AnchorMin, new Vector2Comparer());
+        Assert.Equal(new Vector2(1f, 1f - Area.AnchorMin.Y), panel.AnchorMax, new Vector2Comparer());
+        Assert.True(Area.AnchorMin.Y > 0f);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-4f;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
 }
