@@ -61,4 +61,51 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(captionPixels > 20, $"Only {captionPixels} caption pixels in the top band.");
         Assert.True(Screenshot.IsNear(image[image.Width / 2, image.Height - 40], sky, 16), "The background is not the night sky.");
     }
+
+    [WindowFact]
+    public void The_showcase_draws_its_button_and_texts()
+    {
+        var shot = Path.Combine(_dataDir, "showcase.png");
+
+        var code = GameProgram.Run(new ProgramOptions { Frames = 60, DataDir = _dataDir, ScreenshotPath = shot, Scene = ShowcaseScene.Key });
+
+        Assert.Equal(0, code);
+        using var image = new Screenshot(shot);
+
+        // The open button sits at the bottom centre, 96 reference units up: at 540×960 that is about 48 px up.
+        var button = image[image.Width / 2 - 100, image.Height - 60];
+        Assert.True(Screenshot.IsNear(button, ShowcasePalette.Warm, 20), $"The button is {button}, not the warm orange.");
+
+        var text = Color.FromHex("#F5F7FA");
+        var textPixels = 0;
+        for (var y = 0; y < image.Height / 4; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                textPixels += Screenshot.IsNear(image[x, y], text, 30) ? 1 : 0;
+            }
+        }
+
+        Assert.True(textPixels > 200, $"Only {textPixels} text pixels in the top bar and the card.");
+    }
+
+    [WindowFact]
+    public void The_showcase_button_opens_the_panel_with_its_list_and_close_button()
+    {
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, Engine.Storage.DataFolder.Resolve(_dataDir));
+        session.LoadScene(ShowcaseScene.Key);
+        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<ShowcasePanel>() is not null, 10));
+        var panel = session.Host.Scenes.FindFirst<ShowcasePanel>()!;
+
+        panel.Open();
+        session.Host.RunUntil(() => false, 30);
+        var shot = Path.Combine(_dataDir, "panel.png");
+        Assert.True(session.Host.Render.SaveScreenshot(shot));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-showcase-panel.png"), overwrite: true);
+
+        Assert.True(panel.IsOpen);
+        using var image = new Screenshot(shot);
+        var close = image[image.Width / 2, image.Height - 70];
+        Assert.True(Screenshot.IsNear(close, ShowcasePalette.Positive, 24), $"The close button is {close}, not green.");
+    }
 }

@@ -28,8 +28,9 @@ internal sealed class ShowcasePanel : Component
     public static ShowcasePanel Build(GameObject root)
     {
         var rect = RectTransform.Create(root, "Panel").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, OpenY + SlideDistance), new(-64, 1100));
+        // An opaque card: nothing of the world or of the button under it shows through.
         var background = rect.GameObject.AddComponent<Image>();
-        background.Color = ShowcasePalette.Panel;
+        background.Color = ShowcasePalette.PanelRaised;
         background.CornerRadius = 24;
         var group = rect.GameObject.AddComponent<VisibilityGroup>();
         group.Alpha = 0f;
@@ -73,7 +74,7 @@ internal sealed class ShowcasePanel : Component
 
         var track = RectTransform.Create(panel, "Heat slider").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 208), new(-96, 32));
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = ShowcasePalette.PanelRaised;
+        trackImage.Color = ShowcasePalette.Rock;
         trackImage.CornerRadius = 16;
         var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
         var fillImage = fill.GameObject.AddComponent<Image>();

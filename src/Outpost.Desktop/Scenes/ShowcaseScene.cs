@@ -23,8 +23,10 @@ internal sealed class ShowcaseScene : ISceneBuilder
         var root = canvas.GameObject;
         BuildTopBar(root);
         BuildCard(root);
+        // The panel is built last so that, once open, it covers the button that opens it.
+        var openButton = BuildOpenButton(root);
         var panel = ShowcasePanel.Build(root);
-        BuildOpenButton(root, panel);
+        openButton.Clicked += panel.Open;
     }
 
     private static void BuildWorld(Scene scene)
@@ -107,20 +109,20 @@ internal sealed class ShowcaseScene : ISceneBuilder
         AddText(card.GameObject, "Body", "Built rooms glow <color=#FF9F43>warm</color>; when the fuel runs out they turn <color=#9CC9E6>cold</color>. Drag the outpost to look around, turn the wheel to zoom, click a room to pick it.", 40);
     }
 
-    private static void BuildOpenButton(Engine.Scenes.GameObject root, ShowcasePanel panel)
+    private static Button BuildOpenButton(Engine.Scenes.GameObject root)
     {
         var rect = RectTransform.Create(root, "OpenButton").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -96), new(560, 128));
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = ShowcasePalette.Warm;
         image.CornerRadius = 16;
         var button = rect.GameObject.AddComponent<Button>();
-        button.Clicked += panel.Open;
         var label = AddText(rect.GameObject, "Label", "Open the panel", 44);
         label.Bold = true;
         label.Color = ShowcasePalette.Sky;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.GetComponent<RectTransform>()!.Stretch();
+        return button;
     }
 
     internal static Text AddText(Engine.Scenes.GameObject parent, string name, string content, float size)
