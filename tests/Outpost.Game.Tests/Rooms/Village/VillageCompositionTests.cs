@@ -4,6 +4,7 @@ using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Factory;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
@@ -11,6 +12,7 @@ using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
+using Outpost.Game.World.Rooms;
 
 namespace Outpost.Game.Tests.Rooms.Village;
 
@@ -73,6 +75,20 @@ public sealed class VillageCompositionTests : IDisposable
         Assert.Equal(saved, File.ReadAllText(_scene.Folder.SaveFile(VillageSaveService.VILLAGE_SAVE_KEY)));
         Assert.True(capture.Contains(LogLevel.Info, $"[Village] Loaded {progression.GetAllRooms().Count} rooms, {residents} workers."));
         Assert.False(capture.Contains(LogLevel.Error, string.Empty));
+    }
+
+    [Fact]
+    public async Task Room_views_are_built_from_their_tier_template_and_set_up_for_the_room()
+    {
+        _scene.Start();
+        var furnace = RoomOf(RoomConstants.FURNACE_ROOM_ID);
+
+        var view = await _scene.Resolve<IRoomFactory>().CreateRoomVisualAsync(furnace, 0, null);
+
+        var placeholder = Assert.IsType<RoomVisualPlaceholder>(view);
+        Assert.Equal((RoomConstants.FURNACE_ROOM_ID, 1, 1), (placeholder.RoomId, placeholder.Tier, placeholder.InitializeCount));
+        Assert.Same(furnace, placeholder.Room);
+        Assert.Null(placeholder.GetDayNightView());
     }
 
     [Fact]
