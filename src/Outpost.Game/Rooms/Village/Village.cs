@@ -3,6 +3,7 @@ using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Factory;
+using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Saves;
 using Outpost.Game.Rooms.SubFacilities;
@@ -90,7 +91,7 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             {
                 foreach (var stat in room.Stats)
                 {
-                    if (string.Equals(stat.StatId, "workers_amount", StringComparison.Ordinal))
+                    if (string.Equals(stat.StatId, LivingRoom.WORKERS_AMOUNT_STAT_ID, StringComparison.Ordinal))
                     {
                         count += (int)stat.Value.Value;
                     }

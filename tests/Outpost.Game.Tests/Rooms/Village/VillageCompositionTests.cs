@@ -42,9 +42,14 @@ public sealed class VillageCompositionTests : IDisposable
         Assert.IsType<FurnaceRoom>(RoomOf(RoomConstants.FURNACE_ROOM_ID));
         Assert.Equal(1, _scene.Resolve<IFurnaceService>().GlobalTier);
 
-        // A locked room is built through the upgrade service: Locked, then Upgrading, then Idle at tier 1.
+        // A locked room is built through the upgrade service: Locked, then Upgrading, then Idle at tier 1. The village
+        // announces it once its group tiers are applied again, and adds no room.
         var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        var upgraded = new List<string>();
+        Village.RoomUpgraded += r => upgraded.Add(r.InstanceId + ":" + r.CurrentLevel);
+        Village.RoomAdded += r => upgraded.Add("added " + r.InstanceId);
         Build(kitchen);
+        Assert.Equal(["kitchen_room:1"], upgraded);
 
         // Living quarters built to tier 1 move their residents in at once.
         var quarters = Village.Rooms.OfType<LivingRoom>().First();
