@@ -197,6 +197,32 @@ public sealed class RoomsContentTests : IDisposable
     }
 
     [Fact]
+    public void Workplace_ids_are_unique_in_their_owner_worker_ids_are_unique_and_workplace_tasks_target_their_room()
+    {
+        foreach (var room in Rooms)
+        {
+            // Workplaces are named by their owner's id and their own, so an id must be unique within its owner.
+            var owners = new[] { room.WorkPlaceRows.Cast<IWorkPlaceConfig>().ToList() }
+                .Concat(room.GetSubFacilitiesGroups().SelectMany(g => g.SubFacilities).Select(s => s.WorkPlaces.ToList()));
+            var ids = new List<string>();
+            foreach (var places in owners)
+            {
+                var own = places.Select(p => p.Id).ToList();
+                Assert.All(own, id => Assert.False(string.IsNullOrEmpty(id), room.RoomId + " has a workplace without id"));
+                Assert.Equal(own.Count, own.Distinct(StringComparer.Ordinal).Count());
+                ids.AddRange(own);
+            }
+
+            Assert.All(room.WorkPlaceTasks, t => Assert.Contains(t.TargetWorkPlaceId, ids));
+        }
+
+        var workers = _catalogue.LoadAssetNow<Outpost.Game.Workers.Model.WorkersConfig>("workers/workers_config").Workers;
+        Assert.True(workers.Count > 1, "residents are drawn from at least two worker configurations");
+        Assert.All(workers, w => Assert.False(string.IsNullOrEmpty(w.WorkerId)));
+        Assert.Equal(workers.Count, workers.Select(w => w.WorkerId).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
     public void Production_rooms_offer_their_own_manager_and_the_installer_names_the_shipped_configs()
     {
         var managerFiles = Directory.EnumerateFiles(Path.Combine(ContentRootPath, "workers", "managers"), "*_manager.json")
