@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Prerequisites;
@@ -27,6 +28,7 @@ public static class RoomsContentKinds
         registry.RegisterAsset<JobConfig>(nameof(JobConfig));
         registry.RegisterAsset<JobsConfig>(nameof(JobsConfig));
         registry.RegisterAsset<JobTitleConfig>(nameof(JobTitleConfig));
+        registry.RegisterAsset<RoomsConfigsInstaller>(nameof(RoomsConfigsInstaller));
 
         registry.RegisterPolymorphic<IUpgradePrerequisite, FurnaceTierPrerequisite>(nameof(FurnaceTierPrerequisite));
         registry.RegisterPolymorphic<IUpgradePrerequisite, IsManagerOpenedPrerequisite>(nameof(IsManagerOpenedPrerequisite));

@@ -54,6 +54,9 @@ public class FormulaRoomConfig : DataAsset, IRoomConfig
     [SerializeField]
     private List<WorkPlaceTaskEntry?>? _workPlaceTasks = [];
 
+    [SerializeField]
+    private FormulaManagerConfig? _managerConfig = null;
+
     public string RoomId => _roomId;
 
     public FormulaUpgradeConfig? UpgradeConfig => _upgradeConfig;
@@ -117,8 +120,8 @@ public class FormulaRoomConfig : DataAsset, IRoomConfig
 
     public IReadOnlyList<FormulaSubFacilitiesConfig> GetSubFacilitiesGroups() => Present(_subFacilities);
 
-    // Managers are configured with the crew; until then no room offers one.
-    public IManagerConfig? GetManagerConfig() => null;
+    /// <summary>The room's manager; none for rooms that have no manager.</summary>
+    public IManagerConfig? GetManagerConfig() => _managerConfig;
 
     public void SetTierMultiplier(int tier, float multiplier) => _upgradeConfig?.SetTierMultiplier(tier, multiplier);
 

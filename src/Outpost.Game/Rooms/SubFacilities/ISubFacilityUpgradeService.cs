@@ -28,4 +28,7 @@ public interface ISubFacilityUpgradeService
     IReadOnlyList<SubFacilitiesGroupSaveData> GetGroupSaveData(IRoom room);
 
     bool Contains(IRoom room, int groupIndex, string subFacilityId);
+
+    /// <summary>Applies every stored tier of the room's groups again, after the room rebuilt itself for a new tier.</summary>
+    void Update(IRoom room);
 }

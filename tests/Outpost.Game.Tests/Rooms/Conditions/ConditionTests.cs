@@ -237,6 +237,8 @@ public sealed class ConditionTests
     private sealed class FurnaceStub : IFurnaceService
     {
         public int GlobalTier { get; set; }
+
+        public void SetFurnace(IFurnaceRoom furnaceRoom) => GlobalTier = furnaceRoom.GlobalTier;
     }
 
     private sealed class AssignmentStub : IWorkerAssignmentService

@@ -7,12 +7,14 @@ using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.WorkPlaces;
+using Outpost.Game.Workers;
 
 namespace Outpost.Game.Tests.Rooms.Content;
 
@@ -37,6 +39,7 @@ public sealed class RoomsContentTests : IDisposable
             EconomyContentKinds.Register(registry);
             GameplayContentKinds.Register(registry);
             RoomsContentKinds.Register(registry);
+            WorkersContentKinds.Register(registry);
         }
 
         _catalogue = new ContentCatalogue(ContentRootPath, _registry);
@@ -191,6 +194,58 @@ public sealed class RoomsContentTests : IDisposable
         }
 
         Assert.All(Rooms, r => Assert.Equal(r.MaxTier, tiers[r.RoomId]));
+    }
+
+    [Fact]
+    public void Workplace_ids_are_unique_in_their_owner_worker_ids_are_unique_and_workplace_tasks_target_their_room()
+    {
+        foreach (var room in Rooms)
+        {
+            // Workplaces are named by their owner's id and their own, so an id must be unique within its owner.
+            var owners = new[] { room.WorkPlaceRows.Cast<IWorkPlaceConfig>().ToList() }
+                .Concat(room.GetSubFacilitiesGroups().SelectMany(g => g.SubFacilities).Select(s => s.WorkPlaces.ToList()));
+            var ids = new List<string>();
+            foreach (var places in owners)
+            {
+                var own = places.Select(p => p.Id).ToList();
+                Assert.All(own, id => Assert.False(string.IsNullOrEmpty(id), room.RoomId + " has a workplace without id"));
+                Assert.Equal(own.Count, own.Distinct(StringComparer.Ordinal).Count());
+                ids.AddRange(own);
+            }
+
+            Assert.All(room.WorkPlaceTasks, t => Assert.Contains(t.TargetWorkPlaceId, ids));
+        }
+
+        var workers = _catalogue.LoadAssetNow<Outpost.Game.Workers.Model.WorkersConfig>("workers/workers_config").Workers;
+        Assert.True(workers.Count > 1, "residents are drawn from at least two worker configurations");
+        Assert.All(workers, w => Assert.False(string.IsNullOrEmpty(w.WorkerId)));
+        Assert.Equal(workers.Count, workers.Select(w => w.WorkerId).Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
+    public void Production_rooms_offer_their_own_manager_and_the_installer_names_the_shipped_configs()
+    {
+        var managerFiles = Directory.EnumerateFiles(Path.Combine(ContentRootPath, "workers", "managers"), "*_manager.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f)).ToHashSet(StringComparer.Ordinal);
+        foreach (var room in Rooms)
+        {
+            var manager = ((IRoomConfig)room).GetManagerConfig();
+            if (room.RoomType is RoomType.Furnace or RoomType.LivingRoom)
+            {
+                Assert.Null(manager);
+                continue;
+            }
+
+            Assert.True(manager is not null, room.RoomId + " offers no manager");
+            Assert.Equal(room.RoomId + "_manager", manager.ManagerId);
+            Assert.Contains(manager.ManagerId, managerFiles);
+        }
+
+        // Every manager file belongs to a room, so none is shipped that the game can never offer.
+        Assert.All(managerFiles, id => Assert.Contains(Rooms, r => r.RoomId + "_manager" == id));
+
+        var installer = _catalogue.LoadAssetNow<RoomsConfigsInstaller>("rooms/rooms_configs_installer");
+        Assert.Same(_progression, installer.ProgressionConfig);
     }
 
     private static bool Holds(IUpgradePrerequisite prerequisite, Dictionary<string, int> tiers) => prerequisite switch

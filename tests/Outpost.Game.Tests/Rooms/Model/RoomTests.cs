@@ -246,4 +246,7 @@ internal sealed class TestFurnaceRoom(
     ISubFacilityUpgradeService subFacilityUpgradeService,
     IStatModifierService statModifierService,
     IManagerService managerService)
-    : Room(upgradeService, statFactory, workPlaceFactory, subFacilityFactory, analyticsService, prerequisiteContext, roomRegistry, subFacilityUpgradeService, statModifierService, managerService), IFurnaceRoom;
+    : Room(upgradeService, statFactory, workPlaceFactory, subFacilityFactory, analyticsService, prerequisiteContext, roomRegistry, subFacilityUpgradeService, statModifierService, managerService), IFurnaceRoom
+{
+    public int GlobalTier => CurrentLevel;
+}

@@ -1,0 +1,33 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Serialization;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Rooms.Composition;
+
+/// <summary>
+/// A data-asset installer that binds the outpost's progression (locations and rooms) and its worker configurations,
+/// by their interfaces only, so the outpost's shape stays in content.
+/// </summary>
+public sealed class RoomsConfigsInstaller : DataAssetInstaller
+{
+    [SerializeField]
+    private GlobalProgressionConfig? _progressionConfig = null;
+
+    [SerializeField]
+    private WorkersConfig? _workersConfig = null;
+
+    [SerializeField]
+    private JobsConfig? _jobsConfig = null;
+
+    public GlobalProgressionConfig? ProgressionConfig => _progressionConfig;
+
+    public override void InstallBindings()
+    {
+        Container.Bind<IGlobalProgressionConfig>().FromInstance(_progressionConfig ?? throw Missing(nameof(GlobalProgressionConfig))).AsSingle();
+        Container.Bind<IWorkersConfig>().FromInstance(_workersConfig ?? throw Missing(nameof(WorkersConfig))).AsSingle();
+        Container.Bind<IJobsConfig>().FromInstance(_jobsConfig ?? throw Missing(nameof(JobsConfig))).AsSingle();
+    }
+
+    private InvalidOperationException Missing(string what) => new($"{this} names no {what}.");
+}

@@ -1,0 +1,11 @@
+using Outpost.Game.Core.Saves;
+
+namespace Outpost.Game.Rooms.Saves;
+
+/// <summary>The whole saved outpost: every room and every worker, in the village's order.</summary>
+public sealed class VillageSaveData : RootSaveData
+{
+    public List<RoomSaveData> Rooms = [];
+
+    public List<WorkerSaveData> Workers = [];
+}

@@ -1,0 +1,132 @@
+using Newtonsoft.Json.Linq;
+using Outpost.Engine.Logging;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Workers.Managers;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.Tests.Rooms.Village;
+
+/// <summary>Restoring the outpost from hand-written "village" records, including ones the current content does not fit.</summary>
+public sealed class VillageRestoreTests : IDisposable
+{
+    private const string UnknownRoom = """{"RoomId":"observatory","Tier":4,"State":2,"SubFacilities":[{"SubFacilityId":"lens","Tier":2}],"SubFacilityGroups":[],"Manager":{"ManagerId":"observatory_manager","Tier":3,"IsOpened":true}}""";
+
+    private readonly OutpostScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private IVillage Village => _scene.Resolve<IVillage>();
+
+    private string VillageFile => _scene.Folder.SaveFile(VillageSaveService.VILLAGE_SAVE_KEY);
+
+    private IRoom RoomOf(string id) => Village.Rooms.Single(r => r.InstanceId == id);
+
+    [Fact]
+    public void A_saved_room_without_configuration_is_skipped_with_a_warning_and_written_back_unchanged()
+    {
+        WriteVillage(
+            rooms:
+            [
+                """{"RoomId":"furnace","Tier":2,"State":2}""",
+                UnknownRoom,
+                """{"RoomId":"kitchen_room","Tier":2,"State":2,"SubFacilities":[{"SubFacilityId":"retired_oven","Tier":3}],"SubFacilityGroups":[{"GroupId":"tables","GroupTier":0,"SubFacilityTiers":[{"SubFacilityId":"tables_1","Tier":1},{"SubFacilityId":"tables_2","Tier":2}]},{"GroupId":"retired_group","GroupTier":5}],"Manager":{"ManagerId":"kitchen_room_manager","Tier":4,"IsOpened":false}}""",
+            ],
+            workers: []);
+        using var capture = Log.Capture();
+
+        _scene.Start();
+
+        Assert.True(capture.Contains(LogLevel.Warning, "'observatory'"));
+        Assert.Equal(["furnace", "kitchen_room"], Village.Rooms.Select(r => r.InstanceId));
+        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        Assert.Equal((2, RoomState.Idle), (kitchen.CurrentLevel, kitchen.RoomData.RoomState));
+        var tables = _scene.Resolve<ISubFacilityUpgradeService>().GetGroups(kitchen)[0];
+        Assert.Equal(3, tables.GroupTier);
+        Assert.Equal(2, tables.CurrentTiers["tables_2"]);
+        Assert.Null(kitchen.Manager);
+        Assert.False(_scene.Resolve<IManagerService>().IsOpened(kitchen.InstanceId));
+
+        // The post-restore save and every later one keep the unknown room's record as it was read.
+        Assert.Contains(JToken.Parse(UnknownRoom), Rooms(), JToken.EqualityComparer);
+        _scene.Resolve<IManagerService>().OpenManager(kitchen.InstanceId);
+        Assert.Contains(JToken.Parse(UnknownRoom), Rooms(), JToken.EqualityComparer);
+        Assert.Equal(3, Rooms().Count);
+
+        // A restart keeps it too, and finds the manager that was opened.
+        _scene.Start();
+        Assert.Contains(JToken.Parse(UnknownRoom), Rooms(), JToken.EqualityComparer);
+        Assert.True(_scene.Resolve<IManagerService>().IsOpened(RoomConstants.KITCHEN_ROOM_ID));
+    }
+
+    [Fact]
+    public void Saved_residents_come_back_into_their_home_and_the_quarters_add_only_the_missing_ones()
+    {
+        WriteVillage(
+            rooms: ["""{"RoomId":"living_room_1","Tier":1,"State":2}""", """{"RoomId":"kitchen_room","Tier":1,"State":2}"""],
+            workers:
+            [
+                """{"WorkerId":"worker_cook","Name":"Ada","VisualId":"character/worker_cook","AssignedRoomId":"living_room_1","WorkRoomId":"kitchen_room","CurrentRoomId":"","WorkPlaceId":""}""",
+            ]);
+
+        _scene.Start();
+
+        var quarters = RoomOf("living_room_1");
+        var target = (int)quarters.Stats.Single(s => s.StatId == "workers_amount").Value.Value;
+        Assert.Equal(target, Village.Workers.Count);
+        var cook = Village.Workers[0];
+        Assert.Equal(("worker_cook", "living_room_1", "living_room_1"), (cook.WorkerId, cook.AssignedRoomId, cook.CurrentRoomId));
+        var assignments = _scene.Resolve<IWorkerAssignmentService>();
+        Assert.Same(cook, Assert.Single(assignments.GetAssignedWorkers(RoomConstants.KITCHEN_ROOM_ID)));
+        Assert.Equal(target, assignments.GetHomeCount("living_room_1"));
+        Assert.Equal(target, Village.AvailableWorkersCount);
+
+        // Restoring the full household creates nobody.
+        _scene.Start();
+        Assert.Equal(target, Village.Workers.Count);
+    }
+
+    [Fact]
+    public void An_upgrade_that_finished_while_the_game_was_closed_is_kept_by_the_save_after_the_restore()
+    {
+        _scene.Start();
+        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        var wallet = _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>();
+        foreach (var cost in kitchen.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            wallet.Add(cost.ResourceDefinition, cost.Amount);
+        }
+
+        _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
+        _scene.Stop();
+
+        // The step completes while the kitchen registers during the restore, and leaves "upgrades" then.
+        _scene.WallClock.UnixNow += 100_000;
+        _scene.Start();
+        Assert.Equal(1, RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel);
+        _scene.Start();
+        Assert.Equal((1, RoomState.Idle), (RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel, RoomOf(RoomConstants.KITCHEN_ROOM_ID).RoomData.RoomState));
+    }
+
+    [Fact]
+    public void An_unreadable_village_file_is_set_aside_and_a_fresh_outpost_is_built()
+    {
+        Directory.CreateDirectory(_scene.Folder.SavesPath);
+        File.WriteAllText(VillageFile, "{\"Rooms\":[{\"RoomId\":");
+
+        _scene.Start();
+
+        Assert.Equal(_scene.Resolve<Outpost.Game.Rooms.Configs.IGlobalProgressionConfig>().GetAllRooms().Count, Village.Rooms.Count);
+        Assert.True(File.Exists(VillageFile + ".corrupt"));
+    }
+
+    private JArray Rooms() => (JArray)JObject.Parse(File.ReadAllText(VillageFile))["Rooms"]!;
+
+    private void WriteVillage(string[] rooms, string[] workers)
+    {
+        Directory.CreateDirectory(_scene.Folder.SavesPath);
+        File.WriteAllText(VillageFile, "{\"Rooms\":[" + string.Join(",", rooms) + "],\"Workers\":[" + string.Join(",", workers) + "]}");
+    }
+}
