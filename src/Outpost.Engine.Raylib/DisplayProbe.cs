@@ -23,14 +23,20 @@ internal static partial class DisplayProbe
 
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero)
+            // A virtual display that is busy answering other programs can refuse a connection for a moment.
+            for (var attempt = 0; attempt < 3; attempt++)
             {
-                return false;
+                var display = XOpenDisplay(name);
+                if (display != IntPtr.Zero)
+                {
+                    _ = XCloseDisplay(display);
+                    return true;
+                }
+
+                Thread.Sleep(200);
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            return false;
         }
         catch (DllNotFoundException)
         {

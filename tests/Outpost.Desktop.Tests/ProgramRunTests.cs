@@ -1,6 +1,7 @@
 using Outpost.Desktop.Scenes;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Raylib.Tests;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Tests;
 
@@ -74,7 +75,7 @@ public sealed class ProgramRunTests : IDisposable
 
         // The open button sits at the bottom centre, 96 reference units up: at 540×960 that is about 48 px up.
         var button = image[image.Width / 2 - 100, image.Height - 60];
-        Assert.True(Screenshot.IsNear(button, ShowcasePalette.Warm, 20), $"The button is {button}, not the warm orange.");
+        Assert.True(Screenshot.IsNear(button, Palette.Warm, 20), $"The button is {button}, not the warm orange.");
 
         var text = Color.FromHex("#F5F7FA");
         var textPixels = 0;
@@ -106,6 +107,6 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(panel.IsOpen);
         using var image = new Screenshot(shot);
         var close = image[image.Width / 2, image.Height - 70];
-        Assert.True(Screenshot.IsNear(close, ShowcasePalette.Positive, 24), $"The close button is {close}, not green.");
+        Assert.True(Screenshot.IsNear(close, Palette.Positive, 24), $"The close button is {close}, not green.");
     }
 }

@@ -6,6 +6,7 @@ using Outpost.Engine.Rendering;
 namespace Outpost.Engine.Raylib.Tests;
 
 [Collection(WindowCollection.Name)]
+[TestCaseOrderer(RunLastOrderer.TypeName, RunLastOrderer.AssemblyName)]
 public sealed class RaylibWindowTests
 {
     private const int Width = 540;
@@ -95,6 +96,7 @@ public sealed class RaylibWindowTests
     }
 
     [WindowFact]
+    [RunLast]
     public void Keys_and_typed_characters_reach_the_input_and_escape_does_not_ask_the_window_to_close()
     {
         using var window = RaylibWindow.Open(new RaylibWindowOptions { EnableAudio = false, TargetFrameRate = 0 });
@@ -111,7 +113,8 @@ public sealed class RaylibWindowTests
         sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: false);
         RunFramesUntil(renderer, input, () => !input.IsKeyDown(Key.A));
 
-        if (sent)
+        // Key events go to the focused window; another program's window on the same display can hold the focus.
+        if (sent && renderer.IsFocused)
         {
             Assert.True(seen && released, "the Escape press and release reached the input backend");
             Assert.True(typed && letterDown, "the letter key was read both as a key and as a typed character");

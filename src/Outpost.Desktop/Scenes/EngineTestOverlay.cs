@@ -7,6 +7,7 @@ using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Scenes;
 
@@ -15,9 +16,6 @@ internal sealed class EngineTestOverlay : Component, IDrawSystem
 {
     public const string Caption = "Outpost engine";
 
-    private static readonly Color Panel = Color.FromHex("#1E2A3A").WithAlpha(0.92f);
-    private static readonly Color Text = Color.FromHex("#F5F7FA");
-    private static readonly Color Secondary = Color.FromHex("#A9B4C2");
 
     private GameHost _host = null!;
     private FontHandle _bold;
@@ -70,8 +68,8 @@ internal sealed class EngineTestOverlay : Component, IDrawSystem
         var bodySize = 40f * scale;
         var margin = 32f * scale;
         var panel = new RectF(margin, margin, backend.ScreenWidth - (2f * margin), (titleSize + bodySize) + (3f * 16f * scale));
-        backend.DrawRoundedRectangle(panel, 24f * scale, Panel);
-        backend.DrawText(_bold, Caption, new Vector2(panel.X + (24f * scale), panel.Y + (16f * scale)), titleSize, Text);
-        backend.DrawText(_regular, _fpsText, new Vector2(panel.X + (24f * scale), panel.Y + (32f * scale) + titleSize), bodySize, Secondary);
+        backend.DrawRoundedRectangle(panel, 24f * scale, Palette.Panel);
+        backend.DrawText(_bold, Caption, new Vector2(panel.X + (24f * scale), panel.Y + (16f * scale)), titleSize, Palette.Text);
+        backend.DrawText(_regular, _fpsText, new Vector2(panel.X + (24f * scale), panel.Y + (32f * scale) + titleSize), bodySize, Palette.SecondaryText);
     }
 }

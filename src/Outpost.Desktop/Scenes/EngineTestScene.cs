@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Scenes;
 
@@ -13,11 +14,6 @@ internal sealed class EngineTestScene : ISceneBuilder
 {
     public const string Key = "EngineTest";
 
-    private static readonly Color Warm = Color.FromHex("#FF9F43");
-    private static readonly Color Ice = Color.FromHex("#9CC9E6");
-    private static readonly Color Wood = Color.FromHex("#8B5E3C");
-    private static readonly Color Snow = Color.FromHex("#E8F0F7");
-    private static readonly Color Ember = Color.FromHex("#E4572E");
 
     public void Build(Scene scene)
     {
@@ -26,13 +22,13 @@ internal sealed class EngineTestScene : ISceneBuilder
         cameraObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.16f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.BackgroundColor = Color.FromHex("#0F1B2D");
+        camera.BackgroundColor = Palette.Sky;
 
-        AddShape(scene, "Floor", RendererShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(8f, 1f, 4f), Wood);
-        AddShape(scene, "Furnace", RendererShape.Box, new Vector3(-1.6f, 0f, 0f), new Vector3(1.6f, 2f, 1.6f), Warm, spin: 0.4f);
-        AddShape(scene, "Store", RendererShape.Box, new Vector3(1.6f, -0.25f, 0.4f), new Vector3(1.4f, 1.5f, 1.4f), Ice, spin: -0.3f);
-        AddShape(scene, "Ember", RendererShape.Sphere, new Vector3(0f, 1.6f, -0.5f), new Vector3(0.7f), Ember);
-        AddShape(scene, "Snow", RendererShape.Cylinder, new Vector3(0f, -0.6f, -1.2f), new Vector3(0.6f, 0.8f, 0.6f), Snow);
+        AddShape(scene, "Floor", RendererShape.Plane, new Vector3(0f, -1f, 0f), new Vector3(8f, 1f, 4f), Palette.Wood);
+        AddShape(scene, "Furnace", RendererShape.Box, new Vector3(-1.6f, 0f, 0f), new Vector3(1.6f, 2f, 1.6f), Palette.Warm, spin: 0.4f);
+        AddShape(scene, "Store", RendererShape.Box, new Vector3(1.6f, -0.25f, 0.4f), new Vector3(1.4f, 1.5f, 1.4f), Palette.Ice, spin: -0.3f);
+        AddShape(scene, "Ember", RendererShape.Sphere, new Vector3(0f, 1.6f, -0.5f), new Vector3(0.7f), Palette.Ember);
+        AddShape(scene, "Snow", RendererShape.Cylinder, new Vector3(0f, -0.6f, -1.2f), new Vector3(0.6f, 0.8f, 0.6f), Palette.Snow);
 
         scene.CreateObject("Overlay").AddComponent<EngineTestOverlay>();
     }

@@ -29,7 +29,7 @@ internal sealed class ShowcaseCameraController : Component
     private Color _highlightedColor;
 
     /// <summary>Colour of the box picked last.</summary>
-    public static Color HighlightColor { get; } = Color.FromHex("#FF9F43");
+    public static Color HighlightColor => Palette.Warm;
 
     public Renderer? Highlighted => _highlighted;
 

@@ -30,7 +30,7 @@ internal sealed class ShowcasePanel : Component
         var rect = RectTransform.Create(root, "Panel").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, OpenY + SlideDistance), new(-64, 1100));
         // An opaque card: nothing of the world or of the button under it shows through.
         var background = rect.GameObject.AddComponent<Image>();
-        background.Color = ShowcasePalette.PanelRaised;
+        background.Color = Palette.PanelRaised;
         background.CornerRadius = 24;
         var group = rect.GameObject.AddComponent<VisibilityGroup>();
         group.Alpha = 0f;
@@ -69,20 +69,20 @@ internal sealed class ShowcasePanel : Component
     private static void BuildSlider(GameObject panel)
     {
         var label = ShowcaseScene.AddText(panel, "Heat label", "Heat 50 %", 40);
-        label.Color = ShowcasePalette.SecondaryText;
+        label.Color = Palette.SecondaryText;
         label.GetComponent<RectTransform>()!.Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 136), new(-64, 56));
 
         var track = RectTransform.Create(panel, "Heat slider").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 208), new(-96, 32));
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = ShowcasePalette.Rock;
+        trackImage.Color = Palette.Rock;
         trackImage.CornerRadius = 16;
         var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
         var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = ShowcasePalette.Warm;
+        fillImage.Color = Palette.Warm;
         fillImage.CornerRadius = 16;
         var handle = RectTransform.Create(track.GameObject, "Handle").Anchor(new(0, 0.5f), new(0, 0.5f), pivot: new(0.5f, 0.5f)).Place(Vector2.Zero, new(56, 56));
         var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Color = ShowcasePalette.Text;
+        handleImage.Color = Palette.Text;
         handleImage.CornerRadius = 28;
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
@@ -97,7 +97,7 @@ internal sealed class ShowcasePanel : Component
     private static void BuildList(GameObject panel)
     {
         var viewport = RectTransform.Create(panel, "List").Anchor(new(0, 0), new(1, 1), pivot: new(0.5f, 0)).Place(new(0, 288), new(-64, -288 - 200));
-        viewport.GameObject.AddComponent<Image>().Color = ShowcasePalette.Rock;
+        viewport.GameObject.AddComponent<Image>().Color = Palette.Rock;
         viewport.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create(viewport.GameObject, "Rows").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(Vector2.Zero, Vector2.Zero);
         var rows = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -111,7 +111,7 @@ internal sealed class ShowcasePanel : Component
         {
             var row = RectTransform.Create(content.GameObject, $"Row {i}");
             var rowImage = row.GameObject.AddComponent<Image>();
-            rowImage.Color = ShowcasePalette.PanelRaised;
+            rowImage.Color = Palette.PanelRaised;
             rowImage.CornerRadius = 16;
             row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 88;
             var text = ShowcaseScene.AddText(row.GameObject, "Label", string.Create(CultureInfo.InvariantCulture, $"Crate {i}  <color=#4CC38A>+{i * 5}</color> <sprite name=wood>"), 40);
@@ -127,12 +127,12 @@ internal sealed class ShowcasePanel : Component
     {
         var rect = RectTransform.Create(panel, "Close").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -48), new(400, 120));
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = ShowcasePalette.Positive;
+        image.Color = Palette.Positive;
         image.CornerRadius = 16;
         rect.GameObject.AddComponent<Button>().Clicked += owner.Close;
         var label = ShowcaseScene.AddText(rect.GameObject, "Label", "Close", 44);
         label.Bold = true;
-        label.Color = ShowcasePalette.Sky;
+        label.Color = Palette.Sky;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.GetComponent<RectTransform>()!.Stretch();

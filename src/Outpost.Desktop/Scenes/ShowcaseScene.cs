@@ -35,7 +35,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
         cameraObject.Transform.Position = new Vector3(0f, -2.2f, -19f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.BackgroundColor = ShowcasePalette.Sky;
+        camera.BackgroundColor = Palette.Sky;
         cameraObject.AddComponent<ShowcaseCameraController>();
 
         for (var row = 0; row < 2; row++)
@@ -47,7 +47,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
                 box.Transform.LocalScale = new Vector3(2.8f, 2.6f, 2f);
                 box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.35f, 0.12f, 0f);
                 var renderer = box.AddComponent<Renderer>();
-                renderer.Color = (row + column) % 2 == 0 ? ShowcasePalette.Ice : ShowcasePalette.Wood;
+                renderer.Color = (row + column) % 2 == 0 ? Palette.Ice : Palette.Wood;
                 box.AddComponent<BoxCollider>();
             }
         }
@@ -56,7 +56,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
     private static void BuildTopBar(Engine.Scenes.GameObject root)
     {
         var bar = RectTransform.Create(root, "TopBar").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(Vector2.Zero, new(0, 140));
-        bar.GameObject.AddComponent<Image>().Color = ShowcasePalette.Panel;
+        bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
         var row = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Padding = new UiPadding(32, 24, 32, 24);
         row.Spacing = 16;
@@ -64,8 +64,8 @@ internal sealed class ShowcaseScene : ISceneBuilder
         row.ControlChildWidth = true;
         row.ControlChildHeight = true;
 
-        AddCounter(bar.GameObject, "icon/coal", ShowcasePalette.Warm, 1250, 3);
-        AddCounter(bar.GameObject, "icon/gems", ShowcasePalette.Gems, 40, 0);
+        AddCounter(bar.GameObject, "icon/coal", Palette.Warm, 1250, 3);
+        AddCounter(bar.GameObject, "icon/gems", Palette.Gems, 40, 0);
     }
 
     private static void AddCounter(Engine.Scenes.GameObject bar, string icon, Engine.Mathematics.Color tint, int start, int perSecond)
@@ -82,7 +82,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
         var text = label.GameObject.AddComponent<Text>();
         text.FontSize = 44;
         text.Bold = true;
-        text.Color = ShowcasePalette.Text;
+        text.Color = Palette.Text;
         text.VerticalAlignment = VerticalAlignment.Middle;
         var labelSize = label.GameObject.AddComponent<LayoutElement>();
         labelSize.PreferredWidth = 260;
@@ -95,7 +95,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
     private static void BuildCard(Engine.Scenes.GameObject root)
     {
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 172), new(-64, 0));
-        card.GameObject.AddComponent<Image>().Color = ShowcasePalette.PanelRaised;
+        card.GameObject.AddComponent<Image>().Color = Palette.PanelRaised;
         card.GameObject.GetComponent<Image>()!.CornerRadius = 24;
         card.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var column = card.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -113,12 +113,12 @@ internal sealed class ShowcaseScene : ISceneBuilder
     {
         var rect = RectTransform.Create(root, "OpenButton").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -96), new(560, 128));
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = ShowcasePalette.Warm;
+        image.Color = Palette.Warm;
         image.CornerRadius = 16;
         var button = rect.GameObject.AddComponent<Button>();
         var label = AddText(rect.GameObject, "Label", "Open the panel", 44);
         label.Bold = true;
-        label.Color = ShowcasePalette.Sky;
+        label.Color = Palette.Sky;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.GetComponent<RectTransform>()!.Stretch();
@@ -130,7 +130,7 @@ internal sealed class ShowcaseScene : ISceneBuilder
         var text = RectTransform.Create(parent, name).GameObject.AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
-        text.Color = ShowcasePalette.Text;
+        text.Color = Palette.Text;
         text.Wrap = true;
         return text;
     }

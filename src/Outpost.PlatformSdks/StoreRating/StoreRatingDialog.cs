@@ -14,10 +14,6 @@ public sealed class StoreRatingDialog
     public const string ObjectName = "[StoreRatingDialog]";
     public const string Message = "The store's rating sheet would open here. Thank you for rating!";
 
-    private static readonly Color Dim = new(0.02f, 0.04f, 0.08f, 0.6f);
-    private static readonly Color Card = Color.FromHex("#27374B");
-    private static readonly Color TextColor = Color.FromHex("#F5F7FA");
-    private static readonly Color Positive = Color.FromHex("#4CC38A");
 
     private readonly SceneManager _scenes;
     private GameObject? _open;
@@ -45,30 +41,30 @@ public sealed class StoreRatingDialog
 
         var root = _scenes.PersistentScene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = 950;
-        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = Dim;
+        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = Palette.Dim;
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(new(0, 0), new(-192, 400));
         var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Card;
+        cardImage.Color = Palette.PanelRaised;
         cardImage.CornerRadius = 24;
 
         var text = RectTransform.Create(card.GameObject, "Message").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 40), new(-80, 180)).GameObject.AddComponent<Text>();
         text.Content = Message;
         text.FontSize = 40;
-        text.Color = TextColor;
+        text.Color = Palette.Text;
         text.Wrap = true;
         text.HorizontalAlignment = HorizontalAlignment.Center;
         text.VerticalAlignment = VerticalAlignment.Middle;
 
         var ok = RectTransform.Create(card.GameObject, "OK").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -40), new(320, 120));
         var okImage = ok.GameObject.AddComponent<Image>();
-        okImage.Color = Positive;
+        okImage.Color = Palette.Positive;
         okImage.CornerRadius = 16;
         ok.GameObject.AddComponent<Button>().Clicked += Close;
         var label = RectTransform.Create(ok.GameObject, "Label").Stretch().GameObject.AddComponent<Text>();
         label.Content = "OK";
         label.FontSize = 44;
         label.Bold = true;
-        label.Color = Color.FromHex("#0F1B2D");
+        label.Color = Palette.Sky;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         _open = root;

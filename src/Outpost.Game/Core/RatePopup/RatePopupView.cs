@@ -14,13 +14,6 @@ public sealed class RatePopupView
 {
     public const int SortOrder = 900;
 
-    private static readonly Color Dim = new(0.02f, 0.04f, 0.08f, 0.6f);
-    private static readonly Color Card = Color.FromHex("#1E2A3A");
-    private static readonly Color TextColor = Color.FromHex("#F5F7FA");
-    private static readonly Color Secondary = Color.FromHex("#A9B4C2");
-    private static readonly Color Star = Color.FromHex("#FF9F43");
-    private static readonly Color Positive = Color.FromHex("#4CC38A");
-    private static readonly Color Raised = Color.FromHex("#27374B");
 
     private readonly VisibilityGroup _group;
     private readonly RectTransform _card;
@@ -40,15 +33,15 @@ public sealed class RatePopupView
         ArgumentNullException.ThrowIfNull(popup);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var group = root.AddComponent<VisibilityGroup>();
-        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = Dim;
+        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = Palette.Dim;
 
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(new(0, 0), new(-128, 640));
         var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Card;
+        cardImage.Color = Palette.Panel;
         cardImage.CornerRadius = 24;
 
-        AddText(card.GameObject, "Title", "Enjoying the outpost?", 64, TextColor, 48, 96).Bold = true;
-        AddText(card.GameObject, "Body", "Tell us with a few stars.", 40, Secondary, 160, 64);
+        AddText(card.GameObject, "Title", "Enjoying the outpost?", 64, Palette.Text, 48, 96).Bold = true;
+        AddText(card.GameObject, "Body", "Tell us with a few stars.", 40, Palette.SecondaryText, 160, 64);
 
         var row = RectTransform.Create(card.GameObject, "Stars").Anchor(new(0.5f, 0), new(0.5f, 0), pivot: new(0.5f, 0)).Place(new(0, 256), new(5 * 120, 112));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -63,12 +56,12 @@ public sealed class RatePopupView
             var star = RectTransform.Create(row.GameObject, $"Star {i + 1}");
             stars[i] = star.GameObject.AddComponent<Image>();
             stars[i].SpriteKey = "icon/star";
-            stars[i].Color = Star;
+            stars[i].Color = Palette.Warm;
             star.GameObject.AddComponent<Button>().Clicked += () => popup.OnStarButtonClicked(index);
         }
 
-        AddButton(card.GameObject, "Not now", Raised, TextColor, new(-0.25f, 0), popup.OnCancelButtonClicked);
-        AddButton(card.GameObject, "Rate", Positive, Color.FromHex("#0F1B2D"), new(0.25f, 0), popup.OnSumbitButtonClicked);
+        AddButton(card.GameObject, "Not now", Palette.PanelRaised, Palette.Text, new(-0.25f, 0), popup.OnCancelButtonClicked);
+        AddButton(card.GameObject, "Rate", Palette.Positive, Palette.Sky, new(0.25f, 0), popup.OnSumbitButtonClicked);
 
         var view = new RatePopupView(group, card, stars);
         popup.View = view;

@@ -14,11 +14,6 @@ public static class SplashScreenLayout
     /// <summary>Above every game screen.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Sky = Color.FromHex("#0F1B2D");
-    private static readonly Color Warm = Color.FromHex("#FF9F43");
-    private static readonly Color Track = Color.FromHex("#27374B");
-    private static readonly Color Title = Color.FromHex("#F5F7FA");
-    private static readonly Color Secondary = Color.FromHex("#A9B4C2");
 
     public static void Build(GameObject overlay, SplashScreenService splash)
     {
@@ -28,26 +23,26 @@ public static class SplashScreenLayout
         canvas.SortOrder = SortOrder;
         var group = overlay.AddComponent<VisibilityGroup>();
         var background = RectTransform.Create(overlay, "Background").Stretch();
-        background.GameObject.AddComponent<Image>().Color = Sky;
+        background.GameObject.AddComponent<Image>().Color = Palette.Sky;
 
-        var title = AddText(overlay, "Title", "OUTPOST", 120, Title);
+        var title = AddText(overlay, "Title", "OUTPOST", 120, Palette.Text);
         title.Bold = true;
         title.GetComponent<RectTransform>()!.Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 1f)).Place(new(0, -120), new(-96, 160));
 
-        var quote = AddText(overlay, "Quote", string.Empty, 40, Secondary);
+        var quote = AddText(overlay, "Quote", string.Empty, 40, Palette.SecondaryText);
         quote.Wrap = true;
         quote.GetComponent<RectTransform>()!.Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -320), new(-160, 200));
 
         var track = RectTransform.Create(overlay, "Progress").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -240), new(-192, 32));
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Track;
+        trackImage.Color = Palette.PanelRaised;
         trackImage.CornerRadius = 16;
 
         // The bar only shows progress: nothing on it takes the pointer.
         trackImage.RaycastTarget = false;
         var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
         var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Warm;
+        fillImage.Color = Palette.Warm;
         fillImage.CornerRadius = 16;
         fillImage.RaycastTarget = false;
         var slider = track.GameObject.AddComponent<Slider>();
