@@ -3,7 +3,6 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.Rooms.WorkPlaces;
@@ -11,26 +10,13 @@ namespace Outpost.Game.Rooms.WorkPlaces;
 /// <summary>Pays the room's "work_value" of resource "work_resource" into the wallet after each use, cancelled or not.</summary>
 public class GenerationPlace : WorkPlace, IRewardableWorkPlace
 {
-    public GenerationPlace(
-        string id,
-        string instanceId,
-        string roomId,
-        string visualId,
-        IRoom room,
-        IWallet wallet,
-        IResourceConfig resourceConfig,
-        WorkPlaceType type,
-        int capacity,
-        GameTasks tasks,
-        ITime time)
-        : base(id, instanceId, roomId, visualId, room, resourceConfig, type, capacity, tasks, time)
+    public GenerationPlace(WorkPlaceSetup setup, IWallet wallet, IResourceConfig resourceConfig, GameTasks tasks, ITime time)
+        : base(setup, wallet, resourceConfig, tasks, time)
     {
-        Wallet = wallet;
     }
 
     public virtual event Action<IResource, int>? OnItemGet;
 
-    protected IWallet Wallet { get; }
 
     public override async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {

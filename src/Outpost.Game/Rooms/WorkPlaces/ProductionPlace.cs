@@ -3,7 +3,6 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.Rooms.WorkPlaces;
@@ -11,19 +10,8 @@ namespace Outpost.Game.Rooms.WorkPlaces;
 /// <summary>Spends the room's "spend_value" of "cost_resource" before each use, then pays like a generation place.</summary>
 public sealed class ProductionPlace : GenerationPlace
 {
-    public ProductionPlace(
-        string id,
-        string instanceId,
-        string roomId,
-        string visualId,
-        IRoom room,
-        IWallet wallet,
-        IResourceConfig resourceConfig,
-        WorkPlaceType type,
-        int capacity,
-        GameTasks tasks,
-        ITime time)
-        : base(id, instanceId, roomId, visualId, room, wallet, resourceConfig, type, capacity, tasks, time)
+    public ProductionPlace(WorkPlaceSetup setup, IWallet wallet, IResourceConfig resourceConfig, GameTasks tasks, ITime time)
+        : base(setup, wallet, resourceConfig, tasks, time)
     {
     }
 

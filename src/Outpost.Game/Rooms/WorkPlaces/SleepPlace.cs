@@ -3,7 +3,6 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.Rooms.WorkPlaces;
@@ -16,24 +15,10 @@ public sealed class SleepPlace : WorkPlace
 {
     private const int _soup = 0;
 
-    public SleepPlace(
-        string id,
-        string instanceId,
-        string roomId,
-        string visualId,
-        IRoom room,
-        IWallet wallet,
-        IResourceConfig resourceConfig,
-        WorkPlaceType type,
-        int capacity,
-        GameTasks tasks,
-        ITime time)
-        : base(id, instanceId, roomId, visualId, room, resourceConfig, type, capacity, tasks, time)
+    public SleepPlace(WorkPlaceSetup setup, IWallet wallet, IResourceConfig resourceConfig, GameTasks tasks, ITime time)
+        : base(setup, wallet, resourceConfig, tasks, time)
     {
-        Wallet = wallet;
     }
-
-    private IWallet Wallet { get; }
 
     public override float WorkTime => NeedPlaces.SubFacilityWorkTime(this);
 

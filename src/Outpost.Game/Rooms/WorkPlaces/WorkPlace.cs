@@ -1,3 +1,4 @@
+using Outpost.Game.Gameplay.Economy;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
@@ -21,31 +22,26 @@ public class WorkPlace : IWorkPlace
     private readonly ITime _time;
     private int _runningUses;
 
-    public WorkPlace(
-        string id,
-        string instanceId,
-        string roomId,
-        string visualId,
-        IRoom room,
-        IResourceConfig resourceConfig,
-        WorkPlaceType type,
-        int capacity,
-        GameTasks tasks,
-        ITime time)
+    public WorkPlace(WorkPlaceSetup setup, IWallet wallet, IResourceConfig resourceConfig, GameTasks tasks, ITime time)
     {
-        Id = id;
-        InstanceId = instanceId;
-        RoomId = roomId;
-        VisualId = visualId;
-        ConnectedRoom = room;
+        ArgumentNullException.ThrowIfNull(setup);
+        Id = setup.Id;
+        InstanceId = setup.InstanceId;
+        RoomId = setup.RoomId;
+        VisualId = setup.VisualId;
+        ConnectedRoom = setup.Room;
+        Type = setup.Type;
+        Capacity = setup.Capacity;
+        Wallet = wallet;
         ResourceConfig = resourceConfig;
-        Type = type;
-        Capacity = capacity;
         _tasks = tasks;
         _time = time;
     }
 
     public event Action<bool>? OnUseChange;
+
+    /// <summary>Where uses are paid from and paid into.</summary>
+    protected IWallet Wallet { get; }
 
     public virtual string Id { get; }
 

@@ -36,7 +36,7 @@ public sealed class WorkPlaceFactory : IWorkPlaceFactory
             _ => typeof(WorkPlace),
         };
 
-        var place = (WorkPlace)_container.Instantiate(type, id, instanceId, room.InstanceId ?? string.Empty, visualId, room, config.Type, config.Capacity);
+        var place = (WorkPlace)_container.Instantiate(type, new WorkPlaceSetup(id, instanceId, room.InstanceId ?? string.Empty, visualId, room, config.Type, config.Capacity));
         if (!string.IsNullOrEmpty(config.AnimationPreset))
         {
             place.SetAnimationPreset(config.AnimationPreset);
