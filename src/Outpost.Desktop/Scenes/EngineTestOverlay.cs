@@ -6,7 +6,6 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Input;
 using Outpost.Engine.Mathematics;
-using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;

@@ -1,4 +1,3 @@
-using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;

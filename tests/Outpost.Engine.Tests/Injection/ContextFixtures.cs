@@ -1,4 +1,3 @@
-using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
 
 namespace Outpost.Engine.Tests.Injection;

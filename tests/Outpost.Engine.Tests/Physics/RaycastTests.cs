@@ -1,7 +1,6 @@
 using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Physics;
-using Outpost.Engine.Scenes;
 using Outpost.Engine.Tests.Hosting;
 
 namespace Outpost.Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.Engine.Mathematics;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Widgets;

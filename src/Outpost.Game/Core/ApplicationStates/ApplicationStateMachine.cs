@@ -1,5 +1,3 @@
-using Outpost.Game.Core.StateMachine;
-
 namespace Outpost.Game.Core.ApplicationStates;
 
 /// <summary>The application-level states; bound, but the game flow runs on the gameplay state machine.</summary>

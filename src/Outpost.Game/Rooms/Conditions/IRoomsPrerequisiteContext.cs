@@ -1,6 +1,3 @@
-using Outpost.Game.Gameplay.Clock;
-using Outpost.Game.Gameplay.Economy;
-using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Prerequisites;

@@ -1,10 +1,7 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Upgrades;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 
 namespace Outpost.Game.Workers.Managers;
 

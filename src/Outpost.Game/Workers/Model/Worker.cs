@@ -1,10 +1,6 @@
 using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Supplies;
-using Outpost.Game.Rooms.Configs;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 using Outpost.Game.Workers.Planning;
 
 namespace Outpost.Game.Workers.Model;

@@ -1,9 +1,6 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Workers.Planning;
 

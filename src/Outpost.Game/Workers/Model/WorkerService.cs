@@ -1,9 +1,7 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Common;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Saves;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 

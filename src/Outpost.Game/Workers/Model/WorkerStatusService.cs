@@ -1,10 +1,6 @@
 using Outpost.Engine.Injection;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Supplies;
-using Outpost.Game.Rooms.Configs;
-using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 
 namespace Outpost.Game.Workers.Model;

@@ -1,5 +1,4 @@
 using Outpost.Engine.Logging;
-using Outpost.Engine.Scenes;
 using Outpost.Game.Core.AdaptivePerformance;
 using Outpost.Game.Core.AppStatus;
 using Outpost.Game.Core.Boot;

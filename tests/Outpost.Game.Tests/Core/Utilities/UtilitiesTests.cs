@@ -1,5 +1,4 @@
 using Outpost.Engine.Logging;
-using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Ids;
 using Outpost.Game.Core.Utilities;
 using Outpost.Game.Tests.TestSupport;

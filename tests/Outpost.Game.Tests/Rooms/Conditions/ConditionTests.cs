@@ -3,7 +3,6 @@ using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Resources;
-using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;

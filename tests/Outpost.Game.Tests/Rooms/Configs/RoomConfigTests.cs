@@ -1,5 +1,4 @@
 using Outpost.Game.Rooms.Configs;
-using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Tests.Rooms.TestSupport;
 
 namespace Outpost.Game.Tests.Rooms.Configs;

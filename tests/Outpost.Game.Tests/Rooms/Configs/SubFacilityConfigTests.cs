@@ -1,4 +1,3 @@
-using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Tests.Rooms.TestSupport;

@@ -11,8 +11,6 @@ using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Prerequisites;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Workers;
 

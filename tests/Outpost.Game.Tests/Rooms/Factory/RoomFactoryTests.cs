@@ -4,7 +4,6 @@ using Outpost.Game.Rooms.Factory;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Tests.Rooms.Factory;
 

@@ -1,6 +1,5 @@
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
-using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core.Analytics;
 using Outpost.Game.Gameplay.Economy;
@@ -13,7 +12,6 @@ using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.Stats;
 using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Tests.Gameplay.Economy;
 using Outpost.Game.Workers.Managers;

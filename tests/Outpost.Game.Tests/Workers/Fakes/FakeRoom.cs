@@ -2,9 +2,7 @@ using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Saves;
 using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Workers.Managers;
 

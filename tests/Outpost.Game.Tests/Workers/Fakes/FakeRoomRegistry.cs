@@ -1,9 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
-using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 
 namespace Outpost.Game.Tests.Workers.Fakes;
 

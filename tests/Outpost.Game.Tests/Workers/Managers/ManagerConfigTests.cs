@@ -2,7 +2,6 @@ using Outpost.Game.Gameplay.Formulas;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.Stats;
-using Outpost.Game.Tests.Workers.Fakes;
 using Outpost.Game.Workers.Managers;
 
 namespace Outpost.Game.Tests.Workers.Managers;

@@ -1,11 +1,8 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Upgrades;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Tests.Gameplay.Economy;
 using Outpost.Game.Tests.TestSupport;

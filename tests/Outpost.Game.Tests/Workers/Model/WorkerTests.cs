@@ -1,8 +1,4 @@
-using Outpost.Game.Rooms.Configs;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Saves;
-using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.Workers.Fakes;
 using Outpost.Game.Workers.Model;
 

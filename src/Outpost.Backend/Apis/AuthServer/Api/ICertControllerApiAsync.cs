@@ -1,4 +1,3 @@
-using Outpost.Backend.Apis.AuthServer.Model;
 using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Apis.AuthServer.Api;
