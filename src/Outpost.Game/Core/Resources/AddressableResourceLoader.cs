@@ -64,6 +64,9 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 
         var total = keys.Count;
         var loaded = 0;
+        // Loads may finish on pool threads when no main-thread context is installed;
+        // counting and reporting under one lock keeps the reports distinct and rising.
+        var gate = new object();
         var loads = new Task[total];
         for (var i = 0; i < total; i++)
         {
@@ -75,8 +78,11 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
         async Task LoadAndCount(string key)
         {
             await LoadAsyncInternal<T>(key).ConfigureAwait(true);
-            loaded++;
-            progress?.Invoke(loaded / (float)total);
+            lock (gate)
+            {
+                loaded++;
+                progress?.Invoke(loaded / (float)total);
+            }
         }
     }
 
