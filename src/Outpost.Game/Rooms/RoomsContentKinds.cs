@@ -4,11 +4,13 @@ using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.SubFacilities;
-using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Rooms;
 
-/// <summary>The kind tags of the rooms' data assets and of the conditions that configurations place.</summary>
+/// <summary>
+/// The kind tags of the rooms' data assets and of the conditions that configurations place. The upgrade
+/// configurations the rooms read are registered with the gameplay model's kinds, which are always registered too.
+/// </summary>
 public static class RoomsContentKinds
 {
     public static void Register(IContentTypeRegistry registry)
@@ -20,8 +22,6 @@ public static class RoomsContentKinds
         registry.RegisterAsset<FurnaceRoomConfig>(nameof(FurnaceRoomConfig));
         registry.RegisterAsset<FormulaSubFacilitiesConfig>(nameof(FormulaSubFacilitiesConfig));
         registry.RegisterAsset<FormulaSubFacilityConfig>(nameof(FormulaSubFacilityConfig));
-        registry.RegisterAsset<FormulaUpgradeConfig>(nameof(FormulaUpgradeConfig));
-        registry.RegisterAsset<UpgradeConfig>(nameof(UpgradeConfig));
         registry.RegisterAsset<VisualConfig>(nameof(VisualConfig));
         registry.RegisterAsset<RoomTierConfig>(nameof(RoomTierConfig));
         registry.RegisterAsset<ScenePreloadConfig>(nameof(ScenePreloadConfig));
