@@ -14,6 +14,7 @@ using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
+using Outpost.Game.UI;
 using Outpost.Game.Workers;
 
 namespace Outpost.Desktop;
@@ -53,7 +54,7 @@ internal sealed class GameSession : IDisposable
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue);
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner), new ApplicationCoreInstaller()]);
         var project = _composition.Project.Container;
         _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());

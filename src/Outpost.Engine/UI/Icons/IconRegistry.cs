@@ -11,9 +11,6 @@ namespace Outpost.Engine.UI.Icons;
 /// </summary>
 public sealed class IconRegistry
 {
-    public const string CodePointsFile = "fonts/MaterialIcons.codepoints";
-    public const string AliasesFile = "ui/icons.json";
-
     private readonly Dictionary<string, char> _glyphs;
     private readonly Dictionary<string, string> _aliases;
 
@@ -30,11 +27,16 @@ public sealed class IconRegistry
 
     public IReadOnlyDictionary<string, string> Aliases => _aliases;
 
-    /// <summary>Reads both tables from a content folder; a missing or unreadable file is logged and left empty.</summary>
-    public static IconRegistry Load(string contentRoot)
+    /// <summary>
+    /// Reads both tables from files under a content folder, at the paths the game names; a missing or unreadable file
+    /// is logged and left empty.
+    /// </summary>
+    public static IconRegistry Load(string contentRoot, string codePointsFile, string iconTableFile)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
-        return Parse(ReadFile(Path.Combine(contentRoot, CodePointsFile)), ReadFile(Path.Combine(contentRoot, AliasesFile)));
+        ArgumentNullException.ThrowIfNull(codePointsFile);
+        ArgumentNullException.ThrowIfNull(iconTableFile);
+        return Parse(ReadFile(Path.Combine(contentRoot, codePointsFile)), ReadFile(Path.Combine(contentRoot, iconTableFile)));
     }
 
     /// <summary>Builds the registry from the code point table and the alias asset texts (either may be null).</summary>
