@@ -16,6 +16,7 @@ using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
 using Outpost.Game.UI;
 using Outpost.Game.Workers;
+using Outpost.Game.World;
 
 namespace Outpost.Desktop;
 
@@ -51,6 +52,7 @@ internal sealed class GameSession : IDisposable
         EconomyContentKinds.Register(contentTypes);
         RoomsContentKinds.Register(contentTypes);
         WorkersContentKinds.Register(contentTypes);
+        WorldContentKinds.Register(contentTypes);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
@@ -58,7 +60,7 @@ internal sealed class GameSession : IDisposable
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner), new ApplicationCoreInstaller()]);
         var project = _composition.Project.Container;
         _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());
-        SceneCatalog.RegisterAll(Host.Scenes);
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
     }
 
     public GameHost Host { get; }

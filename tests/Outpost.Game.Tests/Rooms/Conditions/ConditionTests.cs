@@ -299,6 +299,14 @@ public sealed class ConditionTests
             Calls.Add("deselect");
             SelectedRoomId.Value = string.Empty;
         }
+
+        public event Action<string>? OnRoomSelect { add { } remove { } }
+
+        public event Action<string>? OnRoomDeselect { add { } remove { } }
+
+        public void SetModeActive(bool active) => Calls.Add("mode " + active);
+
+        public void SetRoomFilter(string[]? roomIds) => Calls.Add("filter");
     }
 
     private sealed class ClockStub : ITimeModel
