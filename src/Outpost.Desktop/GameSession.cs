@@ -28,7 +28,6 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibWindow? _window;
     private readonly ContentCatalogue _catalogue;
     private readonly EngineComposition _composition;
-    private readonly StartupSplash _startupSplash;
     private bool _disposed;
 
     private GameSession(ProgramOptions options, DataFolder dataFolder)
@@ -50,14 +49,13 @@ internal sealed class GameSession : IDisposable
         EconomyContentKinds.Register(contentTypes);
         RoomsContentKinds.Register(contentTypes);
         WorkersContentKinds.Register(contentTypes);
+        FlowContentKinds.Register(contentTypes);
         _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner), new ApplicationCoreInstaller()]);
-        var project = _composition.Project.Container;
-        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());
-        SceneCatalog.RegisterAll(Host.Scenes);
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
     }
 
     public GameHost Host { get; }
@@ -66,6 +64,9 @@ internal sealed class GameSession : IDisposable
     public DiContainer Container => _composition.Project.Container;
 
     public DataFolder DataFolder { get; }
+
+    /// <summary>The container of a loaded scene's context, or null.</summary>
+    public DiContainer? GetSceneContainer(string sceneKey) => _composition.GetSceneContext(sceneKey)?.Container;
 
     public Preferences Preferences { get; }
 
@@ -98,7 +99,6 @@ internal sealed class GameSession : IDisposable
 
         _disposed = true;
         Preferences.Save();
-        _startupSplash.Dispose();
         _composition.Dispose();
         _catalogue.Dispose();
         Host.Dispose();

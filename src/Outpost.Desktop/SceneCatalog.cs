@@ -1,6 +1,8 @@
 using Outpost.Desktop.Scenes;
+using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Gameplay.Composition;
 
 namespace Outpost.Desktop;
 
@@ -9,10 +11,10 @@ internal static class SceneCatalog
 {
     public static IReadOnlyList<string> Keys { get; } = [BootScene.Key, BootInitializer.MainSceneKey, EngineTestScene.Key, ShowcaseScene.Key];
 
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes, ContentCatalogue content)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        CoreScenes.Register(scenes);
+        CoreScenes.Register(scenes, new MainScene(content));
         scenes.RegisterScene(EngineTestScene.Key, new EngineTestScene());
         scenes.RegisterScene(ShowcaseScene.Key, new ShowcaseScene());
     }
