@@ -137,7 +137,11 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
 
-            response.ContentLength = script.Body.Length;
+            if (!script.ChunkedBody)
+            {
+                response.ContentLength = script.Body.Length;
+            }
+
             if (script.DelayInBody <= TimeSpan.Zero)
             {
                 await response.Body.WriteAsync(script.Body, aborted);
