@@ -50,7 +50,7 @@ internal sealed class GameSession : IDisposable
         EconomyContentKinds.Register(contentTypes);
         RoomsContentKinds.Register(contentTypes);
         WorkersContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
+        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue);

@@ -10,18 +10,18 @@ public sealed class ApplicationEventTests
     {
         using var test = new TestHost();
         test.Add<Recorder>("app");
-        test.Step();
+        test.Host.Step();
         test.Journal.Clear();
 
         test.Render.IsFocused = false;
-        test.Step();
-        test.Step();
+        test.Host.Step();
+        test.Host.Step();
         test.Host.SetPaused(true);
         test.Host.SetPaused(true);
         test.Render.IsFocused = true;
         test.Host.Quit();
         var frames = test.Host.Run(maxFrames: 10);
-        test.Step();
+        test.Host.Step();
 
         Assert.Equal(0, frames);
         Assert.Equal(["app.Focus(False)", "app.Pause(True)", "app.Focus(True)", "app.Quit"], test.Journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)));
