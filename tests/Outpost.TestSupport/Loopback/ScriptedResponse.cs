@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>One answer the loopback server gives on a route: status, headers, body, delays or an aborted connection.</summary>
 public sealed class ScriptedResponse
