@@ -4,7 +4,7 @@ using Polly;
 using Outpost.Backend.Apis.AuthServer.Client;
 using Outpost.Backend.Client;
 using Outpost.Backend.Runtime;
-using Outpost.Backend.Tests.Fixtures;
+using Outpost.TestSupport.Loopback;
 
 namespace Outpost.Backend.Tests.Runtime;
 
