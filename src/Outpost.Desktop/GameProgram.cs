@@ -1,3 +1,4 @@
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
 using Outpost.Game.Core.Boot;
@@ -49,7 +50,7 @@ internal static class GameProgram
                 return ExitUsage;
             }
 
-            var frames = session.Host.Run(options.Frames);
+            var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");
             SaveScreenshot(session, options.ScreenshotPath);
             return ExitOk;
@@ -69,6 +70,23 @@ internal static class GameProgram
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// Runs the frames asked for. With a screenshot asked for, the last frame is kept for it: the one that ends the
+    /// frame count, or one more after the window was closed, since copying every frame in case costs too much.
+    /// </summary>
+    private static long RunFrames(GameHost host, ProgramOptions options)
+    {
+        if (options.ScreenshotPath is null || host.Render.IsHeadless)
+        {
+            return host.Run(options.Frames);
+        }
+
+        var frames = host.Run(options.Frames - 1);
+        host.Render.CaptureNextFrame();
+        host.RunFrame();
+        return frames + 1;
     }
 
     private static void SaveScreenshot(GameSession session, string? path)
