@@ -41,7 +41,7 @@ internal sealed class GameSession : IDisposable
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
-            TargetFrameRate = 60,
+            TargetFrameRate = options.FrameRate,
         });
 
         var contentTypes = new ContentTypeRegistry();
@@ -50,7 +50,7 @@ internal sealed class GameSession : IDisposable
         EconomyContentKinds.Register(contentTypes);
         RoomsContentKinds.Register(contentTypes);
         WorkersContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
+        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue);
@@ -81,7 +81,7 @@ internal sealed class GameSession : IDisposable
     {
         if (!Host.Scenes.IsSceneRegistered(key))
         {
-            Log.Error($"There is no scene '{key}'. Scenes: {string.Join(", ", SceneCatalog.Keys)}.");
+            Log.Error(SceneCatalog.UnknownSceneMessage(key));
             return false;
         }
 

@@ -132,7 +132,7 @@ public sealed class RaylibWindowTests
         try
         {
             Assert.False(RaylibWindow.IsDisplayAvailable);
-            Assert.Throws<InvalidOperationException>(() => RaylibWindow.Open());
+            Assert.Throws<DisplayUnavailableException>(() => RaylibWindow.Open());
         }
         finally
         {

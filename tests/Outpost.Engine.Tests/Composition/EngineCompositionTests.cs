@@ -37,7 +37,7 @@ public sealed class EngineCompositionTests : IDisposable
         Assert.NotNull(probe.Service);
         Assert.Same(_journal, probe.Journal);
         Assert.True(probe.WasInjectedBeforeAwake);
-        StepFrames(3);
+        _host.Step(3, 0.016);
         Assert.Equal(["initialize", "tick", "tick", "tick"], _journal.Lines.Where(l => l is "initialize" or "tick").Take(4));
     }
 
@@ -76,14 +76,6 @@ public sealed class EngineCompositionTests : IDisposable
         Assert.True(operation.Succeeded, operation.Error?.ToString());
     }
 
-    private void StepFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance(0.016);
-            _host.RunFrame();
-        }
-    }
 
     public sealed class Journal
     {

@@ -120,7 +120,7 @@ public sealed class RichTextTests
         text.Color = Color.White;
         text.Content = "<sprite name=gems> <b>12</b><br><u><size=20>gain</size></u>";
 
-        ui.Step();
+        ui.Host.Step();
 
         var drawn = ui.Render.Texts;
         Assert.Equal(["\uead3", " ", "12", "gain"], drawn.Select(t => t.Text));

@@ -37,18 +37,18 @@ public sealed class MessageAwaiterTests : IDisposable
         var fromSender = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(sender));
         var filtered = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(ping => ping.Sender is string));
 
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.True(any.IsRunning);
 
         _bus.Publish(new Ping(new object()));
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.False(any.IsRunning);
         Assert.True(fromSender.IsRunning);
         Assert.True(filtered.IsRunning);
 
         _bus.Publish(new Ping(sender));
         _bus.Publish(new Ping("text"));
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.False(fromSender.IsRunning);
         Assert.False(filtered.IsRunning);
     }

@@ -36,8 +36,7 @@ public sealed class UIExtensionsTests : IDisposable
     {
         _input.SetMousePosition(new Vector2(x, 10f));
         _input.SetMouseButton(MouseButton.Left, held);
-        _clock.Advance(0.016);
-        _host.RunFrame();
+        _host.Step(1, 0.016);
 
         Assert.Equal(expected, _ui.IsPointerOverUIObject(exceptionTags));
     }

@@ -41,7 +41,7 @@ public sealed class GameplayInstallersTests : IDisposable
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), registry);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, registry);
         _host = new GameHost(new GameHostOptions { Clock = _clock });
         _composition = EngineComposition.Install(_host, [new FileSavesInstaller(new DataFolder(_folder.Path)), _catalogue.LoadAssetNow<EconomyConfigsInstaller>("gameplay/economy_configs_installer")]);
         _host.Scenes.RegisterScene("Main", new GameplayScene(_catalogue));
@@ -84,11 +84,7 @@ public sealed class GameplayInstallersTests : IDisposable
         Assert.Equal(-5f, weather.Temperature);
         container.Resolve<ITimeModel>().SetTimeScale(1f);
         var before = container.Resolve<ITimeModel>().CurrentTimeInSeconds;
-        for (var i = 0; i < 5; i++)
-        {
-            _clock.Advance(0.5);
-            _host.RunFrame();
-        }
+        _host.Step(5, 0.5);
 
         Assert.True(container.Resolve<ITimeModel>().CurrentTimeInSeconds > before);
         Assert.False(capture.Contains(LogLevel.Error, string.Empty));

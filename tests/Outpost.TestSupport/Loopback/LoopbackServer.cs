@@ -10,12 +10,13 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>
 /// A Kestrel server on 127.0.0.1 and a free port, one per test class. Each route ("METHOD /path") answers from its queue
 /// of scripted responses, then from its repeating default, else with 404; every request is captured. It stops when the
-/// class is done, or after <see cref="MaxLifetime"/> at the latest.
+/// class is done, or after <see cref="MaxLifetime"/> at the latest. A benchmark turns capture off, so that the
+/// server keeps nothing per request.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -27,12 +28,26 @@ public sealed class LoopbackServer : IDisposable
     private readonly ConcurrentQueue<CapturedRequest> _requests = new();
     private readonly CancellationTokenSource _lifetime = new(MaxLifetime);
     private readonly WebApplication _app;
+    private readonly bool _capture;
 
+    /// <summary>A capturing server; the one public constructor, as a test class fixture needs.</summary>
     public LoopbackServer()
+        : this(capture: true)
     {
+    }
+
+    private LoopbackServer(bool capture)
+    {
+        _capture = capture;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = Path.GetTempPath() });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
-            kestrel.Listen(IPAddress.Loopback, 0, listen => listen.Use(next => connection => RecordAsync(next, connection))));
+            kestrel.Listen(IPAddress.Loopback, 0, listen =>
+            {
+                if (capture)
+                {
+                    listen.Use(next => connection => RecordAsync(next, connection));
+                }
+            }));
         _app = builder.Build();
         _app.Run(HandleAsync);
         _app.StartAsync(_lifetime.Token).GetAwaiter().GetResult();
@@ -41,12 +56,22 @@ public sealed class LoopbackServer : IDisposable
         BaseUrl = addresses.Addresses.First().TrimEnd('/');
     }
 
+    /// <summary>A server that answers as scripted but keeps nothing per request, for benchmarks.</summary>
+    public static LoopbackServer WithoutCapture() => new(capture: false);
+
     /// <summary>"http://127.0.0.1:port", without a trailing slash.</summary>
     public string BaseUrl { get; }
 
     public IReadOnlyList<CapturedRequest> Requests => [.. _requests];
 
-    public CapturedRequest SingleRequest() => Assert.Single(Requests);
+    /// <summary>The one request received; throws, listing what came, when there was none or more than one.</summary>
+    public CapturedRequest SingleRequest()
+    {
+        var requests = Requests;
+        return requests.Count == 1
+            ? requests[0]
+            : throw new InvalidOperationException($"Expected one request, received {requests.Count}: [{string.Join(", ", requests.Select(r => r.Method + " " + r.RawTarget))}]");
+    }
 
     public void Enqueue(string route, ScriptedResponse response) =>
         _scripts.GetOrAdd(route, _ => new ConcurrentQueue<ScriptedResponse>()).Enqueue(response);
@@ -89,6 +114,13 @@ public sealed class LoopbackServer : IDisposable
     private async Task HandleAsync(HttpContext context)
     {
         var request = context.Request;
+        var route = request.Method + " " + request.Path.Value;
+        if (!_capture)
+        {
+            await AnswerAsync(context, Script(route));
+            return;
+        }
+
         var rawTarget = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
         var headers = _connections.TryGetValue(context.Connection.Id, out var recording)
             ? recording.TakeHeaders(request.Method, rawTarget)
@@ -97,12 +129,13 @@ public sealed class LoopbackServer : IDisposable
         await request.Body.CopyToAsync(body, context.RequestAborted);
         _requests.Enqueue(new CapturedRequest(request.Method, rawTarget, headers, body.ToArray()));
 
-        var route = request.Method + " " + request.Path.Value;
-        var script = _scripts.TryGetValue(route, out var queue) && queue.TryDequeue(out var next)
+        await AnswerAsync(context, Script(route));
+    }
+
+    private ScriptedResponse Script(string route) =>
+        _scripts.TryGetValue(route, out var queue) && queue.TryDequeue(out var next)
             ? next
             : _defaults.GetValueOrDefault(route) ?? ScriptedResponse.Text("no scripted response for " + route, 404);
-        await AnswerAsync(context, script);
-    }
 
     private static async Task AnswerAsync(HttpContext context, ScriptedResponse script)
     {
@@ -137,7 +170,11 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
 
-            response.ContentLength = script.Body.Length;
+            if (!script.ChunkedBody)
+            {
+                response.ContentLength = script.Body.Length;
+            }
+
             if (script.DelayInBody <= TimeSpan.Zero)
             {
                 await response.Body.WriteAsync(script.Body, aborted);

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>A request as the loopback server received it: headers in arrival order, the raw target and the body.</summary>
 public sealed record CapturedRequest(string Method, string RawTarget, IReadOnlyList<KeyValuePair<string, string>> Headers, byte[] Body)

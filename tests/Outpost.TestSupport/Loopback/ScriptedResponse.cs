@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>One answer the loopback server gives on a route: status, headers, body, delays or an aborted connection.</summary>
 public sealed class ScriptedResponse
@@ -18,6 +18,9 @@ public sealed class ScriptedResponse
 
     /// <summary>Waited after the first half of the body.</summary>
     public TimeSpan DelayInBody { get; init; }
+
+    /// <summary>Sends the body without a length, in chunks.</summary>
+    public bool ChunkedBody { get; init; }
 
     /// <summary>Drops the connection instead of answering.</summary>
     public bool Abort { get; init; }

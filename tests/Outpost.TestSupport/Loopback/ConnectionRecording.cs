@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>
 /// The bytes a client sent on one connection. Kestrel reorders headers by kind, so the header block of each request is

@@ -1,4 +1,4 @@
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 /// <summary>A read stream that copies everything read from it into a <see cref="ConnectionRecording"/>.</summary>
 internal sealed class RecordingStream(Stream inner, ConnectionRecording recording) : Stream

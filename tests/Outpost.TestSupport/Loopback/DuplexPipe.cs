@@ -1,6 +1,6 @@
 using System.IO.Pipelines;
 
-namespace Outpost.Backend.Tests.Fixtures;
+namespace Outpost.TestSupport.Loopback;
 
 internal sealed class DuplexPipe(PipeReader input, PipeWriter output) : IDuplexPipe
 {
