@@ -103,11 +103,14 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     }
 
     /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
-    public static UiSystem Install(GameHost host, ContentCatalogue content)
+    public static UiSystem Install(GameHost host, ContentCatalogue content) => Install(host, content, IconRegistry.Load(content?.RootPath!));
+
+    /// <summary>As <see cref="Install(GameHost, ContentCatalogue)"/>, with the icon tables already read.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content, IconRegistry icons)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(content);
-        var icons = IconRegistry.Load(content.RootPath);
+        ArgumentNullException.ThrowIfNull(icons);
 
         // Icon glyphs live in a private-use range that font atlases do not hold by default.
         if (content.TryGetFilePath(UiFonts.IconsKey, out var iconFont))
