@@ -99,6 +99,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(configs);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
+        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
         installers.Add(root.AddComponent<LocalRemoteConfigInstaller>());
         installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
         var ads = root.AddComponent<LocalAdsInstaller>();

@@ -12,4 +12,7 @@ public interface IRemoteConfigService
     /// <summary>The string parameter read as JSON into a <typeparamref name="T"/>; empty text gives no object.</summary>
     T? GetObject<T>(string key)
         where T : class;
+
+    /// <summary>Each key with its current value, in table order.</summary>
+    IReadOnlyDictionary<string, object?> GetCachedValues();
 }

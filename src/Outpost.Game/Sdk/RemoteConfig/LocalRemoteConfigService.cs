@@ -56,6 +56,17 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
         return string.IsNullOrWhiteSpace(text) ? null : JsonConvert.DeserializeObject<T>(text, ReadSettings);
     }
 
+    public IReadOnlyDictionary<string, object?> GetCachedValues()
+    {
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var parameter in _parameters)
+        {
+            values.TryAdd(parameter.Key, parameter.Value);
+        }
+
+        return values;
+    }
+
     private static RemoteParameterType TypeOf(Type type) =>
         type == typeof(int) ? RemoteParameterType.Int
         : type == typeof(float) ? RemoteParameterType.Float
