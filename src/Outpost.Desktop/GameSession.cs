@@ -8,6 +8,7 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
+using Outpost.Game;
 using Outpost.Game.Core;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SceneLoading;
@@ -45,12 +46,12 @@ internal sealed class GameSession : IDisposable
         });
 
         var contentTypes = new ContentTypeRegistry();
-        CoreContentKinds.Register(contentTypes);
-        GameplayContentKinds.Register(contentTypes);
-        EconomyContentKinds.Register(contentTypes);
-        RoomsContentKinds.Register(contentTypes);
-        WorkersContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
+        GameContentKinds.Register(contentTypes);
+        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio)
+        {
+            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
+            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
+        };
         Preferences = new Preferences(dataFolder);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue);
