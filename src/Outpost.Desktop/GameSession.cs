@@ -42,7 +42,7 @@ internal sealed class GameSession : IDisposable
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
-            TargetFrameRate = 60,
+            TargetFrameRate = options.FrameRate,
         });
 
         var contentTypes = new ContentTypeRegistry();
@@ -82,7 +82,7 @@ internal sealed class GameSession : IDisposable
     {
         if (!Host.Scenes.IsSceneRegistered(key))
         {
-            Log.Error($"There is no scene '{key}'. Scenes: {string.Join(", ", SceneCatalog.Keys)}.");
+            Log.Error(SceneCatalog.UnknownSceneMessage(key));
             return false;
         }
 

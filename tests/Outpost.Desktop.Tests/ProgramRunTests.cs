@@ -100,6 +100,8 @@ public sealed class ProgramRunTests : IDisposable
 
         panel.Open();
         session.Host.RunUntil(() => false, 30);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "panel.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-showcase-panel.png"), overwrite: true);

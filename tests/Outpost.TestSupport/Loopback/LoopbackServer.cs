@@ -170,7 +170,11 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
 
-            response.ContentLength = script.Body.Length;
+            if (!script.ChunkedBody)
+            {
+                response.ContentLength = script.Body.Length;
+            }
+
             if (script.DelayInBody <= TimeSpan.Zero)
             {
                 await response.Body.WriteAsync(script.Body, aborted);

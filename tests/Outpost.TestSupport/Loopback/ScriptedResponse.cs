@@ -19,6 +19,9 @@ public sealed class ScriptedResponse
     /// <summary>Waited after the first half of the body.</summary>
     public TimeSpan DelayInBody { get; init; }
 
+    /// <summary>Sends the body without a length, in chunks.</summary>
+    public bool ChunkedBody { get; init; }
+
     /// <summary>Drops the connection instead of answering.</summary>
     public bool Abort { get; init; }
 

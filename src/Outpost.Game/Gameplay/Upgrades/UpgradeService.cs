@@ -104,6 +104,8 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
             return;
         }
 
+        // The spend and the record of what it paid for are written as one step.
+        using var batch = _saveService.BeginBatch();
         var config = upgradable.GetNextUpgradeConfig()!;
         if (!_wallet.TrySpend(config.UpgradeCosts ?? []))
         {

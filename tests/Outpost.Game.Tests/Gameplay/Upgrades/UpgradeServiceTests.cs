@@ -194,11 +194,13 @@ public sealed class UpgradeServiceTests : IDisposable
         Assert.Equal(1, room.CurrentLevel);
     }
 
-    // A record with a list, even an empty one, counts as restored, so a later LoadData is ignored.
+    // A whole record, even with an empty list, counts as restored, so a later LoadData is ignored; a record that is
+    // not whole (no list, a null entry) is set aside and counts as none.
     [Theory]
     [InlineData("{ \"ActiveUpgrades\": [ { \"entityId\": \"room_1\", \"targetLevel\": 2, \"targetTime\": 5000, \"startTime\": 900 } ] }", 1, false)]
-    [InlineData("{ }", 0, false)]
-    [InlineData("{ \"ActiveUpgrades\": [ null, { \"targetLevel\": 2 } ] }", 0, false)]
+    [InlineData("{ \"ActiveUpgrades\": [] }", 0, false)]
+    [InlineData("{ }", 0, true)]
+    [InlineData("{ \"ActiveUpgrades\": [ null, { \"targetLevel\": 2 } ] }", 0, true)]
     [InlineData("{ \"ActiveUpgrades\": null }", 0, true)]
     [InlineData("not json", 0, true)]
     public void A_saved_record_restores_its_steps_and_a_damaged_one_starts_empty(string file, int restored, bool adoptsLoadData)
