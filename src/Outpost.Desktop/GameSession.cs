@@ -47,7 +47,7 @@ internal sealed class GameSession : IDisposable
 
         var contentTypes = new ContentTypeRegistry();
         GameContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio)
+        _catalogue = new ContentCatalogue(options.ContentRoot ?? GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio)
         {
             // A content slip never stops a player's game: it is an error line, and the value keeps its default.
             SlipHandling = ContentSlipHandling.LogAndKeepDefaults,

@@ -10,12 +10,17 @@ namespace Outpost.Engine.Content;
 /// </summary>
 public static class ContentSlip
 {
-    public static void Report(string message)
+    /// <summary>
+    /// Reports that the stored field <paramref name="member"/> of the object just read holds a value it refuses;
+    /// the message says what is wrong and what the value may be.
+    /// </summary>
+    public static void Report(string member, string message)
     {
+        ArgumentException.ThrowIfNullOrEmpty(member);
         ArgumentException.ThrowIfNullOrEmpty(message);
-        if (!DataAssetGraphRead.TryReportSlip(message))
+        if (!DataAssetGraphRead.TryReportSlip(member, message))
         {
-            Log.Error(message);
+            Log.Error($"'{member}': {message}");
         }
     }
 }

@@ -73,14 +73,14 @@ internal sealed class DataAssetGraphRead
     }
 
     /// <summary>Records a slip against the file the current thread is reading; false when it reads none.</summary>
-    public static bool TryReportSlip(string message)
+    public static bool TryReportSlip(string member, string message)
     {
         if (_current is not { } graph || !graph._slips.TryPeek(out var file))
         {
             return false;
         }
 
-        file.Add(file.CurrentLine, message);
+        file.Add(file.LineOf(member), $"'{member}': {message}");
         return true;
     }
 
@@ -179,7 +179,7 @@ internal sealed class DataAssetGraphRead
     private void PopulateData(ContentFile file, DataAsset asset, FileSlips slips)
     {
         using var text = File.OpenText(file.FullPath);
-        using var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None };
+        using var reader = new MemberLineReader(text) { DateParseHandling = DateParseHandling.None };
         slips.Reader = reader;
         reader.Read();
         while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
@@ -273,9 +273,11 @@ internal sealed class DataAssetGraphRead
 
         public ContentFile File { get; } = file;
 
-        public JsonTextReader? Reader { get; set; }
+        public MemberLineReader? Reader { get; set; }
 
-        public int CurrentLine => Reader?.LineNumber ?? 0;
+        /// <summary>The line of a member of the object just read, else the line being read.</summary>
+        public int LineOf(string member) =>
+            Reader is null ? 0 : Reader.LastClosedMembers.TryGetValue(member, out var line) ? line : Reader.LineNumber;
 
         public int Count => _lines.Count;
 

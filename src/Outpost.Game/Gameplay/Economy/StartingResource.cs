@@ -35,7 +35,7 @@ public sealed class StartingResource : IStartingResource, ISerializationCallback
     {
         if (_amount < 0)
         {
-            ContentSlip.Report($"'_amount' {_amount} of {_resourceDefinition?.Id} is below 0; a starting amount is 0 or more");
+            ContentSlip.Report(nameof(_amount), $"{_amount} of {_resourceDefinition?.Id} is below 0; a starting amount is 0 or more");
             _amount = 0;
         }
     }

@@ -50,7 +50,7 @@ public sealed class ResourceCostEntry : ISerializationCallbackReceiver
     {
         if (!(BaseCost >= 0f))
         {
-            ContentSlip.Report($"'BaseCost' {BaseCost} of {ResourceId} is below 0; a cost is 0 or more");
+            ContentSlip.Report(nameof(BaseCost), $"{BaseCost} of {ResourceId} is below 0; a cost is 0 or more");
             BaseCost = 0f;
         }
     }

@@ -32,7 +32,7 @@ public sealed class TimeCostEntry : ISerializationCallbackReceiver
     {
         if (!(BaseTime >= 0f))
         {
-            ContentSlip.Report($"'BaseTime' {BaseTime} is below 0; a step takes 0 seconds or more");
+            ContentSlip.Report(nameof(BaseTime), $"{BaseTime} is below 0; a step takes 0 seconds or more");
             BaseTime = 0f;
         }
     }

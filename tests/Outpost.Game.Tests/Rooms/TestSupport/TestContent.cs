@@ -2,7 +2,6 @@ using Newtonsoft.Json;
 using Outpost.Engine.Content;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Rooms.TestSupport;
 
