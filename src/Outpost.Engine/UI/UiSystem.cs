@@ -154,6 +154,25 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         return null;
     }
 
+    /// <summary>Adds every element that takes the ray at a screen point to <paramref name="results"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EnsureOrder();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            canvas.EnsureLayout();
+            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            {
+                continue;
+            }
+
+            canvas.Layout.RefreshGroups();
+            canvas.Layout.RaycastAll(canvasPoint, results);
+        }
+    }
+
     public void ProcessInput()
     {
         var hit = Raycast(Input.MousePosition);
