@@ -3,9 +3,19 @@ namespace Outpost.Game.Tests.TestSupport;
 /// <summary>A fresh folder under the system's temporary folder, removed on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public TempFolder() => Directory.CreateDirectory(Path);
+    public TempFolder()
+        : this(System.IO.Path.GetTempPath())
+    {
+    }
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "outpost-tests-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh folder under <paramref name="parent"/>.</summary>
+    public TempFolder(string parent)
+    {
+        Path = System.IO.Path.Combine(parent, "outpost-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
 
     public string SavesPath => System.IO.Path.Combine(Path, "saves");
 
