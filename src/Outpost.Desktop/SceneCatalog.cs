@@ -9,6 +9,11 @@ internal static class SceneCatalog
 {
     public static IReadOnlyList<string> Keys { get; } = [BootScene.Key, BootInitializer.MainSceneKey, EngineTestScene.Key, ShowcaseScene.Key];
 
+    /// <summary>The registered key of a scene name given in any case, or null when no scene has that name.</summary>
+    public static string? Find(string name) => Keys.FirstOrDefault(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
+
+    public static string UnknownSceneMessage(string name) => $"There is no scene '{name}'. Scenes: {string.Join(", ", Keys)}.";
+
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);

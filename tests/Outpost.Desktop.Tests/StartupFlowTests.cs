@@ -2,6 +2,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
 using Outpost.Engine.Input;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.Input;
@@ -77,13 +78,23 @@ public sealed class StartupFlowTests : IDisposable
         session.LoadScene(BootScene.Key);
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
 
+        session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
+        var before = Path.Combine(_dataDir, "before.png");
+        Assert.True(session.Host.Render.SaveScreenshot(before));
+
         RatePopupController.ShowRatePopup();
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 600));
         session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "rate.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
 
+        using var behind = new Screenshot(before);
         using var image = new Screenshot(shot);
+        AssertCardIsOpaqueAndTheSceneDimmed(behind, image);
         var star = Color.FromHex("#FF9F43");
         var starPixels = 0;
         for (var y = image.Height / 3; y < image.Height * 2 / 3; y += 2)
@@ -95,5 +106,28 @@ public sealed class StartupFlowTests : IDisposable
         }
 
         Assert.True(starPixels > 100, $"Only {starPixels} star-coloured pixels in the middle of the window.");
+    }
+
+    /// <summary>
+    /// The card's empty band between the stars and the buttons lies over the main scene's text: every pixel of it is
+    /// the card's own colour. Beside the card, the scene shows at about 60 % of its brightness.
+    /// </summary>
+    private static void AssertCardIsOpaqueAndTheSceneDimmed(Screenshot behind, Screenshot image)
+    {
+        // At 540×960 a reference unit is half a pixel: the card spans 640 units about the middle, its stars end
+        // 368 units below its top and its buttons start 168 units above its bottom.
+        var (top, bottom) = ((image.Height / 2) - 160 + 184 + 4, (image.Height / 2) + 160 - 84 - 4);
+        var (left, right) = (32 + 24, image.Width - 32 - 24);
+        var card = Palette.Card;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                Assert.True(Screenshot.IsNear(image[x, y], card, 3), $"pixel ({x}, {y}) is {image[x, y]}, not the opaque card's {card}");
+            }
+        }
+
+        var (dimmed, original) = (image[8, 8], behind[8, 8]);
+        Assert.True(Math.Abs(dimmed.R - (original.R * 0.6f)) <= 3f && Math.Abs(dimmed.B - (original.B * 0.6f)) <= 3f, $"behind the popup the scene is {dimmed.R},{dimmed.G},{dimmed.B}; without it, {original.R},{original.G},{original.B}");
     }
 }

@@ -13,7 +13,7 @@ public sealed class IconTests
     [Fact]
     public void Every_icon_the_game_names_resolves_to_a_glyph_of_the_shipped_font()
     {
-        var registry = IconRegistry.Load(ContentRoot.Locate());
+        var registry = IconRegistry.Load(RepositoryContent.Root);
         var sprites = new SpriteLibrary(registry);
 
         Assert.True(registry.Count > 1000);
@@ -35,7 +35,7 @@ public sealed class IconTests
     {
         var render = new NullRenderBackend();
         using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = render });
-        using var content = new ContentCatalogue(ContentRoot.Locate(), new ContentTypeRegistry(), render);
+        using var content = new ContentCatalogue(RepositoryContent.Root, new ContentTypeRegistry(), render);
 
         var ui = UiSystem.Install(host, content);
 

@@ -10,7 +10,7 @@ internal sealed class FixtureContent : IDisposable
 
     public FixtureContent(string fixture)
     {
-        var shipped = ContentRoot.Locate();
+        var shipped = RepositoryContent.Root;
         Root = Path.Combine(_folder.Path, ContentRoot.FolderName);
         Copy(shipped, Root);
         var overlay = Path.Combine(Path.GetDirectoryName(shipped)!, "tests", "Outpost.Game.Tests", "Economy", "Fixtures", fixture);

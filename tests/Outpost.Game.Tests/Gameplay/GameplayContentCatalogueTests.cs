@@ -23,7 +23,7 @@ public sealed class GameplayContentCatalogueTests : IDisposable
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
-        var root = ContentRoot.Locate();
+        var root = RepositoryContent.Root;
         _catalogue = new ContentCatalogue(root, registry);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "gameplay"), "*.json", SearchOption.AllDirectories))
         {

@@ -51,7 +51,7 @@ public class GameplayContentTests
     private List<T> Load<T>(string folder)
         where T : DataAsset
     {
-        var directory = Path.Combine(FindContentRoot(), "gameplay", folder);
+        var directory = Path.Combine(RepositoryContent.Root, "gameplay", folder);
         var assets = new List<T>();
         foreach (var file in Directory.EnumerateFiles(directory, "*.json"))
         {
@@ -78,18 +78,6 @@ public class GameplayContentTests
         }
     }
 
-    private static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Outpost.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder beside Outpost.sln above " + AppContext.BaseDirectory);
-    }
 
     private sealed class KindRecorder : IContentTypeRegistry
     {

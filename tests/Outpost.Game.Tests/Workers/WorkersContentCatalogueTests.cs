@@ -29,7 +29,7 @@ public sealed class WorkersContentCatalogueTests : IDisposable
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        var root = ContentRoot.Locate();
+        var root = RepositoryContent.Root;
         _catalogue = new ContentCatalogue(root, registry);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "workers"), "*.json", SearchOption.AllDirectories))
         {
@@ -74,7 +74,7 @@ public sealed class WorkersContentCatalogueTests : IDisposable
     {
         // The loader ignores unknown members, so a misspelt field would silently read as its default.
         var resolver = new StoredFieldContractResolver();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentRoot.Locate(), "workers"), "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryContent.Root, "workers"), "*.json", SearchOption.AllDirectories))
         {
             var document = JObject.Parse(File.ReadAllText(file));
             var asset = _assets[(string)document["key"]!];

@@ -22,7 +22,7 @@ namespace Outpost.Game.Tests.Rooms.Content;
 /// </summary>
 public sealed class RoomsContentTests : IDisposable
 {
-    private static readonly string ContentRootPath = FindContentRoot();
+    private static readonly string ContentRootPath = RepositoryContent.Root;
 
     private readonly ContentTypeRegistry _registry = new();
     private readonly KindRecorder _kinds = new();
@@ -330,18 +330,6 @@ public sealed class RoomsContentTests : IDisposable
         }
     }
 
-    private static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Outpost.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder beside Outpost.sln above " + AppContext.BaseDirectory);
-    }
 
     private sealed class KindRecorder : IContentTypeRegistry
     {

@@ -45,7 +45,7 @@ internal sealed class OutpostScene : IDisposable
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(contentRoot ?? ContentRoot.Locate(), registry);
+        _catalogue = new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
 
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -77,15 +77,6 @@ internal sealed class OutpostScene : IDisposable
         if (!_host.RunUntil(() => operation.IsDone, 10, 0.016) || !operation.Succeeded)
         {
             throw new InvalidOperationException("The game scene did not load: " + operation.Error);
-        }
-    }
-
-    public void RunFrames(int count, double seconds)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(seconds);
-            Host.RunFrame();
         }
     }
 

@@ -115,27 +115,27 @@ public sealed class VillageCompositionTests : IDisposable
         wallet.Add(fuel, (perSecond * 2) + spare);
 
         // Nothing burns while the outpost is cold.
-        _scene.RunFrames(60, 0.1);
+        _scene.Host.Step(60, 0.1);
         Assert.Equal((perSecond * 2) + spare, wallet.GetResourceState(fuel).Value);
 
         heat.SetHeatingMode(HeatingMode.Base);
-        _scene.RunFrames(11, 0.1);
+        _scene.Host.Step(11, 0.1);
         Assert.Equal(perSecond + spare, wallet.GetResourceState(fuel).Value);
-        _scene.RunFrames(10, 0.1);
+        _scene.Host.Step(10, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
 
         // The next burn cannot be paid: the heating goes off and the rest of the fuel stays.
-        _scene.RunFrames(10, 0.1);
+        _scene.Host.Step(10, 0.1);
         Assert.Equal(HeatingMode.Off, heat.GetHeatingMode());
         Assert.Equal(0, heat.HeatLevel.Value);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
-        _scene.RunFrames(30, 0.1);
+        _scene.Host.Step(30, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
 
         // The extra mode burns its multiple of the fuel.
         wallet.Add(fuel, 3 * perSecond);
         heat.SetHeatingMode(HeatingMode.Extra);
-        _scene.RunFrames(11, 0.1);
+        _scene.Host.Step(11, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
     }
 
@@ -163,7 +163,7 @@ public sealed class VillageCompositionTests : IDisposable
     private void FinishUpgrades()
     {
         _scene.WallClock.UnixNow += 100_000;
-        _scene.RunFrames(2, 0.016);
+        _scene.Host.Step(2, 0.016);
     }
 
     private string Snapshot()
