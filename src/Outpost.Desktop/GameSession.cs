@@ -10,13 +10,10 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Icons;
-using Outpost.Game.Core;
+using Outpost.Game;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
-using Outpost.Game.Gameplay;
-using Outpost.Game.Rooms;
-using Outpost.Game.Workers;
 
 namespace Outpost.Desktop;
 
@@ -40,7 +37,7 @@ internal sealed class GameSession : IDisposable
 
         // Reading the content headers and the icon tables runs on workers while the window opens; each is waited
         // for where it is first used.
-        var contentRoot = GameContentRoot.Locate();
+        var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
         var icons = IconRegistry.LoadAsync(contentRoot);
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
@@ -54,7 +51,11 @@ internal sealed class GameSession : IDisposable
         });
 
         var contentTypes = new ContentTypeRegistry();
-        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio);
+        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio)
+        {
+            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
+            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
+        };
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue, icons.GetAwaiter().GetResult());
 
@@ -71,11 +72,7 @@ internal sealed class GameSession : IDisposable
         Host.RunFrame();
         Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
 
-        CoreContentKinds.Register(contentTypes);
-        GameplayContentKinds.Register(contentTypes);
-        EconomyContentKinds.Register(contentTypes);
-        RoomsContentKinds.Register(contentTypes);
-        WorkersContentKinds.Register(contentTypes);
+        GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller()]);
         var project = _composition.Project.Container;
