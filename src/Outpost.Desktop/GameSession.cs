@@ -12,7 +12,6 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Icons;
 using Outpost.Game;
 using Outpost.Game.Core.Boot;
-using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
 
 namespace Outpost.Desktop;
@@ -75,9 +74,8 @@ internal sealed class GameSession : IDisposable
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller()]);
-        var project = _composition.Project.Container;
-        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>(), shownAlready: true);
-        SceneCatalog.RegisterAll(Host.Scenes);
+        _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
     }
 
     public GameHost Host { get; }
@@ -86,6 +84,9 @@ internal sealed class GameSession : IDisposable
     public DiContainer Container => _composition.Project.Container;
 
     public DataFolder DataFolder { get; }
+
+    /// <summary>The container of a loaded scene's context, or null.</summary>
+    public DiContainer? GetSceneContainer(string sceneKey) => _composition.GetSceneContext(sceneKey)?.Container;
 
     public Preferences Preferences { get; }
 

@@ -17,5 +17,6 @@ public static class GameContentKinds
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
+        FlowContentKinds.Register(registry);
     }
 }
