@@ -314,6 +314,7 @@ public sealed class GameplayFlowTests : IDisposable
     private void Build(string roomId)
     {
         var room = Village.Rooms.Single(r => r.InstanceId == roomId);
+        var tier = room.CurrentLevel;
         foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
         {
             Wallet.Add(cost.ResourceDefinition, cost.Amount);
@@ -322,14 +323,18 @@ public sealed class GameplayFlowTests : IDisposable
         _run.Resolve<IUpgradeService>().StartUpgrade(room);
         _wallClock.UnixNow += 100_000;
         _run.Step(3);
-        Assert.Equal(1, room.CurrentLevel);
+        Assert.Equal(tier + 1, room.CurrentLevel);
     }
 
     // Living quarters move their residents in when built; one of them goes to work in the kitchen.
     private void StaffKitchen()
     {
         Build(RoomConstants.KITCHEN_ROOM_ID);
-        Build(Village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
+        if (Village.Workers.Count == 0)
+        {
+            Build(Village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
+        }
+
         _run.Resolve<IWorkerAssignmentService>().AssignWorker(Village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
     }
 
