@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
 using Outpost.Game.Core.Boot;
@@ -49,8 +51,10 @@ internal static class GameProgram
                 return ExitUsage;
             }
 
-            var frames = session.Host.Run(options.Frames);
+            var clock = Stopwatch.StartNew();
+            var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");
+            Log.Info($"Frame rate: {frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):0} frames/s of real time over the run.");
             SaveScreenshot(session, options.ScreenshotPath);
             return ExitOk;
         }
@@ -69,6 +73,30 @@ internal static class GameProgram
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// Runs the frames asked for after the session's first. With a screenshot asked for, the last frame is kept for
+    /// it: the one that ends the frame count (the session keeps a one-frame run's own), or one more after the window
+    /// was closed, since copying every frame in case costs too much.
+    /// </summary>
+    private static long RunFrames(GameHost host, ProgramOptions options)
+    {
+        var remaining = options.Frames - 1;
+        if (options.ScreenshotPath is null || host.Render.IsHeadless)
+        {
+            return 1 + host.Run(remaining);
+        }
+
+        if (remaining == 0)
+        {
+            return 1;
+        }
+
+        var frames = host.Run(remaining - 1);
+        host.Render.CaptureNextFrame();
+        host.RunFrame();
+        return frames + 2;
     }
 
     private static void SaveScreenshot(GameSession session, string? path)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
@@ -8,6 +9,7 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Icons;
 using Outpost.Game.Core;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SceneLoading;
@@ -20,8 +22,9 @@ namespace Outpost.Desktop;
 
 /// <summary>
 /// Everything one run of the program holds: the window (or none when headless), the host with its input, tween and
-/// UI systems, the content catalogue, the preferences and the container. Disposing it saves the preferences and
-/// closes everything in reverse order.
+/// UI systems, the content catalogue, the preferences and the container. Starting it draws the first frame, the
+/// splash, before the application core is composed. Disposing it saves the preferences and closes everything in
+/// reverse order.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -34,7 +37,13 @@ internal sealed class GameSession : IDisposable
     private GameSession(ProgramOptions options, DataFolder dataFolder)
     {
         DataFolder = dataFolder;
-        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height });
+
+        // Reading the content headers and the icon tables runs on workers while the window opens; each is waited
+        // for where it is first used.
+        var contentRoot = GameContentRoot.Locate();
+        var contentIndex = PendingContentIndex.Start(contentRoot);
+        var icons = IconRegistry.LoadAsync(contentRoot);
+        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
         Host = new GameHost(new GameHostOptions
         {
             Clock = options.Headless ? new ManualClock() : new RealClock(),
@@ -45,18 +54,32 @@ internal sealed class GameSession : IDisposable
         });
 
         var contentTypes = new ContentTypeRegistry();
+        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio);
+        var tweens = TweenSystem.Install(Host);
+        UiSystem.Install(Host, _catalogue, icons.GetAwaiter().GetResult());
+
+        // The splash is the first frame, drawn before the core is configured and composed: the player sees the
+        // game start while the rest of the start-up runs.
+        var splash = ApplicationCoreInstaller.CreateSplashScreen(Host.Scenes);
+        splash.ShowScreen(force: true);
+        if (options.Frames == 1 && options.ScreenshotPath is not null)
+        {
+            // A one-frame run's screenshot is of this frame.
+            Host.Render.CaptureNextFrame();
+        }
+
+        Host.RunFrame();
+        Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
+
         CoreContentKinds.Register(contentTypes);
         GameplayContentKinds.Register(contentTypes);
         EconomyContentKinds.Register(contentTypes);
         RoomsContentKinds.Register(contentTypes);
         WorkersContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(GameContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
         Preferences = new Preferences(dataFolder);
-        var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue);
-        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner), new ApplicationCoreInstaller()]);
+        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller()]);
         var project = _composition.Project.Container;
-        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());
+        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>(), shownAlready: true);
         SceneCatalog.RegisterAll(Host.Scenes);
     }
 
@@ -83,6 +106,11 @@ internal sealed class GameSession : IDisposable
         {
             Log.Error(SceneCatalog.UnknownSceneMessage(key));
             return false;
+        }
+
+        if (key != GameProgram.StartScene)
+        {
+            _startupSplash.HideWhenLoaded(key);
         }
 
         _ = Host.Scenes.LoadSceneAsync(key);

@@ -20,9 +20,13 @@ internal sealed class StartupSplash : IFrameSystem, IDisposable
     private double _shownAt = double.NaN;
     private bool _loaded;
 
-    public StartupSplash(GameHost host, SceneLoader loader, ISplashScreenService splash)
+    private bool _shownAlready;
+
+    /// <param name="shownAlready">The splash is up since the first frame: the first load keeps it (and its quote) as it is.</param>
+    public StartupSplash(GameHost host, SceneLoader loader, ISplashScreenService splash, bool shownAlready = false)
     {
         _host = host;
+        _shownAlready = shownAlready;
         _loader = loader;
         _splash = splash;
         _loader.OnLevelStartLoading += OnStartLoading;
@@ -49,6 +53,27 @@ internal sealed class StartupSplash : IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// A scene started directly (a tool or test scene, not the boot flow) shows as soon as it has loaded: the splash
+    /// goes when the scene manager reports <paramref name="sceneKey"/> loaded.
+    /// </summary>
+    public void HideWhenLoaded(string sceneKey)
+    {
+        void OnSceneLoaded(string loaded)
+        {
+            if (!string.Equals(loaded, sceneKey, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _host.Scenes.SceneLoaded -= OnSceneLoaded;
+            _splash.HideScreen(force: true);
+            Dispose();
+        }
+
+        _host.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
     public void Dispose()
     {
         _shownAt = double.NaN;
@@ -59,7 +84,12 @@ internal sealed class StartupSplash : IFrameSystem, IDisposable
 
     private void OnStartLoading()
     {
-        _splash.ShowScreen(force: true);
+        if (!_shownAlready)
+        {
+            _splash.ShowScreen(force: true);
+        }
+
+        _shownAlready = false;
         _shownAt = _host.Time.UnscaledTime;
         _loaded = false;
     }

@@ -38,6 +38,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inWorld;
     private bool _worldScaled;
     private bool _closeRequested;
+    private bool _captureNext;
     private bool _released;
 
     internal RaylibRenderBackend(RaylibWindow window)
@@ -97,7 +98,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Rlgl.DrawRenderBatchActive();
-        _capture.CaptureBackBuffer(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        if (_captureNext)
+        {
+            _captureNext = false;
+            _capture.CaptureBackBuffer(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        }
+
         Raylib_cs.Raylib.EndDrawing();
         _inFrame = false;
         _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
@@ -396,6 +402,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.UnloadFont(loaded);
         }
     }
+
+    public void CaptureNextFrame() => _captureNext = true;
 
     public bool SaveScreenshot(string path) => !_released && _capture.Save(path);
 

@@ -79,12 +79,16 @@ public sealed class StartupFlowTests : IDisposable
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
 
         session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var before = Path.Combine(_dataDir, "before.png");
         Assert.True(session.Host.Render.SaveScreenshot(before));
 
         RatePopupController.ShowRatePopup();
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 600));
         session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "rate.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
 

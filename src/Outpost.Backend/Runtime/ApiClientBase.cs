@@ -153,6 +153,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         var request = new HttpRequestMessage(method, new Uri(builder.GetFullUri(), NoCanonicalization));
         try
         {
+            BasicCredentials.EnsureSecureTransport(request.RequestUri!, options.HeaderParameters);
             AddHeaders(request, options, configuration);
             request.Content = CreateContent(options, configuration);
             if (options.Cookies is { Count: > 0 })

@@ -18,6 +18,12 @@ public sealed class ApiPackage
     /// <summary>The base path a fresh configuration starts with; a deployment setting, pointed at a loopback server by tests.</summary>
     public required string DefaultBasePath { get; set; }
 
+    /// <summary>The HTTP Basic user name fresh configurations start with; a deployment setting, unset by default.</summary>
+    public string? DefaultUsername { get; set; }
+
+    /// <summary>The HTTP Basic password fresh configurations start with; a deployment setting, unset by default.</summary>
+    public string? DefaultPassword { get; set; }
+
     /// <summary>Addresses listed after the default base path in a fresh configuration's server list.</summary>
     public IReadOnlyList<string> FurtherServerUrls { get; init; } = [];
 

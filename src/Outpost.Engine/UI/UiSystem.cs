@@ -103,11 +103,14 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     }
 
     /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
-    public static UiSystem Install(GameHost host, ContentCatalogue content)
+    public static UiSystem Install(GameHost host, ContentCatalogue content) => Install(host, content, IconRegistry.Load(content?.RootPath!));
+
+    /// <summary>As <see cref="Install(GameHost, ContentCatalogue)"/>, with the icon tables already read.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content, IconRegistry icons)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(content);
-        var icons = IconRegistry.Load(content.RootPath);
+        ArgumentNullException.ThrowIfNull(icons);
 
         // Icon glyphs live in a private-use range that font atlases do not hold by default.
         if (content.TryGetFilePath(UiFonts.IconsKey, out var iconFont))
@@ -149,6 +152,25 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
 
         return null;
+    }
+
+    /// <summary>Adds every element that takes the ray at a screen point to <paramref name="results"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EnsureOrder();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            canvas.EnsureLayout();
+            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            {
+                continue;
+            }
+
+            canvas.Layout.RefreshGroups();
+            canvas.Layout.RaycastAll(canvasPoint, results);
+        }
     }
 
     public void ProcessInput()

@@ -175,6 +175,14 @@ public sealed class LoopbackServer : IDisposable
                 response.ContentLength = script.Body.Length;
             }
 
+            if (script.AbortInBody)
+            {
+                await response.Body.WriteAsync(script.Body.AsMemory(0, script.Body.Length / 2), aborted);
+                await response.Body.FlushAsync(aborted);
+                context.Abort();
+                return;
+            }
+
             if (script.DelayInBody <= TimeSpan.Zero)
             {
                 await response.Body.WriteAsync(script.Body, aborted);
@@ -187,7 +195,7 @@ public sealed class LoopbackServer : IDisposable
             await Task.Delay(script.DelayInBody, aborted);
             await response.Body.WriteAsync(script.Body.AsMemory(half), aborted);
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or IOException)
         {
             // The client gave up (a time-out under test); nothing more to send.
         }

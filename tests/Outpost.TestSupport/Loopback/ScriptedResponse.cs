@@ -22,6 +22,9 @@ public sealed class ScriptedResponse
     /// <summary>Sends the body without a length, in chunks.</summary>
     public bool ChunkedBody { get; init; }
 
+    /// <summary>Sends the headers and half the body, then drops the connection.</summary>
+    public bool AbortInBody { get; init; }
+
     /// <summary>Drops the connection instead of answering.</summary>
     public bool Abort { get; init; }
 

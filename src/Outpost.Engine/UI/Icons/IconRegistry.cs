@@ -37,6 +37,13 @@ public sealed class IconRegistry
         return Parse(ReadFile(Path.Combine(contentRoot, CodePointsFile)), ReadFile(Path.Combine(contentRoot, AliasesFile)));
     }
 
+    /// <summary>Reads both tables on a worker thread, so that a caller can start it early and wait where it needs it.</summary>
+    public static Task<IconRegistry> LoadAsync(string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        return Task.Run(() => Load(contentRoot));
+    }
+
     /// <summary>Builds the registry from the code point table and the alias asset texts (either may be null).</summary>
     public static IconRegistry Parse(string? codePointsJson, string? aliasesJson)
     {

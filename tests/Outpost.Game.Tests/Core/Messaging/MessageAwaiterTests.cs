@@ -54,10 +54,17 @@ public sealed class MessageAwaiterTests : IDisposable
     }
 
     [Fact]
-    public async Task A_blocking_wait_on_another_thread_returns_once_the_message_is_published()
+    public async Task A_blocking_wait_on_another_thread_passes_over_other_messages_and_returns_on_a_match()
     {
         var awaiter = _run.Container.Resolve<IThreadBlockMessageAwaiter>();
-        var waiter = new Thread(() => awaiter.BlockWaitForMessage<Ping>(ping => ping.Sender is string)) { IsBackground = true };
+        var verdicts = new List<string>();
+        var waiter = new Thread(() => awaiter.BlockWaitForMessage<Ping>(ping =>
+        {
+            var matches = ping.Sender is string;
+            verdicts.Add($"{ping.Sender.GetType().Name} {matches}");
+            return matches;
+        }))
+        { IsBackground = true };
         waiter.Start();
 
         // The bus takes no lock: publish only once the waiter has subscribed and gone to sleep.
@@ -67,12 +74,13 @@ public sealed class MessageAwaiterTests : IDisposable
             await Task.Delay(5);
         }
 
+        // The filter runs inside Publish, on this thread, so what it decided is known at once.
         _bus.Publish(new Ping(new object()));
-        await Task.Delay(50);
-        Assert.True(waiter.IsAlive);
+        Assert.Equal(["Object False"], verdicts);
 
         _bus.Publish(new Ping("go"));
         Assert.True(waiter.Join(TimeSpan.FromSeconds(5)));
+        Assert.Equal(["Object False", "String True"], verdicts);
     }
 
     private sealed record Ping(object Sender) : IMessageWithSender;

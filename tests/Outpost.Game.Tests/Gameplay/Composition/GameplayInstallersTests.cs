@@ -1,3 +1,5 @@
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Furnace;
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
@@ -75,6 +77,7 @@ public sealed class GameplayInstallersTests : IDisposable
         Assert.All(contracts, contract => Assert.NotNull(container.Resolve(contract)));
         Assert.Equal(7, Assert.IsType<RandomService>(container.Resolve<IRandomService>()).Seed);
         Assert.Same(container.Resolve<IWallet>(), container.Resolve<IDisplayableElementService>().GetWallet());
+        Assert.Same(container.Resolve<IFurnaceService>(), container.Resolve<IDisplayableElementService>().GetFurnaceService());
 
         // The heat service initialised against the scene's weather; the clock and upgrade service tick without errors.
         var weather = container.Resolve<IWeatherService>();
@@ -125,6 +128,8 @@ public sealed class GameplayInstallersTests : IDisposable
         {
             Container.BindInterfacesTo<WalletSaveService>().AsSingle();
             Container.BindInterfacesTo<Wallet>().AsSingle();
+            Container.BindInterfacesTo<RoomRegistry>().AsSingle();
+            Container.BindInterfacesTo<FurnaceService>().AsSingle();
             Container.BindInterfacesTo<HeatService>().AsSingle();
             Container.BindInterfacesTo<StatFactory>().AsSingle();
             Container.BindInterfacesTo<UpgradeSaveService>().AsSingle();

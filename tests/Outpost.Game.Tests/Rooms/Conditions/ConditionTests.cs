@@ -1,3 +1,4 @@
+using Outpost.Game.Gameplay.Displayables;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Economy;
@@ -114,7 +115,8 @@ public sealed class ConditionTests
 
         Assert.True(three.IsMet(_context));
         Assert.False(four.IsMet(_context));
-        Assert.Equal((3, 4), (four.GetCurrentValue(null!), four.GetRequiredValue()));
+        var display = new DisplayableElementService(new Wallet(null, new RecordingWalletSaveService()), _context.Furnace, "icon/furnace_tier");
+        Assert.Equal((3, 4), (four.GetCurrentValue(display), four.GetRequiredValue()));
         four.Execute(_context.Actions);
         Assert.Equal(["select furnace"], _context.Selection.Calls);
     }
