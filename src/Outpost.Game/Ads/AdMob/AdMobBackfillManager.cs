@@ -129,7 +129,7 @@ public sealed partial class AdMobBackfillManager
         {
             MobileAds.SetiOSAppPauseOnBackground(true);
             MobileAds.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = TagForChildDirectedTreatment.Unspecified });
-            MobileAds.Initialize(_ => InitCompleteCallback());
+            MobileAds.Initialize(status => InitCompleteCallback());
         }
         catch (Exception error)
         {

@@ -84,7 +84,7 @@ public sealed class AdMobMediationManager
         {
             MobileAds.SetiOSAppPauseOnBackground(true);
             MobileAds.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = TagForChildDirectedTreatment.Unspecified });
-            MobileAds.Initialize(_ => ThreadDispatcher.AddAction(() => _ = StartAsync()));
+            MobileAds.Initialize(status => ThreadDispatcher.AddAction(() => _ = StartAsync()));
         }
         catch (Exception error)
         {

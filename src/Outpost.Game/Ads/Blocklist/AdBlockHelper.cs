@@ -2,7 +2,7 @@ using System.Globalization;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
-using Outpost.Game.Sdk.Analytics;
+using Outpost.PlatformSdks.Analytics;
 
 namespace Outpost.Game.Ads.Blocklist;
 

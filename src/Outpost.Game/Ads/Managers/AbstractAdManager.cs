@@ -106,6 +106,6 @@ public abstract class AbstractAdManager
 
     public abstract void ShowRewardedAd(Action<bool>? onComplete);
 
-    /// <summary>Forgets the settings of the process (tests start each case afresh).</summary>
-    internal static void ResetSettings() => ADManagerSettings = null;
+    /// <summary>Sets or forgets the settings of the process (tests drive a network manager on its own).</summary>
+    internal static void SetSettingsForTests(AdManagerSettings? settings) => ADManagerSettings = settings;
 }

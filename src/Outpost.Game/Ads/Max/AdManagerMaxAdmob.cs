@@ -3,8 +3,9 @@ using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
-using Outpost.Game.Sdk.Analytics;
+using Outpost.PlatformSdks.Analytics;
 using Outpost.Game.Sdk.Core;
+using Outpost.Game.Sdk.Firebase;
 using Outpost.PlatformSdks.Mediation;
 using Outpost.PlatformSdks.MobileAds;
 

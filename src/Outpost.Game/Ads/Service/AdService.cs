@@ -120,6 +120,9 @@ public static class AdService
 
     public static Task<bool> ShowRewardedAdAsync(Action<bool>? onComplete) => ShowAsync(static manager => manager.ShowRewardedAdAsync(), onComplete);
 
+    /// <summary>Puts <paramref name="manager"/> in the chosen manager's place (tests of the facade's own rules).</summary>
+    internal static void SetManagerForTests(AbstractAdManager? manager) => _adManager = manager;
+
     /// <summary>Forgets the chosen manager and the settings (tests start each case from a fresh process's state).</summary>
     internal static void Reset()
     {

@@ -1,6 +1,6 @@
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
-using Outpost.Game.Sdk.Analytics;
+using Outpost.PlatformSdks.Analytics;
 using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.RemoteConfig;

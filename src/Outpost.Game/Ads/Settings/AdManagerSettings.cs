@@ -10,6 +10,8 @@ namespace Outpost.Game.Ads.Settings;
 /// </summary>
 public sealed class AdManagerSettings : DataAsset
 {
+    // The iOS switches are stored so the file stays whole; this build never reads them.
+#pragma warning disable CS0414
     private const string AdMobBannerAdTestID = "ca-app-pub-3940256099942544/6300978111";
     private const string AdMobInterstitialAdTestID = "ca-app-pub-3940256099942544/1033173712";
     private const string AdMobRewardedAdTestID = "ca-app-pub-3940256099942544/5224354917";
@@ -214,6 +216,8 @@ public sealed class AdManagerSettings : DataAsset
     /// <summary>The in-scene advertisement application unit on iOS (stored, not read).</summary>
     [SerializeField]
     private string _iOSAppUnit = string.Empty;
+
+#pragma warning restore CS0414
 
     /// <summary>Not authored: the cleaned backfill rewarded list, made on its first read.</summary>
     [NonSerializedField]
