@@ -98,6 +98,6 @@ internal static class DataFolderAccess
             }
         }
 
-        return error is UnauthorizedAccessException ? "permission denied" : error.Message.TrimEnd('.');
+        return error is UnauthorizedAccessException ? "permission denied" : $"it cannot be made there ({error.Message.TrimEnd('.')})";
     }
 }
