@@ -1,11 +1,12 @@
-// TEMPORARY: stand-ins until the SDK layer's types land; removed before landing.
+// Stand-ins for the publisher SDK layer's QA collector, analytics facade, consent manager and attribution revenue
+// until they land; the advertisement layer then calls the real ones and this file goes.
 using Outpost.PlatformSdks.Analytics;
 using Outpost.PlatformSdks.Mediation;
 using Outpost.PlatformSdks.MobileAds;
 
-namespace Outpost.Game.Sdk.QaMode
+namespace Outpost.Game.Ads.Pending
 {
-    public static class CorvelLoggingCollector
+    internal static class CorvelLoggingCollector
     {
         public static List<string> Journal { get; } = [];
 
@@ -33,9 +34,9 @@ namespace Outpost.Game.Sdk.QaMode
     }
 }
 
-namespace Outpost.Game.Sdk.Firebase
+namespace Outpost.Game.Ads.Pending
 {
-    public static class FirebaseCore
+    internal static class FirebaseCore
     {
         public static List<string> Events { get; } = [];
 
@@ -45,17 +46,17 @@ namespace Outpost.Game.Sdk.Firebase
     }
 }
 
-namespace Outpost.Game.Sdk.Consent
+namespace Outpost.Game.Ads.Pending
 {
-    public static class CorvelGdprManager
+    internal static class CorvelGdprManager
     {
         public static bool IsDoNotSell { get; set; }
     }
 }
 
-namespace Outpost.Game.Sdk.Attribution
+namespace Outpost.Game.Ads.Pending
 {
-    public static class AttributionRevenue
+    internal static class AttributionRevenue
     {
         public static List<string> Tracked { get; } = [];
 

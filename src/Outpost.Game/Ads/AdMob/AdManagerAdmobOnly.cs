@@ -2,9 +2,8 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
-using Outpost.Game.Sdk.Attribution;
+using Outpost.Game.Ads.Pending;
 using Outpost.Game.Sdk.Core;
-using Outpost.Game.Sdk.QaMode;
 using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Ads.AdMob;

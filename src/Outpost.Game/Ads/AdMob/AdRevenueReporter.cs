@@ -1,4 +1,4 @@
-using Outpost.Game.Sdk.Attribution;
+using Outpost.Game.Ads.Pending;
 using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Ads.AdMob;

@@ -1,8 +1,7 @@
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
 using Outpost.PlatformSdks.Analytics;
-using Outpost.Game.Sdk.Consent;
-using Outpost.Game.Sdk.Firebase;
+using Outpost.Game.Ads.Pending;
 using Outpost.Game.Sdk.RemoteConfig;
 
 namespace Outpost.Game.Ads.Settings;

@@ -1,7 +1,7 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Max;
-using Outpost.Game.Sdk.Firebase;
+using Outpost.Game.Ads.Pending;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.Consent;
