@@ -38,12 +38,12 @@ public sealed class RoomsContentTests : IDisposable
 
 
     [Fact]
-    public void Every_room_id_the_code_names_is_configured_once_and_only_the_furnace_starts_built()
+    public void Every_room_id_the_code_names_is_configured_once_and_the_furnace_and_first_quarters_start_built()
     {
         var ids = typeof(RoomConstants).GetFields().Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
         Assert.Equal(ids, Rooms.Select(r => r.RoomId).Order(StringComparer.Ordinal));
         Assert.IsType<FurnaceRoomConfig>(_progression.GetRoomConfig(RoomConstants.FURNACE_ROOM_ID));
-        Assert.Equal([RoomConstants.FURNACE_ROOM_ID], Rooms.Where(r => r.IsUnlockedFromStart).Select(r => r.RoomId));
+        Assert.Equal([RoomConstants.FURNACE_ROOM_ID, "living_room_1"], Rooms.Where(r => r.IsUnlockedFromStart).Select(r => r.RoomId).Order(StringComparer.Ordinal));
         Assert.Equal(RoomType.Kitchen, ((IRoomConfig)_progression.GetRoomConfig(RoomConstants.KITCHEN_ROOM_ID)!).RoomType);
     }
 
