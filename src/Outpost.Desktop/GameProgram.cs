@@ -1,22 +1,45 @@
+using System.Diagnostics;
+using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
-using Outpost.Engine.Storage;
+using Outpost.Engine.Raylib;
 using Outpost.Game.Core.Boot;
 
 namespace Outpost.Desktop;
 
-/// <summary>One run of the program: logs to the console and the data folder, starts a session and runs its frames.</summary>
+/// <summary>
+/// One run of the program: opens the data folder and its log, checks for a display, starts a session and runs its
+/// frames. What the player can mend (a bad data folder, no display) ends the run with one line and exit code 2, as
+/// a bad option does; anything else is logged with its trace and ends it with 1.
+/// </summary>
 internal static class GameProgram
 {
     /// <summary>The scene that starts when no other is asked for.</summary>
     public const string StartScene = BootScene.Key;
 
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public const string NoDisplayMessage =
+        "No display answers (DISPLAY is unset or unreachable), so no window can open. Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Outpost.Desktop";
+
     public static int Run(ProgramOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var dataFolder = DataFolder.Resolve(options.DataDir);
-        dataFolder.EnsureCreated();
+        if (!DataFolderAccess.TryOpen(options.DataDir, out var dataFolder, out var logFile, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitUsage;
+        }
+
+        using var log = logFile;
+        if (!options.Headless && !RaylibWindow.IsDisplayAvailable)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+
         var console = new ConsoleLogSink();
-        using var logFile = new FileLogSink(Path.Combine(dataFolder.GetSubfolder("logs"), "outpost.log"));
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
@@ -25,24 +48,55 @@ internal static class GameProgram
             using var session = GameSession.Start(options, dataFolder);
             if (!session.LoadScene(options.Scene ?? StartScene))
             {
-                return 2;
+                return ExitUsage;
             }
 
-            var frames = session.Host.Run(options.Frames);
+            var clock = Stopwatch.StartNew();
+            var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");
+            Log.Info($"Frame rate: {frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):0} frames/s of real time over the run.");
             SaveScreenshot(session, options.ScreenshotPath);
-            return 0;
+            return ExitOk;
+        }
+        catch (DisplayUnavailableException)
+        {
+            Log.Error(NoDisplayMessage);
+            return ExitUsage;
         }
         catch (Exception exception)
         {
             Log.Exception("The game stopped because of an error it could not recover from.", exception);
-            return 1;
+            return ExitFailed;
         }
         finally
         {
             Log.RemoveSink(logFile);
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// Runs the frames asked for after the session's first. With a screenshot asked for, the last frame is kept for
+    /// it: the one that ends the frame count (the session keeps a one-frame run's own), or one more after the window
+    /// was closed, since copying every frame in case costs too much.
+    /// </summary>
+    private static long RunFrames(GameHost host, ProgramOptions options)
+    {
+        var remaining = options.Frames - 1;
+        if (options.ScreenshotPath is null || host.Render.IsHeadless)
+        {
+            return 1 + host.Run(remaining);
+        }
+
+        if (remaining == 0)
+        {
+            return 1;
+        }
+
+        var frames = host.Run(remaining - 1);
+        host.Render.CaptureNextFrame();
+        host.RunFrame();
+        return frames + 2;
     }
 
     private static void SaveScreenshot(GameSession session, string? path)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
@@ -8,22 +9,19 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
-using Outpost.Game.Core;
+using Outpost.Engine.UI.Icons;
+using Outpost.Game;
 using Outpost.Game.Core.Boot;
-using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
-using Outpost.Game.Gameplay;
-using Outpost.Game.Rooms;
 using Outpost.Game.UI;
-using Outpost.Game.Workers;
-using Outpost.Game.World;
 
 namespace Outpost.Desktop;
 
 /// <summary>
 /// Everything one run of the program holds: the window (or none when headless), the host with its input, tween and
-/// UI systems, the content catalogue, the preferences and the container. Disposing it saves the preferences and
-/// closes everything in reverse order.
+/// UI systems, the content catalogue, the preferences and the container. Starting it draws the first frame, the
+/// splash, before the application core is composed. Disposing it saves the preferences and closes everything in
+/// reverse order.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -36,30 +34,48 @@ internal sealed class GameSession : IDisposable
     private GameSession(ProgramOptions options, DataFolder dataFolder)
     {
         DataFolder = dataFolder;
-        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height });
+
+        // Reading the content headers and the icon tables runs on workers while the window opens; each is waited
+        // for where it is first used.
+        var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
+        var contentIndex = PendingContentIndex.Start(contentRoot);
+        var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
+        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
         Host = new GameHost(new GameHostOptions
         {
             Clock = options.Headless ? new ManualClock() : new RealClock(),
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
-            TargetFrameRate = 60,
+            TargetFrameRate = options.FrameRate,
         });
 
         var contentTypes = new ContentTypeRegistry();
-        CoreContentKinds.Register(contentTypes);
-        GameplayContentKinds.Register(contentTypes);
-        EconomyContentKinds.Register(contentTypes);
-        RoomsContentKinds.Register(contentTypes);
-        WorkersContentKinds.Register(contentTypes);
-        WorldContentKinds.Register(contentTypes);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), contentTypes, Host.Render, Host.Audio);
-        Preferences = new Preferences(dataFolder);
+        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio)
+        {
+            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
+            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
+        };
         var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys);
-        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner), new ApplicationCoreInstaller()]);
-        var project = _composition.Project.Container;
-        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>());
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, icons.GetAwaiter().GetResult());
+
+        // The splash is the first frame, drawn before the core is configured and composed: the player sees the
+        // game start while the rest of the start-up runs.
+        var splash = ApplicationCoreInstaller.CreateSplashScreen(Host.Scenes);
+        splash.ShowScreen(force: true);
+        if (options.Frames == 1 && options.ScreenshotPath is not null)
+        {
+            // A one-frame run's screenshot is of this frame.
+            Host.Render.CaptureNextFrame();
+        }
+
+        Host.RunFrame();
+        Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
+
+        GameContentKinds.Register(contentTypes);
+        Preferences = new Preferences(dataFolder);
+        _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller()]);
+        _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
     }
 
@@ -69,6 +85,9 @@ internal sealed class GameSession : IDisposable
     public DiContainer Container => _composition.Project.Container;
 
     public DataFolder DataFolder { get; }
+
+    /// <summary>The container of a loaded scene's context, or null.</summary>
+    public DiContainer? GetSceneContainer(string sceneKey) => _composition.GetSceneContext(sceneKey)?.Container;
 
     public Preferences Preferences { get; }
 
@@ -84,8 +103,13 @@ internal sealed class GameSession : IDisposable
     {
         if (!Host.Scenes.IsSceneRegistered(key))
         {
-            Log.Error($"There is no scene '{key}'. Scenes: {string.Join(", ", SceneCatalog.Keys)}.");
+            Log.Error(SceneCatalog.UnknownSceneMessage(key));
             return false;
+        }
+
+        if (key != GameProgram.StartScene)
+        {
+            _startupSplash.HideWhenLoaded(key);
         }
 
         _ = Host.Scenes.LoadSceneAsync(key);

@@ -7,6 +7,7 @@ internal sealed record ProgramOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
 
     /// <summary>Persistent data folder; null means the default (environment variable, then the user data folder).</summary>
     public string? DataDir { get; init; }
@@ -24,10 +25,16 @@ internal sealed record ProgramOptions
 
     public int Height { get; init; } = DefaultHeight;
 
-    /// <summary>Start this scene instead of the boot scene.</summary>
+    /// <summary>Start this scene instead of the boot scene: one of <see cref="SceneCatalog.Keys"/>, as registered.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Frames per second to pace to; 0 runs unpaced.</summary>
+    public int FrameRate { get; init; } = DefaultFrameRate;
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>The content folder to read; none means the one beside the program. Not a command-line option: tests set it.</summary>
+    public string? ContentRoot { get; init; }
 
     public const string Usage = """
         Usage: Outpost [options]
@@ -37,7 +44,8 @@ internal sealed record ProgramOptions
           --screenshot FILE    save the last frame as a PNG
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
-          --scene NAME         start the named scene instead of the boot scene
+          --scene NAME         start the named scene instead of the boot scene (any case)
+          --fps N              frames per second to pace to (default 60; 0 runs unpaced)
           --help               show this text
         """;
 
@@ -57,7 +65,7 @@ internal sealed record ProgramOptions
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
-                case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height":
+                case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height" or "--fps":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"Option {arg} needs a value.";
@@ -86,19 +94,36 @@ internal sealed record ProgramOptions
         switch (name)
         {
             case "--data-dir":
+                // An empty value is a mistake (an unset variable, a stray quote), not a request for the default.
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "Option --data-dir needs a folder, not an empty value.";
+                    return false;
+                }
+
                 options = options with { DataDir = value };
                 return true;
             case "--screenshot":
                 options = options with { ScreenshotPath = value };
                 return true;
             case "--scene":
-                options = options with { Scene = value };
+                var scene = SceneCatalog.Find(value);
+                if (scene is null)
+                {
+                    error = SceneCatalog.UnknownSceneMessage(value);
+                    return false;
+                }
+
+                options = options with { Scene = scene };
                 return true;
         }
 
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+        var allowsZero = name == "--fps";
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || (number == 0 && !allowsZero))
         {
-            error = $"Option {name} needs a positive whole number, not '{value}'.";
+            error = allowsZero
+                ? $"Option {name} needs a whole number of 0 or more, not '{value}'."
+                : $"Option {name} needs a positive whole number, not '{value}'.";
             return false;
         }
 
@@ -106,6 +131,7 @@ internal sealed record ProgramOptions
         {
             "--frames" => options with { Frames = number },
             "--width" => options with { Width = number },
+            "--fps" => options with { FrameRate = number },
             _ => options with { Height = number },
         };
         return true;

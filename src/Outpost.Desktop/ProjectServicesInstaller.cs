@@ -2,6 +2,7 @@ using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Tweening;
+using Outpost.Game.Core.SplashScreen;
 
 namespace Outpost.Desktop;
 
@@ -11,7 +12,8 @@ internal sealed class ProjectServicesInstaller(
     IPreferences preferences,
     ContentCatalogue catalogue,
     ContentTypeRegistry contentTypes,
-    TweenRunner tweens) : Installer
+    TweenRunner tweens,
+    SplashScreenService splash) : Installer
 {
     public override void InstallBindings()
     {
@@ -20,5 +22,8 @@ internal sealed class ProjectServicesInstaller(
         Container.BindInstance(catalogue).AsSingle();
         Container.BindInstance(contentTypes).AsSingle();
         Container.BindInstance(tweens).AsSingle();
+
+        // Shown since the first frame; the application core takes it over.
+        Container.BindInstance(splash).AsSingle();
     }
 }

@@ -2,6 +2,7 @@ using Outpost.Desktop.Scenes;
 using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Gameplay.Composition;
 
 namespace Outpost.Desktop;
 
@@ -10,14 +11,18 @@ internal static class SceneCatalog
 {
     public static IReadOnlyList<string> Keys { get; } = [BootScene.Key, BootInitializer.MainSceneKey, EngineTestScene.Key, ShowcaseScene.Key, VillageScene.Key, VillageScene.DemoKey];
 
-    public static void RegisterAll(SceneManager scenes, ContentCatalogue catalogue)
+    /// <summary>The registered key of a scene name given in any case, or null when no scene has that name.</summary>
+    public static string? Find(string name) => Keys.FirstOrDefault(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
+
+    public static string UnknownSceneMessage(string name) => $"There is no scene '{name}'. Scenes: {string.Join(", ", Keys)}.";
+
+    public static void RegisterAll(SceneManager scenes, ContentCatalogue content)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        ArgumentNullException.ThrowIfNull(catalogue);
-        CoreScenes.Register(scenes);
+        CoreScenes.Register(scenes, new MainScene(content));
         scenes.RegisterScene(EngineTestScene.Key, new EngineTestScene());
         scenes.RegisterScene(ShowcaseScene.Key, new ShowcaseScene());
-        scenes.RegisterScene(VillageScene.Key, new VillageScene(catalogue));
-        scenes.RegisterScene(VillageScene.DemoKey, new VillageScene(catalogue, demo: true));
+        scenes.RegisterScene(VillageScene.Key, new VillageScene(content));
+        scenes.RegisterScene(VillageScene.DemoKey, new VillageScene(content, demo: true));
     }
 }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Outpost.Engine.Raylib;
 
 /// <summary>
-/// Keeps a copy of each finished frame, taken just before the buffer swap, so a screenshot can be saved at any
-/// time afterwards. The copy is one framebuffer blit per frame, which also resolves multisampling.
+/// Keeps a copy of a finished frame, taken just before the buffer swap, so a screenshot can be saved at any time
+/// afterwards. The copy is one framebuffer blit, which also resolves multisampling; it is taken only for the frames
+/// a screenshot is asked of, as it costs a fifth of a plain frame.
 /// </summary>
 internal sealed unsafe class FrameCapture : IDisposable
 {

@@ -21,8 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (useDevice)
         {
-            Raylib_cs.Raylib.InitAudioDevice();
-            HasDevice = Raylib_cs.Raylib.IsAudioDeviceReady();
+            HasDevice = TryOpenDevice();
         }
 
         if (!HasDevice)
@@ -152,6 +151,25 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             Raylib_cs.Raylib.CloseAudioDevice();
             HasDevice = false;
+        }
+    }
+
+    /// <summary>
+    /// Opens the device with the libraries' own complaints held back: a machine without one would otherwise print a
+    /// page of them, and the line logged here says all of it.
+    /// </summary>
+    private static bool TryOpenDevice()
+    {
+        AlsaErrorSilencer.Install();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            return Raylib_cs.Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 

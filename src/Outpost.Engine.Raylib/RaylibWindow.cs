@@ -31,8 +31,8 @@ public sealed class RaylibWindow : IDisposable
     public static bool IsDisplayAvailable => DisplayProbe.CanOpenWindow();
 
     /// <summary>
-    /// Opens the window. Throws <see cref="InvalidOperationException"/> when one is already open, when no display
-    /// answers or when the window cannot be created.
+    /// Opens the window. Throws <see cref="InvalidOperationException"/> when one is already open, and
+    /// <see cref="DisplayUnavailableException"/> when no display answers or the window cannot be created.
     /// </summary>
     public static RaylibWindow Open(RaylibWindowOptions? options = null)
     {
@@ -48,7 +48,7 @@ public sealed class RaylibWindow : IDisposable
 
             if (!DisplayProbe.CanOpenWindow())
             {
-                throw new InvalidOperationException("No display is available to open the window on (is DISPLAY set?).");
+                throw new DisplayUnavailableException("No display is available to open the window on (is DISPLAY set?).");
             }
 
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -63,7 +63,7 @@ public sealed class RaylibWindow : IDisposable
             Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (!Raylib_cs.Raylib.IsWindowReady())
             {
-                throw new InvalidOperationException("The window could not be opened; is a display available?");
+                throw new DisplayUnavailableException("The window could not be opened; is a display available?");
             }
 
             // Escape is the game's back button, never a way out of the program.

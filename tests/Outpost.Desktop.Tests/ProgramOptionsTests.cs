@@ -5,7 +5,7 @@ public class ProgramOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase"];
+        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase", "--fps", "0"];
 
         Assert.True(ProgramOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal("/tmp/d", options.DataDir);
@@ -14,6 +14,17 @@ public class ProgramOptionsTests
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal((600, 1000), (options.Width, options.Height));
         Assert.Equal("showcase", options.Scene);
+        Assert.Equal(0, options.FrameRate);
+    }
+
+    [Theory]
+    [InlineData("SHOWCASE", "showcase")]
+    [InlineData("engineTEST", "EngineTest")]
+    [InlineData("main", "Main")]
+    public void Scene_names_match_in_any_case_and_become_the_registered_key(string given, string key)
+    {
+        Assert.True(ProgramOptions.TryParse(["--scene", given], out var options, out var error), error);
+        Assert.Equal(key, options.Scene);
     }
 
     [Fact]
@@ -23,6 +34,7 @@ public class ProgramOptionsTests
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.True(options.Height > options.Width);
+        Assert.Equal(60, options.FrameRate);
     }
 
     [Theory]
@@ -32,6 +44,11 @@ public class ProgramOptionsTests
     [InlineData("positive whole number", "--frames", "0")]
     [InlineData("positive whole number", "--width", "-5")]
     [InlineData("positive whole number", "--height", "tall")]
+    [InlineData("0 or more", "--fps", "-1")]
+    [InlineData("0 or more", "--fps", "fast")]
+    [InlineData("needs a folder, not an empty value", "--data-dir", "")]
+    [InlineData("needs a folder, not an empty value", "--data-dir", "  ")]
+    [InlineData("There is no scene 'Nowhere'. Scenes: Boot, ", "--scene", "Nowhere")]
     public void Refuses_bad_arguments_with_a_message(string expected, params string[] args)
     {
         Assert.False(ProgramOptions.TryParse(args, out _, out var error));

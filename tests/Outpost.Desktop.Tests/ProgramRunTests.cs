@@ -32,6 +32,40 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("There is no scene 'Nowhere'", File.ReadAllText(Path.Combine(_dataDir, "logs", "outpost.log")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Starting_a_session_draws_the_splash_in_its_first_frame_before_any_scene_loads()
+    {
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, Engine.Storage.DataFolder.Resolve(_dataDir));
+
+        var splash = session.Host.Scenes.FindFirst<Game.Core.SplashScreen.SplashScreenService>(includeInactive: true);
+        Assert.Equal(1, session.Host.Time.FrameCount);
+        Assert.True(splash is { IsShown: true, Alpha: 1f }, "the splash is up and opaque after the first frame");
+        Assert.Same(splash, session.Container.Resolve<Game.Core.SplashScreen.ISplashScreenService>());
+    }
+
+    [WindowFact]
+    public void The_first_frame_on_screen_is_the_splash()
+    {
+        var shot = Path.Combine(_dataDir, "first.png");
+
+        Assert.Equal(0, GameProgram.Run(new ProgramOptions { Frames = 1, DataDir = _dataDir, ScreenshotPath = shot }));
+
+        // The title sits above the middle of the night sky; the progress track lies near the bottom.
+        using var image = new Screenshot(shot);
+        var titlePixels = 0;
+        for (var y = image.Height / 4; y < image.Height / 2; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                titlePixels += Screenshot.IsNear(image[x, y], Palette.Text, 24) ? 1 : 0;
+            }
+        }
+
+        Assert.True(titlePixels > 100, $"Only {titlePixels} title pixels in the first frame.");
+        Assert.True(Screenshot.IsNear(image[8, 8], Palette.Sky, 4), $"The first frame's corner is {image[8, 8]}, not the night sky.");
+        Assert.True(Screenshot.IsNear(image[image.Width / 2, image.Height - 128], Palette.PanelRaised, 12), $"No progress track in the first frame: {image[image.Width / 2, image.Height - 128]}.");
+    }
+
     [WindowFact]
     public void The_window_draws_the_test_scene_with_its_caption()
     {
@@ -101,6 +135,8 @@ public sealed class ProgramRunTests : IDisposable
 
         panel.Open();
         session.Host.RunUntil(() => false, 30);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "panel.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-showcase-panel.png"), overwrite: true);

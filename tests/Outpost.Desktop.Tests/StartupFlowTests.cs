@@ -2,12 +2,14 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
 using Outpost.Engine.Input;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.Input;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.PlatformSdks.StoreRating;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Tests;
 
@@ -30,11 +32,14 @@ public sealed class StartupFlowTests : IDisposable
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
 
         Assert.True(session.LoadScene(BootScene.Key));
-        Assert.True(session.Host.RunUntil(() => splash.IsShown, 10));
-        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30));
-        Assert.True(splash.IsShown, "The splash stays up while its bar fills.");
-        Assert.True(session.Host.RunUntil(() => !splash.IsShown, 200));
-        Assert.Equal(1f, splash.Progress);
+        // The splash is up from the first frame until the main scene's loading state has chosen the first playing state.
+        // Saves are read on pool threads, so frames are counted loosely.
+        Assert.True(splash.IsShown);
+        Assert.True(session.Host.StepUntilRealTime(() => !splash.IsShown, session.Host.FrameInterval));
+        Assert.Equal(BootInitializer.MainSceneKey, session.Host.Scenes.ActiveScene?.Key);
+
+        // The loading state's last step, choosing the first playing state, holds the bar at three quarters.
+        Assert.Equal(0.75f, splash.Progress);
 
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 60 * 200));
         var popup = session.Host.Scenes.FindFirst<CustomRatePopupUI>()!;
@@ -75,15 +80,30 @@ public sealed class StartupFlowTests : IDisposable
         using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
         session.LoadScene(BootScene.Key);
-        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
+        Assert.True(session.Host.StepUntilRealTime(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, session.Host.FrameInterval));
+
+        // A bright backdrop over the main scene, whatever it draws, so that anything showing through the card reads.
+        var backdrop = session.Host.Scenes.PersistentScene.CreateObject("Backdrop");
+        backdrop.AddComponent<Canvas>().SortOrder = 500;
+        RectTransform.Create(backdrop, "Fill").Stretch().GameObject.AddComponent<Image>().Color = Palette.Snow;
+        session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
+        var before = Path.Combine(_dataDir, "before.png");
+        Assert.True(session.Host.Render.SaveScreenshot(before));
 
         RatePopupController.ShowRatePopup();
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 600));
         session.Host.RunUntil(() => false, 5);
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "rate.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-rate-popup.png"), overwrite: true);
 
+        using var behind = new Screenshot(before);
         using var image = new Screenshot(shot);
+        AssertCardIsOpaqueAndTheSceneDimmed(behind, image);
         var star = Color.FromHex("#FF9F43");
         var starPixels = 0;
         for (var y = image.Height / 3; y < image.Height * 2 / 3; y += 2)
@@ -95,5 +115,29 @@ public sealed class StartupFlowTests : IDisposable
         }
 
         Assert.True(starPixels > 100, $"Only {starPixels} star-coloured pixels in the middle of the window.");
+    }
+
+    /// <summary>
+    /// The card's empty band between the stars and the buttons lies over the bright backdrop: every pixel of it is
+    /// the card's own colour. Beside the card, the backdrop shows at about 60 % of its brightness.
+    /// </summary>
+    private static void AssertCardIsOpaqueAndTheSceneDimmed(Screenshot behind, Screenshot image)
+    {
+        // At 540×960 a reference unit is half a pixel: the card spans 640 units about the middle, its stars end
+        // 368 units below its top and its buttons start 168 units above its bottom.
+        var (top, bottom) = ((image.Height / 2) - 160 + 184 + 4, (image.Height / 2) + 160 - 84 - 4);
+        var (left, right) = (32 + 24, image.Width - 32 - 24);
+        var card = Palette.Card;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                Assert.True(Screenshot.IsNear(image[x, y], card, 3), $"pixel ({x}, {y}) is {image[x, y]}, not the opaque card's {card}");
+            }
+        }
+
+        var (dimmed, original) = (image[8, 8], behind[8, 8]);
+        Assert.True(original.R > 200, $"the backdrop is {original.R},{original.G},{original.B}, not bright");
+        Assert.True(Math.Abs(dimmed.R - (original.R * 0.6f)) <= 3f && Math.Abs(dimmed.B - (original.B * 0.6f)) <= 3f, $"behind the popup the scene is {dimmed.R},{dimmed.G},{dimmed.B}; without it, {original.R},{original.G},{original.B}");
     }
 }

@@ -45,6 +45,11 @@ public sealed class RaylibWindowTests
             renderer.RenderScale = scale;
             for (var frame = 0; frame < 3; frame++)
             {
+                if (frame == 2)
+                {
+                    renderer.CaptureNextFrame();
+                }
+
                 DrawScene(renderer, font, caption, captionAt);
             }
 
@@ -59,6 +64,32 @@ public sealed class RaylibWindowTests
     }
 
     [WindowFact]
+    public void Only_the_frames_asked_for_are_kept_for_a_screenshot()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { EnableAudio = false, TargetFrameRate = 0 });
+        var renderer = window.Renderer;
+        var path = temp.File("kept.png");
+        void DrawFrame(Color colour)
+        {
+            renderer.BeginFrame(colour);
+            renderer.EndFrame();
+        }
+
+        DrawFrame(Text);
+        Assert.False(renderer.SaveScreenshot(path));
+
+        renderer.CaptureNextFrame();
+        DrawFrame(Warm);
+        DrawFrame(Text);
+        DrawFrame(Sky);
+
+        Assert.True(renderer.SaveScreenshot(path));
+        using var shot = new Screenshot(path);
+        Assert.True(Screenshot.IsNear(shot[Width / 2, Height / 2], Warm, 2), $"the kept frame is {shot[Width / 2, Height / 2]}, not the one asked for");
+    }
+
+    [WindowFact]
     public void Nested_clips_draw_only_inside_their_intersection_and_release_after_popping()
     {
         using var temp = new TempFolder();
@@ -66,6 +97,7 @@ public sealed class RaylibWindowTests
         var renderer = window.Renderer;
         for (var frame = 0; frame < 2; frame++)
         {
+            renderer.CaptureNextFrame();
             renderer.BeginFrame(Sky);
             renderer.PushClip(new RectF(100f, 100f, 200f, 200f));
             renderer.PushClip(new RectF(200f, 150f, 300f, 100f));
@@ -132,7 +164,7 @@ public sealed class RaylibWindowTests
         try
         {
             Assert.False(RaylibWindow.IsDisplayAvailable);
-            Assert.Throws<InvalidOperationException>(() => RaylibWindow.Open());
+            Assert.Throws<DisplayUnavailableException>(() => RaylibWindow.Open());
         }
         finally
         {

@@ -1,32 +1,36 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Newtonsoft.Json;
 using Outpost.Backend.Apis.AuthServer.Client;
 using Outpost.Backend.Apis.AuthServer.Model;
 using Outpost.Backend.Runtime;
+using Outpost.TestSupport.Loopback;
 
 namespace Outpost.Benchmarks.Backend;
 
-/// <summary>One small JSON GET through the REST runtime beside a bare HTTP client GET of the same loopback route.</summary>
-[Config(typeof(TempArtifactsConfig))]
-[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 3, warmupCount: 10, iterationCount: 30)]
+/// <summary>
+/// One small JSON GET through the REST runtime beside a bare HTTP client GET of the same loopback route. The server
+/// runs in this process without request capture; its share of the time and allocations is in every row alike, so
+/// compare rows with each other, not with a figure taken over a network. The job and the artifacts folder are the
+/// command line's, as for every benchmark here.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class RestGetBenchmarks
 {
     private const string Route = "/v1/token";
+    private const string Body = "{\"access_token\":\"access-token-value\",\"refresh_token\":\"refresh-token-value\"}";
 
-    private JsonRouteServer _server = null!;
+    private LoopbackServer _server = null!;
     private HttpClient _bare = null!;
     private ApiClient _runtime = null!;
     private Configuration _configuration = null!;
     private string _url = null!;
 
     [GlobalSetup]
-    public async Task SetUpAsync()
+    public void SetUp()
     {
-        _server = await JsonRouteServer.StartAsync();
+        _server = LoopbackServer.WithoutCapture();
+        _server.SetDefault("GET " + Route, ScriptedResponse.Json(Body));
         _url = _server.BaseUrl + Route;
         _bare = new HttpClient();
         _runtime = new ApiClient(_server.BaseUrl);
@@ -34,11 +38,11 @@ public class RestGetBenchmarks
     }
 
     [GlobalCleanup]
-    public async Task CleanUpAsync()
+    public void CleanUp()
     {
         _bare.Dispose();
         _runtime.Dispose();
-        await _server.DisposeAsync();
+        _server.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -63,10 +67,5 @@ public class RestGetBenchmarks
         options.HeaderParameters.Add("Accept", "application/json");
         var response = await _runtime.GetAsync<TokenResponse>(Route, options, _configuration);
         return response.Data;
-    }
-
-    private sealed class TempArtifactsConfig : ManualConfig
-    {
-        public TempArtifactsConfig() => ArtifactsPath = Path.Combine(Path.GetTempPath(), "outpost-benchmarks");
     }
 }

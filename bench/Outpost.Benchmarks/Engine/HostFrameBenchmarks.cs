@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
+using Outpost.TestSupport;
 
 namespace Outpost.Benchmarks.Engine;
 
@@ -37,8 +38,7 @@ public class HostFrameBenchmarks
     [Benchmark]
     public void Frame()
     {
-        _clock.Advance(1d / 60d);
-        _host.RunFrame();
+        _host.Step(1, 1d / 60d);
     }
 
     private sealed class Spinner : Component

@@ -7,6 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
+using Outpost.TestSupport;
 
 namespace Outpost.Benchmarks.Engine;
 
@@ -87,8 +88,7 @@ public class UiBenchmarks
     [Benchmark]
     public void StillFrame()
     {
-        _clock.Advance(1d / 60d);
-        _host.RunFrame();
+        _host.Step(1, 1d / 60d);
     }
 
     /// <summary>The pointer moves between cards every frame: ray cast, enter and exit dispatch.</summary>
@@ -97,8 +97,7 @@ public class UiBenchmarks
     {
         _frame++;
         _input.SetMousePosition(new Vector2(540, 100 + (_frame % 10 * 136)));
-        _clock.Advance(1d / 60d);
-        _host.RunFrame();
+        _host.Step(1, 1d / 60d);
     }
 
     /// <summary>Everything laid out again (as after a window resize), then a frame.</summary>
@@ -106,7 +105,6 @@ public class UiBenchmarks
     public void FullLayoutFrame()
     {
         _canvas.MarkLayoutDirty();
-        _clock.Advance(1d / 60d);
-        _host.RunFrame();
+        _host.Step(1, 1d / 60d);
     }
 }

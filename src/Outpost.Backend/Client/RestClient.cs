@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Newtonsoft.Json;
+using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Client;
 
@@ -56,7 +57,13 @@ public class RestClient
     {
         ArgumentNullException.ThrowIfNull(baseUrl);
         var baseAddress = new Uri(baseUrl, UriKind.Absolute);
-        var client = new HttpClient(DefaultHttpClientHandler(), disposeHandler: true) { BaseAddress = baseAddress };
+        HeaderValues.EnsureSafe("Authorization", token);
+        HeaderValues.EnsureSafe("X-GAME-ID", gameId);
+        var client = new HttpClient(DefaultHttpClientHandler(), disposeHandler: true)
+        {
+            BaseAddress = baseAddress,
+            MaxResponseContentBufferSize = ResponseBody.DefaultMaxBytes,
+        };
         if (!string.IsNullOrEmpty(token))
         {
             client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
@@ -71,14 +78,15 @@ public class RestClient
     }
 
     // The platform's own server-certificate check stays in force: a certificate is accepted only without policy errors.
-    private static HttpClientHandler DefaultHttpClientHandler() => new();
+    // Redirects are not followed, so the token and the game id never travel to a host they were not meant for.
+    private static HttpClientHandler DefaultHttpClientHandler() => new() { AllowAutoRedirect = false };
 
     private static StringContent CreateJsonContent(object? data) =>
         new(JsonConvert.SerializeObject(data), Encoding.UTF8, "application/json");
 
     private static async Task<T?> HandleResponseAsync<T>(HttpResponseMessage response)
     {
-        var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        var text = await ResponseBody.ReadTextAsync(response.Content).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
             throw new RequestException(text, response.StatusCode);

@@ -18,6 +18,8 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private const string CookieContainerProperty = "CookieContainer";
     private static readonly HttpRequestOptionsKey<List<Cookie>> CookieContainerKey = new(CookieContainerProperty);
 
+    private static readonly UriCreationOptions NoCanonicalization = new() { DangerousDisablePathAndQueryCanonicalization = true };
+
     private readonly ApiPackage _package;
     private readonly string _baseUrl;
     private readonly HttpClientHandler? _httpClientHandler;
@@ -35,7 +37,8 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
 
         _package = package;
         _baseUrl = basePath;
-        _httpClientHandler = new HttpClientHandler();
+        // Redirects are not followed: an automatic one would carry the game id and the body to whatever host it names.
+        _httpClientHandler = new HttpClientHandler { AllowAutoRedirect = false };
         _httpClient = new HttpClient(_httpClientHandler, disposeHandler: true);
         _disposeClient = true;
     }
@@ -60,6 +63,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         _httpClientHandler = handler;
         _disposeClient = false;
     }
+
+    /// <summary>The largest response body read; a longer successful body is an error, a longer error body is cut.</summary>
+    public long MaxResponseBodyBytes { get; set; } = ResponseBody.DefaultMaxBytes;
 
     /// <summary>Used to write JSON request bodies and handed to the response decoder; read when a call starts.</summary>
     public JsonSerializerSettings SerializerSettings { get; set; } = ClientJsonSettings.Create();
@@ -143,9 +149,11 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         var builder = new WebRequestPathBuilder(_baseUrl, path);
         builder.AddPathParameters(options.PathParameters);
         builder.AddQueryParameters(options.QueryParameters);
-        var request = new HttpRequestMessage(method, builder.GetFullUri());
+        // The escaped text goes out as built: canonicalizing would decode "%2E%2E" back into a step to another route.
+        var request = new HttpRequestMessage(method, new Uri(builder.GetFullUri(), NoCanonicalization));
         try
         {
+            BasicCredentials.EnsureSecureTransport(request.RequestUri!, options.HeaderParameters);
             AddHeaders(request, options, configuration);
             request.Content = CreateContent(options, configuration);
             if (options.Cookies is { Count: > 0 })
@@ -166,6 +174,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     {
         if (configuration.UserAgent is not null)
         {
+            HeaderValues.EnsureSafe("User-Agent", configuration.UserAgent);
             request.Headers.TryAddWithoutValidation("User-Agent", configuration.UserAgent);
         }
 
@@ -173,6 +182,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         {
             foreach (var (name, value) in defaultHeaders)
             {
+                HeaderValues.EnsureSafe(name, value);
                 request.Headers.Add(name, value);
             }
         }
@@ -184,6 +194,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                 // Body headers such as "Content-Type" are refused here; they reach the wire with the body.
                 foreach (var value in values)
                 {
+                    HeaderValues.EnsureSafe(name, value);
                     request.Headers.TryAddWithoutValidation(name, value);
                 }
             }
@@ -282,6 +293,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             var handedOver = false;
             try
             {
+                await ResponseBody.BufferAsync(response, MaxResponseBodyBytes, finalToken).ConfigureAwait(false);
                 var uri = request.RequestUri!;
                 var status = (int)response.StatusCode;
                 if (status is < 200 or > 299)
@@ -397,7 +409,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private Task<HttpResponseMessage> SendThroughPolicyAsync(HttpRequestMessage request, CancellationToken token)
     {
         var policy = _package.Retry.AsyncRetryPolicy;
-        return policy is null ? _httpClient.SendAsync(request, token) : SendWithRetriesAsync(policy, request, token);
+        return policy is null
+            ? _httpClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token)
+            : SendWithRetriesAsync(policy, request, token);
     }
 
     private async Task<HttpResponseMessage> SendWithRetriesAsync(
@@ -407,9 +421,11 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         var body = request.Content is null ? null : await request.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
         var attempt = 0;
         var copies = new List<HttpRequestMessage>();
+        var sent = new List<Task<HttpResponseMessage>>();
         try
         {
-            var captured = await policy.ExecuteAndCaptureAsync(() =>
+            // The token reaches the policy too, so a cancelled call or a time-out ends its waits between attempts.
+            var captured = await policy.ExecuteAndCaptureAsync(attemptToken =>
             {
                 var message = request;
                 if (attempt++ > 0)
@@ -418,8 +434,20 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                     copies.Add(message);
                 }
 
-                return _httpClient.SendAsync(message, token);
-            }).ConfigureAwait(false);
+                var sending = _httpClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, attemptToken);
+                sent.Add(sending);
+                return sending;
+            }, token).ConfigureAwait(false);
+
+            // Responses the policy retried past still hold their connections; only the outcome is kept.
+            var outcome = captured.Outcome == OutcomeType.Successful ? captured.Result : captured.FinalHandledResult;
+            foreach (var attemptSent in sent)
+            {
+                if (attemptSent.IsCompletedSuccessfully && !ReferenceEquals(attemptSent.Result, outcome))
+                {
+                    attemptSent.Result.Dispose();
+                }
+            }
 
             if (captured.Outcome == OutcomeType.Successful)
             {
@@ -446,7 +474,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
 
     private async Task<ApiResponse<T>> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string? bodyText)
     {
-        var rawContent = bodyText ?? await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        var rawContent = bodyText ?? await ResponseBody.ReadTextAsync(response.Content).ConfigureAwait(false);
         var headers = new Multimap<string, string>(StringComparer.Ordinal);
         var result = new ApiResponse<T>(response.StatusCode, headers, data!, rawContent)
         {

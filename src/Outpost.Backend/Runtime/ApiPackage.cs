@@ -18,6 +18,12 @@ public sealed class ApiPackage
     /// <summary>The base path a fresh configuration starts with; a deployment setting, pointed at a loopback server by tests.</summary>
     public required string DefaultBasePath { get; set; }
 
+    /// <summary>The HTTP Basic user name fresh configurations start with; a deployment setting, unset by default.</summary>
+    public string? DefaultUsername { get; set; }
+
+    /// <summary>The HTTP Basic password fresh configurations start with; a deployment setting, unset by default.</summary>
+    public string? DefaultPassword { get; set; }
+
     /// <summary>Addresses listed after the default base path in a fresh configuration's server list.</summary>
     public IReadOnlyList<string> FurtherServerUrls { get; init; } = [];
 
@@ -61,6 +67,48 @@ public sealed class ApiPackage
             {
                 Volatile.Write(ref _globalConfiguration, value);
             }
+        }
+    }
+
+    /// <summary>
+    /// The context of a package whose named types are <typeparamref name="TConfiguration"/>,
+    /// <typeparamref name="TGlobalConfiguration"/> and <typeparamref name="TApiClient"/>; the API client type needs
+    /// public constructors taking (base path) and (HTTP client, base path, handler).
+    /// </summary>
+    public static ApiPackage For<TConfiguration, TGlobalConfiguration, TApiClient>(
+        string name, string apiVersion, string defaultBasePath, params string[] furtherServerUrls)
+        where TConfiguration : ConfigurationBase, new()
+        where TGlobalConfiguration : IReadableConfiguration, new()
+        where TApiClient : ApiClientBase
+    {
+        var onBasePath = typeof(TApiClient).GetConstructor([typeof(string)])
+            ?? throw new InvalidOperationException(typeof(TApiClient) + " has no constructor taking a base path.");
+        var overClient = typeof(TApiClient).GetConstructor([typeof(HttpClient), typeof(string), typeof(HttpClientHandler)])
+            ?? throw new InvalidOperationException(typeof(TApiClient) + " has no constructor taking an HTTP client, a base path and a handler.");
+        return new ApiPackage
+        {
+            Name = name,
+            ApiVersion = apiVersion,
+            DefaultBasePath = defaultBasePath,
+            FurtherServerUrls = furtherServerUrls,
+            NewConfiguration = () => new TConfiguration(),
+            NewGlobalConfiguration = () => new TGlobalConfiguration(),
+            NewApiClient = basePath => (ApiClientBase)Construct(onBasePath, basePath),
+            NewApiClientOver = (client, basePath, handler) => (ApiClientBase)Construct(overClient, client, basePath, handler),
+        };
+    }
+
+    // A constructor's own error reaches the caller as it is, not wrapped by reflection.
+    private static object Construct(System.Reflection.ConstructorInfo constructor, params object?[] arguments)
+    {
+        try
+        {
+            return constructor.Invoke(arguments);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
         }
     }
 

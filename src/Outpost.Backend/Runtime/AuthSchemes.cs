@@ -11,4 +11,7 @@ public enum AuthSchemes
 
     /// <summary>The "Authorization" header with the configuration's access token.</summary>
     Bearer = 2,
+
+    /// <summary>HTTP Basic "Authorization" from the configuration's user name and password, when either is set.</summary>
+    Basic = 4,
 }

@@ -37,6 +37,8 @@ public abstract class ConfigurationBase : IReadableConfiguration
         Package = package;
         _basePath = package.DefaultBasePath;
         _servers = package.CreateDefaultServers();
+        Username = package.DefaultUsername;
+        Password = package.DefaultPassword;
         DefaultHeaders = new ConcurrentDictionary<string, string>();
     }
 

@@ -72,6 +72,11 @@ public partial class CustomJsonCodec
 
         if (type == typeof(string))
         {
+            if (ResponseBody.HasUnknownCharset(response.Content.Headers, out var charset))
+            {
+                throw new ApiException(500, $"The response's charset '{charset}' is not supported.");
+            }
+
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return new(text, text);
         }
@@ -102,7 +107,18 @@ public partial class CustomJsonCodec
             return new MemoryStream(bytes);
         }
 
-        var file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite);
+        // Created new, never opened through an existing file or link; a name that cannot be created (taken, too long
+        // for the file system, not writable) leaves the bytes in memory.
+        FileStream file;
+        try
+        {
+            file = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new MemoryStream(bytes);
+        }
+
         try
         {
             await file.WriteAsync(bytes).ConfigureAwait(false);

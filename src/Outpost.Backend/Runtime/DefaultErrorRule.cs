@@ -13,6 +13,12 @@ public static class DefaultErrorRule
             return null;
         }
 
-        return new ApiException(status, $"Error calling {methodName}: {response.RawContent}", response.RawContent, response.Headers);
+        return new ApiException(status, $"Error calling {methodName}: {Quote(response.RawContent)}", response.RawContent, response.Headers);
     }
+
+    /// <summary>How much of an error body a message quotes; the whole body stays in the error content.</summary>
+    public const int MaxQuotedLength = 4096;
+
+    private static string? Quote(string? body) =>
+        body is { Length: > MaxQuotedLength } ? string.Concat(body.AsSpan(0, MaxQuotedLength), "... (cut)") : body;
 }

@@ -207,6 +207,12 @@ public abstract class EndpointBase : IApiAccessor, IDisposable
             }
         }
 
+        if ((operation.Auth & AuthSchemes.Basic) != 0
+            && (!string.IsNullOrEmpty(configuration.Username) || !string.IsNullOrEmpty(configuration.Password)))
+        {
+            options.HeaderParameters.Add("Authorization", BasicCredentials.HeaderValue(configuration.Username, configuration.Password));
+        }
+
         if ((operation.Auth & AuthSchemes.Bearer) != 0
             && !string.IsNullOrEmpty(configuration.AccessToken)
             && !options.HeaderParameters.ContainsKey("Authorization"))

@@ -44,6 +44,17 @@ public static class Rfc3986
         return builder.ToString();
     }
 
+    /// <summary>
+    /// A path value as one segment: like <see cref="Escape"/>, and "." or ".." with their dots encoded, so that the
+    /// value can never step to another route.
+    /// </summary>
+    public static string EscapePathSegment(string value) => value switch
+    {
+        "." => "%2E",
+        ".." => "%2E%2E",
+        _ => Escape(value),
+    };
+
     private static bool IsUnreserved(char c) =>
         char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_' or '~';
 }

@@ -20,7 +20,7 @@ public class WebRequestPathBuilder
         ArgumentNullException.ThrowIfNull(parameters);
         foreach (var (name, value) in parameters)
         {
-            _path = _path.Replace("{" + name + "}", Rfc3986.Escape(value), StringComparison.Ordinal);
+            _path = _path.Replace("{" + name + "}", Rfc3986.EscapePathSegment(value), StringComparison.Ordinal);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Mathematics;
@@ -31,7 +30,7 @@ internal sealed class EngineTestOverlay : Component, IDrawSystem
 
     protected override void Awake()
     {
-        var fonts = Path.Combine(ContentRoot.Locate(), "fonts");
+        var fonts = Path.Combine(GameContentRoot.Locate(), "fonts");
         _bold = _host.Render.LoadFont(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), 64);
         _regular = _host.Render.LoadFont(Path.Combine(fonts, "DejaVuSans.ttf"), 48);
     }

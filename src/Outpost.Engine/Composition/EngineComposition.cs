@@ -95,7 +95,17 @@ public sealed class EngineComposition : ISceneComposer, IObjectInjector, ITempla
             }
         }
 
-        context.Start(container => InjectScene(container, scene));
+        try
+        {
+            context.Start(container => InjectScene(container, scene));
+        }
+        catch
+        {
+            // A context whose installers or initialisation failed is dead: a retry of the scene must find its own.
+            _scenes.RemoveAll(entry => ReferenceEquals(entry.Context, context));
+            context.Dispose();
+            throw;
+        }
     }
 
     public void Inject(GameObject root)

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Rendering;
@@ -30,32 +29,37 @@ public sealed class ContentCatalogue : IDisposable
     private readonly JsonSerializerSettings _settings;
     private readonly IRenderBackend? _render;
     private readonly IAudioBackend? _audio;
+    private readonly PendingContentIndex _index;
     private bool _disposed;
 
     public ContentCatalogue(string rootPath, ContentTypeRegistry registry, IRenderBackend? render = null, IAudioBackend? audio = null)
+        : this(PendingContentIndex.BuildNow(rootPath), registry, render, audio)
     {
-        ArgumentException.ThrowIfNullOrEmpty(rootPath);
-        ArgumentNullException.ThrowIfNull(registry);
-        RootPath = Path.GetFullPath(rootPath);
-        if (!Directory.Exists(RootPath))
-        {
-            throw new DirectoryNotFoundException($"The content root '{RootPath}' does not exist.");
-        }
+    }
 
+    /// <summary>A catalogue over an index that may still be building; the first call that needs it waits for it.</summary>
+    public ContentCatalogue(PendingContentIndex index, ContentTypeRegistry registry, IRenderBackend? render = null, IAudioBackend? audio = null)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        ArgumentNullException.ThrowIfNull(registry);
+        RootPath = index.RootPath;
+        _index = index;
         _registry = registry;
         _render = render;
         _audio = audio;
         _settings = StoredForm.CreateSettings(new ContentContractResolver(registry));
-        _settings.Converters.Add(new StringEnumConverter());
-        Index = ContentIndex.Build(RootPath);
+        _settings.Converters.Add(new ContentEnumConverter());
     }
 
     public string RootPath { get; }
 
+    /// <summary>What a content slip does: fail the asset (the default, for tests and tools) or log it and load on.</summary>
+    public ContentSlipHandling SlipHandling { get; init; } = ContentSlipHandling.Fail;
+
     /// <summary>The pixel size fonts are rasterised at; text drawn at other sizes is scaled from it.</summary>
     public int FontBaseSize { get; init; } = 64;
 
-    internal ContentIndex Index { get; }
+    internal ContentIndex Index => _index.Wait();
 
     public bool Contains(string key) => ContentKey.IsValid(key) && Index.TryGet(key, out _);
 
@@ -395,7 +399,7 @@ public sealed class ContentCatalogue : IDisposable
 
             try
             {
-                new DataAssetGraphRead(this, _settings).ReadRoot(entry);
+                new DataAssetGraphRead(this, _settings, SlipHandling).ReadRoot(entry);
             }
             catch (Exception e)
             {

@@ -46,8 +46,11 @@ public sealed class GameHost : IDisposable
         Input = options.Input ?? new NullInputBackend();
         Audio = options.Audio ?? new NullAudioBackend();
         Time = new GameTime(_clock);
-        Time.TargetFrameRateChanged += Render.SetTargetFrameRate;
+        // The clock reports changes only, and a backend may start at its own rate: it hears the starting rate
+        // whatever that is, 0 (unpaced) included.
         Time.TargetFrameRate = options.TargetFrameRate;
+        Render.SetTargetFrameRate(Time.TargetFrameRate);
+        Time.TargetFrameRateChanged += Render.SetTargetFrameRate;
         MainThread = new MainThreadContext();
         Tasks = new GameTasks(Time);
         Routines = new RoutineRunner(Time);

@@ -1,30 +1,62 @@
+using System.Globalization;
+using System.Text;
+
 namespace Outpost.Engine.Logging;
 
-/// <summary>Appends log lines to a file (the program puts it in the data folder).</summary>
+/// <summary>
+/// Appends log lines to a file (the program puts it in the data folder), so the lines of earlier runs are still
+/// there to read. When the file grows past <see cref="MaxBytes"/> it is rolled over: "outpost.log" becomes
+/// "outpost.log.1", the older copies move up one number, and only <see cref="KeptFiles"/> old files stay.
+/// The files are readable by their owner only.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly object _lock = new();
-    private readonly StreamWriter _writer;
+    public const long DefaultMaxBytes = 5L * 1024 * 1024;
+    public const int DefaultKeptFiles = 3;
 
-    public FileLogSink(string path)
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object _lock = new();
+    private StreamWriter? _writer;
+    private bool _disposed;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
+        FilePath = Path.GetFullPath(path);
+        MaxBytes = maxBytes;
+        KeptFiles = keptFiles;
+        var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
         {
-            Directory.CreateDirectory(folder);
+            Storage.DataFolder.CreateOwnerOnly(folder);
         }
 
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        FilePath = path;
+        _writer = Open();
     }
 
     public string FilePath { get; }
+
+    public long MaxBytes { get; }
+
+    public int KeptFiles { get; }
 
     public void Write(in LogEntry entry)
     {
         lock (_lock)
         {
+            if (_writer is null)
+            {
+                return;
+            }
+
             _writer.WriteLine(entry.ToString());
+            if (_writer.BaseStream.Length >= MaxBytes)
+            {
+                RollOver();
+            }
         }
     }
 
@@ -32,7 +64,60 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_lock)
         {
-            _writer.Dispose();
+            _disposed = true;
+            _writer?.Dispose();
+            _writer = null;
         }
     }
+
+    private StreamWriter Open()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return new StreamWriter(new FileStream(FilePath, options), Utf8NoBom) { AutoFlush = true };
+    }
+
+    private void RollOver()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        try
+        {
+            File.Delete(Numbered(KeptFiles));
+            for (var n = KeptFiles - 1; n >= 1; n--)
+            {
+                if (File.Exists(Numbered(n)))
+                {
+                    File.Move(Numbered(n), Numbered(n + 1), overwrite: true);
+                }
+            }
+
+            if (KeptFiles > 0)
+            {
+                File.Move(FilePath, Numbered(1), overwrite: true);
+            }
+            else
+            {
+                File.Delete(FilePath);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old files stay as they are; the current one keeps growing until a roll-over succeeds.
+        }
+        finally
+        {
+            // Whatever the roll-over managed, logging goes on into the (new or old) file.
+            if (!_disposed)
+            {
+                _writer = Open();
+            }
+        }
+    }
+
+    private string Numbered(int n) => FilePath + "." + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -100,6 +100,17 @@ public interface IRenderBackend : IDisposable
 
     void UnloadFont(FontHandle font);
 
-    /// <summary>Saves the last drawn frame as a PNG file. Returns false when the backend has no pixels.</summary>
+    /// <summary>
+    /// Keeps a copy of the next frame to finish, for <see cref="SaveScreenshot"/>. Keeping a frame costs a copy of
+    /// the whole framebuffer, so only frames asked for are kept.
+    /// </summary>
+    void CaptureNextFrame()
+    {
+    }
+
+    /// <summary>
+    /// Saves the last frame kept by <see cref="CaptureNextFrame"/> as a PNG file. Returns false when no frame was
+    /// kept or the backend has no pixels.
+    /// </summary>
     bool SaveScreenshot(string path);
 }

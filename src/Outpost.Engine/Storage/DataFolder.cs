@@ -3,7 +3,8 @@ namespace Outpost.Engine.Storage;
 /// <summary>
 /// The persistent data folder, where saves, preferences and logs live: the program's "--data-dir" option, else the
 /// OUTPOST_DATA_DIR environment variable, else the platform's user data folder plus "Outpost". Folders are
-/// created when first asked for, not when the path is chosen.
+/// created when first asked for, not when the path is chosen, and readable by the owner only: they hold saves,
+/// preferences and the backend's tokens.
 /// </summary>
 public sealed class DataFolder
 {
@@ -41,7 +42,7 @@ public sealed class DataFolder
     /// <summary>Creates the folder if needed and returns its path.</summary>
     public string EnsureCreated()
     {
-        Directory.CreateDirectory(Path);
+        CreateOwnerOnly(Path);
         return Path;
     }
 
@@ -52,8 +53,36 @@ public sealed class DataFolder
     public string GetSubfolder(string relativeName)
     {
         var full = Combine(relativeName);
-        Directory.CreateDirectory(full);
+        CreateOwnerOnly(full);
         return full;
+    }
+
+    /// <summary>Creates a folder (and any missing parents) that only its owner can enter, read and write (0700 on Unix).</summary>
+    public static void CreateOwnerOnly(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // The user's profile folders are private to the user already.
+            Directory.CreateDirectory(folder);
+        }
+        else if (!Directory.Exists(folder))
+        {
+            // Each missing level gets the mode, not only the last one.
+            var missing = new Stack<string>();
+            for (var current = System.IO.Path.GetFullPath(folder); !Directory.Exists(current); current = System.IO.Path.GetDirectoryName(current)!)
+            {
+                missing.Push(current);
+                if (System.IO.Path.GetDirectoryName(current) is null)
+                {
+                    break;
+                }
+            }
+
+            while (missing.Count > 0)
+            {
+                Directory.CreateDirectory(missing.Pop(), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
     }
 
     /// <summary>The path of a file in the data folder; its folder is not created.</summary>

@@ -9,13 +9,18 @@ namespace Outpost.Engine.Storage;
 /// <summary>
 /// Preferences kept in one file, "preferences.json", in the data folder: a JSON object with one member per value
 /// type ("int", "float", "string"), each an object from key to value. The file is read once when the preferences
-/// open and written atomically by <see cref="Save"/>. A file that cannot be read is moved aside as
-/// "preferences.json.corrupt" (the user's bytes are kept) and the game goes on with empty preferences.
+/// open and written atomically by <see cref="Save"/>. A file whose content is damaged is set aside as
+/// "preferences.json.corrupt" (then ".corrupt.2" and so on; the user's bytes are kept) and the game goes on with
+/// empty preferences. A file that exists but cannot be read (permissions, a lock) is left where it is and is not
+/// written over in this run.
 /// </summary>
 public sealed class Preferences : IPreferences
 {
     public const string FileName = "preferences.json";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = CorruptCopies.Suffix;
+
+    /// <summary>Preferences are a handful of flags; a file larger than this is damaged, not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private const string IntSection = "int";
     private const string FloatSection = "float";
@@ -25,8 +30,10 @@ public sealed class Preferences : IPreferences
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
-    // Set when a corrupt file could not be moved aside: writing would destroy the only copy of the user's bytes.
+    // Set when the file could not be read, or a corrupt one could not be moved aside: writing would destroy the only
+    // copy of the user's bytes.
     private bool _fileMustStay;
+    private bool _reportedKept;
 
     public Preferences(DataFolder folder)
     {
@@ -107,7 +114,13 @@ public sealed class Preferences : IPreferences
 
             if (_fileMustStay)
             {
-                Log.Error($"Preferences are not written: the corrupt file '{FilePath}' could not be moved aside.");
+                // Said once: the file stays as it is for the whole run.
+                if (!_reportedKept)
+                {
+                    _reportedKept = true;
+                    Log.Error($"Preferences are not written in this run: '{FilePath}' could not be read and is kept as it is.");
+                }
+
                 return;
             }
 
@@ -172,6 +185,12 @@ public sealed class Preferences : IPreferences
 
     private void Load()
     {
+        var folder = System.IO.Path.GetDirectoryName(FilePath);
+        if (folder is not null)
+        {
+            AtomicFile.RemoveStaleTemporaries(folder);
+        }
+
         string text;
         try
         {
@@ -180,11 +199,18 @@ public sealed class Preferences : IPreferences
                 return;
             }
 
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
+            {
+                MoveAside($"larger than {MaxFileBytes} bytes");
+                return;
+            }
+
             text = File.ReadAllText(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be read from '{FilePath}': {e.Message}; starting with empty preferences.");
+            _fileMustStay = true;
+            Log.Error($"Preferences could not be read from '{FilePath}': {e.Message}; starting with empty preferences and leaving the file as it is.");
             return;
         }
 
@@ -249,15 +275,9 @@ public sealed class Preferences : IPreferences
 
     private void MoveAside(string reason)
     {
-        var target = FilePath + CorruptSuffix;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = $"{FilePath}{CorruptSuffix}.{n}";
-        }
-
         try
         {
-            File.Move(FilePath, target);
+            var target = CorruptCopies.MoveAside(FilePath);
             Log.Error($"Preferences file '{FilePath}' is corrupt ({reason}); it was moved to '{target}' and preferences start empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -87,30 +87,47 @@ internal sealed class CanvasLayout
     {
         for (var i = _commands.Count - 1; i >= 0; i--)
         {
-            var command = _commands[i];
-            if (command.Kind != DrawCommandKind.Graphic)
+            if (IsHit(_commands[i], canvasPoint))
             {
-                continue;
-            }
-
-            var graphic = command.Graphic!;
-            if (!graphic.RaycastTarget || !graphic.IsAlive || (command.Group >= 0 && !_groups[command.Group].BlocksInput))
-            {
-                continue;
-            }
-
-            if (command.Clip >= 0 && !_clips[command.Clip].Contains(canvasPoint))
-            {
-                continue;
-            }
-
-            if (graphic.Rect.CanvasRectCached.Contains(canvasPoint) && graphic.IsRaycastLocationValid(canvasPoint))
-            {
-                return graphic;
+                return _commands[i].Graphic;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Adds every graphic that takes the ray at a canvas point to <paramref name="results"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 canvasPoint, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        for (var i = _commands.Count - 1; i >= 0; i--)
+        {
+            if (IsHit(_commands[i], canvasPoint))
+            {
+                results.Add(_commands[i].Graphic!);
+            }
+        }
+    }
+
+    private bool IsHit(DrawCommand command, Vector2 canvasPoint)
+    {
+        if (command.Kind != DrawCommandKind.Graphic)
+        {
+            return false;
+        }
+
+        var graphic = command.Graphic!;
+        if (!graphic.RaycastTarget || !graphic.IsAlive || (command.Group >= 0 && !_groups[command.Group].BlocksInput))
+        {
+            return false;
+        }
+
+        if (command.Clip >= 0 && !_clips[command.Clip].Contains(canvasPoint))
+        {
+            return false;
+        }
+
+        return graphic.Rect.CanvasRectCached.Contains(canvasPoint) && graphic.IsRaycastLocationValid(canvasPoint);
     }
 
     private void DrawGraphic(UiDrawContext context, DrawCommand command)

@@ -103,12 +103,16 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     }
 
     /// <summary>Installs the UI system with the fonts and icons a game keeps in its content catalogue.</summary>
-    public static UiSystem Install(GameHost host, ContentCatalogue content, UiAssetKeys keys)
+    public static UiSystem Install(GameHost host, ContentCatalogue content, UiAssetKeys keys) =>
+        Install(host, content, keys, IconRegistry.Load(content?.RootPath!, keys?.IconCodePoints!, keys?.IconTable!));
+
+    /// <summary>As <see cref="Install(GameHost, ContentCatalogue, UiAssetKeys)"/>, with the icon tables already read.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content, UiAssetKeys keys, IconRegistry icons)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(keys);
-        var icons = IconRegistry.Load(content.RootPath, keys.IconCodePoints, keys.IconTable);
+        ArgumentNullException.ThrowIfNull(icons);
 
         // Icon glyphs live in a private-use range that font atlases do not hold by default.
         if (content.TryGetFilePath(keys.IconFont, out var iconFont))
@@ -150,6 +154,25 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
 
         return null;
+    }
+
+    /// <summary>Adds every element that takes the ray at a screen point to <paramref name="results"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EnsureOrder();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            canvas.EnsureLayout();
+            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            {
+                continue;
+            }
+
+            canvas.Layout.RefreshGroups();
+            canvas.Layout.RaycastAll(canvasPoint, results);
+        }
     }
 
     public void ProcessInput()

@@ -30,6 +30,9 @@ public static class Palette
 
     public static readonly Color PanelRaised = Color.FromHex("#27374B");
 
+    /// <summary>A modal card (a dialog, a screen over the outpost): the panel colour, opaque, so nothing behind it reads through.</summary>
+    public static readonly Color Card = Color.FromHex("#1E2A3A");
+
     public static readonly Color Text = Color.FromHex("#F5F7FA");
 
     public static readonly Color SecondaryText = Color.FromHex("#A9B4C2");
@@ -42,6 +45,6 @@ public static class Palette
 
     public static readonly Color Gems = Color.FromHex("#7C5CFF");
 
-    /// <summary>The dimmed background behind a pop-up.</summary>
-    public static readonly Color Dim = new(0.02f, 0.04f, 0.08f, 0.6f);
+    /// <summary>Laid over what lies behind a modal card, so that it shows at about 60 % of its brightness.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.4f);
 }

@@ -1,6 +1,6 @@
 using System.Net;
 using Outpost.Backend.Client;
-using Outpost.Backend.Tests.Fixtures;
+using Outpost.TestSupport.Loopback;
 
 namespace Outpost.Backend.Tests.Client;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using Outpost.Backend.Apis.AuthServer.Client;
 using Outpost.Backend.Runtime;
-using Outpost.Backend.Tests.Fixtures;
+using Outpost.TestSupport.Loopback;
 
 namespace Outpost.Backend.Tests.Runtime;
 

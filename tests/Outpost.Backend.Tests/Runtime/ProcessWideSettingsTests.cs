@@ -3,7 +3,7 @@ using Outpost.Backend.Apis.AuthServer;
 using Outpost.Backend.Apis.AuthServer.Api;
 using Outpost.Backend.Apis.AuthServer.Client;
 using Outpost.Backend.Runtime;
-using Outpost.Backend.Tests.Fixtures;
+using Outpost.TestSupport.Loopback;
 using Polly;
 
 namespace Outpost.Backend.Tests.Runtime;

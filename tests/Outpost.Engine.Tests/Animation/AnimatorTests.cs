@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.TestSupport;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tests.Hosting;
@@ -20,12 +21,12 @@ public sealed class AnimatorTests
         animator.AddEvent("spin", 0.5f, () => fired.Add("spin half"));
 
         animator.Play("open", 0, 0f);
-        test.Steps(30, 0.02);
+        test.Host.Step(30, 0.02);
         Assert.Equal(1f, animator.GetNormalizedTime());
         Assert.True(animator.IsInState("open"));
 
         animator.Play("spin", 0, 0.25f);
-        test.Steps(125, 0.02);
+        test.Host.Step(125, 0.02);
         Assert.Equal(["open starts", "open ends", "spin half", "spin half", "spin half"], fired);
         Assert.Equal(Animator.StringToHash("spin"), animator.GetCurrentStateHash());
     }
@@ -64,13 +65,13 @@ public sealed class AnimatorTests
         drill.BoolParameter = "isWorking";
 
         animator.Play("open");
-        test.Steps(30, 0.02);
+        test.Host.Step(30, 0.02);
         Assert.Equal(1f, door.Openness, 3);
         Assert.Equal(0f, drill.Angle);
 
         animator.Play("close");
         animator.SetBool("isWorking", true);
-        test.Steps(30, 0.02);
+        test.Host.Step(30, 0.02);
         Assert.Equal(0f, door.Openness, 3);
         Assert.True(drill.Angle > 0f);
         Assert.Equal(Quaternion.Identity, door.Transform.LocalRotation);

@@ -70,17 +70,17 @@ public sealed class AudioComponentTests : IDisposable
         once.Clip = Click;
         looping.Play();
         once.Play();
-        Step();
+        _host.Step();
         Assert.True(looping.IsPlaying && once.IsPlaying);
 
         playing = false;
-        Step();
+        _host.Step();
         Assert.True(looping.IsPlaying);
         Assert.False(once.IsPlaying);
         Assert.Equal(2, Calls().Count(c => c == "PlaySound 1 1 0"));
 
         looping.GameObject.SetActive(false);
-        Step();
+        _host.Step();
         Assert.False(looping.IsPlaying);
         Assert.Equal("StopSound 1", Calls()[^1]);
         Assert.Equal(2, Calls().Count(c => c == "PlaySound 1 1 0"));
@@ -103,7 +103,7 @@ public sealed class AudioComponentTests : IDisposable
         music.Loop = false;
         music.Play();
         gameObject.Destroy();
-        Step();
+        _host.Step();
 
         Assert.False(music.IsPlaying);
         Assert.Equal(["PlayMusic 3 0.8 True", "SetMusicVolume 3 0", "StopMusic 3", "PlayMusic 3 0 False", "StopMusic 3"], Calls());
@@ -126,11 +126,6 @@ public sealed class AudioComponentTests : IDisposable
         Assert.True(source.IsPlaying);
     }
 
-    private void Step()
-    {
-        _clock.Advance(0.02d);
-        _host.RunFrame();
-    }
 
     private List<string> Calls() =>
         [.. _record.Calls

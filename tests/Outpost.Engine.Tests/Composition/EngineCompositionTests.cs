@@ -37,7 +37,7 @@ public sealed class EngineCompositionTests : IDisposable
         Assert.NotNull(probe.Service);
         Assert.Same(_journal, probe.Journal);
         Assert.True(probe.WasInjectedBeforeAwake);
-        StepFrames(3);
+        _host.Step(3, 0.016);
         Assert.Equal(["initialize", "tick", "tick", "tick"], _journal.Lines.Where(l => l is "initialize" or "tick").Take(4));
     }
 
@@ -69,6 +69,26 @@ public sealed class EngineCompositionTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), marker.Transform.Position);
     }
 
+    [Fact]
+    public void A_scene_whose_initialisation_fails_leaves_no_context_and_a_retry_gets_a_live_one()
+    {
+        _host.Scenes.RegisterScene("Flaky", new FlakyScene());
+        FlakyService.FailuresLeft = 1;
+
+        var failed = _host.Scenes.LoadSceneAsync("Flaky");
+        Assert.True(_host.RunUntil(() => failed.IsDone, 10, 0.016));
+        Assert.False(failed.Succeeded);
+        Assert.Null(_composition.GetSceneContext("Flaky"));
+        Assert.Equal(["flaky initialize", "flaky dispose"], _journal.Lines);
+
+        Load("Flaky");
+
+        var context = _composition.GetSceneContext("Flaky")!;
+        var service = context.Container.Resolve<FlakyService>();
+        Assert.False(service.IsDisposed);
+        Assert.Same(service, _host.Scenes.FindFirst<FlakyProbe>()!.Service);
+    }
+
     private void Load(string key)
     {
         var operation = _host.Scenes.LoadSceneAsync(key);
@@ -76,14 +96,6 @@ public sealed class EngineCompositionTests : IDisposable
         Assert.True(operation.Succeeded, operation.Error?.ToString());
     }
 
-    private void StepFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance(0.016);
-            _host.RunFrame();
-        }
-    }
 
     public sealed class Journal
     {
@@ -155,6 +167,51 @@ public sealed class EngineCompositionTests : IDisposable
     private sealed class EmptyScene : ISceneBuilder
     {
         public void Build(Scene scene) => scene.CreateObject("Nothing");
+    }
+
+    public sealed class FlakyService(Journal journal) : IInitializable, IDisposable
+    {
+        public static int FailuresLeft { get; set; }
+
+        public bool IsDisposed { get; private set; }
+
+        public void Initialize()
+        {
+            journal.Lines.Add("flaky initialize");
+            if (FailuresLeft-- > 0)
+            {
+                throw new InvalidOperationException("The first start fails.");
+            }
+        }
+
+        public void Dispose()
+        {
+            IsDisposed = true;
+            journal.Lines.Add("flaky dispose");
+        }
+    }
+
+    private sealed class FlakyInstaller : MonoInstaller
+    {
+        public override void InstallBindings() => Container.BindInterfacesAndSelfTo<FlakyService>().AsSingle();
+    }
+
+    private sealed class FlakyProbe : Component
+    {
+        public FlakyService? Service { get; private set; }
+
+        [Inject]
+        public void Construct(FlakyService service) => Service = service;
+    }
+
+    private sealed class FlakyScene : ISceneBuilder
+    {
+        public void Build(Scene scene)
+        {
+            var root = scene.CreateObject("Context");
+            root.AddComponent<SceneContext>().Installers.Add(root.AddComponent<FlakyInstaller>());
+            scene.CreateObject("Probe").AddComponent<FlakyProbe>();
+        }
     }
 
     private sealed class MarkerTemplate : ITemplateBuilder

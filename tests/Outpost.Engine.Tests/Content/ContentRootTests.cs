@@ -5,32 +5,32 @@ namespace Outpost.Engine.Tests.Content;
 public sealed class ContentRootTests
 {
     [Fact]
-    public void The_folder_beside_the_program_comes_first_then_the_one_beside_the_solution()
+    public void The_folder_beside_the_program_comes_first_then_the_one_beside_the_marker_file()
     {
         using var temp = new TempFolder();
-        temp.Write("repo/Outpost.sln", "");
+        temp.Write("repo/Marker.sln", "");
         temp.Write("repo/content/a.json", "{}");
         temp.Write("repo/src/deep/content-not-here.txt", "");
         temp.Write("bin/content/b.json", "{}");
         var repo = Path.Combine(temp.Path, "repo");
 
-        Assert.Equal(Path.Combine(temp.Path, "bin", "content"), ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(repo, "src", "deep")));
-        Assert.Equal(Path.Combine(repo, "content"), ContentRoot.Locate(Path.Combine(temp.Path, "elsewhere"), Path.Combine(repo, "src", "deep")));
+        Assert.Equal(Path.Combine(temp.Path, "bin", "content"), ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(repo, "src", "deep"), "Marker.sln"));
+        Assert.Equal(Path.Combine(repo, "content"), ContentRoot.Locate(Path.Combine(temp.Path, "elsewhere"), Path.Combine(repo, "src", "deep"), "Marker.sln"));
     }
 
     [Fact]
-    public void A_content_folder_away_from_the_solution_is_not_taken()
+    public void A_content_folder_away_from_the_marker_file_is_not_taken()
     {
         using var temp = new TempFolder();
         temp.Write("work/content/a.json", "{}");
 
-        Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(temp.Path, "work")));
+        Assert.Throws<DirectoryNotFoundException>(() => ContentRoot.Locate(Path.Combine(temp.Path, "bin"), Path.Combine(temp.Path, "work"), "Marker.sln"));
     }
 
     [Fact]
     public void The_build_copies_the_game_content_beside_the_tests()
     {
-        var root = ContentRoot.Locate();
+        var root = RepositoryContent.Root;
 
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), root);
         using var catalogue = new ContentCatalogue(root, new ContentTypeRegistry());

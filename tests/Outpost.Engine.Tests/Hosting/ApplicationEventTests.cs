@@ -10,18 +10,18 @@ public sealed class ApplicationEventTests
     {
         using var test = new TestHost();
         test.Add<Recorder>("app");
-        test.Step();
+        test.Host.Step();
         test.Journal.Clear();
 
         test.Render.IsFocused = false;
-        test.Step();
-        test.Step();
+        test.Host.Step();
+        test.Host.Step();
         test.Host.SetPaused(true);
         test.Host.SetPaused(true);
         test.Render.IsFocused = true;
         test.Host.Quit();
         var frames = test.Host.Run(maxFrames: 10);
-        test.Step();
+        test.Host.Step();
 
         Assert.Equal(0, frames);
         Assert.Equal(["app.Focus(False)", "app.Pause(True)", "app.Focus(True)", "app.Quit"], test.Journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal)));
@@ -39,5 +39,21 @@ public sealed class ApplicationEventTests
 
         ((Engine.Rendering.NullRenderBackend)host.Render).CloseRequested = true;
         Assert.Equal(0, host.Run(maxFrames: 5));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void The_backend_paces_to_the_starting_rate_even_when_it_is_unpaced(int rate)
+    {
+        // A window starts paced at its own rate; an unpaced start must still reach it.
+        var backend = new Engine.Rendering.NullRenderBackend();
+        backend.SetTargetFrameRate(60);
+
+        using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = backend, TargetFrameRate = rate });
+
+        Assert.Equal(rate, backend.TargetFrameRate);
+        host.Time.TargetFrameRate = 45;
+        Assert.Equal(45, backend.TargetFrameRate);
     }
 }

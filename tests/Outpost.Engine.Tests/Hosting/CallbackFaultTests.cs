@@ -18,8 +18,8 @@ public sealed class CallbackFaultTests
         after.StartRoutine(FailingRoutine());
         test.Journal.Clear();
 
-        test.Step();
-        test.Step();
+        test.Host.Step();
+        test.Host.Step();
 
         Assert.Equal(2, test.Journal.Count(e => e == "after.Update"));
         Assert.Equal(2, test.Journal.Count(e => e == "after.LateUpdate"));

@@ -14,7 +14,7 @@ public sealed class FramePhaseOrderTests
         var doomed = test.Add<Recorder>("doomed");
         var system = new JournalSystem(journal, "system");
         test.Host.Systems.Add(system);
-        test.Step(0d);
+        test.Host.Step(1, 0d);
 
         // Work that waits from the setup frame into the recorded one.
         system.OnFixedStep = () =>
@@ -38,7 +38,7 @@ public sealed class FramePhaseOrderTests
         doomed.OnUpdate = r => r.GameObject.Destroy();
         journal.Clear();
 
-        test.Step(0.02d);
+        test.Host.Step(1, 0.02d);
 
         Assert.Equal(
             [

@@ -18,7 +18,7 @@ public sealed class HostSystemsTests
         }
 
         test.Host.Systems.Add(first);
-        test.Step(0.02);
+        test.Host.Step(1, 0.02);
 
         Assert.Equal(
             ["first.Input", "second.Input", "remover.Input", "late.Input", "first.Fixed", "second.Fixed", "remover.Fixed", "late.Fixed"],

@@ -24,20 +24,6 @@ internal sealed class TestHost : IDisposable
 
     public List<string> Journal { get; } = [];
 
-    public void Step(double seconds = 0.02d)
-    {
-        Clock.Advance(seconds);
-        Host.RunFrame();
-    }
-
-    public void Steps(int frames, double seconds = 0.02d)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Step(seconds);
-        }
-    }
-
     public T Add<T>(string name, GameObject? parent = null)
         where T : Component, new()
     {

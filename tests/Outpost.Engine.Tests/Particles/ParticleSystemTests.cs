@@ -1,3 +1,4 @@
+using Outpost.TestSupport;
 using Outpost.Engine.Particles;
 using Outpost.Engine.Tests.Hosting;
 
@@ -19,19 +20,19 @@ public sealed class ParticleSystemTests
 
         furnace.Play();
         Assert.True(smoke.IsPlaying);
-        test.Steps(26, 0.02);
+        test.Host.Step(26, 0.02);
         Assert.Equal(5, furnace.ParticleCount);
-        test.Steps(100, 0.02);
+        test.Host.Step(100, 0.02);
         Assert.Equal(8, furnace.ParticleCount);
 
         furnace.Stop();
         Assert.False(smoke.IsPlaying);
-        test.Steps(30, 0.02);
+        test.Host.Step(30, 0.02);
         Assert.Equal(0, smoke.ParticleCount);
         Assert.Equal(8, furnace.ParticleCount);
 
         furnace.Clear();
-        test.Step();
+        test.Host.Step();
         Assert.Equal(0, furnace.ParticleCount);
         Assert.Equal(0, test.Render.ShapesDrawn);
     }

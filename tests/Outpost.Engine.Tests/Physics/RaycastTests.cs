@@ -109,7 +109,7 @@ public sealed class RaycastTests
         sphere.Transform.Position = new Vector3(0f, 0f, 5f);
 
         sphere.GameObject.Destroy();
-        test.Step();
+        test.Host.Step();
         Assert.False(physics.Raycast(ray, out _));
         Assert.Equal(0, physics.ColliderCount);
     }

@@ -16,21 +16,21 @@ public sealed class TriggerTests
         using var test = new TestHost();
         var (room, worker) = RoomAndWorker(test, Away);
 
-        test.Step();
+        test.Host.Step();
         Assert.Empty(test.Journal);
 
         worker.Transform.Position = Inside;
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room enter worker", "worker enter room"], Drain(test));
 
         // Three fixed steps in one frame: a stay for each.
-        test.Step(0.06d);
+        test.Host.Step(1, 0.06d);
         Assert.Equal(3, Drain(test).Count(line => line == "room stay worker"));
 
         worker.Transform.Position = Away;
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room exit worker", "worker exit room"], Drain(test));
-        test.Step();
+        test.Host.Step();
         Assert.Empty(test.Journal);
         Assert.NotNull(room);
     }
@@ -40,30 +40,30 @@ public sealed class TriggerTests
     {
         using var test = new TestHost();
         var (room, worker) = RoomAndWorker(test, Inside);
-        test.Step();
+        test.Host.Step();
         Drain(test);
 
         // The worker's own receiver is disabled with its object, so only the room hears of it.
         worker.GameObject.SetActive(false);
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room exit worker"], Drain(test));
 
         worker.GameObject.SetActive(true);
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room enter worker", "worker enter room"], Drain(test));
 
         worker.GetComponent<SphereCollider>()!.Enabled = false;
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room exit worker", "worker exit room"], Drain(test));
         worker.GetComponent<SphereCollider>()!.Enabled = true;
-        test.Step();
+        test.Host.Step();
         Drain(test);
 
         // Destroyed at the end of this frame; the next step reports the exit with the gone collider.
         worker.GameObject.Destroy();
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room stay worker", "worker stay room"], Drain(test));
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room exit worker"], Drain(test));
         Assert.NotNull(room);
     }
@@ -73,19 +73,19 @@ public sealed class TriggerTests
     {
         using var test = new TestHost();
         var (room, _) = RoomAndWorker(test, Inside);
-        test.Step();
+        test.Host.Step();
         Drain(test);
 
         room.GetComponent<BoxCollider>()!.IsTrigger = false;
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room exit worker", "worker exit room"], Drain(test));
 
         room.GetComponent<BoxCollider>()!.IsTrigger = true;
-        test.Step();
+        test.Host.Step();
         Drain(test);
         room.GameObject.Destroy();
-        test.Step();
-        test.Step();
+        test.Host.Step();
+        test.Host.Step();
         Assert.Equal(["room stay worker", "worker stay room", "worker exit room"], Drain(test));
     }
 
@@ -95,11 +95,11 @@ public sealed class TriggerTests
         using var test = new TestHost();
         var (room, worker) = RoomAndWorker(test, Inside);
         room.GetComponent<BoxCollider>()!.IsTrigger = false;
-        test.Step();
+        test.Host.Step();
         Assert.Empty(test.Journal);
 
         worker.GetComponent<SphereCollider>()!.IsTrigger = true;
-        test.Step();
+        test.Host.Step();
         Assert.Equal(["room enter worker", "worker enter room"], Drain(test).Order(StringComparer.Ordinal));
     }
 
@@ -161,7 +161,7 @@ public sealed class TriggerTests
             other.AddComponent<BoxCollider>();
         }
 
-        test.Step();
+        test.Host.Step();
         Assert.True(test.Journal.Contains("room enter other") == touches, why);
     }
 

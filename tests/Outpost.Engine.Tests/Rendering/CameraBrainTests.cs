@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.TestSupport;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Tests.Hosting;
 
@@ -16,23 +17,23 @@ public sealed class CameraBrainTests
         var low = AddVirtual(test, "low", 5, new Vector3(1f, 0f, -10f), 40f);
         var high = AddVirtual(test, "high", 10, new Vector3(2f, 3f, -8f), 55f);
 
-        test.Step();
+        test.Host.Step();
         Assert.Same(high, brain.ActiveVirtualCamera);
         Assert.Equal(new Vector3(2f, 3f, -8f), camera.Transform.Position);
         Assert.Equal(55f, camera.FieldOfView);
 
         // Moving the followed camera moves the engine camera in the same frame.
         high.Transform.Position = new Vector3(4f, 3f, -8f);
-        test.Step();
+        test.Host.Step();
         Assert.Equal(new Vector3(4f, 3f, -8f), camera.Transform.Position);
 
         high.Priority = 0;
-        test.Step();
+        test.Host.Step();
         Assert.Same(low, brain.ActiveVirtualCamera);
 
         low.Enabled = false;
         high.Enabled = false;
-        test.Step();
+        test.Host.Step();
         Assert.Null(brain.ActiveVirtualCamera);
         Assert.Equal(new Vector3(1f, 0f, -10f), camera.Transform.Position);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.TestSupport;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Tests.Hosting;
@@ -106,13 +107,13 @@ public sealed class RendererShadingTests
         var block = new MaterialPropertyBlock();
         block.SetFloat("_Alpha", 0f);
         renderer.SetPropertyBlock(block);
-        test.Step();
+        test.Host.Step();
         Assert.Equal(0, test.Render.ShapesDrawn);
 
         block.Clear();
         block.SetFloat("_FillAmount", 0.25f);
         renderer.SetPropertyBlock(block);
-        test.Step();
+        test.Host.Step();
         Assert.Equal(1, test.Render.ShapesDrawn);
         Assert.Equal(new Vector3(-0.375f, 0f, 0f), test.Render.LastShapeTransform.Translation);
     }

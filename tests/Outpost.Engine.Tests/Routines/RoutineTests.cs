@@ -45,7 +45,7 @@ public sealed class RoutineTests
         for (var i = 0; i < 12; i++)
         {
             gate = Frame() >= 9;
-            test.Step(0.25);
+            test.Host.Step(1, 0.25);
         }
 
         Assert.Equal(
@@ -85,9 +85,9 @@ public sealed class RoutineTests
 
         var endless = owner.StartRoutine(Endless());
         owner.StartRoutine(Waiter(endless));
-        test.Steps(3);
+        test.Host.Step(3);
         owner.StopRoutine(endless);
-        test.Step();
+        test.Host.Step();
 
         Assert.True(cleaned);
         Assert.Equal(4, finishedWaiting);
@@ -112,7 +112,7 @@ public sealed class RoutineTests
         }
 
         var handle = owner.StartRoutine(Counter());
-        test.Step();
+        test.Host.Step();
         if (destroy)
         {
             owner.GameObject.Destroy();
@@ -122,14 +122,14 @@ public sealed class RoutineTests
             owner.GameObject.SetActive(false);
         }
 
-        test.Step();
+        test.Host.Step();
         var stepsAtStop = steps;
         if (!destroy)
         {
             owner.GameObject.SetActive(true);
         }
 
-        test.Steps(2);
+        test.Host.Step(2);
 
         Assert.False(handle.IsRunning);
         Assert.Equal(stepsAtStop, steps);
@@ -162,7 +162,7 @@ public sealed class RoutineTests
         }
 
         var handle = owner.StartRoutine(SelfDestruct());
-        test.Steps(3);
+        test.Host.Step(3);
 
         Assert.False(handle.IsRunning);
         Assert.Equal(["after destroy", "finally"], marks);

@@ -11,13 +11,13 @@ public sealed class LifecycleTests
         using var test = new TestHost();
         var parent = test.Scene.CreateObject("parent");
         var recorder = test.Add<Recorder>("child", parent);
-        test.Step();
+        test.Host.Step();
         parent.SetActive(false);
-        test.Step();
+        test.Host.Step();
         recorder.Enabled = false;
         parent.SetActive(true);
         recorder.Enabled = true;
-        test.Step();
+        test.Host.Step();
 
         Assert.Equal(
             [
@@ -36,7 +36,7 @@ public sealed class LifecycleTests
         sleeper.SetActive(false);
         var recorder = sleeper.AddComponent<Recorder>();
         recorder.Journal = test.Journal;
-        test.Step();
+        test.Host.Step();
         Assert.Empty(test.Journal);
 
         sleeper.DestroyImmediate();
@@ -60,7 +60,7 @@ public sealed class LifecycleTests
         var parent = test.Add<Recorder>("parent");
         var child = test.Add<Recorder>("child", parent.GameObject);
         var token = child.DestroyCancellationToken;
-        test.Step();
+        test.Host.Step();
         test.Journal.Clear();
         var aliveDuringFrame = new List<bool>();
         var watcher = test.Add<Recorder>("watcher");
@@ -69,7 +69,7 @@ public sealed class LifecycleTests
             parent.GameObject.Destroy();
             aliveDuringFrame.Add(parent.IsAlive && parent.GameObject.IsAlive && child.IsAlive);
         };
-        test.Step();
+        test.Host.Step();
 
         Assert.Equal([true], aliveDuringFrame);
         Assert.Contains("parent.LateUpdate", test.Journal);
@@ -90,10 +90,10 @@ public sealed class LifecycleTests
     {
         using var test = new TestHost();
         var recorder = test.Add<Recorder>("holder");
-        test.Step();
+        test.Host.Step();
         recorder.Destroy();
         Assert.Same(recorder, recorder.GameObject.GetComponent<Recorder>());
-        test.Step();
+        test.Host.Step();
 
         Assert.Null(recorder.GameObject.GetComponent<Recorder>());
         Assert.True(recorder.GameObject.IsAlive);

@@ -26,7 +26,7 @@ public sealed class SceneLoadingTests
         var frames = 0;
         while (!operation.IsDone && frames < 10)
         {
-            test.Step();
+            test.Host.Step();
             frames++;
         }
 
@@ -45,7 +45,7 @@ public sealed class SceneLoadingTests
         Assert.Contains(composer.Seen!, scenes.FindAll<Recorder>());
 
         test.Journal.Clear();
-        test.Step();
+        test.Host.Step();
         Assert.Contains("keeper.Update", test.Journal);
         Assert.Contains("hall.Update", test.Journal);
         Assert.Equal(2, scenes.FindAll<Recorder>().Count);
@@ -60,7 +60,7 @@ public sealed class SceneLoadingTests
         var survivor = test.Add<Recorder>("survivor");
 
         var operation = test.Host.Scenes.LoadSceneAsync("Nowhere");
-        test.Steps(3);
+        test.Host.Step(3);
 
         Assert.True(operation.IsDone);
         Assert.False(operation.Succeeded);
@@ -79,7 +79,7 @@ public sealed class SceneLoadingTests
 
         using (var capture = Logging.Log.Capture())
         {
-            test.Steps(3);
+            test.Host.Step(3);
             Assert.True(capture.Contains(Logging.LogLevel.Exception, "Broken"));
         }
 
@@ -97,7 +97,7 @@ public sealed class SceneLoadingTests
         var member = test.Add<Recorder>("member");
 
         var operation = test.Host.Scenes.UnloadSceneAsync("Test");
-        test.Step();
+        test.Host.Step();
 
         Assert.True(operation.Succeeded);
         Assert.Equal(["Test"], unloaded);

@@ -11,7 +11,7 @@ public sealed class WorldRenderingTests
     public void The_world_pass_draws_enabled_renderers_of_active_objects_through_the_active_camera()
     {
         using var test = new TestHost();
-        test.Step();
+        test.Host.Step();
         Assert.Equal(0, test.Render.ShapesDrawn);
 
         var camera = test.Scene.CreateObject("camera").AddComponent<Camera>();
@@ -21,14 +21,14 @@ public sealed class WorldRenderingTests
         disabled.Enabled = false;
         var hidden = test.Scene.CreateObject("hidden").AddComponent<Renderer>();
         hidden.GameObject.SetActive(false);
-        test.Step();
+        test.Host.Step();
 
         Assert.Equal(1, test.Render.ShapesDrawn);
         Assert.Equal(new Vector3(0f, 0f, -10f), test.Render.LastCamera.Position);
 
         shown.GameObject.Destroy();
-        test.Step();
-        test.Step();
+        test.Host.Step();
+        test.Host.Step();
         Assert.Equal(0, test.Render.ShapesDrawn);
     }
 

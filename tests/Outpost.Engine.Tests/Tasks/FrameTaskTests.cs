@@ -24,7 +24,7 @@ public sealed class FrameTaskTests
                 contexts.Add(SynchronizationContext.Current);
             }
         });
-        test.Steps(5);
+        test.Host.Step(5);
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal([1L, 2L, 3L], frames);
@@ -48,7 +48,7 @@ public sealed class FrameTaskTests
             endedAt = test.Host.Time.FrameCount;
         });
 
-        test.Steps(10, 0.25);
+        test.Host.Step(10, 0.25);
 
         Assert.Equal(expectedFrame, endedAt);
     }
@@ -57,10 +57,10 @@ public sealed class FrameTaskTests
     public void A_zero_delay_waits_for_the_next_frame()
     {
         using var test = new TestHost();
-        test.Step();
+        test.Host.Step();
         var task = test.Host.RunOnMainThread(() => test.Host.Tasks.DelayAsync(0));
         Assert.False(task.IsCompleted);
-        test.Step();
+        test.Host.Step();
         Assert.True(task.IsCompletedSuccessfully);
     }
 
@@ -75,11 +75,11 @@ public sealed class FrameTaskTests
             await test.Host.Tasks.DelayAsync(100, TimeKind.Scaled, owner.DestroyCancellationToken);
             resumed = true;
         });
-        test.Step();
+        test.Host.Step();
 
         owner.GameObject.Destroy();
         Assert.False(task.IsCompleted);
-        test.Step();
+        test.Host.Step();
 
         Assert.True(task.IsCanceled);
         Assert.False(resumed);
@@ -95,11 +95,11 @@ public sealed class FrameTaskTests
         var timedOut = test.Host.RunOnMainThread(() => test.Host.Tasks.WaitUntilAsync(() => false, timeoutSeconds: 0.5));
         Assert.True(test.Host.Tasks.WaitUntilAsync(() => true).IsCompletedSuccessfully);
 
-        test.Steps(2, 0.2);
+        test.Host.Step(2, 0.2);
         Assert.False(met.IsCompleted);
         Assert.False(timedOut.IsCompleted);
         flag = true;
-        test.Step(0.2);
+        test.Host.Step(1, 0.2);
 
         Assert.True(met.IsCompletedSuccessfully);
         Assert.IsType<TimeoutException>(timedOut.Exception?.InnerException);
@@ -113,10 +113,10 @@ public sealed class FrameTaskTests
         var any = test.Host.RunOnMainThread(() => Task.WhenAny(tasks.DelayAsync(0.5), tasks.DelayAsync(1.0)));
         var all = test.Host.RunOnMainThread(() => Task.WhenAll(tasks.DelayAsync(0.5), tasks.DelayAsync(1.0)));
 
-        test.Steps(2, 0.25);
+        test.Host.Step(2, 0.25);
         Assert.True(any.IsCompleted);
         Assert.False(all.IsCompleted);
-        test.Steps(2, 0.25);
+        test.Host.Step(2, 0.25);
         Assert.True(all.IsCompleted);
     }
 
@@ -132,7 +132,7 @@ public sealed class FrameTaskTests
         }).Forget("context");
         Task.FromCanceled(new CancellationToken(true)).Forget();
 
-        test.Step();
+        test.Host.Step();
 
         var entry = Assert.Single(capture.Entries);
         Assert.Equal(LogLevel.Exception, entry.Level);
@@ -149,7 +149,7 @@ public sealed class FrameTaskTests
         await Task.Run(() => context.Post(_ => ranOnMain = context.IsMainThread, null));
         Assert.False(ranOnMain);
 
-        test.Step();
+        test.Host.Step();
 
         Assert.True(ranOnMain);
     }

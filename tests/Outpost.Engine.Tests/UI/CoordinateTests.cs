@@ -20,7 +20,7 @@ public sealed class CoordinateTests
         var badge = UiTestHost.Rect(canvas.GameObject, "badge", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var image = badge.GameObject.AddComponent<Image>();
 
-        ui.Step();
+        ui.Host.Step();
 
         var centre = camera.WorldToScreenPoint(new Vector3(1, 0, 0));
         var drawn = Assert.Single(ui.Render.Rectangles).Rect;
@@ -37,7 +37,7 @@ public sealed class CoordinateTests
         Assert.Equal(new Vector2(above.X, above.Y), UiCoordinates.WorldToScreenPoint(camera, new Vector3(1.5f, 0.25f, 0)));
 
         camera.Transform.Position = new Vector3(0, 0, 10);
-        ui.Step();
+        ui.Host.Step();
         Assert.Null(ui.Ui.Raycast(new Vector2(centre.X, centre.Y)));
     }
 

@@ -22,7 +22,7 @@ public sealed class ImageFillTests
         image.FillOrigin = origin;
         image.FillAmount = amount;
 
-        ui.Step();
+        ui.Host.Step();
 
         RectLayoutTests.AssertRect(new RectF(x, y, width, height), Assert.Single(ui.Render.Rectangles).Rect);
     }
@@ -34,12 +34,12 @@ public sealed class ImageFillTests
         var image = UiTestHost.AddBox<Image>(ui.CreateCanvas().GameObject, "bar", 0, 0, 400, 100);
         image.Type = ImageType.Filled;
         image.FillAmount = 0f;
-        ui.Step();
+        ui.Host.Step();
         Assert.Empty(ui.Render.Rectangles);
 
         image.FillAmount = 0.5f;
         image.CornerRadius = 16f;
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(["push", "rounded", "pop"], ui.Render.Calls);
         RectLayoutTests.AssertRect(new RectF(0, 0, 200, 100), Assert.Single(ui.Render.Clips));
         RectLayoutTests.AssertRect(new RectF(0, 0, 400, 100), ui.Render.Rectangles[0].Rect);
@@ -59,7 +59,7 @@ public sealed class ImageFillTests
         image.FillClockwise = clockwise;
         image.FillAmount = amount;
 
-        ui.Step();
+        ui.Host.Step();
 
         var area = ui.Render.Rectangles.Sum(r => r.Rect.Width * r.Rect.Height);
         Assert.InRange(area / (200f * 200f), amount - 0.04f, amount + 0.04f);
@@ -93,7 +93,7 @@ public sealed class ImageFillTests
         image.Sprite = Sprite.FromTexture(new TextureHandle(7, 64, 64), border: UiPadding.All(16));
         image.Type = ImageType.Sliced;
 
-        ui.Step();
+        ui.Host.Step();
 
         var pieces = ui.Render.Rectangles.Select(r => r.Rect).ToList();
         Assert.Equal(9, pieces.Count);

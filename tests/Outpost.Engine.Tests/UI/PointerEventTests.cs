@@ -88,19 +88,19 @@ public sealed class PointerEventTests
         var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 100, 100);
         label.Content = "Build";
 
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(0.25f, ui.Render.Rectangles[0].Color.A, 3);
         Assert.Equal(1f, ui.Render.Texts[0].Color.R, 3);
 
         button.Interactable = false;
-        ui.Step();
+        ui.Host.Step();
         var greyed = ui.Render.Rectangles[0].Color;
         Assert.Equal(button.DisabledTint.R, greyed.R, 3);
         Assert.Equal(0.25f * button.DisabledTint.A, greyed.A, 3);
         Assert.Equal(button.DisabledTint.R, ui.Render.Texts[0].Color.R, 3);
 
         outer.Alpha = 0f;
-        ui.Step();
+        ui.Host.Step();
         Assert.Empty(ui.Render.Rectangles);
     }
 
@@ -113,7 +113,7 @@ public sealed class PointerEventTests
         ui.Press(new Vector2(50, 50));
         for (var i = 0; i < 10; i++)
         {
-            ui.Step();
+            ui.Host.Step();
         }
 
         Assert.Equal(0.95f, button.Rect.Scale.X, 3);
@@ -121,7 +121,7 @@ public sealed class PointerEventTests
         var overshoot = 0f;
         for (var i = 0; i < 30; i++)
         {
-            ui.Step();
+            ui.Host.Step();
             overshoot = MathF.Max(overshoot, button.Rect.Scale.X);
         }
 

@@ -56,7 +56,7 @@ public sealed class RectLayoutTests
         var child = UiTestHost.Rect(panel.GameObject, "child", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20));
         child.GameObject.AddComponent<Image>();
 
-        ui.Step();
+        ui.Host.Step();
 
         Assert.Equal(new Vector2(1080, 1920), canvas.Size);
         AssertRect(new RectF(105, 205, 190, 140), child.CanvasRect);
@@ -74,18 +74,18 @@ public sealed class RectLayoutTests
         left.GameObject.AddComponent<Image>();
         var second = right.GameObject.AddComponent<Image>();
         second.Color = Color.Red;
-        ui.Step();
+        ui.Host.Step();
 
         item.Transform.SetParent(right.Transform, worldPositionStays: false);
         Assert.Equal(580, item.CanvasRect.X, 3);
 
         left.Transform.SetAsLastSibling();
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal([Color.Red, Color.White], ui.Render.Rectangles.Select(r => r.Color));
 
         ui.Render.ScreenWidth = 540;
         ui.Render.ScreenHeight = 960;
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(0.5f, canvas.ScaleFactor, 3);
         Assert.Equal(290, ui.Render.Rectangles[0].Rect.X, 3);
     }
@@ -98,10 +98,10 @@ public sealed class RectLayoutTests
         var panel = UiTestHost.AddBox<Image>(canvas.GameObject, "panel", 0, 0, 400, 200);
         var label = UiTestHost.AddBox<Text>(panel.GameObject, "label", 0, 0, 400, 200);
         var group = panel.GameObject.AddComponent<VisibilityGroup>();
-        ui.Step();
+        ui.Host.Step();
         var passes = canvas.LayoutPasses;
 
-        ui.Step();
+        ui.Host.Step();
         panel.Color = Color.Red;
         group.Alpha = 0.5f;
         ui.MoveTo(new Vector2(100, 100));
@@ -110,9 +110,9 @@ public sealed class RectLayoutTests
         label.Content = "changed";
         label.Content = "changed twice";
         panel.Rect.SizeDelta = new Vector2(500, 200);
-        ui.Step();
+        ui.Host.Step();
         label.GameObject.SetActive(false);
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(passes + 2, canvas.LayoutPasses);
     }
 

@@ -110,6 +110,34 @@ public sealed class RichTextTests
         Assert.Equal(30f, floor.AppliedFontSize, 3);
     }
 
+    // The headless backend measures half the size per character: at size 20 a character is 10 wide, so a 100-wide
+    // box holds ten; the ellipsis is one character.
+    [Theory]
+    [InlineData(true, TextOverflow.Overflow, 20, 20, "see /very/long/path/name here", "see|/very/long|/path/name|here")]
+    [InlineData(true, TextOverflow.Ellipsis, 20, 20, "abcdefghijklmnopqrstuvwxyz", "abcdefghij|klmnopqrst|uvwxyz")]
+    [InlineData(false, TextOverflow.Ellipsis, 20, 20, "abcdefghijklmnop", "abcdefghi|…")]
+    [InlineData(false, TextOverflow.Ellipsis, 20, 20, "ab abcdefghijklmnop", "ab abcdef|…")]
+    [InlineData(false, TextOverflow.Truncate, 20, 20, "abcdefghijklmnop", "abcdefghij")]
+    [InlineData(true, TextOverflow.ShrinkToFit, 40, 10, "abcdefghijklmnopqrst", "abcdefghijklmnopqrst")]
+    [InlineData(true, TextOverflow.ShrinkToFit, 40, 15, "abcdefghijklmnopqrst", "abcdefghijklm|nopqrst")]
+    [InlineData(false, TextOverflow.ShrinkToFit, 40, 15, "abcdefghijklmnopqrst", "abcdefghijkl|…")]
+    public void A_word_wider_than_its_box_breaks_shrinks_or_ends_in_an_ellipsis_inside_the_box(bool wrap, TextOverflow overflow, float size, float minimum, string content, string expected)
+    {
+        using var ui = new UiTestHost();
+        var text = UiTestHost.AddBox<Text>(ui.CreateCanvas().GameObject, "text", 0, 0, 100, 100);
+        text.FontSize = size;
+        text.MinFontSize = minimum;
+        text.Wrap = wrap;
+        text.Overflow = overflow;
+        text.Content = content;
+
+        var runs = text.Runs;
+
+        Assert.Equal(expected, string.Join("|", runs.Select(r => r.Text)));
+        Assert.All(runs, run => Assert.InRange(run.X + run.Width, 0f, 100.01f));
+        Assert.All(runs, run => Assert.True(run.X >= 0f, $"'{run.Text}' starts at {run.X}"));
+    }
+
     [Fact]
     public void Bold_sizes_breaks_sprites_and_underlines_are_drawn_with_the_right_fonts()
     {
@@ -120,7 +148,7 @@ public sealed class RichTextTests
         text.Color = Color.White;
         text.Content = "<sprite name=gems> <b>12</b><br><u><size=20>gain</size></u>";
 
-        ui.Step();
+        ui.Host.Step();
 
         var drawn = ui.Render.Texts;
         Assert.Equal(["\uead3", " ", "12", "gain"], drawn.Select(t => t.Text));

@@ -46,7 +46,7 @@ public sealed class ScreenCompositionTests
         var onButton = new Vector2(270, (build.CanvasRect.Center.Y * 0.5f));
 
         ui.Click(onButton);
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(0, clicks);
         Assert.Empty(ui.Render.Rectangles);
 
@@ -57,7 +57,7 @@ public sealed class ScreenCompositionTests
         });
         for (var i = 0; i < 20; i++)
         {
-            ui.Step();
+            ui.Host.Step();
         }
 
         ui.Click(onButton);

@@ -19,6 +19,9 @@ internal sealed class UiTestHost : IDisposable
         Scene = Host.Scenes.CreateScene("UI");
         Ui = UiSystem.Install(Host, sprites: sprites);
         Ui.Tweens = Tweens;
+
+        // Its own runner, not the process-wide current one, so UI tests can run side by side.
+        Host.Systems.Add(new TweenSystem(Tweens, Host.Time));
     }
 
     public ManualClock Clock { get; } = new();
@@ -60,30 +63,23 @@ internal sealed class UiTestHost : IDisposable
     public static T AddBox<T>(GameObject parent, string name, float x, float y, float width, float height)
         where T : Component, new() => Box(parent, name, x, y, width, height).GameObject.AddComponent<T>();
 
-    public void Step(double seconds = 1d / 60d)
-    {
-        Clock.Advance(seconds);
-        Host.RunFrame();
-        Tweens.Update((float)seconds, (float)seconds);
-    }
-
     public void MoveTo(Vector2 screen)
     {
         Input.SetMousePosition(screen);
-        Step();
+        Host.Step();
     }
 
     public void Press(Vector2 screen)
     {
         Input.SetMousePosition(screen);
         Input.SetMouseButton(MouseButton.Left, true);
-        Step();
+        Host.Step();
     }
 
     public void Release()
     {
         Input.SetMouseButton(MouseButton.Left, false);
-        Step();
+        Host.Step();
     }
 
     public void Click(Vector2 screen)

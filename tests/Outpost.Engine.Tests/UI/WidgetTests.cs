@@ -78,7 +78,7 @@ public sealed class WidgetTests
         }
 
         view.Content = content;
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(1000, content.CanvasRect.Height, 2);
         Assert.Contains(new RectF(100, 100, 400, 300), ui.Render.Clips);
 
@@ -112,8 +112,8 @@ public sealed class WidgetTests
         ui.Drag(new Vector2(200, 280), new Vector2(200, 80));
         var released = content.AnchoredPosition.Y;
         var speed = view.Velocity.Y;
-        ui.Step();
-        ui.Step();
+        ui.Host.Step();
+        ui.Host.Step();
 
         Assert.True(content.AnchoredPosition.Y < released, "the content keeps moving");
         Assert.True(view.Velocity.Y > speed, "and slows down");
@@ -164,29 +164,29 @@ public sealed class WidgetTests
         field.Submitted += submitted.Add;
 
         ui.Input.Type("ignored");
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal(string.Empty, field.Value);
 
         ui.Click(new Vector2(100, 40));
         Assert.True(field.IsFocused);
         ui.Input.Type("<b>code\n42");
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal("<b>cod", field.Value);
         Assert.Equal("<b>cod", label.Runs.Single().Text);
         Assert.False(placeholder.Enabled);
 
         ui.Input.SetKey(Key.Backspace, true);
-        ui.Step();
+        ui.Host.Step();
         ui.Input.SetKey(Key.Backspace, false);
         ui.Input.SetKey(Key.Home, true);
-        ui.Step();
+        ui.Host.Step();
         ui.Input.SetKey(Key.Home, false);
         ui.Input.Type("x");
-        ui.Step();
+        ui.Host.Step();
         Assert.Equal("x<b>co", field.Value);
 
         ui.Input.SetKey(Key.Enter, true);
-        ui.Step();
+        ui.Host.Step();
         ui.Input.SetKey(Key.Enter, false);
         Assert.Equal(["x<b>co"], submitted);
         Assert.False(field.IsFocused);

@@ -35,31 +35,6 @@ internal sealed class SceneHost : IDisposable
         return component;
     }
 
-    public void RunFrames(int count, double seconds = 0.016)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(seconds);
-            Host.RunFrame();
-        }
-    }
-
-    /// <summary>
-    /// Runs frames until <paramref name="done"/> holds, for work that also waits on file reads on pool threads:
-    /// those take real time, so this gives up only after a real-time limit.
-    /// </summary>
-    public bool RunUntilDone(Func<bool> done)
-    {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && limit.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            RunFrames(1);
-            Thread.Yield();
-        }
-
-        return done();
-    }
-
     public void Dispose()
     {
         Composition.Dispose();

@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.TestSupport;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Timing;
@@ -13,7 +14,7 @@ public sealed class GameUiAssetsTests
     [Fact]
     public void Every_icon_the_game_names_resolves_to_a_glyph_of_the_shipped_font()
     {
-        var registry = IconRegistry.Load(ContentRoot.Locate(), GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
+        var registry = IconRegistry.Load(RepositoryContent.Root, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
         var sprites = new SpriteLibrary(registry);
 
         Assert.True(registry.Count > 1000);
@@ -35,7 +36,7 @@ public sealed class GameUiAssetsTests
     {
         var render = new NullRenderBackend();
         using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = render });
-        using var content = new ContentCatalogue(ContentRoot.Locate(), new ContentTypeRegistry(), render);
+        using var content = new ContentCatalogue(RepositoryContent.Root, new ContentTypeRegistry(), render);
 
         var ui = UiSystem.Install(host, content, GameUiAssets.Keys);
 

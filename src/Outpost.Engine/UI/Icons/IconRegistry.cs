@@ -39,6 +39,15 @@ public sealed class IconRegistry
         return Parse(ReadFile(Path.Combine(contentRoot, codePointsFile)), ReadFile(Path.Combine(contentRoot, iconTableFile)));
     }
 
+    /// <summary>Reads both tables on a worker thread, so that a caller can start it early and wait where it needs it.</summary>
+    public static Task<IconRegistry> LoadAsync(string contentRoot, string codePointsFile, string iconTableFile)
+    {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        ArgumentNullException.ThrowIfNull(codePointsFile);
+        ArgumentNullException.ThrowIfNull(iconTableFile);
+        return Task.Run(() => Load(contentRoot, codePointsFile, iconTableFile));
+    }
+
     /// <summary>Builds the registry from the code point table and the alias asset texts (either may be null).</summary>
     public static IconRegistry Parse(string? codePointsJson, string? aliasesJson)
     {

@@ -6,8 +6,12 @@ namespace Outpost.Engine.UI.TextLayout;
 
 /// <summary>
 /// Lays parsed text out in a rectangle: measures words through the backend, breaks lines at spaces, aligns them, and
-/// applies the overflow mode. The result is a list of runs ready to draw. Its lists are reused between layouts; a text
-/// component lays out only when its text, settings or rectangle size changed.
+/// applies the overflow mode. A word wider than a wrapped line (a long path, a link) breaks at the box edge; a line
+/// too wide for a box that does not wrap is cut at the edge by <see cref="TextOverflow.Truncate"/> and ends in an
+/// ellipsis with <see cref="TextOverflow.Ellipsis"/> and, below its minimum size, <see cref="TextOverflow.ShrinkToFit"/>.
+/// Only <see cref="TextOverflow.Overflow"/> without wrapping lets a line run past the box. The result is a list of
+/// runs ready to draw. Its lists are reused between layouts; a text component lays out only when its text, settings
+/// or rectangle size changed.
 /// </summary>
 public sealed class TextLayoutEngine
 {
@@ -39,18 +43,21 @@ public sealed class TextLayoutEngine
         ArgumentNullException.ThrowIfNull(text);
         var wrap = settings.Wrap && width > 0f;
         var scale = 1f;
-        Break(text, settings, fonts, sprites, backend, scale, wrap, width);
-        if (settings.Overflow == TextOverflow.ShrinkToFit && settings.FontSize > 0f && !Fits(width, height, settings.LineSpacing))
+        var shrinks = settings.Overflow == TextOverflow.ShrinkToFit && settings.FontSize > 0f;
+
+        // Shrinking keeps words whole while a smaller size can fit them; words break only below the minimum size.
+        Break(text, settings, fonts, sprites, backend, scale, wrap, !shrinks, width);
+        if (shrinks && !Fits(width, height, settings.LineSpacing))
         {
             var low = Math.Clamp(settings.MinFontSize / settings.FontSize, 0.01f, 1f);
             var high = 1f;
-            Break(text, settings, fonts, sprites, backend, low, wrap, width);
+            Break(text, settings, fonts, sprites, backend, low, wrap, false, width);
             if (Fits(width, height, settings.LineSpacing))
             {
                 for (var i = 0; i < ShrinkSteps; i++)
                 {
                     var middle = (low + high) / 2f;
-                    Break(text, settings, fonts, sprites, backend, middle, wrap, width);
+                    Break(text, settings, fonts, sprites, backend, middle, wrap, false, width);
                     if (Fits(width, height, settings.LineSpacing))
                     {
                         low = middle;
@@ -63,7 +70,11 @@ public sealed class TextLayoutEngine
             }
 
             scale = low;
-            Break(text, settings, fonts, sprites, backend, scale, wrap, width);
+            Break(text, settings, fonts, sprites, backend, scale, wrap, true, width);
+        }
+        else if (shrinks)
+        {
+            Break(text, settings, fonts, sprites, backend, scale, wrap, true, width);
         }
 
         AppliedFontSize = settings.FontSize * scale;
@@ -102,7 +113,7 @@ public sealed class TextLayoutEngine
 
     private static float Advance(Line line, bool last, float lineSpacing) => last ? line.Height : line.Height * lineSpacing;
 
-    private void Break(ParsedText text, in TextSettings settings, UiFonts fonts, SpriteLibrary sprites, IRenderBackend backend, float scale, bool wrap, float width)
+    private void Break(ParsedText text, in TextSettings settings, UiFonts fonts, SpriteLibrary sprites, IRenderBackend backend, float scale, bool wrap, bool breakWords, float width)
     {
         BuildPieces(text, settings, fonts, sprites, backend, scale);
         _lines.Clear();
@@ -156,13 +167,120 @@ public sealed class TextLayoutEngine
                 x += spaceWidth;
             }
 
-            x += unitWidth;
+            if (wrap && breakWords && x + unitWidth > width + 0.01f)
+            {
+                unitEnd = BreakWord(backend, i, unitEnd, width, emptyHeight, ref lineStart, ref x);
+            }
+            else
+            {
+                x += unitWidth;
+            }
+
             lastWordEnd = unitEnd;
             hasWord = true;
             i = unitEnd;
         }
 
         CloseLine(lineStart, hasWord ? lastWordEnd : _pieces.Count, x, emptyHeight);
+    }
+
+    /// <summary>
+    /// Lays out a word (pieces <paramref name="start"/> to <paramref name="end"/>) too wide for the line it starts on,
+    /// splitting pieces at the box edge and closing full lines. A line always takes at least one character, so a
+    /// glyph wider than the box still gets a line of its own. Returns the word's end, moved by the splits.
+    /// </summary>
+    private int BreakWord(IRenderBackend backend, int start, int end, float width, float emptyHeight, ref int lineStart, ref float x)
+    {
+        var k = start;
+        while (k < end)
+        {
+            var piece = _pieces[k];
+            var room = width - x;
+            if (piece.Width <= room + 0.01f)
+            {
+                x += piece.Width;
+                k++;
+                continue;
+            }
+
+            if (TrySplit(backend, k, room, mustTakeOne: x <= 0f))
+            {
+                x += _pieces[k].Width;
+                k++;
+                end++;
+            }
+            else if (x <= 0f)
+            {
+                x += piece.Width;
+                k++;
+            }
+
+            if (k < end)
+            {
+                CloseLine(lineStart, k, x, emptyHeight);
+                lineStart = k;
+                x = 0f;
+            }
+        }
+
+        return end;
+    }
+
+    /// <summary>
+    /// Splits the word piece at <paramref name="index"/> into the longest head that fits <paramref name="room"/>
+    /// (at least one character when <paramref name="mustTakeOne"/>) and the rest, which follows it in the list.
+    /// </summary>
+    private bool TrySplit(IRenderBackend backend, int index, float room, bool mustTakeOne)
+    {
+        var piece = _pieces[index];
+        if (piece.Kind != PieceKind.Word || piece.Text is not { Length: > 1 } word)
+        {
+            return false;
+        }
+
+        var head = FittingLength(backend, piece, room);
+        if (head == 0 && mustTakeOne)
+        {
+            head = char.IsHighSurrogate(word[0]) && word.Length > 2 ? 2 : 1;
+        }
+
+        if (head <= 0 || head >= word.Length)
+        {
+            return false;
+        }
+
+        var (first, rest) = (word[..head], word[head..]);
+        var firstSize = backend.MeasureText(piece.Font, first, piece.Size);
+        var restSize = backend.MeasureText(piece.Font, rest, piece.Size);
+        _pieces[index] = piece with { CharLength = head, Width = firstSize.X, Height = firstSize.Y, Text = first };
+        _pieces.Insert(index + 1, piece with { CharStart = piece.CharStart + head, CharLength = word.Length - head, Width = restSize.X, Height = restSize.Y, Text = rest });
+        return true;
+    }
+
+    /// <summary>How many leading characters of a word piece fit in <paramref name="room"/>, never parting a surrogate pair.</summary>
+    private static int FittingLength(IRenderBackend backend, Piece piece, float room)
+    {
+        var word = piece.Text!;
+        var (low, high) = (0, word.Length - 1);
+        while (low < high)
+        {
+            var middle = (low + high + 1) / 2;
+            if (backend.MeasureText(piece.Font, word[..middle], piece.Size).X <= room + 0.01f)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        if (low > 0 && char.IsHighSurrogate(word[low - 1]))
+        {
+            low--;
+        }
+
+        return low;
     }
 
     private void CloseLine(int start, int end, float width, float emptyHeight)
@@ -251,19 +369,16 @@ public sealed class TextLayoutEngine
         }
 
         IsCut = visible < _lines.Count;
-        var ellipsisLine = -1;
-        if (settings.Overflow == TextOverflow.Ellipsis && visible > 0 && (IsCut || (width > 0f && _lines[visible - 1].Width > width + 0.01f)))
-        {
-            ellipsisLine = visible - 1;
-            IsCut = true;
-        }
+        var markCutBelow = settings.Overflow == TextOverflow.Ellipsis && IsCut;
+        var trimsWide = width > 0f && settings.Overflow != TextOverflow.Overflow;
+        var marksWide = settings.Overflow is TextOverflow.Ellipsis or TextOverflow.ShrinkToFit;
 
         var blockHeight = 0f;
         var blockWidth = 0f;
         for (var i = 0; i < visible; i++)
         {
             blockHeight += Advance(_lines[i], i == visible - 1, settings.LineSpacing);
-            blockWidth = MathF.Max(blockWidth, _lines[i].Width);
+            blockWidth = MathF.Max(blockWidth, trimsWide ? MathF.Min(_lines[i].Width, width) : _lines[i].Width);
         }
 
         var y = (height > 0f ? height - blockHeight : -blockHeight) * AlignFactor(settings.VerticalAlignment);
@@ -272,32 +387,50 @@ public sealed class TextLayoutEngine
             y = 0f;
         }
 
+        // Splitting a piece to cut a line moves the pieces of every later line along by one.
+        var shift = 0;
         for (var lineIndex = 0; lineIndex < visible; lineIndex++)
         {
             var line = _lines[lineIndex];
+            line = line with { Start = line.Start + shift, End = line.End + shift };
             var end = line.End;
             var lineWidth = line.Width;
+            var wide = trimsWide && lineWidth > width + 0.01f;
+            var marked = (markCutBelow && lineIndex == visible - 1) || (wide && marksWide);
             Piece? ellipsis = null;
-            if (lineIndex == ellipsisLine)
+            if (marked || wide)
             {
+                IsCut = true;
                 var last = end > line.Start ? _pieces[end - 1] : _pieces.Count > 0 ? _pieces[^1] : default;
                 var font = last.Text is null ? (settings.Bold ? fonts.Bold : fonts.Regular) : last.Font;
                 var size = last.Size > 0f ? last.Size : settings.FontSize;
-                var ellipsisSize = backend.MeasureText(font, EllipsisText, size);
+                var ellipsisSize = marked ? backend.MeasureText(font, EllipsisText, size) : Vector2.Zero;
                 while (end > line.Start && width > 0f && lineWidth + ellipsisSize.X > width + 0.01f)
                 {
                     end--;
                     lineWidth -= _pieces[end].Width;
                 }
 
-                while (end > line.Start && _pieces[end - 1].Kind == PieceKind.Space)
+                // The piece that crossed the edge keeps the characters that fit before it.
+                if (width > 0f && end < line.End && _pieces[end].Kind == PieceKind.Word && TrySplit(backend, end, width - ellipsisSize.X - lineWidth, mustTakeOne: false))
                 {
-                    end--;
-                    lineWidth -= _pieces[end].Width;
+                    lineWidth += _pieces[end].Width;
+                    end++;
+                    shift++;
+                    line = line with { End = line.End + 1 };
                 }
 
-                ellipsis = new Piece(PieceKind.Word, last.Span, 0, 0, ellipsisSize.X, ellipsisSize.Y, size, font, EllipsisText, null);
-                lineWidth += ellipsisSize.X;
+                if (marked)
+                {
+                    while (end > line.Start && _pieces[end - 1].Kind == PieceKind.Space)
+                    {
+                        end--;
+                        lineWidth -= _pieces[end].Width;
+                    }
+
+                    ellipsis = new Piece(PieceKind.Word, last.Span, 0, 0, ellipsisSize.X, ellipsisSize.Y, size, font, EllipsisText, null);
+                    lineWidth += ellipsisSize.X;
+                }
             }
 
             var x = (width > 0f ? width - lineWidth : -lineWidth) * AlignFactor(settings.HorizontalAlignment);

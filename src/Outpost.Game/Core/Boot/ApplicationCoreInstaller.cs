@@ -52,7 +52,8 @@ public sealed class ApplicationCoreInstaller : Installer
         var scenes = Container.Resolve<SceneManager>();
         BindConfigs();
         var root = scenes.PersistentScene.CreateObject(ObjectName);
-        var splash = CreateSplashScreen(scenes);
+        // A program that showed the splash in its first frame, before composing, binds it for the core to take over.
+        var splash = Container.TryResolve<SplashScreenService>(out var shown) ? shown : CreateSplashScreen(scenes);
         var modules = root.AddComponent<ModulesInstaller>();
         AddModules(root, splash, modules.ModuleInstallers);
         Container.Inject(modules);
@@ -115,9 +116,13 @@ public sealed class ApplicationCoreInstaller : Installer
         modules.Add(root.AddComponent<RatePopupInstaller>());
     }
 
-    // The overlay has its own object: hiding it deactivates that object. It starts hidden; the game shows it.
-    private static SplashScreenService CreateSplashScreen(SceneManager scenes)
+    /// <summary>
+    /// Builds the splash overlay on its own object in the persistent scene (hiding it deactivates that object). It
+    /// starts hidden; the game shows it.
+    /// </summary>
+    public static SplashScreenService CreateSplashScreen(SceneManager scenes)
     {
+        ArgumentNullException.ThrowIfNull(scenes);
         var overlay = scenes.PersistentScene.CreateObject("[SplashScreen]");
         var splash = overlay.AddComponent<SplashScreenService>();
         splash.Quotes.AddRange(SplashQuotes);

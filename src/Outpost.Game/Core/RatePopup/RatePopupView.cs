@@ -8,7 +8,7 @@ using Outpost.Game.UI;
 namespace Outpost.Game.Core.RatePopup;
 
 /// <summary>
-/// The rating popup's widgets over a dimmed window: a card with a question, five star buttons, "Rate" and
+/// The rating popup's widgets over a dimmed window: an opaque card with a question, five star buttons, "Rate" and
 /// "Not now". It draws what <see cref="CustomRatePopupUI"/> holds and passes the player's taps back to it.
 /// </summary>
 public sealed class RatePopupView
@@ -38,7 +38,7 @@ public sealed class RatePopupView
 
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(new(0, 0), new(-128, 640));
         var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Palette.Panel;
+        cardImage.Color = Palette.Card;
         cardImage.CornerRadius = 24;
 
         AddText(card.GameObject, "Title", "Enjoying the outpost?", 64, Palette.Text, 48, 96).Bold = true;

@@ -162,6 +162,13 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 
             entry.ReferenceCount--;
             Report($"Instance type mismatch for key '{key}'. Result: {entry.Result?.GetType().ToString() ?? string.Empty}, Requested: {typeof(T)}");
+
+            // The reference given back may have been the last one: the asset is released then, as by an unload.
+            if (entry.ReferenceCount <= 0)
+            {
+                Forget(key, entry);
+            }
+
             return default;
         }
 

@@ -8,16 +8,29 @@ namespace Outpost.Game.Core.Saves;
 /// <summary>
 /// The stored-field form of save files, where a field that holds no record or list is written as a default record
 /// or an empty list, so it always reads back as one and never as absent. A record type that can contain itself
-/// is left null, since a default for it would never end.
+/// is left null, since a default for it would never end. Fields marked <see cref="RequiredFieldAttribute"/> must be
+/// present in the file (and not null, unless allowed), or reading fails; a record or list field, which is never
+/// written as null, fails reading when the file holds null for it.
 /// </summary>
 internal sealed class SaveContractResolver : StoredFieldContractResolver
 {
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
         var property = base.CreateProperty(member, memberSerialization);
+        if (member.GetCustomAttribute<RequiredFieldAttribute>(inherit: true) is { } required)
+        {
+            property.Required = required.AllowNull ? Required.AllowNull : Required.Always;
+        }
+
         if (property.PropertyType is { } type && property.ValueProvider is { } inner && CreateDefault(type) is { } makeDefault)
         {
             property.ValueProvider = new DefaultingValueProvider(inner, makeDefault);
+
+            // Such a field is never written as null, so a null in the file is damage, not a value.
+            if (property.Required == Required.Default)
+            {
+                property.Required = Required.DisallowNull;
+            }
         }
 
         return property;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
@@ -9,38 +8,105 @@ namespace Outpost.Game.Core.Saves;
 
 /// <summary>
 /// Keeps each save record as one compact JSON file, "saves/&lt;key&gt;.json" under the persistent data folder.
-/// Writes are atomic, so an interrupted save leaves the previous file whole. A file that cannot be read or parsed
-/// is moved aside as "&lt;key&gt;.json.corrupt" (the player's bytes are kept) and the key then answers as absent,
-/// so its owner starts that record afresh.
 /// </summary>
-public sealed class SaveToFile : ISaveService
+/// <remarks>
+/// The service is built to lose nothing whatever the disk or the file does:
+/// <list type="bullet">
+/// <item>Writes are atomic (a flushed temporary file renamed over the old one); records saved together in a batch
+/// are renamed under a commit list, so a stop leaves all of them or none, and the next start finishes the list.</item>
+/// <item>A file whose content is damaged (not JSON, not the record, a required member missing or null, a null
+/// inside a list, too large) is set aside as "&lt;key&gt;.json.corrupt" (".corrupt.2" and so on, the newest few
+/// kept) and the key answers as absent, so its owner starts afresh.</item>
+/// <item>A file that exists but cannot be read (permissions, a lock) is left where it is: the key answers as absent
+/// for the whole run and its file is never written over in that run.</item>
+/// <item>A write that fails (a full disk) is logged once per key; the record is kept and written again with the
+/// next save, so the game goes on.</item>
+/// <item>Temporary files left by an earlier stop are removed when the folder is first used.</item>
+/// </list>
+/// Main thread only.
+/// </remarks>
+public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 {
     public const string SAVE_FOLDER = "saves";
     public const string FILE_EXTENSION = "json";
-    private const string CorruptSuffix = ".corrupt";
+
+    /// <summary>Records are a few kilobytes; a file larger than this is damaged and is not read.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>The list of renames of a batch being committed (not a key's file: keys end in ".json").</summary>
+    internal const string CommitListName = ".commit";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly string _persistentDataFolder;
-    private readonly JsonSerializer _serializer = JsonSerializer.Create(StoredForm.CreateSettings(new SaveContractResolver()));
+    private readonly ISaveFileWriter _writer;
+    private readonly SaveContractResolver _resolver = new();
+    private readonly JsonSerializer _serializer;
+
+    // Keys whose file could not be read in this run: never written over, and absent to their owners.
+    private readonly HashSet<string> _keptFiles = new(StringComparer.Ordinal);
+
+    // Records whose write failed, newest text per key, written together with the next save.
+    private readonly Dictionary<string, byte[]> _pending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _batch = new(StringComparer.Ordinal);
+    private int _batchDepth;
+    private bool _prepared;
 
     public SaveToFile(string persistentDataFolder)
+        : this(persistentDataFolder, AtomicSaveFileWriter.Instance)
+    {
+    }
+
+    private SaveToFile(string persistentDataFolder, ISaveFileWriter writer)
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataFolder);
+        ArgumentNullException.ThrowIfNull(writer);
         _persistentDataFolder = persistentDataFolder;
+        _writer = writer;
+        _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
     }
+
+    /// <summary>A service that writes through <paramref name="writer"/> (a disk that fails, in tests).</summary>
+    public static SaveToFile WithWriter(string persistentDataFolder, ISaveFileWriter writer) => new(persistentDataFolder, writer);
+
+    /// <summary>Whether saves wait in memory because their write failed.</summary>
+    public bool HasPendingWrites => _pending.Count > 0;
 
     public void Save<T>(string key, T data)
     {
         var path = GetFilePath(key);
-        Directory.CreateDirectory(GetDirectoryPath());
-        var builder = new StringBuilder(256);
-        using (var writer = new StringWriter(builder, CultureInfo.InvariantCulture))
+        Prepare();
+        if (IsKept(key, reportWrite: true))
         {
-            _serializer.Serialize(writer, data, typeof(T));
+            return;
         }
 
-        AtomicFile.WriteAllText(path, builder.ToString());
+        if (_batchDepth > 0)
+        {
+            _batch[key] = SerializeToBytes(data, typeof(T));
+            return;
+        }
+
+        if (_pending.Count > 0)
+        {
+            // Earlier writes wait: this one joins them, so the records on disk never run ahead of each other.
+            _pending[key] = SerializeToBytes(data, typeof(T));
+            TryWritePending();
+            return;
+        }
+
+        try
+        {
+            var temp = _writer.WriteTemporary(path, stream => Serialize(stream, data, typeof(T)));
+            Replace(temp, path);
+            ReportWritten(key);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            _pending[key] = SerializeToBytes(data, typeof(T));
+            ReportWriteFailed(key, e);
+        }
     }
 
     public T Load<T>(string key)
@@ -48,19 +114,28 @@ public sealed class SaveToFile : ISaveService
     {
         var record = new T();
         var path = GetFilePath(key);
-        if (!File.Exists(path))
+        Prepare();
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten))
+        {
+            // Saved in this run but not on disk yet: that record is newer than the file.
+            Populate(unwritten, record);
+            return record;
+        }
+
+        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return record;
         }
 
         try
         {
-            Populate(File.ReadAllText(path, Utf8), record);
+            Populate(bytes, record);
+            RecordWholeness.ThrowIfNotWhole(record, _resolver);
             return record;
         }
-        catch (Exception exception) when (IsUnreadableRecord(exception))
+        catch (Exception e) when (IsDamagedContent(e))
         {
-            MoveAside(key, path, exception);
+            SetAside(key, path, e);
             return new T();
         }
     }
@@ -68,19 +143,25 @@ public sealed class SaveToFile : ISaveService
     public bool HasKey(string key)
     {
         var path = GetFilePath(key);
-        if (!File.Exists(path))
+        Prepare();
+        if (_batch.ContainsKey(key) || _pending.ContainsKey(key))
+        {
+            return true;
+        }
+
+        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return false;
         }
 
         try
         {
-            Validate(File.ReadAllText(path, Utf8));
+            Validate(bytes);
             return true;
         }
-        catch (Exception exception) when (IsUnreadableRecord(exception))
+        catch (Exception e) when (IsDamagedContent(e))
         {
-            MoveAside(key, path, exception);
+            SetAside(key, path, e);
             return false;
         }
     }
@@ -88,14 +169,33 @@ public sealed class SaveToFile : ISaveService
     public void Delete(string key)
     {
         var path = GetFilePath(key);
-        if (File.Exists(path))
+        Prepare();
+        _pending.Remove(key);
+        _batch.Remove(key);
+        if (IsKept(key, reportWrite: true))
+        {
+            return;
+        }
+
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
         {
             File.Delete(path);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Log.Error($"[SaveToFile] Save '{key}' could not be deleted ({e.Message}); the file stays.");
         }
     }
 
     public void Clear()
     {
+        _pending.Clear();
+        _batch.Clear();
         var folder = GetDirectoryPath();
         if (!Directory.Exists(folder))
         {
@@ -104,7 +204,10 @@ public sealed class SaveToFile : ISaveService
 
         foreach (var file in Directory.GetFiles(folder))
         {
-            File.Delete(file);
+            if (!_keptFiles.Contains(KeyOf(file)))
+            {
+                File.Delete(file);
+            }
         }
 
         foreach (var subFolder in Directory.GetDirectories(folder))
@@ -112,6 +215,27 @@ public sealed class SaveToFile : ISaveService
             Directory.Delete(subFolder, recursive: false);
         }
     }
+
+    public IDisposable BeginBatch()
+    {
+        Prepare();
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    /// <summary>Writes the records whose earlier write failed; true when nothing waits any more.</summary>
+    public bool RetryPendingWrites()
+    {
+        if (_pending.Count > 0)
+        {
+            TryWritePending();
+        }
+
+        return _pending.Count == 0;
+    }
+
+    /// <summary>A last try at the writes that still wait.</summary>
+    public void Dispose() => RetryPendingWrites();
 
     private string GetDirectoryPath() => Path.Combine(_persistentDataFolder, SAVE_FOLDER);
 
@@ -121,16 +245,245 @@ public sealed class SaveToFile : ISaveService
         return Path.Combine(GetDirectoryPath(), key + "." + FILE_EXTENSION);
     }
 
-    private void Populate(string text, object record)
+    private static string KeyOf(string file)
     {
-        using var reader = OpenRecord(text);
+        var name = Path.GetFileName(file);
+        return name.EndsWith("." + FILE_EXTENSION, StringComparison.Ordinal) ? name[..^(FILE_EXTENSION.Length + 1)] : name;
+    }
+
+    // Once per service, before the folder is first used: finish a batch that a stop interrupted, then remove the
+    // temporary files that stops left behind.
+    private void Prepare()
+    {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
+        var folder = GetDirectoryPath();
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            FinishCommitList();
+            var removed = AtomicFile.RemoveStaleTemporaries(folder);
+            if (removed > 0)
+            {
+                Log.Info($"[SaveToFile] Removed {removed} temporary file(s) left by an interrupted save.");
+            }
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Log.Error($"[SaveToFile] Could not tidy the saves folder ({e.Message}); it is tried again at the next start.");
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || _batch.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, bytes) in _batch)
+        {
+            _pending[key] = bytes;
+        }
+
+        _batch.Clear();
+        TryWritePending();
+    }
+
+    // Writes every waiting record as one step: all temporary files first, then the commit list, then the renames.
+    private void TryWritePending()
+    {
+        var temps = new List<(string Temp, string Path)>(_pending.Count);
+        try
+        {
+            FinishCommitList();
+            foreach (var (key, bytes) in _pending)
+            {
+                var path = GetFilePath(key);
+                temps.Add((_writer.WriteTemporary(path, stream => stream.Write(bytes)), path));
+            }
+
+            if (temps.Count == 1)
+            {
+                Replace(temps[0].Temp, temps[0].Path);
+            }
+            else
+            {
+                WriteCommitList(temps);
+                FinishCommitList();
+            }
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            foreach (var (temp, _) in temps)
+            {
+                TryDelete(temp);
+            }
+
+            foreach (var key in _pending.Keys)
+            {
+                ReportWriteFailed(key, e);
+            }
+
+            return;
+        }
+
+        foreach (var key in _pending.Keys)
+        {
+            ReportWritten(key);
+        }
+
+        _pending.Clear();
+    }
+
+    private void WriteCommitList(List<(string Temp, string Path)> temps)
+    {
+        var text = new StringBuilder();
+        foreach (var (temp, path) in temps)
+        {
+            text.Append(Path.GetFileName(temp)).Append('\t').Append(Path.GetFileName(path)).Append('\n');
+        }
+
+        var listPath = Path.Combine(GetDirectoryPath(), CommitListName);
+        var bytes = Utf8.GetBytes(text.ToString());
+        Replace(_writer.WriteTemporary(listPath, stream => stream.Write(bytes)), listPath);
+    }
+
+    // Renames what a written commit list names (those already renamed are gone), then removes the list. A list
+    // exists only once every temporary file it names was written whole.
+    private void FinishCommitList()
+    {
+        var folder = GetDirectoryPath();
+        var listPath = Path.Combine(folder, CommitListName);
+        if (!File.Exists(listPath))
+        {
+            return;
+        }
+
+        foreach (var line in File.ReadAllLines(listPath, Utf8))
+        {
+            // Only a temporary file and a key's file of this folder are ever renamed, whatever the list says.
+            var parts = line.Split('\t');
+            if (parts.Length != 2 || !AtomicFile.IsTemporaryFileName(parts[0])
+                || !parts[1].EndsWith("." + FILE_EXTENSION, StringComparison.Ordinal) || !IsValidKey(KeyOf(parts[1])))
+            {
+                continue;
+            }
+
+            var temp = Path.Combine(folder, parts[0]);
+            if (File.Exists(temp))
+            {
+                Replace(temp, Path.Combine(folder, parts[1]));
+            }
+        }
+
+        File.Delete(listPath);
+    }
+
+    private static bool IsValidKey(string key)
+    {
+        try
+        {
+            SaveKeyValidator.ThrowIfInvalid(key);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private void Replace(string temp, string path)
+    {
+        try
+        {
+            _writer.Replace(temp, path);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private bool TryReadFile(string key, string path, out byte[] bytes)
+    {
+        bytes = [];
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (stream.Length > MaxFileBytes)
+            {
+                // Too large to be a record: damaged content, set aside like any other.
+                stream.Dispose();
+                SetAside(key, path, new InvalidDataException($"the file is larger than {MaxFileBytes} bytes"));
+                return false;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keptFiles.Add(key);
+            Log.Error($"[SaveToFile] Save '{key}' could not be read ({e.Message}); the file is left as it is and is not written in this run, and that record starts afresh.");
+            return false;
+        }
+    }
+
+    private bool IsKept(string key, bool reportWrite)
+    {
+        if (!_keptFiles.Contains(key))
+        {
+            return false;
+        }
+
+        if (reportWrite && _failingKeys.Add(key))
+        {
+            Log.Error($"[SaveToFile] Save '{key}' is not written in this run: its file could not be read and is kept as it is.");
+        }
+
+        return true;
+    }
+
+    private void Serialize(Stream stream, object? data, Type type)
+    {
+        using var text = new StreamWriter(stream, Utf8, bufferSize: 1024, leaveOpen: true);
+        using var json = new JsonTextWriter(text) { CloseOutput = false };
+        _serializer.Serialize(json, data, type);
+    }
+
+    private byte[] SerializeToBytes(object? data, Type type)
+    {
+        using var memory = new MemoryStream();
+        Serialize(memory, data, type);
+        return memory.ToArray();
+    }
+
+    private void Populate(byte[] bytes, object record)
+    {
+        using var reader = OpenRecord(bytes);
         _serializer.Populate(reader, record);
         ThrowIfTrailingContent(reader);
     }
 
-    private static void Validate(string text)
+    private static void Validate(byte[] bytes)
     {
-        using var reader = OpenRecord(text);
+        using var reader = OpenRecord(bytes);
         reader.Skip();
         if (reader.TokenType != JsonToken.EndObject || reader.Depth != 0)
         {
@@ -140,9 +493,10 @@ public sealed class SaveToFile : ISaveService
         ThrowIfTrailingContent(reader);
     }
 
-    private static JsonTextReader OpenRecord(string text)
+    private static JsonTextReader OpenRecord(byte[] bytes)
     {
-        var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, MaxDepth = 64 };
+        var text = new StreamReader(new MemoryStream(bytes, writable: false), Utf8, detectEncodingFromByteOrderMarks: false);
+        var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None, MaxDepth = 64 };
         if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
         {
             reader.Close();
@@ -163,22 +517,67 @@ public sealed class SaveToFile : ISaveService
         }
     }
 
-    // Errors that mean the stored bytes are not a usable record (as opposed to faults in the caller's code).
-    private static bool IsUnreadableRecord(Exception exception) =>
-        exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException
-            or FormatException or InvalidCastException or OverflowException;
+    // Errors that mean the stored bytes are not a usable record, as opposed to faults in the caller's code.
+    private static bool IsDamagedContent(Exception exception) =>
+        exception is JsonException or InvalidDataException or ArgumentException or FormatException
+            or InvalidCastException or OverflowException or DecoderFallbackException;
 
-    private static void MoveAside(string key, string path, Exception reason)
+    private static bool IsWriteFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    private void ReportWriteFailed(string key, Exception e)
     {
-        var corruptPath = path + CorruptSuffix;
+        if (_failingKeys.Add(key))
+        {
+            Log.Error($"[SaveToFile] Save '{key}' could not be written ({e.Message}); the game goes on and the save is written again with the next one.");
+        }
+    }
+
+    private void ReportWritten(string key)
+    {
+        if (_failingKeys.Remove(key))
+        {
+            Log.Info($"[SaveToFile] Save '{key}' is written again.");
+        }
+    }
+
+    private void SetAside(string key, string path, Exception reason)
+    {
         try
         {
-            File.Move(path, corruptPath, overwrite: true);
-            Log.Error($"[SaveToFile] Save '{key}' could not be read ({reason.Message}); moved aside to '{Path.GetFileName(corruptPath)}', starting that record afresh.");
+            var copy = CorruptCopies.MoveAside(path);
+            Log.Error($"[SaveToFile] Save '{key}' is damaged ({reason.Message}); it was set aside as '{Path.GetFileName(copy)}' and that record starts afresh.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SaveToFile] Save '{key}' could not be read ({reason.Message}) nor moved aside ({moveError.Message}); treating it as absent.");
+            // Writing over it would destroy the only copy of the player's bytes.
+            _keptFiles.Add(key);
+            Log.Error($"[SaveToFile] Save '{key}' is damaged ({reason.Message}) and could not be set aside ({moveError.Message}); it is kept as it is, not written in this run, and that record starts afresh.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left behind never replaces a real one and is removed at the next start.
+        }
+    }
+
+    private sealed class BatchScope(SaveToFile owner) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (!_disposed)
+            {
+                _disposed = true;
+                owner.EndBatch();
+            }
         }
     }
 }

@@ -10,6 +10,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
     where TKey : notnull
 {
     [SerializeField]
+    [RequiredField]
     private List<KeyValueData> _keyValues = [];
 
     public void OnBeforeSerialize()
@@ -24,9 +25,20 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
     public void OnAfterDeserialize()
     {
         Clear();
+        if (_keyValues is null)
+        {
+            _keyValues = [];
+            throw new InvalidDataException("A stored dictionary has no entry list.");
+        }
+
         foreach (var entry in _keyValues)
         {
-            // A repeated key is a damaged record: Add raises the duplicate-key error for the loader to handle.
+            // A missing entry or key, or a repeated key, is a damaged record: the loader sets the file aside.
+            if (entry is null || entry.Key is null)
+            {
+                throw new InvalidDataException("A stored dictionary holds an entry without a key.");
+            }
+
             Add(entry.Key, entry.Value);
         }
     }
@@ -35,9 +47,11 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
     public sealed class KeyValueData
     {
         [SerializeField]
+        [RequiredField]
         private TKey _key = default!;
 
         [SerializeField]
+        [RequiredField]
         private TValue _value = default!;
 
         /// <summary>For the reader, which fills the fields afterwards.</summary>

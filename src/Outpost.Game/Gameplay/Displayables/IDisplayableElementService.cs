@@ -1,4 +1,5 @@
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Rooms.Furnace;
 
 namespace Outpost.Game.Gameplay.Displayables;
 
@@ -6,6 +7,8 @@ namespace Outpost.Game.Gameplay.Displayables;
 public interface IDisplayableElementService
 {
     IWallet GetWallet();
+
+    IFurnaceService GetFurnaceService();
 
     IIconsStaticDataContainer GetIconsStaticData();
 }

@@ -43,7 +43,7 @@ public interface IWallet
     /// <summary>False, with no change, for a negative amount or one above the held amount.</summary>
     bool TrySpend(string id, int amount);
 
-    /// <summary>All or nothing; costs of one resource are summed before they are compared.</summary>
+    /// <summary>All or nothing; costs of one resource are summed before they are compared, and a negative cost refuses the list.</summary>
     bool TrySpend(IReadOnlyList<IResourceCost> costs);
 
     /// <summary>True for no cost; otherwise whether the held amount covers it.</summary>

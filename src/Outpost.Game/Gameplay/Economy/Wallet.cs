@@ -124,6 +124,16 @@ public sealed class Wallet : IWallet, IDisposable
     public bool TrySpend(IReadOnlyList<IResourceCost> costs)
     {
         ArgumentNullException.ThrowIfNull(costs);
+
+        // A negative cost would pay the player: refused, as the single-cost form refuses it.
+        for (var i = 0; i < costs.Count; i++)
+        {
+            if (costs[i].Amount < 0)
+            {
+                return false;
+            }
+        }
+
         if (!CanAfford(costs))
         {
             return false;
@@ -218,7 +228,14 @@ public sealed class Wallet : IWallet, IDisposable
                     continue;
                 }
 
-                GetResourceState(saved.ResourceId).Value = saved.Amount;
+                var amount = saved.Amount;
+                if (amount < 0)
+                {
+                    Log.Warning($"[Wallet] Saved amount {amount} of '{saved.ResourceId}' in \"{WalletSaveService.SAVE_KEY}\" is negative; it starts at 0.");
+                    amount = 0;
+                }
+
+                GetResourceState(saved.ResourceId).Value = amount;
             }
         }
         finally

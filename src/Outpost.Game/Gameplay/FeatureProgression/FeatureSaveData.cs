@@ -7,6 +7,7 @@ namespace Outpost.Game.Gameplay.FeatureProgression;
 public sealed class FeatureSaveData : RootSaveData
 {
     [SerializeField]
+    [RequiredField]
     private SerializableDictionary<string, bool> _featureState = [];
 
     public IReadOnlyDictionary<string, bool> FeatureState => _featureState;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Stats;
@@ -8,8 +9,9 @@ namespace Outpost.Game.Gameplay.Heating;
 
 /// <summary>
 /// Keeps the heat level, saves it under "heat_level" and warms the temperature by 5 per level. Only the level is
-/// saved: after a restart the mode is derived from the restored level as soon as the multipliers are known, so the
-/// mode shown and the fuel burnt agree.
+/// saved: after a restart the mode is derived from the restored level once both the level and the multipliers are
+/// known, whichever comes first, so the mode shown and the fuel burnt agree. A saved level that matches no mode
+/// (the multipliers changed, or the file was edited) becomes the nearest mode's level, with a warning.
 /// </summary>
 public sealed class HeatService : IHeatService, IInitializable, IDisposable
 {
@@ -29,6 +31,8 @@ public sealed class HeatService : IHeatService, IInitializable, IDisposable
 
     // False until the player (or the game) chooses a mode in this run; until then the mode follows the saved level.
     private bool _isModeChosen;
+    private bool _isInitialized;
+    private bool _hasMultipliers;
 
     public HeatService(ISaveService saveService, IWeatherService weatherService)
     {
@@ -46,7 +50,21 @@ public sealed class HeatService : IHeatService, IInitializable, IDisposable
         _heatLevel.OnChanged += _onHeatLevelChanged;
         if (_saveService.HasReadableRecord<HeatSaveData>(SaveKey))
         {
-            _heatLevel.Value = _saveService.Load<HeatSaveData>(SaveKey).heatLevel;
+            var saved = _saveService.Load<HeatSaveData>(SaveKey).heatLevel;
+            if (saved < 0)
+            {
+                Log.Warning($"[HeatService] Saved heat level {saved} in \"{SaveKey}\" is negative; the heating starts off.");
+                saved = 0;
+                _saveService.Save(SaveKey, new HeatSaveData { heatLevel = 0 });
+            }
+
+            _heatLevel.Value = saved;
+        }
+
+        _isInitialized = true;
+        if (_hasMultipliers && !_isModeChosen)
+        {
+            ReconcileModeWithLevel();
         }
 
         // Level 0 gets its (zero) heating modifier too, so the temperature always carries one.
@@ -72,9 +90,10 @@ public sealed class HeatService : IHeatService, IInitializable, IDisposable
     {
         _baseHeatMultiplier = baseHeat;
         _extraHeatMultiplier = extraHeat;
-        if (!_isModeChosen)
+        _hasMultipliers = true;
+        if (_isInitialized && !_isModeChosen)
         {
-            _currentHeatingMode = DeriveMode(_heatLevel.Value);
+            ReconcileModeWithLevel();
         }
     }
 
@@ -87,21 +106,43 @@ public sealed class HeatService : IHeatService, IInitializable, IDisposable
 
     public void Dispose() => _heatLevel.OnChanged -= _onHeatLevelChanged;
 
-    // Off is the only mode of level 0; a level that matches neither multiplier (they changed since it was saved) reads as off.
-    private HeatingMode DeriveMode(int level)
+    // The mode whose level is the current one (Off for 0, then Extra before Base, as the heating screen shows equal
+    // levels); when none is, the nearest mode (the lower level on a tie), whose level the heating then takes.
+    private void ReconcileModeWithLevel()
     {
-        if (level == 0)
+        var level = _heatLevel.Value;
+        var exact = level == 0 ? HeatingMode.Off
+            : level == _extraHeatMultiplier ? HeatingMode.Extra
+            : level == _baseHeatMultiplier ? HeatingMode.Base
+            : (HeatingMode?)null;
+        if (exact is { } mode)
         {
-            return HeatingMode.Off;
+            _currentHeatingMode = mode;
+            return;
         }
 
-        if (level == _extraHeatMultiplier)
+        var nearest = HeatingMode.Off;
+        foreach (var candidate in (ReadOnlySpan<HeatingMode>)[HeatingMode.Base, HeatingMode.Extra])
         {
-            return HeatingMode.Extra;
+            var distance = Math.Abs((long)level - LevelOf(candidate));
+            var best = Math.Abs((long)level - LevelOf(nearest));
+            if (distance < best || (distance == best && LevelOf(candidate) < LevelOf(nearest)))
+            {
+                nearest = candidate;
+            }
         }
 
-        return level == _baseHeatMultiplier ? HeatingMode.Base : HeatingMode.Off;
+        Log.Warning($"[HeatService] Saved heat level {level} in \"{SaveKey}\" matches no heating mode; the heating is set to {nearest} (level {LevelOf(nearest)}).");
+        _currentHeatingMode = nearest;
+        _heatLevel.Value = LevelOf(nearest);
     }
+
+    private int LevelOf(HeatingMode mode) => mode switch
+    {
+        HeatingMode.Base => _baseHeatMultiplier,
+        HeatingMode.Extra => _extraHeatMultiplier,
+        _ => 0,
+    };
 
     private void OnHeatLevelChanged(int level)
     {

@@ -14,21 +14,27 @@ public sealed class MonetizationSaveData : ISavable
     public const string InstallDateFormat = "MM/dd/yyyy HH:mm:ss";
 
     [SerializeField]
+    [RequiredField]
     private int _tiaw;
 
     [SerializeField]
+    [RequiredField]
     private int _traw;
 
     [SerializeField]
+    [RequiredField(AllowNull = true)]
     private string? _id;
 
     [SerializeField]
+    [RequiredField]
     private int _tbs;
 
     [SerializeField]
+    [RequiredField]
     private int _tfc;
 
     [SerializeField]
+    [RequiredField]
     private int _trr;
 
     public event EventHandler? OnBecameDirty;

@@ -8,6 +8,12 @@ namespace Outpost.Game.Gameplay.Timing;
 /// </summary>
 public sealed class TimeScheduler : ITimeScheduler
 {
+    /// <summary>
+    /// How often one tick may fire a repeating timer to catch up. A bigger step (a cheat, a clock jump) fires it this
+    /// often and then moves it on to a fresh interval, rather than spinning through every interval it missed.
+    /// </summary>
+    public const int MaxCatchUpFires = 100;
+
     private readonly Dictionary<string, ScheduledAction> _actions = new(StringComparer.Ordinal);
 
     // Reused by every tick, so the per-frame snapshot allocates nothing.
@@ -111,10 +117,17 @@ public sealed class TimeScheduler : ITimeScheduler
 
         action.TimeRemaining -= deltaTime;
 
-        // A large step fires a repeating timer once per whole interval that elapsed; the remainder carries over.
-        // The loop ends as soon as the timer is cancelled, also by its own callback.
+        // A large step fires a repeating timer once per whole interval that elapsed, up to a bound; the remainder
+        // carries over. The loop ends as soon as the timer is cancelled, also by its own callback.
+        var fires = 0;
         while (action.TimeRemaining <= 0f && !action.IsCancelled)
         {
+            if (fires++ == MaxCatchUpFires)
+            {
+                action.TimeRemaining = action.Interval;
+                break;
+            }
+
             action.CycleCount++;
             Run(action.Callback);
             if (action.Mode == RepeatMode.Once)

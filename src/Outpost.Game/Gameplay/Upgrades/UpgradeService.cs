@@ -75,6 +75,15 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
         }
 
         var upgrade = _activeUpgrades[index];
+        if (upgrade.TargetLevel != upgradable.CurrentLevel + 1 || upgradable.GetNextUpgradeConfig() is null)
+        {
+            // A step always leads to the next tier; any other target (an edited or damaged record) is not a step.
+            Log.Warning($"[UpgradeService] Saved upgrade of '{id}' in \"{UpgradeSaveService.SAVE_KEY}\" targets tier {upgrade.TargetLevel}, but its next tier is {upgradable.CurrentLevel + 1}; it is dropped.");
+            _activeUpgrades.RemoveAt(index);
+            Save();
+            return;
+        }
+
         if (_timeService.UnixNow < upgrade.TargetTime)
         {
             upgradable.OnUpgradeStarted(upgrade);
@@ -104,6 +113,8 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
             return;
         }
 
+        // The spend and the record of what it paid for are written as one step.
+        using var batch = _saveService.BeginBatch();
         var config = upgradable.GetNextUpgradeConfig()!;
         if (!_wallet.TrySpend(config.UpgradeCosts ?? []))
         {

@@ -7,11 +7,9 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once the furnace has reached a tier.</summary>
 public sealed class FurnaceTierPrerequisite : IUpgradePrerequisite, IDisplayable
 {
+    /// <summary>The furnace tier needed, 1 or more; 0 holds once the furnace is built.</summary>
     [SerializeField]
     private int _requiredTier;
-
-    // The displayable service offers no furnace; the last tier this condition read stands in for it.
-    private int _lastSeenTier;
 
     public FurnaceTierPrerequisite()
     {
@@ -28,8 +26,7 @@ public sealed class FurnaceTierPrerequisite : IUpgradePrerequisite, IDisplayable
             return false;
         }
 
-        _lastSeenTier = furnace.GlobalTier;
-        return _lastSeenTier >= _requiredTier;
+        return furnace.GlobalTier >= _requiredTier;
     }
 
     public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
@@ -42,5 +39,6 @@ public sealed class FurnaceTierPrerequisite : IUpgradePrerequisite, IDisplayable
 
     public int GetRequiredValue() => _requiredTier;
 
-    public int GetCurrentValue(IDisplayableElementService service) => _lastSeenTier;
+    /// <summary>The furnace's tier now; the condition is a shared content asset, so it keeps no value of its own.</summary>
+    public int GetCurrentValue(IDisplayableElementService service) => service?.GetFurnaceService()?.GlobalTier ?? 0;
 }

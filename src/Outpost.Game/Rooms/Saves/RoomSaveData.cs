@@ -1,3 +1,4 @@
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Rooms.Model;
 
 namespace Outpost.Game.Rooms.Saves;
@@ -5,6 +6,7 @@ namespace Outpost.Game.Rooms.Saves;
 /// <summary>One room of the "village" record.</summary>
 public sealed class RoomSaveData
 {
+    [RequiredField]
     public string RoomId = string.Empty;
 
     public int Tier;

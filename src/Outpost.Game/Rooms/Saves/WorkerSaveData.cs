@@ -1,8 +1,10 @@
+using Outpost.Game.Core.Saves;
 namespace Outpost.Game.Rooms.Saves;
 
 /// <summary>One worker inside the "village" record.</summary>
 public sealed class WorkerSaveData
 {
+    [RequiredField]
     public string WorkerId = string.Empty;
 
     public string Name = string.Empty;

@@ -16,7 +16,7 @@ public sealed class UpgradeSaveService : IUpgradeSaveService
         _saveService = saveService;
     }
 
-    public bool HasSave() => _saveService.HasKey(SAVE_KEY);
+    public bool HasSave() => _saveService.HasReadableRecord<UpgradesSaveData>(SAVE_KEY);
 
     public UpgradesSaveData? Load()
     {
@@ -44,4 +44,6 @@ public sealed class UpgradeSaveService : IUpgradeSaveService
     }
 
     public void Delete() => _saveService.Delete(SAVE_KEY);
+
+    public IDisposable BeginBatch() => _saveService is ISaveBatches batches ? batches.BeginBatch() : NoSaveBatch.Instance;
 }

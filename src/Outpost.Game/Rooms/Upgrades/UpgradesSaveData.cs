@@ -5,5 +5,6 @@ namespace Outpost.Game.Rooms.Upgrades;
 /// <summary>The running upgrades, saved under "upgrades".</summary>
 public sealed class UpgradesSaveData : RootSaveData
 {
+    [RequiredField]
     public List<ActiveUpgradeData>? ActiveUpgrades = [];
 }

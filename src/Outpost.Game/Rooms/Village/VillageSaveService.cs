@@ -16,7 +16,7 @@ public sealed class VillageSaveService : IVillageSaveService
         _saveService = saveService;
     }
 
-    public bool HasSave() => _saveService.HasKey(VILLAGE_SAVE_KEY);
+    public bool HasSave() => _saveService.HasReadableRecord<VillageSaveData>(VILLAGE_SAVE_KEY);
 
     public VillageSaveData? Load() => _saveService.Load<VillageSaveData>(VILLAGE_SAVE_KEY);
 

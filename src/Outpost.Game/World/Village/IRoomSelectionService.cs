@@ -8,6 +8,12 @@ namespace Outpost.Game.World.Village;
 /// </summary>
 public interface IRoomSelectionService
 {
+    /// <summary>Raised with the room id after a room is selected.</summary>
+    event Action<string>? OnRoomSelect;
+
+    /// <summary>Raised with the old room id when a room is deselected, before the selection is cleared.</summary>
+    event Action<string>? OnRoomDeselect;
+
     /// <summary>The selected room id; empty when nothing is selected.</summary>
     IProperty<string> SelectedRoomId { get; }
 
@@ -23,8 +29,4 @@ public interface IRoomSelectionService
 
     /// <summary>Restricts selection to these rooms; null or empty lifts the restriction.</summary>
     void SetRoomFilter(string[]? roomIds);
-
-    event Action<string>? OnRoomSelect;
-
-    event Action<string>? OnRoomDeselect;
 }

@@ -72,7 +72,8 @@ public sealed class ResourceCostView : Component, IResourceCostView
             return;
         }
 
-        var have = _wallet?.GetResourceState(_cost.ResourceDefinition).Value ?? 0;
+        // Read without asking for the resource's state, which would add an empty entry to the wallet.
+        var have = _wallet is not null && _wallet.Storage.TryGetValue(_cost.ResourceDefinition.Id, out var state) ? state.Value : 0;
         if (have == _shownHave && _cost.Amount == _shownNeed)
         {
             return;

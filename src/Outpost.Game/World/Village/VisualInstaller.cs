@@ -1,5 +1,7 @@
 using Outpost.Engine.Composition;
+using Outpost.Engine.Scenes;
 using Outpost.Game.World.Rooms;
+using Outpost.Game.World.Templates;
 
 namespace Outpost.Game.World.Village;
 
@@ -14,6 +16,7 @@ public sealed class VisualInstaller : MonoInstaller
     public override void InstallBindings()
     {
         var village = VillageVisual ?? throw new InvalidOperationException($"{nameof(VisualInstaller)} has no {nameof(VillageVisual)}: the scene must set it.");
+        RoomTemplates.RegisterAll(Container.Resolve<TemplateLibrary>());
         Container.BindInterfacesAndSelfTo<VillageVisual>().FromInstance(village).AsSingle();
         Container.BindInterfacesAndSelfTo<RoomVisualRegistry>().AsSingle();
         Container.Bind<IWorkerVisualRegistry>().To<WorkerVisualRegistry>().AsSingle();

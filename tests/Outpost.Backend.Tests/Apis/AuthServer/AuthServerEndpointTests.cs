@@ -3,7 +3,7 @@ using Outpost.Backend.Apis.AuthServer.Api;
 using Outpost.Backend.Apis.AuthServer.Client;
 using Outpost.Backend.Apis.AuthServer.Model;
 using Outpost.Backend.Runtime;
-using Outpost.Backend.Tests.Fixtures;
+using Outpost.TestSupport.Loopback;
 
 namespace Outpost.Backend.Tests.Apis.AuthServer;
 

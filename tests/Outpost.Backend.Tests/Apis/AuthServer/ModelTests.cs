@@ -90,7 +90,7 @@ public sealed class ModelTests
         var second = new TokenResponse("a", "r");
 
         Assert.NotEqual(first, second);
-        Assert.Equal(first, first);
+        Assert.Equal(2, new HashSet<TokenResponse> { first, second, first }.Count);
         Assert.Empty(first.Validate(new System.ComponentModel.DataAnnotations.ValidationContext(first)));
     }
 }

@@ -74,7 +74,7 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
         _service.CheckFPSPause.AddRange([5, 10, 30]);
         _service.Initialize();
 
-        _run.RunFrames(1300, 0.1);
+        _run.Host.Step(1300, 0.1);
 
         Assert.Equal([5d, 15d, 45d, 75d, 105d], _saves.SaveTimes.Select(time => Math.Round(time)));
     }
@@ -85,7 +85,7 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
         _service.GameObject.MarkPersistent();
         _service.CheckFPSPause.Add(60);
         _service.Initialize();
-        _run.RunFrames(5, 0.1);
+        _run.Host.Step(5, 0.1);
         var loader = _run.Container.Resolve<SceneLoader>();
         var atLoaded = -1;
         loader.OnLevelLoaded += () => atLoaded = _service.SampleCount;
@@ -95,11 +95,11 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
         var loadingFrames = 0;
         while (!load.IsCompleted)
         {
-            _run.RunFrames(1, 0.5);
+            _run.Host.Step(1, 0.5);
             loadingFrames++;
         }
 
-        _run.RunFrames(5, 0.1);
+        _run.Host.Step(5, 0.1);
 
         Assert.True(loadingFrames > 1);
         Assert.Equal(atStart, atLoaded);
@@ -112,7 +112,7 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
         using var capture = Outpost.Engine.Logging.Log.Capture();
 
         _service.Initialize();
-        _run.RunFrames(5, 0.1);
+        _run.Host.Step(5, 0.1);
 
         Assert.True(capture.Contains(Outpost.Engine.Logging.LogLevel.Error, "window"));
         Assert.Empty(_saves.SaveTimes);

@@ -55,14 +55,14 @@ public sealed class AppStatusServiceTests : IDisposable
         foreach (var paused in new[] { true, false, true })
         {
             _run.Host.SetPaused(paused);
-            _run.RunFrames(1);
+            _run.Host.Step(1);
         }
 
         Assert.Equal(["focus", "unfocus"], _events);
         Assert.False(service.IsFocus);
 
         service.Dispose();
-        _run.RunFrames(1);
+        _run.Host.Step(1);
         Assert.False(bridge.GameObject.IsAlive);
     }
 }

@@ -60,7 +60,7 @@ public sealed class BootCompositionTests : IDisposable
         Assert.True(run.Host.RunUntil(() => run.Host.Scenes.ActiveScene?.Key == "Main", 20, 0.016));
         var fired = false;
         delays.Do<AfterRealTime>(0.1f, () => fired = true, null);
-        run.RunFrames(20, 0.1);
+        run.Host.Step(20, 0.1);
 
         Assert.True(fired);
         Assert.Equal(0, delays.Count);
@@ -121,7 +121,7 @@ public sealed class BootCompositionTests : IDisposable
         var tick = (TickService)run.Project.Resolve<ITickService>();
         Assert.True(tick.GameObject.Scene.IsPersistent);
         Assert.Equal(ApplicationCoreInstaller.ObjectName, tick.GameObject.Name);
-        run.RunFrames(10, 0.1);
+        run.Host.Step(10, 0.1);
         Assert.True(tick.Time > 0.9f);
     }
 

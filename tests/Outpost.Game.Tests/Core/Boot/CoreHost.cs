@@ -50,15 +50,6 @@ internal sealed class CoreHost : IDisposable
         Assert.True(operation.Succeeded, operation.Error?.ToString());
     }
 
-    public void RunFrames(int count, double seconds = 0.016)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(seconds);
-            Host.RunFrame();
-        }
-    }
-
     public void Dispose()
     {
         Composition.Dispose();

@@ -37,27 +37,34 @@ public sealed class MessageAwaiterTests : IDisposable
         var fromSender = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(sender));
         var filtered = _runner.StartRoutine(awaiter.WaitForMessage<Ping>(ping => ping.Sender is string));
 
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.True(any.IsRunning);
 
         _bus.Publish(new Ping(new object()));
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.False(any.IsRunning);
         Assert.True(fromSender.IsRunning);
         Assert.True(filtered.IsRunning);
 
         _bus.Publish(new Ping(sender));
         _bus.Publish(new Ping("text"));
-        _run.RunFrames(2);
+        _run.Host.Step(2);
         Assert.False(fromSender.IsRunning);
         Assert.False(filtered.IsRunning);
     }
 
     [Fact]
-    public async Task A_blocking_wait_on_another_thread_returns_once_the_message_is_published()
+    public async Task A_blocking_wait_on_another_thread_passes_over_other_messages_and_returns_on_a_match()
     {
         var awaiter = _run.Container.Resolve<IThreadBlockMessageAwaiter>();
-        var waiter = new Thread(() => awaiter.BlockWaitForMessage<Ping>(ping => ping.Sender is string)) { IsBackground = true };
+        var verdicts = new List<string>();
+        var waiter = new Thread(() => awaiter.BlockWaitForMessage<Ping>(ping =>
+        {
+            var matches = ping.Sender is string;
+            verdicts.Add($"{ping.Sender.GetType().Name} {matches}");
+            return matches;
+        }))
+        { IsBackground = true };
         waiter.Start();
 
         // The bus takes no lock: publish only once the waiter has subscribed and gone to sleep.
@@ -67,12 +74,13 @@ public sealed class MessageAwaiterTests : IDisposable
             await Task.Delay(5);
         }
 
+        // The filter runs inside Publish, on this thread, so what it decided is known at once.
         _bus.Publish(new Ping(new object()));
-        await Task.Delay(50);
-        Assert.True(waiter.IsAlive);
+        Assert.Equal(["Object False"], verdicts);
 
         _bus.Publish(new Ping("go"));
         Assert.True(waiter.Join(TimeSpan.FromSeconds(5)));
+        Assert.Equal(["Object False", "String True"], verdicts);
     }
 
     private sealed record Ping(object Sender) : IMessageWithSender;

@@ -9,12 +9,17 @@ public class MessagingServiceTests
     private readonly List<string> _calls = [];
 
     [Fact]
-    public void Publishing_without_subscribers_does_nothing()
+    public void A_message_without_subscribers_is_dropped_and_never_reaches_a_later_subscriber()
     {
         var bus = new MessagingService(_scenes);
+        bus.Subscribe<string>(_calls.Add, SubscriptionType.Permanent);
 
         bus.Publish(42);
         bus.Unsubscribe<int>(OnInt);
+        bus.Subscribe<int>(OnInt, SubscriptionType.Permanent);
+        bus.Publish("after");
+
+        Assert.Equal(["after"], _calls);
     }
 
     [Fact]

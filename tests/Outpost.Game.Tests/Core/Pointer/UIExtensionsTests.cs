@@ -23,7 +23,10 @@ public sealed class UIExtensionsTests : IDisposable
         var button = RectTransform.Create(canvas.GameObject, "Button").Anchor(new(0, 0), new(0, 0), pivot: Vector2.Zero).Place(Vector2.Zero, new(400, 400));
         button.GameObject.AddComponent<Image>();
         button.GameObject.Tag = "Tutorial";
+        _button = button;
     }
+
+    private readonly RectTransform _button;
 
     public void Dispose() => _host.Dispose();
 
@@ -36,8 +39,24 @@ public sealed class UIExtensionsTests : IDisposable
     {
         _input.SetMousePosition(new Vector2(x, 10f));
         _input.SetMouseButton(MouseButton.Left, held);
-        _clock.Advance(0.016);
-        _host.RunFrame();
+        _host.Step(1, 0.016);
+
+        Assert.Equal(expected, _ui.IsPointerOverUIObject(exceptionTags));
+    }
+
+    // A tutorial mask over the button is the topmost element; the button under it still counts.
+    [Theory]
+    [InlineData(new[] { "Mask" }, true)]
+    [InlineData(new[] { "Tutorial" }, true)]
+    [InlineData(new[] { "Mask", "Tutorial" }, false)]
+    public void Any_element_under_the_pointer_that_is_not_excepted_counts_not_only_the_topmost(string[] exceptionTags, bool expected)
+    {
+        var mask = RectTransform.Create(_button.GameObject, "Mask").Anchor(Vector2.Zero, Vector2.One).Place(Vector2.Zero, Vector2.Zero);
+        mask.GameObject.AddComponent<Image>();
+        mask.GameObject.Tag = "Mask";
+        _input.SetMousePosition(new Vector2(10f, 10f));
+        _input.SetMouseButton(MouseButton.Left, true);
+        _host.Step(1, 0.016);
 
         Assert.Equal(expected, _ui.IsPointerOverUIObject(exceptionTags));
     }

@@ -70,9 +70,9 @@ public sealed class PoolServiceTests : IDisposable
 
         _service.Despawn(coin, 2f);
         Assert.Throws<KeyNotFoundException>(() => _service.Despawn(coin, 0f));
-        _run.RunFrames(10, 0.1);
+        _run.Host.Step(10, 0.1);
         Assert.True(coin.GameObject.ActiveSelf);
-        _run.RunFrames(15, 0.1);
+        _run.Host.Step(15, 0.1);
 
         Assert.False(coin.GameObject.ActiveSelf);
         Assert.True(_service.HasItemsToSpawn("coin"));

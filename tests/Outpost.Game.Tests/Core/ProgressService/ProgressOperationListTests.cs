@@ -65,11 +65,11 @@ public sealed class ProgressOperationListTests : IDisposable
             return Task.CompletedTask;
         });
 
-        _run.RunFrames(3);
+        _run.Host.Step(3);
         Assert.Equal(0, executed);
 
         open = true;
-        _run.RunFrames(1);
+        _run.Host.Step(1);
         Assert.Equal(1, executed);
         Assert.Equal(ProgressStatus.Await, sequence.Status);
     }

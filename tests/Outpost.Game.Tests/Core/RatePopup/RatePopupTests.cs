@@ -38,9 +38,9 @@ public sealed class RatePopupTests : IDisposable
         using var capture = Log.Capture();
         var shower = RatePopupAutoShower.Initialize(_run.Host.Scenes)!;
 
-        _run.RunFrames(179, 1.0);
+        _run.Host.Step(179, 1.0);
         Assert.Null(_run.Host.Scenes.FindFirst<CustomRatePopupUI>());
-        _run.RunFrames(2, 1.0);
+        _run.Host.Step(2, 1.0);
 
         Assert.NotNull(_run.Host.Scenes.FindFirst<CustomRatePopupUI>());
         Assert.True(capture.Contains(LogLevel.Info, "RatePopup: Showing Rate Popup window..."));
@@ -53,11 +53,11 @@ public sealed class RatePopupTests : IDisposable
     public void The_game_showing_it_first_removes_the_automatic_trigger_and_it_never_shows_twice()
     {
         var shower = RatePopupAutoShower.Initialize(_run.Host.Scenes)!;
-        _run.RunFrames(2);
+        _run.Host.Step(2);
 
         RatePopupController.ShowRatePopup();
         RatePopupController.ShowRatePopup();
-        _run.RunFrames(200, 1.0);
+        _run.Host.Step(200, 1.0);
 
         Assert.False(shower.IsAlive);
         Assert.Single(_run.Host.Scenes.FindAll<CustomRatePopupUI>());
@@ -73,7 +73,7 @@ public sealed class RatePopupTests : IDisposable
     {
         RatePopupController.ShowRatePopup();
         var popup = _run.Host.Scenes.FindFirst<CustomRatePopupUI>()!;
-        _run.RunFrames(90, 0.02);
+        _run.Host.Step(90, 0.02);
         Assert.True(popup.Interactable);
         Assert.Equal(1f, popup.Alpha, 3);
         if (starIndex >= 0)
@@ -90,7 +90,7 @@ public sealed class RatePopupTests : IDisposable
             popup.OnCancelButtonClicked();
         }
 
-        _run.RunFrames(30, 0.02);
+        _run.Host.Step(30, 0.02);
 
         Assert.Equal(storeRequests, _store.RequestCount);
         Assert.False(popup.IsAlive);

@@ -74,6 +74,22 @@ public sealed class AddressableResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_joined_load_of_the_wrong_instance_type_that_gives_back_the_last_reference_releases_the_asset()
+    {
+        using var capture = Log.Capture();
+        var first = _loader.LoadAsync<DataAsset>("items/axe");
+        var joined = _loader.LoadAsync<OtherItem>("items/axe");
+        _loader.Unload("items/axe");
+
+        await first;
+        Assert.Null(await joined);
+
+        Assert.True(capture.Contains(LogLevel.Error, "Instance type mismatch for key 'items/axe'."));
+        Assert.Equal(0, _loader.GetReferenceCount("items/axe"));
+        Assert.Equal(0, _catalogue.GetReferenceCount("items/axe"));
+    }
+
+    [Fact]
     public void Unloading_a_key_that_is_not_cached_logs_at_information_level()
     {
         using var capture = Log.Capture();

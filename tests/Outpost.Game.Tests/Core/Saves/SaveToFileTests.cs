@@ -1,10 +1,10 @@
 using System.Text;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Serialization;
+using Outpost.Engine.Storage;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Core.Saves;
 
@@ -209,16 +209,19 @@ public sealed class SaveToFileTests : IDisposable
     }
 
     [Fact]
-    public void The_newest_unreadable_file_is_the_one_kept_aside()
+    public void Each_damaged_file_gets_its_own_numbered_copy_and_only_the_newest_few_stay()
     {
         Directory.CreateDirectory(_folder.SavesPath);
-        var saves = new SaveToFile(_folder.Path);
-        File.WriteAllText(_folder.SaveFile("wallet"), "{first");
-        saves.HasKey("wallet");
-        File.WriteAllText(_folder.SaveFile("wallet"), "{second");
-        saves.Load<WalletSaveData>("wallet");
+        for (var i = 1; i <= CorruptCopies.Kept + 2; i++)
+        {
+            File.WriteAllText(_folder.SaveFile("wallet"), "{damaged " + i);
+            new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet");
+        }
 
-        Assert.Equal("{second", File.ReadAllText(_folder.SaveFile("wallet") + ".corrupt"));
+        var copies = Directory.GetFiles(_folder.SavesPath, "wallet.json.corrupt*").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(Enumerable.Range(3, CorruptCopies.Kept).Select(n => "wallet.json.corrupt." + n).Order(), copies);
+        Assert.Equal("{damaged 3", File.ReadAllText(_folder.SaveFile("wallet") + ".corrupt.3"));
+        Assert.Equal("{damaged " + (CorruptCopies.Kept + 2), File.ReadAllText(_folder.SaveFile("wallet") + ".corrupt." + (CorruptCopies.Kept + 2)));
     }
 
     [Theory]

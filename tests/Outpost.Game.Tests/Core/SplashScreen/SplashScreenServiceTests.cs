@@ -35,7 +35,7 @@ public sealed class SplashScreenServiceTests : IDisposable
         Assert.True(_splash.IsShown);
         Assert.Equal(0f, _splash.Progress);
         Assert.Contains(_splash.Quote, _splash.Quotes);
-        _run.RunFrames(30, 0.02);
+        _run.Host.Step(30, 0.02);
         Assert.Equal(1f, _splash.Alpha, 3);
 
         _splash.UpdateProgress(0.4f, "message");
@@ -46,16 +46,16 @@ public sealed class SplashScreenServiceTests : IDisposable
     public void Hiding_removes_the_overlay_at_once_and_the_next_show_fades_in_from_where_the_hide_fade_got()
     {
         _splash.ShowScreen(force: true);
-        _run.RunFrames(2, 0.02);
+        _run.Host.Step(2, 0.02);
 
         _splash.HideScreen(force: false);
         Assert.False(_splash.IsShown);
-        _run.RunFrames(5, 0.02);
+        _run.Host.Step(5, 0.02);
         var reached = _splash.Alpha;
         Assert.InRange(reached, 0.01f, 0.99f);
 
         _splash.ShowScreen(force: false);
-        _run.RunFrames(1, 0.001);
+        _run.Host.Step(1, 0.001);
         Assert.InRange(_splash.Alpha, reached, reached + 0.05f);
     }
 
@@ -66,9 +66,9 @@ public sealed class SplashScreenServiceTests : IDisposable
         _splash.HideScreen(force: false);
 
         Assert.False(_splash.IsShown);
-        _run.RunFrames(15, 0.02);
+        _run.Host.Step(15, 0.02);
         Assert.True(_splash.Alpha > 0.9f);
-        _run.RunFrames(20, 0.02);
+        _run.Host.Step(20, 0.02);
         Assert.Equal(0f, _splash.Alpha, 3);
     }
 }

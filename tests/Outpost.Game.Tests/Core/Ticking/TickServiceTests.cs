@@ -41,7 +41,7 @@ public sealed class TickServiceTests : IDisposable
         _bus.Subscribe<TickData>(tick => seen.Add((tick, _tick.Time)), SubscriptionType.Permanent);
         _tick.SetTimeSpeed(2f);
 
-        _run.RunFrames(2, 0.1);
+        _run.Host.Step(2, 0.1);
 
         Assert.Equal(2, seen.Count);
         Assert.Equal(0.2f, seen[1].Tick.Delta, 4);
@@ -57,7 +57,7 @@ public sealed class TickServiceTests : IDisposable
         _bus.Subscribe<FixedTickData>(steps.Add, SubscriptionType.Permanent);
         _tick.SetTimeSpeed(0.5f);
 
-        _run.RunFrames(1, 0.05);
+        _run.Host.Step(1, 0.05);
 
         Assert.NotEmpty(steps);
         Assert.All(steps, step => Assert.Equal(0.01f, step.Delta, 4));
@@ -93,7 +93,7 @@ public sealed class TickServiceTests : IDisposable
         delays.Do<AfterRealTime>(0.5f, () => realFired = true, null);
         _tick.Pause();
 
-        _run.RunFrames(10, 0.1);
+        _run.Host.Step(10, 0.1);
 
         Assert.Equal(0f, _tick.Time);
         Assert.False(scaledFired);
@@ -108,12 +108,12 @@ public sealed class TickServiceTests : IDisposable
         var fired = 0;
 
         var delay = (Repeat)factory.CreateDelay<Repeat>(0.1f, () => fired++, null);
-        _run.RunFrames(5, 0.1);
+        _run.Host.Step(5, 0.1);
         Assert.Equal(0, fired);
         Assert.Equal(0.1f, delay.Time);
 
         delay.Start();
-        _run.RunFrames(5, 0.1);
+        _run.Host.Step(5, 0.1);
         Assert.True(fired >= 4);
     }
 }

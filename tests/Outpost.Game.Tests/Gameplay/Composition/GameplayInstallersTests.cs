@@ -1,3 +1,5 @@
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Furnace;
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
@@ -41,7 +43,7 @@ public sealed class GameplayInstallersTests : IDisposable
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), registry);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, registry);
         _host = new GameHost(new GameHostOptions { Clock = _clock });
         _composition = EngineComposition.Install(_host, [new FileSavesInstaller(new DataFolder(_folder.Path)), _catalogue.LoadAssetNow<EconomyConfigsInstaller>("gameplay/economy_configs_installer")]);
         _host.Scenes.RegisterScene("Main", new GameplayScene(_catalogue));
@@ -75,6 +77,7 @@ public sealed class GameplayInstallersTests : IDisposable
         Assert.All(contracts, contract => Assert.NotNull(container.Resolve(contract)));
         Assert.Equal(7, Assert.IsType<RandomService>(container.Resolve<IRandomService>()).Seed);
         Assert.Same(container.Resolve<IWallet>(), container.Resolve<IDisplayableElementService>().GetWallet());
+        Assert.Same(container.Resolve<IFurnaceService>(), container.Resolve<IDisplayableElementService>().GetFurnaceService());
 
         // The heat service initialised against the scene's weather; the clock and upgrade service tick without errors.
         var weather = container.Resolve<IWeatherService>();
@@ -84,11 +87,7 @@ public sealed class GameplayInstallersTests : IDisposable
         Assert.Equal(-5f, weather.Temperature);
         container.Resolve<ITimeModel>().SetTimeScale(1f);
         var before = container.Resolve<ITimeModel>().CurrentTimeInSeconds;
-        for (var i = 0; i < 5; i++)
-        {
-            _clock.Advance(0.5);
-            _host.RunFrame();
-        }
+        _host.Step(5, 0.5);
 
         Assert.True(container.Resolve<ITimeModel>().CurrentTimeInSeconds > before);
         Assert.False(capture.Contains(LogLevel.Error, string.Empty));
@@ -101,23 +100,7 @@ public sealed class GameplayInstallersTests : IDisposable
         {
             var root = scene.CreateObject("Context");
             var context = root.AddComponent<SceneContext>();
-            var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
-            weather.Configure(catalogue.LoadAssetNow<WeatherConfig>("gameplay/weather/weather_config"));
-
-            context.Installers.Add(root.AddComponent<EventSystemInstaller>());
-            var random = root.AddComponent<RandomServiceInstaller>();
-            random.Seed = 7;
-            context.Installers.Add(random);
-            context.Installers.Add(root.AddComponent<FeatureProgressionInstaller>());
-            var time = root.AddComponent<TimeModelInstaller>();
-            time.Config = catalogue.LoadAssetNow<TimeModelConfig>("gameplay/clock/time_model_config");
-            context.Installers.Add(time);
-            var weatherInstaller = root.AddComponent<WeatherInstaller>();
-            weatherInstaller.WeatherService = weather;
-            context.Installers.Add(weatherInstaller);
-            var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
-            displayables.FurnaceTier = "icon/furnace_tier";
-            context.Installers.Add(displayables);
+            GameplayBasics.Add(scene, root, context, catalogue, randomSeed: 7);
             context.Installers.Add(root.AddComponent<ModelBindings>());
         }
     }
@@ -129,6 +112,8 @@ public sealed class GameplayInstallersTests : IDisposable
         {
             Container.BindInterfacesTo<WalletSaveService>().AsSingle();
             Container.BindInterfacesTo<Wallet>().AsSingle();
+            Container.BindInterfacesTo<RoomRegistry>().AsSingle();
+            Container.BindInterfacesTo<FurnaceService>().AsSingle();
             Container.BindInterfacesTo<HeatService>().AsSingle();
             Container.BindInterfacesTo<StatFactory>().AsSingle();
             Container.BindInterfacesTo<UpgradeSaveService>().AsSingle();

@@ -106,6 +106,18 @@ public sealed class WalletTests
     }
 
     [Fact]
+    public void A_cost_list_with_a_negative_cost_is_refused_as_a_single_negative_cost_is()
+    {
+        var wallet = WalletHolding(("wood", 10), ("soup", 3));
+
+        Assert.False(wallet.TrySpend([TestCost.Of("wood", 5), TestCost.Of("soup", -500)]));
+
+        Assert.Equal([("wood", 10), ("soup", 3)], wallet.GetResourcesState().Select(p => (p.Key, p.Value)).ToArray());
+        Assert.Empty(_saves.Writes);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
     public void A_cost_list_spend_raises_one_event_per_cost_and_writes_the_final_amounts_once()
     {
         var wallet = WalletHolding(("wood", 10), ("soup", 3));
@@ -236,12 +248,16 @@ public sealed class WalletTests
         using var folder = new TempFolder();
         var first = new Wallet(null, new WalletSaveService(new SaveToFile(folder.Path)));
         first.Add("wood", 12);
-        first.SetResourceState("soup", -4);
+        first.SetResourceState("soup", -500);
 
+        // A negative amount (a direct set can store one) comes back as 0, with a warning naming the key and the value.
         var second = new Wallet(null, new WalletSaveService(new SaveToFile(folder.Path)));
         Assert.True(second.HasSave());
+        using var capture = Log.Capture();
         second.RestoreFromSave();
 
-        Assert.Equal(new Dictionary<string, int> { ["wood"] = 12, ["soup"] = -4 }, second.GetResourcesState());
+        Assert.Equal(new Dictionary<string, int> { ["wood"] = 12, ["soup"] = 0 }, second.GetResourcesState());
+        Assert.True(capture.Contains(LogLevel.Warning, "-500"));
+        Assert.True(capture.Contains(LogLevel.Warning, "\"wallet\""));
     }
 }

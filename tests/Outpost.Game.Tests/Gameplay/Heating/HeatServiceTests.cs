@@ -1,7 +1,7 @@
+using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms.Stats;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Gameplay.Heating;
 
@@ -83,23 +83,46 @@ public sealed class HeatServiceTests : IDisposable
         Assert.Equal(2, service.HeatLevel.Value);
     }
 
-    // The saved level brings the mode back once the multipliers are known, so the mode and the fuel burn agree.
+    // The saved level brings the mode back once both it and the multipliers are known, in either order, so the mode
+    // and the fuel burn agree; a level that matches no mode becomes the nearest mode's level, with a warning.
     [Theory]
-    [InlineData(3, 3, 5, HeatingMode.Base)]
-    [InlineData(5, 3, 5, HeatingMode.Extra)]
-    [InlineData(4, 4, 4, HeatingMode.Extra)]
-    [InlineData(3, 2, 5, HeatingMode.Off)]
-    [InlineData(0, 0, 5, HeatingMode.Off)]
-    public void A_restart_restores_the_level_with_its_modifier_and_derives_the_mode(int savedLevel, int baseHeat, int extraHeat, HeatingMode mode)
+    [InlineData(3, 3, 5, HeatingMode.Base, 3)]
+    [InlineData(5, 3, 5, HeatingMode.Extra, 5)]
+    [InlineData(4, 4, 4, HeatingMode.Extra, 4)]
+    [InlineData(0, 0, 5, HeatingMode.Off, 0)]
+    [InlineData(3, 2, 5, HeatingMode.Base, 2)]
+    [InlineData(4, 2, 5, HeatingMode.Extra, 5)]
+    [InlineData(1, 2, 5, HeatingMode.Off, 0)]
+    [InlineData(-7, 2, 5, HeatingMode.Off, 0)]
+    [InlineData(2_000_000_000, 2, 5, HeatingMode.Extra, 5)]
+    public void A_restart_restores_the_level_with_its_modifier_and_derives_the_mode(int savedLevel, int baseHeat, int extraHeat, HeatingMode mode, int level)
     {
-        new SaveToFile(_folder.Path).Save(HeatService.SaveKey, new HeatSaveData { heatLevel = savedLevel });
+        foreach (var multipliersFirst in (bool[])[false, true])
+        {
+            new SaveToFile(_folder.Path).Save(HeatService.SaveKey, new HeatSaveData { heatLevel = savedLevel });
+            var weather = new WeatherService();
+            weather.Configure(new WeatherConfig(new StatDefinition { StatId = "temperature" }, -15, null, null));
+            weather.Construct(new FakeTimeModel());
+            var service = new HeatService(new SaveToFile(_folder.Path), weather);
+            using var capture = Log.Capture();
 
-        var service = NewService(baseHeat, extraHeat);
+            if (multipliersFirst)
+            {
+                service.SetHeatMultipliers(baseHeat, extraHeat);
+                service.Initialize();
+            }
+            else
+            {
+                service.Initialize();
+                service.SetHeatMultipliers(baseHeat, extraHeat);
+            }
 
-        Assert.Equal((savedLevel, mode), (service.HeatLevel.Value, service.GetHeatingMode()));
-        Assert.True(_weather.TemperatureStat.ContainsModifier("heat_level_mod_" + savedLevel));
-        Assert.Equal(-15f + (5 * savedLevel), _weather.Temperature);
-        Assert.Equal("{\"heatLevel\":" + savedLevel + "}", File.ReadAllText(_folder.SaveFile("heat_level")));
+            Assert.Equal((level, mode, level), (service.HeatLevel.Value, service.GetHeatingMode(), service.GetHeatMultiplier()));
+            Assert.True(weather.TemperatureStat.ContainsModifier("heat_level_mod_" + level));
+            Assert.Equal(-15f + (5 * level), weather.Temperature);
+            Assert.Equal("{\"heatLevel\":" + level + "}", File.ReadAllText(_folder.SaveFile("heat_level")));
+            Assert.Equal(level != savedLevel, capture.Contains(LogLevel.Warning, savedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
     }
 
     [Fact]

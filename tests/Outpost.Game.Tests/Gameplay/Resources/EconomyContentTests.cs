@@ -6,20 +6,8 @@ namespace Outpost.Game.Tests.Gameplay.Resources;
 /// <summary>Checks the authored economy content against the ids and indexes that code relies on.</summary>
 public sealed class EconomyContentTests
 {
-    private static readonly string ContentRoot = FindContentRoot();
+    private static readonly string ContentRoot = RepositoryContent.Root;
 
-    private static string FindContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Outpost.sln")))
-            {
-                return Path.Combine(folder.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder beside Outpost.sln.");
-    }
 
     private static JObject ReadAsset(string key) => JObject.Parse(File.ReadAllText(Path.Combine(ContentRoot, key + ".json")));
 

@@ -21,6 +21,24 @@ public class TimeSchedulerTests
         Assert.Equal(1f, _scheduler.GetTime("interstitial"));
     }
 
+    // A step of a billion seconds (where adding the interval no longer even changes a float) or of infinity.
+    [Theory]
+    [InlineData(1e9f, 0.001f)]
+    [InlineData(float.PositiveInfinity, 2f)]
+    [InlineData(1e6f, 1f)]
+    public void A_huge_step_fires_a_bounded_number_of_times_and_moves_the_timer_on(float delta, float interval)
+    {
+        var fired = 0;
+        _scheduler.ScheduleRepeating("t", () => fired++, interval, interval);
+
+        _scheduler.Tick(delta);
+
+        Assert.Equal(TimeScheduler.MaxCatchUpFires, fired);
+        Assert.Equal(interval, _scheduler.GetTime("t"));
+        _scheduler.Tick(interval);
+        Assert.Equal(TimeScheduler.MaxCatchUpFires + 1, fired);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -194,11 +194,13 @@ public sealed class UpgradeServiceTests : IDisposable
         Assert.Equal(1, room.CurrentLevel);
     }
 
-    // A record with a list, even an empty one, counts as restored, so a later LoadData is ignored.
+    // A whole record, even with an empty list, counts as restored, so a later LoadData is ignored; a record that is
+    // not whole (no list, a null entry) is set aside and counts as none.
     [Theory]
     [InlineData("{ \"ActiveUpgrades\": [ { \"entityId\": \"room_1\", \"targetLevel\": 2, \"targetTime\": 5000, \"startTime\": 900 } ] }", 1, false)]
-    [InlineData("{ }", 0, false)]
-    [InlineData("{ \"ActiveUpgrades\": [ null, { \"targetLevel\": 2 } ] }", 0, false)]
+    [InlineData("{ \"ActiveUpgrades\": [] }", 0, false)]
+    [InlineData("{ }", 0, true)]
+    [InlineData("{ \"ActiveUpgrades\": [ null, { \"targetLevel\": 2 } ] }", 0, true)]
     [InlineData("{ \"ActiveUpgrades\": null }", 0, true)]
     [InlineData("not json", 0, true)]
     public void A_saved_record_restores_its_steps_and_a_damaged_one_starts_empty(string file, int restored, bool adoptsLoadData)
@@ -211,6 +213,57 @@ public sealed class UpgradeServiceTests : IDisposable
         Assert.Equal(restored, service.GetSaveData().Count);
         service.LoadData([new ActiveUpgradeData { entityId = "late", targetTime = 1 }]);
         Assert.Equal(adoptsLoadData ? 1 : restored, service.GetSaveData().Count);
+    }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_saved_step_to_any_tier_but_the_next_is_dropped_with_a_warning(int targetLevel)
+    {
+        Saves.Save(UpgradeSaveService.SAVE_KEY, new UpgradesSaveData
+        {
+            ActiveUpgrades = [new ActiveUpgradeData { entityId = "room_1", targetLevel = targetLevel, targetTime = 5000, startTime = 900 }],
+        });
+        var service = NewService();
+        var room = new TestUpgradable("room_1", _journal, Step(60), Step(60)) { CurrentLevel = 1 };
+        using var capture = Log.Capture();
+
+        service.Register(room);
+
+        Assert.False(service.TryGetActiveUpgrade("room_1", out _));
+        Assert.Equal(1, room.CurrentLevel);
+        Assert.Empty(SavedUpgrades());
+        Assert.True(capture.Contains(LogLevel.Warning, "tier " + targetLevel));
+    }
+
+    [Fact]
+    public void A_paid_step_and_its_record_reach_the_disk_together_even_when_the_second_write_fails()
+    {
+        var disk = new FaultyDisk();
+        var saves = SaveToFile.WithWriter(_folder.Path, disk);
+        var wallet = new Wallet(null, new WalletSaveService(saves));
+        wallet.SetResourceState("wood", 100);
+        var service = new UpgradeService(_clock, wallet, new UpgradeSaveService(saves));
+        service.Initialize();
+        var room = new TestUpgradable("room_1", _journal, Step(60, (Wood, 30)));
+        service.Register(room);
+        disk.FailWrite = name => name == UpgradeSaveService.SAVE_KEY + ".json";
+
+        service.StartUpgrade(room);
+
+        // A stop now finds neither the spend nor the step: nothing happened.
+        Assert.Equal(70, wallet.GetResourceState("wood").Value);
+        var afterStop = new SaveToFile(_folder.Path);
+        Assert.Equal(100, afterStop.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single().Amount);
+        Assert.Empty(afterStop.Load<UpgradesSaveData>(UpgradeSaveService.SAVE_KEY).ActiveUpgrades!);
+
+        // Once the disk takes writes again, the next save writes both: the cost is paid and the step recorded.
+        disk.FailWrite = _ => false;
+        wallet.Add("iron", 1);
+        var later = new SaveToFile(_folder.Path);
+        Assert.Equal(70, later.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single(r => r.ResourceId == "wood").Amount);
+        Assert.Equal("room_1", later.Load<UpgradesSaveData>(UpgradeSaveService.SAVE_KEY).ActiveUpgrades!.Single().entityId);
     }
 
     /// <summary>Writes "save N" (the number of running steps saved) into the journal, then saves.</summary>

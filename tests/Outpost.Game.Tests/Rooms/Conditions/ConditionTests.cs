@@ -1,3 +1,4 @@
+using Outpost.Game.Gameplay.Displayables;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Gameplay.Economy;
@@ -114,7 +115,8 @@ public sealed class ConditionTests
 
         Assert.True(three.IsMet(_context));
         Assert.False(four.IsMet(_context));
-        Assert.Equal((3, 4), (four.GetCurrentValue(null!), four.GetRequiredValue()));
+        var display = new DisplayableElementService(new Wallet(null, new RecordingWalletSaveService()), _context.Furnace, "icon/furnace_tier");
+        Assert.Equal((3, 4), (four.GetCurrentValue(display), four.GetRequiredValue()));
         four.Execute(_context.Actions);
         Assert.Equal(["select furnace"], _context.Selection.Calls);
     }
@@ -284,6 +286,18 @@ public sealed class ConditionTests
     {
         public List<string> Calls { get; } = [];
 
+        public event Action<string>? OnRoomSelect
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<string>? OnRoomDeselect
+        {
+            add { }
+            remove { }
+        }
+
         public IProperty<string> SelectedRoomId { get; } = new Property<string>(string.Empty);
 
         public bool Selected => SelectedRoomId.Value.Length > 0;
@@ -299,10 +313,6 @@ public sealed class ConditionTests
             Calls.Add("deselect");
             SelectedRoomId.Value = string.Empty;
         }
-
-        public event Action<string>? OnRoomSelect { add { } remove { } }
-
-        public event Action<string>? OnRoomDeselect { add { } remove { } }
 
         public void SetModeActive(bool active) => Calls.Add("mode " + active);
 

@@ -23,7 +23,7 @@ public sealed class FurnaceRoomTests
         StartFurnace(fixture, tier: 1);
 
         fixture.Heat.SetHeatingMode((HeatingMode)heatLevel);
-        RunSeconds(fixture, 2.5);
+        fixture.Rooms.Host.Step(50, 0.05);
 
         Assert.Equal(left, fixture.Rooms.Wallet.GetResourceState(coal).Value);
         Assert.Equal(stillHeated ? (HeatingMode)heatLevel : HeatingMode.Off, fixture.Heat.GetHeatingMode());
@@ -37,19 +37,19 @@ public sealed class FurnaceRoomTests
         fixture.Rooms.Wallet.Add(coal, 100);
         StartFurnace(fixture, tier: 1);
 
-        RunSeconds(fixture, 3);
+        fixture.Rooms.Host.Step(60, 0.05);
         Assert.Equal(100, fixture.Rooms.Wallet.GetResourceState(coal).Value);
         fixture.Heat.SetHeatingMode(HeatingMode.Base);
-        RunSeconds(fixture, 0.9);
+        fixture.Rooms.Host.Step(18, 0.05);
         Assert.Equal(100, fixture.Rooms.Wallet.GetResourceState(coal).Value);
-        RunSeconds(fixture, 0.2);
+        fixture.Rooms.Host.Step(4, 0.05);
         Assert.Equal(99, fixture.Rooms.Wallet.GetResourceState(coal).Value);
 
         using var unbuilt = new RoomKindsFixture(furnaceSpend: 1f);
         unbuilt.Rooms.Wallet.Add(unbuilt.Rooms.Resource("coal"), 100);
         StartFurnace(unbuilt, tier: 0);
         unbuilt.Heat.SetHeatingMode(HeatingMode.Extra);
-        RunSeconds(unbuilt, 3);
+        unbuilt.Rooms.Host.Step(60, 0.05);
         Assert.Equal(100, unbuilt.Rooms.Wallet.GetResourceState(unbuilt.Rooms.Resource("coal")).Value);
         Assert.Equal(HeatingMode.Extra, unbuilt.Heat.GetHeatingMode());
     }
@@ -64,14 +64,14 @@ public sealed class FurnaceRoomTests
         var furnace = StartFurnace(fixture, tier: 1);
         fixture.Heat.SetHeatingMode(HeatingMode.Base);
 
-        RunSeconds(fixture, 3.5);
+        fixture.Rooms.Host.Step(70, 0.05);
 
         Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("fuel resource index 99", StringComparison.Ordinal));
         Assert.Equal(HeatingMode.Base, fixture.Heat.GetHeatingMode());
 
         // Once the index names the coal again, the same loop burns it.
         furnace.Stats.Single(s => s.StatId == FurnaceRoom.COST_RESOURCE_STAT_ID).UpdateBaseValue(2);
-        RunSeconds(fixture, 1);
+        fixture.Rooms.Host.Step(20, 0.05);
         Assert.Equal(99, fixture.Rooms.Wallet.GetResourceState(coal).Value);
     }
 
@@ -103,12 +103,4 @@ public sealed class FurnaceRoomTests
         return furnace!;
     }
 
-    private static void RunSeconds(RoomKindsFixture fixture, double seconds)
-    {
-        for (var elapsed = 0d; elapsed < seconds - 1e-9; elapsed += 0.05)
-        {
-            fixture.Rooms.Clock.Advance(0.05);
-            fixture.Rooms.Host.RunFrame();
-        }
-    }
 }

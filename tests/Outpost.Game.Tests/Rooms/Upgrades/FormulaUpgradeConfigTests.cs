@@ -1,3 +1,5 @@
+using Outpost.Game.Rooms.Conditions;
+using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Gameplay.Displayables;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Formulas;
@@ -123,11 +125,36 @@ public sealed class FormulaUpgradeConfigTests
     {
         var wallet = new Wallet(null, new RecordingWalletSaveService());
         wallet.SetResourceState("wood", 7);
-        var service = new DisplayableElementService(wallet, "icon/furnace_tier");
+        var service = new DisplayableElementService(wallet, new Furnace(), "icon/furnace_tier");
         var row = new ComputedResourceCost(Wood, 12f);
 
         Assert.Equal(("icon/wood", 12, 7), (row.GetIcon(service), row.GetRequiredValue(), row.GetCurrentValue(service)));
         Assert.Equal(7, new ResourceCost(Wood, 3).GetCurrentValue(service));
+    }
+
+    [Fact]
+    public void A_furnace_tier_row_shows_the_tier_of_the_furnace_it_is_drawn_for_now()
+    {
+        // One condition asset is shared by every scene; what it shows comes from the service it is drawn with.
+        var condition = new FurnaceTierPrerequisite(3);
+        var furnace = new Furnace { GlobalTier = 2 };
+        var service = new DisplayableElementService(new Wallet(null, new RecordingWalletSaveService()), furnace, "icon/furnace_tier");
+        var other = new DisplayableElementService(new Wallet(null, new RecordingWalletSaveService()), new Furnace { GlobalTier = 5 }, "icon/furnace_tier");
+
+        Assert.Equal(("icon/furnace_tier", 3, 2), (condition.GetIcon(service), condition.GetRequiredValue(), condition.GetCurrentValue(service)));
+        furnace.GlobalTier = 4;
+        Assert.Equal(4, condition.GetCurrentValue(service));
+        Assert.Equal(5, condition.GetCurrentValue(other));
+        Assert.Same(furnace, service.GetFurnaceService());
+    }
+
+    private sealed class Furnace : IFurnaceService
+    {
+        public int GlobalTier { get; set; }
+
+        public void SetFurnace(IFurnaceRoom furnaceRoom)
+        {
+        }
     }
 
     private sealed class DisplayedCondition(int required) : IUpgradePrerequisite, IDisplayable

@@ -7,13 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Core.Analytics;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay;
-using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Composition;
-using Outpost.Game.Gameplay.Displayables;
-using Outpost.Game.Gameplay.Events;
-using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Gameplay.Heating;
-using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Upgrades;
@@ -36,20 +30,21 @@ internal sealed class OutpostScene : IDisposable
     private GameHost? _host;
     private EngineComposition? _composition;
 
-    public OutpostScene(Action<DiContainer>? extraBindings = null)
+    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null)
     {
         ExtraBindings = extraBindings;
+        Folder = folder ?? new TempFolder();
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(ContentRoot.Locate(), registry);
+        _catalogue = new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
 
     public Action<DiContainer>? ExtraBindings { get; set; }
 
-    public TempFolder Folder { get; } = new();
+    public TempFolder Folder { get; }
 
     public FakeTimeService WallClock { get; } = new() { UnixNow = 1_700_000_000 };
 
@@ -76,15 +71,6 @@ internal sealed class OutpostScene : IDisposable
         if (!_host.RunUntil(() => operation.IsDone, 10, 0.016) || !operation.Succeeded)
         {
             throw new InvalidOperationException("The game scene did not load: " + operation.Error);
-        }
-    }
-
-    public void RunFrames(int count, double seconds)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(seconds);
-            Host.RunFrame();
         }
     }
 
@@ -118,21 +104,7 @@ internal sealed class OutpostScene : IDisposable
         {
             var root = scene.CreateObject("Context");
             var context = root.AddComponent<SceneContext>();
-            var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
-            weather.Configure(catalogue.LoadAssetNow<WeatherConfig>("gameplay/weather/weather_config"));
-
-            context.Installers.Add(root.AddComponent<EventSystemInstaller>());
-            context.Installers.Add(root.AddComponent<RandomServiceInstaller>());
-            context.Installers.Add(root.AddComponent<FeatureProgressionInstaller>());
-            var time = root.AddComponent<TimeModelInstaller>();
-            time.Config = catalogue.LoadAssetNow<TimeModelConfig>("gameplay/clock/time_model_config");
-            context.Installers.Add(time);
-            var weatherInstaller = root.AddComponent<WeatherInstaller>();
-            weatherInstaller.WeatherService = weather;
-            context.Installers.Add(weatherInstaller);
-            var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
-            displayables.FurnaceTier = "icon/furnace_tier";
-            context.Installers.Add(displayables);
+            GameplayBasics.Add(scene, root, context, catalogue);
             var configs = catalogue.LoadAssetNow<RoomsConfigsInstaller>("rooms/rooms_configs_installer");
             context.Installers.Add(configs);
             var scenery = root.AddComponent<SceneryBindings>();

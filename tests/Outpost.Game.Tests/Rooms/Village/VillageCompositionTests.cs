@@ -38,7 +38,9 @@ public sealed class VillageCompositionTests : IDisposable
             r.RoomConfig!.IsUnlockedFromStart ? (1, RoomState.Idle) : (0, RoomState.Locked),
             (r.CurrentLevel, r.RoomData.RoomState)));
         Assert.True(File.Exists(_scene.Folder.SaveFile(VillageSaveService.VILLAGE_SAVE_KEY)));
-        Assert.Empty(Village.Workers);
+        var firstQuarters = Village.Rooms.OfType<LivingRoom>().Single(r => r.RoomConfig!.IsUnlockedFromStart);
+        Assert.Equal(Residents(firstQuarters), Village.Workers.Count);
+        Assert.All(Village.Workers, w => Assert.Equal(firstQuarters.InstanceId, w.AssignedRoomId));
         Assert.IsType<FurnaceRoom>(RoomOf(RoomConstants.FURNACE_ROOM_ID));
         Assert.Equal(1, _scene.Resolve<IFurnaceService>().GlobalTier);
 
@@ -52,12 +54,13 @@ public sealed class VillageCompositionTests : IDisposable
         Assert.Equal(["kitchen_room:1"], upgraded);
 
         // Living quarters built to tier 1 move their residents in at once.
-        var quarters = Village.Rooms.OfType<LivingRoom>().First();
+        var quarters = Village.Rooms.OfType<LivingRoom>().First(r => r.RoomData.RoomState == RoomState.Locked);
         Build(quarters);
-        var residents = (int)quarters.Stats.Single(s => s.StatId == LivingRoom.WORKERS_AMOUNT_STAT_ID).Value.Value;
-        Assert.True(residents > 0);
+        var newcomers = Residents(quarters);
+        Assert.True(newcomers > 0);
+        var residents = Residents(firstQuarters) + newcomers;
         Assert.Equal(residents, Village.Workers.Count);
-        Assert.All(Village.Workers, w => Assert.Equal((quarters.InstanceId, quarters.InstanceId), (w.AssignedRoomId, w.CurrentRoomId)));
+        Assert.Equal(newcomers, Village.Workers.Count(w => (w.AssignedRoomId, w.CurrentRoomId) == (quarters.InstanceId, quarters.InstanceId)));
         Assert.Equal(residents, Village.WorkerCountProperty.Value);
 
         // A worker goes to work, the kitchen's manager opens and a table group takes a step.
@@ -112,29 +115,31 @@ public sealed class VillageCompositionTests : IDisposable
         wallet.Add(fuel, (perSecond * 2) + spare);
 
         // Nothing burns while the outpost is cold.
-        _scene.RunFrames(60, 0.1);
+        _scene.Host.Step(60, 0.1);
         Assert.Equal((perSecond * 2) + spare, wallet.GetResourceState(fuel).Value);
 
         heat.SetHeatingMode(HeatingMode.Base);
-        _scene.RunFrames(11, 0.1);
+        _scene.Host.Step(11, 0.1);
         Assert.Equal(perSecond + spare, wallet.GetResourceState(fuel).Value);
-        _scene.RunFrames(10, 0.1);
+        _scene.Host.Step(10, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
 
         // The next burn cannot be paid: the heating goes off and the rest of the fuel stays.
-        _scene.RunFrames(10, 0.1);
+        _scene.Host.Step(10, 0.1);
         Assert.Equal(HeatingMode.Off, heat.GetHeatingMode());
         Assert.Equal(0, heat.HeatLevel.Value);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
-        _scene.RunFrames(30, 0.1);
+        _scene.Host.Step(30, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
 
         // The extra mode burns its multiple of the fuel.
         wallet.Add(fuel, 3 * perSecond);
         heat.SetHeatingMode(HeatingMode.Extra);
-        _scene.RunFrames(11, 0.1);
+        _scene.Host.Step(11, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
     }
+
+    private static int Residents(IRoom quarters) => (int)quarters.Stats.Single(s => s.StatId == LivingRoom.WORKERS_AMOUNT_STAT_ID).Value.Value;
 
     private void Build(IRoom room)
     {
@@ -158,7 +163,7 @@ public sealed class VillageCompositionTests : IDisposable
     private void FinishUpgrades()
     {
         _scene.WallClock.UnixNow += 100_000;
-        _scene.RunFrames(2, 0.016);
+        _scene.Host.Step(2, 0.016);
     }
 
     private string Snapshot()

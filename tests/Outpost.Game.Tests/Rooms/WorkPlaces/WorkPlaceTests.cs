@@ -36,7 +36,7 @@ public sealed class WorkPlaceTests : IDisposable
         var ran = 0;
         while (!use.IsCompleted && ran < 40)
         {
-            Step();
+            _fixture.Host.Step(1, Frame);
             ran++;
         }
 
@@ -56,7 +56,7 @@ public sealed class WorkPlaceTests : IDisposable
         using var cancel = new CancellationTokenSource();
 
         var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, progress.Add, cancel.Token));
-        Step();
+        _fixture.Host.Step(1, Frame);
         cancel.Cancel();
         _fixture.RunUntilDone(use, Frame);
 
@@ -132,8 +132,8 @@ public sealed class WorkPlaceTests : IDisposable
         var second = new TestWorker();
 
         var first = _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default));
-        Step();
-        Step();
+        _fixture.Host.Step(1, Frame);
+        _fixture.Host.Step(1, Frame);
         var late = _fixture.Host.RunOnMainThread(() => place.Use(second, null, default));
         _fixture.RunUntilDone(first, Frame);
         Assert.True(place.InUse);
@@ -154,7 +154,7 @@ public sealed class WorkPlaceTests : IDisposable
     {
         var place = Create(Room([1f, 3f, 1f]), WorkPlaceKind.Generation, capacity: 2);
         var first = Run(place);
-        Step();
+        _fixture.Host.Step(1, Frame);
         var second = Run(place);
         _fixture.RunUntilDone(Task.WhenAll(first, second), Frame);
 
@@ -239,9 +239,4 @@ public sealed class WorkPlaceTests : IDisposable
 
     private Task Run(IWorkPlace place) => _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default));
 
-    private void Step()
-    {
-        _fixture.Clock.Advance(Frame);
-        _fixture.Host.RunFrame();
-    }
 }

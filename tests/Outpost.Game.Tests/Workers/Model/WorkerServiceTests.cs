@@ -59,8 +59,7 @@ public class WorkerServiceTests
         host.Scenes.RegisterScene("Workers", builder);
         var operation = host.Scenes.LoadSceneAsync("Workers");
         Assert.True(host.RunUntil(() => operation.IsDone, 10, 0.016));
-        clock.Advance(0.016);
-        host.RunFrame();
+        host.Step(1, 0.016);
         var service = builder.Service!;
         Assert.Equal(3, service.TotalWorkers.Value);
 

@@ -4,7 +4,7 @@ using Outpost.Backend.Runtime;
 namespace Outpost.Backend.Apis.AuthServer.Api;
 
 /// <summary>The authorization server's endpoint that the authorization server's certificates and issuer information.</summary>
-public class CertControllerApi : EndpointBase, ICertControllerApi
+public class CertControllerApi : PackageEndpoint<AuthServerPackage>, ICertControllerApi
 {
     private static readonly Operation CertificatesOperation = new(nameof(CertControllerApi), nameof(Certificates), HttpVerb.Get, "/certs", [], ["application/json"], AuthSchemes.None);
 
@@ -18,32 +18,32 @@ public class CertControllerApi : EndpointBase, ICertControllerApi
     }
 
     public CertControllerApi(string? basePath)
-        : base(AuthServerPackage.Context, basePath)
+        : base(basePath)
     {
     }
 
     public CertControllerApi(Configuration configuration)
-        : base(AuthServerPackage.Context, configuration)
+        : base(configuration)
     {
     }
 
     public CertControllerApi(HttpClient client, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, (string?)null, handler)
+        : base(client, (string?)null, handler)
     {
     }
 
     public CertControllerApi(HttpClient client, string? basePath, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, basePath, handler)
+        : base(client, basePath, handler)
     {
     }
 
     public CertControllerApi(HttpClient client, Configuration configuration, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, configuration, handler)
+        : base(client, configuration, handler)
     {
     }
 
     public CertControllerApi(ISynchronousClient client, IAsynchronousClient asyncClient, IReadableConfiguration configuration)
-        : base(AuthServerPackage.Context, client, asyncClient, configuration)
+        : base(client, asyncClient, configuration)
     {
     }
 

@@ -5,7 +5,7 @@ using Outpost.Backend.Runtime;
 namespace Outpost.Backend.Apis.AuthServer.Api;
 
 /// <summary>The authorization server's endpoint that links the current user to a social-network account.</summary>
-public class SocialLoginRestControllerApi : EndpointBase, ISocialLoginRestControllerApi
+public class SocialLoginRestControllerApi : PackageEndpoint<AuthServerPackage>, ISocialLoginRestControllerApi
 {
     private static readonly Operation LinkUserOperation = new(nameof(SocialLoginRestControllerApi), nameof(LinkUser), HttpVerb.Post, "/v1/social/link-user", ["application/json"], ["application/json"], AuthSchemes.GameIdKey | AuthSchemes.Bearer);
 
@@ -17,32 +17,32 @@ public class SocialLoginRestControllerApi : EndpointBase, ISocialLoginRestContro
     }
 
     public SocialLoginRestControllerApi(string? basePath)
-        : base(AuthServerPackage.Context, basePath)
+        : base(basePath)
     {
     }
 
     public SocialLoginRestControllerApi(Configuration configuration)
-        : base(AuthServerPackage.Context, configuration)
+        : base(configuration)
     {
     }
 
     public SocialLoginRestControllerApi(HttpClient client, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, (string?)null, handler)
+        : base(client, (string?)null, handler)
     {
     }
 
     public SocialLoginRestControllerApi(HttpClient client, string? basePath, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, basePath, handler)
+        : base(client, basePath, handler)
     {
     }
 
     public SocialLoginRestControllerApi(HttpClient client, Configuration configuration, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, configuration, handler)
+        : base(client, configuration, handler)
     {
     }
 
     public SocialLoginRestControllerApi(ISynchronousClient client, IAsynchronousClient asyncClient, IReadableConfiguration configuration)
-        : base(AuthServerPackage.Context, client, asyncClient, configuration)
+        : base(client, asyncClient, configuration)
     {
     }
 

@@ -5,7 +5,7 @@ using Outpost.Backend.Runtime;
 namespace Outpost.Backend.Apis.AuthServer.Api;
 
 /// <summary>The authorization server's endpoint that issues and renews token pairs.</summary>
-public class TokenControllerApi : EndpointBase, ITokenControllerApi
+public class TokenControllerApi : PackageEndpoint<AuthServerPackage>, ITokenControllerApi
 {
     private static readonly Operation GrantTokenOperation = new(nameof(TokenControllerApi), nameof(GrantToken), HttpVerb.Post, "/token", [], ["application/json"], AuthSchemes.None);
 
@@ -19,32 +19,32 @@ public class TokenControllerApi : EndpointBase, ITokenControllerApi
     }
 
     public TokenControllerApi(string? basePath)
-        : base(AuthServerPackage.Context, basePath)
+        : base(basePath)
     {
     }
 
     public TokenControllerApi(Configuration configuration)
-        : base(AuthServerPackage.Context, configuration)
+        : base(configuration)
     {
     }
 
     public TokenControllerApi(HttpClient client, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, (string?)null, handler)
+        : base(client, (string?)null, handler)
     {
     }
 
     public TokenControllerApi(HttpClient client, string? basePath, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, basePath, handler)
+        : base(client, basePath, handler)
     {
     }
 
     public TokenControllerApi(HttpClient client, Configuration configuration, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, configuration, handler)
+        : base(client, configuration, handler)
     {
     }
 
     public TokenControllerApi(ISynchronousClient client, IAsynchronousClient asyncClient, IReadableConfiguration configuration)
-        : base(AuthServerPackage.Context, client, asyncClient, configuration)
+        : base(client, asyncClient, configuration)
     {
     }
 

@@ -5,7 +5,7 @@ using Outpost.Backend.Runtime;
 namespace Outpost.Backend.Apis.AuthServer.Api;
 
 /// <summary>The authorization server's endpoint that registers devices.</summary>
-public class UserRestControllerApi : EndpointBase, IUserRestControllerApi
+public class UserRestControllerApi : PackageEndpoint<AuthServerPackage>, IUserRestControllerApi
 {
     private static readonly Operation CreateOperation = new(nameof(UserRestControllerApi), nameof(Create), HttpVerb.Post, "/v1/users/anonymous", ["application/json"], ["application/json"], AuthSchemes.GameIdKey);
 
@@ -17,32 +17,32 @@ public class UserRestControllerApi : EndpointBase, IUserRestControllerApi
     }
 
     public UserRestControllerApi(string? basePath)
-        : base(AuthServerPackage.Context, basePath)
+        : base(basePath)
     {
     }
 
     public UserRestControllerApi(Configuration configuration)
-        : base(AuthServerPackage.Context, configuration)
+        : base(configuration)
     {
     }
 
     public UserRestControllerApi(HttpClient client, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, (string?)null, handler)
+        : base(client, (string?)null, handler)
     {
     }
 
     public UserRestControllerApi(HttpClient client, string? basePath, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, basePath, handler)
+        : base(client, basePath, handler)
     {
     }
 
     public UserRestControllerApi(HttpClient client, Configuration configuration, HttpClientHandler? handler = null)
-        : base(AuthServerPackage.Context, client, configuration, handler)
+        : base(client, configuration, handler)
     {
     }
 
     public UserRestControllerApi(ISynchronousClient client, IAsynchronousClient asyncClient, IReadableConfiguration configuration)
-        : base(AuthServerPackage.Context, client, asyncClient, configuration)
+        : base(client, asyncClient, configuration)
     {
     }
 

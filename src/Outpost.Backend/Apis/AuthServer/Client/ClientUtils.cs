@@ -1,38 +1,9 @@
-using System.Text;
-using Newtonsoft.Json;
 using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Apis.AuthServer.Client;
 
 /// <summary>Wire texts of parameter values and the choice of media types, under this package's global configuration.</summary>
-public static class ClientUtils
+public sealed class ClientUtils : PackageClientUtils<AuthServerPackage>
 {
-    public static System.Text.RegularExpressions.Regex JsonRegex => MediaTypes.JsonRegex;
-
-    public static string? ParameterToString(object? obj, IReadableConfiguration? configuration = null) =>
-        ParameterFormatter.ParameterToString(obj, configuration ?? GlobalConfiguration.Instance);
-
-    public static Multimap<string, string> ParameterToMultiMap(string collectionFormat, string name, object? value) =>
-        ParameterFormatter.ParameterToMultiMap(collectionFormat, name, value, GlobalConfiguration.Instance);
-
-    public static string SanitizeFilename(string filename) => FileNames.SanitizeFilename(filename);
-
-    public static string? SelectHeaderContentType(string[] contentTypes) => MediaTypes.SelectHeaderContentType(contentTypes);
-
-    public static string? SelectHeaderAccept(string[] accepts) => MediaTypes.SelectHeaderAccept(accepts);
-
-    public static bool IsJsonMime(string? mime) => MediaTypes.IsJsonMime(mime);
-
-    public static string Base64Encode(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
-
-    public static byte[] ReadAsBytes(Stream inputStream)
-    {
-        ArgumentNullException.ThrowIfNull(inputStream);
-        using var buffer = new MemoryStream();
-        inputStream.CopyTo(buffer);
-        return buffer.ToArray();
-    }
-
-    /// <summary>The object's JSON text under the process-wide JSON defaults, or null for no object.</summary>
-    public static string? Serialize(object? obj) => obj is null ? null : JsonConvert.SerializeObject(obj);
+    private ClientUtils() { }
 }

@@ -1,0 +1,241 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BGameApi.Model;
+
+/// <summary>One team.</summary>
+[DataContract(Name = "TeamResponse")]
+public class TeamResponse : ApiModel
+{
+    [JsonConstructor]
+    protected TeamResponse()
+    {
+    }
+
+    public TeamResponse(
+        Guid id = default,
+        string? name = default,
+        string? code = default,
+        string? description = default,
+        string? avatarUrl = default,
+        int totalScore = default,
+        int requiredLevel = default,
+        int memberCount = default,
+        int rankStars = default,
+        Guid ownerUserId = default,
+        TypeEnum type = default,
+        RegionEnum region = default)
+    {
+        Id = id;
+        Name = Required(name, nameof(name));
+        Code = Required(code, nameof(code));
+        Description = Required(description, nameof(description));
+        AvatarUrl = Required(avatarUrl, nameof(avatarUrl));
+        TotalScore = totalScore;
+        RequiredLevel = requiredLevel;
+        MemberCount = memberCount;
+        RankStars = rankStars;
+        OwnerUserId = ownerUserId;
+        Type = type;
+        Region = region;
+    }
+
+    [JsonConverter(typeof(StringEnumConverter))]
+    public enum TypeEnum
+    {
+        [EnumMember(Value = "PUBLIC")]
+        PUBLIC = 0,
+
+        [EnumMember(Value = "PRIVATE")]
+        PRIVATE = 1,
+    }
+
+    [JsonConverter(typeof(StringEnumConverter))]
+    public enum RegionEnum
+    {
+        [EnumMember(Value = "AE")]
+        AE = 0,
+
+        [EnumMember(Value = "AR")]
+        AR = 1,
+
+        [EnumMember(Value = "AT")]
+        AT = 2,
+
+        [EnumMember(Value = "AU")]
+        AU = 3,
+
+        [EnumMember(Value = "BE")]
+        BE = 4,
+
+        [EnumMember(Value = "BD")]
+        BD = 5,
+
+        [EnumMember(Value = "BR")]
+        BR = 6,
+
+        [EnumMember(Value = "CA")]
+        CA = 7,
+
+        [EnumMember(Value = "CH")]
+        CH = 8,
+
+        [EnumMember(Value = "CN")]
+        CN = 9,
+
+        [EnumMember(Value = "DE")]
+        DE = 10,
+
+        [EnumMember(Value = "DK")]
+        DK = 11,
+
+        [EnumMember(Value = "EG")]
+        EG = 12,
+
+        [EnumMember(Value = "ES")]
+        ES = 13,
+
+        [EnumMember(Value = "FI")]
+        FI = 14,
+
+        [EnumMember(Value = "FR")]
+        FR = 15,
+
+        [EnumMember(Value = "GB")]
+        GB = 16,
+
+        [EnumMember(Value = "HK")]
+        HK = 17,
+
+        [EnumMember(Value = "ID")]
+        ID = 18,
+
+        [EnumMember(Value = "IN")]
+        IN = 19,
+
+        [EnumMember(Value = "IS")]
+        IS = 20,
+
+        [EnumMember(Value = "IT")]
+        IT = 21,
+
+        [EnumMember(Value = "JP")]
+        JP = 22,
+
+        [EnumMember(Value = "KR")]
+        KR = 23,
+
+        [EnumMember(Value = "KZ")]
+        KZ = 24,
+
+        [EnumMember(Value = "LATAM")]
+        LATAM = 25,
+
+        [EnumMember(Value = "LU")]
+        LU = 26,
+
+        [EnumMember(Value = "MX")]
+        MX = 27,
+
+        [EnumMember(Value = "MY")]
+        MY = 28,
+
+        [EnumMember(Value = "NA")]
+        NA = 29,
+
+        [EnumMember(Value = "NG")]
+        NG = 30,
+
+        [EnumMember(Value = "NL")]
+        NL = 31,
+
+        [EnumMember(Value = "NO")]
+        NO = 32,
+
+        [EnumMember(Value = "PL")]
+        PL = 33,
+
+        [EnumMember(Value = "PK")]
+        PK = 34,
+
+        [EnumMember(Value = "QA")]
+        QA = 35,
+
+        [EnumMember(Value = "RU")]
+        RU = 36,
+
+        [EnumMember(Value = "SA")]
+        SA = 37,
+
+        [EnumMember(Value = "SE")]
+        SE = 38,
+
+        [EnumMember(Value = "SG")]
+        SG = 39,
+
+        [EnumMember(Value = "TH")]
+        TH = 40,
+
+        [EnumMember(Value = "TR")]
+        TR = 41,
+
+        [EnumMember(Value = "UK")]
+        UK = 42,
+
+        [EnumMember(Value = "US")]
+        US = 43,
+
+        [EnumMember(Value = "VN")]
+        VN = 44,
+
+        [EnumMember(Value = "WORLD_WIDE")]
+        WORLDWIDE = 45,
+
+        [EnumMember(Value = "EMEA")]
+        EMEA = 46,
+
+        [EnumMember(Value = "APAC")]
+        APAC = 47,
+
+        [EnumMember(Value = "OTHER")]
+        OTHER = 48,
+    }
+
+    [DataMember(Name = "type", IsRequired = true, EmitDefaultValue = true)]
+    public TypeEnum Type { get; set; }
+
+    [DataMember(Name = "region", IsRequired = true, EmitDefaultValue = true)]
+    public RegionEnum Region { get; set; }
+
+    [DataMember(Name = "id", IsRequired = false, EmitDefaultValue = false)]
+    public Guid Id { get; set; }
+
+    [DataMember(Name = "name", IsRequired = true, EmitDefaultValue = true)]
+    public string? Name { get; set; }
+
+    [DataMember(Name = "code", IsRequired = true, EmitDefaultValue = true)]
+    public string? Code { get; set; }
+
+    [DataMember(Name = "description", IsRequired = true, EmitDefaultValue = true)]
+    public string? Description { get; set; }
+
+    [DataMember(Name = "avatarUrl", IsRequired = true, EmitDefaultValue = true)]
+    public string? AvatarUrl { get; set; }
+
+    [DataMember(Name = "totalScore", IsRequired = true, EmitDefaultValue = true)]
+    public int TotalScore { get; set; }
+
+    [DataMember(Name = "requiredLevel", IsRequired = true, EmitDefaultValue = true)]
+    public int RequiredLevel { get; set; }
+
+    [DataMember(Name = "memberCount", IsRequired = true, EmitDefaultValue = true)]
+    public int MemberCount { get; set; }
+
+    [DataMember(Name = "rankStars", IsRequired = true, EmitDefaultValue = true)]
+    public int RankStars { get; set; }
+
+    [DataMember(Name = "ownerUserId", IsRequired = true, EmitDefaultValue = true)]
+    public Guid OwnerUserId { get; set; }
+}

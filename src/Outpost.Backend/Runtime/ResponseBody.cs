@@ -1,0 +1,133 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Outpost.Backend.Runtime;
+
+/// <summary>
+/// Reads a response body into memory under a size cap, so a huge or endless body cannot exhaust memory, and reads
+/// body text even when the Content-Type names a charset this platform does not know.
+/// </summary>
+public static class ResponseBody
+{
+    /// <summary>The cap a new API client starts with.</summary>
+    public const long DefaultMaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Replaces the response's content by an in-memory copy of at most <paramref name="maxBytes"/> bytes. A longer
+    /// body of a success fails with an <see cref="ApiException"/>; a longer error body is cut at the cap, so the
+    /// error is still reported with its status.
+    /// </summary>
+    public static async Task BufferAsync(HttpResponseMessage response, long maxBytes, CancellationToken cancellationToken)
+    {
+        var content = response.Content;
+        var success = response.IsSuccessStatusCode;
+        var declared = content.Headers.ContentLength;
+        if (success && declared > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+
+        byte[] bytes;
+        await using (var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false))
+        {
+            bytes = declared is { } length and <= int.MaxValue && length <= maxBytes
+                ? await ReadKnownLengthAsync(stream, (int)length, cancellationToken).ConfigureAwait(false)
+                : await ReadBoundedAsync(stream, maxBytes, success, cancellationToken).ConfigureAwait(false);
+        }
+
+        var copy = new ByteArrayContent(bytes);
+        foreach (var (name, values) in content.Headers.NonValidated)
+        {
+            if (!string.Equals(name, "Content-Length", StringComparison.OrdinalIgnoreCase))
+            {
+                copy.Headers.TryAddWithoutValidation(name, values);
+            }
+        }
+
+        response.Content = copy;
+        content.Dispose();
+    }
+
+    /// <summary>The body text; a charset the platform does not know is read as UTF-8 rather than failing.</summary>
+    public static async Task<string> ReadTextAsync(HttpContent content)
+    {
+        try
+        {
+            return await content.ReadAsStringAsync().ConfigureAwait(false);
+        }
+        catch (InvalidOperationException)
+        {
+            var bytes = await content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return Encoding.UTF8.GetString(bytes);
+        }
+    }
+
+    /// <summary>Whether the content names a charset that cannot be decoded here.</summary>
+    public static bool HasUnknownCharset(HttpContentHeaders headers, out string charset)
+    {
+        charset = headers.ContentType?.CharSet?.Trim('"') ?? string.Empty;
+        if (charset.Length == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            Encoding.GetEncoding(charset);
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+    }
+
+    private static async Task<byte[]> ReadKnownLengthAsync(Stream stream, int length, CancellationToken cancellationToken)
+    {
+        var bytes = new byte[length];
+        var read = 0;
+        while (read < length)
+        {
+            var count = await stream.ReadAsync(bytes.AsMemory(read), cancellationToken).ConfigureAwait(false);
+            if (count == 0)
+            {
+                throw new HttpRequestException($"The response ended after {read} of its {length} bytes.");
+            }
+
+            read += count;
+        }
+
+        return bytes;
+    }
+
+    private static async Task<byte[]> ReadBoundedAsync(Stream stream, long maxBytes, bool failWhenLonger, CancellationToken cancellationToken)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var count = await stream.ReadAsync(chunk, cancellationToken).ConfigureAwait(false);
+            if (count == 0)
+            {
+                return buffer.ToArray();
+            }
+
+            var room = maxBytes - buffer.Length;
+            if (count > room)
+            {
+                if (failWhenLonger)
+                {
+                    throw TooLarge(maxBytes);
+                }
+
+                buffer.Write(chunk, 0, (int)room);
+                return buffer.ToArray();
+            }
+
+            buffer.Write(chunk, 0, count);
+        }
+    }
+
+    private static ApiException TooLarge(long maxBytes) =>
+        new(500, $"The response body is larger than the limit of {maxBytes} bytes.");
+}

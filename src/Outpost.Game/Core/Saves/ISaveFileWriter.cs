@@ -1,0 +1,14 @@
+namespace Outpost.Game.Core.Saves;
+
+/// <summary>
+/// How the save service puts bytes on disk: a flushed temporary file beside the target, then a rename over it.
+/// Tests put a writer here that fails as a full or broken disk would.
+/// </summary>
+public interface ISaveFileWriter
+{
+    /// <summary>Writes a temporary file beside <paramref name="path"/> through <paramref name="write"/> and returns its path.</summary>
+    string WriteTemporary(string path, Action<Stream> write);
+
+    /// <summary>Renames the temporary file over <paramref name="path"/>.</summary>
+    void Replace(string temporaryPath, string path);
+}

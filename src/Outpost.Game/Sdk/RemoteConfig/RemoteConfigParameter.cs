@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Outpost.Engine.Logging;
+using Outpost.Game.Sdk.Core;
+
+namespace Outpost.Game.Sdk.RemoteConfig;
+
+/// <summary>
+/// One remote-configuration key with its type and default. It holds no value: each read asks the store for the key's
+/// current value, converts it, and falls back to the default (with an error line) when the value is absent or does
+/// not convert. Callers never see an error.
+/// </summary>
+public sealed partial class RemoteConfigParameter<T> : IParameter
+{
+    private readonly Func<string, T> _valueGetter;
+
+    public RemoteConfigParameter(string key, T defaultValue)
+    {
+        Key = key;
+        DefaultValue = defaultValue;
+        (_valueGetter, FirebaseDefaultValue) = Choose(defaultValue);
+    }
+
+    /// <summary>The Android pair is kept; the iOS pair is declared for other builds and not read here.</summary>
+    public RemoteConfigParameter((string Key, T Default) android, (string Key, T Default) ios)
+        : this(android.Key, android.Default)
+    {
+        _ = ios;
+    }
+
+    public T DefaultValue { get; }
+
+    /// <summary>The default in the store's own value kind: a long for integers and enumerations, a double for floating types.</summary>
+    public object? FirebaseDefaultValue { get; }
+
+    public string Key { get; }
+
+    public T Value => Read();
+
+    public object? InnerValue => Value;
+
+    public static implicit operator T(RemoteConfigParameter<T> parameter)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        return parameter.Value;
+    }
+
+    public override string ToString() => Value?.ToString() ?? "null";
+
+    private T Read()
+    {
+        try
+        {
+            var stored = SdkEnvironment.Sdks.Analytics.RemoteConfig.GetValue(Key);
+            return stored.Data.Count == 0 ? DefaultValue : _valueGetter(stored.StringValue);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to get Remote Config value for key '{0}': {1}", Key, exception.Message));
+            return DefaultValue;
+        }
+    }
+
+    private static (Func<string, T> Getter, object? StoreDefault) Choose(T defaultValue)
+    {
+        var type = typeof(T);
+        if (type.IsEnum)
+        {
+            return (text => (T)Enum.ToObject(type, ParseLong(text)), Convert.ToInt64(defaultValue, CultureInfo.InvariantCulture));
+        }
+
+        if (type == typeof(sbyte) || type == typeof(byte) || type == typeof(short) || type == typeof(ushort) ||
+            type == typeof(int) || type == typeof(uint) || type == typeof(long) || type == typeof(ulong))
+        {
+            return (text => (T)Convert.ChangeType(checked(ParseLong(text)), type, CultureInfo.InvariantCulture), Convert.ToInt64(defaultValue, CultureInfo.InvariantCulture));
+        }
+
+        if (type == typeof(float) || type == typeof(double))
+        {
+            return (text => (T)Convert.ChangeType(ParseDouble(text), type, CultureInfo.InvariantCulture), Convert.ToDouble(defaultValue, CultureInfo.InvariantCulture));
+        }
+
+        if (type == typeof(bool))
+        {
+            return (text => (T)(object)ParseBool(text), defaultValue);
+        }
+
+        if (type == typeof(string))
+        {
+            return (text => (T)(object)text, defaultValue);
+        }
+
+        throw new NotSupportedException(string.Format(CultureInfo.InvariantCulture, "Unsupported type for RemoteConfigParameter: {0}", type.Name));
+    }
+
+    private static long ParseLong(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static double ParseDouble(string text) => double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+
+    private static bool ParseBool(string text)
+    {
+        if (TrueText().IsMatch(text))
+        {
+            return true;
+        }
+
+        if (FalseText().IsMatch(text))
+        {
+            return false;
+        }
+
+        throw new FormatException($"'{text}' is not a boolean.");
+    }
+
+    [GeneratedRegex("^(1|true|t|yes|y|on)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex TrueText();
+
+    [GeneratedRegex("^(0|false|f|no|n|off|)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex FalseText();
+}

@@ -1,0 +1,7 @@
+namespace Outpost.PlatformSdks.FloorInsights;
+
+public enum FloorInsightKind
+{
+    Interstitial,
+    Rewarded,
+}

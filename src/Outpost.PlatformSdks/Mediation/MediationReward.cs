@@ -1,0 +1,3 @@
+namespace Outpost.PlatformSdks.Mediation;
+
+public sealed record MediationReward(string Label, int Amount);

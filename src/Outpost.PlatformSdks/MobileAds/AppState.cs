@@ -1,0 +1,7 @@
+namespace Outpost.PlatformSdks.MobileAds;
+
+public enum AppState
+{
+    Background,
+    Foreground,
+}

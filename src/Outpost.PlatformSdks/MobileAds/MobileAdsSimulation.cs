@@ -1,0 +1,138 @@
+using Outpost.PlatformSdks.AdNetworks;
+
+namespace Outpost.PlatformSdks.MobileAds;
+
+/// <summary>
+/// The state of the simulated mobile ads SDK: its settings, clock, fills and screen. The SDK's own entry points
+/// (<see cref="MobileAds"/>, the preloaders, the advertisement classes) are static as on a phone, so they work on
+/// <see cref="Current"/>; the program replaces it with one built from content, and tests with a scripted one.
+/// Answers arrive on pool threads, as the native SDK delivers them.
+/// </summary>
+public sealed class MobileAdsSimulation
+{
+    public const string NetworkName = "AdMob";
+
+    private static MobileAdsSimulation s_current = new(new AdNetworkSimulationSettings());
+
+    private readonly object _gate = new();
+    private readonly List<string> _journal = [];
+    private readonly List<double> _journalTimes = [];
+
+    public MobileAdsSimulation(AdNetworkSimulationSettings settings, SdkCallbackScheduler? scheduler = null, IAdScreen? screen = null)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        Scheduler = scheduler ?? new SdkCallbackScheduler();
+        Fills = new AdFillScript(settings.Seed);
+        Screen = screen ?? new HeadlessAdScreen(Scheduler, () => Settings.HeadlessOutcome);
+        InterstitialPreloader = new AdPreloaderSimulation<InterstitialAd>(this, AdFormatKind.Interstitial, static (sim, unit) => new InterstitialAd(sim, unit));
+        RewardedPreloader = new AdPreloaderSimulation<RewardedAd>(this, AdFormatKind.Rewarded, static (sim, unit) => new RewardedAd(sim, unit));
+    }
+
+    /// <summary>The simulation the static entry points use.</summary>
+    public static MobileAdsSimulation Current
+    {
+        get => Volatile.Read(ref s_current);
+        set => Volatile.Write(ref s_current, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    public AdNetworkSimulationSettings Settings { get; }
+
+    public SdkCallbackScheduler Scheduler { get; }
+
+    public AdFillScript Fills { get; }
+
+    public IAdScreen Screen { get; set; }
+
+    public bool IsInitialized { get; internal set; }
+
+    public int InitializeCalls { get; internal set; }
+
+    public RequestConfiguration? RequestConfiguration { get; internal set; }
+
+    public bool PauseOnBackground { get; internal set; }
+
+    /// <summary>When set, the next load request throws, as an SDK call that fails outright does.</summary>
+    public bool ThrowOnNextLoad { get; set; }
+
+    internal AdPreloaderSimulation<InterstitialAd> InterstitialPreloader { get; }
+
+    internal AdPreloaderSimulation<RewardedAd> RewardedPreloader { get; }
+
+    /// <summary>What the SDK was asked, one line per call ("load Interstitial unit-1"), for tests.</summary>
+    public IReadOnlyList<string> Journal
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _journal.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Raises the application-state notification, as the platform does on focus changes.</summary>
+    public void RaiseAppState(AppState state) => AppStateEventNotifier.Raise(state);
+
+    /// <summary>When each <see cref="Journal"/> line was asked, in the simulation's seconds.</summary>
+    public IReadOnlyList<double> JournalTimes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _journalTimes.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The times at which lines starting with <paramref name="prefix"/> were asked.</summary>
+    public IReadOnlyList<double> TimesOf(string prefix)
+    {
+        lock (_gate)
+        {
+            var times = new List<double>();
+            for (var i = 0; i < _journal.Count; i++)
+            {
+                if (_journal[i].StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    times.Add(_journalTimes[i]);
+                }
+            }
+
+            return times;
+        }
+    }
+
+    internal void Record(string line)
+    {
+        lock (_gate)
+        {
+            _journal.Add(line);
+            _journalTimes.Add(Scheduler.Now);
+        }
+    }
+
+    internal void ThrowIfScriptedToFail(string operation)
+    {
+        if (ThrowOnNextLoad)
+        {
+            ThrowOnNextLoad = false;
+            throw new InvalidOperationException($"The mobile ads SDK refused '{operation}'.");
+        }
+    }
+
+    /// <summary>Schedules the answer to one load of <paramref name="format"/> for <paramref name="unitId"/>.</summary>
+    internal void AnswerLoad(string unitId, AdFormatKind format, Action<LoadAdError?> answer)
+    {
+        Record($"load {format} {unitId}");
+        var outcome = Fills.Next(unitId, format, Settings);
+        Scheduler.Schedule(Settings.LoadLatencySeconds, CallbackThread.Background, () => answer(outcome switch
+        {
+            LoadOutcome.Fill => null,
+            LoadOutcome.NoFill => new LoadAdError(3, "No fill."),
+            _ => new LoadAdError(2, "Network error."),
+        }));
+    }
+
+    internal AdValue NextPaidValue() => new((long)Math.Round(Fills.NextRevenue(Settings) * 1_000_000), "USD");
+}

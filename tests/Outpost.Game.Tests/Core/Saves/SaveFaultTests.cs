@@ -1,0 +1,189 @@
+using Outpost.Engine.Logging;
+using Outpost.Game.Core.Saves;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Tests.TestSupport;
+
+namespace Outpost.Game.Tests.Core.Saves;
+
+/// <summary>The save service under damaged files, files it cannot read, and a disk that fails.</summary>
+public sealed class SaveFaultTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private void Write(string key, string text)
+    {
+        Directory.CreateDirectory(_folder.SavesPath);
+        File.WriteAllText(_folder.SaveFile(key), text);
+    }
+
+    public static TheoryData<string, string> RecordsThatAreNotWhole() => new()
+    {
+        { "village", "{}" },
+        { "village", """{"x":1}""" },
+        { "village", """{"Rooms":null,"Workers":[]}""" },
+        { "village", """{"Rooms":[null],"Workers":[]}""" },
+        { "village", """{"Rooms":[{"RoomId":"furnace","SubFacilities":null}],"Workers":[]}""" },
+        { "wallet", "{}" },
+        { "wallet", """{"Resources":[{"ResourceId":null,"Amount":3}]}""" },
+        { "wallet", """{"Resources":[null]}""" },
+        { "time_model", "{}" },
+        { "feature", """{"_featureState":{"_keyValues":[null]}}""" },
+        { "feature", """{"_featureState":{"_keyValues":[{"_key":null,"_value":true}]}}""" },
+        { "feature", """{"_featureState":null}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsThatAreNotWhole))]
+    public void A_record_that_is_not_whole_is_set_aside_with_an_error_naming_its_key(string key, string text)
+    {
+        Write(key, text);
+        var saves = new SaveToFile(_folder.Path);
+        using var capture = Log.Capture();
+
+        var readable = key switch
+        {
+            "village" => saves.HasReadableRecord<VillageSaveData>(key),
+            "wallet" => saves.HasReadableRecord<WalletSaveData>(key),
+            "time_model" => saves.HasReadableRecord<TimeModelSaveData>(key),
+            _ => saves.HasReadableRecord<FeatureSaveData>(key),
+        };
+
+        Assert.False(readable);
+        Assert.False(File.Exists(_folder.SaveFile(key)));
+        Assert.Equal(text, File.ReadAllText(_folder.SaveFile(key) + ".corrupt"));
+        Assert.True(capture.Contains(LogLevel.Error, $"'{key}'"));
+    }
+
+    [Fact]
+    public void A_whole_record_with_every_required_member_is_read()
+    {
+        Write("wallet", """{"Resources":[{"ResourceId":"wood","Amount":3}]}""");
+        Write("time_model", """{"CurrentTimeInSeconds":7.5}""");
+        var saves = new SaveToFile(_folder.Path);
+
+        Assert.True(saves.HasReadableRecord<WalletSaveData>("wallet"));
+        Assert.Equal(3, saves.Load<WalletSaveData>("wallet").Resources[0].Amount);
+        Assert.Equal(7.5f, saves.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_alone_and_never_written_over_in_that_run()
+    {
+        const string Intact = """{"Resources":[{"ResourceId":"wood","Amount":900}]}""";
+        Write("wallet", Intact);
+        var saves = new SaveToFile(_folder.Path);
+        using var capture = Log.Capture();
+
+        // Another program holds the file open without sharing: reading fails with an IO error, not bad content.
+        using (new FileStream(_folder.SaveFile("wallet"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.False(saves.HasReadableRecord<WalletSaveData>("wallet"));
+            Assert.Empty(saves.Load<WalletSaveData>("wallet").Resources);
+        }
+
+        saves.Save("wallet", new WalletSaveData { Resources = [new ResourceSaveData { ResourceId = "wood", Amount = 1 }] });
+        saves.Save("wallet", new WalletSaveData());
+
+        Assert.Equal(Intact, File.ReadAllText(_folder.SaveFile("wallet")));
+        Assert.False(File.Exists(_folder.SaveFile("wallet") + ".corrupt"));
+        Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'wallet'", StringComparison.Ordinal)));
+        Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_kept_and_written_with_the_next_save_once_space_returns()
+    {
+        var disk = new FaultyDisk();
+        var saves = SaveToFile.WithWriter(_folder.Path, disk);
+        saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 1 });
+        using var capture = Log.Capture();
+        disk.Full = true;
+
+        saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 2 });
+        saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 3 });
+        saves.Save("wallet", new WalletSaveData { Resources = [new ResourceSaveData { ResourceId = "wood", Amount = 5 }] });
+
+        Assert.Equal(1, capture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'time_model'", StringComparison.Ordinal)));
+        Assert.Equal(1f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+        Assert.Equal(3f, saves.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+        Assert.True(saves.HasKey("wallet"));
+
+        disk.Full = false;
+        saves.Save("haptic", new object());
+
+        Assert.False(saves.HasPendingWrites);
+        var reread = new SaveToFile(_folder.Path);
+        Assert.Equal(3f, reread.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+        Assert.Equal(5, reread.Load<WalletSaveData>("wallet").Resources[0].Amount);
+        Assert.True(capture.Contains(LogLevel.Info, "'time_model' is written again"));
+        Assert.Empty(Directory.GetFiles(_folder.SavesPath, ".*"));
+    }
+
+    [Fact]
+    public void Records_saved_in_one_batch_reach_the_disk_together_or_not_at_all()
+    {
+        var disk = new FaultyDisk { FailWrite = name => name == "upgrades.json" };
+        var saves = SaveToFile.WithWriter(_folder.Path, disk);
+        saves.Save("wallet", new TimeModelSaveData { CurrentTimeInSeconds = 1 });
+
+        using (saves.BeginBatch())
+        {
+            saves.Save("wallet", new TimeModelSaveData { CurrentTimeInSeconds = 2 });
+            saves.Save("upgrades", new TimeModelSaveData { CurrentTimeInSeconds = 2 });
+        }
+
+        // The second file failed, so neither changed on disk.
+        var reread = new SaveToFile(_folder.Path);
+        Assert.Equal(1f, reread.Load<TimeModelSaveData>("wallet").CurrentTimeInSeconds);
+        Assert.False(reread.HasKey("upgrades"));
+
+        disk.FailWrite = _ => false;
+        Assert.True(saves.RetryPendingWrites());
+        reread = new SaveToFile(_folder.Path);
+        Assert.Equal((2f, 2f), (reread.Load<TimeModelSaveData>("wallet").CurrentTimeInSeconds, reread.Load<TimeModelSaveData>("upgrades").CurrentTimeInSeconds));
+    }
+
+    [Fact]
+    public void A_batch_stopped_half_way_through_its_renames_is_finished_at_the_next_start_and_stale_temporaries_go()
+    {
+        Write("wallet", """{"CurrentTimeInSeconds":1}""");
+        File.WriteAllText(Path.Combine(_folder.SavesPath, ".upgrades.json.99999999.0123456789abcdef0123456789abcdef.tmp"), """{"CurrentTimeInSeconds":2}""");
+        File.WriteAllText(Path.Combine(_folder.SavesPath, SaveToFile.CommitListName),
+            ".wallet.json.99999999.00000000000000000000000000000000.tmp\twallet.json\n.upgrades.json.99999999.0123456789abcdef0123456789abcdef.tmp\tupgrades.json\n");
+        var stale = Path.Combine(_folder.SavesPath, ".time_model.json.99999999.fedcba9876543210fedcba9876543210.tmp");
+        File.WriteAllText(stale, "{half");
+
+        var saves = new SaveToFile(_folder.Path);
+
+        Assert.Equal(2f, saves.Load<TimeModelSaveData>("upgrades").CurrentTimeInSeconds);
+        Assert.Equal(1f, saves.Load<TimeModelSaveData>("wallet").CurrentTimeInSeconds);
+        Assert.Equal(["upgrades.json", "wallet.json"], Directory.GetFiles(_folder.SavesPath).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData(20 * 1024 * 1024)]
+    [InlineData(0)]
+    public void A_file_too_large_or_nested_too_deeply_is_set_aside_without_being_read(int size)
+    {
+        Directory.CreateDirectory(_folder.SavesPath);
+        if (size > 0)
+        {
+            using var file = File.Create(_folder.SaveFile("wallet"));
+            file.SetLength(size);
+        }
+        else
+        {
+            File.WriteAllText(_folder.SaveFile("wallet"), """{"Resources":""" + new string('[', 5000) + new string(']', 5000) + "}");
+        }
+
+        var saves = new SaveToFile(_folder.Path);
+
+        Assert.False(saves.HasReadableRecord<WalletSaveData>("wallet"));
+        Assert.True(File.Exists(_folder.SaveFile("wallet") + ".corrupt"));
+    }
+}
