@@ -55,6 +55,9 @@ internal sealed class OutpostPlay : IDisposable
 
     public EconomyTables Tables { get; }
 
+    /// <summary>The game scene underneath, for tests that run its frames themselves.</summary>
+    public OutpostScene Scene => _scene;
+
     public double GameSeconds { get; private set; }
 
     public IReadOnlyList<string> Log => _log;
