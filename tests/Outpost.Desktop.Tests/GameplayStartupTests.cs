@@ -61,10 +61,8 @@ public sealed class GameplayStartupTests : IDisposable
     {
         var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         Assert.True(session.LoadScene(BootScene.Key));
-        // Start-up reads content on pool threads, which take real time under a loaded machine.
-        Assert.True(session.Host.StepUntilRealTime(
-            () => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState,
-            session.Host.FrameInterval));
+        // Saves are read on pool threads: under load they may need more frames than a quiet machine does.
+        Assert.True(session.Host.StepUntilRealTime(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, session.Host.FrameInterval));
         return session;
     }
 
