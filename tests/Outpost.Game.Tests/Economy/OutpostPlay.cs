@@ -450,8 +450,7 @@ internal sealed class OutpostPlay : IDisposable
 
         GameSeconds += elapsed;
         _scene.WallClock.UnixNow += elapsed;
-        _scene.Clock.Advance(elapsed);
-        _scene.Host.RunFrame();
+        _scene.Host.Step(1, elapsed);
         return elapsed;
     }
 
