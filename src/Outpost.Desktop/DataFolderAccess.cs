@@ -61,7 +61,8 @@ internal static class DataFolderAccess
     {
         try
         {
-            Directory.CreateDirectory(path);
+            // Owner-only: the folder holds saves, preferences and the backend's tokens.
+            DataFolder.CreateOwnerOnly(path);
             reason = string.Empty;
             return true;
         }
