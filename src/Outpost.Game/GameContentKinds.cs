@@ -22,5 +22,6 @@ public static class GameContentKinds
         FlowContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
         WorldContentKinds.Register(registry);
+        Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }
