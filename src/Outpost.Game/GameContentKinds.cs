@@ -20,5 +20,6 @@ public static class GameContentKinds
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
+        Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }
