@@ -20,6 +20,7 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
 
         Assert.True(report.Failures.Count == 0, string.Join("\n\n", report.Failures.Select(f => f.Describe())));
         Assert.True(report.StatesExplored == ReachabilityBounds.Full.MaxStates || report.SearchExhausted, "the search stopped early");
+        Assert.True(report.UnconfirmedLocks == 0, "the search reads the content differently from the real outpost:\n" + string.Join("\n", report.Candidates));
         Assert.NotNull(report.Greedy);
     }
 
