@@ -20,6 +20,7 @@ using Outpost.Game.Gameplay.Input;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
@@ -193,5 +194,8 @@ public sealed class MainScene : ISceneBuilder
         rewarded.RewardedResourceWidget = hud.RewardedResource;
         rewarded.InterstitialResourceWidget = hud.InterstitialResource;
         installers.Add(rewarded);
+        var tooltips = root.AddComponent<TooltipServiceInstaller>();
+        tooltips.TooltipWidget = hud.Tooltips;
+        installers.Add(tooltips);
     }
 }
