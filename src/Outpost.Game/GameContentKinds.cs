@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Ads;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
@@ -18,5 +19,7 @@ public static class GameContentKinds
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
+        AdsContentKinds.Register(registry);
+        Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

@@ -1,3 +1,4 @@
+using Outpost.Engine.Content;
 namespace Outpost.Game.Tests.Economy;
 
 /// <summary>
@@ -9,9 +10,9 @@ internal static class GreedyPlayer
 {
     private const double MaxWaitSeconds = 48 * 3600;
 
-    public static PlayResult Play(string? contentRoot, double maxGameSeconds)
+    public static PlayResult Play(ContentCatalogue catalogue, double maxGameSeconds)
     {
-        using var play = new OutpostPlay(contentRoot);
+        using var play = new OutpostPlay(catalogue);
         var result = new PlayResult { Player = "greedy player" };
         var pending = new List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)>();
         try
@@ -36,16 +37,15 @@ internal static class GreedyPlayer
                 {
                     if (!play.HasRunningUpgrades)
                     {
-                        if (!AllDone(play))
+                        if (Unfinished(play) is { } unfinished)
                         {
-                            result.Failure = "nothing can be bought and nothing is running, yet " + Unfinished(play);
+                            result.Failure = "nothing can be bought and nothing is running, yet " + unfinished;
                         }
 
                         break;
                     }
 
-                    var running = play.Upgrades.GetSaveData().Count;
-                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
+                    WaitForACompletion(play);
                     continue;
                 }
 
@@ -58,18 +58,17 @@ internal static class GreedyPlayer
                 var move = offered.MinBy(m => Eta(play, m))!;
                 var costs = play.NextCosts(move);
                 Staffing.For(play, costs);
-                if (Eta(play, move) == double.MaxValue && play.HasRunningUpgrades)
-                {
-                    // Nothing makes what it needs yet; a running upgrade may change that.
-                    var running = play.Upgrades.GetSaveData().Count;
-                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
-                    continue;
-                }
-
                 if (Eta(play, move) == double.MaxValue)
                 {
-                    result.Failure = $"nothing that is made can pay for '{move}' or anything else offered ({play.Position().Describe()})";
-                    break;
+                    if (!play.HasRunningUpgrades)
+                    {
+                        result.Failure = $"nothing that is made can pay for '{move}' or anything else offered ({play.Position().Describe()})";
+                        break;
+                    }
+
+                    // Nothing makes what it needs yet; a running upgrade may change that.
+                    WaitForACompletion(play);
+                    continue;
                 }
 
                 play.Wait(MaxWaitSeconds, untilAffordable: costs);
@@ -92,6 +91,12 @@ internal static class GreedyPlayer
         }
 
         return result;
+    }
+
+    private static void WaitForACompletion(OutpostPlay play)
+    {
+        var running = play.Upgrades.GetSaveData().Count;
+        play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
     }
 
     /// <summary>Seconds until the wallet covers the step at the rates of the rooms as they are staffed now.</summary>
@@ -164,8 +169,6 @@ internal static class GreedyPlayer
             }
         }
     }
-
-    private static bool AllDone(OutpostPlay play) => Unfinished(play) is null;
 
     private static string? Unfinished(OutpostPlay play)
     {

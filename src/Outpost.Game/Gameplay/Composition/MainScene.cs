@@ -20,6 +20,7 @@ using Outpost.Game.Gameplay.Input;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
@@ -67,7 +68,10 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>What the local advertisement service answers in this scene.</summary>
     public LocalAdsSettings AdsSettings { get; set; } = new();
 
-    /// <summary>Bindings a test adds to the scene before the gameplay model, or null.</summary>
+    /// <summary>The remote parameters the local table answers; null reads the content's table.</summary>
+    public LocalRemoteConfigValues? RemoteConfigValues { get; set; }
+
+    /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
     public void Build(Scene scene)
@@ -77,6 +81,8 @@ public sealed class MainScene : ISceneBuilder
         var context = root.AddComponent<SceneContext>();
         var installers = context.Installers;
 
+        // First, so the scene's own installers leave alone what a test has scripted.
+        installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
         installers.Add(root.AddComponent<EventSystemInstaller>());
         installers.Add(root.AddComponent<RandomServiceInstaller>());
         installers.Add(root.AddComponent<FeatureProgressionInstaller>());
@@ -100,7 +106,9 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
         // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
-        installers.Add(root.AddComponent<LocalRemoteConfigInstaller>());
+        var remoteConfig = root.AddComponent<LocalRemoteConfigInstaller>();
+        remoteConfig.Values = RemoteConfigValues;
+        installers.Add(remoteConfig);
         installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
         var ads = root.AddComponent<LocalAdsInstaller>();
         ads.Settings = AdsSettings;
@@ -108,7 +116,6 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<IdleWorkersInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
-        installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
@@ -188,5 +195,8 @@ public sealed class MainScene : ISceneBuilder
         rewarded.RewardedResourceWidget = hud.RewardedResource;
         rewarded.InterstitialResourceWidget = hud.InterstitialResource;
         installers.Add(rewarded);
+        var tooltips = root.AddComponent<TooltipServiceInstaller>();
+        tooltips.TooltipWidget = hud.Tooltips;
+        installers.Add(tooltips);
     }
 }

@@ -7,13 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Core.Analytics;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay;
-using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Composition;
-using Outpost.Game.Gameplay.Displayables;
-using Outpost.Game.Gameplay.Events;
-using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Gameplay.Heating;
-using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Upgrades;
@@ -33,22 +27,31 @@ internal sealed class OutpostScene : IDisposable
     private const string SceneKey = "Main";
 
     private readonly ContentCatalogue _catalogue;
+    private readonly bool _ownsCatalogue;
     private GameHost? _host;
     private EngineComposition? _composition;
 
-    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null)
+    /// <param name="catalogue">A catalogue to share (and leave open) instead of loading the content anew.</param>
+    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null, ContentCatalogue? catalogue = null)
     {
         ExtraBindings = extraBindings;
         Folder = folder ?? new TempFolder();
+        _ownsCatalogue = catalogue is null;
+        _catalogue = catalogue ?? OpenCatalogue(contentRoot);
+    }
+
+    public Action<DiContainer>? ExtraBindings { get; set; }
+
+    /// <summary>The game's content kinds over a content folder (the repository's unless given).</summary>
+    public static ContentCatalogue OpenCatalogue(string? contentRoot = null)
+    {
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
+        return new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
-
-    public Action<DiContainer>? ExtraBindings { get; set; }
 
     public TempFolder Folder { get; }
 
@@ -91,7 +94,11 @@ internal sealed class OutpostScene : IDisposable
     public void Dispose()
     {
         Stop();
-        _catalogue.Dispose();
+        if (_ownsCatalogue)
+        {
+            _catalogue.Dispose();
+        }
+
         Folder.Dispose();
     }
 
@@ -110,21 +117,7 @@ internal sealed class OutpostScene : IDisposable
         {
             var root = scene.CreateObject("Context");
             var context = root.AddComponent<SceneContext>();
-            var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
-            weather.Configure(catalogue.LoadAssetNow<WeatherConfig>("gameplay/weather/weather_config"));
-
-            context.Installers.Add(root.AddComponent<EventSystemInstaller>());
-            context.Installers.Add(root.AddComponent<RandomServiceInstaller>());
-            context.Installers.Add(root.AddComponent<FeatureProgressionInstaller>());
-            var time = root.AddComponent<TimeModelInstaller>();
-            time.Config = catalogue.LoadAssetNow<TimeModelConfig>("gameplay/clock/time_model_config");
-            context.Installers.Add(time);
-            var weatherInstaller = root.AddComponent<WeatherInstaller>();
-            weatherInstaller.WeatherService = weather;
-            context.Installers.Add(weatherInstaller);
-            var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
-            displayables.FurnaceTier = "icon/furnace_tier";
-            context.Installers.Add(displayables);
+            GameplayBasics.Add(scene, root, context, catalogue);
             var configs = catalogue.LoadAssetNow<RoomsConfigsInstaller>("rooms/rooms_configs_installer");
             context.Installers.Add(configs);
             var scenery = root.AddComponent<SceneryBindings>();
