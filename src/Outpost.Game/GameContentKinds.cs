@@ -4,6 +4,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
 using Outpost.Game.Workers;
+using Outpost.Game.World;
 
 namespace Outpost.Game;
 
@@ -20,6 +21,7 @@ public static class GameContentKinds
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
+        WorldContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

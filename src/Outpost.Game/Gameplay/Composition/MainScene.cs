@@ -134,6 +134,9 @@ public sealed class MainScene : ISceneBuilder
         model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
+
+        // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
+        WorldSceneComposition.AddTo(scene, context, _content);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
@@ -169,11 +172,7 @@ public sealed class MainScene : ISceneBuilder
 
     private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)
     {
-        var world = scene.CreateObject("World");
-        var views = root.AddComponent<WorldViewsInstaller>();
-        views.VillageVisual = world.CreateChild("Village").AddComponent<VillageVisual>();
-        views.EscapeVehicle = world.CreateChild("EscapeVehicle").AddComponent<EscapeVehicleView>();
-        installers.Add(views);
+        var world = scene.CreateObject("Effects");
         var effects = root.AddComponent<VisualEffectsServiceInstaller>();
         effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
         installers.Add(effects);

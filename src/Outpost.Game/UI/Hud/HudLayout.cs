@@ -8,6 +8,7 @@ using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.UI.Hud;
 
