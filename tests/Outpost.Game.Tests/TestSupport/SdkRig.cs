@@ -31,7 +31,7 @@ internal sealed class SdkRig : IDisposable
         Host = new GameHost(new GameHostOptions { Clock = Clock });
         DataFolder = new DataFolder(_folder.Path);
         Preferences = new Preferences(DataFolder);
-        Latency = new SdkLatency(Host.Tasks);
+        Latency = new SdkLatency(Host.Tasks, Host.MainThread);
         var latency = Latency;
         Analytics = new AnalyticsSdkSettings { StartLatencySeconds = 0.1, FetchLatencySeconds = 0.1 };
         Attribution = new AttributionSdkSettings
@@ -52,7 +52,8 @@ internal sealed class SdkRig : IDisposable
             new SocialSdk(Social, latency),
             new ConsentPlatform(Consent, latency, DataFolder),
             new GeolocationService(Geolocation, latency),
-            Media ?? new MediaServer(MediaSettings, Path.Combine(_folder.Path, "media-server"), "https://media.example.test/", latency));
+            Media ?? new MediaServer(MediaSettings, Path.Combine(_folder.Path, "media-server"), "https://media.example.test/", latency),
+            new Outpost.PlatformSdks.Urls.UrlOpener());
         SdkEnvironment.Configure(Host, Preferences, DataFolder, Sdks);
         CorvelConfig.Configure(Settings);
         ThreadDispatcher.Init(Host.Scenes);
