@@ -10,13 +10,9 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Icons;
-using Outpost.Game.Core;
+using Outpost.Game;
 using Outpost.Game.Core.Boot;
-using Outpost.Game.Core.SceneLoading;
 using Outpost.Game.Core.SplashScreen;
-using Outpost.Game.Gameplay;
-using Outpost.Game.Rooms;
-using Outpost.Game.Workers;
 
 namespace Outpost.Desktop;
 
@@ -40,7 +36,7 @@ internal sealed class GameSession : IDisposable
 
         // Reading the content headers and the icon tables runs on workers while the window opens; each is waited
         // for where it is first used.
-        var contentRoot = GameContentRoot.Locate();
+        var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
         var icons = IconRegistry.LoadAsync(contentRoot);
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
@@ -54,7 +50,11 @@ internal sealed class GameSession : IDisposable
         });
 
         var contentTypes = new ContentTypeRegistry();
-        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio);
+        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio)
+        {
+            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
+            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
+        };
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue, icons.GetAwaiter().GetResult());
 
@@ -71,16 +71,11 @@ internal sealed class GameSession : IDisposable
         Host.RunFrame();
         Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
 
-        CoreContentKinds.Register(contentTypes);
-        GameplayContentKinds.Register(contentTypes);
-        EconomyContentKinds.Register(contentTypes);
-        RoomsContentKinds.Register(contentTypes);
-        WorkersContentKinds.Register(contentTypes);
+        GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller()]);
-        var project = _composition.Project.Container;
-        _startupSplash = new StartupSplash(Host, project.Resolve<SceneLoader>(), project.Resolve<ISplashScreenService>(), shownAlready: true);
-        SceneCatalog.RegisterAll(Host.Scenes);
+        _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
     }
 
     public GameHost Host { get; }
@@ -89,6 +84,9 @@ internal sealed class GameSession : IDisposable
     public DiContainer Container => _composition.Project.Container;
 
     public DataFolder DataFolder { get; }
+
+    /// <summary>The container of a loaded scene's context, or null.</summary>
+    public DiContainer? GetSceneContainer(string sceneKey) => _composition.GetSceneContext(sceneKey)?.Container;
 
     public Preferences Preferences { get; }
 

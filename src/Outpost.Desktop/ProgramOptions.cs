@@ -33,6 +33,9 @@ internal sealed record ProgramOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The content folder to read; none means the one beside the program. Not a command-line option: tests set it.</summary>
+    public string? ContentRoot { get; init; }
+
     public const string Usage = """
         Usage: Outpost [options]
           --data-dir DIR       where saves, preferences and logs go (default: $OUTPOST_DATA_DIR, else the user data folder)

@@ -1,6 +1,8 @@
 using Outpost.Desktop.Scenes;
+using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Gameplay.Composition;
 
 namespace Outpost.Desktop;
 
@@ -14,10 +16,10 @@ internal static class SceneCatalog
 
     public static string UnknownSceneMessage(string name) => $"There is no scene '{name}'. Scenes: {string.Join(", ", Keys)}.";
 
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes, ContentCatalogue content)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        CoreScenes.Register(scenes);
+        CoreScenes.Register(scenes, new MainScene(content));
         scenes.RegisterScene(EngineTestScene.Key, new EngineTestScene());
         scenes.RegisterScene(ShowcaseScene.Key, new ShowcaseScene());
     }

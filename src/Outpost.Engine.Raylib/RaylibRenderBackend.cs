@@ -379,16 +379,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         var codepoints = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var extra) ? [.. FontCodepoints.All, .. extra] : FontCodepoints.All;
-        var font = Raylib_cs.Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-
-        // raylib answers its own default font when a file cannot be read.
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+        var font = RasteriseWithMipmaps(path, baseSize, codepoints);
+        if (font.Texture.Id == 0)
         {
             Log.Warning($"Font '{path}' could not be read; the built-in font is used instead.");
             return default;
         }
 
-        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         var id = _nextFontId++;
         _fonts[id] = font;
@@ -454,6 +451,52 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         projection.M34 = -2f * far * near / (far - near);
         projection.M43 = -1f;
         return projection;
+    }
+
+    /// <summary>
+    /// Does what raylib's own font loading does (glyphs, then a packed atlas with raylib's glyph padding), but builds
+    /// the atlas's mipmaps on the CPU and uploads them with it: the driver's mipmap generation costs tens of
+    /// milliseconds the first time it runs, and the fonts load before the first frame. An unreadable file gives a
+    /// font without a texture.
+    /// </summary>
+    private static Font RasteriseWithMipmaps(string path, int baseSize, int[] codepoints)
+    {
+        const int GlyphPadding = 4;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font '{path}' could not be read: {error.Message}");
+            return default;
+        }
+
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+            Raylib_cs.Raylib.ImageMipmaps(&atlas);
+            var font = new Font
+            {
+                BaseSize = baseSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib_cs.Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);

@@ -31,11 +31,14 @@ public sealed class StartupFlowTests : IDisposable
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
 
         Assert.True(session.LoadScene(BootScene.Key));
-        Assert.True(session.Host.RunUntil(() => splash.IsShown, 10));
-        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30));
-        Assert.True(splash.IsShown, "The splash stays up while its bar fills.");
-        Assert.True(session.Host.RunUntil(() => !splash.IsShown, 200));
-        Assert.Equal(1f, splash.Progress);
+        // The splash is up from the first frame until the main scene's loading state has chosen the first playing state.
+        // Saves are read on pool threads, so frames are counted loosely.
+        Assert.True(splash.IsShown);
+        Assert.True(session.Host.RunUntil(() => !splash.IsShown, 600));
+        Assert.Equal(BootInitializer.MainSceneKey, session.Host.Scenes.ActiveScene?.Key);
+
+        // The loading state's last step, choosing the first playing state, holds the bar at three quarters.
+        Assert.Equal(0.75f, splash.Progress);
 
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 60 * 200));
         var popup = session.Host.Scenes.FindFirst<CustomRatePopupUI>()!;

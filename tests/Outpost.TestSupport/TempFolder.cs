@@ -5,6 +5,13 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Path = Directory.CreateTempSubdirectory("outpost-tests-").FullName;
 
+    /// <summary>A fresh folder under <paramref name="parent"/> (a memory-backed one keeps long headless games fast).</summary>
+    public TempFolder(string parent)
+    {
+        Path = System.IO.Path.Combine(parent, "outpost-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
     public string Path { get; }
 
     /// <summary>The full path of a '/'-separated path under the folder; nothing is created.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Mathematics;

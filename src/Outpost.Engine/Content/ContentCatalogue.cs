@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Rendering;
@@ -49,10 +48,13 @@ public sealed class ContentCatalogue : IDisposable
         _render = render;
         _audio = audio;
         _settings = StoredForm.CreateSettings(new ContentContractResolver(registry));
-        _settings.Converters.Add(new StringEnumConverter());
+        _settings.Converters.Add(new ContentEnumConverter());
     }
 
     public string RootPath { get; }
+
+    /// <summary>What a content slip does: fail the asset (the default, for tests and tools) or log it and load on.</summary>
+    public ContentSlipHandling SlipHandling { get; init; } = ContentSlipHandling.Fail;
 
     /// <summary>The pixel size fonts are rasterised at; text drawn at other sizes is scaled from it.</summary>
     public int FontBaseSize { get; init; } = 64;
@@ -397,7 +399,7 @@ public sealed class ContentCatalogue : IDisposable
 
             try
             {
-                new DataAssetGraphRead(this, _settings).ReadRoot(entry);
+                new DataAssetGraphRead(this, _settings, SlipHandling).ReadRoot(entry);
             }
             catch (Exception e)
             {

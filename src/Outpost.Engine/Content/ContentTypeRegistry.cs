@@ -34,6 +34,17 @@ public sealed class ContentTypeRegistry : IContentTypeRegistry
         }
     }
 
+    /// <summary>The class an asset kind tag names, for tools that read content without loading it.</summary>
+    public bool TryGetAssetType(string kind, out Type type) => TryGetAsset(kind, out type, out _);
+
+    /// <summary>The class a kind tag names among those registered for <paramref name="baseType"/>.</summary>
+    public bool TryGetPolymorphicType(Type baseType, string kind, out Type type)
+    {
+        var found = _polymorphic.TryGetValue((baseType, kind), out var registered);
+        type = found ? registered!.Type : baseType;
+        return found;
+    }
+
     internal bool TryGetAsset(string kind, out Type type, out Func<DataAsset> create)
     {
         if (_assets.TryGetValue(kind, out var registered))

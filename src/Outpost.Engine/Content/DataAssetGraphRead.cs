@@ -7,6 +7,11 @@ namespace Outpost.Engine.Content;
 /// become loaded, or none does and the references taken are given back. A reference back to an asset that is
 /// still being read (a cycle) resolves to its instance without taking a count, so cycles neither hang nor pin
 /// each other forever. <see cref="DataAsset.OnAfterLoad"/> runs once the whole graph is read, referenced assets first.
+/// <para>
+/// Slips (members no stored field has, enum values read by <see cref="ContentEnumConverter"/>, values refused through
+/// <see cref="ContentSlip"/>) are gathered per file with their lines, and then fail the file or become error lines,
+/// as the catalogue's <see cref="ContentSlipHandling"/> says.
+/// </para>
 /// </summary>
 internal sealed class DataAssetGraphRead
 {
@@ -17,15 +22,22 @@ internal sealed class DataAssetGraphRead
     private readonly List<(ContentEntry Entry, List<ContentEntry> Dependencies)> _finished = [];
     private readonly Dictionary<ContentEntry, List<ContentEntry>> _pendingDependencies = [];
     private readonly HashSet<ContentEntry> _touched = [];
+    private readonly ContentSlipHandling _slipHandling;
+    private readonly Stack<FileSlips> _slips = new();
 
     // Graph reads run synchronously on one thread, so the converters find the graph they serve here.
     [ThreadStatic]
     private static DataAssetGraphRead? _current;
 
-    public DataAssetGraphRead(ContentCatalogue catalogue, JsonSerializerSettings settings)
+    public DataAssetGraphRead(ContentCatalogue catalogue, JsonSerializerSettings settings, ContentSlipHandling slipHandling)
     {
         _catalogue = catalogue;
+        _slipHandling = slipHandling;
         _serializer = JsonSerializer.Create(settings);
+
+        // Unknown members raise an error that OnSerializerError records and handles, so reading goes on past them.
+        _serializer.MissingMemberHandling = MissingMemberHandling.Error;
+        _serializer.Error += OnSerializerError;
     }
 
     /// <summary>The key of the asset whose fields are being read, for error messages.</summary>
@@ -58,6 +70,18 @@ internal sealed class DataAssetGraphRead
         {
             _current = outer;
         }
+    }
+
+    /// <summary>Records a slip against the file the current thread is reading; false when it reads none.</summary>
+    public static bool TryReportSlip(string member, string message)
+    {
+        if (_current is not { } graph || !graph._slips.TryPeek(out var file))
+        {
+            return false;
+        }
+
+        file.Add(file.LineOf(member), $"'{member}': {message}");
+        return true;
     }
 
     /// <summary>Resolves a field's asset key to the shared instance of that asset, reading it when needed.</summary>
@@ -131,9 +155,11 @@ internal sealed class DataAssetGraphRead
         _reading.Push(entry);
         var dependencies = new List<ContentEntry>();
         _pendingDependencies[entry] = dependencies;
+        var slips = new FileSlips(file);
+        _slips.Push(slips);
         try
         {
-            PopulateData(file, asset);
+            PopulateData(file, asset, slips);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -141,24 +167,33 @@ internal sealed class DataAssetGraphRead
         }
         finally
         {
+            _slips.Pop();
             _reading.Pop();
             entry.IsReading = false;
         }
 
+        HandleSlips(slips);
         _finished.Add((entry, dependencies));
     }
 
-    private void PopulateData(ContentFile file, DataAsset asset)
+    private void PopulateData(ContentFile file, DataAsset asset, FileSlips slips)
     {
         using var text = File.OpenText(file.FullPath);
-        using var reader = new JsonTextReader(text) { DateParseHandling = DateParseHandling.None };
+        using var reader = new MemberLineReader(text) { DateParseHandling = DateParseHandling.None };
+        slips.Reader = reader;
         reader.Read();
         while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
         {
             var name = (string)reader.Value!;
+            var line = reader.LineNumber;
             reader.Read();
             if (name != "data")
             {
+                if (name is not ("key" or "kind" or "labels"))
+                {
+                    slips.Add(line, $"unknown member '{name}' at the top of the file, which holds only key, labels, kind and data");
+                }
+
                 reader.Skip();
                 continue;
             }
@@ -176,6 +211,49 @@ internal sealed class DataAssetGraphRead
         }
     }
 
+    private void OnSerializerError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs e)
+    {
+        if (e.ErrorContext.Handled || !_slips.TryPeek(out var file))
+        {
+            return;
+        }
+
+        switch (e.ErrorContext.Error)
+        {
+            case ContentSlipException slip:
+                file.Add(slip.LineNumber, $"'{e.ErrorContext.Member}': {slip.Message}");
+                break;
+
+            // Newtonsoft has no type of its own for this error; its message is the only mark.
+            case JsonSerializationException missing when missing.Message.StartsWith("Could not find member", StringComparison.Ordinal):
+                var owner = e.ErrorContext.OriginalObject?.GetType().Name ?? "the object";
+                file.Add(missing.LineNumber, $"unknown member '{e.ErrorContext.Member}': {owner} has no stored field of that name");
+                break;
+            default:
+                return;
+        }
+
+        e.ErrorContext.Handled = true;
+    }
+
+    private void HandleSlips(FileSlips slips)
+    {
+        if (slips.Count == 0)
+        {
+            return;
+        }
+
+        if (_slipHandling == ContentSlipHandling.Fail)
+        {
+            throw new ContentException($"Asset '{slips.File.Key}' ({slips.File.RelativePath}) has content slips: {string.Join("; ", slips.Lines)}");
+        }
+
+        foreach (var line in slips.Lines)
+        {
+            Logging.Log.Error($"Content slip in {slips.File.RelativePath}, {line}; the asset loads with that value at its default.");
+        }
+    }
+
     private static void RunAfterLoad(ContentEntry entry)
     {
         try
@@ -186,5 +264,25 @@ internal sealed class DataAssetGraphRead
         {
             throw new ContentException($"Asset '{entry.Key}' failed after loading: {e.Message}", e);
         }
+    }
+
+    /// <summary>The slips of one file, in the order found, each with its line.</summary>
+    private sealed class FileSlips(ContentFile file)
+    {
+        private readonly List<string> _lines = [];
+
+        public ContentFile File { get; } = file;
+
+        public MemberLineReader? Reader { get; set; }
+
+        /// <summary>The line of a member of the object just read, else the line being read.</summary>
+        public int LineOf(string member) =>
+            Reader is null ? 0 : Reader.LastClosedMembers.TryGetValue(member, out var line) ? line : Reader.LineNumber;
+
+        public int Count => _lines.Count;
+
+        public IReadOnlyList<string> Lines => _lines;
+
+        public void Add(int line, string message) => _lines.Add($"line {line}: {message}");
     }
 }

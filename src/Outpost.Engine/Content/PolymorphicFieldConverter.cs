@@ -39,6 +39,8 @@ internal sealed class PolymorphicFieldConverter(ContentTypeRegistry registry) : 
             throw new ContentException($"Asset '{graph.CurrentKey}' uses the unknown kind '{kind}' for a value of type {objectType.Name}.");
         }
 
+        // The tag has been used; left in, it would read as a member the class does not have.
+        data.Remove(KindMember);
         using var dataReader = data.CreateReader();
         serializer.Populate(dataReader, value);
         return value;

@@ -9,7 +9,7 @@ public sealed class ContentCatalogueLoadTests : IDisposable
     public ContentCatalogueLoadTests()
     {
         _content
-            .Asset("rooms/kitchen.json", "RoomConfig", """{ "title": "Kitchen", "climate": "Freezing", "otherClimate": 1, "_capacity": 4, "extra": true }""", labels: ["rooms", "start"])
+            .Asset("rooms/kitchen.json", "RoomConfig", """{ "title": "Kitchen", "climate": "Freezing", "otherClimate": "Freezing", "_capacity": 4 }""", labels: ["rooms", "start"])
             .Asset("rooms/forge.json", "RoomConfig", """{ "title": "Forge" }""", key: "custom/forge", labels: ["rooms"])
             .Asset("items/lamp.json", "ItemConfig", """{ "name": "Lamp", "price": 5 }""", labels: ["rooms"]);
     }

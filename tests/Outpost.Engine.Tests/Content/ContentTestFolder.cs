@@ -27,8 +27,8 @@ public sealed class ContentTestFolder : IDisposable
         return With(relativePath, $"{{ {keyMember}{labelMember}\"kind\": \"{kind}\", \"data\": {data} }}");
     }
 
-    public ContentCatalogue Open(IRenderBackend? render = null, IAudioBackend? audio = null) =>
-        new(Root, TestKinds.Registry(), render, audio);
+    public ContentCatalogue Open(IRenderBackend? render = null, IAudioBackend? audio = null, ContentSlipHandling slips = ContentSlipHandling.Fail) =>
+        new(Root, TestKinds.Registry(), render, audio) { SlipHandling = slips };
 
     public void Dispose() => _folder.Dispose();
 }

@@ -1,6 +1,4 @@
-using Newtonsoft.Json.Linq;
 using Outpost.Engine.Content;
-using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
@@ -21,13 +19,10 @@ public sealed class GameplayContentCatalogueTests : IDisposable
     public GameplayContentCatalogueTests()
     {
         var registry = new ContentTypeRegistry();
-        GameplayContentKinds.Register(registry);
-        EconomyContentKinds.Register(registry);
-        var root = RepositoryContent.Root;
-        _catalogue = new ContentCatalogue(root, registry);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "gameplay"), "*.json", SearchOption.AllDirectories))
+        GameContentKinds.Register(registry);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, registry);
+        foreach (var key in RepositoryContent.AssetKeys("gameplay"))
         {
-            var key = (string)JObject.Parse(File.ReadAllText(file))["key"]!;
             _assets[key] = _catalogue.LoadAssetNow<DataAsset>(key);
         }
     }

@@ -1,13 +1,8 @@
-using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 using Outpost.Engine.Content;
-using Outpost.Engine.Serialization;
-using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Stats;
 using Outpost.Game.Tests.Workers.Managers;
-using Outpost.Game.Workers;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 
@@ -26,61 +21,19 @@ public sealed class WorkersContentCatalogueTests : IDisposable
     public WorkersContentCatalogueTests()
     {
         var registry = new ContentTypeRegistry();
-        GameplayContentKinds.Register(registry);
-        EconomyContentKinds.Register(registry);
-        WorkersContentKinds.Register(registry);
-        var root = RepositoryContent.Root;
-        _catalogue = new ContentCatalogue(root, registry);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "workers"), "*.json", SearchOption.AllDirectories))
+        GameContentKinds.Register(registry);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, registry);
+        foreach (var key in RepositoryContent.AssetKeys("workers"))
         {
-            var key = (string)JObject.Parse(File.ReadAllText(file))["key"]!;
             _assets[key] = _catalogue.LoadAssetNow<DataAsset>(key);
         }
     }
 
     public void Dispose() => _catalogue.Dispose();
 
-    private static void AssertStoredFields(StoredFieldContractResolver resolver, Type type, JObject data, string path)
-    {
-        var contract = (JsonObjectContract)resolver.ResolveContract(type);
-        foreach (var member in data.Properties())
-        {
-            var property = contract.Properties.GetClosestMatchProperty(member.Name);
-            Assert.True(property?.PropertyName == member.Name, $"{path}: '{member.Name}' names no stored field of {type.Name}");
-            var fieldType = Nullable.GetUnderlyingType(property!.PropertyType!) ?? property.PropertyType!;
-            var elementType = fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>) ? fieldType.GetGenericArguments()[0] : null;
-            if (member.Value is JObject nested && IsPlainRecord(fieldType))
-            {
-                AssertStoredFields(resolver, fieldType, nested, path + "/" + member.Name);
-            }
-            else if (member.Value is JArray items && elementType is not null && IsPlainRecord(elementType))
-            {
-                foreach (var item in items.OfType<JObject>())
-                {
-                    AssertStoredFields(resolver, elementType, item, path + "/" + member.Name + "[]");
-                }
-            }
-        }
-    }
-
-    // Nested values whose fields are written inline: not asset references (keys) and not polymorphic (tagged) values.
-    private static bool IsPlainRecord(Type type) =>
-        type.IsClass && !type.IsAbstract && type != typeof(string) && !typeof(DataAsset).IsAssignableFrom(type) && !type.IsGenericType;
 
     private List<FormulaManagerConfig> Managers() => [.. _assets.Values.OfType<FormulaManagerConfig>()];
 
-    [Fact]
-    public void Every_field_in_the_files_names_a_stored_field()
-    {
-        // The loader ignores unknown members, so a misspelt field would silently read as its default.
-        var resolver = new StoredFieldContractResolver();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryContent.Root, "workers"), "*.json", SearchOption.AllDirectories))
-        {
-            var document = JObject.Parse(File.ReadAllText(file));
-            var asset = _assets[(string)document["key"]!];
-            AssertStoredFields(resolver, asset.GetType(), (JObject)document["data"]!, Path.GetFileName(file));
-        }
-    }
 
     [Fact]
     public void The_worker_configurations_are_distinct_and_complete()

@@ -6,12 +6,7 @@ namespace Outpost.Backend.Apis.BConfigApi;
 /// <summary>The configuration API's package: its defaults and its process-wide client state.</summary>
 public sealed class BConfigApiPackage : IApiPackage
 {
-    /// <summary>The production address used until a deployment sets its own.</summary>
-    public const string ProductionBasePath = "https://config.outpost-backend.invalid";
-
+    /// <summary>The defaults and process-wide state; its default base path is a deployment setting.</summary>
     public static ApiPackage Context { get; } = ApiPackage.For<Configuration, GlobalConfiguration, ApiClient>(
-        typeof(BConfigApiPackage).Namespace!, "21.0.0", ProductionBasePath);
-
-    /// <summary>The base path fresh configurations start with; a deployment setting.</summary>
-    public static string DefaultBasePath { get => Context.DefaultBasePath; set => Context.DefaultBasePath = value; }
+        typeof(BConfigApiPackage).Namespace!, "21.0.0", "https://config.outpost-backend.invalid");
 }

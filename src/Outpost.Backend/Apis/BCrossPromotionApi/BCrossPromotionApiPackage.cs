@@ -6,12 +6,7 @@ namespace Outpost.Backend.Apis.BCrossPromotionApi;
 /// <summary>The cross-promotion API's package: its defaults and its process-wide client state.</summary>
 public sealed class BCrossPromotionApiPackage : IApiPackage
 {
-    /// <summary>The production address used until a deployment sets its own.</summary>
-    public const string ProductionBasePath = "https://crosspromo.outpost-backend.invalid";
-
+    /// <summary>The defaults and process-wide state; its default base path is a deployment setting.</summary>
     public static ApiPackage Context { get; } = ApiPackage.For<Configuration, GlobalConfiguration, ApiClient>(
-        typeof(BCrossPromotionApiPackage).Namespace!, "1.2.5", ProductionBasePath);
-
-    /// <summary>The base path fresh configurations start with; a deployment setting.</summary>
-    public static string DefaultBasePath { get => Context.DefaultBasePath; set => Context.DefaultBasePath = value; }
+        typeof(BCrossPromotionApiPackage).Namespace!, "1.2.5", "https://crosspromo.outpost-backend.invalid");
 }

@@ -1,9 +1,10 @@
+using Outpost.Engine.Content;
 using Outpost.Engine.Serialization;
 using Outpost.Game.Gameplay.Resources;
 
 namespace Outpost.Game.Gameplay.Economy;
 
-public sealed class StartingResource : IStartingResource
+public sealed class StartingResource : IStartingResource, ISerializationCallbackReceiver
 {
     [SerializeField]
     private ResourceDefinition? _resourceDefinition;
@@ -24,4 +25,18 @@ public sealed class StartingResource : IStartingResource
     public IResource? Resource => _resourceDefinition;
 
     public int Amount => _amount;
+
+    void ISerializationCallbackReceiver.OnBeforeSerialize()
+    {
+    }
+
+    // A wallet cannot start in debt; content that says so is refused and the resource starts at 0.
+    void ISerializationCallbackReceiver.OnAfterDeserialize()
+    {
+        if (_amount < 0)
+        {
+            ContentSlip.Report(nameof(_amount), $"{_amount} of {_resourceDefinition?.Id} is below 0; a starting amount is 0 or more");
+            _amount = 0;
+        }
+    }
 }

@@ -83,7 +83,8 @@ public sealed class VillageModelInstaller : MonoInstaller
         }
     }
 
-    private static void RegisterPlaceholderRoomViews(TemplateLibrary templates, IGlobalProgressionConfig progression)
+    /// <summary>Registers a view that draws nothing under every room view key that no template is registered under.</summary>
+    public static void RegisterPlaceholderRoomViews(TemplateLibrary templates, IGlobalProgressionConfig progression)
     {
         var placeholder = new RoomVisualPlaceholderTemplate();
         foreach (var room in progression.GetAllRooms())

@@ -1,3 +1,4 @@
+using Outpost.Engine.Content;
 using Outpost.Engine.Serialization;
 using Outpost.Game.Gameplay.Formulas;
 using Outpost.Game.Gameplay.Resources;
@@ -5,7 +6,7 @@ using Outpost.Game.Gameplay.Resources;
 namespace Outpost.Game.Rooms.Upgrades;
 
 /// <summary>A cost that applies from <see cref="MinTier"/> to <see cref="MaxTier"/>; its formula counts tiers from <see cref="MinTier"/>.</summary>
-public sealed class ResourceCostEntry
+public sealed class ResourceCostEntry : ISerializationCallbackReceiver
 {
     [SerializeField]
     private ResourceDefinition? _resource;
@@ -39,4 +40,18 @@ public sealed class ResourceCostEntry
 
     /// <summary>The entry's first active tier is tier 1 of its formula.</summary>
     public float GetCost(int targetTier) => (Scaling ?? new ScalingConfig()).Calculate(BaseCost, targetTier - MinTier + 1);
+
+    void ISerializationCallbackReceiver.OnBeforeSerialize()
+    {
+    }
+
+    // A negative cost would pay the player for buying; content that says so is refused and the cost reads as free.
+    void ISerializationCallbackReceiver.OnAfterDeserialize()
+    {
+        if (!(BaseCost >= 0f))
+        {
+            ContentSlip.Report(nameof(BaseCost), $"{BaseCost} of {ResourceId} is below 0; a cost is 0 or more");
+            BaseCost = 0f;
+        }
+    }
 }

@@ -1,10 +1,12 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Serialization;
 using Outpost.Game.Gameplay.Formulas;
 using Outpost.Game.Gameplay.Resources;
 
 namespace Outpost.Game.Rooms.Upgrades;
 
 /// <summary>A step duration that applies from <see cref="MinTier"/> to <see cref="MaxTier"/>.</summary>
-public sealed class TimeCostEntry
+public sealed class TimeCostEntry : ISerializationCallbackReceiver
 {
     public int MinTier = 1;
 
@@ -20,4 +22,18 @@ public sealed class TimeCostEntry
     public bool IsActive(int tier) => MinTier <= tier && tier <= MaxTier;
 
     public float GetTime(int targetTier) => (Scaling ?? new ScalingConfig()).Calculate(BaseTime, targetTier - MinTier + 1);
+
+    void ISerializationCallbackReceiver.OnBeforeSerialize()
+    {
+    }
+
+    // A step cannot take less than no time; content that says so is refused and the step reads as instant.
+    void ISerializationCallbackReceiver.OnAfterDeserialize()
+    {
+        if (!(BaseTime >= 0f))
+        {
+            ContentSlip.Report(nameof(BaseTime), $"{BaseTime} is below 0; a step takes 0 seconds or more");
+            BaseTime = 0f;
+        }
+    }
 }

@@ -5,6 +5,10 @@ using BExternalEventApi = Outpost.Backend.Apis.BExternalEventApi.Model;
 using BGameApi = Outpost.Backend.Apis.BGameApi.Model;
 using BLevelApi = Outpost.Backend.Apis.BLevelApi.Model;
 using BProfanityCheckApi = Outpost.Backend.Apis.BProfanityCheckApi.Model;
+using BLeaderboardApi = Outpost.Backend.Apis.BLeaderboardApi.Model;
+using BProfileApi = Outpost.Backend.Apis.BProfileApi.Model;
+using BTournamentApi = Outpost.Backend.Apis.BTournamentApi.Model;
+using BUserApi = Outpost.Backend.Apis.BUserApi.Model;
 using System.Reflection;
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
@@ -36,7 +40,9 @@ public sealed class ModelJsonTests
             var missing = JObject.Parse(json);
             if (missing.Remove(member.Name!))
             {
-                Assert.Throws<JsonSerializationException>(() => JsonConvert.DeserializeObject(missing.ToString(), type, Settings));
+                // Models read through their full constructor refuse a missing text there.
+                var error = Record.Exception(() => JsonConvert.DeserializeObject(missing.ToString(), type, Settings));
+                Assert.True(error is JsonSerializationException or ArgumentNullException, $"{type.Name} read without {member.Name}: {error}");
             }
         }
     }
@@ -55,6 +61,11 @@ public sealed class ModelJsonTests
         { () => new BConfigApi.PerformanceLogEntry(), """{"time":0,"fps":0,"frameTime":0.0,"systemMemory":0,"gcMemory":0,"totalUsedMemory":0}""" },
         { () => new BAdEventService.AdEvent(mediationName: "m", adType: "a", revenue: 0.000123m, currency: "c", networkName: "n", adPlacement: "p", country: "c", cmp: "x", adLoadedRevenue: 12.5m, adUnitId: "u"), """{"session":0,"mediationName":"m","adType":"a","revenue":0.000123,"currency":"c","networkName":"n","adLoadTime":"0001-01-01T00:00:00","adWatchTime":"0001-01-01T00:00:00","timeSinceLastLoadedAd":0,"adPlacement":"p","campaignType":0,"country":"c","cmp":"x","att":0,"adLoadedRevenue":12.5,"adUnitIdIndex":0,"adUnitId":"u"}""" },
         { () => new BProfanityCheckApi.ProfanityCheckResponse("t", true, 1), """{"text":"t","is_offensive":true,"prediction":1}""" },
+        { () => new BTournamentApi.Rank(3, 9, user: ModelSamplesUser()) { CreatedAt = default, UpdatedAt = default }, """{"rank":3,"score":9,"createdAt":"0001-01-01T00:00:00","updatedAt":"0001-01-01T00:00:00","user":{"region":"AE","id":"00000000-0000-0000-0000-000000000000","username":"u","deviceId":"d","vendorAdId":"v","game":"g","profile":{"displayName":"n","avatarIconUrl":"a"},"gameData":{}}}""" },
+        { () => new BLeaderboardApi.RankingRequest(BLeaderboardApi.RankingRequest.RegionEnum.WORLDWIDE), """{"region":"WORLD_WIDE","referenceRank":0,"threshold":0,"size":0}""" },
+        { () => new BProfileApi.Profile("n", "a", data: []), """{"gender":"MALE","region":"AE","platform":"IOS","displayName":"n","avatarIconUrl":"a","age":0,"avatarIconIndex":0,"data":{}}""" },
+        { () => new BUserApi.UserTag(Guid.Empty, "qa", "studio"), """{"tag":"qa","company":"studio"}""" },
+        { () => new BUserApi.User(Guid.Empty, "u", "d", "v", platform: BUserApi.User.PlatformEnum.ANDROID), """{"region":"AE","platform":"ANDROID","id":"00000000-0000-0000-0000-000000000000","username":"u","deviceId":"d","vendorAdId":"v"}""" },
     };
 
     [Theory]
@@ -93,6 +104,33 @@ public sealed class ModelJsonTests
     }
 
     [Fact]
+    public void Identity_and_competition_models_read_as_their_services_write()
+    {
+        var tournament = (BTournamentApi.Tournament)ModelSamples.Filled(typeof(BTournamentApi.Tournament));
+        tournament.Region = BTournamentApi.Tournament.RegionEnum.WORLDWIDE;
+        tournament.MatchType = BTournamentApi.Tournament.MatchTypeEnum.SCORETHRESHOLD;
+        var json = JsonConvert.SerializeObject(tournament, Settings);
+        Assert.Contains("\"region\":\"WORLD_WIDE\",\"matchType\":\"SCORE_THRESHOLD\"", json);
+        Assert.Contains("  Region: WORLDWIDE\n", tournament.ToString());
+        Assert.Equal(45, (int)BTournamentApi.Tournament.RegionEnum.WORLDWIDE);
+        Assert.Equal(0, (int)BTournamentApi.Event.DayOfWeekEnum.MONDAY);
+        Assert.Equal(1, (int)BTournamentApi.Tournament.EventDaysEnum.MONDAY);
+
+        var user = Read<BTournamentApi.User>("""{"region":"US","id":"11111111-2222-3333-4444-555555555555","username":"u","deviceId":"d","vendorAdId":"v","game":"g","profile":null,"gameData":{}}""");
+        Assert.Null(user.Platform);
+        Assert.DoesNotContain("platform", JsonConvert.SerializeObject(user, Settings));
+        Assert.Contains("  Platform: \n", user.ToString());
+
+        Assert.Throws<ArgumentNullException>(() => Read<BLeaderboardApi.Leaderboard>("""{"type":"ALL_TIME","region":"AE","id":"11111111-2222-3333-4444-555555555555","name":null}"""));
+        Assert.Null(Read<BLeaderboardApi.Leaderboard>("""{"type":"MONTHLY","region":"AE","id":"11111111-2222-3333-4444-555555555555","name":"n"}""").Period);
+        Assert.Equal("class EnumEntriesRegion {\n}\n", new BLeaderboardApi.EnumEntriesRegion().ToString());
+
+        Assert.ThrowsAny<JsonException>(() => Read<BProfileApi.Profile>("""{"gender":"MALE","region":"AE","platform":"IOS","displayName":"n","avatarIconUrl":"a","age":1,"avatarIconIndex":2,"data":{"slot":5}}"""));
+        Assert.Null(Read<BProfileApi.Profile>("""{"gender":"FEMALE","region":"WORLD_WIDE","platform":"IOS","displayName":"n","avatarIconUrl":"a","age":1,"avatarIconIndex":2,"data":null}""").Data);
+        Assert.Equal(Guid.Empty, Read<BUserApi.UserTag>("""{"tag":"t","company":null}""").Id);
+    }
+
+    [Fact]
     public void Decimals_stay_exact()
     {
         var probability = Read<BProfanityCheckApi.ProfanityProbabilityResponse>("""{"text":"t","probability":0.1}""");
@@ -115,6 +153,13 @@ public sealed class ModelJsonTests
         { () => new BAdEventService.AdEvent(), "mediationName is a required property for AdEvent and cannot be null" },
         { () => new BExternalEventApi.ExternalEventRequest(mobilePlatform: "android"), "data is a required property for ExternalEventRequest and cannot be null" },
         { () => new BProfanityCheckApi.ProfanityProbabilityResponse(), "text is a required property for ProfanityProbabilityResponse and cannot be null" },
+        { () => new BTournamentApi.Player(), "user is a required property for Player and cannot be null" },
+        { () => new BTournamentApi.Tournament(), "name is a required property for Tournament and cannot be null" },
+        { () => new BTournamentApi.User(), "username is a required property for User and cannot be null" },
+        { () => new BLeaderboardApi.Profile(), "displayName is a required property for Profile and cannot be null" },
+        { () => new BUserApi.UserTag(), "tag is a required property for UserTag and cannot be null" },
+        { () => new BProfileApi.Profile(), "displayName is a required property for Profile and cannot be null" },
+        { () => new BProfileApi.PublicProfile(displayName: "n"), "avatarIconUrl is a required property for PublicProfile and cannot be null" },
     };
 
     [Theory]
@@ -144,6 +189,8 @@ public sealed class ModelJsonTests
         var log = new BGameApi.EventLogCreateRequest([], BGameApi.EventLogCreateRequest.TypeEnum.SDKINIT, new DateTime(2024, 1, 1));
         Assert.Matches("^class EventLogCreateRequest \\{\n  Data: .*\n  Type: SDKINIT\n  Time: .*\n\\}\n$", log.ToString());
     }
+
+    private static BTournamentApi.User ModelSamplesUser() => new(Guid.Empty, "u", "d", "v", game: "g", profile: new BTournamentApi.Profile("n", "a"), gameData: []);
 
     private static T Read<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings)!;
 }

@@ -39,6 +39,7 @@ public static class ModelSamples
         if (plain == typeof(DateTime)) return When;
         if (plain == typeof(FileParameter)) return null;
         if (plain == typeof(Dictionary<string, object?>)) return new Dictionary<string, object?> { ["device_model"] = "X1", ["Count"] = 2L, ["none"] = null };
+        if (plain == typeof(Dictionary<string, Dictionary<string, object?>>)) return new Dictionary<string, Dictionary<string, object?>> { ["Slot_1"] = new() { ["level"] = 2L } };
         if (plain == typeof(Dictionary<string, string>)) return new Dictionary<string, string> { ["Large_Icon"] = "https://icons/1.png" };
         if (plain.IsGenericType && plain.GetGenericTypeDefinition() == typeof(List<>))
         {

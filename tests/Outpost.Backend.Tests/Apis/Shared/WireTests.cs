@@ -6,6 +6,8 @@ using Outpost.Backend.Apis.BExternalEventApi.Api;
 using Outpost.Backend.Apis.BGameApi.Api;
 using Outpost.Backend.Apis.BLevelApi.Api;
 using Outpost.Backend.Apis.BProfanityCheckApi.Api;
+using Outpost.Backend.Apis.BProfileApi.Api;
+using Outpost.Backend.Apis.BUserApi.Api;
 using Outpost.Backend.Runtime;
 using Outpost.TestSupport.Loopback;
 using AdEvents = Outpost.Backend.Apis.BAdEventService;
@@ -16,6 +18,9 @@ using ExternalEvents = Outpost.Backend.Apis.BExternalEventApi;
 using Game = Outpost.Backend.Apis.BGameApi;
 using Level = Outpost.Backend.Apis.BLevelApi;
 using Profanity = Outpost.Backend.Apis.BProfanityCheckApi;
+using Profiles = Outpost.Backend.Apis.BProfileApi;
+using Tournaments = Outpost.Backend.Apis.BTournamentApi;
+using Users = Outpost.Backend.Apis.BUserApi;
 
 namespace Outpost.Backend.Tests.Apis.Shared;
 
@@ -174,6 +179,28 @@ public sealed class WireTests : IClassFixture<LoopbackServer>
         var sent = _server.SingleRequest();
         Assert.Equal("""{"text":""}""", sent.BodyText);
         Assert.False(sent.Has("X-GAME-ID") || sent.Has("Authorization"));
+    }
+
+    [Fact]
+    public async Task Identity_and_competition_shapes()
+    {
+        using var profiles = new ProfileRestControllerApi(Configure(new Profiles.Client.Configuration()));
+        _server.SetDefault($"GET /v1/profiles/public/{Id},{Guid.Empty}", ScriptedResponse.Json("[]"));
+        Assert.Empty(await profiles.PublicProfilesOfAsync([Id, Guid.Empty]));
+        Assert.Equal($"/v1/profiles/public/{Id}%2C{Guid.Empty}", _server.SingleRequest().RawTarget);
+
+        _server.Reset();
+        using var tags = new UserTagRestControllerApi(Configure(new Users.Client.Configuration()));
+        _server.SetDefault("POST /v1/user-tags", ScriptedResponse.Text("saved"));
+        Assert.Equal("saved", tags.Save());
+        Assert.Equal("/v1/user-tags", _server.SingleRequest().RawTarget);
+
+        _server.Reset();
+        using var tournaments = new Tournaments.Api.TournamentRestControllerApi(Configure(new Tournaments.Client.Configuration()));
+        _server.SetDefault("GET /v1/tournaments/leave/" + Id, ScriptedResponse.Text("gone", 404));
+        var error = await Assert.ThrowsAsync<ApiException>(() => tournaments.LeaveTournamentAsync(Id));
+        Assert.Equal("Error calling LeaveTournament: gone", error.Message);
+        Assert.Equal("Bearer tok", _server.SingleRequest().Header("Authorization"));
     }
 
     private T Configure<T>(T configuration)

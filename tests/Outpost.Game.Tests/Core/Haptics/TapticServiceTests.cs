@@ -1,6 +1,5 @@
 using Outpost.Game.Core.Haptics;
 using Outpost.Game.Core.Saves;
-using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.Haptics;
 
 namespace Outpost.Game.Tests.Core.Haptics;

@@ -5,7 +5,6 @@ using Outpost.Engine.Storage;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Core.Saves;
 

@@ -25,7 +25,6 @@ using Outpost.Game.Gameplay.Timing;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Stats;
 using Outpost.Game.Rooms.Upgrades;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Gameplay.Composition;
 

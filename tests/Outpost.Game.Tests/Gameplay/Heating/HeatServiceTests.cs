@@ -2,7 +2,6 @@ using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms.Stats;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Gameplay.Heating;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Monetization;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Gameplay.Monetization;
 

@@ -286,6 +286,18 @@ public sealed class ConditionTests
     {
         public List<string> Calls { get; } = [];
 
+        public event Action<string>? OnRoomSelect
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<string>? OnRoomDeselect
+        {
+            add { }
+            remove { }
+        }
+
         public IProperty<string> SelectedRoomId { get; } = new Property<string>(string.Empty);
 
         public bool Selected => SelectedRoomId.Value.Length > 0;

@@ -125,7 +125,7 @@ public sealed class SubFacilityConfigTests : IDisposable
         {
             SubFacilityId = "s",
             MaxTier = 10,
-            _stats = new[] { TestContent.Stat("work_value", 2, new { Type = 0, _multiplier = 1f }) },
+            _stats = new[] { TestContent.Stat("work_value", 2, new { Type = "Linear", _multiplier = 1f }) },
             _visualMappings = new[] { new { MinTier = 1, VisualId = "v1", Icon = "i1" }, new { MinTier = 5, VisualId = "v5", Icon = "i5" }, new { MinTier = 10, VisualId = "v10", Icon = "i10" } },
         });
         var config = _content.Load<FormulaSubFacilityConfig>("subs/s");
@@ -155,7 +155,7 @@ public sealed class SubFacilityConfigTests : IDisposable
                 _fromTier = e.From,
                 _toTier = e.To,
                 _prerequisites = e.Gated ? new object[] { new { kind = "FurnaceTierPrerequisite", _requiredTier = 9 } } : [],
-                _rewardModifiers = e.Reward ? new object[] { new { _definition = "mods/bonus", _baseValue = 0.1f, _scaling = new { Type = 0, _multiplier = 1f } } } : [],
+                _rewardModifiers = e.Reward ? new object[] { new { _definition = "mods/bonus", _baseValue = 0.1f, _scaling = new { Type = "Linear", _multiplier = 1f } } } : [],
             }).ToArray(),
         });
         return _content.Load<FormulaSubFacilitiesConfig>("groups/g");

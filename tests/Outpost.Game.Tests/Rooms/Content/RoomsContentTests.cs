@@ -1,9 +1,4 @@
-using System.Collections;
-using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 using Outpost.Engine.Content;
-using Outpost.Engine.Serialization;
-using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms;
@@ -12,33 +7,25 @@ using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.WorkPlaces;
-using Outpost.Game.Workers;
 
 namespace Outpost.Game.Tests.Rooms.Content;
 
 /// <summary>
-/// Loads the shipped room content through the real catalogue and checks what the loader cannot: misspelt fields,
-/// references between assets, resource indexes, prerequisite targets, and that the economy can be played through.
+/// Loads the shipped room content through the real catalogue and checks what neither the loader nor the content
+/// checker can: resource indexes, prerequisite targets, and that the economy can be played through.
 /// </summary>
 public sealed class RoomsContentTests : IDisposable
 {
     private static readonly string ContentRootPath = RepositoryContent.Root;
 
     private readonly ContentTypeRegistry _registry = new();
-    private readonly KindRecorder _kinds = new();
     private readonly ContentCatalogue _catalogue;
     private readonly GlobalProgressionConfig _progression;
     private readonly ResourceConfig _resources;
 
     public RoomsContentTests()
     {
-        foreach (IContentTypeRegistry registry in new IContentTypeRegistry[] { _registry, _kinds })
-        {
-            EconomyContentKinds.Register(registry);
-            GameplayContentKinds.Register(registry);
-            RoomsContentKinds.Register(registry);
-            WorkersContentKinds.Register(registry);
-        }
+        GameContentKinds.Register(_registry);
 
         _catalogue = new ContentCatalogue(ContentRootPath, _registry);
         _progression = _catalogue.LoadAssetNow<GlobalProgressionConfig>("rooms/global_progression");
@@ -49,28 +36,14 @@ public sealed class RoomsContentTests : IDisposable
 
     public void Dispose() => _catalogue.Dispose();
 
-    [Fact]
-    public void Every_room_file_loads_and_names_only_stored_fields_and_existing_assets()
-    {
-        var files = Directory.EnumerateFiles(Path.Combine(ContentRootPath, "rooms"), "*.json", SearchOption.AllDirectories).ToList();
-        Assert.NotEmpty(files);
-        foreach (var file in files)
-        {
-            var document = JObject.Parse(File.ReadAllText(file));
-            var key = (string)document["key"]!;
-            var type = _kinds.Assets[(string)document["kind"]!];
-            CheckObject((JObject)document["data"]!, type, key);
-            Assert.NotNull(_catalogue.LoadAssetNow<DataAsset>(key));
-        }
-    }
 
     [Fact]
-    public void Every_room_id_the_code_names_is_configured_once_and_only_the_furnace_starts_built()
+    public void Every_room_id_the_code_names_is_configured_once_and_the_furnace_and_first_quarters_start_built()
     {
         var ids = typeof(RoomConstants).GetFields().Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
         Assert.Equal(ids, Rooms.Select(r => r.RoomId).Order(StringComparer.Ordinal));
         Assert.IsType<FurnaceRoomConfig>(_progression.GetRoomConfig(RoomConstants.FURNACE_ROOM_ID));
-        Assert.Equal([RoomConstants.FURNACE_ROOM_ID], Rooms.Where(r => r.IsUnlockedFromStart).Select(r => r.RoomId));
+        Assert.Equal([RoomConstants.FURNACE_ROOM_ID, "living_room_1"], Rooms.Where(r => r.IsUnlockedFromStart).Select(r => r.RoomId).Order(StringComparer.Ordinal));
         Assert.Equal(RoomType.Kitchen, ((IRoomConfig)_progression.GetRoomConfig(RoomConstants.KITCHEN_ROOM_ID)!).RoomType);
     }
 
@@ -277,70 +250,5 @@ public sealed class RoomsContentTests : IDisposable
     {
         var stat = room.GetTier(1, 1f).Stats.Single(s => s.Definition.StatId == statId);
         return _resources.GetResourceByIndex(stat.Amount)?.Id;
-    }
-
-    private void CheckObject(JObject data, Type type, string where)
-    {
-        var contract = (JsonObjectContract)new StoredFieldContractResolver().ResolveContract(type);
-        foreach (var member in data.Properties())
-        {
-            var property = contract.Properties.GetClosestMatchProperty(member.Name);
-            Assert.True(property?.PropertyName == member.Name, $"{where}: '{member.Name}' names no stored field of {type.Name}");
-            CheckValue(member.Value, property!.PropertyType!, where + "." + member.Name);
-        }
-    }
-
-    private void CheckValue(JToken value, Type type, string where)
-    {
-        if (value.Type == JTokenType.Null)
-        {
-            return;
-        }
-
-        if (typeof(DataAsset).IsAssignableFrom(type))
-        {
-            var key = (string)value!;
-            Assert.True(_catalogue.Contains(key), $"{where}: no asset '{key}'");
-            Assert.IsAssignableFrom(type, _catalogue.LoadAssetNow<DataAsset>(key));
-            return;
-        }
-
-        if (type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type) && value is JArray array)
-        {
-            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-            foreach (var item in array)
-            {
-                CheckValue(item, element, where + "[]");
-            }
-
-            return;
-        }
-
-        if (value is JObject item2)
-        {
-            var concrete = type;
-            if (type.IsInterface || type.IsAbstract)
-            {
-                Assert.True(_kinds.Polymorphic.TryGetValue((type, (string)item2["kind"]!), out concrete), $"{where}: unknown kind {item2["kind"]}");
-                item2 = (JObject)item2.DeepClone();
-                item2.Remove("kind");
-            }
-
-            CheckObject(item2, Nullable.GetUnderlyingType(concrete!) ?? concrete!, where);
-        }
-    }
-
-
-    private sealed class KindRecorder : IContentTypeRegistry
-    {
-        public Dictionary<string, Type> Assets { get; } = [];
-
-        public Dictionary<(Type Base, string Kind), Type> Polymorphic { get; } = [];
-
-        public void RegisterAsset<T>(string kind)
-            where T : DataAsset, new() => Assets[kind] = typeof(T);
-
-        public void RegisterPolymorphic<TBase, T>(string kind)
-            where T : class, TBase, new() => Polymorphic[(typeof(TBase), kind)] = typeof(T);
     }
 }

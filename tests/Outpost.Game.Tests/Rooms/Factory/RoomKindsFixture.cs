@@ -28,7 +28,7 @@ internal sealed class RoomKindsFixture : IDisposable
             _roomId = "furnace",
             MaxTier = 3,
             IsUnlockedFromStart = true,
-            RoomType = 1,
+            RoomType = "Furnace",
             _stats = new[] { TestContent.Stat("spend_value", furnaceSpend), TestContent.Stat("cost_resource", furnaceFuelIndex) },
             _upgradeConfig = "up/furnace",
             _visualMappings = new[] { new { MinTier = 1, VisualId = "views/furnace" } },
@@ -37,7 +37,7 @@ internal sealed class RoomKindsFixture : IDisposable
         {
             _roomId = "quarters",
             MaxTier = 3,
-            RoomType = 2,
+            RoomType = "LivingRoom",
             _stats = new[] { TestContent.Stat("workers_amount", residents) },
             _upgradeConfig = "up/furnace",
         });

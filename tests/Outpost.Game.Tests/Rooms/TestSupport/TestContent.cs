@@ -2,7 +2,6 @@ using Newtonsoft.Json;
 using Outpost.Engine.Content;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Rooms.TestSupport;
 
@@ -19,7 +18,7 @@ internal sealed class TestContent : IDisposable
     {
         foreach (var id in ResourceIds)
         {
-            Add("res/" + id, "ResourceDefinition", new { _id = id, _displayName = char.ToUpperInvariant(id[0]) + id[1..], _icon = "icon/" + id, _type = id == "time" ? 1 : 0 });
+            Add("res/" + id, "ResourceDefinition", new { _id = id, _displayName = char.ToUpperInvariant(id[0]) + id[1..], _icon = "icon/" + id, _type = id == "time" ? "Time" : "Resource" });
         }
 
         Add("res/config", "ResourceConfig", new { _resources = ResourceIds.Select(id => "res/" + id).ToArray() });
@@ -28,7 +27,7 @@ internal sealed class TestContent : IDisposable
             Add("stats/" + stat, "StatDefinition", new { StatId = stat });
         }
 
-        Add("mods/bonus", "ModifierDefinition", new { ModifierId = "bonus", Mode = 1 });
+        Add("mods/bonus", "ModifierDefinition", new { ModifierId = "bonus", Mode = "PercentAdd" });
     }
 
     public TestContent Add(string key, string kind, object data)
@@ -59,16 +58,16 @@ internal sealed class TestContent : IDisposable
     }
 
     public static object Stat(string id, float baseValue, object? scaling = null) =>
-        new { StatId = "stats/" + id, BaseValue = baseValue, Scaling = scaling ?? new { Type = 6 } };
+        new { StatId = "stats/" + id, BaseValue = baseValue, Scaling = scaling ?? new { Type = "Flat" } };
 
     public static object Formula(IEnumerable<object> costs, float? seconds = null) => new
     {
         _resourceCosts = costs.ToArray(),
-        _timeConfigs = seconds is null ? Array.Empty<object>() : [new { BaseTime = seconds, Resource = "res/time", Scaling = new { Type = 6 } }],
+        _timeConfigs = seconds is null ? Array.Empty<object>() : [new { BaseTime = seconds, Resource = "res/time", Scaling = new { Type = "Flat" } }],
     };
 
     public static object Cost(string resource, float baseCost, object? scaling = null) =>
-        new { _resource = "res/" + resource, BaseCost = baseCost, Scaling = scaling ?? new { Type = 6 } };
+        new { _resource = "res/" + resource, BaseCost = baseCost, Scaling = scaling ?? new { Type = "Flat" } };
 
     public void Dispose()
     {

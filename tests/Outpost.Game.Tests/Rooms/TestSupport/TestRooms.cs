@@ -7,7 +7,7 @@ internal static class TestRooms
 
     public static TestContent AddWorkshop(this TestContent content, int timedSeconds = 30, float groupSeconds = 0f)
     {
-        content.Add("up/workshop", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 10, new { Type = 1, _multiplier = 2f })], timedSeconds));
+        content.Add("up/workshop", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 10, new { Type = "Exponential", _multiplier = 2f })], timedSeconds));
         content.Add("up/workshop_group", "FormulaUpgradeConfig", TestContent.Formula([TestContent.Cost("wood", 5)], groupSeconds));
         content.Add("subs/stove", "FormulaSubFacilityConfig", new
         {
@@ -15,13 +15,13 @@ internal static class TestRooms
             MaxTier = 3,
             IsUnlockedFromStart = true,
             _stats = new[] { TestContent.Stat("work_time", 2) },
-            _workPlaces = new[] { new { _id = "seat", _kind = 3, _type = 1, _capacity = 2 } },
+            _workPlaces = new[] { new { _id = "seat", _kind = "Eat", _type = "Use", _capacity = 2 } },
         });
         content.Add("subs/lathe", "FormulaSubFacilityConfig", new
         {
             SubFacilityId = "lathe",
             MaxTier = 3,
-            _workPlaces = new[] { new { _id = "lathe", _kind = 1, _type = 0 } },
+            _workPlaces = new[] { new { _id = "lathe", _kind = "Generation", _type = "Work" } },
         });
         content.Add("groups/workshop", "FormulaSubFacilitiesConfig", new
         {
@@ -40,10 +40,10 @@ internal static class TestRooms
             _roomId = "workshop",
             RoomName = "Workshop",
             MaxTier = 3,
-            RoomType = 6,
-            _stats = new[] { TestContent.Stat("work_value", 2, new { Type = 0, _multiplier = 0.5f }), TestContent.Stat("work_time", 4) },
+            RoomType = "Furniture",
+            _stats = new[] { TestContent.Stat("work_value", 2, new { Type = "Linear", _multiplier = 0.5f }), TestContent.Stat("work_time", 4) },
             _upgradeConfig = "up/workshop",
-            _workPlaces = new[] { new { _id = "bench", _kind = 1, _type = 0 } },
+            _workPlaces = new[] { new { _id = "bench", _kind = "Generation", _type = "Work" } },
             _subFacilities = new[] { "groups/workshop" },
             _prerequisites = new object[]
             {

@@ -1,7 +1,6 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Rooms.Upgrades;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Rooms.Upgrades;
 

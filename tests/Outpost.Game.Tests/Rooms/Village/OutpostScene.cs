@@ -36,20 +36,21 @@ internal sealed class OutpostScene : IDisposable
     private GameHost? _host;
     private EngineComposition? _composition;
 
-    public OutpostScene(Action<DiContainer>? extraBindings = null)
+    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null)
     {
         ExtraBindings = extraBindings;
+        Folder = folder ?? new TempFolder();
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(RepositoryContent.Root, registry);
+        _catalogue = new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
 
     public Action<DiContainer>? ExtraBindings { get; set; }
 
-    public TempFolder Folder { get; } = new();
+    public TempFolder Folder { get; }
 
     public FakeTimeService WallClock { get; } = new() { UnixNow = 1_700_000_000 };
 

@@ -38,7 +38,9 @@ public sealed class VillageCompositionTests : IDisposable
             r.RoomConfig!.IsUnlockedFromStart ? (1, RoomState.Idle) : (0, RoomState.Locked),
             (r.CurrentLevel, r.RoomData.RoomState)));
         Assert.True(File.Exists(_scene.Folder.SaveFile(VillageSaveService.VILLAGE_SAVE_KEY)));
-        Assert.Empty(Village.Workers);
+        var firstQuarters = Village.Rooms.OfType<LivingRoom>().Single(r => r.RoomConfig!.IsUnlockedFromStart);
+        Assert.Equal(Residents(firstQuarters), Village.Workers.Count);
+        Assert.All(Village.Workers, w => Assert.Equal(firstQuarters.InstanceId, w.AssignedRoomId));
         Assert.IsType<FurnaceRoom>(RoomOf(RoomConstants.FURNACE_ROOM_ID));
         Assert.Equal(1, _scene.Resolve<IFurnaceService>().GlobalTier);
 
@@ -52,12 +54,13 @@ public sealed class VillageCompositionTests : IDisposable
         Assert.Equal(["kitchen_room:1"], upgraded);
 
         // Living quarters built to tier 1 move their residents in at once.
-        var quarters = Village.Rooms.OfType<LivingRoom>().First();
+        var quarters = Village.Rooms.OfType<LivingRoom>().First(r => r.RoomData.RoomState == RoomState.Locked);
         Build(quarters);
-        var residents = (int)quarters.Stats.Single(s => s.StatId == LivingRoom.WORKERS_AMOUNT_STAT_ID).Value.Value;
-        Assert.True(residents > 0);
+        var newcomers = Residents(quarters);
+        Assert.True(newcomers > 0);
+        var residents = Residents(firstQuarters) + newcomers;
         Assert.Equal(residents, Village.Workers.Count);
-        Assert.All(Village.Workers, w => Assert.Equal((quarters.InstanceId, quarters.InstanceId), (w.AssignedRoomId, w.CurrentRoomId)));
+        Assert.Equal(newcomers, Village.Workers.Count(w => (w.AssignedRoomId, w.CurrentRoomId) == (quarters.InstanceId, quarters.InstanceId)));
         Assert.Equal(residents, Village.WorkerCountProperty.Value);
 
         // A worker goes to work, the kitchen's manager opens and a table group takes a step.
@@ -135,6 +138,8 @@ public sealed class VillageCompositionTests : IDisposable
         _scene.Host.Step(11, 0.1);
         Assert.Equal(spare, wallet.GetResourceState(fuel).Value);
     }
+
+    private static int Residents(IRoom quarters) => (int)quarters.Stats.Single(s => s.StatId == LivingRoom.WORKERS_AMOUNT_STAT_ID).Value.Value;
 
     private void Build(IRoom room)
     {

@@ -1,0 +1,9 @@
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BLeaderboardApi.Client;
+
+/// <summary>This package's retry policies; both unset unless a caller sets them.</summary>
+public sealed class RetryConfiguration : PackageRetryConfiguration<BLeaderboardApiPackage>
+{
+    private RetryConfiguration() { }
+}

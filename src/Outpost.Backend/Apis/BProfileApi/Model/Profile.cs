@@ -1,0 +1,234 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BProfileApi.Model;
+
+/// <summary>The calling user's own profile.</summary>
+[DataContract(Name = "Profile")]
+public class Profile : ApiModel
+{
+    [JsonConstructor]
+    protected Profile()
+    {
+    }
+
+    public Profile(
+        string? displayName = default,
+        string? avatarIconUrl = default,
+        GenderEnum gender = default,
+        int age = default,
+        RegionEnum region = default,
+        PlatformEnum platform = default,
+        int avatarIconIndex = default,
+        Dictionary<string, Dictionary<string, object?>>? data = default)
+    {
+        DisplayName = Required(displayName, nameof(displayName));
+        AvatarIconUrl = Required(avatarIconUrl, nameof(avatarIconUrl));
+        Gender = gender;
+        Age = age;
+        Region = region;
+        Platform = platform;
+        AvatarIconIndex = avatarIconIndex;
+        Data = Required(data, nameof(data));
+    }
+
+    [JsonConverter(typeof(StringEnumConverter))]
+    public enum GenderEnum
+    {
+        [EnumMember(Value = "MALE")]
+        MALE = 0,
+
+        [EnumMember(Value = "FEMALE")]
+        FEMALE = 1,
+
+        [EnumMember(Value = "UNKNOWN")]
+        UNKNOWN = 2,
+    }
+
+    [JsonConverter(typeof(StringEnumConverter))]
+    public enum RegionEnum
+    {
+        [EnumMember(Value = "AE")]
+        AE = 0,
+
+        [EnumMember(Value = "AR")]
+        AR = 1,
+
+        [EnumMember(Value = "AT")]
+        AT = 2,
+
+        [EnumMember(Value = "AU")]
+        AU = 3,
+
+        [EnumMember(Value = "BE")]
+        BE = 4,
+
+        [EnumMember(Value = "BD")]
+        BD = 5,
+
+        [EnumMember(Value = "BR")]
+        BR = 6,
+
+        [EnumMember(Value = "CA")]
+        CA = 7,
+
+        [EnumMember(Value = "CH")]
+        CH = 8,
+
+        [EnumMember(Value = "CN")]
+        CN = 9,
+
+        [EnumMember(Value = "DE")]
+        DE = 10,
+
+        [EnumMember(Value = "DK")]
+        DK = 11,
+
+        [EnumMember(Value = "EG")]
+        EG = 12,
+
+        [EnumMember(Value = "ES")]
+        ES = 13,
+
+        [EnumMember(Value = "FI")]
+        FI = 14,
+
+        [EnumMember(Value = "FR")]
+        FR = 15,
+
+        [EnumMember(Value = "GB")]
+        GB = 16,
+
+        [EnumMember(Value = "HK")]
+        HK = 17,
+
+        [EnumMember(Value = "ID")]
+        ID = 18,
+
+        [EnumMember(Value = "IN")]
+        IN = 19,
+
+        [EnumMember(Value = "IS")]
+        IS = 20,
+
+        [EnumMember(Value = "IT")]
+        IT = 21,
+
+        [EnumMember(Value = "JP")]
+        JP = 22,
+
+        [EnumMember(Value = "KR")]
+        KR = 23,
+
+        [EnumMember(Value = "KZ")]
+        KZ = 24,
+
+        [EnumMember(Value = "LATAM")]
+        LATAM = 25,
+
+        [EnumMember(Value = "LU")]
+        LU = 26,
+
+        [EnumMember(Value = "MX")]
+        MX = 27,
+
+        [EnumMember(Value = "MY")]
+        MY = 28,
+
+        [EnumMember(Value = "NA")]
+        NA = 29,
+
+        [EnumMember(Value = "NG")]
+        NG = 30,
+
+        [EnumMember(Value = "NL")]
+        NL = 31,
+
+        [EnumMember(Value = "NO")]
+        NO = 32,
+
+        [EnumMember(Value = "PL")]
+        PL = 33,
+
+        [EnumMember(Value = "PK")]
+        PK = 34,
+
+        [EnumMember(Value = "QA")]
+        QA = 35,
+
+        [EnumMember(Value = "RU")]
+        RU = 36,
+
+        [EnumMember(Value = "SA")]
+        SA = 37,
+
+        [EnumMember(Value = "SE")]
+        SE = 38,
+
+        [EnumMember(Value = "SG")]
+        SG = 39,
+
+        [EnumMember(Value = "TH")]
+        TH = 40,
+
+        [EnumMember(Value = "TR")]
+        TR = 41,
+
+        [EnumMember(Value = "UK")]
+        UK = 42,
+
+        [EnumMember(Value = "US")]
+        US = 43,
+
+        [EnumMember(Value = "VN")]
+        VN = 44,
+
+        [EnumMember(Value = "WORLD_WIDE")]
+        WORLDWIDE = 45,
+
+        [EnumMember(Value = "EMEA")]
+        EMEA = 46,
+
+        [EnumMember(Value = "APAC")]
+        APAC = 47,
+
+        [EnumMember(Value = "OTHER")]
+        OTHER = 48,
+    }
+
+    [JsonConverter(typeof(StringEnumConverter))]
+    public enum PlatformEnum
+    {
+        [EnumMember(Value = "IOS")]
+        IOS = 0,
+
+        [EnumMember(Value = "ANDROID")]
+        ANDROID = 1,
+    }
+
+    [DataMember(Name = "gender", IsRequired = true, EmitDefaultValue = true)]
+    public GenderEnum Gender { get; set; }
+
+    [DataMember(Name = "region", IsRequired = true, EmitDefaultValue = true)]
+    public RegionEnum Region { get; set; }
+
+    [DataMember(Name = "platform", IsRequired = true, EmitDefaultValue = true)]
+    public PlatformEnum Platform { get; set; }
+
+    [DataMember(Name = "displayName", IsRequired = true, EmitDefaultValue = true)]
+    public string? DisplayName { get; set; }
+
+    [DataMember(Name = "avatarIconUrl", IsRequired = true, EmitDefaultValue = true)]
+    public string? AvatarIconUrl { get; set; }
+
+    [DataMember(Name = "age", IsRequired = true, EmitDefaultValue = true)]
+    public int Age { get; set; }
+
+    [DataMember(Name = "avatarIconIndex", IsRequired = true, EmitDefaultValue = true)]
+    public int AvatarIconIndex { get; set; }
+
+    [DataMember(Name = "data", IsRequired = true, EmitDefaultValue = true)]
+    public Dictionary<string, Dictionary<string, object?>>? Data { get; set; }
+}

@@ -1,0 +1,9 @@
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BUserApi.Client;
+
+/// <summary>Wire texts of parameter values and the choice of media types, under this package's global configuration.</summary>
+public sealed class ClientUtils : PackageClientUtils<BUserApiPackage>
+{
+    private ClientUtils() { }
+}

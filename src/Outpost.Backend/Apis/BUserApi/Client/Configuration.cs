@@ -1,0 +1,12 @@
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BUserApi.Client;
+
+/// <summary>This package's client settings, starting from its defaults.</summary>
+public class Configuration : PackageConfiguration<BUserApiPackage>
+{
+    public Configuration() { }
+
+    public Configuration(IDictionary<string, string> defaultHeaders, IDictionary<string, string> apiKey, IDictionary<string, string> apiKeyPrefix, string basePath)
+        : base(defaultHeaders, apiKey, apiKeyPrefix, basePath) { }
+}

@@ -1,0 +1,9 @@
+using Outpost.Backend.Runtime;
+
+namespace Outpost.Backend.Apis.BUserApi.Client;
+
+/// <summary>This package's retry policies; both unset unless a caller sets them.</summary>
+public sealed class RetryConfiguration : PackageRetryConfiguration<BUserApiPackage>
+{
+    private RetryConfiguration() { }
+}

@@ -1,0 +1,22 @@
+using Outpost.Engine.Content;
+using Outpost.Game.Core;
+using Outpost.Game.Gameplay;
+using Outpost.Game.Rooms;
+using Outpost.Game.Workers;
+
+namespace Outpost.Game;
+
+/// <summary>Every kind tag the game's content uses, in one list for the program and for the content checks.</summary>
+public static class GameContentKinds
+{
+    public static void Register(IContentTypeRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        CoreContentKinds.Register(registry);
+        GameplayContentKinds.Register(registry);
+        EconomyContentKinds.Register(registry);
+        RoomsContentKinds.Register(registry);
+        WorkersContentKinds.Register(registry);
+        FlowContentKinds.Register(registry);
+    }
+}

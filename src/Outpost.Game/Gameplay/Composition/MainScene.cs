@@ -1,0 +1,192 @@
+using Outpost.Engine.Audio;
+using Outpost.Engine.Composition;
+using Outpost.Engine.Content;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Game.Ads;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.DevTools.Cheats;
+using Outpost.Game.Gameplay.Audio;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Displayables;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.PlayerLoop;
+using Outpost.Game.Gameplay.GlobalStorage;
+using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Input;
+using Outpost.Game.Gameplay.Randomization;
+using Outpost.Game.Gameplay.ResourceManagement;
+using Outpost.Game.Gameplay.StoreRating;
+using Outpost.Game.Gameplay.VisualEffects;
+using Outpost.Game.Progression;
+using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.Rooms.Composition;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Factory;
+using Outpost.Game.Sdk.Analytics;
+using Outpost.Game.Sdk.RemoteConfig;
+using Outpost.Game.UI;
+using Outpost.Game.UI.Crew;
+using Outpost.Game.UI.Hud;
+using Outpost.Game.UI.RewardFly;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.World;
+using Outpost.Game.World.Escape;
+using Outpost.Game.World.Village;
+using Outpost.Game.Workers;
+
+namespace Outpost.Game.Gameplay.Composition;
+
+/// <summary>
+/// The main scene: its objects (audio sources, the HUD, the screens' root, the world's views) and its context's
+/// installers, in binding order. The gameplay model's forty-two bindings come after what they consume, and the
+/// entry point comes last, so it starts the game once the village is restored.
+/// </summary>
+public sealed class MainScene : ISceneBuilder
+{
+    public const string Key = BootInitializer.MainSceneKey;
+    public const string EconomyConfigsKey = "gameplay/economy_configs_installer";
+    public const string RoomsConfigsKey = "rooms/rooms_configs_installer";
+    public const string ScenePreloadConfigKey = "rooms/scene_preload_config";
+    public const string TimeModelConfigKey = "gameplay/clock/time_model_config";
+    public const string WeatherConfigKey = "gameplay/weather/weather_config";
+    public const string MusicKey = "audio/music.wav";
+
+    private readonly ContentCatalogue _content;
+
+    public MainScene(ContentCatalogue content)
+    {
+        _content = content ?? throw new ArgumentNullException(nameof(content));
+    }
+
+    /// <summary>What the local advertisement service answers in this scene.</summary>
+    public LocalAdsSettings AdsSettings { get; set; } = new();
+
+    /// <summary>Bindings a test adds to the scene before the gameplay model, or null.</summary>
+    public Action<DiContainer>? ExtraBindings { get; set; }
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateObject("SceneContext");
+        var context = root.AddComponent<SceneContext>();
+        var installers = context.Installers;
+
+        installers.Add(root.AddComponent<EventSystemInstaller>());
+        installers.Add(root.AddComponent<RandomServiceInstaller>());
+        installers.Add(root.AddComponent<FeatureProgressionInstaller>());
+        var time = root.AddComponent<TimeModelInstaller>();
+        time.Config = _content.LoadAssetNow<TimeModelConfig>(TimeModelConfigKey);
+        installers.Add(time);
+        var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
+        weather.Configure(_content.LoadAssetNow<WeatherConfig>(WeatherConfigKey));
+        var weatherInstaller = root.AddComponent<WeatherInstaller>();
+        weatherInstaller.WeatherService = weather;
+        installers.Add(weatherInstaller);
+        var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
+        displayables.FurnaceTier = "icon/furnace_tier";
+        installers.Add(displayables);
+
+        installers.Add(_content.LoadAssetNow<Composition.EconomyConfigsInstaller>(EconomyConfigsKey));
+        installers.Add(_content.LoadAssetNow<RoomsConfigsInstaller>(RoomsConfigsKey));
+        var configs = new ConfigInstaller();
+        configs.Configs.Add(_content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey));
+        installers.Add(configs);
+        installers.Add(root.AddComponent<GameplayConfigsInstaller>());
+
+        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
+        installers.Add(root.AddComponent<LocalRemoteConfigInstaller>());
+        installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
+        var ads = root.AddComponent<LocalAdsInstaller>();
+        ads.Settings = AdsSettings;
+        installers.Add(ads);
+        installers.Add(root.AddComponent<EmptyProgressionInstaller>());
+        installers.Add(root.AddComponent<IdleWorkersInstaller>());
+        installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
+        installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
+
+        AddAudio(scene, root, installers);
+        AddWorld(scene, root, installers);
+        AddInterface(scene, root, installers);
+
+        installers.Add(root.AddComponent<StoreRateInstaller>());
+        installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
+        installers.Add(root.AddComponent<ResourceManagementInstaller>());
+        var input = root.AddComponent<InputServiceInstaller>();
+        input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
+        installers.Add(input);
+
+        var model = root.AddComponent<GameplayModelInstaller>();
+        var rewardFly = scene.CreateObject("RewardFly");
+        model.RewardFlyTargetRegistry = rewardFly.AddComponent<RewardFlyTargetRegistry>();
+        model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
+        model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
+        installers.Add(model);
+        installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
+        installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
+        installers.Add(root.AddComponent<GameEntryPointInstaller>());
+    }
+
+    private void AddAudio(Scene scene, GameObject root, List<IInstaller> installers)
+    {
+        var audio = scene.CreateObject("Audio");
+        var screenSpace = audio.CreateChild("ScreenSpaceAudio").AddComponent<ScreenSpaceAudioService>();
+        screenSpace.AudioSource = screenSpace.GameObject.AddComponent<AudioSource>();
+        var worldSpace = audio.CreateChild("WorldSpaceAudio").AddComponent<WorldSpaceAudioService>();
+        worldSpace.AudioSource = worldSpace.GameObject.AddComponent<AudioSource>();
+        worldSpace.AudioSource.Loop = true;
+        var music = audio.CreateChild("Music").AddComponent<MusicService>();
+        music.AudioSource = music.GameObject.AddComponent<AudioSource>();
+        music.AudioSource.Loop = true;
+        music.AudioSource.Volume = 0.5f;
+        music.ClipKey = MusicKey;
+
+        var screenInstaller = root.AddComponent<ScreenSpaceAudioServiceInstaller>();
+        screenInstaller.Service = screenSpace;
+        installers.Add(screenInstaller);
+        var worldInstaller = root.AddComponent<WorldSpaceAudioServiceInstaller>();
+        worldInstaller.Service = worldSpace;
+        installers.Add(worldInstaller);
+        var musicInstaller = root.AddComponent<MusicServiceInstaller>();
+        musicInstaller.Service = music;
+        installers.Add(musicInstaller);
+        var sounds = root.AddComponent<SoundEffectContainerInstaller>();
+        sounds.Sounds = _content.LoadAssetNow<SoundEffectContainer>(SoundEffectContainer.Key);
+        installers.Add(sounds);
+    }
+
+    private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)
+    {
+        var world = scene.CreateObject("World");
+        var views = root.AddComponent<WorldViewsInstaller>();
+        views.VillageVisual = world.CreateChild("Village").AddComponent<VillageVisual>();
+        views.EscapeVehicle = world.CreateChild("EscapeVehicle").AddComponent<EscapeVehicleView>();
+        installers.Add(views);
+        var effects = root.AddComponent<VisualEffectsServiceInstaller>();
+        effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
+        installers.Add(effects);
+    }
+
+    private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
+    {
+        var hud = HudLayout.Build(scene);
+        var screens = root.AddComponent<ScreensInstaller>();
+        screens.Screens = hud.Screens;
+        screens.TaskButton = hud.TaskButton;
+        screens.ShopButton = hud.ShopButton;
+        screens.CrewButton = hud.CrewButton;
+        screens.SettingsButton = hud.SettingsButton;
+        screens.CrewCards = hud.CrewCards;
+        screens.ItemPreviews = hud.ItemPreviews;
+        installers.Add(screens);
+        var rewarded = root.AddComponent<RewardedResourceInstaller>();
+        rewarded.RewardedResourceWidget = hud.RewardedResource;
+        rewarded.InterstitialResourceWidget = hud.InterstitialResource;
+        installers.Add(rewarded);
+    }
+}

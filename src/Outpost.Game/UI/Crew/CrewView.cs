@@ -1,0 +1,34 @@
+using Outpost.Engine.UI;
+using Outpost.Game.UI.Screens;
+
+namespace Outpost.Game.UI.Crew;
+
+/// <summary>The crew screen: the cards of rooms with an opened manager in one group, the others in another.</summary>
+public class CrewView : BaseEventScreenView
+{
+    private readonly List<RectTransform> _locked = [];
+    private readonly List<RectTransform> _unlocked = [];
+
+    public event Action? OnCloseButtonClick;
+
+    public IReadOnlyList<RectTransform> Locked => _locked;
+
+    public IReadOnlyList<RectTransform> Unlocked => _unlocked;
+
+    public void EmplaceLocked(IEnumerable<RectTransform> cards) => Emplace(_locked, cards);
+
+    public void EmplaceUnlocked(IEnumerable<RectTransform> cards) => Emplace(_unlocked, cards);
+
+    /// <summary>What the close button calls.</summary>
+    public void CloseButtonClick() => OnCloseButtonClick?.Invoke();
+
+    private void Emplace(List<RectTransform> group, IEnumerable<RectTransform> cards)
+    {
+        group.Clear();
+        foreach (var card in cards ?? [])
+        {
+            card.Transform.SetParent(Transform, worldPositionStays: false);
+            group.Add(card);
+        }
+    }
+}

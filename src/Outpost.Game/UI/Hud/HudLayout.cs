@@ -1,0 +1,114 @@
+using System.Numerics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.ResourceManagement;
+using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.UI.Crew;
+using Outpost.Game.UI.Screens;
+
+namespace Outpost.Game.UI.Hud;
+
+/// <summary>
+/// Builds the main scene's HUD canvas: the screens' root, the HUD buttons (hidden until their features open), the
+/// rewarded-resource offer and the interstitial countdown at the right edge.
+/// </summary>
+public static class HudLayout
+{
+    public const float WidgetSize = 152f;
+
+    public static HudObjects Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvasObject = scene.CreateObject("HUD");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+
+        var taskButton = AddButton<TaskButton>(canvasObject, "TaskButton", new Vector2(32f, -320f), new(0f, 1f));
+        var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
+        var crewButton = AddButton<CrewButtonWidget>(canvasObject, "CrewButton", new Vector2(-32f, -160f), new(1f, 1f));
+        var settingsButton = AddButton<SettingsButtonWidget>(canvasObject, "SettingsButton", new Vector2(-32f, 160f), new(1f, 0f));
+        var rewarded = BuildRewardedResource(canvasObject);
+        var interstitial = BuildInterstitialResource(canvasObject);
+
+        var screensRect = RectTransform.Create(canvasObject, "Screens").Stretch();
+        var screens = screensRect.GameObject.AddComponent<ScreenService>();
+        var crewCards = RectTransform.Create(canvasObject, "CrewCards").Stretch().GameObject.AddComponent<CrewCardWidgetFactory>();
+        var previews = RectTransform.Create(canvasObject, "ItemPreviews").Stretch().GameObject.AddComponent<ItemPreviewFactory>();
+        return new HudObjects(screens, taskButton, shopButton, crewButton, settingsButton, crewCards, previews, rewarded, interstitial);
+    }
+
+    private static T AddButton<T>(GameObject parent, string name, Vector2 position, Vector2 anchor)
+        where T : HudWidget, new()
+    {
+        var rect = RectTransform.Create(parent, name).Anchor(anchor, anchor, pivot: anchor).Place(position, new Vector2(WidgetSize, WidgetSize));
+        var group = rect.GameObject.AddComponent<VisibilityGroup>();
+        group.Alpha = 0f;
+        var widget = rect.GameObject.AddComponent<T>();
+        widget.SetVisible(false);
+        return widget;
+    }
+
+    private static RewardedResourceWidget BuildRewardedResource(GameObject parent)
+    {
+        var rect = Card(parent, "RewardedResource", new Vector2(-32f, 0f));
+        var widget = rect.GameObject.AddComponent<RewardedResourceWidget>();
+        widget.CanvasGroup = rect.GameObject.AddComponent<VisibilityGroup>();
+        widget.Button = rect.GameObject.AddComponent<Button>();
+        widget.IconImage = Icon(rect.GameObject);
+        widget.Label = Label(rect.GameObject, 30f);
+        widget.SetVisible(false);
+        return widget;
+    }
+
+    private static InterstitialResourceWidget BuildInterstitialResource(GameObject parent)
+    {
+        var rect = Card(parent, "InterstitialResource", new Vector2(-32f, 200f));
+        var widget = rect.GameObject.AddComponent<InterstitialResourceWidget>();
+        widget.CanvasGroup = rect.GameObject.AddComponent<VisibilityGroup>();
+        widget.IconImage = Icon(rect.GameObject);
+        widget.Label = Label(rect.GameObject, 30f);
+        var bar = RectTransform.Create(rect.GameObject, "Progress").Anchor(new(0f, 1f), new(1f, 1f), pivot: new(0.5f, 1f)).Place(new Vector2(0f, -8f), new Vector2(-32f, 12f));
+        widget.ProgressBar = bar.GameObject.AddComponent<Image>();
+        widget.ProgressBar.Color = Palette.Warm;
+        widget.ProgressBar.Type = ImageType.Filled;
+        widget.ProgressBar.FillMethod = FillMethod.Horizontal;
+        var timer = RectTransform.Create(rect.GameObject, "Timer").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 1f)).Place(new Vector2(0f, -8f), new Vector2(0f, 96f));
+        widget.Timer = timer.GameObject.AddComponent<Text>();
+        widget.Timer.RichText = true;
+        widget.Timer.Color = Palette.Text;
+        widget.Timer.HorizontalAlignment = HorizontalAlignment.Center;
+        widget.SetVisible(false);
+        return widget;
+    }
+
+    private static RectTransform Card(GameObject parent, string name, Vector2 position)
+    {
+        var rect = RectTransform.Create(parent, name).Anchor(new(1f, 0.5f), new(1f, 0.5f), pivot: new(1f, 0.5f)).Place(position, new Vector2(WidgetSize, WidgetSize));
+        var background = rect.GameObject.AddComponent<Image>();
+        background.Color = Palette.PanelRaised;
+        background.CornerRadius = 24f;
+        return rect;
+    }
+
+    private static Image Icon(GameObject parent)
+    {
+        var rect = RectTransform.Create(parent, "Icon").Anchor(new(0.5f, 0f), new(0.5f, 0f), pivot: new(0.5f, 0f)).Place(new Vector2(0f, 16f), new Vector2(72f, 72f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = Palette.Warm;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(GameObject parent, float size)
+    {
+        var rect = RectTransform.Create(parent, "Amount").Anchor(new(0f, 1f), new(1f, 1f), pivot: new(0.5f, 1f)).Place(new Vector2(0f, -16f), new Vector2(0f, 44f));
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = Palette.Text;
+        text.HorizontalAlignment = HorizontalAlignment.Center;
+        return text;
+    }
+}

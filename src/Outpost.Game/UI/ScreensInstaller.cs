@@ -1,0 +1,41 @@
+using Outpost.Engine.Composition;
+using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.UI.Crew;
+using Outpost.Game.UI.Hud;
+using Outpost.Game.UI.Screens;
+
+namespace Outpost.Game.UI;
+
+/// <summary>Binds the screen service and factory and the HUD's widgets that the scene places.</summary>
+public sealed class ScreensInstaller : MonoInstaller
+{
+    public ScreenService? Screens { get; set; }
+
+    public TaskButton? TaskButton { get; set; }
+
+    public ShopButtonWidget? ShopButton { get; set; }
+
+    public CrewButtonWidget? CrewButton { get; set; }
+
+    public SettingsButtonWidget? SettingsButton { get; set; }
+
+    public CrewCardWidgetFactory? CrewCards { get; set; }
+
+    public ItemPreviewFactory? ItemPreviews { get; set; }
+
+    public override void InstallBindings()
+    {
+        Container.Bind<IScreenFactory>().To<ScreenFactory>().AsSingle();
+        Container.Bind<IScreenService>().FromInstance(Required(Screens)).AsSingle();
+        Container.BindInstance(Required(TaskButton)).AsSingle();
+        Container.BindInstance(Required(ShopButton)).AsSingle();
+        Container.BindInstance(Required(CrewButton)).AsSingle();
+        Container.BindInstance(Required(SettingsButton)).AsSingle();
+        Container.BindInstance(Required(CrewCards)).AsSingle();
+        Container.BindInstance(Required(ItemPreviews)).AsSingle();
+    }
+
+    private static T Required<T>(T? instance)
+        where T : class => instance ?? throw new InvalidOperationException($"{nameof(ScreensInstaller)} has no {typeof(T).Name}: the scene must set it.");
+}

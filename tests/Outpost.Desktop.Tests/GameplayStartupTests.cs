@@ -1,0 +1,69 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Storage;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.RatePopup;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Rooms.Village;
+
+namespace Outpost.Desktop.Tests;
+
+/// <summary>The program's real start-up of a data folder on the manual clock, restarted on the same folder.</summary>
+[Collection(ProgramCollection.Name)]
+public sealed class GameplayStartupTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-gameplay-").FullName;
+
+    public void Dispose()
+    {
+        RatePopupController.Reset();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void A_fresh_folder_starts_in_the_main_game_over_the_outpost_and_a_restart_restores_it()
+    {
+        using var capture = Log.Capture();
+        Dictionary<string, int> wallet;
+        string installDate;
+        using (var first = StartToGameState())
+        {
+            var scene = SceneOf(first);
+            Assert.Equal(11, scene.Resolve<IVillage>().Rooms.Count);
+            wallet = scene.Resolve<IWallet>().GetResourcesState();
+            Assert.NotEmpty(wallet);
+            Assert.All(wallet.Values, amount => Assert.True(amount > 0));
+            installDate = File.ReadAllText(SaveFile(MonetizationKey));
+            Assert.Contains("\"_id\":\"", installDate, StringComparison.Ordinal);
+            Assert.Equal(11, scene.Resolve<ITimeModel>().CurrentHour);
+            scene.Resolve<IWallet>().Add("wood", 5);
+            wallet = scene.Resolve<IWallet>().GetResourcesState();
+        }
+
+        using (var second = StartToGameState())
+        {
+            var scene = SceneOf(second);
+            Assert.Equal(wallet, scene.Resolve<IWallet>().GetResourcesState());
+            Assert.Equal(installDate, File.ReadAllText(SaveFile(MonetizationKey)));
+        }
+
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    private const string MonetizationKey = "monetization";
+
+    private string SaveFile(string key) => Path.Combine(_dataDir, "saves", key + ".json");
+
+    private GameSession StartToGameState()
+    {
+        var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        Assert.True(session.LoadScene(BootScene.Key));
+        Assert.True(session.Host.RunUntil(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
+        return session;
+    }
+
+    private static DiContainer SceneOf(GameSession session) => session.GetSceneContainer(BootInitializer.MainSceneKey)!;
+}

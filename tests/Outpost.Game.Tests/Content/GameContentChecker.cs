@@ -1,0 +1,26 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.UI.Icons;
+using Outpost.Game.Tests.Rooms.Content;
+
+namespace Outpost.Game.Tests.Content;
+
+/// <summary>The content checker as the game sets it up: every kind the game registers, and each subsystem's own rules.</summary>
+internal static class GameContentChecker
+{
+    public static ContentChecker For(string root)
+    {
+        var registry = new ContentTypeRegistry();
+        GameContentKinds.Register(registry);
+        return new ContentChecker(root, registry)
+            .WithRule(new TierRangeRule())
+            .ReadElsewhere("IconTable", _ => IconProblems(root))
+            .AllowCompanion(file => file == IconRegistry.CodePointsFile);
+    }
+
+    // The icon table is read by the UI's icon registry: every name in it must be a glyph of the icon font.
+    private static IEnumerable<string> IconProblems(string root)
+    {
+        var icons = IconRegistry.Load(root);
+        return icons.Aliases.Keys.Where(name => !icons.TryGetGlyph(name, out _)).Select(name => $"the icon '{name}' names no glyph of the icon font");
+    }
+}

@@ -1,0 +1,191 @@
+namespace Outpost.Game.Tests.Economy;
+
+/// <summary>
+/// A sensible player: always buys what it can afford soonest at its current rates, puts residents to work where the
+/// missing resources are made, and plays until every room and group is at its last tier. Every finished purchase
+/// must raise something the player can see in its room.
+/// </summary>
+internal static class GreedyPlayer
+{
+    private const double MaxWaitSeconds = 48 * 3600;
+
+    public static PlayResult Play(string? contentRoot, double maxGameSeconds)
+    {
+        using var play = new OutpostPlay(contentRoot);
+        var result = new PlayResult { Player = "greedy player" };
+        var pending = new List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)>();
+        try
+        {
+            while (true)
+            {
+                RecordTiers(play, result);
+                CheckRaises(play, pending, result);
+                if (result.Failure is not null)
+                {
+                    break;
+                }
+
+                if (LockAnalysis.Find(play.Position(), play.Tables) is { } lockReason)
+                {
+                    result.Failure = "soft-lock: " + lockReason;
+                    break;
+                }
+
+                var offered = play.OfferedMoves().ToList();
+                if (offered.Count == 0)
+                {
+                    if (!play.HasRunningUpgrades)
+                    {
+                        if (!AllDone(play))
+                        {
+                            result.Failure = "nothing can be bought and nothing is running, yet " + Unfinished(play);
+                        }
+
+                        break;
+                    }
+
+                    var running = play.Upgrades.GetSaveData().Count;
+                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
+                    continue;
+                }
+
+                if (play.GameSeconds > maxGameSeconds)
+                {
+                    result.Failure = $"after {OutpostPlay.Duration(play.GameSeconds)} of play " + Unfinished(play);
+                    break;
+                }
+
+                var move = offered.MinBy(m => Eta(play, m))!;
+                var costs = play.NextCosts(move);
+                Staffing.For(play, costs);
+                if (Eta(play, move) == double.MaxValue && play.HasRunningUpgrades)
+                {
+                    // Nothing makes what it needs yet; a running upgrade may change that.
+                    var running = play.Upgrades.GetSaveData().Count;
+                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
+                    continue;
+                }
+
+                if (Eta(play, move) == double.MaxValue)
+                {
+                    result.Failure = $"nothing that is made can pay for '{move}' or anything else offered ({play.Position().Describe()})";
+                    break;
+                }
+
+                play.Wait(MaxWaitSeconds, untilAffordable: costs);
+                var roomId = move.Kind == PlanMoveKind.Room ? move.Target : play.Tables.Groups.First(g => g.Key == move.Target).RoomId;
+                var before = play.Rates(play.Room(roomId));
+                if (!play.TryBuy(move))
+                {
+                    result.Failure = $"could not {move} after waiting {OutpostPlay.Duration(MaxWaitSeconds)} ({play.Position().Describe()}; at work: {string.Join(", ", play.Village.Rooms.Select(r => r.InstanceId + " " + play.Assignment.GetAssignedCount(r.InstanceId) + "/" + play.Assignment.GetMaxWorkers(r.InstanceId)))})";
+                    break;
+                }
+
+                result.Purchases++;
+                pending.Add((move, roomId, before));
+            }
+        }
+        finally
+        {
+            result.Moves = play.Log;
+            result.GameSeconds = play.GameSeconds;
+        }
+
+        return result;
+    }
+
+    /// <summary>Seconds until the wallet covers the step at the rates of the rooms as they are staffed now.</summary>
+    private static double Eta(OutpostPlay play, PlanMove move)
+    {
+        var rates = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var room in play.Village.Rooms)
+        {
+            var places = Math.Max(1, play.Assignment.GetMaxWorkers(room.InstanceId));
+            // A resident can always be moved to a room that makes what is missing.
+            var staff = play.Village.Workers.Count > 0 ? Math.Max(1, play.FreeWorkers) : 0;
+            var share = Math.Max(play.Assignment.GetAssignedCount(room.InstanceId), Math.Min(staff, places)) / (double)places;
+            foreach (var (resource, rate) in play.FullRates(room))
+            {
+                rates[resource] = rates.GetValueOrDefault(resource) + (rate * share);
+            }
+        }
+
+        var eta = 0d;
+        foreach (var cost in play.NextCosts(move) ?? [])
+        {
+            var missing = cost.Amount - play.Wallet.GetResourceState(cost.ResourceDefinition.Id).Value;
+            if (missing <= 0)
+            {
+                continue;
+            }
+
+            var rate = rates.GetValueOrDefault(cost.ResourceDefinition.Id);
+            eta = Math.Max(eta, rate > 0 ? missing / rate : double.MaxValue);
+        }
+
+        return eta;
+    }
+
+    private static void CheckRaises(OutpostPlay play, List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)> pending, PlayResult result)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            var (move, roomId, before) = pending[i];
+            var running = move.Kind == PlanMoveKind.Room ? play.IsUpgrading(roomId) : play.IsGroupStepRunning(move.Target);
+            if (running)
+            {
+                continue;
+            }
+
+            pending.RemoveAt(i);
+            var after = play.Rates(play.Room(roomId));
+            if (!after.Any(a => a.Value > before.GetValueOrDefault(a.Key) + 1e-9))
+            {
+                result.Failure ??= $"'{move}' raised nothing in {roomId}: before {Show(before)}, after {Show(after)}";
+            }
+        }
+    }
+
+    private static string Show(IReadOnlyDictionary<string, double> rates) =>
+        "{" + string.Join(", ", rates.Select(r => r.Key + " " + r.Value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture))) + "}";
+
+    private static void RecordTiers(OutpostPlay play, PlayResult result)
+    {
+        foreach (var room in play.Village.Rooms)
+        {
+            if (!result.TierTimes.TryGetValue(room.InstanceId, out var times))
+            {
+                result.TierTimes[room.InstanceId] = times = [];
+            }
+
+            for (var tier = 1; tier <= room.CurrentLevel; tier++)
+            {
+                times.TryAdd(tier, play.GameSeconds);
+            }
+        }
+    }
+
+    private static bool AllDone(OutpostPlay play) => Unfinished(play) is null;
+
+    private static string? Unfinished(OutpostPlay play)
+    {
+        var position = play.Position();
+        foreach (var room in play.Tables.Rooms)
+        {
+            if (position.Tier(room.RoomId) < room.MaxTier)
+            {
+                return $"{room.RoomId} stands at tier {position.Tier(room.RoomId)} of {room.MaxTier}";
+            }
+        }
+
+        foreach (var group in play.Tables.Groups)
+        {
+            if (position.Step(group.Key) < group.MaxTier)
+            {
+                return $"{group.Key} stands at step {position.Step(group.Key)} of {group.MaxTier}";
+            }
+        }
+
+        return null;
+    }
+}

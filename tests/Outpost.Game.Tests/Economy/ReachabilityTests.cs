@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text;
+using Xunit.Abstractions;
+
+namespace Outpost.Game.Tests.Economy;
+
+/// <summary>The shipped economy always progresses, and the checker catches the locks it is there to catch.</summary>
+public sealed class ReachabilityTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_shipped_content_never_locks_and_every_room_reaches_its_last_tier()
+    {
+        var report = ReachabilityChecker.Check(null, ReachabilityBounds.Full);
+
+        output.WriteLine(report.Summary());
+        if (report.Greedy is { } greedy)
+        {
+            output.WriteLine(TierTable(greedy));
+        }
+
+        Assert.True(report.Failures.Count == 0, string.Join("\n\n", report.Failures.Select(f => f.Describe())));
+    }
+
+    // The two ways the first content let a new player lock the game for good: wood spent on the quarters and the
+    // kitchen before the sawmill stood, and the only iron spent on the sawmill before the coal mine, which costs iron.
+    [Theory]
+    [InlineData("wood_lock", "wood", "build living_room_1")]
+    [InlineData("iron_lock", "coal", "upgrade chainsaw_room to tier 3")]
+    public void A_content_that_locks_is_caught_with_the_shortest_order_that_locks_it(string fixture, string resource, string move)
+    {
+        using var content = new FixtureContent(fixture);
+
+        var report = ReachabilityChecker.Check(content.Root, ReachabilityBounds.SearchOnly);
+
+        output.WriteLine(report.Summary() + "\n" + string.Join("\n", report.Candidates));
+        var failure = Assert.Single(report.Failures);
+        output.WriteLine(failure.Describe());
+        Assert.Contains("soft-lock", failure.Failure, StringComparison.Ordinal);
+        Assert.Contains("nothing that can still be built makes " + resource, failure.Failure, StringComparison.Ordinal);
+        Assert.Contains(failure.Moves, m => m.EndsWith(move, StringComparison.Ordinal));
+    }
+
+    private static string TierTable(PlayResult greedy)
+    {
+        var text = new StringBuilder($"greedy player: {greedy.Purchases} purchases in {OutpostPlay.Duration(greedy.GameSeconds)}\n");
+        foreach (var (room, times) in greedy.TierTimes)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{room}: ");
+            text.AppendJoin(", ", new[] { 1, 2, 5, 10 }.Where(times.ContainsKey).Select(t => $"tier {t} at {OutpostPlay.Duration(times[t])}"));
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+}
