@@ -2,6 +2,7 @@ using Outpost.Engine.Content;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
+using Outpost.Game.Sdk;
 using Outpost.Game.Workers;
 
 namespace Outpost.Game;
@@ -18,5 +19,6 @@ public static class GameContentKinds
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
+        SdkContentKinds.Register(registry);
     }
 }

@@ -99,9 +99,9 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(configs);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
-        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
-        installers.Add(root.AddComponent<LocalRemoteConfigInstaller>());
-        installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
+        // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
+        installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
+        installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
         var ads = root.AddComponent<LocalAdsInstaller>();
         ads.Settings = AdsSettings;
         installers.Add(ads);

@@ -2,6 +2,8 @@ using System.Globalization;
 using Outpost.Engine.Logging;
 using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.RemoteConfig;
+using Outpost.PlatformSdks.Mediation;
+using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Sdk.QaMode;
 
@@ -40,6 +42,30 @@ public static class CorvelLoggingCollector
         }
     }
 
+    public static void LogMaxBannerLoaded(string adUnitId, MediationAdInfo? adInfo) =>
+        LogAdLoaded(LogConstants.MediationMax, LogConstants.AdTypeBanner, adInfo?.NetworkName);
+
+    public static void LogMaxInterstitialLoaded(string adUnitId, MediationAdInfo? adInfo, string? adType = null) =>
+        LogAdLoaded(LogConstants.MediationMax, adType ?? LogConstants.AdTypeInterstitial, adInfo?.NetworkName);
+
+    public static void LogMaxRewardedLoaded(string adUnitId, MediationAdInfo? adInfo) =>
+        LogAdLoaded(LogConstants.MediationMax, LogConstants.AdTypeRewarded, adInfo?.NetworkName);
+
+    public static void LogAdMobBannerLoaded(string adUnitId, ResponseInfo? responseInfo) =>
+        LogAdLoaded(LogConstants.MediationAdmob, LogConstants.AdTypeBanner, AdSourceName(responseInfo));
+
+    public static void LogAdMobInterstitialLoaded(string preloadId, ResponseInfo? responseInfo, string? adType = null) =>
+        LogAdLoaded(LogConstants.MediationAdmob, adType ?? LogConstants.AdTypeInterstitialMedium, AdSourceName(responseInfo));
+
+    public static void LogAdMobRewardedLoaded(string preloadId, ResponseInfo? responseInfo) =>
+        LogAdLoaded(LogConstants.MediationAdmob, LogConstants.AdTypeRewarded, AdSourceName(responseInfo));
+
+    public static void LogAdMobBackfillRewardedLoaded(string preloadId, RewardedAd? ad) =>
+        LogAdLoaded(LogConstants.MediationAdmobBackfill, LogConstants.AdTypeRewarded, AdSourceName(ad?.GetResponseInfo()));
+
+    public static void LogAdMobBackfillInterstitialLoaded(string preloadId, InterstitialAd? ad) =>
+        LogAdLoaded(LogConstants.MediationAdmobBackfill, LogConstants.AdTypeInterstitial, AdSourceName(ad?.GetResponseInfo()));
+
     public static void LogAdLoadFailure(string mediation, string adType, string error)
     {
         if (LogDeliveryService.LogDeliveryServiceEnabled)
@@ -68,4 +94,7 @@ public static class CorvelLoggingCollector
     public static void LogRemoteConfigValue(int stage, string key, object? value) => AddMessage(new RemoteConfigMessage(key, stage, value));
 
     public static void AddMessage(LogMessage message) => LogDeliveryService.Instance.AddMessage(message);
+
+    /// <summary>The name of the network that loaded the advertisement; the simulated SDK serves every load from one.</summary>
+    private static string? AdSourceName(ResponseInfo? responseInfo) => responseInfo is null ? null : MobileAdsSimulation.NetworkName;
 }
