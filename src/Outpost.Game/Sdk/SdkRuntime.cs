@@ -54,7 +54,7 @@ public static class SdkRuntime
             if (content.TryGetFilePath(RemoteConfigServerValues.Key, out var path))
             {
                 var asset = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
-                return asset["data"]?["Values"]?.ToObject<Dictionary<string, string>>() ?? [];
+                return asset["data"]?.ToObject<RemoteConfigServerValues>()?.ToDictionary() ?? [];
             }
         }
         catch (Exception exception) when (exception is IOException or Newtonsoft.Json.JsonException or ArgumentException)
