@@ -1,8 +1,37 @@
+using System.Reflection;
+using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
 
 namespace Outpost.Benchmarks;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the benchmarks the arguments select. Exits with 1 when one could not be run or threw, so a dry pass in
+    /// CI (every body once) fails on a broken benchmark instead of printing a table without it.
+    /// </summary>
+    private static int Main(string[] args)
+    {
+        // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job
+        // even in a dry pass, and its own folder stops an --artifacts run that selects it with other classes.
+        var fixing = typeof(Program).Assembly.GetTypes()
+            .Where(t => t.GetCustomAttributes<JobConfigBaseAttribute>().Any() || t.GetCustomAttributes<ConfigAttribute>().Any())
+            .Select(t => t.Name)
+            .ToList();
+        if (fixing.Count > 0)
+        {
+            Console.Error.WriteLine("These benchmark classes fix their own job or configuration; leave both to the command line: " + string.Join(", ", fixing));
+            return 2;
+        }
+
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
+        var failed = summaries.SelectMany(s => s.Reports).Where(r => !r.Success).Select(r => r.BenchmarkCase.DisplayInfo).ToList();
+        var invalid = summaries.Where(s => s.HasCriticalValidationErrors).SelectMany(s => s.ValidationErrors).Select(e => e.Message).ToList();
+        foreach (var line in failed.Select(name => "failed: " + name).Concat(invalid.Select(message => "invalid: " + message)))
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        return failed.Count == 0 && invalid.Count == 0 ? 0 : 1;
+    }
 }

@@ -61,7 +61,8 @@ internal static class DataFolderAccess
     {
         try
         {
-            Directory.CreateDirectory(path);
+            // Owner-only: the folder holds saves, preferences and the backend's tokens.
+            DataFolder.CreateOwnerOnly(path);
             reason = string.Empty;
             return true;
         }
@@ -98,6 +99,6 @@ internal static class DataFolderAccess
             }
         }
 
-        return error is UnauthorizedAccessException ? "permission denied" : error.Message.TrimEnd('.');
+        return error is UnauthorizedAccessException ? "permission denied" : $"it cannot be made there ({error.Message.TrimEnd('.')})";
     }
 }

@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Ads;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
@@ -20,5 +21,6 @@ public static class GameContentKinds
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
         SdkContentKinds.Register(registry);
+        AdsContentKinds.Register(registry);
     }
 }

@@ -81,6 +81,10 @@ public sealed class StartupFlowTests : IDisposable
         session.LoadScene(BootScene.Key);
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
 
+        // A bright backdrop over the main scene, whatever it draws, so that anything showing through the card reads.
+        var backdrop = session.Host.Scenes.PersistentScene.CreateObject("Backdrop");
+        backdrop.AddComponent<Canvas>().SortOrder = 500;
+        RectTransform.Create(backdrop, "Fill").Stretch().GameObject.AddComponent<Image>().Color = Palette.Snow;
         session.Host.RunUntil(() => false, 5);
         session.Host.Render.CaptureNextFrame();
         session.Host.RunFrame();
@@ -94,6 +98,7 @@ public sealed class StartupFlowTests : IDisposable
         session.Host.RunFrame();
         var shot = Path.Combine(_dataDir, "rate.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-rate-popup.png"), overwrite: true);
 
         using var behind = new Screenshot(before);
         using var image = new Screenshot(shot);
@@ -112,8 +117,8 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     /// <summary>
-    /// The card's empty band between the stars and the buttons lies over the main scene's text: every pixel of it is
-    /// the card's own colour. Beside the card, the scene shows at about 60 % of its brightness.
+    /// The card's empty band between the stars and the buttons lies over the bright backdrop: every pixel of it is
+    /// the card's own colour. Beside the card, the backdrop shows at about 60 % of its brightness.
     /// </summary>
     private static void AssertCardIsOpaqueAndTheSceneDimmed(Screenshot behind, Screenshot image)
     {
@@ -131,6 +136,7 @@ public sealed class StartupFlowTests : IDisposable
         }
 
         var (dimmed, original) = (image[8, 8], behind[8, 8]);
+        Assert.True(original.R > 200, $"the backdrop is {original.R},{original.G},{original.B}, not bright");
         Assert.True(Math.Abs(dimmed.R - (original.R * 0.6f)) <= 3f && Math.Abs(dimmed.B - (original.B * 0.6f)) <= 3f, $"behind the popup the scene is {dimmed.R},{dimmed.G},{dimmed.B}; without it, {original.R},{original.G},{original.B}");
     }
 }

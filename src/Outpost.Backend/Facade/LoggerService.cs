@@ -1,6 +1,9 @@
 using Outpost.Backend.Apis.BConfigApi.Api;
 using Outpost.Backend.Apis.BConfigApi.Model;
+using Outpost.Backend.Apis.BUserApi.Api;
+using Outpost.Backend.Apis.BUserApi.Model;
 using Outpost.Backend.Runtime;
+using Outpost.Backend.Session;
 
 namespace Outpost.Backend.Facade;
 
@@ -14,11 +17,12 @@ public class LoggerService
     private const string NullLog = "Profiler Recorder log returned null or empty!";
 
     private readonly Func<bool> _isAuthenticated;
-    private readonly IBackendLog _log;
-    private readonly bool _onAndroid;
+    private readonly ILogger _log;
+    private readonly Func<bool> _onAndroid;
     private IProfilerLogRestControllerApi? _profilerApi;
+    private IUserTagRestControllerApi? _userTagApi;
 
-    public LoggerService(Func<bool> isAuthenticated, IBackendLog log, bool onAndroid)
+    public LoggerService(Func<bool> isAuthenticated, ILogger log, Func<bool> onAndroid)
     {
         ArgumentNullException.ThrowIfNull(isAuthenticated);
         ArgumentNullException.ThrowIfNull(log);
@@ -27,11 +31,35 @@ public class LoggerService
         _onAndroid = onAndroid;
     }
 
-    /// <summary>Builds the profiler-log client once; it keeps the token current at this moment.</summary>
-    public void Init(Func<IProfilerLogRestControllerApi> profilerApi)
+    /// <summary>Builds the profiler-log and tag clients once; they keep the token current at this moment.</summary>
+    public void Init(Func<IProfilerLogRestControllerApi> profilerApi, Func<IUserTagRestControllerApi>? userTagApi = null)
     {
         ArgumentNullException.ThrowIfNull(profilerApi);
         _profilerApi = profilerApi();
+        _userTagApi = userTagApi?.Invoke();
+    }
+
+    public async Task<UserTag?> GetUserTag()
+    {
+        var record = await (_userTagApi ?? throw new InvalidOperationException("LoggerService is not initialized.")).Get1Async().ConfigureAwait(false);
+        if (record is not null)
+        {
+            _log.Log("User Tag is : " + record);
+        }
+
+        return record;
+    }
+
+    public void SetUserTag(string tag, string? company)
+    {
+        if (!_isAuthenticated() || _userTagApi is null)
+        {
+            _log.LogWarning("Cannot run SetUserTag. Authentication is not completed.");
+            return;
+        }
+
+        _ = _userTagApi.SaveAsync(tag, company);
+        _log.Log("User Tag Saved : " + tag);
     }
 
     public async Task SendProfilerRecorderDataToServerAsync(List<PerformanceLogFile?> logFiles, Action<bool>? onComplete = null)
@@ -39,7 +67,7 @@ public class LoggerService
         ArgumentNullException.ThrowIfNull(logFiles);
         if (!_isAuthenticated() || _profilerApi is null)
         {
-            _log.Warning(NotAuthenticated);
+            _log.LogWarning(NotAuthenticated);
             onComplete?.Invoke(false);
             return;
         }
@@ -50,7 +78,7 @@ public class LoggerService
             {
                 if (file is null)
                 {
-                    _log.Error(NullLog);
+                    _log.LogError(NullLog);
                     onComplete?.Invoke(false);
                     return;
                 }
@@ -60,19 +88,19 @@ public class LoggerService
         }
         catch (Exception e)
         {
-            _log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} --> {1}", "SendProfilerRecorderDataToServerAsync", e));
+            _log.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} --> {1}", "SendProfilerRecorderDataToServerAsync", e));
             onComplete?.Invoke(false);
             return;
         }
 
-        _log.Info("Profiler log data has been sent successfully!");
+        _log.Log("Profiler log data has been sent successfully!");
         onComplete?.Invoke(true);
     }
 
     private ProfilerLog ToProfilerLog(PerformanceLogFile file) => new(
         file.VersionName,
         file.VersionCode,
-        _onAndroid ? ProfilerLog.PlatformEnum.ANDROID : ProfilerLog.PlatformEnum.IOS,
+        _onAndroid() ? ProfilerLog.PlatformEnum.ANDROID : ProfilerLog.PlatformEnum.IOS,
         file.DeviceModel,
         file.DeviceRAM,
         file.Created_At,

@@ -67,7 +67,21 @@ public sealed class DataFolder
         }
         else if (!Directory.Exists(folder))
         {
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            // Each missing level gets the mode, not only the last one.
+            var missing = new Stack<string>();
+            for (var current = System.IO.Path.GetFullPath(folder); !Directory.Exists(current); current = System.IO.Path.GetDirectoryName(current)!)
+            {
+                missing.Push(current);
+                if (System.IO.Path.GetDirectoryName(current) is null)
+                {
+                    break;
+                }
+            }
+
+            while (missing.Count > 0)
+            {
+                Directory.CreateDirectory(missing.Pop(), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class MediationSimulation
 
     private readonly object _gate = new();
     private readonly List<string> _journal = [];
+    private readonly List<double> _journalTimes = [];
     private readonly Dictionary<string, MediationAdInfo> _ready = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, string>> _unitParameters = new(StringComparer.Ordinal);
@@ -79,11 +80,42 @@ public sealed class MediationSimulation
         }
     }
 
+    /// <summary>When each <see cref="Journal"/> line was asked, in the simulation's seconds.</summary>
+    public IReadOnlyList<double> JournalTimes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _journalTimes.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The times at which lines starting with <paramref name="prefix"/> were asked.</summary>
+    public IReadOnlyList<double> TimesOf(string prefix)
+    {
+        lock (_gate)
+        {
+            var times = new List<double>();
+            for (var i = 0; i < _journal.Count; i++)
+            {
+                if (_journal[i].StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    times.Add(_journalTimes[i]);
+                }
+            }
+
+            return times;
+        }
+    }
+
     internal void Record(string line)
     {
         lock (_gate)
         {
             _journal.Add(line);
+            _journalTimes.Add(Scheduler.Now);
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class MobileAdsSimulation
 
     private readonly object _gate = new();
     private readonly List<string> _journal = [];
+    private readonly List<double> _journalTimes = [];
 
     public MobileAdsSimulation(AdNetworkSimulationSettings settings, SdkCallbackScheduler? scheduler = null, IAdScreen? screen = null)
     {
@@ -72,11 +73,42 @@ public sealed class MobileAdsSimulation
     /// <summary>Raises the application-state notification, as the platform does on focus changes.</summary>
     public void RaiseAppState(AppState state) => AppStateEventNotifier.Raise(state);
 
+    /// <summary>When each <see cref="Journal"/> line was asked, in the simulation's seconds.</summary>
+    public IReadOnlyList<double> JournalTimes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _journalTimes.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The times at which lines starting with <paramref name="prefix"/> were asked.</summary>
+    public IReadOnlyList<double> TimesOf(string prefix)
+    {
+        lock (_gate)
+        {
+            var times = new List<double>();
+            for (var i = 0; i < _journal.Count; i++)
+            {
+                if (_journal[i].StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    times.Add(_journalTimes[i]);
+                }
+            }
+
+            return times;
+        }
+    }
+
     internal void Record(string line)
     {
         lock (_gate)
         {
             _journal.Add(line);
+            _journalTimes.Add(Scheduler.Now);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class LoggerServiceTests : IClassFixture<LoopbackServer>
 
     private LoggerService Service(bool authenticated, bool onAndroid = false)
     {
-        var service = new LoggerService(() => authenticated, _log, onAndroid);
+        var service = new LoggerService(() => authenticated, _log, () => onAndroid);
         service.Init(() => new ProfilerLogRestControllerApi(new Configuration { BasePath = _server.BaseUrl, AccessToken = "tok" }));
         return service;
     }

@@ -139,4 +139,29 @@ public sealed class PreferencesTests : IDisposable
     }
 
     public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_as_it_is_and_not_written_over_in_that_run()
+    {
+        const string Intact = """{"int":{"rating_shown":1}}""";
+        _temp.Write("data/" + Preferences.FileName, Intact);
+        using var capture = Log.Capture();
+        Preferences preferences;
+
+        // Another program holds the file open without sharing: reading fails, which is not damage.
+        using (new FileStream(PreferencesFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            preferences = new Preferences(_folder);
+        }
+
+        Assert.Equal(0, preferences.GetInt("rating_shown"));
+        preferences.SetInt("volume", 3);
+        preferences.Save();
+        preferences.Save();
+
+        Assert.Equal(Intact, File.ReadAllText(PreferencesFile));
+        Assert.False(File.Exists(PreferencesFile + Preferences.CorruptSuffix));
+        Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Error));
+        Assert.Equal(1, new Preferences(_folder).GetInt("rating_shown"));
+    }
 }

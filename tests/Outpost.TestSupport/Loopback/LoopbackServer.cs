@@ -24,6 +24,7 @@ public sealed class LoopbackServer : IDisposable
 
     private readonly ConcurrentDictionary<string, ConcurrentQueue<ScriptedResponse>> _scripts = new();
     private readonly ConcurrentDictionary<string, ScriptedResponse> _defaults = new();
+    private readonly ConcurrentDictionary<string, Func<ScriptedResponse>> _factories = new();
     private readonly ConcurrentDictionary<string, ConnectionRecording> _connections = new();
     private readonly ConcurrentQueue<CapturedRequest> _requests = new();
     private readonly CancellationTokenSource _lifetime = new(MaxLifetime);
@@ -78,11 +79,15 @@ public sealed class LoopbackServer : IDisposable
 
     public void SetDefault(string route, ScriptedResponse response) => _defaults[route] = response;
 
+    /// <summary>A repeating default made anew for every request, for answers that must differ each time.</summary>
+    public void SetDefaultFactory(string route, Func<ScriptedResponse> response) => _factories[route] = response;
+
     /// <summary>Forgets scripts, defaults and captured requests; each test starts from here.</summary>
     public void Reset()
     {
         _scripts.Clear();
         _defaults.Clear();
+        _factories.Clear();
         _requests.Clear();
     }
 
@@ -135,7 +140,7 @@ public sealed class LoopbackServer : IDisposable
     private ScriptedResponse Script(string route) =>
         _scripts.TryGetValue(route, out var queue) && queue.TryDequeue(out var next)
             ? next
-            : _defaults.GetValueOrDefault(route) ?? ScriptedResponse.Text("no scripted response for " + route, 404);
+            : _defaults.GetValueOrDefault(route) ?? _factories.GetValueOrDefault(route)?.Invoke() ?? ScriptedResponse.Text("no scripted response for " + route, 404);
 
     private static async Task AnswerAsync(HttpContext context, ScriptedResponse script)
     {

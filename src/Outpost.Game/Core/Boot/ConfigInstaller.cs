@@ -10,6 +10,9 @@ namespace Outpost.Game.Core.Boot;
 /// </summary>
 public sealed class ConfigInstaller : DataAssetInstaller
 {
+    /// <summary>
+    /// Keys of the data assets the installer binds in the project context, each under every interface it implements; empty binds none.
+    /// </summary>
     [SerializeField]
     private List<DataAsset> _configs = [];
 

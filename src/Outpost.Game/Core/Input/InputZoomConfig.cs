@@ -5,6 +5,7 @@ namespace Outpost.Game.Core.Input;
 
 public sealed class InputZoomConfig : DataAsset, IInputZoomConfig
 {
+    /// <summary>Zoom per pixel the two touches move closer or apart (a positive factor); 0 turns zooming off.</summary>
     [SerializeField]
     private float _zoomSensitivity = 30f;
 

@@ -18,6 +18,7 @@ public sealed class PoolConfiguration : DataAsset
     /// <summary>The item factory's name, one of the factories <see cref="TypeSerializer"/> knows.</summary>
     public string FactoryTypeSerialized = TypeSerializer.Serialize(typeof(PoolableItemFactory));
 
+    /// <summary>The template key of the pooled objects; empty names no template, so the pool makes nothing.</summary>
     [SerializeField]
     private string _prefab = string.Empty;
 

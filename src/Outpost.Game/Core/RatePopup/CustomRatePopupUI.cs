@@ -97,6 +97,10 @@ public sealed class CustomRatePopupUI : BaseRatePopupCustomView
         Rating = index + 1;
     }
 
+    /// <summary>
+    /// The submit button's handler. Spelt "Sumbit" on purpose: it is the handler's established name, which the popup
+    /// view wires its button to and the rating tests call; do not correct it.
+    /// </summary>
     public void OnSumbitButtonClicked()
     {
         if (Rating > 4)

@@ -177,9 +177,18 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        if (File.Exists(path))
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
         {
             File.Delete(path);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Log.Error($"[SaveToFile] Save '{key}' could not be deleted ({e.Message}); the file stays.");
         }
     }
 

@@ -2,7 +2,11 @@ using Outpost.Engine.Composition;
 
 namespace Outpost.Game.Core.SplashScreen;
 
-/// <summary>Binds <see cref="ISplashScreenService"/> to the splash component set on this installer.</summary>
+/// <summary>
+/// Binds <see cref="ISplashScreenService"/> to the splash component set on this installer. The name is spelt
+/// "Isntaller" on purpose: it is the installer's established name, which the application core's composition and its
+/// tests use; do not correct it.
+/// </summary>
 public sealed class SplashScreenIsntaller : MonoInstaller
 {
     public SplashScreenService? SplashScreen { get; set; }

@@ -7,6 +7,7 @@ namespace Outpost.Game.Gameplay.Clock;
 /// <summary>The game clock's configuration: its speed over the day.</summary>
 public sealed class TimeModelConfig : DataAsset
 {
+    /// <summary>Speed of the game clock over the day: time is the fraction of the day (0 midnight to 1), value a factor; required.</summary>
     [SerializeField]
     private AnimationCurve? _timeScaleCurve;
 

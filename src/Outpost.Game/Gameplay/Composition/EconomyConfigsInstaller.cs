@@ -11,9 +11,11 @@ namespace Outpost.Game.Gameplay.Composition;
 /// </summary>
 public sealed class EconomyConfigsInstaller : DataAssetInstaller
 {
+    /// <summary>Key of the resource catalogue the economy is bound to; none binds no resources.</summary>
     [SerializeField]
     private ResourceConfig? _resourceConfig;
 
+    /// <summary>Key of the wallet configuration with the starting resources; none starts every wallet empty.</summary>
     [SerializeField]
     private WalletConfig? _walletConfig;
 

@@ -6,9 +6,14 @@ namespace Outpost.Game.Gameplay.Economy;
 
 public sealed class StartingResource : IStartingResource, ISerializationCallbackReceiver
 {
+    /// <summary>Key of the resource a new wallet starts with; none names no resource and the row is skipped.</summary>
     [SerializeField]
     private ResourceDefinition? _resourceDefinition;
 
+    /// <summary>
+    /// How much of it a new wallet holds, in whole units; 0 or more (a negative amount is refused when the content
+    /// loads).
+    /// </summary>
     [SerializeField]
     private int _amount;
 

@@ -6,6 +6,7 @@ namespace Outpost.Game.Gameplay.Economy;
 /// <summary>The starting resources, as a data asset.</summary>
 public sealed class WalletConfig : DataAsset, IWalletConfig
 {
+    /// <summary>What a new game's wallet holds, one row a resource; empty starts with nothing.</summary>
     [SerializeField]
     private List<StartingResource> _startingResources = [];
 

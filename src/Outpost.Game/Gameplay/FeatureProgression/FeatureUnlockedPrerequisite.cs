@@ -6,6 +6,7 @@ namespace Outpost.Game.Gameplay.FeatureProgression;
 /// <summary>A condition met once a feature flag is unlocked.</summary>
 public sealed class FeatureUnlockedPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the feature that must be unlocked; empty names none and the prerequisite never holds.</summary>
     [SerializeField]
     private string _featureId = string.Empty;
 

@@ -10,24 +10,40 @@ public sealed class ScalingConfig : IScalingConfig
 {
     public const float GOLDEN_RATIO = 1.618f;
 
+    /// <summary>
+    /// How the value grows with the tier, by name: Linear, Exponential, GoldenRatio, Fibonacci, Custom, TierMap or
+    /// Flat (the base at every tier).
+    /// </summary>
     public ScalingType Type = ScalingType.Linear;
 
+    /// <summary>Ascending multiplies the base by the tier factor; Descending divides it, down to the floor.</summary>
     public ScalingDirection Direction = ScalingDirection.Ascending;
 
+    /// <summary>
+    /// The formula's factor: per-tier step for Linear (0.5 adds half the base each tier), the growth rate for
+    /// Exponential (1.6 is +60 % a tier), a scale for GoldenRatio; ignored by the others.
+    /// </summary>
     [SerializeField]
     private float _multiplier = 1.1f;
 
-    // The lowest value a descending formula returns.
+    /// <summary>The lowest value a descending formula returns; ignored when ascending.</summary>
     [SerializeField]
     private float _minFloor = 0.01f;
 
-    // A positive value caps the result; zero or less means no cap.
+    /// <summary>The highest value the formula returns; 0 or less means no cap.</summary>
     [SerializeField]
     private float _maxCap;
 
+    /// <summary>
+    /// For Custom: the value at tier 1, 2, 3 and so on, the last one holding for higher tiers; empty gives 0.
+    /// </summary>
     [SerializeField]
     private List<float>? _customValues = [];
 
+    /// <summary>
+    /// For TierMap: pairs of (tier, amount); an entry serves the tiers above its own, the highest one below wins;
+    /// empty gives 0.
+    /// </summary>
     [SerializeField]
     private List<TierAmountPair?>? _tierMap = [];
 

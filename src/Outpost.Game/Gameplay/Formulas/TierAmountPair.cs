@@ -13,7 +13,11 @@ public sealed class TierAmountPair
         Amount = amount;
     }
 
+    /// <summary>
+    /// The tier after which this amount applies, counted from 0 (an entry of tier 4 serves tier 5 onward).
+    /// </summary>
     public int Tier;
 
+    /// <summary>The value from that tier on, in the units of the number the formula gives.</summary>
     public float Amount;
 }

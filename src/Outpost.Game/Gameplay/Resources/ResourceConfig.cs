@@ -11,6 +11,9 @@ namespace Outpost.Game.Gameplay.Resources;
 /// </summary>
 public sealed class ResourceConfig : DataAsset, IResourceConfig
 {
+    /// <summary>
+    /// Keys of the catalogue's resources; a resource's index in this list is how stats name it, so only append.
+    /// </summary>
     [SerializeField]
     private List<ResourceDefinition?> _resources = [];
 

@@ -9,5 +9,6 @@ public interface IStatDefinition
 
     string Icon { get; }
 
+    /// <summary>The stat's classification. Spelt "StatTye" on purpose, after the stored field content files name; do not correct it.</summary>
     StatType StatTye { get; }
 }

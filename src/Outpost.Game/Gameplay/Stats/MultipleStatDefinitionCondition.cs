@@ -6,6 +6,7 @@ namespace Outpost.Game.Gameplay.Stats;
 /// <summary>Applies to every stat that has the id of one of the listed definition assets; missing entries are skipped.</summary>
 public sealed class MultipleStatDefinitionCondition : IModifierCondition
 {
+    /// <summary>Keys of the stats the modifier applies to; empty applies to none.</summary>
     [SerializeField]
     private List<StatDefinition?>? _targetDefinitions = [];
 

@@ -5,6 +5,7 @@ namespace Outpost.Game.Gameplay.Stats;
 /// <summary>Applies to every stat whose id is in the list; an empty list applies to none.</summary>
 public sealed class MultipleStatIdCondition : IModifierCondition
 {
+    /// <summary>Ids of the stats the modifier applies to; empty applies to none.</summary>
     [SerializeField]
     private List<string>? _targetStatIds = [];
 

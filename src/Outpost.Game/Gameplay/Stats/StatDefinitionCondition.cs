@@ -6,6 +6,7 @@ namespace Outpost.Game.Gameplay.Stats;
 /// <summary>Applies to the stat that has the id of one stat definition asset.</summary>
 public sealed class StatDefinitionCondition : IModifierCondition
 {
+    /// <summary>Key of the one stat the modifier applies to; none applies to none.</summary>
     [SerializeField]
     private StatDefinition? _targetDefinition;
 

@@ -5,6 +5,7 @@ namespace Outpost.Game.Gameplay.Stats;
 /// <summary>Applies to the stat with one id; an empty target applies to none.</summary>
 public sealed class StatIdCondition : IModifierCondition
 {
+    /// <summary>Id of the one stat the modifier applies to; empty applies to none.</summary>
     [SerializeField]
     private string? _targetStatId;
 

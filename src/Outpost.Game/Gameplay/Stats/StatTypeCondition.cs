@@ -5,6 +5,7 @@ namespace Outpost.Game.Gameplay.Stats;
 /// <summary>Applies to every stat of one type.</summary>
 public sealed class StatTypeCondition : IModifierCondition
 {
+    /// <summary>The kind of stat the modifier applies to, by name: Base, Production or Time.</summary>
     [SerializeField]
     private StatType _targetType;
 

@@ -11,12 +11,15 @@ namespace Outpost.Game.Rooms.Composition;
 /// </summary>
 public sealed class RoomsConfigsInstaller : DataAssetInstaller
 {
+    /// <summary>Key of the progression configuration with every location and room; none builds no rooms.</summary>
     [SerializeField]
     private GlobalProgressionConfig? _progressionConfig = null;
 
+    /// <summary>Key of the workers configuration; none leaves the village without workers.</summary>
     [SerializeField]
     private WorkersConfig? _workersConfig = null;
 
+    /// <summary>Key of the jobs configuration that workplaces name their jobs from; none knows no jobs.</summary>
     [SerializeField]
     private JobsConfig? _jobsConfig = null;
 

@@ -7,6 +7,7 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once the furnace has reached a tier.</summary>
 public sealed class FurnaceTierPrerequisite : IUpgradePrerequisite, IDisplayable
 {
+    /// <summary>The furnace tier needed, 1 or more; 0 holds once the furnace is built.</summary>
     [SerializeField]
     private int _requiredTier;
 

@@ -6,6 +6,7 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once the room's manager has been opened.</summary>
 public sealed class IsManagerOpenedPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room whose manager must be opened; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 

@@ -6,6 +6,7 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met while the room is the selected one.</summary>
 public sealed class IsRoomSelectedPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room that must be the selected one; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 

@@ -7,9 +7,11 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once the room's opened manager has reached a tier.</summary>
 public sealed class ManagerTierPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room whose manager is checked; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 
+    /// <summary>The manager tier needed, 1 or more; 0 holds once the manager is opened.</summary>
     [SerializeField]
     private int _requiredTier;
 

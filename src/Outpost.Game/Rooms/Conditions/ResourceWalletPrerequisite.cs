@@ -7,12 +7,15 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Compares the wallet's amount of a resource with a number.</summary>
 public sealed class ResourceWalletPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Key of the resource whose wallet amount is compared; none never holds.</summary>
     [SerializeField]
     private ResourceDefinition? _resource;
 
+    /// <summary>The amount compared with, in whole units.</summary>
     [SerializeField]
     private int _amount;
 
+    /// <summary>How the wallet's amount compares with it, by name: GreaterThan, LessThan or EqualTo.</summary>
     [SerializeField]
     private ComparisonOperator _operator;
 

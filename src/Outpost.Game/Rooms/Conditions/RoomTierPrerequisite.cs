@@ -6,9 +6,11 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once a room has reached a tier.</summary>
 public sealed class RoomTierPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room whose tier is checked; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 
+    /// <summary>The tier that room must have reached, 1 or more; 0 holds once the room exists.</summary>
     [SerializeField]
     private int _requiredTier;
 

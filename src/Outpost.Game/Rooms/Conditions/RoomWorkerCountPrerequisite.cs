@@ -6,9 +6,11 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once enough workers are assigned to work in a room.</summary>
 public sealed class RoomWorkerCountPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room whose workers are counted; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 
+    /// <summary>Workers that room must have, 0 or more; 0 holds once the room exists.</summary>
     [SerializeField]
     private int _workerCount;
 

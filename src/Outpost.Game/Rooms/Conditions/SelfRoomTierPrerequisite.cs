@@ -6,6 +6,7 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>A tier condition on whichever room is selected, for configurations many rooms share.</summary>
 public sealed class SelfRoomTierPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>The tier the room being checked must have reached, 1 or more; 0 holds once the room exists.</summary>
     [SerializeField]
     private int _requiredTier;
 

@@ -7,12 +7,15 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>Met once a sub-facility group of a room has taken enough steps.</summary>
 public sealed class SubFacilityGroupTierPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>Id of the room that owns the group; empty names no room and never holds.</summary>
     [SerializeField]
     private string _roomId = string.Empty;
 
+    /// <summary>Id of the sub-facility group whose tier is checked.</summary>
     [SerializeField]
     private string _groupId = string.Empty;
 
+    /// <summary>The group tier needed (its finished plan steps), 0 or more; 0 holds once the group exists.</summary>
     [SerializeField]
     private int _requiredGroupTier;
 

@@ -6,21 +6,31 @@ namespace Outpost.Game.Rooms.Conditions;
 /// <summary>A condition on the game clock's time of day, in whole game minutes: a window (which may wrap past midnight) or a comparison.</summary>
 public sealed class TimeOfDayPrerequisite : IUpgradePrerequisite
 {
+    /// <summary>
+    /// True: holds between the from and to times; false: compares the clock with the from time by the operator.
+    /// </summary>
     [SerializeField]
     private bool _useRange;
 
+    /// <summary>Hour of the from time on the game clock, 0 to 23.</summary>
     [SerializeField]
     private int _fromHour;
 
+    /// <summary>Minute of the from time, 0 to 59.</summary>
     [SerializeField]
     private int _fromMinute;
 
+    /// <summary>
+    /// Without a range, how the clock compares with the from time, by name: GreaterThan, LessThan or EqualTo.
+    /// </summary>
     [SerializeField]
     private ComparisonOperator _operator;
 
+    /// <summary>Hour of the to time, 0 to 23; only with a range.</summary>
     [SerializeField]
     private int _toHour;
 
+    /// <summary>Minute of the to time, 0 to 59; only with a range.</summary>
     [SerializeField]
     private int _toMinute;
 

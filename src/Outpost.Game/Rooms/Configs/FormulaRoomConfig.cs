@@ -19,41 +19,59 @@ public class FormulaRoomConfig : DataAsset, IRoomConfig
 {
     public static readonly IReadOnlyList<IUpgradePrerequisite> EmptyPrerequisites = [];
 
+    /// <summary>
+    /// The room's id, which saves, prerequisites and managers name; unique in the outpost, never empty.
+    /// </summary>
     [SerializeField]
     private string _roomId = string.Empty;
 
+    /// <summary>The name a player reads; empty shows the id.</summary>
     public string RoomName = string.Empty;
 
+    /// <summary>The highest tier the room can reach, 1 or more.</summary>
     public int MaxTier = 10;
 
+    /// <summary>True for a room that is built when a new game starts; false for one the player unlocks.</summary>
     public bool IsUnlockedFromStart;
 
+    /// <summary>
+    /// What kind of room it is, by name (Furnace, LivingRoom, Kitchen, ...); it picks the room's behaviour.
+    /// </summary>
     public RoomType RoomType;
 
+    /// <summary>A factor on every stat of the room, with the location's; 1 leaves them as the formulas give.</summary>
     [SerializeField]
     private float _roomMultiplier = 1f;
 
+    /// <summary>The room's stats, each a base value and a tier formula; empty gives the room none.</summary>
     [SerializeField]
     private List<FormulaStatDefinition?>? _stats = [];
 
+    /// <summary>Which look the room shows from which tier; empty shows the default look.</summary>
     [SerializeField]
     private List<VisualLevelMapping?>? _visualMappings = [];
 
+    /// <summary>Key of the room's upgrade costs and times; none means the room cannot be upgraded.</summary>
     [SerializeField]
     private FormulaUpgradeConfig? _upgradeConfig = null;
 
+    /// <summary>The room's own workplaces, the same at every tier; empty gives it none.</summary>
     [SerializeField]
     private List<WorkPlaceConfig?>? _workPlaces = [];
 
+    /// <summary>The room's sub-facility groups, each with its own upgrade plan; empty gives it none.</summary>
     [SerializeField]
     private List<FormulaSubFacilitiesConfig?>? _subFacilities = [];
 
+    /// <summary>Conditions for reaching given tiers; empty means every tier is open once paid for.</summary>
     [SerializeField]
     private List<FormulaPrerequisiteEntry?>? _prerequisites = [];
 
+    /// <summary>A designer's notes of tasks at the workplaces; nothing reads them yet.</summary>
     [SerializeField]
     private List<WorkPlaceTaskEntry?>? _workPlaceTasks = [];
 
+    /// <summary>Key of the room's manager; none means the room has no manager.</summary>
     [SerializeField]
     private FormulaManagerConfig? _managerConfig = null;
 

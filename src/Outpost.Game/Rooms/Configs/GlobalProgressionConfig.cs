@@ -6,6 +6,7 @@ namespace Outpost.Game.Rooms.Configs;
 /// <summary>The outpost's locations, as a data asset.</summary>
 public sealed class GlobalProgressionConfig : DataAsset, IGlobalProgressionConfig
 {
+    /// <summary>Keys of the locations, each with its rooms; a room belongs to one location.</summary>
     [SerializeField]
     private List<LocationConfig?>? _locations = [];
 

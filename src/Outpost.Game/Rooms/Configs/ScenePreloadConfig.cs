@@ -6,6 +6,7 @@ namespace Outpost.Game.Rooms.Configs;
 /// <summary>The preload lists of the scenes, as a data asset.</summary>
 public sealed class ScenePreloadConfig : DataAsset, IScenePreloadConfig
 {
+    /// <summary>The scenes and what to preload for each; empty preloads nothing.</summary>
     [SerializeField]
     private List<SceneData?>? _scenesData = [];
 

@@ -103,9 +103,10 @@ public sealed class RoomFactory : IRoomFactory
         {
             _multipliers = RoomUpgradeCostReader.Read(_upgradeCostSource.GetRoomUpgradeCost());
         }
-        catch (Exception exception) when (exception is FormatException or OverflowException)
+        catch (Exception exception)
         {
-            Log.Error("[RoomFactory] The remote value \"rc_room_upgrade_cost\" is malformed (" + exception.Message + "); rooms are created without multipliers.");
+            // Whatever the remote value holds, the outpost is built: without multipliers.
+            Log.Error("[RoomFactory] The remote value \"" + RoomUpgradeCostReader.RemoteKey + "\" cannot be used (" + exception.Message + "); rooms are created without multipliers.");
             _multipliers = NoMultipliers;
         }
 

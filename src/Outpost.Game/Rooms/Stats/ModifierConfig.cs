@@ -9,12 +9,17 @@ namespace Outpost.Game.Rooms.Stats;
 /// </summary>
 public sealed class ModifierConfig : IModifierConfig
 {
+    /// <summary>Key of the modifier's definition: what it applies to and how; none applies nothing.</summary>
     [SerializeField]
     private ModifierDefinition? _definition;
 
+    /// <summary>
+    /// The modifier's value at tier 1: an amount added for Add, a fraction for PercentAdd (0.1 is +10 %).
+    /// </summary>
     [SerializeField]
     private float _baseValue;
 
+    /// <summary>How the value grows with the tier; none keeps the base.</summary>
     [SerializeField]
     private ScalingConfig? _scaling;
 

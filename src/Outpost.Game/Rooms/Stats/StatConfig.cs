@@ -6,9 +6,11 @@ namespace Outpost.Game.Rooms.Stats;
 /// <summary>A configured stat: a definition asset and a base amount.</summary>
 public sealed class StatConfig : IStatConfig
 {
+    /// <summary>Key of the stat this row sets.</summary>
     [SerializeField]
     private StatDefinition? _statDefinition;
 
+    /// <summary>The stat's amount, in whole units of the stat.</summary>
     [SerializeField]
     private int _amount;
 

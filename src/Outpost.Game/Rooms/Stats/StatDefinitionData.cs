@@ -18,5 +18,6 @@ public sealed class StatDefinitionData : IStatDefinition
 
     public string Icon => string.Empty;
 
+    /// <summary>Spelt as <see cref="IStatDefinition.StatTye"/> names it, on purpose.</summary>
     public StatType StatTye { get; }
 }

@@ -21,26 +21,35 @@ public sealed class FormulaSubFacilitiesConfig : DataAsset, ISubFacilitiesConfig
 
     private Dictionary<string, ISubFacilityConfig>? _subById;
 
+    /// <summary>The group's id, which prerequisites and saves name; unique in the room, never empty.</summary>
     public string SubFacilitiesId = string.Empty;
 
+    /// <summary>The name a player reads; empty shows the id.</summary>
     public string DisplayName = string.Empty;
 
+    /// <summary>The highest tier of the group, 1 or more.</summary>
     public int MaxTier = 10;
 
+    /// <summary>Key of the resource the group is about, shown beside it; none shows none.</summary>
     public ResourceDefinition? ResourceDefinition;
 
+    /// <summary>The group's sub-facilities; empty gives it none.</summary>
     [SerializeField]
     private List<FormulaSubFacilityConfig?>? _subFacilities = [];
 
+    /// <summary>Modifiers the group applies to its room, valued at the group's tier; empty applies none.</summary>
     [SerializeField]
     private List<ModifierConfig?>? _modifiers = [];
 
+    /// <summary>Key of the costs and times of the group's steps; none makes every step free and instant.</summary>
     [SerializeField]
     private FormulaUpgradeConfig? _upgradeConfig = null;
 
+    /// <summary>Conditions for reaching given group tiers; empty means none.</summary>
     [SerializeField]
     private List<FormulaPrerequisiteEntry?>? _prerequisites = [];
 
+    /// <summary>The upgrade plan, in order: each entry raises one sub-facility from one tier to another.</summary>
     [SerializeField]
     private List<SubFacilityUpgradeCycleEntry?>? _upgradeCycles = [];
 

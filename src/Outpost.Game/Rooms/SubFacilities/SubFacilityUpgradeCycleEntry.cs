@@ -7,18 +7,23 @@ namespace Outpost.Game.Rooms.SubFacilities;
 /// <summary>One entry of a group's upgrade plan: it raises one sub-facility from one tier up to another.</summary>
 public sealed class SubFacilityUpgradeCycleEntry
 {
+    /// <summary>Id of the sub-facility this entry raises.</summary>
     [SerializeField]
     private string _subFacilityId = string.Empty;
 
+    /// <summary>The tier it starts from, 0 or more (below 0 reads as 0).</summary>
     [SerializeField]
     private int _fromTier;
 
+    /// <summary>The tier it ends at; not above the from tier makes an empty entry.</summary>
     [SerializeField]
     private int _toTier;
 
+    /// <summary>Conditions for starting the entry's steps, each with its "kind"; empty means none.</summary>
     [SerializeField]
     private List<IUpgradePrerequisite?>? _prerequisites = [];
 
+    /// <summary>Modifiers the room gains once the entry is done; empty gains none.</summary>
     [SerializeField]
     private List<ModifierConfig?>? _rewardModifiers = [];
 

@@ -6,7 +6,7 @@ namespace Outpost.Game.Rooms.Upgrades;
 
 /// <summary>
 /// A cost computed by a tier formula. The amount is rounded half to even (12.5 gives 12, 13.5 gives 14) and held
-/// inside the 32-bit range, so a very high tier costs the largest amount instead of a negative one.
+/// between 0 and the 32-bit maximum, so a very high tier costs the largest amount instead of a negative one.
 /// </summary>
 public sealed class ComputedResourceCost : IResourceCost, IDisplayable
 {
@@ -14,7 +14,8 @@ public sealed class ComputedResourceCost : IResourceCost, IDisplayable
     {
         ArgumentNullException.ThrowIfNull(resource);
         ResourceDefinition = resource;
-        Amount = FormulaRounding.ToInt32(amount);
+        // A cost is never negative: paying one must never add to the wallet.
+        Amount = Math.Max(0, FormulaRounding.ToInt32(amount));
     }
 
     public IResource ResourceDefinition { get; }

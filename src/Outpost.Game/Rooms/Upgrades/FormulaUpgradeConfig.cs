@@ -12,15 +12,21 @@ public sealed class FormulaUpgradeConfig : DataAsset, IFormulaUpgradeConfig, ITi
 {
     private static readonly IReadOnlyList<IUpgradePrerequisite> EmptyPrerequisites = Array.Empty<IUpgradePrerequisite>();
 
+    /// <summary>
+    /// The resource costs of a step, each with the tiers it applies to and its formula; empty makes steps free.
+    /// </summary>
     [SerializeField]
     private List<ResourceCostEntry?> _resourceCosts = [];
 
+    /// <summary>How long a step takes, by tier; empty makes steps instant.</summary>
     [SerializeField]
     private List<TimeCostEntry?> _timeConfigs = [];
 
+    /// <summary>Hand-made steps that replace the formulas for single tiers; empty replaces none.</summary>
     [SerializeField]
     private List<StaticUpgradeOverride?> _staticOverrides = [];
 
+    /// <summary>Conditions for reaching given tiers; empty means none.</summary>
     [SerializeField]
     private List<FormulaPrerequisiteEntry?> _prerequisites = [];
 

@@ -10,6 +10,7 @@ namespace Outpost.Game.Rooms.Upgrades;
 /// </summary>
 public sealed class ResourceCost : IResourceCost, IDisplayable
 {
+    /// <summary>Key of the resource the cost is paid in.</summary>
     [SerializeField]
     private ResourceDefinition? _resourceDefinition;
 

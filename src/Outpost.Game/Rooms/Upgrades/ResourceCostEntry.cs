@@ -8,15 +8,23 @@ namespace Outpost.Game.Rooms.Upgrades;
 /// <summary>A cost that applies from <see cref="MinTier"/> to <see cref="MaxTier"/>; its formula counts tiers from <see cref="MinTier"/>.</summary>
 public sealed class ResourceCostEntry : ISerializationCallbackReceiver
 {
+    /// <summary>Key of the resource paid.</summary>
     [SerializeField]
     private ResourceDefinition? _resource;
 
+    /// <summary>
+    /// The cost at the entry's first tier, in whole units (rounded half to even); 0 or more (a negative cost is
+    /// refused when the content loads).
+    /// </summary>
     public float BaseCost;
 
+    /// <summary>The first target tier the cost applies to, 1 or more; the formula counts tiers from here.</summary>
     public int MinTier = 1;
 
+    /// <summary>The last target tier it applies to, not below MinTier.</summary>
     public int MaxTier = 999;
 
+    /// <summary>How the cost grows with the tier; Flat keeps the base.</summary>
     public ScalingConfig Scaling = new();
 
     public ResourceCostEntry()

@@ -8,15 +8,19 @@ namespace Outpost.Game.Rooms.Upgrades;
 /// <summary>A step duration that applies from <see cref="MinTier"/> to <see cref="MaxTier"/>.</summary>
 public sealed class TimeCostEntry : ISerializationCallbackReceiver
 {
+    /// <summary>The first target tier this time applies to, 1 or more; the formula counts tiers from here.</summary>
     public int MinTier = 1;
 
+    /// <summary>The last target tier it applies to, not below MinTier.</summary>
     public int MaxTier = 999;
 
     /// <summary>Seconds at the entry's first tier.</summary>
     public float BaseTime = 30f;
 
+    /// <summary>Key of the time resource the step is shown with.</summary>
     public ResourceDefinition? Resource;
 
+    /// <summary>How the time grows with the tier; Flat keeps the base.</summary>
     public ScalingConfig Scaling = new();
 
     public bool IsActive(int tier) => MinTier <= tier && tier <= MaxTier;

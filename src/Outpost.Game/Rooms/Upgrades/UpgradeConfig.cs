@@ -9,17 +9,22 @@ namespace Outpost.Game.Rooms.Upgrades;
 /// <summary>One fixed upgrade step, as a data asset.</summary>
 public sealed class UpgradeConfig : DataAsset, IUpgradeConfig
 {
+    /// <summary>Key of the time resource the step is shown with.</summary>
     [SerializeField]
     private ResourceDefinition? _timeDefinition;
 
+    /// <summary>How long the step takes, in seconds; 0 is instant.</summary>
     [SerializeField]
     private int _amount;
 
+    /// <summary>What the step costs; empty makes it free.</summary>
     [SerializeField]
     private List<ResourceCost> _upgradeCosts = [];
 
+    /// <summary>The tier this step leads to, 1 or more.</summary>
     public int RequiredTier;
 
+    /// <summary>Further conditions for the step, each with its "kind"; empty means none.</summary>
     [SerializeField]
     private List<IUpgradePrerequisite?> _requiredPrerequisites = [];
 

@@ -168,6 +168,7 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             RegisterWorker(new Worker(record));
         }
 
+        var restored = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in data.Rooms ?? [])
         {
             if (record is null)
@@ -176,7 +177,23 @@ public sealed class Village : IVillage, IInitializable, IDisposable
                 continue;
             }
 
+            if (record.RoomId is not null && !restored.Add(record.RoomId))
+            {
+                Log.Warning($"[Village] Saved room '{record.RoomId}' appears more than once; only its first record is restored.");
+                continue;
+            }
+
             RestoreRoom(record);
+        }
+
+        // Rooms the content has and the save does not (a content update, or a record that lost its rooms) start fresh.
+        foreach (var config in _progressionConfig.GetAllRooms())
+        {
+            if (!restored.Contains(config.RoomId))
+            {
+                Log.Info($"[Village] Room '{config.RoomId}' is not in the save; it is built fresh.");
+                AddRoom(_roomFactory.CreateRoom(config.RoomId, FreshData(config)));
+            }
         }
 
         Log.Info($"[Village] Loaded {data.Rooms?.Count ?? 0} rooms, {data.Workers?.Count ?? 0} workers.");
@@ -192,7 +209,14 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             return;
         }
 
-        var room = _roomFactory.CreateRoom(record.RoomId, new RoomData(record));
+        var data = SavedRoomData.Read(record, _progressionConfig.GetRoomConfig(record.RoomId)!);
+        var room = _roomFactory.CreateRoom(record.RoomId, data);
+        if (record.State == RoomState.Upgrading && room.RoomData.RoomState != RoomState.Upgrading)
+        {
+            // Registering found no running upgrade for the room (a finished one would have raised its tier).
+            Log.Warning($"[Village] Saved room '{record.RoomId}' was upgrading, but no upgrade of it is running; it is restored {room.RoomData.RoomState} at tier {room.CurrentLevel}.");
+        }
+
         AddRoom(room);
 
         foreach (var saved in record.SubFacilities ?? [])
@@ -241,12 +265,13 @@ public sealed class Village : IVillage, IInitializable, IDisposable
     {
         foreach (var config in _progressionConfig.GetAllRooms())
         {
-            var data = config.IsUnlockedFromStart
-                ? new RoomData(config.RoomId, 1, RoomState.Idle)
-                : new RoomData(config.RoomId, 0, RoomState.Locked);
-            AddRoom(_roomFactory.CreateRoom(config.RoomId, data));
+            AddRoom(_roomFactory.CreateRoom(config.RoomId, FreshData(config)));
         }
     }
+
+    private static RoomData FreshData(IRoomConfig config) => config.IsUnlockedFromStart
+        ? new RoomData(config.RoomId, 1, RoomState.Idle)
+        : new RoomData(config.RoomId, 0, RoomState.Locked);
 
     private void AddRoom(IRoom room)
     {

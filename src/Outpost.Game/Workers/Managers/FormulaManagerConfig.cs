@@ -14,30 +14,39 @@ public sealed class FormulaManagerConfig : DataAsset, IManagerConfig
     private static readonly IReadOnlyList<IUpgradePrerequisite> EmptyPrerequisites = Array.Empty<IUpgradePrerequisite>();
     private static readonly IReadOnlyList<IStatConfig> EmptyStats = Array.Empty<IStatConfig>();
 
+    /// <summary>The manager's id: the room's id plus "_manager"; never empty.</summary>
     [SerializeField]
     private string _managerId = string.Empty;
 
+    /// <summary>The name a player reads; empty shows the id.</summary>
     [SerializeField]
     private string _displayName = string.Empty;
 
+    /// <summary>The highest tier the manager can reach, 1 or more.</summary>
     [SerializeField]
     private int _maxTier = 10;
 
+    /// <summary>Which stats the manager acts on, by name; Value acts on the room's work value.</summary>
     [SerializeField]
     private ManagerType _managerType = ManagerType.Value;
 
+    /// <summary>Which look the manager shows from which tier; empty shows the default look.</summary>
     [SerializeField]
     private List<ManagerTierVisual?> _visualMappings = [];
 
+    /// <summary>The manager's own stats, each a base value and a tier formula; empty gives none.</summary>
     [SerializeField]
     private List<FormulaStatDefinition?> _stats = [];
 
+    /// <summary>Modifiers the manager applies to its room, valued at its tier; empty applies none.</summary>
     [SerializeField]
     private List<ModifierConfig?> _modifiers = [];
 
+    /// <summary>Key of the costs and times of the manager's steps; none means it cannot be upgraded.</summary>
     [SerializeField]
     private FormulaUpgradeConfig? _upgradeConfig;
 
+    /// <summary>Conditions for reaching given tiers; empty means none.</summary>
     [SerializeField]
     private List<FormulaPrerequisiteEntry?> _prerequisites = [];
 

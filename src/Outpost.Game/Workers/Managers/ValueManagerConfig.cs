@@ -12,24 +12,31 @@ public sealed class ValueManagerConfig : DataAsset, IManagerConfig
 {
     private static readonly IReadOnlyList<IUpgradePrerequisite> EmptyPrerequisites = Array.Empty<IUpgradePrerequisite>();
 
+    /// <summary>The manager's id; never empty.</summary>
     [SerializeField]
     private string _managerId = "value_manager";
 
+    /// <summary>The name a player reads.</summary>
     [SerializeField]
     private string _displayName = "Value Manager";
 
+    /// <summary>The highest tier the manager can reach, 1 or more.</summary>
     [SerializeField]
     private int _maxTier = 10;
 
+    /// <summary>Which look the manager shows from which tier; empty shows the default look.</summary>
     [SerializeField]
     private List<ManagerTierVisual?> _visualMappings = [];
 
+    /// <summary>Modifiers on the room's work value, valued at the manager's tier; empty applies none.</summary>
     [SerializeField]
     private List<ValueModifierEntry?> _workValueModifiers = [];
 
+    /// <summary>Key of the costs and times of the manager's steps; none means it cannot be upgraded.</summary>
     [SerializeField]
     private FormulaUpgradeConfig? _upgradeConfig;
 
+    /// <summary>Conditions for reaching given tiers; empty means none.</summary>
     [SerializeField]
     private List<FormulaPrerequisiteEntry?> _prerequisites = [];
 

@@ -6,6 +6,7 @@ namespace Outpost.Game.Workers.Model;
 /// <summary>The outpost's worker configurations. Empty rows in the file are dropped when it loads, with a warning.</summary>
 public sealed class WorkersConfig : DataAsset, IWorkersConfig
 {
+    /// <summary>Every worker the village can house, drawn from in order; empty houses nobody.</summary>
     public List<WorkerConfig> workers = [];
 
     public IReadOnlyList<IWorkerConfig> Workers => workers;

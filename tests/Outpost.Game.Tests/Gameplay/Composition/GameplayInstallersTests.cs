@@ -25,6 +25,7 @@ using Outpost.Game.Gameplay.Timing;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Stats;
 using Outpost.Game.Rooms.Upgrades;
+using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Gameplay.Composition;
 
@@ -99,23 +100,7 @@ public sealed class GameplayInstallersTests : IDisposable
         {
             var root = scene.CreateObject("Context");
             var context = root.AddComponent<SceneContext>();
-            var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
-            weather.Configure(catalogue.LoadAssetNow<WeatherConfig>("gameplay/weather/weather_config"));
-
-            context.Installers.Add(root.AddComponent<EventSystemInstaller>());
-            var random = root.AddComponent<RandomServiceInstaller>();
-            random.Seed = 7;
-            context.Installers.Add(random);
-            context.Installers.Add(root.AddComponent<FeatureProgressionInstaller>());
-            var time = root.AddComponent<TimeModelInstaller>();
-            time.Config = catalogue.LoadAssetNow<TimeModelConfig>("gameplay/clock/time_model_config");
-            context.Installers.Add(time);
-            var weatherInstaller = root.AddComponent<WeatherInstaller>();
-            weatherInstaller.WeatherService = weather;
-            context.Installers.Add(weatherInstaller);
-            var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
-            displayables.FurnaceTier = "icon/furnace_tier";
-            context.Installers.Add(displayables);
+            GameplayBasics.Add(scene, root, context, catalogue, randomSeed: 7);
             context.Installers.Add(root.AddComponent<ModelBindings>());
         }
     }

@@ -7,13 +7,7 @@ using Outpost.Engine.Timing;
 using Outpost.Game.Core.Analytics;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay;
-using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Composition;
-using Outpost.Game.Gameplay.Displayables;
-using Outpost.Game.Gameplay.Events;
-using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Gameplay.Heating;
-using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Upgrades;
@@ -110,21 +104,7 @@ internal sealed class OutpostScene : IDisposable
         {
             var root = scene.CreateObject("Context");
             var context = root.AddComponent<SceneContext>();
-            var weather = scene.CreateObject("Weather").AddComponent<WeatherService>();
-            weather.Configure(catalogue.LoadAssetNow<WeatherConfig>("gameplay/weather/weather_config"));
-
-            context.Installers.Add(root.AddComponent<EventSystemInstaller>());
-            context.Installers.Add(root.AddComponent<RandomServiceInstaller>());
-            context.Installers.Add(root.AddComponent<FeatureProgressionInstaller>());
-            var time = root.AddComponent<TimeModelInstaller>();
-            time.Config = catalogue.LoadAssetNow<TimeModelConfig>("gameplay/clock/time_model_config");
-            context.Installers.Add(time);
-            var weatherInstaller = root.AddComponent<WeatherInstaller>();
-            weatherInstaller.WeatherService = weather;
-            context.Installers.Add(weatherInstaller);
-            var displayables = root.AddComponent<DisplayableElementServiceInstaller>();
-            displayables.FurnaceTier = "icon/furnace_tier";
-            context.Installers.Add(displayables);
+            GameplayBasics.Add(scene, root, context, catalogue);
             var configs = catalogue.LoadAssetNow<RoomsConfigsInstaller>("rooms/rooms_configs_installer");
             context.Installers.Add(configs);
             var scenery = root.AddComponent<SceneryBindings>();

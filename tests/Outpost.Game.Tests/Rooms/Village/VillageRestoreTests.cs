@@ -40,7 +40,8 @@ public sealed class VillageRestoreTests : IDisposable
         _scene.Start();
 
         Assert.True(capture.Contains(LogLevel.Warning, "'observatory'"));
-        Assert.Equal(["furnace", "kitchen_room"], Village.Rooms.Select(r => r.InstanceId));
+        Assert.Equal(["furnace", "kitchen_room"], Village.Rooms.Take(2).Select(r => r.InstanceId));
+        Assert.DoesNotContain(Village.Rooms, r => r.InstanceId == "observatory");
         var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
         Assert.Equal((2, RoomState.Idle), (kitchen.CurrentLevel, kitchen.RoomData.RoomState));
         var tables = _scene.Resolve<ISubFacilityUpgradeService>().GetGroups(kitchen)[0];
@@ -53,7 +54,7 @@ public sealed class VillageRestoreTests : IDisposable
         Assert.Contains(JToken.Parse(UnknownRoom), Rooms(), JToken.EqualityComparer);
         _scene.Resolve<IManagerService>().OpenManager(kitchen.InstanceId);
         Assert.Contains(JToken.Parse(UnknownRoom), Rooms(), JToken.EqualityComparer);
-        Assert.Equal(3, Rooms().Count);
+        Assert.Equal(Village.Rooms.Count + 1, Rooms().Count);
 
         // A restart keeps it too, and finds the manager that was opened.
         _scene.Start();
@@ -120,6 +121,88 @@ public sealed class VillageRestoreTests : IDisposable
 
         Assert.Equal(_scene.Resolve<Outpost.Game.Rooms.Configs.IGlobalProgressionConfig>().GetAllRooms().Count, Village.Rooms.Count);
         Assert.True(File.Exists(VillageFile + ".corrupt"));
+    }
+
+    // Each row: a saved room record, the tier and state it must come back at, and what the warning must name.
+    [Theory]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":999,"State":2}""", 10, RoomState.Idle, "Tier 999")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":-1,"State":0}""", 0, RoomState.Locked, "Tier -1")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":-1,"State":2}""", 0, RoomState.Locked, "Tier -1")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":3,"State":99}""", 3, RoomState.Idle, "State 99")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":0,"State":99}""", 0, RoomState.Locked, "State 99")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":3,"State":4}""", 3, RoomState.Idle, "was upgrading")]
+    [InlineData("""{"RoomId":"kitchen_room","Tier":0,"State":4}""", 0, RoomState.Locked, "was upgrading")]
+    public void A_room_saved_out_of_range_is_restored_in_range_with_a_warning_naming_it(string record, int tier, RoomState state, string named)
+    {
+        WriteVillage(rooms: [record], workers: []);
+        using var capture = Log.Capture();
+
+        _scene.Start();
+
+        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        Assert.Equal((tier, state), (kitchen.CurrentLevel, kitchen.RoomData.RoomState));
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'kitchen_room'", StringComparison.Ordinal) && e.Message.Contains(named, StringComparison.Ordinal));
+
+        // What was mended is what the next start reads, with nothing left to warn about.
+        using var second = Log.Capture();
+        _scene.Start();
+        Assert.Equal((tier, state), (RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel, RoomOf(RoomConstants.KITCHEN_ROOM_ID).RoomData.RoomState));
+        Assert.False(second.Contains(LogLevel.Warning, "'kitchen_room'"));
+    }
+
+    [Fact]
+    public void A_room_upgrading_when_saved_stays_upgrading_while_its_upgrade_runs()
+    {
+        _scene.Start();
+        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        var wallet = _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>();
+        foreach (var cost in kitchen.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            wallet.Add(cost.ResourceDefinition, cost.Amount);
+        }
+
+        _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
+        using var capture = Log.Capture();
+
+        _scene.Start();
+
+        Assert.Equal((0, RoomState.Upgrading), (RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel, RoomOf(RoomConstants.KITCHEN_ROOM_ID).RoomData.RoomState));
+        Assert.False(capture.Contains(LogLevel.Warning, "'kitchen_room'"));
+    }
+
+    [Fact]
+    public void A_room_saved_twice_is_restored_once_from_its_first_record()
+    {
+        WriteVillage(rooms: ["""{"RoomId":"kitchen_room","Tier":2,"State":2}""", """{"RoomId":"kitchen_room","Tier":7,"State":2}"""], workers: []);
+        using var capture = Log.Capture();
+
+        _scene.Start();
+
+        Assert.Equal(2, Assert.Single(Village.Rooms, r => r.InstanceId == RoomConstants.KITCHEN_ROOM_ID).CurrentLevel);
+        Assert.True(capture.Contains(LogLevel.Warning, "'kitchen_room' appears more than once"));
+        Assert.Single(Rooms(), r => (string?)r["RoomId"] == RoomConstants.KITCHEN_ROOM_ID);
+    }
+
+    // A save from before a content update, and one that lost its rooms, both give every room the content has.
+    [Theory]
+    [InlineData("""{"Rooms":[{"RoomId":"furnace","Tier":3,"State":2}],"Workers":[]}""", 3)]
+    [InlineData("""{"Rooms":[],"Workers":[]}""", 1)]
+    [InlineData("{}", 1)]
+    public void Rooms_the_save_does_not_have_are_built_fresh(string saved, int furnaceTier)
+    {
+        Directory.CreateDirectory(_scene.Folder.SavesPath);
+        File.WriteAllText(VillageFile, saved);
+
+        _scene.Start();
+
+        var progression = _scene.Resolve<Outpost.Game.Rooms.Configs.IGlobalProgressionConfig>();
+        Assert.Equal(progression.GetAllRooms().Select(r => r.RoomId).Order(StringComparer.Ordinal), Village.Rooms.Select(r => r.InstanceId).Order(StringComparer.Ordinal));
+        Assert.Equal(furnaceTier, RoomOf(RoomConstants.FURNACE_ROOM_ID).CurrentLevel);
+        Assert.All(Village.Rooms.Where(r => r.InstanceId != RoomConstants.FURNACE_ROOM_ID), r => Assert.Equal(
+            r.RoomConfig!.IsUnlockedFromStart ? (1, RoomState.Idle) : (0, RoomState.Locked),
+            (r.CurrentLevel, r.RoomData.RoomState)));
+        Assert.NotEmpty(Village.Workers);
+        Assert.Equal(progression.GetAllRooms().Count, Rooms().Count);
     }
 
     private JArray Rooms() => (JArray)JObject.Parse(File.ReadAllText(VillageFile))["Rooms"]!;

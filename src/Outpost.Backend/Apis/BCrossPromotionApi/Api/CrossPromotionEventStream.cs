@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Outpost.Backend.Runtime;
+using Outpost.Backend.Session;
 
 namespace Outpost.Backend.Apis.BCrossPromotionApi.Api;
 
@@ -13,10 +14,10 @@ namespace Outpost.Backend.Apis.BCrossPromotionApi.Api;
 public sealed class CrossPromotionEventStream : IDisposable
 {
     private readonly IReadableConfiguration _configuration;
-    private readonly IBackendLog _log;
+    private readonly ILogger _log;
     private readonly HttpClient _httpClient;
 
-    public CrossPromotionEventStream(IReadableConfiguration configuration, IBackendLog log, HttpMessageHandler? handler = null)
+    public CrossPromotionEventStream(IReadableConfiguration configuration, ILogger log, HttpMessageHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(configuration);
         ArgumentNullException.ThrowIfNull(log);
@@ -47,7 +48,7 @@ public sealed class CrossPromotionEventStream : IDisposable
         }
 
         await using var body = await response.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
-        var reader = new ServerSentEventReader(body, MaxEventBytes, message => _log.Warning("[CrossPromotion] " + message));
+        var reader = new ServerSentEventReader(body, MaxEventBytes, message => _log.LogWarning("[CrossPromotion] " + message));
         await foreach (var item in reader.ReadAllAsync(cancellationToken).ConfigureAwait(false))
         {
             var value = Parse(item);
@@ -68,7 +69,7 @@ public sealed class CrossPromotionEventStream : IDisposable
         }
         catch (JsonException e)
         {
-            _log.Warning($"[CrossPromotion] A malformed '{item.EventType}' event was skipped: {e.Message}");
+            _log.LogWarning($"[CrossPromotion] A malformed '{item.EventType}' event was skipped: {e.Message}");
             return null;
         }
     }

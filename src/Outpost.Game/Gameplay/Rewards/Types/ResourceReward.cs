@@ -7,9 +7,11 @@ namespace Outpost.Game.Gameplay.Rewards.Types;
 /// <summary>An amount of a catalogue resource.</summary>
 public sealed class ResourceReward : RewardBase
 {
+    /// <summary>Key of the resource the reward gives; none gives nothing.</summary>
     [SerializeField]
     private ResourceDefinition? _resource;
 
+    /// <summary>How much of it, in whole units; 1 unless set.</summary>
     [SerializeField]
     private int _amount = 1;
 

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Text;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Storage;
+using Outpost.Game.Core.AdaptivePerformance;
+using Outpost.Game.Core.Haptics;
+using Outpost.Game.Core.Saves;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Monetization;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.Rooms.Village;
+using Outpost.PlatformSdks.Haptics;
+
+namespace Outpost.Game.Tests.Core.Saves;
+
+/// <summary>
+/// Every save key and the preferences damaged the same way at once, then the game started over them: it starts, every
+/// record is the one a first start gives, and each file is either set aside whole or, when it could not be read at
+/// all, left exactly as it was.
+/// </summary>
+public sealed class DamagedSavesTests : IDisposable
+{
+    private const string Preferences = "preferences.json";
+
+    // What "required members null" and "a nested null" mean for each record.
+    private static readonly Dictionary<string, (string RequiredNull, string NestedNull)> Records = new(StringComparer.Ordinal)
+    {
+        ["village"] = ("""{"Rooms":null,"Workers":null}""", """{"Rooms":[null],"Workers":[]}"""),
+        ["upgrades"] = ("""{"ActiveUpgrades":null}""", """{"ActiveUpgrades":[null]}"""),
+        ["wallet"] = ("""{"Resources":null}""", """{"Resources":[{"ResourceId":"wood","Amount":5},null]}"""),
+        ["feature"] = ("""{"_featureState":null}""", """{"_featureState":{"_keyValues":[{"_key":"shop","_value":true},null]}}"""),
+        ["monetization"] = ("""{"_tiaw":null,"_traw":null,"_id":null,"_tbs":null,"_tfc":null,"_trr":null}""", """{"_tiaw":[null],"_traw":0,"_id":null,"_tbs":0,"_tfc":0,"_trr":0}"""),
+        ["time_model"] = ("""{"CurrentTimeInSeconds":null}""", """{"CurrentTimeInSeconds":[null]}"""),
+        ["heat_level"] = ("""{"heatLevel":null}""", """{"heatLevel":[null]}"""),
+        ["haptic"] = ("""{"Enabled":null}""", """{"Enabled":[null]}"""),
+        ["adaptive_performance"] = ("""{"AutoQualitySettings":null,"QualitySettings":null}""", """{"AutoQualitySettings":[null],"QualitySettings":2}"""),
+        [Preferences] = ("""{"int":null}""", """{"int":{"a":null}}"""),
+    };
+
+    private readonly OutpostScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    public static TheoryData<string> Damages() =>
+    [
+        "truncated", "random bytes", "[]", "null", "{}", """{"x":1}""", "required members null", "a nested null", "an empty file",
+        "20 MB", "deep nesting", "unreadable",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void The_game_starts_with_fresh_records_over_damaged_files(string damage)
+    {
+        var fresh = StartAndDescribe();
+        _scene.Stop();
+        Directory.Delete(_scene.Folder.Path, recursive: true);
+        Directory.CreateDirectory(_scene.Folder.SavesPath);
+
+        var written = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var (key, shapes) in Records)
+        {
+            var path = PathOf(key);
+            if (damage == "20 MB")
+            {
+                using var big = File.Create(path);
+                big.SetLength(20L * 1024 * 1024);
+                continue;
+            }
+
+            written[key] = Content(damage, shapes);
+            File.WriteAllBytes(path, written[key]);
+        }
+
+        var locks = damage == "unreadable"
+            ? Records.Keys.Select(key => new FileStream(PathOf(key), FileMode.Open, FileAccess.ReadWrite, FileShare.None)).ToList()
+            : [];
+        string damaged;
+        using (var capture = Log.Capture())
+        {
+            try
+            {
+                damaged = StartAndDescribe();
+            }
+            finally
+            {
+                locks.ForEach(l => l.Dispose());
+            }
+
+            Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Exception);
+        }
+
+        Assert.Equal(fresh, damaged);
+        foreach (var key in Records.Keys)
+        {
+            var path = PathOf(key);
+            var copy = path + CorruptCopies.Suffix;
+            if (key == Preferences && damage is "{}" or "a nested null")
+            {
+                // An empty preferences object, and one with a value of the wrong type (ignored with a warning), are
+                // readable preferences: kept, and written again by the run's own save.
+                Assert.False(File.Exists(copy), key);
+            }
+            else if (damage == "unreadable")
+            {
+                // Left where it was, byte for byte, and not written over in the run.
+                Assert.Equal(written[key], File.ReadAllBytes(path));
+                Assert.False(File.Exists(copy), key);
+            }
+            else if (damage == "20 MB")
+            {
+                Assert.Equal(20L * 1024 * 1024, new FileInfo(copy).Length);
+            }
+            else
+            {
+                Assert.True(File.Exists(copy), $"{key} was not set aside");
+                Assert.Equal(written[key], File.ReadAllBytes(copy));
+            }
+        }
+    }
+
+    private string PathOf(string key) => key == Preferences ? Path.Combine(_scene.Folder.Path, key) : _scene.Folder.SaveFile(key);
+
+    private static byte[] Content(string damage, (string RequiredNull, string NestedNull) shapes)
+    {
+        switch (damage)
+        {
+            case "truncated":
+                return Encoding.UTF8.GetBytes(shapes.NestedNull[..(shapes.NestedNull.Length / 2)]);
+            case "random bytes":
+                var random = new byte[700];
+                new Random(20261227).NextBytes(random);
+                return random;
+            case "required members null":
+                return Encoding.UTF8.GetBytes(shapes.RequiredNull);
+            case "a nested null":
+                return Encoding.UTF8.GetBytes(shapes.NestedNull);
+            case "an empty file":
+                return [];
+            case "deep nesting":
+                return Encoding.UTF8.GetBytes("""{"int":""" + new string('[', 5000) + new string(']', 5000) + "}");
+            case "unreadable":
+                return Encoding.UTF8.GetBytes(shapes.NestedNull.Replace("null", "0", StringComparison.Ordinal));
+            default:
+                return Encoding.UTF8.GetBytes(damage);
+        }
+    }
+
+    // Starts the game as a player would and describes every record it ended up with. The wallet step is the one the
+    // gameplay entry point takes: restore a readable record, else fill from the starting configuration.
+    private string StartAndDescribe()
+    {
+        _scene.Start();
+        var saves = _scene.Resolve<ISaveService>();
+        var wallet = _scene.Resolve<IWallet>();
+        if (wallet.HasSave())
+        {
+            wallet.RestoreFromSave();
+        }
+        else
+        {
+            wallet.Init(new Dictionary<string, int>());
+        }
+
+        var haptics = new HapticsPlugin();
+        new TapticService(saves, haptics).Initialize();
+        var monetization = saves.Load<MonetizationSaveData>("monetization");
+        var quality = saves.Load<AdaptivePerformanceSaveData>("adaptive_performance");
+        var preferences = new Engine.Storage.Preferences(new DataFolder(_scene.Folder.Path));
+        preferences.SetInt("started", 1);
+        preferences.Save();
+        var village = _scene.Resolve<IVillage>();
+        return string.Join(
+            "\n",
+            "rooms " + string.Join(",", village.Rooms.Select(r => $"{r.InstanceId}:{r.CurrentLevel}:{r.RoomData.RoomState}")),
+            "workers " + village.Workers.Count,
+            "upgrades " + _scene.Resolve<IUpgradeService>().GetSaveData().Count,
+            "wallet " + string.Join(",", wallet.GetResourcesState().OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}")),
+            "time " + _scene.Resolve<ITimeModel>().CurrentTimeInSeconds.ToString(CultureInfo.InvariantCulture),
+            "heat " + _scene.Resolve<IHeatService>().HeatLevel.Value,
+            "haptic " + haptics.Enabled,
+            "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
+            $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
+            $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
+            "preferences " + preferences.GetInt("started"));
+    }
+}
