@@ -61,7 +61,8 @@ public sealed class GameplayStartupTests : IDisposable
     {
         var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
         Assert.True(session.LoadScene(BootScene.Key));
-        Assert.True(session.Host.RunUntil(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
+        // Saves are read on pool threads: under load they may need more frames than a quiet machine does.
+        Assert.True(session.Host.StepUntilRealTime(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, session.Host.FrameInterval));
         return session;
     }
 

@@ -34,7 +34,7 @@ public sealed class StartupFlowTests : IDisposable
         // The splash is up from the first frame until the main scene's loading state has chosen the first playing state.
         // Saves are read on pool threads, so frames are counted loosely.
         Assert.True(splash.IsShown);
-        Assert.True(session.Host.RunUntil(() => !splash.IsShown, 600));
+        Assert.True(session.Host.StepUntilRealTime(() => !splash.IsShown, session.Host.FrameInterval));
         Assert.Equal(BootInitializer.MainSceneKey, session.Host.Scenes.ActiveScene?.Key);
 
         // The loading state's last step, choosing the first playing state, holds the bar at three quarters.
@@ -79,7 +79,7 @@ public sealed class StartupFlowTests : IDisposable
         using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
         session.LoadScene(BootScene.Key);
-        Assert.True(session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, 600));
+        Assert.True(session.Host.StepUntilRealTime(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, session.Host.FrameInterval));
 
         // A bright backdrop over the main scene, whatever it draws, so that anything showing through the card reads.
         var backdrop = session.Host.Scenes.PersistentScene.CreateObject("Backdrop");

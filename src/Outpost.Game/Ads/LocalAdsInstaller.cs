@@ -7,6 +7,12 @@ public sealed class LocalAdsInstaller : MonoInstaller
 {
     public LocalAdsSettings Settings { get; set; } = new();
 
-    public override void InstallBindings() =>
-        Container.Bind<IAdsService>().FromInstance(new LocalAdsService(Settings)).AsSingle();
+    public override void InstallBindings()
+    {
+        // A scene that scripts its advertisements (a test's) keeps its own service.
+        if (!Container.HasBinding<IAdsService>())
+        {
+            Container.Bind<IAdsService>().FromInstance(new LocalAdsService(Settings)).AsSingle();
+        }
+    }
 }

@@ -152,6 +152,15 @@ internal sealed class SdkRig : IDisposable
         return task.Result;
     }
 
+    /// <summary>Starts the real start-up sequence on a start-up component in a fresh scene object.</summary>
+    public Outpost.Game.Sdk.Startup.CorvelAppInitializerWrapper StartSequence(Outpost.Game.Sdk.Startup.IAdManagerLauncher launcher)
+    {
+        var scene = Host.Scenes.CreateScene("Boot-" + Guid.NewGuid().ToString("N"));
+        var wrapper = scene.CreateObject("AppInitializer").AddComponent<Outpost.Game.Sdk.Startup.CorvelAppInitializerWrapper>();
+        wrapper.Construct(launcher);
+        return wrapper;
+    }
+
     public void Dispose()
     {
         SdkStatics.ResetAll();

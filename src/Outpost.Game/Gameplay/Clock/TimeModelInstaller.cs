@@ -14,7 +14,12 @@ public sealed class TimeModelInstaller : MonoInstaller
     {
         var config = Config ?? throw new InvalidOperationException($"{nameof(TimeModelInstaller)} has no {nameof(TimeModelConfig)}: the scene must set it.");
         Container.BindInstance(config).AsSingle();
-        Container.Bind<ITimeService>().To<TimeService>().AsSingle();
+        // A scene that brings its own wall clock (a test's) keeps it.
+        if (!Container.HasBinding<ITimeService>())
+        {
+            Container.Bind<ITimeService>().To<TimeService>().AsSingle();
+        }
+
         Container.Bind<ITimeModelSaveService>().To<TimeModelSaveService>().AsSingle();
         Container.BindInterfacesTo<GameTimeModel>().AsSingle();
         Container.Bind<ITimeScheduler>().To<TimeScheduler>().AsSingle();

@@ -67,7 +67,8 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>What the local advertisement service answers in this scene.</summary>
     public LocalAdsSettings AdsSettings { get; set; } = new();
 
-    /// <summary>Bindings a test adds to the scene before the gameplay model, or null.</summary>
+
+    /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
     public void Build(Scene scene)
@@ -77,6 +78,8 @@ public sealed class MainScene : ISceneBuilder
         var context = root.AddComponent<SceneContext>();
         var installers = context.Installers;
 
+        // First, so the scene's own installers leave alone what a test has scripted.
+        installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
         installers.Add(root.AddComponent<EventSystemInstaller>());
         installers.Add(root.AddComponent<RandomServiceInstaller>());
         installers.Add(root.AddComponent<FeatureProgressionInstaller>());
@@ -108,7 +111,6 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<IdleWorkersInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
-        installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);

@@ -35,7 +35,7 @@ public sealed class ScreenFactory : IScreenFactory, IAsyncPreloadable
                 ?? throw new InvalidOperationException($"The template '{key}' has no {typeof(T).Name}.");
         }
 
-        var gameObject = parent.GameObject.CreateChild(key);
+        var gameObject = Engine.UI.RectTransform.Create(parent.GameObject, key).Stretch().GameObject;
         var view = (T)gameObject.AddComponent(typeof(T));
         _container.Inject(view);
         return view;

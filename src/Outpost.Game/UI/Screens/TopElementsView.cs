@@ -1,8 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using Outpost.Engine.Injection;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI.Formatting;
+
 namespace Outpost.Game.UI.Screens;
 
-/// <summary>The top HUD.</summary>
+/// <summary>
+/// The top HUD: a counter (icon and idle-format amount) per resource the wallet holds, and the game clock. It stays
+/// up under the screens that stack over it.
+/// </summary>
 public class TopElementsView : BaseScreenView
 {
-    /// <summary>The HUD stays up under the screens that stack over it.</summary>
+    public const float BarHeight = 120f;
+
+    private readonly Dictionary<string, Text> _counters = new(StringComparer.Ordinal);
+    private IWallet? _wallet;
+    private IResourceConfig? _resources;
+    private ITimeModel? _clock;
+    private RectTransform? _row;
+    private Text? _clockLabel;
+
     public override bool Stacks => false;
+
+    /// <summary>The clock's text, "HH:mm".</summary>
+    public string ClockText => _clockLabel?.Content ?? string.Empty;
+
+    public IReadOnlyDictionary<string, Text> Counters => _counters;
+
+    [Inject]
+    public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock)
+    {
+        _wallet = wallet;
+        _resources = resources;
+        _clock = clock;
+    }
+
+    public override void Show()
+    {
+        BuildOnce();
+        base.Show();
+        Refresh();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_wallet is not null && _clock is not null)
+        {
+            _wallet.OnResourceAmountChanged += OnAmountChanged;
+            _clock.OnMinuteChanged += OnMinuteChanged;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_wallet is not null && _clock is not null)
+        {
+            _wallet.OnResourceAmountChanged -= OnAmountChanged;
+            _clock.OnMinuteChanged -= OnMinuteChanged;
+        }
+    }
+
+    private void BuildOnce()
+    {
+        if (_row is not null)
+        {
+            return;
+        }
+
+        var bar = RectTransform.Create(GameObject, "Bar").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 0f)).Place(Vector2.Zero, new Vector2(0f, BarHeight));
+        bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
+        _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(-80f, 0f), new Vector2(-192f, -32f));
+        var layout = _row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 16f;
+        layout.ChildAlignment = ChildAlignment.MiddleLeft;
+        layout.ControlChildWidth = false;
+        layout.ControlChildHeight = false;
+
+        var clock = RectTransform.Create(bar.GameObject, "Clock").Anchor(new(1f, 0f), new(1f, 1f), pivot: new(1f, 0.5f)).Place(new Vector2(-24f, 0f), new Vector2(144f, 0f));
+        _clockLabel = clock.GameObject.AddComponent<Text>();
+        _clockLabel.FontSize = 44f;
+        _clockLabel.Bold = true;
+        _clockLabel.Color = Palette.Text;
+        _clockLabel.HorizontalAlignment = HorizontalAlignment.Right;
+        _clockLabel.VerticalAlignment = VerticalAlignment.Middle;
+    }
+
+    private void Refresh()
+    {
+        if (_wallet is null || _row is null)
+        {
+            return;
+        }
+
+        foreach (var (id, amount) in _wallet.GetResourcesState())
+        {
+            SetCounter(id, amount);
+        }
+
+        OnMinuteChanged(0);
+    }
+
+    private void SetCounter(string id, int amount)
+    {
+        if (_row is null || _resources?.GetResource(id) is not { Type: ResourceType.Resource } resource)
+        {
+            return;
+        }
+
+        if (!_counters.TryGetValue(id, out var label))
+        {
+            var counter = RectTransform.Create(_row.GameObject, "Counter " + id).Place(Vector2.Zero, new Vector2(128f, 64f));
+            var icon = RectTransform.Create(counter.GameObject, "Icon").Anchor(new(0f, 0.5f), new(0f, 0.5f), pivot: new(0f, 0.5f)).Place(Vector2.Zero, new Vector2(44f, 44f));
+            var image = icon.GameObject.AddComponent<Image>();
+            image.SpriteKey = resource.Icon;
+            image.Color = Palette.Warm;
+            var text = RectTransform.Create(counter.GameObject, "Amount").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(26f, 0f), new Vector2(-52f, 0f));
+            label = text.GameObject.AddComponent<Text>();
+            label.FontSize = 36f;
+            label.Bold = true;
+            label.Color = Palette.Text;
+            label.VerticalAlignment = VerticalAlignment.Middle;
+            _counters[id] = label;
+        }
+
+        label.Content = TextFormatter.FormatFloat(amount);
+    }
+
+    private void OnAmountChanged(string id, int amount) => SetCounter(id, amount);
+
+    private void OnMinuteChanged(int minute)
+    {
+        if (_clockLabel is not null && _clock is not null)
+        {
+            var seconds = (int)_clock.CurrentTimeInSeconds;
+            _clockLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 3600, seconds / 60 % 60);
+        }
+    }
 }
