@@ -58,13 +58,13 @@ public sealed class SdkStartupCompositionTests : IDisposable
 
         using (var second = new SdkRig(_folder))
         {
+            // The first start's activated values are served at once on the second, before its own fetch.
+            Assert.Equal(2.5f, RemoteConfigData.TimeScale.Value);
             var wrapper = second.StartSequence(new PendingAdManagerLauncher());
             Assert.True(second.RunUntil(() => wrapper.LastResult is not null), "the second start did not complete");
 
             Assert.Equal(0, second.Sdks.Consent.FormShowCount);
             Assert.DoesNotContain(second.Sdks.Analytics.Events, e => e.Name.StartsWith("c_adj", StringComparison.Ordinal));
-            // The first start's activated values are served at once on the second, before its own fetch.
-            Assert.Equal(2.5f, RemoteConfigData.TimeScale.Value);
         }
     }
 
