@@ -22,5 +22,6 @@ public static class GameContentKinds
         FlowContentKinds.Register(registry);
         SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
+        Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

@@ -15,12 +15,12 @@ namespace Outpost.Desktop.Tests;
 [Collection(ProgramCollection.Name)]
 public sealed class GameplayStartupTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-gameplay-").FullName;
+    private readonly TempFolder _temp = new();
 
     public void Dispose()
     {
         RatePopupController.Reset();
-        Directory.Delete(_dataDir, recursive: true);
+        _temp.Dispose();
     }
 
     [Fact]
@@ -55,11 +55,11 @@ public sealed class GameplayStartupTests : IDisposable
 
     private const string MonetizationKey = "monetization";
 
-    private string SaveFile(string key) => Path.Combine(_dataDir, "saves", key + ".json");
+    private string SaveFile(string key) => Path.Combine(_temp.Path, "saves", key + ".json");
 
     private GameSession StartToGameState()
     {
-        var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         Assert.True(session.LoadScene(BootScene.Key));
         // Saves are read on pool threads: under load they may need more frames than a quiet machine does.
         Assert.True(session.Host.StepUntilRealTime(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, session.Host.FrameInterval));

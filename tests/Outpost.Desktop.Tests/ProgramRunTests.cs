@@ -8,33 +8,33 @@ namespace Outpost.Desktop.Tests;
 [Collection(ProgramCollection.Name)]
 public sealed class ProgramRunTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-program-").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_headless_run_stops_after_its_frames_and_writes_its_log_to_the_data_folder()
     {
-        var code = GameProgram.Run(new ProgramOptions { Headless = true, Frames = 120, DataDir = _dataDir });
+        var code = GameProgram.Run(new ProgramOptions { Headless = true, Frames = 120, DataDir = _temp.Path });
 
         Assert.Equal(0, code);
-        var log = File.ReadAllText(Path.Combine(_dataDir, "logs", "outpost.log"));
+        var log = File.ReadAllText(Path.Combine(_temp.Path, "logs", "outpost.log"));
         Assert.Contains("Outpost stopped after 120 frames.", log, StringComparison.Ordinal);
     }
 
     [Fact]
     public void An_unknown_scene_is_refused_with_the_known_ones_listed()
     {
-        var code = GameProgram.Run(new ProgramOptions { Headless = true, Frames = 5, DataDir = _dataDir, Scene = "Nowhere" });
+        var code = GameProgram.Run(new ProgramOptions { Headless = true, Frames = 5, DataDir = _temp.Path, Scene = "Nowhere" });
 
         Assert.Equal(2, code);
-        Assert.Contains("There is no scene 'Nowhere'", File.ReadAllText(Path.Combine(_dataDir, "logs", "outpost.log")), StringComparison.Ordinal);
+        Assert.Contains("There is no scene 'Nowhere'", File.ReadAllText(Path.Combine(_temp.Path, "logs", "outpost.log")), StringComparison.Ordinal);
     }
 
     [Fact]
     public void Starting_a_session_draws_the_splash_in_its_first_frame_before_any_scene_loads()
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, Engine.Storage.DataFolder.Resolve(_dataDir));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, Engine.Storage.DataFolder.Resolve(_temp.Path));
 
         var splash = session.Host.Scenes.FindFirst<Game.Core.SplashScreen.SplashScreenService>(includeInactive: true);
         Assert.Equal(1, session.Host.Time.FrameCount);
@@ -45,9 +45,9 @@ public sealed class ProgramRunTests : IDisposable
     [WindowFact]
     public void The_first_frame_on_screen_is_the_splash()
     {
-        var shot = Path.Combine(_dataDir, "first.png");
+        var shot = Path.Combine(_temp.Path, "first.png");
 
-        Assert.Equal(0, GameProgram.Run(new ProgramOptions { Frames = 1, DataDir = _dataDir, ScreenshotPath = shot }));
+        Assert.Equal(0, GameProgram.Run(new ProgramOptions { Frames = 1, DataDir = _temp.Path, ScreenshotPath = shot }));
 
         // The title sits above the middle of the night sky; the progress track lies near the bottom.
         using var image = new Screenshot(shot);
@@ -68,9 +68,9 @@ public sealed class ProgramRunTests : IDisposable
     [WindowFact]
     public void The_window_draws_the_test_scene_with_its_caption()
     {
-        var shot = Path.Combine(_dataDir, "shot.png");
+        var shot = Path.Combine(_temp.Path, "shot.png");
 
-        var code = GameProgram.Run(new ProgramOptions { Frames = 30, DataDir = _dataDir, ScreenshotPath = shot, Scene = EngineTestScene.Key });
+        var code = GameProgram.Run(new ProgramOptions { Frames = 30, DataDir = _temp.Path, ScreenshotPath = shot, Scene = EngineTestScene.Key });
 
         Assert.Equal(0, code);
         using var image = new Screenshot(shot);
@@ -100,9 +100,9 @@ public sealed class ProgramRunTests : IDisposable
     [WindowFact]
     public void The_showcase_draws_its_button_and_texts()
     {
-        var shot = Path.Combine(_dataDir, "showcase.png");
+        var shot = Path.Combine(_temp.Path, "showcase.png");
 
-        var code = GameProgram.Run(new ProgramOptions { Frames = 60, DataDir = _dataDir, ScreenshotPath = shot, Scene = ShowcaseScene.Key });
+        var code = GameProgram.Run(new ProgramOptions { Frames = 60, DataDir = _temp.Path, ScreenshotPath = shot, Scene = ShowcaseScene.Key });
 
         Assert.Equal(0, code);
         using var image = new Screenshot(shot);
@@ -127,7 +127,7 @@ public sealed class ProgramRunTests : IDisposable
     [WindowFact]
     public void The_showcase_button_opens_the_panel_with_its_list_and_close_button()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, Engine.Storage.DataFolder.Resolve(_dataDir));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, Engine.Storage.DataFolder.Resolve(_temp.Path));
         session.LoadScene(ShowcaseScene.Key);
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<ShowcasePanel>() is not null, 10));
         var panel = session.Host.Scenes.FindFirst<ShowcasePanel>()!;
@@ -136,7 +136,7 @@ public sealed class ProgramRunTests : IDisposable
         session.Host.RunUntil(() => false, 30);
         session.Host.Render.CaptureNextFrame();
         session.Host.RunFrame();
-        var shot = Path.Combine(_dataDir, "panel.png");
+        var shot = Path.Combine(_temp.Path, "panel.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-showcase-panel.png"), overwrite: true);
 

@@ -7,9 +7,9 @@ namespace Outpost.Desktop.Tests;
 [Collection(ProgramCollection.Name)]
 public sealed class StartupErrorTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("outpost-startup-errors-").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Theory]
     [InlineData("file", "file", "a file has that name")]
@@ -18,25 +18,25 @@ public sealed class StartupErrorTests : IDisposable
     [InlineData("log-folder", "log-is-a-folder", "The log file '{root}/log-is-a-folder/logs/outpost.log' cannot be written: a folder has that name.")]
     public void A_data_folder_that_cannot_be_used_ends_the_run_with_one_line_naming_it(string name, string dataDir, string reason)
     {
-        File.WriteAllText(Path.Combine(_root, "file"), name);
-        Directory.CreateDirectory(Path.Combine(_root, "logs-is-a-file"));
-        File.WriteAllText(Path.Combine(_root, "logs-is-a-file", "logs"), name);
-        Directory.CreateDirectory(Path.Combine(_root, "log-is-a-folder", "logs", "outpost.log"));
-        var folder = Path.Combine(_root, dataDir);
+        File.WriteAllText(Path.Combine(_temp.Path, "file"), name);
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "logs-is-a-file"));
+        File.WriteAllText(Path.Combine(_temp.Path, "logs-is-a-file", "logs"), name);
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "log-is-a-folder", "logs", "outpost.log"));
+        var folder = Path.Combine(_temp.Path, dataDir);
 
         var (code, output, errors) = RunInProcess(new ProgramOptions { Headless = true, Frames = 1, DataDir = folder });
 
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, output);
         var line = Assert.Single(Lines(errors));
-        Assert.Contains(reason.Replace("{root}", _root, StringComparison.Ordinal), line, StringComparison.Ordinal);
-        Assert.Contains(_root, line, StringComparison.Ordinal);
+        Assert.Contains(reason.Replace("{root}", _temp.Path, StringComparison.Ordinal), line, StringComparison.Ordinal);
+        Assert.Contains(_temp.Path, line, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_and_suggests_headless_or_a_virtual_display()
     {
-        var (code, output, errors) = RunProgram(["--frames", "1", "--data-dir", _root], display: null);
+        var (code, output, errors) = RunProgram(["--frames", "1", "--data-dir", _temp.Path], display: null);
 
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, output);
@@ -48,7 +48,7 @@ public sealed class StartupErrorTests : IDisposable
     [WindowFact]
     public void A_windowed_start_prints_no_audio_library_errors()
     {
-        var (code, output, errors) = RunProgram(["--frames", "2", "--data-dir", _root, "--scene", "enginetest"], Environment.GetEnvironmentVariable("DISPLAY"));
+        var (code, output, errors) = RunProgram(["--frames", "2", "--data-dir", _temp.Path, "--scene", "enginetest"], Environment.GetEnvironmentVariable("DISPLAY"));
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Empty(Lines(errors));

@@ -15,19 +15,19 @@ namespace Outpost.Desktop.Tests;
 [Collection(ProgramCollection.Name)]
 public sealed class StartupFlowTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-startup-").FullName;
+    private readonly TempFolder _temp = new();
 
     public void Dispose()
     {
         RatePopupController.Reset();
-        Directory.Delete(_dataDir, recursive: true);
+        _temp.Dispose();
     }
 
     [Fact]
     public void The_game_boots_behind_the_splash_into_the_main_scene_and_asks_for_a_rating_after_three_minutes()
     {
         using var capture = Log.Capture();
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
 
         Assert.True(session.LoadScene(BootScene.Key));
@@ -55,7 +55,7 @@ public sealed class StartupFlowTests : IDisposable
     [Fact]
     public void Escape_reaches_the_input_layer_as_the_back_action()
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(BootScene.Key);
         session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30);
         using var inputs = new DefaultInputs(session.Container.Resolve<InputSystem>());
@@ -76,7 +76,7 @@ public sealed class StartupFlowTests : IDisposable
     [WindowFact]
     public void The_rating_popup_draws_its_stars_over_the_main_scene()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _dataDir }, DataFolder.Resolve(_dataDir));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
         session.LoadScene(BootScene.Key);
         Assert.True(session.Host.StepUntilRealTime(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, session.Host.FrameInterval));
@@ -88,7 +88,7 @@ public sealed class StartupFlowTests : IDisposable
         session.Host.RunUntil(() => false, 5);
         session.Host.Render.CaptureNextFrame();
         session.Host.RunFrame();
-        var before = Path.Combine(_dataDir, "before.png");
+        var before = Path.Combine(_temp.Path, "before.png");
         Assert.True(session.Host.Render.SaveScreenshot(before));
 
         RatePopupController.ShowRatePopup();
@@ -96,7 +96,7 @@ public sealed class StartupFlowTests : IDisposable
         session.Host.RunUntil(() => false, 5);
         session.Host.Render.CaptureNextFrame();
         session.Host.RunFrame();
-        var shot = Path.Combine(_dataDir, "rate.png");
+        var shot = Path.Combine(_temp.Path, "rate.png");
         Assert.True(session.Host.Render.SaveScreenshot(shot));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-rate-popup.png"), overwrite: true);
 

@@ -20,6 +20,32 @@ public static class HostStepping
     }
 
     /// <summary>
+    /// Runs exactly <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each, calling
+    /// <paramref name="afterEachFrame"/> after every one (to let work on pool threads land, for example).
+    /// </summary>
+    public static void Step(this GameHost host, int frames, double frameSeconds, Action afterEachFrame)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(afterEachFrame);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+
+        // The condition runs before each frame and once after the last, so from its second call on it follows a frame.
+        var calls = 0;
+        host.RunUntil(
+            () =>
+            {
+                if (calls++ > 0)
+                {
+                    afterEachFrame();
+                }
+
+                return false;
+            },
+            frames,
+            frameSeconds);
+    }
+
+    /// <summary>
     /// Runs frames until <paramref name="done"/> holds, for work that also waits on pool threads (file reads, HTTP):
     /// those take real time, so this gives up only after <paramref name="realTimeLimit"/> (10 s unless given).
     /// </summary>

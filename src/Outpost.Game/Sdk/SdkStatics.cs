@@ -32,9 +32,10 @@ internal static class SdkStatics
         CorvelGdprUtilities.Reset();
         LogDeliveryService.Reset();
         HiddenTestModeToggle.ResetEvent();
-        CorvelApi.Reset();
+        BackendStartup.Reset();
         FacebookService.Reset();
         AppInitializer.ResetInstance();
+        AppInitializer.BackendStarter = AppInitializer.DefaultBackendStarter;
         CrossPromoController.ResetInstance();
         ImmersiveAdController.Reset();
         CorvelConfig.Reset();

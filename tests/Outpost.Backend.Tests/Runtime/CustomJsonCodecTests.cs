@@ -8,12 +8,12 @@ namespace Outpost.Backend.Tests.Runtime;
 
 public sealed class CustomJsonCodecTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "outpost-codec-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
     private readonly CustomJsonCodec _codec;
 
-    public CustomJsonCodecTests() => _codec = new CustomJsonCodec(new Configuration { TempFolderPath = _folder });
+    public CustomJsonCodecTests() => _codec = new CustomJsonCodec(new Configuration { TempFolderPath = _temp.Path });
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public async Task Text_is_the_raw_body_and_json_values_are_read()
@@ -59,7 +59,7 @@ public sealed class CustomJsonCodecTests : IDisposable
         using var stream = await _codec.Deserialize<Stream>(Body("file-bytes", disposition));
 
         var file = Assert.IsType<FileStream>(stream);
-        Assert.Equal(Path.Combine(_folder, expectedName), file.Name);
+        Assert.Equal(Path.Combine(_temp.Path, expectedName), file.Name);
         Assert.Equal("file-bytes", await new StreamReader(file).ReadToEndAsync());
     }
 
@@ -76,7 +76,7 @@ public sealed class CustomJsonCodecTests : IDisposable
 
         var memory = Assert.IsType<MemoryStream>(stream);
         Assert.Equal("file-bytes", Encoding.UTF8.GetString(memory.ToArray()));
-        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+        Assert.Empty(Directory.GetFileSystemEntries(_temp.Path));
     }
 
     [Fact]

@@ -36,4 +36,19 @@ public sealed class ContentRootTests
         using var catalogue = new ContentCatalogue(root, new ContentTypeRegistry());
         Assert.True(catalogue.Contains("fonts/DejaVuSans.ttf"));
     }
+
+    [Fact]
+    public void An_index_begun_on_a_worker_serves_the_catalogue_and_a_missing_root_fails_at_once()
+    {
+        using var temp = new TempFolder();
+        temp.Write("content/ui/a.json", "{}");
+        temp.Write("content/fonts/b.ttf", "");
+
+        var pending = PendingContentIndex.Start(Path.Combine(temp.Path, "content"));
+        using var catalogue = new ContentCatalogue(pending, new ContentTypeRegistry());
+
+        Assert.Equal(Path.Combine(temp.Path, "content"), catalogue.RootPath);
+        Assert.True(catalogue.Contains("ui/a") && catalogue.Contains("fonts/b.ttf"));
+        Assert.Throws<DirectoryNotFoundException>(() => PendingContentIndex.Start(Path.Combine(temp.Path, "nowhere")));
+    }
 }

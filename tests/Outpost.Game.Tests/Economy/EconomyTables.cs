@@ -76,10 +76,20 @@ internal sealed class EconomyTables
             {
                 var group = groups[index].Config;
                 var steps = new List<StepRow>();
+
+                // The plan decides which sub-facility each step raises, and that plan entry's conditions hold the step.
+                var planTiers = group.SubFacilities.Where(f => !string.IsNullOrEmpty(f.SubFacilityId)).ToDictionary(f => f.SubFacilityId, _ => 0, StringComparer.Ordinal);
                 for (var step = 1; step <= group.MaxTier; step++)
                 {
                     var upgrade = group.GetUpgradeConfig(step);
-                    steps.Add(new StepRow(step, Costs(upgrade), upgrade?.UpgradeTime?.Amount ?? 0, Requirements(group.GetPrerequisites(step))));
+                    var entry = group.GetCurrentUpgradeCycle(planTiers);
+                    var requires = Requirements([.. group.GetPrerequisites(step), .. entry?.Prerequisites.OfType<IUpgradePrerequisite>() ?? []]);
+                    if (group.TryGetNextUpgradeTarget(planTiers, out var target, out var nextTier, null) && target is not null)
+                    {
+                        planTiers[target.SubFacilityId] = nextTier;
+                    }
+
+                    steps.Add(new StepRow(step, Costs(upgrade), upgrade?.UpgradeTime?.Amount ?? 0, requires));
                 }
 
                 groupTables.Add(new GroupTable(room.InstanceId, index, group.SubFacilitiesId, group.MaxTier, steps));

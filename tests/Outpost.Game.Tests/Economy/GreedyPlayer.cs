@@ -1,3 +1,4 @@
+using Outpost.Engine.Content;
 namespace Outpost.Game.Tests.Economy;
 
 /// <summary>
@@ -9,9 +10,9 @@ internal static class GreedyPlayer
 {
     private const double MaxWaitSeconds = 48 * 3600;
 
-    public static PlayResult Play(string? contentRoot, double maxGameSeconds)
+    public static PlayResult Play(ContentCatalogue catalogue, double maxGameSeconds)
     {
-        using var play = new OutpostPlay(contentRoot);
+        using var play = new OutpostPlay(catalogue);
         var result = new PlayResult { Player = "greedy player" };
         var pending = new List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)>();
         try

@@ -23,22 +23,35 @@ internal sealed class OrderSearch
 
     public bool Exhausted { get; private set; }
 
+    /// <summary>The most moves of any order the search looked at.</summary>
+    public int DepthReached { get; private set; }
+
     /// <summary>Up to <paramref name="maxLocks"/> locking orders, shortest first.</summary>
     public IReadOnlyList<(IReadOnlyList<PlanMove> Moves, string Reason)> Run(Position start, int maxStates, int maxLocks)
     {
         var locks = new List<(IReadOnlyList<PlanMove>, string)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var queue = new Queue<Node>();
-        var root = new Node(Normalise(start), null, null);
+        var root = new Node(Normalise(start), null, null, 0);
+        var lockDepth = int.MaxValue;
         seen.Add(Key(root.Position));
         queue.Enqueue(root);
         StatesVisited = 0;
         while (queue.Count > 0 && StatesVisited < maxStates)
         {
             var node = queue.Dequeue();
+
+            // Orders a move longer than the shortest lock are only worth trying while that one may prove unplayable.
+            if (lockDepth != int.MaxValue && node.Depth > lockDepth + 1)
+            {
+                break;
+            }
+
             StatesVisited++;
+            DepthReached = Math.Max(DepthReached, node.Depth);
             if (LockAnalysis.Find(node.Position, _tables) is { } reason)
             {
+                lockDepth = Math.Min(lockDepth, node.Depth);
                 locks.Add((node.Path(), reason));
                 if (locks.Count >= maxLocks)
                 {
@@ -53,7 +66,7 @@ internal sealed class OrderSearch
                 var normalised = Normalise(next);
                 if (seen.Add(Key(normalised)))
                 {
-                    queue.Enqueue(new Node(normalised, node, move));
+                    queue.Enqueue(new Node(normalised, node, move, node.Depth + 1));
                 }
             }
         }
@@ -169,7 +182,7 @@ internal sealed class OrderSearch
         return key.ToString();
     }
 
-    private sealed record Node(Position Position, Node? Parent, PlanMove? Move)
+    private sealed record Node(Position Position, Node? Parent, PlanMove? Move, int Depth)
     {
         public IReadOnlyList<PlanMove> Path()
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Outpost.Engine.Content;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
@@ -27,7 +28,8 @@ namespace Outpost.Game.Tests.Economy;
 /// </summary>
 internal sealed class OutpostPlay : IDisposable
 {
-    private const int StretchSeconds = 600;
+    // Rates change only when an upgrade completes, and stretches end there; the cap only bounds one stretch's work.
+    private const int StretchSeconds = 4 * 3600;
 
     private readonly OutpostScene _scene;
     private readonly Dictionary<string, double> _progress = new(StringComparer.Ordinal);
@@ -35,10 +37,14 @@ internal sealed class OutpostPlay : IDisposable
     private readonly Dictionary<string, string> _groupSteps = new(StringComparer.Ordinal);
     private readonly List<string> _log = [];
 
-    public OutpostPlay(string? contentRoot = null)
+    /// <param name="catalogue">
+    /// The content to play, shared by the players of one check (nothing in a game with no remote multipliers writes
+    /// to the configurations); the repository's content, loaded for this game alone, when none is given.
+    /// </param>
+    public OutpostPlay(ContentCatalogue? catalogue = null)
     {
         var folder = Directory.Exists("/dev/shm") ? new TempFolder("/dev/shm") : new TempFolder();
-        _scene = new OutpostScene(contentRoot: contentRoot, folder: folder);
+        _scene = new OutpostScene(folder: folder, catalogue: catalogue);
         _scene.Start();
 
         // What the entry point does on a first start: the starting wallet, and the heat levels of the two modes.
@@ -54,6 +60,9 @@ internal sealed class OutpostPlay : IDisposable
     public static IReadOnlyList<int> HeatLevels { get; } = [1, 3];
 
     public EconomyTables Tables { get; }
+
+    /// <summary>The game scene underneath, for tests that run its frames themselves.</summary>
+    public OutpostScene Scene => _scene;
 
     public double GameSeconds { get; private set; }
 
@@ -321,20 +330,54 @@ internal sealed class OutpostPlay : IDisposable
     /// <summary>Runs whole seconds of work and heating, then hands the sums to the wallet and the clocks to the services.</summary>
     private int RunStretch(int seconds, IReadOnlyList<IResourceCost>? untilAffordable)
     {
-        var shadow = Wallet.GetResourcesState();
-        var start = new Dictionary<string, int>(shadow, StringComparer.Ordinal);
+        // Amounts by slot in arrays: this loop runs once per game second and must stay cheap.
+        var state = Wallet.GetResourcesState();
+        var ids = new List<string>(state.Keys);
+        int Slot(string id)
+        {
+            var index = ids.IndexOf(id);
+            if (index < 0)
+            {
+                ids.Add(id);
+                index = ids.Count - 1;
+            }
+
+            return index;
+        }
+
         var crew = Crew();
+        var product = new int[crew.Count];
+        var input = new int[crew.Count];
+        var progress = new double[crew.Count];
+        var running = new bool[crew.Count];
+        for (var i = 0; i < crew.Count; i++)
+        {
+            product[i] = Slot(crew[i].Product);
+            input[i] = crew[i].Input is { } id ? Slot(id) : -1;
+            progress[i] = _progress.GetValueOrDefault(crew[i].Id);
+            running[i] = _running.Contains(crew[i].Id);
+        }
+
         var (fuel, burn) = Burn();
+        var fuelSlot = fuel is null ? -1 : Slot(fuel);
+        var targets = untilAffordable?.Select(c => (Slot(c.ResourceDefinition.Id), c.Amount)).ToArray();
+        var amounts = new long[ids.Count];
+        for (var i = 0; i < ids.Count; i++)
+        {
+            amounts[i] = state.GetValueOrDefault(ids[i]);
+        }
+
+        var start = (long[])amounts.Clone();
         var heatingFailed = false;
         var elapsed = 0;
         while (elapsed < seconds)
         {
             elapsed++;
-            if (burn > 0 && !heatingFailed)
+            if (fuelSlot >= 0 && !heatingFailed)
             {
-                if (shadow.GetValueOrDefault(fuel!) >= burn)
+                if (amounts[fuelSlot] >= burn)
                 {
-                    shadow[fuel!] -= burn;
+                    amounts[fuelSlot] -= burn;
                 }
                 else
                 {
@@ -342,50 +385,61 @@ internal sealed class OutpostPlay : IDisposable
                 }
             }
 
-            foreach (var worker in crew)
+            for (var i = 0; i < crew.Count; i++)
             {
-                if (!_running.Contains(worker.Id))
+                if (!running[i])
                 {
-                    if (worker.Input is { } input)
+                    if (input[i] >= 0)
                     {
-                        if (shadow.GetValueOrDefault(input) < worker.Spend)
+                        if (amounts[input[i]] < crew[i].Spend)
                         {
                             continue;
                         }
 
-                        shadow[input] -= worker.Spend;
+                        amounts[input[i]] -= crew[i].Spend;
                     }
 
-                    _running.Add(worker.Id);
+                    running[i] = true;
                 }
 
-                var progress = _progress.GetValueOrDefault(worker.Id) + 1;
-                if (progress >= worker.WorkTime)
+                progress[i] += 1;
+                if (progress[i] >= crew[i].WorkTime)
                 {
-                    progress -= worker.WorkTime;
-                    shadow[worker.Product] = (int)Math.Min(int.MaxValue, (long)shadow.GetValueOrDefault(worker.Product) + worker.Yield);
-                    _running.Remove(worker.Id);
+                    progress[i] -= crew[i].WorkTime;
+                    amounts[product[i]] = Math.Min(int.MaxValue, amounts[product[i]] + crew[i].Yield);
+                    running[i] = false;
                 }
-
-                _progress[worker.Id] = progress;
             }
 
-            if (untilAffordable is not null && untilAffordable.All(c => shadow.GetValueOrDefault(c.ResourceDefinition.Id) >= c.Amount))
+            if (targets is not null && Affordable(targets, amounts))
             {
                 break;
             }
         }
 
-        foreach (var (id, amount) in shadow)
+        for (var i = 0; i < crew.Count; i++)
         {
-            var delta = amount - start.GetValueOrDefault(id);
+            _progress[crew[i].Id] = progress[i];
+            if (running[i])
+            {
+                _running.Add(crew[i].Id);
+            }
+            else
+            {
+                _running.Remove(crew[i].Id);
+            }
+        }
+
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var delta = (int)(amounts[i] - start[i]);
             if (delta > 0)
             {
-                Wallet.Add(id, delta);
+                Wallet.Add(ids[i], delta);
             }
-            else if (delta < 0 && !Wallet.TrySpend(id, -delta))
+            else if (delta < 0 && !Wallet.TrySpend(ids[i], -delta))
             {
-                throw new InvalidOperationException($"The wallet could not pay {-delta} {id} it held a moment ago.");
+                throw new InvalidOperationException($"The wallet could not pay {-delta} {ids[i]} it held a moment ago.");
             }
         }
 
@@ -396,9 +450,21 @@ internal sealed class OutpostPlay : IDisposable
 
         GameSeconds += elapsed;
         _scene.WallClock.UnixNow += elapsed;
-        _scene.Clock.Advance(elapsed);
-        _scene.Host.RunFrame();
+        _scene.Host.Step(1, elapsed);
         return elapsed;
+    }
+
+    private static bool Affordable((int Slot, int Amount)[] targets, long[] amounts)
+    {
+        foreach (var (slot, amount) in targets)
+        {
+            if (amounts[slot] < amount)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private List<CrewPlace> Crew()

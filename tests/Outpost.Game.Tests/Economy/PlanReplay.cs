@@ -1,3 +1,4 @@
+using Outpost.Engine.Content;
 using Outpost.Game.Gameplay.Heating;
 
 namespace Outpost.Game.Tests.Economy;
@@ -8,9 +9,9 @@ internal static class PlanReplay
     private const double MaxWaitSeconds = 48 * 3600;
 
     /// <summary>The failure when the real outpost ends locked after the order; null when the order cannot be played or ends unlocked.</summary>
-    public static PlayResult? Play(string? contentRoot, IReadOnlyList<PlanMove> plan)
+    public static PlayResult? Play(ContentCatalogue catalogue, IReadOnlyList<PlanMove> plan)
     {
-        using var play = new OutpostPlay(contentRoot);
+        using var play = new OutpostPlay(catalogue);
         foreach (var move in plan)
         {
             if (move.Kind == PlanMoveKind.Burn)

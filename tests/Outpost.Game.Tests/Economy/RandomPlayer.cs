@@ -1,3 +1,4 @@
+using Outpost.Engine.Content;
 using Outpost.Game.Gameplay.Heating;
 
 namespace Outpost.Game.Tests.Economy;
@@ -5,9 +6,9 @@ namespace Outpost.Game.Tests.Economy;
 /// <summary>A careless player: buys, assigns, switches the heating and waits at random, from a seed.</summary>
 internal static class RandomPlayer
 {
-    public static PlayResult Play(string? contentRoot, int seed, int moves)
+    public static PlayResult Play(ContentCatalogue catalogue, int seed, int moves)
     {
-        using var play = new OutpostPlay(contentRoot);
+        using var play = new OutpostPlay(catalogue);
         var random = new Random(seed);
         var result = new PlayResult { Player = "random player " + seed };
         try

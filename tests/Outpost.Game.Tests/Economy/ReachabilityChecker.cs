@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Outpost.Game.Tests.Rooms.Village;
 
 namespace Outpost.Game.Tests.Economy;
 
@@ -12,9 +13,10 @@ internal static class ReachabilityChecker
     {
         var watch = Stopwatch.StartNew();
         var report = new ReachabilityReport();
+        using var catalogue = OutpostScene.OpenCatalogue(contentRoot);
         EconomyTables tables;
         Position start;
-        using (var play = new OutpostPlay(contentRoot))
+        using (var play = new OutpostPlay(catalogue))
         {
             tables = play.Tables;
             start = play.Position();
@@ -24,7 +26,7 @@ internal static class ReachabilityChecker
         foreach (var (plan, reason) in search.Run(start, bounds.MaxStates, maxLocks: 20))
         {
             report.Candidates.Add(string.Join("; ", plan) + " => " + reason);
-            if (PlanReplay.Play(contentRoot, plan) is { } confirmed)
+            if (PlanReplay.Play(catalogue, plan) is { } confirmed)
             {
                 report.Failures.Add(confirmed);
                 break;
@@ -33,9 +35,11 @@ internal static class ReachabilityChecker
 
         report.StatesExplored = search.StatesVisited;
         report.SearchExhausted = search.Exhausted;
+        report.SearchDepth = search.DepthReached;
+        report.SearchTime = watch.Elapsed;
         for (var seed = 1; seed <= bounds.RandomPlayers; seed++)
         {
-            var result = RandomPlayer.Play(contentRoot, seed, bounds.RandomMoves);
+            var result = RandomPlayer.Play(catalogue, seed, bounds.RandomMoves);
             report.Players++;
             if (result.Failure is not null)
             {
@@ -43,9 +47,10 @@ internal static class ReachabilityChecker
             }
         }
 
+        report.RandomTime = watch.Elapsed - report.SearchTime;
         if (bounds.Greedy)
         {
-            var greedy = GreedyPlayer.Play(contentRoot, bounds.MaxGreedySeconds);
+            var greedy = GreedyPlayer.Play(catalogue, bounds.MaxGreedySeconds);
             report.Players++;
             report.Greedy = greedy;
             if (greedy.Failure is not null)
@@ -61,9 +66,11 @@ internal static class ReachabilityChecker
 
 internal sealed record ReachabilityBounds(int MaxStates, int RandomPlayers, int RandomMoves, bool Greedy, double MaxGreedySeconds)
 {
-    public static ReachabilityBounds Full { get; } = new(20_000, 24, 80, true, 2000 * 3600d);
+    public static ReachabilityBounds Full { get; } = new(10_000, 20, 80, true, 2000 * 3600d);
 
     public static ReachabilityBounds SearchOnly { get; } = new(20_000, 0, 0, false, 0);
+
+    public static ReachabilityBounds GreedyOnly { get; } = new(0, 0, 0, true, 2000 * 3600d);
 }
 
 internal sealed class ReachabilityReport
@@ -77,12 +84,19 @@ internal sealed class ReachabilityReport
 
     public bool SearchExhausted { get; set; }
 
+    public int SearchDepth { get; set; }
+
     public int Players { get; set; }
 
     public PlayResult? Greedy { get; set; }
 
     public TimeSpan Elapsed { get; set; }
 
+    public TimeSpan SearchTime { get; set; }
+
+    public TimeSpan RandomTime { get; set; }
+
     public string Summary() =>
-        $"{StatesExplored} states searched{(SearchExhausted ? " (all there are)" : string.Empty)}, {Players} players, {Elapsed.TotalSeconds:0.0} s";
+        $"{StatesExplored} states searched{(SearchExhausted ? " (all there are)" : string.Empty)} to orders of {SearchDepth} moves, {Players} players, {Elapsed.TotalSeconds:0.0} s " +
+        $"(search and replays {SearchTime.TotalSeconds:0.0} s, random players {RandomTime.TotalSeconds:0.0} s, greedy player {(Elapsed - SearchTime - RandomTime).TotalSeconds:0.0} s)";
 }

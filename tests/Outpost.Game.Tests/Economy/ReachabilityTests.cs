@@ -19,6 +19,8 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         }
 
         Assert.True(report.Failures.Count == 0, string.Join("\n\n", report.Failures.Select(f => f.Describe())));
+        Assert.True(report.StatesExplored == ReachabilityBounds.Full.MaxStates || report.SearchExhausted, "the search stopped early");
+        Assert.NotNull(report.Greedy);
     }
 
     // The two ways the first content let a new player lock the game for good: wood spent on the quarters and the
@@ -38,6 +40,19 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         Assert.Contains("soft-lock", failure.Failure, StringComparison.Ordinal);
         Assert.Contains("nothing that can still be built makes " + resource, failure.Failure, StringComparison.Ordinal);
         Assert.Contains(failure.Moves, m => m.EndsWith(move, StringComparison.Ordinal));
+    }
+
+    // A bonus of a few per cent on a work value of a few units is cut away when a use pays a whole number.
+    [Fact]
+    public void A_group_step_whose_bonus_the_payout_truncates_away_is_caught()
+    {
+        using var content = new FixtureContent("invisible_bonus");
+
+        var report = ReachabilityChecker.Check(content.Root, ReachabilityBounds.GreedyOnly);
+
+        var failure = Assert.Single(report.Failures);
+        output.WriteLine(failure.Describe());
+        Assert.Contains("of chainsaw_room/saws' raised nothing in chainsaw_room", failure.Failure, StringComparison.Ordinal);
     }
 
     private static string TierTable(PlayResult greedy)

@@ -57,7 +57,11 @@ internal sealed class SdkRig : IDisposable
         SdkEnvironment.Configure(Host, Preferences, DataFolder, Sdks);
         CorvelConfig.Configure(Settings);
         ThreadDispatcher.Init(Host.Scenes);
+        Outpost.Game.Sdk.QaMode.LogDeliveryService.Backend = Backend;
+        Outpost.Game.Sdk.Startup.AppInitializer.BackendStarter = Backend.Start;
     }
+
+    public ScriptedQaBackend Backend { get; } = new();
 
     public bool OwnsFolder { get; }
 
@@ -108,31 +112,27 @@ internal sealed class SdkRig : IDisposable
     public bool RunUntil(Func<bool> done, int maxFrames = 2000, double seconds = 0.05)
     {
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            Clock.Advance(seconds);
-            Host.RunFrame();
-            SettlePool();
-
-            if (limit.Elapsed > TimeSpan.FromSeconds(10))
+        var framesRun = false;
+        Host.RunUntil(
+            () =>
             {
-                break;
-            }
-        }
+                if (framesRun)
+                {
+                    SettlePool();
+                }
 
+                framesRun = true;
+                return done() || limit.Elapsed > TimeSpan.FromSeconds(10);
+            },
+            maxFrames,
+            seconds);
         return done();
     }
 
     /// <summary>Runs frames covering <paramref name="seconds"/> of game time, letting pool-thread callbacks land.</summary>
     public void RunFor(double seconds, double frame = 0.05)
     {
-        var frames = (int)Math.Ceiling(seconds / frame);
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(frame);
-            Host.RunFrame();
-            SettlePool();
-        }
+        Host.Step((int)Math.Ceiling(seconds / frame), frame, SettlePool);
     }
 
     /// <summary>Lets the callbacks already handed to the SDK thread finish, so the next frame sees what they posted.</summary>

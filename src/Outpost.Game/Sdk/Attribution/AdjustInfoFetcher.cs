@@ -1,3 +1,5 @@
+using Outpost.Backend.Facade;
+
 namespace Outpost.Game.Sdk.Attribution;
 
 /// <summary>The attribution identifiers for the backend facade and the developer panel.</summary>

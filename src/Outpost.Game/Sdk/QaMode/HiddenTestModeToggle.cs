@@ -3,7 +3,6 @@ using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
-using Outpost.Game.Sdk.Backend;
 using Outpost.Game.Sdk.Core;
 
 namespace Outpost.Game.Sdk.QaMode;
@@ -58,7 +57,7 @@ public sealed class HiddenTestModeToggle : Component, IPointerClickHandler
 
     public void ToggleTestMode()
     {
-        if (CorvelApi.UserTagService is not { HasTag: true })
+        if (!LogDeliveryService.Backend.HasTag)
         {
             StartRoutine(ShakeLabel());
             CorvelLogger.LogWarning("[CorvelSdkCheck] Cannot toggle Test Mode: UserTag is not set.");

@@ -1,5 +1,4 @@
 using Outpost.Engine.Logging;
-using Outpost.Game.Sdk.Backend;
 using Outpost.Game.Sdk.Core;
 
 namespace Outpost.Game.Sdk.QaMode;
@@ -18,18 +17,24 @@ public sealed class LogDeliveryService
     private bool _isRunning;
     private bool _isTestModeActive;
 
-    private LogDeliveryService()
+    private readonly IQaBackend _backend;
+
+    private LogDeliveryService(IQaBackend backend)
     {
+        _backend = backend;
         HiddenTestModeToggle.TestModeChanged += OnTestModeChanged;
-        if (CorvelApi.IsServicesCreated)
+        if (_backend.IsServicesCreated)
         {
             OnAuthenticated();
         }
         else
         {
-            CorvelApi.ServicesCreated += OnAuthenticated;
+            _backend.ServicesCreated += OnAuthenticated;
         }
     }
+
+    /// <summary>The backend the QA mode talks to: the facade, or a scripted one in tests.</summary>
+    public static IQaBackend Backend { get; internal set; } = new CorvelApiQaBackend();
 
     /// <summary>False once the backend reported that the device has no user tag; stays false for the run.</summary>
     public static bool LogDeliveryServiceEnabled { get; private set; } = true;
@@ -45,7 +50,7 @@ public sealed class LogDeliveryService
 
             lock (s_createLock)
             {
-                return s_instance ??= new LogDeliveryService();
+                return s_instance ??= new LogDeliveryService(Backend);
             }
         }
     }
@@ -90,7 +95,7 @@ public sealed class LogDeliveryService
         _isRunning = true;
         try
         {
-            await (CorvelApi.TestService?.CreateSessionAsync() ?? throw new InvalidOperationException("The backend's test service does not exist yet."));
+            await _backend.CreateSessionAsync();
         }
         catch (Exception exception)
         {
@@ -153,20 +158,18 @@ public sealed class LogDeliveryService
             if (s_instance is { } instance)
             {
                 HiddenTestModeToggle.TestModeChanged -= instance.OnTestModeChanged;
-                CorvelApi.ServicesCreated -= instance.OnAuthenticated;
+                instance._backend.ServicesCreated -= instance.OnAuthenticated;
+                instance._backend.UserTagUpdated -= instance.UserTagServiceOnUserTagUpdated;
             }
 
             s_instance = null;
         }
 
         LogDeliveryServiceEnabled = true;
+        Backend = new CorvelApiQaBackend();
     }
 
-    private static void SendToServer(LogMessage message)
-    {
-        var service = CorvelApi.TestService ?? throw new InvalidOperationException("The backend's test service does not exist yet.");
-        service.LogEvent(message);
-    }
+    private void SendToServer(LogMessage message) => _backend.LogEvent(message);
 
     private void OnTestModeChanged(bool state)
     {
@@ -187,17 +190,11 @@ public sealed class LogDeliveryService
         CorvelLogger.Log("[CorvelSdkCheck] LogDeliveryService started for session:");
     }
 
-    private void OnAuthenticated()
-    {
-        if (CorvelApi.UserTagService is { } tags)
-        {
-            tags.UserTagUpdated += UserTagServiceOnUserTagUpdated;
-        }
-    }
+    private void OnAuthenticated() => _backend.UserTagUpdated += UserTagServiceOnUserTagUpdated;
 
-    private void UserTagServiceOnUserTagUpdated(UserTag? tag)
+    private void UserTagServiceOnUserTagUpdated(bool hasTag)
     {
-        if (CorvelApi.UserTagService?.HasTag == true)
+        if (_backend.HasTag)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Sdk.Attribution;
+using Outpost.Backend.Facade;
 using Outpost.Game.Sdk.Backend;
 using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.Core;
@@ -16,6 +17,9 @@ namespace Outpost.Game.Sdk.Startup;
 /// </summary>
 public abstract class AppInitializer : SingletonBehaviour<AppInitializer>
 {
+    /// <summary>Starts the backend facade with the attribution fetcher; tests replace it with a scripted backend.</summary>
+    internal static Action<IAttributionFetcher> BackendStarter { get; set; } = DefaultBackendStarter;
+
     /// <summary>The outcome of the last completed sequence, for diagnostics and tests.</summary>
     public InitializationResult? LastResult { get; private set; }
 
@@ -49,7 +53,7 @@ public abstract class AppInitializer : SingletonBehaviour<AppInitializer>
         }).WithHardDependencies(nameof(SdkId.AdjustPart1)),
         Step(SdkId.CorvelApi, 70, () =>
         {
-            CorvelApi.Init(new AdjustInfoFetcher());
+            BackendStarter(new AdjustInfoFetcher());
             return Task.FromResult(true);
         }).WithHardDependencies(nameof(SdkId.AdjustPart2)),
         Step(SdkId.Facebook, 60, FacebookService.InitializeAsync),
@@ -59,6 +63,13 @@ public abstract class AppInitializer : SingletonBehaviour<AppInitializer>
             return Task.FromResult(true);
         }).WithSoftDependencies(nameof(SdkId.Cmp)).WithDelays(1500, 0),
     ];
+
+    /// <summary>The facade with the environment the program prepared, under the SDK settings' game id.</summary>
+    internal static void DefaultBackendStarter(IAttributionFetcher fetcher)
+    {
+        var environment = BackendStartup.Environment;
+        CorvelApi.Init(fetcher, environment is null || CorvelConfig.Instance is not { } config ? environment : environment with { GameId = config.GameId });
+    }
 
     private static SDKInitConfig Step(SdkId id, int priority, Func<Task<bool>> work) =>
         new(id.ToString(), work, priority, timeoutMs: 0);

@@ -8,18 +8,18 @@ namespace Outpost.Game.Tests.Core.AssetProvider;
 
 public sealed class AssetProviderTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("outpost-assets-").FullName;
+    private readonly TempFolder _temp = new();
     private readonly ContentCatalogue _catalogue;
     private readonly SceneHost _run = new();
 
     public AssetProviderTests()
     {
-        var path = Path.Combine(_root, "items", "axe.json");
+        var path = Path.Combine(_temp.Path, "items", "axe.json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, """{ "labels": [], "kind": "Tool", "data": { "power": 3 } }""");
         var registry = new ContentTypeRegistry();
         registry.RegisterAsset<Tool>("Tool");
-        _catalogue = new ContentCatalogue(_root, registry);
+        _catalogue = new ContentCatalogue(_temp.Path, registry);
         _run.Host.Templates.Register("crate", new CrateTemplate());
     }
 
@@ -27,7 +27,7 @@ public sealed class AssetProviderTests : IDisposable
     {
         _run.Dispose();
         _catalogue.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _temp.Dispose();
     }
 
     public static TheoryData<string> Providers => ["content", "resources"];

@@ -17,13 +17,13 @@ namespace Outpost.Game.Tests.Core.Boot;
 /// </summary>
 internal sealed class CoreHost : IDisposable
 {
-    private readonly string _contentRoot = Directory.CreateTempSubdirectory("outpost-content-").FullName;
+    private readonly TempFolder _temp = new();
 
     public CoreHost(string dataFolder)
     {
         DataFolder = new DataFolder(dataFolder);
         Preferences = new Preferences(DataFolder);
-        Catalogue = new ContentCatalogue(_contentRoot, new ContentTypeRegistry());
+        Catalogue = new ContentCatalogue(_temp.Path, new ContentTypeRegistry());
         Host = new GameHost(new GameHostOptions { Clock = Clock });
         Composition = EngineComposition.Install(Host, [new PlatformInstaller(this), new ApplicationCoreInstaller()]);
         CoreScenes.Register(Host.Scenes);
@@ -58,7 +58,7 @@ internal sealed class CoreHost : IDisposable
         TweenRunner.ResetCurrent();
         RatePopupController.Reset();
         Area.Reset();
-        Directory.Delete(_contentRoot, recursive: true);
+        _temp.Dispose();
     }
 
     private sealed class PlatformInstaller(CoreHost run) : Installer

@@ -7,7 +7,7 @@ namespace Outpost.Game.Tests.Core.Resources;
 
 public sealed class AddressableResourceLoaderTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("outpost-loader-").FullName;
+    private readonly TempFolder _temp = new();
     private readonly ContentCatalogue _catalogue;
     private readonly AddressableResourceLoader _loader;
 
@@ -19,14 +19,14 @@ public sealed class AddressableResourceLoaderTests : IDisposable
         var registry = new ContentTypeRegistry();
         registry.RegisterAsset<TestItem>("TestItem");
         registry.RegisterAsset<OtherItem>("OtherItem");
-        _catalogue = new ContentCatalogue(_root, registry);
+        _catalogue = new ContentCatalogue(_temp.Path, registry);
         _loader = new AddressableResourceLoader(new AnalyticsService(), _catalogue);
     }
 
     public void Dispose()
     {
         _catalogue.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _temp.Dispose();
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class AddressableResourceLoaderTests : IDisposable
 
     private void WriteAsset(string key, string label, int power)
     {
-        var path = Path.Combine(_root, key + ".json");
+        var path = Path.Combine(_temp.Path, key + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, $$"""{ "labels": ["{{label}}"], "kind": "TestItem", "data": { "power": {{power}} } }""");
     }

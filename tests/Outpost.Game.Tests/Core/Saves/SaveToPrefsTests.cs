@@ -6,9 +6,9 @@ namespace Outpost.Game.Tests.Core.Saves;
 
 public sealed class SaveToPrefsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("outpost-prefs-saves-").FullName;
+    private readonly TempFolder _temp = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_record_saved_in_the_preferences_is_read_back_by_a_new_service()
@@ -50,7 +50,7 @@ public sealed class SaveToPrefsTests : IDisposable
         Assert.False(preferences.HasKey("RatePopupShown"));
     }
 
-    private Preferences NewPreferences() => new(DataFolder.Resolve(_folder));
+    private Preferences NewPreferences() => new(DataFolder.Resolve(_temp.Path));
 
 #pragma warning disable CA1051 // stored fields are public on purpose
     public sealed class Record

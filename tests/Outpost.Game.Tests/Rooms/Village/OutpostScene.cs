@@ -27,22 +27,31 @@ internal sealed class OutpostScene : IDisposable
     private const string SceneKey = "Main";
 
     private readonly ContentCatalogue _catalogue;
+    private readonly bool _ownsCatalogue;
     private GameHost? _host;
     private EngineComposition? _composition;
 
-    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null)
+    /// <param name="catalogue">A catalogue to share (and leave open) instead of loading the content anew.</param>
+    public OutpostScene(Action<DiContainer>? extraBindings = null, string? contentRoot = null, TempFolder? folder = null, ContentCatalogue? catalogue = null)
     {
         ExtraBindings = extraBindings;
         Folder = folder ?? new TempFolder();
+        _ownsCatalogue = catalogue is null;
+        _catalogue = catalogue ?? OpenCatalogue(contentRoot);
+    }
+
+    public Action<DiContainer>? ExtraBindings { get; set; }
+
+    /// <summary>The game's content kinds over a content folder (the repository's unless given).</summary>
+    public static ContentCatalogue OpenCatalogue(string? contentRoot = null)
+    {
         var registry = new ContentTypeRegistry();
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
-        _catalogue = new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
+        return new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
-
-    public Action<DiContainer>? ExtraBindings { get; set; }
 
     public TempFolder Folder { get; }
 
@@ -85,7 +94,11 @@ internal sealed class OutpostScene : IDisposable
     public void Dispose()
     {
         Stop();
-        _catalogue.Dispose();
+        if (_ownsCatalogue)
+        {
+            _catalogue.Dispose();
+        }
+
         Folder.Dispose();
     }
 
