@@ -68,6 +68,9 @@ public sealed class WindowAdScreen : IAdScreen
         }
     });
 
+    /// <summary>Ends the advertisement on screen as a player would: watched to the end, or closed early.</summary>
+    public void CloseFullScreen(ShowOutcome outcome) => _pending.Enqueue(() => Finish(outcome));
+
     private void Apply(float unscaledDelta)
     {
         while (_pending.TryDequeue(out var action))
@@ -114,7 +117,7 @@ public sealed class WindowAdScreen : IAdScreen
         var image = strip.GameObject.AddComponent<Image>();
         image.Color = Card;
         strip.GameObject.AddComponent<Button>().Clicked += clicked;
-        AddText(strip.GameObject, "Tag", "Ad", 30, Accent, new(0, 0), new(0, 1), new(24, 0), new(80, 0), bold: true);
+        AddText(strip.GameObject, "Tag", "Ad", 30, Accent, new(0, 0), new(0, 1), new(72, 0), new(80, 0), bold: true);
         AddText(strip.GameObject, "Line", $"{network} banner · tap to visit the advertiser", 32, Ink, new(0, 0), new(1, 1), new(40, 0), new(-160, 0));
         _banners[owner] = strip.GameObject;
     }
@@ -189,7 +192,7 @@ public sealed class WindowAdScreen : IAdScreen
             _progress.FillAmount = 0;
             _countdown = AddText(card.GameObject, "Countdown", string.Empty, 40, Ink, new(0.5f, 0), new(0.5f, 0), new(0, 480), new(800, 70));
 
-            AddButton(Root, "Close", "✕", Card, Ink, new(1, 0), new(-96, 96), new(112, 112)).Clicked += () =>
+            AddButton(Root, "Close", "Close", Card, Ink, new(1, 0), new(-136, 96), new(208, 112)).Clicked += () =>
                 screen.Finish(_played >= Ad.WatchSeconds ? ShowOutcome.Completed : ShowOutcome.ClosedEarly);
             if (rewarded)
             {

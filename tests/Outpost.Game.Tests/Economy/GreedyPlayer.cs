@@ -37,16 +37,15 @@ internal static class GreedyPlayer
                 {
                     if (!play.HasRunningUpgrades)
                     {
-                        if (!AllDone(play))
+                        if (Unfinished(play) is { } unfinished)
                         {
-                            result.Failure = "nothing can be bought and nothing is running, yet " + Unfinished(play);
+                            result.Failure = "nothing can be bought and nothing is running, yet " + unfinished;
                         }
 
                         break;
                     }
 
-                    var running = play.Upgrades.GetSaveData().Count;
-                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
+                    WaitForACompletion(play);
                     continue;
                 }
 
@@ -59,18 +58,17 @@ internal static class GreedyPlayer
                 var move = offered.MinBy(m => Eta(play, m))!;
                 var costs = play.NextCosts(move);
                 Staffing.For(play, costs);
-                if (Eta(play, move) == double.MaxValue && play.HasRunningUpgrades)
-                {
-                    // Nothing makes what it needs yet; a running upgrade may change that.
-                    var running = play.Upgrades.GetSaveData().Count;
-                    play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
-                    continue;
-                }
-
                 if (Eta(play, move) == double.MaxValue)
                 {
-                    result.Failure = $"nothing that is made can pay for '{move}' or anything else offered ({play.Position().Describe()})";
-                    break;
+                    if (!play.HasRunningUpgrades)
+                    {
+                        result.Failure = $"nothing that is made can pay for '{move}' or anything else offered ({play.Position().Describe()})";
+                        break;
+                    }
+
+                    // Nothing makes what it needs yet; a running upgrade may change that.
+                    WaitForACompletion(play);
+                    continue;
                 }
 
                 play.Wait(MaxWaitSeconds, untilAffordable: costs);
@@ -93,6 +91,12 @@ internal static class GreedyPlayer
         }
 
         return result;
+    }
+
+    private static void WaitForACompletion(OutpostPlay play)
+    {
+        var running = play.Upgrades.GetSaveData().Count;
+        play.Wait(MaxWaitSeconds, until: () => play.Upgrades.GetSaveData().Count < running);
     }
 
     /// <summary>Seconds until the wallet covers the step at the rates of the rooms as they are staffed now.</summary>
@@ -165,8 +169,6 @@ internal static class GreedyPlayer
             }
         }
     }
-
-    private static bool AllDone(OutpostPlay play) => Unfinished(play) is null;
 
     private static string? Unfinished(OutpostPlay play)
     {

@@ -36,12 +36,13 @@ internal static class LockAnalysis
             }
         }
 
+        var blocked = new List<string>();
         foreach (var room in tables.Rooms)
         {
             var tier = reach.Tier(room.RoomId);
             if (tier < room.MaxTier)
             {
-                return $"{room.RoomId} can never reach tier {tier + 1}: " + Shortfall(room.At(tier + 1).Costs, position, produced);
+                blocked.Add($"{room.RoomId} tier {tier + 1} ({Shortfall(room.At(tier + 1).Costs, position, produced)})");
             }
         }
 
@@ -50,11 +51,21 @@ internal static class LockAnalysis
             var step = reach.Step(group.Key);
             if (step < group.MaxTier)
             {
-                return $"{group.Key} can never take step {step + 1}: " + Shortfall(group.At(step + 1).Costs, position, produced);
+                blocked.Add($"{group.Key} step {step + 1} ({Shortfall(group.At(step + 1).Costs, position, produced)})");
             }
         }
 
-        return null;
+        if (blocked.Count == 0)
+        {
+            return null;
+        }
+
+        var starved = tables.Rooms.SelectMany(r => r.Tiers).SelectMany(t => t.Costs).Select(c => c.Resource)
+            .Concat(tables.Groups.SelectMany(g => g.Steps).SelectMany(t => t.Costs).Select(c => c.Resource))
+            .Distinct(StringComparer.Ordinal)
+            .Where(r => !produced.Contains(r) && blocked.Any(b => b.Contains(" " + r + ",", StringComparison.Ordinal)))
+            .ToList();
+        return $"nothing that can still be built makes {string.Join(" or ", starved)}, so these can never be bought: {string.Join("; ", blocked)}";
     }
 
     private static bool Payable(IReadOnlyList<(string Resource, int Amount)> costs, Position position, HashSet<string> produced) =>
@@ -63,6 +74,6 @@ internal static class LockAnalysis
     private static string Shortfall(IReadOnlyList<(string Resource, int Amount)> costs, Position position, HashSet<string> produced)
     {
         var (resource, amount) = costs.First(c => !produced.Contains(c.Resource) && position.Amount(c.Resource) < c.Amount);
-        return $"it costs {amount} {resource}, the wallet holds {position.Amount(resource)} and nothing that can still be built makes {resource}";
+        return $"costs {amount} {resource}, held {position.Amount(resource)}";
     }
 }

@@ -31,6 +31,8 @@ internal static class ReachabilityChecker
                 report.Failures.Add(confirmed);
                 break;
             }
+
+            report.UnconfirmedLocks++;
         }
 
         report.StatesExplored = search.StatesVisited;
@@ -86,6 +88,9 @@ internal sealed class ReachabilityReport
 
     public int SearchDepth { get; set; }
 
+    /// <summary>Locks the search found that the real outpost did not reach: a sign that the search's reading of the content is off.</summary>
+    public int UnconfirmedLocks { get; set; }
+
     public int Players { get; set; }
 
     public PlayResult? Greedy { get; set; }
@@ -97,6 +102,6 @@ internal sealed class ReachabilityReport
     public TimeSpan RandomTime { get; set; }
 
     public string Summary() =>
-        $"{StatesExplored} states searched{(SearchExhausted ? " (all there are)" : string.Empty)} to orders of {SearchDepth} moves, {Players} players, {Elapsed.TotalSeconds:0.0} s " +
+        $"{StatesExplored} states searched{(SearchExhausted ? " (all there are)" : string.Empty)} to orders of {SearchDepth} moves{(UnconfirmedLocks > 0 ? $" ({UnconfirmedLocks} locks it found did not happen in the real outpost)" : string.Empty)}, {Players} players, {Elapsed.TotalSeconds:0.0} s " +
         $"(search and replays {SearchTime.TotalSeconds:0.0} s, random players {RandomTime.TotalSeconds:0.0} s, greedy player {(Elapsed - SearchTime - RandomTime).TotalSeconds:0.0} s)";
 }

@@ -20,6 +20,7 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
 
         Assert.True(report.Failures.Count == 0, string.Join("\n\n", report.Failures.Select(f => f.Describe())));
         Assert.True(report.StatesExplored == ReachabilityBounds.Full.MaxStates || report.SearchExhausted, "the search stopped early");
+        Assert.True(report.UnconfirmedLocks == 0, "the search reads the content differently from the real outpost:\n" + string.Join("\n", report.Candidates));
         Assert.NotNull(report.Greedy);
     }
 
@@ -27,7 +28,7 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
     // kitchen before the sawmill stood, and the only iron spent on the sawmill before the coal mine, which costs iron.
     [Theory]
     [InlineData("wood_lock", "wood", "build living_room_1")]
-    [InlineData("iron_lock", "coal", "upgrade chainsaw_room to tier 3")]
+    [InlineData("iron_lock", "iron", "upgrade chainsaw_room to tier 3")]
     public void A_content_that_locks_is_caught_with_the_shortest_order_that_locks_it(string fixture, string resource, string move)
     {
         using var content = new FixtureContent(fixture);
@@ -38,7 +39,7 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         var failure = Assert.Single(report.Failures);
         output.WriteLine(failure.Describe());
         Assert.Contains("soft-lock", failure.Failure, StringComparison.Ordinal);
-        Assert.Contains("nothing that can still be built makes " + resource, failure.Failure, StringComparison.Ordinal);
+        Assert.Matches("nothing that can still be built makes [a-z ]*\\b" + resource + "\\b", failure.Failure);
         Assert.Contains(failure.Moves, m => m.EndsWith(move, StringComparison.Ordinal));
     }
 
