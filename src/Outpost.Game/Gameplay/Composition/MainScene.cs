@@ -177,6 +177,7 @@ public sealed class MainScene : ISceneBuilder
     private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
+        Sdk.Interface.SdkOverlay.Build(scene);
         var screens = root.AddComponent<ScreensInstaller>();
         screens.Screens = hud.Screens;
         screens.TaskButton = hud.TaskButton;

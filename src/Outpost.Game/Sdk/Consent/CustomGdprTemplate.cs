@@ -23,18 +23,18 @@ public static class CustomGdprTemplate
         var dim = RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>();
         dim.Color = Palette.Dim;
 
-        var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(Vector2.Zero, new(-96, 1040));
+        var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(Vector2.Zero, new(-96, 860));
         var cardImage = card.GameObject.AddComponent<Image>();
         cardImage.Color = Palette.PanelRaised;
         cardImage.CornerRadius = 24;
 
-        var header = AddText(card.GameObject, "Header", 64, Palette.Text, new(0, -48), 96, HorizontalAlignment.Center);
+        var header = AddText(card.GameObject, "Header", 64, Palette.Text, new(0, 48), 96, HorizontalAlignment.Center);
         header.Bold = true;
-        var description = AddText(card.GameObject, "Description", 36, Palette.SecondaryText, new(0, -168), 340, HorizontalAlignment.Left);
+        var description = AddText(card.GameObject, "Description", 36, Palette.SecondaryText, new(0, 168), 340, HorizontalAlignment.Left);
         description.RichText = true;
         description.GameObject.AddComponent<CustomGdprTermsAndPrivacyText>();
 
-        var row = RectTransform.Create(card.GameObject, "DoNotSell").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -540), new(-96, 160));
+        var row = RectTransform.Create(card.GameObject, "DoNotSell").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 400), new(-96, 160));
         var consent = RectTransform.Create(row.GameObject, "Label").Anchor(new(0, 0), new(1, 1), pivot: new(0, 0.5f)).Place(Vector2.Zero, new(-200, 0)).GameObject.AddComponent<Text>();
         consent.FontSize = 34;
         consent.Color = Palette.Text;
@@ -58,7 +58,7 @@ public static class CustomGdprTemplate
         toggle.onBackground = Palette.Positive;
         toggle.offBackground = Palette.Rock;
 
-        var accept = RectTransform.Create(card.GameObject, "Accept").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 48), new(-96, 128));
+        var accept = RectTransform.Create(card.GameObject, "Accept").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -48), new(-96, 128));
         var acceptImage = accept.GameObject.AddComponent<Image>();
         acceptImage.Color = Palette.Positive;
         acceptImage.CornerRadius = 16;
@@ -83,7 +83,7 @@ public static class CustomGdprTemplate
 
     private static Text AddText(GameObject parent, string name, float size, Color color, Vector2 position, float height, HorizontalAlignment alignment)
     {
-        var text = RectTransform.Create(parent, name).Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(position, new(-96, height)).GameObject.AddComponent<Text>();
+        var text = RectTransform.Create(parent, name).Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(position, new(-96, height)).GameObject.AddComponent<Text>();
         text.FontSize = size;
         text.Color = color;
         text.Wrap = true;

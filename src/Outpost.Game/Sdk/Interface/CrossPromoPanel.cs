@@ -24,19 +24,17 @@ public static class CrossPromoPanel
         cardImage.Color = Palette.PanelRaised;
         cardImage.CornerRadius = 24;
 
-        var title = Text(card.GameObject, "Title", "More games from us", 40, Palette.SecondaryText, new(0, -24), 64);
+        var title = Text(card.GameObject, "Title", "More games from us", 40, Palette.SecondaryText, new(0, 24), 64);
         var container = RectTransform.Create(card.GameObject, "VideoContainer").Stretch().GameObject;
-        var videoRect = RectTransform.Create(container, "Video").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -104), new(-64, size.Y - 352));
+        var videoRect = RectTransform.Create(container, "Video").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 104), new(-64, size.Y - 352));
         var video = videoRect.GameObject.AddComponent<Image>();
         video.CornerRadius = 16;
         video.Color = Palette.Rock;
         var player = videoRect.GameObject.AddComponent<VideoPlayer>();
-        var playIcon = Text(videoRect.GameObject, "PlayIcon", "▶", 96, Palette.Snow.WithAlpha(0.85f), Vector2.Zero, size.Y - 352);
-        playIcon.VerticalAlignment = VerticalAlignment.Middle;
-        var name = Text(container, "Name", string.Empty, 44, Palette.Text, new(0, -(size.Y - 228)), 64);
+        var name = Text(container, "Name", string.Empty, 44, Palette.Text, new(0, size.Y - 228), 64);
         name.Bold = true;
 
-        var play = RectTransform.Create(container, "Play").Anchor(new(0.5f, 0), new(0.5f, 0), pivot: new(0.5f, 0)).Place(new(0, 32), new(360, 112));
+        var play = RectTransform.Create(container, "Play").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -32), new(360, 112));
         var playImage = play.GameObject.AddComponent<Image>();
         playImage.Color = Palette.Positive;
         playImage.CornerRadius = 16;
@@ -66,7 +64,7 @@ public static class CrossPromoPanel
 
     private static Text Text(GameObject parent, string objectName, string content, float size, Engine.Mathematics.Color color, Vector2 position, float height)
     {
-        var text = RectTransform.Create(parent, objectName).Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(position, new(-64, height)).GameObject.AddComponent<Text>();
+        var text = RectTransform.Create(parent, objectName).Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(position, new(-64, height)).GameObject.AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
         text.Color = color;

@@ -22,7 +22,7 @@ public static class SdkOverlay
         root.AddComponent<Canvas>().SortOrder = 40;
 
         var buttonRect = RectTransform.Create(root, "PrivacySettingsButton");
-        buttonRect.Anchor(new(0, 0), new(0, 0), pivot: new(0, 0)).Place(new(24, bottomOffset), new(440, 96));
+        buttonRect.Anchor(new(0, 1), new(0, 1), pivot: new(0, 1)).Place(new(24, -bottomOffset), new(440, 96));
         var buttonImage = buttonRect.GameObject.AddComponent<Image>();
         buttonImage.Color = Palette.PanelRaised;
         buttonImage.CornerRadius = 16;
@@ -36,7 +36,7 @@ public static class SdkOverlay
         label.MinFontSize = 26;
         var privacy = buttonRect.GameObject.AddComponent<PrivacySettingsButton>();
 
-        var versionRect = RectTransform.Create(root, "VersionLabel").Anchor(new(1, 0), new(1, 0), pivot: new(1, 0)).Place(new(-24, bottomOffset), new(360, 96));
+        var versionRect = RectTransform.Create(root, "VersionLabel").Anchor(new(1, 1), new(1, 1), pivot: new(1, 1)).Place(new(-24, -bottomOffset), new(360, 96));
         var version = versionRect.GameObject.AddComponent<Text>();
         version.FontSize = 30;
         version.Color = Palette.SecondaryText;
