@@ -13,6 +13,7 @@ using Outpost.Engine.UI.Icons;
 using Outpost.Game;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SplashScreen;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop;
 
@@ -38,7 +39,7 @@ internal sealed class GameSession : IDisposable
         // for where it is first used.
         var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
-        var icons = IconRegistry.LoadAsync(contentRoot);
+        var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
         Host = new GameHost(new GameHostOptions
         {
@@ -56,7 +57,7 @@ internal sealed class GameSession : IDisposable
             SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
         };
         var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue, icons.GetAwaiter().GetResult());
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, icons.GetAwaiter().GetResult());
 
         // The splash is the first frame, drawn before the core is configured and composed: the player sees the
         // game start while the rest of the start-up runs.

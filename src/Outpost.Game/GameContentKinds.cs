@@ -5,6 +5,7 @@ using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
 using Outpost.Game.Sdk;
 using Outpost.Game.Workers;
+using Outpost.Game.World;
 
 namespace Outpost.Game;
 
@@ -22,6 +23,7 @@ public static class GameContentKinds
         FlowContentKinds.Register(registry);
         SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
+        WorldContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

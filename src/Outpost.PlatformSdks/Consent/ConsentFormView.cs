@@ -41,21 +41,21 @@ public sealed class ConsentFormView
         var root = _scenes.PersistentScene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = 980;
         var dim = RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>();
-        dim.Color = Palette.Dim;
+        dim.Color = PlatformSheetColors.Dim;
         dim.RaycastTarget = true;
 
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 360), new(-96, 1000));
         var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Palette.PanelRaised;
+        cardImage.Color = PlatformSheetColors.Card;
         cardImage.CornerRadius = 24;
 
-        AddText(card.GameObject, "Title", request.IsPrivacyOptions ? "Privacy options" : Title, 48, Palette.Text, bold: true)
+        AddText(card.GameObject, "Title", request.IsPrivacyOptions ? "Privacy options" : Title, 48, PlatformSheetColors.Text, bold: true)
             .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 48), new(-96, 140));
-        AddText(card.GameObject, "Body", Body, 34, Palette.SecondaryText, bold: false)
+        AddText(card.GameObject, "Body", Body, 34, PlatformSheetColors.SecondaryText, bold: false)
             .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 200), new(-96, 480));
 
-        AddButton(card.GameObject, "Consent", "Consent", Palette.Positive, Palette.Sky, new(0, 712), () => Answer(request, true));
-        AddButton(card.GameObject, "DoNotConsent", "Do not consent", Palette.Rock, Palette.Text, new(0, 848), () => Answer(request, false));
+        AddButton(card.GameObject, "Consent", "Consent", PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, new(0, 712), () => Answer(request, true));
+        AddButton(card.GameObject, "DoNotConsent", "Do not consent", PlatformSheetColors.Decline, PlatformSheetColors.Text, new(0, 848), () => Answer(request, false));
         _open = root;
     }
 

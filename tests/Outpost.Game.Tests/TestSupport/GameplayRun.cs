@@ -41,6 +41,9 @@ internal sealed class GameplayRun : IDisposable
 
     public Action<DiContainer>? ExtraBindings { get; set; }
 
+    /// <summary>The simulated SDKs of the current run: the analytics SDK holds the events the game sent.</summary>
+    public Outpost.PlatformSdks.PlatformSdkSet? Sdks { get; private set; }
+
     public ManualClock Clock { get; private set; } = new();
 
     public GameHost Host => _host ?? throw new InvalidOperationException("Not started.");
@@ -64,7 +67,9 @@ internal sealed class GameplayRun : IDisposable
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
-        SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
+        Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
+        var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
+        _host.StepUntilRealTime(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
         _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsSettings = Ads, ExtraBindings = ExtraBindings });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);

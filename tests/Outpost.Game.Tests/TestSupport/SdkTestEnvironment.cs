@@ -21,7 +21,7 @@ internal static class SdkTestEnvironment
         SdkStatics.ResetAll();
         var latency = new SdkLatency(host.Tasks, host.MainThread);
         var sdks = new PlatformSdkSet(
-            new AnalyticsSdk(new AnalyticsSdkSettings(), () => remoteValues, latency, null),
+            new AnalyticsSdk(new AnalyticsSdkSettings { StartLatencySeconds = 0, FetchLatencySeconds = 0 }, () => remoteValues, latency, null),
             new AttributionSdk(new AttributionSdkSettings(), latency),
             new SocialSdk(new SocialSdkSettings(), latency),
             new ConsentPlatform(new ConsentPlatformSettings(), latency, null),

@@ -20,6 +20,7 @@ using Outpost.Game.Gameplay.Input;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
@@ -129,6 +130,9 @@ public sealed class MainScene : ISceneBuilder
         model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
+
+        // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
+        WorldSceneComposition.AddTo(scene, context, _content);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
@@ -164,11 +168,7 @@ public sealed class MainScene : ISceneBuilder
 
     private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)
     {
-        var world = scene.CreateObject("World");
-        var views = root.AddComponent<WorldViewsInstaller>();
-        views.VillageVisual = world.CreateChild("Village").AddComponent<VillageVisual>();
-        views.EscapeVehicle = world.CreateChild("EscapeVehicle").AddComponent<EscapeVehicleView>();
-        installers.Add(views);
+        var world = scene.CreateObject("Effects");
         var effects = root.AddComponent<VisualEffectsServiceInstaller>();
         effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
         installers.Add(effects);
@@ -191,5 +191,8 @@ public sealed class MainScene : ISceneBuilder
         rewarded.RewardedResourceWidget = hud.RewardedResource;
         rewarded.InterstitialResourceWidget = hud.InterstitialResource;
         installers.Add(rewarded);
+        var tooltips = root.AddComponent<TooltipServiceInstaller>();
+        tooltips.TooltipWidget = hud.Tooltips;
+        installers.Add(tooltips);
     }
 }

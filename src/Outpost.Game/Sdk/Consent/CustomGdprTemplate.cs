@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Game.UI;
 using Outpost.Engine.UI.Widgets;
 
 namespace Outpost.Game.Sdk.Consent;

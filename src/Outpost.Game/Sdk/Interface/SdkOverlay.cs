@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Game.UI;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.QaMode;

@@ -1,6 +1,6 @@
 using Outpost.Engine.Mathematics;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Game.UI;
 
 /// <summary>The outpost's colours (sRGB), shared by every screen and stand-in so that they hold together.</summary>
 public static class Palette
