@@ -17,6 +17,7 @@ using Outpost.Game.Gameplay.GameplaySateMachine.PlayerLoop;
 using Outpost.Game.Gameplay.GlobalStorage;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Input;
+using Outpost.Game.Gameplay.OfflineIncome;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
@@ -120,6 +121,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
         installers.Add(root.AddComponent<ResourceManagementInstaller>());
+        installers.Add(root.AddComponent<OfflineIncomeViewInstaller>());
         var input = root.AddComponent<InputServiceInstaller>();
         input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
         installers.Add(input);
