@@ -101,9 +101,9 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(_content.LoadAssetNow<Composition.EconomyConfigsInstaller>(EconomyConfigsKey));
         installers.Add(_content.LoadAssetNow<RoomsConfigsInstaller>(RoomsConfigsKey));
-        var configs = new ConfigInstaller();
-        configs.Configs.Add(_content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey));
-        installers.Add(configs);
+        var preload = root.AddComponent<ScenePreloadConfigInstaller>();
+        preload.Config = _content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey);
+        installers.Add(preload);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
         // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
