@@ -75,6 +75,7 @@ internal sealed class GameSession : IDisposable
 
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
+        Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue);

@@ -69,8 +69,6 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>What the local advertisement service answers in this scene.</summary>
     public LocalAdsSettings AdsSettings { get; set; } = new();
 
-    /// <summary>The remote parameters the local table answers; null reads the content's table.</summary>
-    public LocalRemoteConfigValues? RemoteConfigValues { get; set; }
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -106,11 +104,9 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(preload);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
-        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
-        var remoteConfig = root.AddComponent<LocalRemoteConfigInstaller>();
-        remoteConfig.Values = RemoteConfigValues;
-        installers.Add(remoteConfig);
-        installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
+        // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
+        installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
+        installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
         var ads = root.AddComponent<LocalAdsInstaller>();
         ads.Settings = AdsSettings;
         installers.Add(ads);
@@ -183,6 +179,7 @@ public sealed class MainScene : ISceneBuilder
     private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
+        Sdk.Interface.SdkOverlay.Build(scene);
         var screens = root.AddComponent<ScreensInstaller>();
         screens.Screens = hud.Screens;
         screens.TaskButton = hud.TaskButton;

@@ -52,15 +52,12 @@ public sealed class GameStateTests : IDisposable
     [Fact]
     public void Malformed_remote_values_are_logged_by_key_and_every_reader_falls_back_to_its_default()
     {
-        _run.RemoteConfig = new LocalRemoteConfigValues(
-        [
-            new("rc_drill_cost_heat", RemoteParameterType.Int, "hot"),
-            new("rc_drill_cost_extra_heat", RemoteParameterType.Int, "3.5"),
-            new("rc_initial_values", RemoteParameterType.String, "{\"wood\": \"lots\""),
-            new("rc_time_periods", RemoteParameterType.Float, "fast"),
-            new("rc_ads_settings", RemoteParameterType.String, "[1, 2]"),
-            new("rc_snowfighter_unlock_level", RemoteParameterType.Int, "ten"),
-        ]);
+        _run.RemoteValues["rc_drill_cost_heat"] = "hot";
+        _run.RemoteValues["rc_drill_cost_extra_heat"] = "3.5";
+        _run.RemoteValues["rc_initial_values"] = "{\"wood\": \"lots\"";
+        _run.RemoteValues["rc_time_periods"] = "fast";
+        _run.RemoteValues["rc_ads_settings"] = "[1, 2]";
+        _run.RemoteValues["rc_snowfighter_unlock_level"] = "ten";
         using var capture = Log.Capture();
 
         _run.Start();
@@ -71,7 +68,7 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(3, heat.GetHeatMultiplier());
         Assert.Equal(AdSettings.DEFAULT_INTERVAL, Game.AdSettings.InterstitialIntervalSeconds);
         Assert.Equal(10, _run.Resolve<EscapeVehicleView>().UnlockLevel);
-        var warned = capture.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        var warned = capture.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
         foreach (var key in new[] { "rc_drill_cost_heat", "rc_drill_cost_extra_heat", "rc_initial_values", "rc_time_periods", "rc_ads_settings", "rc_snowfighter_unlock_level" })
         {
             Assert.Contains(warned, m => m.Contains("'" + key + "'", StringComparison.Ordinal));

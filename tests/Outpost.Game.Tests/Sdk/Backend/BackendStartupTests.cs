@@ -21,6 +21,7 @@ public sealed class BackendStartupTests : IDisposable
     public void Dispose()
     {
         CorvelApi.ResetForTests();
+        BackendStartup.Reset();
         JsonConvert.DefaultSettings = null;
         foreach (var (package, basePath) in _saved)
         {
@@ -44,7 +45,10 @@ public sealed class BackendStartupTests : IDisposable
         using var capture = Log.Capture();
         CorvelApi.ResetForTests();
 
+        // The program prepares the backend at start-up; the SDK start-up's backend step then starts it.
         new BackendStartup(dataFolder, new Preferences(dataFolder), catalogue).Initialize();
+        Assert.Null(CorvelApi.InitTask);
+        Outpost.Game.Sdk.Startup.AppInitializer.DefaultBackendStarter(new FixedFetcher());
         // A failed registration is reported and the start goes on: the task itself completes.
         await CorvelApi.InitTask!.WaitAsync(TimeSpan.FromSeconds(20));
 
@@ -52,5 +56,20 @@ public sealed class BackendStartupTests : IDisposable
         Assert.False(CorvelApi.AuthenticationService.IsAuthenticated);
         Assert.Single(capture.Entries, e => e.Message.StartsWith("Anonymous Login Error: ", StringComparison.Ordinal));
         Assert.Equal("http://127.0.0.1:1", BackendAddresses.Packages[0].DefaultBasePath);
+    }
+
+    private sealed class FixedFetcher : IAttributionFetcher
+    {
+        public Task<string> GetAdjustIdAsync() => Task.FromResult("adid");
+
+        public Task<string> GetAdjustIdfvAsync() => Task.FromResult(string.Empty);
+
+        public Task<string> GetVendorIdAsync() => Task.FromResult("gaid");
+
+        public string GetNetworkInfo() => "Organic";
+
+        public string GetCampaignInfo() => string.Empty;
+
+        public string GetChannelInfo() => "Organic";
     }
 }
