@@ -28,9 +28,7 @@ public sealed class AudioServicesTests : IDisposable
         Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == $"Audio clip for {sounds.Click} not found in registry."));
 
         registry.LoadSounds();
-        _run.Host.Step(5);
         registry.LoadSounds();
-        _run.Host.Step(5);
 
         Assert.Equal(16, registry.LoadedCount);
         Assert.Equal(16, loader.Loads);
@@ -77,11 +75,10 @@ public sealed class AudioServicesTests : IDisposable
     {
         public int Loads { get; private set; }
 
-        public async Task<T?> LoadAsync<T>(AssetReference? reference)
+        public Task<T?> LoadAsync<T>(AssetReference? reference)
         {
             Loads++;
-            await Task.Yield();
-            return (T)(object)new SoundHandle(Loads);
+            return Task.FromResult<T?>((T)(object)new SoundHandle(Loads));
         }
 
         public T? GetAsset<T>(AssetReference? reference) => default;
