@@ -46,7 +46,7 @@ public sealed class CorvelGdprManagerTests : IDisposable
         Assert.Equal(0, ended);
 
         _rig.Sdks.Consent.OpenForm!.Answer(consent: false);
-        Assert.True(_rig.RunUntil(() => ended > 0));
+        Assert.True(_rig.RunUntil(() => ended > 0 && heard.Count > 0));
         CorvelGdprManager.SubscribeOnInitialize(() => heard.Add("late " + SdkEnvironment.IsMainThread));
 
         Assert.Equal(["early True", "late True"], heard);

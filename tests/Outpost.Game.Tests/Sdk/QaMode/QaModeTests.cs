@@ -24,12 +24,12 @@ public sealed class QaModeTests : IDisposable
         var toggle = Overlay(tagged: true);
         for (var i = 0; i < 6; i++)
         {
-            toggle.Tap();
+            Tap(toggle);
             _rig.RunFor(0.5, frame: 0.5);
         }
 
         _rig.RunFor(lastPause - 0.5, frame: lastPause - 0.5);
-        toggle.Tap();
+        Tap(toggle);
 
         Assert.Equal(switched, toggle.IsTestMode);
         Assert.Equal(switched ? [true] : [], _changes);
@@ -164,11 +164,18 @@ public sealed class QaModeTests : IDisposable
         return parts.TestModeToggle;
     }
 
+    // Taps arrive on the main thread, as the pointer's clicks do.
+    private void Tap(HiddenTestModeToggle toggle) => _rig.Host.RunOnMainThread(() =>
+    {
+        toggle.Tap();
+        return Task.CompletedTask;
+    });
+
     private void SevenTaps(HiddenTestModeToggle toggle)
     {
         for (var i = 0; i < 7; i++)
         {
-            toggle.Tap();
+            Tap(toggle);
             _rig.RunFor(0.1, frame: 0.1);
         }
     }
