@@ -100,9 +100,9 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(_content.LoadAssetNow<Composition.EconomyConfigsInstaller>(EconomyConfigsKey));
         installers.Add(_content.LoadAssetNow<RoomsConfigsInstaller>(RoomsConfigsKey));
-        var configs = new ConfigInstaller();
-        configs.Configs.Add(_content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey));
-        installers.Add(configs);
+        var preload = root.AddComponent<ScenePreloadConfigInstaller>();
+        preload.Config = _content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey);
+        installers.Add(preload);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
         // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.

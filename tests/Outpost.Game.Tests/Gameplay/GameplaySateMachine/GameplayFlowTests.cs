@@ -228,7 +228,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void Escape_deselects_the_selected_room_and_otherwise_closes_the_highest_screen()
     {
         _run.Start();
-        var selection = _run.Resolve<World.Village.IRoomSelectionService>();
+        var selection = _run.Resolve<Outpost.Game.World.Village.IRoomSelectionService>();
         var screens = _run.Resolve<Game.UI.Screens.IScreenService>();
         var keyboard = (NullInputBackend)_run.Host.Input;
         selection.Select(RoomConstants.FURNACE_ROOM_ID);
