@@ -85,7 +85,7 @@ internal sealed class GameplayRun : IDisposable
         var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
         _host.StepUntilRealTime(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsSettings = Ads, ExtraBindings = ExtraBindings });
+        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsService = new LocalAdsService(Ads), ExtraBindings = ExtraBindings });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
         var reached = until ?? IsPlaying;
         if (!_host.StepUntilRealTime(() => reached(StateOrNull())))

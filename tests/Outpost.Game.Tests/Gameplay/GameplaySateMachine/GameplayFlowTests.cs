@@ -179,7 +179,7 @@ public sealed class GameplayFlowTests : IDisposable
     {
         _run.Start();
         _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
-        _run.Ads = new Outpost.Game.Ads.LocalAdsSettings { RewardedAvailable = false };
+        _run.Ads = new LocalAdsSettings { RewardedAvailable = false };
         using var capture = Log.Capture();
 
         _run.Start();
@@ -195,7 +195,7 @@ public sealed class GameplayFlowTests : IDisposable
         _run.Start();
         _run.StaffKitchen();
         _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
-        _run.Ads = new Outpost.Game.Ads.LocalAdsSettings { RewardedAvailable = false };
+        _run.Ads = new LocalAdsSettings { RewardedAvailable = false };
         _run.Start(state => state is GameState);
         var game = (GameState)_run.State!;
         var reward = game.CurrentInterstitialResourceRewardId;
