@@ -7,6 +7,8 @@ namespace Outpost.StartupBench;
 /// fonts rasterised the same way), draws one frame and prints <see cref="BareWindow.FirstFrameMarker"/>.</item>
 /// <item><c>compare --game PATH [--rounds N]</c>: runs the game at PATH and this tool's bare program in alternating
 /// rounds and prints the median time from process start to the first frame of each.</item>
+/// <item><c>gameplay --game PATH [--rounds N]</c>: runs the game from cold processes, on a fresh data folder and again on
+/// the folder it left, and prints the median time from process start to the first frame and to the main game state.</item>
 /// <item><c>frames [--count N]</c>: the cost of an unpaced frame through the engine's window, with and without the
 /// framebuffer copy a screenshot needs.</item>
 /// </list>
@@ -14,7 +16,7 @@ namespace Outpost.StartupBench;
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "Usage: Outpost.StartupBench bare | compare --game PATH [--rounds N] | frames [--count N]";
+    private const string Usage = "Usage: Outpost.StartupBench bare | compare --game PATH [--rounds N] | gameplay --game PATH [--rounds N] | frames [--count N]";
 
     private static int Main(string[] args)
     {
@@ -30,6 +32,7 @@ internal static class Program
             {
                 "bare" => BareWindow.Run(),
                 "compare" => StartupComparison.Run(Option(args, "--game") ?? throw new ArgumentException("compare needs --game PATH"), int.Parse(Option(args, "--rounds") ?? "7", System.Globalization.CultureInfo.InvariantCulture)),
+                "gameplay" => GameplayStartup.Run(Option(args, "--game") ?? throw new ArgumentException("gameplay needs --game PATH"), int.Parse(Option(args, "--rounds") ?? "5", System.Globalization.CultureInfo.InvariantCulture)),
                 "frames" => FrameCost.Run(int.Parse(Option(args, "--count") ?? "600", System.Globalization.CultureInfo.InvariantCulture)),
                 _ => throw new ArgumentException(Usage),
             };

@@ -13,6 +13,7 @@ using Outpost.Engine.UI.Icons;
 using Outpost.Game;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SplashScreen;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop;
 
@@ -38,15 +39,16 @@ internal sealed class GameSession : IDisposable
         // for where it is first used.
         var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
-        var icons = IconRegistry.LoadAsync(contentRoot);
-        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
+        var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
+        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {
             Clock = options.Headless ? new ManualClock() : new RealClock(),
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
-            TargetFrameRate = options.FrameRate,
+            TargetFrameRate = ProgramOptions.DefaultFrameRate,
+            FrameRateOverride = options.FrameRate,
         });
 
         var contentTypes = new ContentTypeRegistry();
@@ -56,7 +58,7 @@ internal sealed class GameSession : IDisposable
             SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
         };
         var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue, icons.GetAwaiter().GetResult());
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, icons.GetAwaiter().GetResult());
 
         // The splash is the first frame, drawn before the core is configured and composed: the player sees the
         // game start while the rest of the start-up runs.
@@ -73,6 +75,7 @@ internal sealed class GameSession : IDisposable
 
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
+        Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue);

@@ -37,12 +37,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 keyColor;
         uniform vec3 ambientColor;
+        uniform vec3 shadowColor;
         out vec4 finalColor;
         void main()
         {
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 light = min(ambientColor + keyColor * diffuse, vec3(1.25));
+            vec3 light = min(ambientColor * shadowColor + keyColor * diffuse, vec3(1.25));
             vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse;
             finalColor = vec4(min(baseColor.rgb * light, vec3(1.0)), baseColor.a);
         }
@@ -51,7 +52,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirectionLocation;
     private readonly int _keyColorLocation;
     private readonly int _ambientColorLocation;
-    private Material _material;
+    private readonly int _shadowColorLocation;
+    private Raylib_cs.Material _material;
 
     public LitShader()
     {
@@ -64,6 +66,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightDirectionLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
         _keyColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "keyColor");
         _ambientColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
+        _shadowColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "shadowColor");
         _material = Raylib_cs.Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -75,6 +78,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, _keyColorLocation, new Vector3(light.KeyColor.R, light.KeyColor.G, light.KeyColor.B), ShaderUniformDataType.Vec3);
         Raylib_cs.Raylib.SetShaderValue(shader, _ambientColorLocation, new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, _shadowColorLocation, new Vector3(light.ShadowColor.R, light.ShadowColor.G, light.ShadowColor.B), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Draws <paramref name="mesh"/> with a transform in System.Numerics (row-vector) form.</summary>

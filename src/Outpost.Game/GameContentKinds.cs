@@ -3,7 +3,9 @@ using Outpost.Game.Ads;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
+using Outpost.Game.Sdk;
 using Outpost.Game.Workers;
+using Outpost.Game.World;
 
 namespace Outpost.Game;
 
@@ -19,7 +21,9 @@ public static class GameContentKinds
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
+        SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
+        WorldContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

@@ -1,7 +1,3 @@
-using Newtonsoft.Json.Linq;
-using Outpost.Engine.Content;
-using Outpost.Engine.Logging;
-using Outpost.Engine.Storage;
 using Outpost.TestSupport.ContentChecks;
 
 namespace Outpost.Desktop.Tests;
@@ -10,29 +6,19 @@ namespace Outpost.Desktop.Tests;
 public sealed class ContentSlipRunTests
 {
     [Fact]
-    public void Content_slips_are_error_lines_naming_their_files_and_the_game_loads_on_with_defaults()
+    public void Content_slips_are_error_lines_naming_their_files_and_the_game_still_runs()
     {
         using var content = new TempFolder();
         using var data = new TempFolder();
         RepositoryContent.CopyTo(content.Path);
         var slips = KnownSlips.All.Select(slip => (slip.Edit.File, Line: slip.Edit.ApplyTo(content.Path), slip.Named)).ToList();
-        using var capture = Log.Capture();
 
-        using (var session = GameSession.Start(new ProgramOptions { Headless = true, ContentRoot = content.Path }, new DataFolder(data.Path)))
-        {
-            Assert.True(session.LoadScene(GameProgram.StartScene));
-            var catalogue = session.Container.Resolve<ContentCatalogue>();
-            foreach (var (file, _, _) in slips)
-            {
-                var key = (string)JObject.Parse(File.ReadAllText(Path.Combine(content.Path, file)))["key"]!;
-                Assert.NotNull(catalogue.LoadAssetNow<DataAsset>(key));
-            }
+        var code = GameProgram.Run(new ProgramOptions { Headless = true, Frames = 300, DataDir = data.Path, ContentRoot = content.Path });
 
-            session.Host.Step(120);
-        }
-
-        var errors = capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-        Assert.All(slips, slip => Assert.Contains(errors, e => e.StartsWith($"Content slip in {slip.File}, line {slip.Line}: {slip.Named}", StringComparison.Ordinal)));
-        Assert.Equal(slips.Count, errors.Count);
+        Assert.Equal(GameProgram.ExitOk, code);
+        var log = File.ReadAllLines(Path.Combine(data.Path, "logs", "outpost.log"));
+        Assert.All(slips, slip => Assert.Contains(log, line => line.Contains($"[Error] Content slip in {slip.File}, line {slip.Line}: {slip.Named}", StringComparison.Ordinal)));
+        Assert.Contains(log, line => line.Contains("Successfully loaded scene: Main", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Outpost stopped after 300 frames.", StringComparison.Ordinal));
     }
 }

@@ -9,6 +9,7 @@ using Outpost.Game.Core.Input;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.PlatformSdks.StoreRating;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Tests;
 

@@ -39,7 +39,8 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         _baseUrl = basePath;
         // Redirects are not followed: an automatic one would carry the game id and the body to whatever host it names.
         _httpClientHandler = new HttpClientHandler { AllowAutoRedirect = false };
-        _httpClient = new HttpClient(_httpClientHandler, disposeHandler: true);
+        // The configuration's time-out governs every call, so the client adds no timer of its own.
+        _httpClient = new HttpClient(_httpClientHandler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         _disposeClient = true;
     }
 
@@ -129,14 +130,14 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     {
         var effective = configuration ?? _package.GlobalConfiguration;
         var request = NewRequest(method, path, options, effective);
-        return Exec<T>(request, effective);
+        return ExecAsync<T>(request, effective, options.CookiesIfAny).GetAwaiter().GetResult();
     }
 
     private Task<ApiResponse<T>> SendAsync<T>(HttpMethod method, string path, RequestOptions options, IReadableConfiguration? configuration, CancellationToken cancellationToken)
     {
         var effective = configuration ?? _package.GlobalConfiguration;
         var request = NewRequest(method, path, options, effective);
-        return ExecAsync<T>(request, effective, cancellationToken);
+        return ExecAsync<T>(request, effective, options.CookiesIfAny, cancellationToken);
     }
 
     /// <summary>Builds the request message: URL, user agent, default headers, header parameters, body and cookies.</summary>
@@ -147,18 +148,30 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         ArgumentNullException.ThrowIfNull(configuration);
 
         var builder = new WebRequestPathBuilder(_baseUrl, path);
-        builder.AddPathParameters(options.PathParameters);
-        builder.AddQueryParameters(options.QueryParameters);
+        if (options.PathParametersIfAny is { } pathParameters)
+        {
+            builder.AddPathParameters(pathParameters);
+        }
+
+        if (options.QueryParametersIfAny is { } queryParameters)
+        {
+            builder.AddQueryParameters(queryParameters);
+        }
+
         // The escaped text goes out as built: canonicalizing would decode "%2E%2E" back into a step to another route.
         var request = new HttpRequestMessage(method, new Uri(builder.GetFullUri(), NoCanonicalization));
         try
         {
-            BasicCredentials.EnsureSecureTransport(request.RequestUri!, options.HeaderParameters);
+            if (options.HeaderParametersIfAny is { } headerParameters)
+            {
+                BasicCredentials.EnsureSecureTransport(request.RequestUri!, headerParameters);
+            }
+
             AddHeaders(request, options, configuration);
             request.Content = CreateContent(options, configuration);
-            if (options.Cookies is { Count: > 0 })
+            if (options.CookiesIfAny is { Count: > 0 } cookies)
             {
-                request.Options.Set(CookieContainerKey, options.Cookies);
+                request.Options.Set(CookieContainerKey, cookies);
             }
 
             return request;
@@ -187,9 +200,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             }
         }
 
-        if (options.HeaderParameters is not null)
+        if (options.HeaderParametersIfAny is { } headerParameters)
         {
-            foreach (var (name, values) in options.HeaderParameters)
+            foreach (var (name, values) in headerParameters)
             {
                 // Body headers such as "Content-Type" are refused here; they reach the wire with the body.
                 foreach (var value in values)
@@ -208,8 +221,8 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private HttpContent? CreateContent(RequestOptions options, IReadableConfiguration configuration)
     {
         string? contentType = null;
-        if (options.HeaderParameters is not null
-            && options.HeaderParameters.TryGetValue("Content-Type", out var contentTypes)
+        if (options.HeaderParametersIfAny is { } headerParameters
+            && headerParameters.TryGetValue("Content-Type", out var contentTypes)
             && contentTypes.Count > 0)
         {
             contentType = contentTypes[0];
@@ -246,9 +259,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             multipart.Add(new StringContent(value), name);
         }
 
-        if (options.FileParameters is { Count: > 0 })
+        if (options.FileParametersIfAny is { Count: > 0 } fileParameters)
         {
-            foreach (var (name, files) in options.FileParameters)
+            foreach (var (name, files) in fileParameters)
             {
                 foreach (var file in files)
                 {
@@ -262,10 +275,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         return multipart;
     }
 
-    private ApiResponse<T> Exec<T>(HttpRequestMessage request, IReadableConfiguration configuration) =>
-        ExecAsync<T>(request, configuration).GetAwaiter().GetResult();
-
-    private async Task<ApiResponse<T>> ExecAsync<T>(HttpRequestMessage request, IReadableConfiguration configuration, CancellationToken cancellationToken = default)
+    private async Task<ApiResponse<T>> ExecAsync<T>(HttpRequestMessage request, IReadableConfiguration configuration, List<Cookie>? cookies, CancellationToken cancellationToken = default)
     {
         var codec = new CustomJsonCodec(SerializerSettings, configuration);
         var finalToken = cancellationToken;
@@ -288,35 +298,29 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                 }
             }
 
-            ApplyHandlerSettings(request, configuration);
+            ApplyHandlerSettings(request, configuration, cookies is { Count: > 0 } ? cookies : null);
             var response = await SendThroughPolicyAsync(request, finalToken).ConfigureAwait(false);
             var handedOver = false;
             try
             {
-                await ResponseBody.BufferAsync(response, MaxResponseBodyBytes, finalToken).ConfigureAwait(false);
+                var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, finalToken).ConfigureAwait(false);
                 var uri = request.RequestUri!;
                 var status = (int)response.StatusCode;
                 if (status is < 200 or > 299)
                 {
-                    return await ToApiResponse<T>(response, default, uri, null).ConfigureAwait(false);
+                    return ToApiResponse<T>(response, default, uri, ResponseBody.DecodeText(body, response.Content.Headers));
                 }
 
-                var decoded = await codec.DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+                var decoded = await codec.DecodeAsync(body, response, typeof(T)).ConfigureAwait(false);
                 var data = decoded.Value;
-                if (typeof(T).Name == "Stream")
+                if (typeof(T).Name == "Stream" && data is not Stream)
                 {
-                    // The caller gets the body itself; the decoder's copy is not handed out, so it is closed here.
-                    var decoderCopy = data as Stream;
-                    data = await response.Content.ReadAsStreamAsync(finalToken).ConfigureAwait(false);
-                    if (decoderCopy is not null && !ReferenceEquals(decoderCopy, data))
-                    {
-                        await decoderCopy.DisposeAsync().ConfigureAwait(false);
-                    }
+                    // A result type of that name from elsewhere still receives the body as a stream.
+                    data = new MemoryStream(body, writable: false);
                 }
 
-                // A stream result reads from the response's body, so the response stays with the caller.
                 handedOver = data is Stream or FileParameter;
-                return await ToApiResponse(response, (T?)data, uri, decoded.Text).ConfigureAwait(false);
+                return ToApiResponse(response, (T?)data, uri, decoded.Text ?? ResponseBody.DecodeText(body, response.Content.Headers));
             }
             finally
             {
@@ -346,7 +350,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     /// certificates are applied only where the handler lacks them, so they are in place before its first send and a
     /// certificate is never appended twice.
     /// </summary>
-    private void ApplyHandlerSettings(HttpRequestMessage request, IReadableConfiguration configuration)
+    private void ApplyHandlerSettings(HttpRequestMessage request, IReadableConfiguration configuration, List<Cookie>? cookies)
     {
         var proxy = configuration.Proxy;
         var certificates = configuration.ClientCertificates;
@@ -360,7 +364,6 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             throw new InvalidOperationException("Configuration `ClientCertificates` not supported when the client is explicitly created without an HttpClientHandler, use the proper constructor.");
         }
 
-        request.Options.TryGetValue(CookieContainerKey, out var cookies);
         if (cookies is not null && _httpClientHandler is null)
         {
             throw new InvalidOperationException("Request property `CookieContainer` not supported when the client is explicitly created without an HttpClientHandler, use the proper constructor.");
@@ -472,9 +475,8 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         }
     }
 
-    private async Task<ApiResponse<T>> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string? bodyText)
+    private ApiResponse<T> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string rawContent)
     {
-        var rawContent = bodyText ?? await ResponseBody.ReadTextAsync(response.Content).ConfigureAwait(false);
         var headers = new Multimap<string, string>(StringComparer.Ordinal);
         var result = new ApiResponse<T>(response.StatusCode, headers, data!, rawContent)
         {

@@ -42,32 +42,32 @@ public partial class CustomJsonCodec
 
     public async Task<T> Deserialize<T>(HttpResponseMessage response)
     {
-        var decoded = await DecodeAsync(response, typeof(T)).ConfigureAwait(false);
+        var decoded = await DecodeAsync(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), response, typeof(T)).ConfigureAwait(false);
         return (T)decoded.Value!;
     }
 
     internal async Task<object?> Deserialize(HttpResponseMessage response, Type type) =>
-        (await DecodeAsync(response, type).ConfigureAwait(false)).Value;
+        (await DecodeAsync(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), response, type).ConfigureAwait(false)).Value;
 
-    /// <summary>The body read as <paramref name="type"/>, with the body text when reading needed it.</summary>
-    internal async Task<DecodedBody> DecodeAsync(HttpResponseMessage response, Type type)
+    /// <summary>The read body as <paramref name="type"/>, with the body text when reading needed it.</summary>
+    internal async ValueTask<DecodedBody> DecodeAsync(byte[] body, HttpResponseMessage response, Type type)
     {
         ArgumentNullException.ThrowIfNull(response);
         if (type == typeof(byte[]))
         {
-            return new(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false), null);
+            return new(body, null);
         }
 
         if (type == typeof(FileParameter))
         {
             var name = FindFileName(response);
-            var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-            return new(name is null ? new FileParameter(body) : new FileParameter(name, body), null);
+            var stream = new MemoryStream(body, writable: false);
+            return new(name is null ? new FileParameter(stream) : new FileParameter(name, stream), null);
         }
 
         if (type == typeof(Stream))
         {
-            return new(await ReadStreamResultAsync(response).ConfigureAwait(false), null);
+            return new(await ReadStreamResultAsync(body, response).ConfigureAwait(false), null);
         }
 
         if (type == typeof(string))
@@ -77,13 +77,18 @@ public partial class CustomJsonCodec
                 throw new ApiException(500, $"The response's charset '{charset}' is not supported.");
             }
 
-            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            var text = ResponseBody.DecodeText(body, response.Content.Headers);
             return new(text, text);
         }
 
         try
         {
-            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            if (ResponseBody.HasUnknownCharset(response.Content.Headers, out var charset))
+            {
+                throw new InvalidOperationException($"The response's charset '{charset}' is not supported.");
+            }
+
+            var text = ResponseBody.DecodeText(body, response.Content.Headers);
             return new(JsonConvert.DeserializeObject(text, type, _serializerSettings), text);
         }
         catch (Exception e)
@@ -96,9 +101,8 @@ public partial class CustomJsonCodec
     /// Writes a named download into the temporary folder and returns that file. A name that could not be a plain
     /// file directly inside the folder is not used; the bytes are then handed back in memory, as for an unnamed body.
     /// </summary>
-    private async Task<Stream> ReadStreamResultAsync(HttpResponseMessage response)
+    private async Task<Stream> ReadStreamResultAsync(byte[] bytes, HttpResponseMessage response)
     {
-        var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
         var folder = string.IsNullOrEmpty(_configuration.TempFolderPath) ? Path.GetTempPath() : _configuration.TempFolderPath;
         var name = FindFileName(response);
         var path = name is null ? null : FileNames.PathDirectlyInside(folder, name);

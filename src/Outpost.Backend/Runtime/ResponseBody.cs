@@ -13,11 +13,10 @@ public static class ResponseBody
     public const long DefaultMaxBytes = 16 * 1024 * 1024;
 
     /// <summary>
-    /// Replaces the response's content by an in-memory copy of at most <paramref name="maxBytes"/> bytes. A longer
-    /// body of a success fails with an <see cref="ApiException"/>; a longer error body is cut at the cap, so the
-    /// error is still reported with its status.
+    /// The response body, read into memory up to <paramref name="maxBytes"/> bytes. A longer body of a success fails
+    /// with an <see cref="ApiException"/>; a longer error body is cut at the cap, so the error keeps its status.
     /// </summary>
-    public static async Task BufferAsync(HttpResponseMessage response, long maxBytes, CancellationToken cancellationToken)
+    public static async Task<byte[]> ReadAsync(HttpResponseMessage response, long maxBytes, CancellationToken cancellationToken)
     {
         var content = response.Content;
         var success = response.IsSuccessStatusCode;
@@ -27,25 +26,53 @@ public static class ResponseBody
             throw TooLarge(maxBytes);
         }
 
-        byte[] bytes;
-        await using (var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false))
+        if (declared == 0)
         {
-            bytes = declared is { } length and <= int.MaxValue && length <= maxBytes
-                ? await ReadKnownLengthAsync(stream, (int)length, cancellationToken).ConfigureAwait(false)
-                : await ReadBoundedAsync(stream, maxBytes, success, cancellationToken).ConfigureAwait(false);
+            return [];
         }
 
-        var copy = new ByteArrayContent(bytes);
-        foreach (var (name, values) in content.Headers.NonValidated)
+        await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        return declared is { } length and <= int.MaxValue && length <= maxBytes
+            ? await ReadKnownLengthAsync(stream, (int)length, cancellationToken).ConfigureAwait(false)
+            : await ReadBoundedAsync(stream, maxBytes, success, cancellationToken).ConfigureAwait(false);
+    }
+
+    /// <summary>The body as text in the charset the headers name (UTF-8 when they name none, or one unknown here), a byte-order mark first.</summary>
+    public static string DecodeText(byte[] body, HttpContentHeaders headers)
+    {
+        if (body.Length == 0)
         {
-            if (!string.Equals(name, "Content-Length", StringComparison.OrdinalIgnoreCase))
+            return string.Empty;
+        }
+
+        var encoding = Encoding.UTF8;
+        if (headers.ContentType?.CharSet is { Length: > 0 } charset)
+        {
+            try
             {
-                copy.Headers.TryAddWithoutValidation(name, values);
+                encoding = Encoding.GetEncoding(charset.Trim('"'));
+            }
+            catch (ArgumentException)
+            {
+                // An unknown charset reads as UTF-8, like a body that names none.
             }
         }
 
-        response.Content = copy;
-        content.Dispose();
+        var preamble = 0;
+        Encoding? marked = body switch
+        {
+            [0xEF, 0xBB, 0xBF, ..] => Encoding.UTF8,
+            [0xFF, 0xFE, ..] => Encoding.Unicode,
+            [0xFE, 0xFF, ..] => Encoding.BigEndianUnicode,
+            _ => null,
+        };
+        if (marked is not null)
+        {
+            encoding = marked;
+            preamble = marked.GetPreamble().Length;
+        }
+
+        return encoding.GetString(body, preamble, body.Length - preamble);
     }
 
     /// <summary>The body text; a charset the platform does not know is read as UTF-8 rather than failing.</summary>

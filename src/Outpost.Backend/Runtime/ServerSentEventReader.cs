@@ -27,7 +27,7 @@ public sealed class ServerSentEventReader
     }
 
     /// <summary>The events until the stream ends; cancellation ends the reading with its exception.</summary>
-    public async IAsyncEnumerable<ServerSentEvent> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken = default)
+    public async IAsyncEnumerable<StreamEvent> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken = default)
     {
         var data = new StringBuilder();
         string? eventType = null;
@@ -50,7 +50,7 @@ public sealed class ServerSentEventReader
                 }
                 else if (data.Length > 0)
                 {
-                    yield return new ServerSentEvent(eventType ?? "message", data.ToString(0, data.Length - 1), id);
+                    yield return new StreamEvent(eventType ?? "message", data.ToString(0, data.Length - 1), id);
                 }
 
                 (data, eventType, size, oversize) = (new StringBuilder(), null, 0, false);

@@ -4,6 +4,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.MobileAds;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Scenes;
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Scenes;
 

@@ -5,6 +5,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Scenes;
 

@@ -43,6 +43,9 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>Colour of the last 3D shape drawn.</summary>
     public Color LastShapeColor { get; private set; }
 
+    /// <summary>The transform of the last shape drawn.</summary>
+    public Matrix4x4 LastShapeTransform { get; private set; }
+
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
 
     public void BeginFrame(Color clearColor)
@@ -61,17 +64,17 @@ public sealed class NullRenderBackend : IRenderBackend
     {
     }
 
-    public void DrawBox(in Matrix4x4 transform, Color color) => CountShape(color);
+    public void DrawBox(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawPlane(in Matrix4x4 transform, Color color) => CountShape(color);
+    public void DrawPlane(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => CountShape(color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => CountShape(color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => CountShape(color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => CountShape(tint);
+    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => CountShape(transform, tint);
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
@@ -126,8 +129,9 @@ public sealed class NullRenderBackend : IRenderBackend
     {
     }
 
-    private void CountShape(Color color)
+    private void CountShape(in Matrix4x4 transform, Color color)
     {
+        LastShapeTransform = transform;
         ShapesDrawn++;
         LastShapeColor = color;
     }

@@ -4,27 +4,25 @@ using Outpost.Engine.Scenes;
 namespace Outpost.Engine.Rendering;
 
 /// <summary>
-/// Draws its object's transform as one of the simple shapes, in a colour. Material properties written through
-/// property blocks (for the whole renderer or per material slot, a slot's values winning over the renderer's) map
-/// to the drawn colour: "_Color" or "_BaseColor" tints it, "_Alpha" scales its alpha, "_MainTex" or "_BaseMap"
-/// gives a quad its texture. Other names are kept and ignored. Enabled renderers of active objects are drawn by the
-/// world pass through the active camera.
+/// Draws its object's transform as one of the simple shapes, in a colour. It lists shared materials (one per
+/// material slot) and carries property blocks for the whole renderer and per slot; a slot's values win over the
+/// renderer's, and both over the materials'. The values our shading knows (see <see cref="ShadingInputs"/>: tints,
+/// alpha, light levels and colours, glow, frost, fill, movement, texture) change what is drawn; other names are kept
+/// and ignored. Enabled renderers of active objects are drawn by the world pass through the active camera.
 /// </summary>
 public sealed class Renderer : Component
 {
-    private static readonly int ColorId = MaterialPropertyBlock.PropertyToId("_Color");
-    private static readonly int BaseColorId = MaterialPropertyBlock.PropertyToId("_BaseColor");
-    private static readonly int AlphaId = MaterialPropertyBlock.PropertyToId("_Alpha");
-    private static readonly int MainTextureId = MaterialPropertyBlock.PropertyToId("_MainTex");
-    private static readonly int BaseMapId = MaterialPropertyBlock.PropertyToId("_BaseMap");
-
     private readonly MaterialPropertyBlock _block = new();
     private MaterialPropertyBlock?[] _slotBlocks = [];
+    private Material[] _materials = [];
+    private int _materialVersions;
     private Color _color = Color.White;
     private TextureHandle _texture;
     private int _slotCount = 1;
     private Color _drawColor = Color.White;
     private TextureHandle _drawTexture;
+    private float _drawFill = 1f;
+    private System.Numerics.Vector3 _drawMovement;
     private bool _drawDirty = true;
 
     public RendererShape Shape { get; set; } = RendererShape.Box;
@@ -51,14 +49,36 @@ public sealed class Renderer : Component
         }
     }
 
-    /// <summary>Number of material slots (at least 1).</summary>
+    /// <summary>Number of material slots (at least 1, and at least the number of materials).</summary>
     public int SlotCount
     {
         get => _slotCount;
-        set => _slotCount = Math.Max(1, value);
+        set => _slotCount = Math.Max(Math.Max(1, value), _materials.Length);
     }
 
-    /// <summary>The colour the renderer is drawn in, after tints and alpha.</summary>
+    /// <summary>
+    /// The shared materials, one per slot. Reading gives a copy; setting replaces the list (missing entries are
+    /// dropped) and widens the slots to match.
+    /// </summary>
+    public Material[] SharedMaterials
+    {
+        get => (Material[])_materials.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _materials = Array.FindAll(value, m => m is not null);
+            _slotCount = Math.Max(_slotCount, _materials.Length);
+            _drawDirty = true;
+        }
+    }
+
+    /// <summary>The number of shared materials.</summary>
+    public int MaterialCount => _materials.Length;
+
+    /// <summary>The shared material of a slot, without copying the list.</summary>
+    public Material GetSharedMaterial(int slot) => _materials[slot];
+
+    /// <summary>The colour the renderer is drawn in, after tints, light, frost and alpha.</summary>
     public Color DrawColor
     {
         get
@@ -70,6 +90,8 @@ public sealed class Renderer : Component
 
     public bool HasPropertyBlock => !_block.IsEmpty;
 
+    /// <summary>The world box around the drawn shape.</summary>
+    public Bounds Bounds => Bounds.OfUnitCube(ShapeMatrix());
     /// <summary>Copies the renderer-wide values into <paramref name="destination"/>.</summary>
     public void GetPropertyBlock(MaterialPropertyBlock destination)
     {
@@ -125,7 +147,23 @@ public sealed class Renderer : Component
     internal void Draw(IRenderBackend backend)
     {
         RefreshDrawValues();
+        if (_drawColor.A <= 0f || _drawFill <= 0f)
+        {
+            return;
+        }
+
         var matrix = Transform.LocalToWorldMatrix;
+        if (_drawFill < 1f)
+        {
+            // A partial fill keeps the shape's left edge where it is and shortens it to the right.
+            matrix = System.Numerics.Matrix4x4.CreateScale(_drawFill, 1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(-(1f - _drawFill) * 0.5f, 0f, 0f) * matrix;
+        }
+
+        if (_drawMovement != System.Numerics.Vector3.Zero)
+        {
+            matrix.Translation += _drawMovement;
+        }
+
         switch (Shape)
         {
             case RendererShape.Box:
@@ -171,56 +209,50 @@ public sealed class Renderer : Component
 
     private void RefreshDrawValues()
     {
-        if (!_drawDirty)
+        var versions = 0;
+        for (var i = 0; i < _materials.Length; i++)
+        {
+            versions += _materials[i].Version;
+        }
+
+        if (!_drawDirty && versions == _materialVersions)
         {
             return;
         }
 
-        var tint = Color.White;
-        var alpha = 1f;
-        var texture = _texture;
-        Apply(_block, ref tint, ref alpha, ref texture);
-        if (_slotBlocks.Length > 0 && _slotBlocks[0] is { } first)
+        var inputs = ShadingInputs.Defaults(_texture);
+        for (var i = 0; i < _materials.Length; i++)
         {
-            Apply(first, ref tint, ref alpha, ref texture);
+            inputs.Apply(_materials[i].Properties);
         }
 
-        var color = _color * tint;
-        _drawColor = color.WithAlpha(color.A * alpha);
-        _drawTexture = texture;
+        inputs.Apply(_block);
+        for (var i = 0; i < _slotBlocks.Length; i++)
+        {
+            if (_slotBlocks[i] is { } slot)
+            {
+                inputs.Apply(slot);
+            }
+        }
+
+        _drawColor = inputs.Resolve(_color);
+        _drawTexture = inputs.Texture;
+        _drawFill = Math.Clamp(inputs.Fill, 0f, 1f);
+        _drawMovement = inputs.Movement;
+        _materialVersions = versions;
         _drawDirty = false;
     }
 
-    private static void Apply(MaterialPropertyBlock block, ref Color tint, ref float alpha, ref TextureHandle texture)
+    private System.Numerics.Matrix4x4 ShapeMatrix()
     {
-        if (block.IsEmpty)
+        var matrix = Transform.LocalToWorldMatrix;
+        return Shape switch
         {
-            return;
-        }
-
-        if (block.TryGet(ColorId, out var color) && color.Kind == MaterialPropertyKind.Color)
-        {
-            tint = color.Color;
-        }
-
-        if (block.TryGet(BaseColorId, out var baseColor) && baseColor.Kind == MaterialPropertyKind.Color)
-        {
-            tint = baseColor.Color;
-        }
-
-        if (block.TryGet(AlphaId, out var a) && a.Kind == MaterialPropertyKind.Float)
-        {
-            alpha = a.Float;
-        }
-
-        if (block.TryGet(MainTextureId, out var main) && main.Kind == MaterialPropertyKind.Texture)
-        {
-            texture = main.Texture;
-        }
-
-        if (block.TryGet(BaseMapId, out var map) && map.Kind == MaterialPropertyKind.Texture)
-        {
-            texture = map.Texture;
-        }
+            // A capsule is twice as tall as its unit; a plane and a quad are flat.
+            RendererShape.Capsule => System.Numerics.Matrix4x4.CreateScale(1f, 2f, 1f) * matrix,
+            RendererShape.Plane => System.Numerics.Matrix4x4.CreateScale(1f, 0f, 1f) * matrix,
+            RendererShape.Quad => System.Numerics.Matrix4x4.CreateScale(1f, 1f, 0f) * matrix,
+            _ => matrix,
+        };
     }
 }

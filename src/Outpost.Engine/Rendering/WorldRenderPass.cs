@@ -10,6 +10,7 @@ public sealed class WorldRenderPass
 {
     private readonly CallbackList<Component> _renderers = new(CallbackSlot.Renderer);
     private readonly CallbackList<Component> _cameras = new(CallbackSlot.Camera);
+    private readonly List<VirtualCamera> _virtualCameras = [];
     private Camera? _chosenCamera;
 
     internal WorldRenderPass(IRenderBackend backend) => Backend = backend;
@@ -58,6 +59,48 @@ public sealed class WorldRenderPass
 
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
 
+    /// <summary>The scene's directional light, when one is enabled; it replaces the key light of <see cref="Light"/>.</summary>
+    public WorldLight? KeyLight { get; internal set; }
+
+    /// <summary>The light shapes are drawn with: <see cref="Light"/>, with the key light's direction and colour when there is one.</summary>
+    public LightSetup EffectiveLight
+    {
+        get
+        {
+            var light = Light;
+            if (KeyLight is { IsActiveAndEnabled: true } key)
+            {
+                light = light with { Direction = key.Transform.Forward, KeyColor = key.Color * key.Intensity };
+            }
+
+            return light;
+        }
+    }
+
+    /// <summary>The enabled virtual camera of highest priority (the latest enabled among equals), or null.</summary>
+    public VirtualCamera? HighestPriorityVirtualCamera()
+    {
+        VirtualCamera? best = null;
+        for (var i = 0; i < _virtualCameras.Count; i++)
+        {
+            var candidate = _virtualCameras[i];
+            if (best is null || candidate.Priority >= best.Priority)
+            {
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    internal void AddVirtualCamera(VirtualCamera camera)
+    {
+        _virtualCameras.Remove(camera);
+        _virtualCameras.Add(camera);
+    }
+
+    internal void RemoveVirtualCamera(VirtualCamera camera) => _virtualCameras.Remove(camera);
+
     internal void OnComponentEnabled(Component component)
     {
         if (component is Renderer)
@@ -91,7 +134,7 @@ public sealed class WorldRenderPass
         }
 
         var view = camera.GetView();
-        var light = Light;
+        var light = EffectiveLight;
         Backend.BeginWorld(view, light);
         var count = _renderers.BeginIteration();
         try

@@ -102,23 +102,25 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         return system;
     }
 
-    /// <summary>Installs the UI system with the shipped fonts and icons of a content catalogue.</summary>
-    public static UiSystem Install(GameHost host, ContentCatalogue content) => Install(host, content, IconRegistry.Load(content?.RootPath!));
+    /// <summary>Installs the UI system with the fonts and icons a game keeps in its content catalogue.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content, UiAssetKeys keys) =>
+        Install(host, content, keys, IconRegistry.Load(content?.RootPath!, keys?.IconCodePoints!, keys?.IconTable!));
 
-    /// <summary>As <see cref="Install(GameHost, ContentCatalogue)"/>, with the icon tables already read.</summary>
-    public static UiSystem Install(GameHost host, ContentCatalogue content, IconRegistry icons)
+    /// <summary>As <see cref="Install(GameHost, ContentCatalogue, UiAssetKeys)"/>, with the icon tables already read.</summary>
+    public static UiSystem Install(GameHost host, ContentCatalogue content, UiAssetKeys keys, IconRegistry icons)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(keys);
         ArgumentNullException.ThrowIfNull(icons);
 
         // Icon glyphs live in a private-use range that font atlases do not hold by default.
-        if (content.TryGetFilePath(UiFonts.IconsKey, out var iconFont))
+        if (content.TryGetFilePath(keys.IconFont, out var iconFont))
         {
             host.Render.AddFontCharacters(iconFont, icons.AliasedCodePoints());
         }
 
-        return Install(host, UiFonts.Load(content), new SpriteLibrary(icons));
+        return Install(host, UiFonts.Load(content, keys), new SpriteLibrary(icons));
     }
 
     /// <summary>The UI system installed for a scene manager, or null.</summary>

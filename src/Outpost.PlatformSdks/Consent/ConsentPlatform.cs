@@ -157,7 +157,7 @@ public sealed class ConsentPlatform
             return;
         }
 
-        _latency.CallBackOnCallerThread(Settings.LatencySeconds, () =>
+        _latency.CallBackOnMainThread(Settings.LatencySeconds, () =>
         {
             FormShowCount++;
             var request = new ConsentFormRequest(isPrivacyOptions, consent =>

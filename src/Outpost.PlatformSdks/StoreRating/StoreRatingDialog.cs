@@ -40,30 +40,30 @@ public sealed class StoreRatingDialog
 
         var root = _scenes.PersistentScene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = 950;
-        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = Palette.Dim;
+        RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>().Color = PlatformSheetColors.Dim;
         var card = RectTransform.Create(root, "Card").Anchor(new(0, 0.5f), new(1, 0.5f), pivot: new(0.5f, 0.5f)).Place(new(0, 0), new(-192, 400));
         var cardImage = card.GameObject.AddComponent<Image>();
-        cardImage.Color = Palette.PanelRaised;
+        cardImage.Color = PlatformSheetColors.Card;
         cardImage.CornerRadius = 24;
 
         var text = RectTransform.Create(card.GameObject, "Message").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 40), new(-80, 180)).GameObject.AddComponent<Text>();
         text.Content = Message;
         text.FontSize = 40;
-        text.Color = Palette.Text;
+        text.Color = PlatformSheetColors.Text;
         text.Wrap = true;
         text.HorizontalAlignment = HorizontalAlignment.Center;
         text.VerticalAlignment = VerticalAlignment.Middle;
 
         var ok = RectTransform.Create(card.GameObject, "OK").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -40), new(320, 120));
         var okImage = ok.GameObject.AddComponent<Image>();
-        okImage.Color = Palette.Positive;
+        okImage.Color = PlatformSheetColors.Confirm;
         okImage.CornerRadius = 16;
         ok.GameObject.AddComponent<Button>().Clicked += Close;
         var label = RectTransform.Create(ok.GameObject, "Label").Stretch().GameObject.AddComponent<Text>();
         label.Content = "OK";
         label.FontSize = 44;
         label.Bold = true;
-        label.Color = Palette.Sky;
+        label.Color = PlatformSheetColors.ConfirmLabel;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         _open = root;

@@ -7,8 +7,11 @@ namespace Outpost.Engine.Tests.Physics;
 
 public sealed class RaycastTests
 {
-    private static readonly int RoomMask = LayerMask.GetMask("Room");
-    private static readonly int RoomOrWorker = LayerMask.GetMask("Room", "Worker");
+    // The engine names only its built-in layers; these tests name two of their own, as a game would.
+    private const int RoomLayer = 20;
+    private const int WorkerLayer = 21;
+    private static readonly int RoomMask = DefineLayers("Test rooms");
+    private static readonly int RoomOrWorker = LayerMask.GetMask("Test rooms", "Test workers");
 
     // Along +Z from the origin: a worker box at 2, a disabled room sphere at 3, a room trigger at 4, a room box
     // turned 45 degrees about Y and stretched along its own X at 6 (entered at 6 - 0.5 * sqrt 2), a room sphere at 10.
@@ -114,7 +117,7 @@ public sealed class RaycastTests
     [Fact]
     public void Layer_masks_come_from_layer_names()
     {
-        Assert.Equal((1 << LayerMask.RoomLayer) | (1 << LayerMask.WorkerLayer), LayerMask.GetMask("Room", "Worker").Value);
+        Assert.Equal((1 << RoomLayer) | (1 << WorkerLayer), LayerMask.GetMask("Test rooms", "Test workers").Value);
         Assert.Equal(LayerMask.UILayer, LayerMask.NameToLayer("UI"));
         Assert.Equal("Default", LayerMask.LayerToName(0));
 
@@ -123,20 +126,41 @@ public sealed class RaycastTests
         Assert.Contains(capture.Entries, e => e.Message.Contains("Nowhere", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_layer_keeps_its_name_and_a_name_its_layer()
+    {
+        var table = new LayerTable();
+        table.Define(8, "Room");
+        table.Define(8, "Room");
+
+        var renamed = Assert.Throws<InvalidOperationException>(() => table.Define(8, "Worker"));
+        Assert.Contains("'Room'", renamed.Message, StringComparison.Ordinal);
+        var moved = Assert.Throws<InvalidOperationException>(() => table.Define(9, "Room"));
+        Assert.Contains("layer 8", moved.Message, StringComparison.Ordinal);
+        Assert.Equal(-1, table.NameToLayer("Worker"));
+    }
+
+    private static int DefineLayers(params string[] names)
+    {
+        LayerMask.Names.Define(RoomLayer, "Test rooms");
+        LayerMask.Names.Define(WorkerLayer, "Test workers");
+        return LayerMask.GetMask(names);
+    }
+
     private static void BuildRow(TestHost test)
     {
         var worker = test.Scene.CreateObject("worker");
-        worker.Layer = LayerMask.WorkerLayer;
+        worker.Layer = WorkerLayer;
         worker.Transform.Position = new Vector3(0f, 0f, 2f);
         worker.AddComponent<BoxCollider>();
 
-        var disabled = AddSphere(test, "disabled", new Vector3(0f, 0f, 3f), 0.5f, LayerMask.RoomLayer);
+        var disabled = AddSphere(test, "disabled", new Vector3(0f, 0f, 3f), 0.5f, RoomLayer);
         disabled.Enabled = false;
 
-        AddSphere(test, "trigger", new Vector3(0f, 0f, 4f), 0.5f, LayerMask.RoomLayer).IsTrigger = true;
+        AddSphere(test, "trigger", new Vector3(0f, 0f, 4f), 0.5f, RoomLayer).IsTrigger = true;
 
         var turned = test.Scene.CreateObject("turned");
-        turned.Layer = LayerMask.RoomLayer;
+        turned.Layer = RoomLayer;
         turned.Transform.Position = new Vector3(0f, 0f, 6f);
         turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
         turned.Transform.LocalScale = new Vector3(2f, 1f, 1f);
@@ -145,7 +169,7 @@ public sealed class RaycastTests
         var body = test.Scene.CreateObject("body");
         body.AddComponent<Rigidbody>();
         var sphere = body.CreateChild("sphere");
-        sphere.Layer = LayerMask.RoomLayer;
+        sphere.Layer = RoomLayer;
         sphere.Transform.Position = new Vector3(0f, 0f, 10f);
         sphere.AddComponent<SphereCollider>().Radius = 1f;
     }

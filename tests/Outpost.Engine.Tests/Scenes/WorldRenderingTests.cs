@@ -41,7 +41,7 @@ public sealed class WorldRenderingTests
         var block = new MaterialPropertyBlock();
         block.SetColor("_Color", new Color(0.5f, 1f, 1f));
         block.SetFloat("_Alpha", 0.25f);
-        block.SetFloat("_LightMaskAdd", -0.1f);
+        block.SetFloat("_Glossiness", -0.1f);
         renderer.SetPropertyBlock(block);
 
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.25f), renderer.DrawColor);
@@ -54,7 +54,7 @@ public sealed class WorldRenderingTests
 
         var read = new MaterialPropertyBlock();
         renderer.GetPropertyBlock(read);
-        Assert.Equal(-0.1f, read.GetFloat("_LightMaskAdd"));
+        Assert.Equal(-0.1f, read.GetFloat("_Glossiness"));
         renderer.GetPropertyBlock(read, 1);
         Assert.True(read.IsEmpty);
         Assert.Throws<ArgumentOutOfRangeException>(() => renderer.GetPropertyBlock(read, 2));

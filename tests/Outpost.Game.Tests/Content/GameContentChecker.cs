@@ -1,6 +1,7 @@
 using Outpost.Engine.Content;
 using Outpost.Engine.UI.Icons;
 using Outpost.Game.Tests.Rooms.Content;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Tests.Content;
 
@@ -14,13 +15,15 @@ internal static class GameContentChecker
         return new ContentChecker(root, registry)
             .WithRule(new TierRangeRule())
             .ReadElsewhere("IconTable", _ => IconProblems(root))
-            .AllowCompanion(file => file == IconRegistry.CodePointsFile);
+            .AllowCompanion(file => file == GameUiAssets.Keys.IconCodePoints)
+            // The simulated media server's files: promotion lists and videos, served as they lie.
+            .AllowCompanion(file => file.StartsWith("sdk/media/", StringComparison.Ordinal));
     }
 
     // The icon table is read by the UI's icon registry: every name in it must be a glyph of the icon font.
     private static IEnumerable<string> IconProblems(string root)
     {
-        var icons = IconRegistry.Load(root);
+        var icons = IconRegistry.Load(root, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
         return icons.Aliases.Keys.Where(name => !icons.TryGetGlyph(name, out _)).Select(name => $"the icon '{name}' names no glyph of the icon font");
     }
 }

@@ -11,7 +11,6 @@ using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.TestSupport;
 using Area = Outpost.Game.Core.SafeArea.SafeArea;
 
@@ -37,9 +36,13 @@ internal sealed class GameplayRun : IDisposable
 
     public LocalAdsSettings Ads { get; set; } = new();
 
-    public LocalRemoteConfigValues? RemoteConfig { get; set; }
+    /// <summary>Remote values served from the start, as activated in an earlier run; keys left out keep their defaults.</summary>
+    public Dictionary<string, string> RemoteValues { get; } = [];
 
     public Action<DiContainer>? ExtraBindings { get; set; }
+
+    /// <summary>The simulated SDKs of the current run: the analytics SDK holds the events the game sent.</summary>
+    public Outpost.PlatformSdks.PlatformSdkSet? Sdks { get; private set; }
 
     public ManualClock Clock { get; private set; } = new();
 
@@ -64,8 +67,11 @@ internal sealed class GameplayRun : IDisposable
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
+        Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
+        var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
+        _host.StepUntilRealTime(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsSettings = Ads, RemoteConfigValues = RemoteConfig, ExtraBindings = ExtraBindings });
+        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsSettings = Ads, ExtraBindings = ExtraBindings });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
         var reached = until ?? IsPlaying;
         if (!_host.StepUntilRealTime(() => reached(StateOrNull())))
@@ -85,6 +91,7 @@ internal sealed class GameplayRun : IDisposable
         _host = null;
         _catalogue = null;
         TweenRunner.ResetCurrent();
+        SdkTestEnvironment.Reset();
         RatePopupController.Reset();
         Area.Reset();
     }

@@ -11,9 +11,6 @@ namespace Outpost.Engine.UI.Icons;
 /// </summary>
 public sealed class IconRegistry
 {
-    public const string CodePointsFile = "fonts/MaterialIcons.codepoints";
-    public const string AliasesFile = "ui/icons.json";
-
     private readonly Dictionary<string, char> _glyphs;
     private readonly Dictionary<string, string> _aliases;
 
@@ -30,18 +27,25 @@ public sealed class IconRegistry
 
     public IReadOnlyDictionary<string, string> Aliases => _aliases;
 
-    /// <summary>Reads both tables from a content folder; a missing or unreadable file is logged and left empty.</summary>
-    public static IconRegistry Load(string contentRoot)
+    /// <summary>
+    /// Reads both tables from files under a content folder, at the paths the game names; a missing or unreadable file
+    /// is logged and left empty.
+    /// </summary>
+    public static IconRegistry Load(string contentRoot, string codePointsFile, string iconTableFile)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
-        return Parse(ReadFile(Path.Combine(contentRoot, CodePointsFile)), ReadFile(Path.Combine(contentRoot, AliasesFile)));
+        ArgumentNullException.ThrowIfNull(codePointsFile);
+        ArgumentNullException.ThrowIfNull(iconTableFile);
+        return Parse(ReadFile(Path.Combine(contentRoot, codePointsFile)), ReadFile(Path.Combine(contentRoot, iconTableFile)));
     }
 
     /// <summary>Reads both tables on a worker thread, so that a caller can start it early and wait where it needs it.</summary>
-    public static Task<IconRegistry> LoadAsync(string contentRoot)
+    public static Task<IconRegistry> LoadAsync(string contentRoot, string codePointsFile, string iconTableFile)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
-        return Task.Run(() => Load(contentRoot));
+        ArgumentNullException.ThrowIfNull(codePointsFile);
+        ArgumentNullException.ThrowIfNull(iconTableFile);
+        return Task.Run(() => Load(contentRoot, codePointsFile, iconTableFile));
     }
 
     /// <summary>Builds the registry from the code point table and the alias asset texts (either may be null).</summary>

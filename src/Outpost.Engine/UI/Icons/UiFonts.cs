@@ -7,18 +7,15 @@ namespace Outpost.Engine.UI.Icons;
 /// <summary>The fonts the UI draws with: the text font, its bold weight and the icon font.</summary>
 public sealed record UiFonts(FontHandle Regular, FontHandle Bold, FontHandle Icons)
 {
-    public const string RegularKey = "fonts/DejaVuSans.ttf";
-    public const string BoldKey = "fonts/DejaVuSans-Bold.ttf";
-    public const string IconsKey = "fonts/MaterialIcons-Regular.ttf";
-
     /// <summary>The backend's built-in font for everything (headless runs and tests).</summary>
     public static UiFonts BuiltIn { get; } = new(default, default, default);
 
-    /// <summary>Loads the shipped fonts; a font that cannot be loaded is logged and replaced by the built-in one.</summary>
-    public static UiFonts Load(ContentCatalogue content)
+    /// <summary>Loads the game's fonts; a font that cannot be loaded is logged and replaced by the built-in one.</summary>
+    public static UiFonts Load(ContentCatalogue content, UiAssetKeys keys)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return new UiFonts(LoadOne(content, RegularKey), LoadOne(content, BoldKey), LoadOne(content, IconsKey));
+        ArgumentNullException.ThrowIfNull(keys);
+        return new UiFonts(LoadOne(content, keys.RegularFont), LoadOne(content, keys.BoldFont), LoadOne(content, keys.IconFont));
     }
 
     private static FontHandle LoadOne(ContentCatalogue content, string key)

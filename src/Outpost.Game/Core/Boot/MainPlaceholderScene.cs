@@ -1,6 +1,7 @@
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Core.Boot;
 

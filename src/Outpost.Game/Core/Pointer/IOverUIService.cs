@@ -1,7 +1,11 @@
+using System.Numerics;
+
 namespace Outpost.Game.Core.Pointer;
 
-/// <summary>Whether the pointer is pressed over the user interface, so the world ignores that press.</summary>
+/// <summary>Whether the pointer is over the user interface, so that world touches are left alone.</summary>
 public interface IOverUIService
 {
     bool IsPointerOverUI();
+
+    bool IsPointerOverUI(Vector2 screenPosition);
 }

@@ -6,10 +6,16 @@ namespace Outpost.Game.Core.Saves;
 /// </summary>
 public interface ISaveService
 {
-    /// <summary>Stores <paramref name="data"/> under <paramref name="key"/>, replacing what was stored.</summary>
+    /// <summary>
+    /// Stores <paramref name="data"/> under <paramref name="key"/>, replacing what was stored. A write the disk refuses
+    /// is logged and kept for a later try, never thrown to the caller.
+    /// </summary>
     void Save<T>(string key, T data);
 
-    /// <summary>The stored record, or a fresh default record when nothing readable is stored; never null.</summary>
+    /// <summary>
+    /// The stored record, or a fresh default record when nothing readable is stored (a damaged or incomplete record
+    /// is set aside first); never null, and never throws over what the file holds.
+    /// </summary>
     T Load<T>(string key)
         where T : class, new();
 

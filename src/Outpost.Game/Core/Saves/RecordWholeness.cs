@@ -11,44 +11,48 @@ internal static class RecordWholeness
 {
     private const int MaxDepth = 64;
 
-    /// <summary>Throws <see cref="InvalidDataException"/> naming the first null element found.</summary>
-    public static void ThrowIfNotWhole(object record, IContractResolver resolver) => Visit(record, resolver, "record", 0);
+    /// <summary>Throws <see cref="InvalidDataException"/> naming the member whose list holds a null.</summary>
+    public static void ThrowIfNotWhole(object record, IContractResolver resolver) => Visit(record, resolver, "the record", 0);
 
-    private static void Visit(object value, IContractResolver resolver, string where, int depth)
+    // Walks without allocating per element: records are read at every start, and a list may hold hundreds of entries.
+    private static void Visit(object value, IContractResolver resolver, string member, int depth)
     {
         if (depth > MaxDepth)
         {
-            throw new InvalidDataException($"{where} is nested too deeply.");
+            throw new InvalidDataException($"'{member}' is nested too deeply.");
         }
 
         switch (resolver.ResolveContract(value.GetType()))
         {
+            case JsonArrayContract when value is IList list:
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var item = list[i] ?? throw new InvalidDataException($"'{member}' holds a null at {i}.");
+                    Visit(item, resolver, member, depth + 1);
+                }
+
+                break;
             case JsonArrayContract when value is IEnumerable items:
-                var index = 0;
                 foreach (var item in items)
                 {
-                    var itemWhere = $"{where}[{index++}]";
-                    if (item is null)
-                    {
-                        throw new InvalidDataException($"{itemWhere} is null.");
-                    }
-
-                    Visit(item, resolver, itemWhere, depth + 1);
+                    Visit(item ?? throw new InvalidDataException($"'{member}' holds a null."), resolver, member, depth + 1);
                 }
 
                 break;
             case JsonObjectContract contract:
-                foreach (var property in contract.Properties)
+                var properties = contract.Properties;
+                for (var i = 0; i < properties.Count; i++)
                 {
-                    if (property.Ignored || property.ValueProvider is null || property.PropertyType is null
-                        || property.PropertyType.IsPrimitive || property.PropertyType.IsEnum || property.PropertyType == typeof(string))
+                    var property = properties[i];
+                    if (property.Ignored || property.ValueProvider is null || property.PropertyType is not { } type
+                        || type.IsPrimitive || type.IsEnum || type == typeof(string))
                     {
                         continue;
                     }
 
-                    if (property.ValueProvider.GetValue(value) is { } member)
+                    if (property.ValueProvider.GetValue(value) is { } child)
                     {
-                        Visit(member, resolver, where + "." + property.PropertyName, depth + 1);
+                        Visit(child, resolver, property.PropertyName ?? member, depth + 1);
                     }
                 }
 

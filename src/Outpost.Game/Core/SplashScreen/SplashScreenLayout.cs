@@ -2,6 +2,7 @@ using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Core.SplashScreen;
 

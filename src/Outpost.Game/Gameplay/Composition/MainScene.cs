@@ -17,9 +17,11 @@ using Outpost.Game.Gameplay.GameplaySateMachine.PlayerLoop;
 using Outpost.Game.Gameplay.GlobalStorage;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Input;
+using Outpost.Game.Gameplay.OfflineIncome;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
@@ -67,8 +69,6 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>What the local advertisement service answers in this scene.</summary>
     public LocalAdsSettings AdsSettings { get; set; } = new();
 
-    /// <summary>The remote parameters the local table answers; null reads the content's table.</summary>
-    public LocalRemoteConfigValues? RemoteConfigValues { get; set; }
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -104,11 +104,9 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(configs);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
-        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
-        var remoteConfig = root.AddComponent<LocalRemoteConfigInstaller>();
-        remoteConfig.Values = RemoteConfigValues;
-        installers.Add(remoteConfig);
-        installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
+        // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
+        installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
+        installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
         var ads = root.AddComponent<LocalAdsInstaller>();
         ads.Settings = AdsSettings;
         installers.Add(ads);
@@ -123,6 +121,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
         installers.Add(root.AddComponent<ResourceManagementInstaller>());
+        installers.Add(root.AddComponent<OfflineIncomeViewInstaller>());
         var input = root.AddComponent<InputServiceInstaller>();
         input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
         installers.Add(input);
@@ -133,6 +132,9 @@ public sealed class MainScene : ISceneBuilder
         model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
+
+        // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
+        WorldSceneComposition.AddTo(scene, context, _content);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
@@ -168,11 +170,7 @@ public sealed class MainScene : ISceneBuilder
 
     private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)
     {
-        var world = scene.CreateObject("World");
-        var views = root.AddComponent<WorldViewsInstaller>();
-        views.VillageVisual = world.CreateChild("Village").AddComponent<VillageVisual>();
-        views.EscapeVehicle = world.CreateChild("EscapeVehicle").AddComponent<EscapeVehicleView>();
-        installers.Add(views);
+        var world = scene.CreateObject("Effects");
         var effects = root.AddComponent<VisualEffectsServiceInstaller>();
         effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
         installers.Add(effects);
@@ -181,6 +179,7 @@ public sealed class MainScene : ISceneBuilder
     private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
+        Sdk.Interface.SdkOverlay.Build(scene);
         var screens = root.AddComponent<ScreensInstaller>();
         screens.Screens = hud.Screens;
         screens.TaskButton = hud.TaskButton;
@@ -194,5 +193,8 @@ public sealed class MainScene : ISceneBuilder
         rewarded.RewardedResourceWidget = hud.RewardedResource;
         rewarded.InterstitialResourceWidget = hud.InterstitialResource;
         installers.Add(rewarded);
+        var tooltips = root.AddComponent<TooltipServiceInstaller>();
+        tooltips.TooltipWidget = hud.Tooltips;
+        installers.Add(tooltips);
     }
 }

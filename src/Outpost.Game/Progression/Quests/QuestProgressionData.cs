@@ -12,6 +12,7 @@ public sealed class QuestProgressionData : ISavable
     public const string SaveKey = "questData";
 
     [SerializeField]
+    [RequiredField]
     private int _chapterIndex;
 
     public event EventHandler? OnBecameDirty;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Progression.Shop;
 

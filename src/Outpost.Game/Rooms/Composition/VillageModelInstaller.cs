@@ -17,7 +17,7 @@ using Outpost.Game.Rooms.Village;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
-using Outpost.Game.World.Rooms;
+using Outpost.Game.World.Templates;
 using VillageModel = Outpost.Game.Rooms.Village.Village;
 
 namespace Outpost.Game.Rooms.Composition;
@@ -32,11 +32,8 @@ namespace Outpost.Game.Rooms.Composition;
 /// </remarks>
 public sealed class VillageModelInstaller : MonoInstaller
 {
-    /// <summary>
-    /// When set, every room view key that no template is registered under gets a view that draws nothing, so rooms
-    /// can be placed before their real views exist.
-    /// </summary>
-    public bool UsePlaceholderRoomViews { get; set; } = true;
+    /// <summary>When set, the outpost's room and sub-facility templates are registered under their content keys.</summary>
+    public bool RegisterRoomTemplates { get; set; } = true;
 
     public override void InstallBindings()
     {
@@ -77,26 +74,9 @@ public sealed class VillageModelInstaller : MonoInstaller
             Container.Bind<IRoomUpgradeCostSource>().To<NoRoomUpgradeCosts>().AsSingle();
         }
 
-        if (UsePlaceholderRoomViews)
+        if (RegisterRoomTemplates)
         {
-            RegisterPlaceholderRoomViews(Container.Resolve<TemplateLibrary>(), Container.Resolve<IGlobalProgressionConfig>());
-        }
-    }
-
-    /// <summary>Registers a view that draws nothing under every room view key that no template is registered under.</summary>
-    public static void RegisterPlaceholderRoomViews(TemplateLibrary templates, IGlobalProgressionConfig progression)
-    {
-        var placeholder = new RoomVisualPlaceholderTemplate();
-        foreach (var room in progression.GetAllRooms())
-        {
-            for (var tier = 1; tier <= room.MaxTier; tier++)
-            {
-                var key = room.GetTier(tier, 1f).VisualConfig?.Prefab;
-                if (!string.IsNullOrEmpty(key) && !templates.IsRegistered(key))
-                {
-                    templates.Register(key, placeholder);
-                }
-            }
+            RoomTemplates.RegisterAll(Container.Resolve<TemplateLibrary>());
         }
     }
 }

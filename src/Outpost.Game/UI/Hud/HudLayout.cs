@@ -3,10 +3,12 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.Gameplay.ResourceManagement;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.UI.Hud;
 
@@ -18,12 +20,17 @@ public static class HudLayout
 {
     public const float WidgetSize = 152f;
 
+    public const int SortOrder = 100;
+
     public static HudObjects Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvasObject = scene.CreateObject("HUD");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+
+        // Above the world's labels and the cold vignette, below the rating popup and the splash.
+        canvas.SortOrder = SortOrder;
 
         var taskButton = AddButton<TaskButton>(canvasObject, "TaskButton", new Vector2(32f, -320f), new(0f, 1f));
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
@@ -36,7 +43,8 @@ public static class HudLayout
         var screens = screensRect.GameObject.AddComponent<ScreenService>();
         var crewCards = RectTransform.Create(canvasObject, "CrewCards").Stretch().GameObject.AddComponent<CrewCardWidgetFactory>();
         var previews = RectTransform.Create(canvasObject, "ItemPreviews").Stretch().GameObject.AddComponent<ItemPreviewFactory>();
-        return new HudObjects(screens, taskButton, shopButton, crewButton, settingsButton, crewCards, previews, rewarded, interstitial);
+        var tooltips = BuildTooltip(canvasObject);
+        return new HudObjects(screens, taskButton, shopButton, crewButton, settingsButton, crewCards, previews, rewarded, interstitial, tooltips);
     }
 
     private static T AddButton<T>(GameObject parent, string name, Vector2 position, Vector2 anchor)
@@ -81,6 +89,24 @@ public static class HudLayout
         widget.Timer.HorizontalAlignment = HorizontalAlignment.Center;
         widget.SetVisible(false);
         return widget;
+    }
+
+    private static TooltipService BuildTooltip(GameObject parent)
+    {
+        var rect = RectTransform.Create(parent, "Tooltip").Anchor(new(0.5f, 0.5f), new(0.5f, 0.5f)).Place(Vector2.Zero, new Vector2(560f, 96f));
+        var background = rect.GameObject.AddComponent<Image>();
+        background.Color = Palette.PanelRaised;
+        background.CornerRadius = 16f;
+        var widget = rect.GameObject.AddComponent<TooltipWidget>();
+        widget.CanvasGroup = rect.GameObject.AddComponent<VisibilityGroup>();
+        widget.CanvasGroup.BlocksInput = false;
+        widget.Button = rect.GameObject.AddComponent<Button>();
+        widget.Label = Label(rect.GameObject, 36f);
+        widget.Label.GetComponent<RectTransform>()!.Stretch();
+        widget.Label.VerticalAlignment = VerticalAlignment.Middle;
+        var service = parent.AddComponent<TooltipService>();
+        service.TooltipWidget = widget;
+        return service;
     }
 
     private static RectTransform Card(GameObject parent, string name, Vector2 position)

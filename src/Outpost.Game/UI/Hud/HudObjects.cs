@@ -1,4 +1,5 @@
 using Outpost.Game.Gameplay.ResourceManagement;
+using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
@@ -16,4 +17,5 @@ public sealed record HudObjects(
     CrewCardWidgetFactory CrewCards,
     ItemPreviewFactory ItemPreviews,
     RewardedResourceWidget RewardedResource,
-    InterstitialResourceWidget InterstitialResource);
+    InterstitialResourceWidget InterstitialResource,
+    TooltipService Tooltips);

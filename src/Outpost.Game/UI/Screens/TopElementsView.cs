@@ -7,6 +7,7 @@ using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.UI.Formatting;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.UI.Screens;
 

@@ -4,24 +4,23 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Game.World.Escape;
 
-/// <summary>The escape vehicle in the world, with the label that says at which level it opens.</summary>
+/// <summary>The escape vehicle on the surface, with the label that says at which level it opens. It unlocks nothing.</summary>
 public sealed class EscapeVehicleView : Component
 {
-    /// <summary>The label's format; {0} is the level.</summary>
-    public string LabelFormat { get; set; } = "Level {0}";
-
-    /// <summary>The label, when the scene gives one.</summary>
     public Text? Label { get; set; }
+
+    /// <summary>The label's format; {0} is the level.</summary>
+    public string Format { get; set; } = "Unlocks at level {0}";
 
     public int UnlockLevel { get; private set; }
 
-    // The spelling is the contract's name; callers use it as it stands.
+    /// <summary>Spelled as its callers name it.</summary>
     public void SetUlockLevel(int level)
     {
         UnlockLevel = level;
         if (Label is not null)
         {
-            Label.Content = string.Format(CultureInfo.CurrentCulture, LabelFormat, level);
+            Label.Content = string.Format(CultureInfo.InvariantCulture, Format, level);
         }
     }
 }

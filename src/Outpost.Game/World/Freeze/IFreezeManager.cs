@@ -1,8 +1,17 @@
 namespace Outpost.Game.World.Freeze;
 
-/// <summary>The outpost's frost visuals, which follow the heating.</summary>
+/// <summary>Tells every registered freezable to freeze while the heat level is 0 and to thaw otherwise.</summary>
 public interface IFreezeManager
 {
-    /// <summary>0 when warm, 1 when frozen through.</summary>
-    float Frost { get; }
+    void Register(IFreezable freezable);
+
+    void Unregister(IFreezable freezable);
+
+    void Freeze();
+
+    void Freeze(float duration);
+
+    void Unfreeze();
+
+    void Unfreeze(float duration);
 }

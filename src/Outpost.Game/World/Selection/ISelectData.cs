@@ -1,10 +1,14 @@
+using Outpost.Game.World.Rooms;
+
 namespace Outpost.Game.World.Selection;
 
-/// <summary>Whether room selection is switched on, and which rooms it is limited to.</summary>
+/// <summary>A mirror of the selected room id that views read.</summary>
 public interface ISelectData
 {
-    bool IsSelectionEnabled { get; set; }
+    string SelectedRoomId { get; set; }
 
-    /// <summary>The rooms that may be selected; null for any room.</summary>
-    IReadOnlyCollection<string>? RoomFilter { get; set; }
+    /// <summary>The selected room's view, or null when nothing is selected or the room has no view.</summary>
+    IRoomVisual? SelectedRoom { get; }
+
+    void SetRoom(string roomId);
 }

@@ -1,9 +1,17 @@
+using Outpost.Game.World.Rooms;
+
 namespace Outpost.Game.World.Selection;
 
-/// <summary>Selection switched on for every room until something limits it.</summary>
+/// <summary>The selected room id, and its view looked up in the registry.</summary>
 public sealed class SelectData : ISelectData
 {
-    public bool IsSelectionEnabled { get; set; } = true;
+    private readonly IRoomVisualRegistry _registry;
 
-    public IReadOnlyCollection<string>? RoomFilter { get; set; }
+    public SelectData(IRoomVisualRegistry registry) => _registry = registry ?? throw new ArgumentNullException(nameof(registry));
+
+    public string SelectedRoomId { get; set; } = string.Empty;
+
+    public IRoomVisual? SelectedRoom => string.IsNullOrEmpty(SelectedRoomId) ? null : _registry.TryGet(SelectedRoomId, out var view) ? view : null;
+
+    public void SetRoom(string roomId) => SelectedRoomId = roomId ?? string.Empty;
 }

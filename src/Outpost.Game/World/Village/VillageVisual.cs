@@ -1,98 +1,308 @@
-using System.Numerics;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.UI;
-using Outpost.Engine.UI.Layout;
-using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Factory;
+using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Workers.Model;
+using Outpost.Game.World.Characters;
+using Outpost.Game.World.Rooms;
+using VillageModel = Outpost.Game.Rooms.Village.IVillage;
 
 namespace Outpost.Game.World.Village;
 
 /// <summary>
-/// The village view until the outpost is drawn in the world: a plain board behind the HUD with one tile per room of
-/// the registry (its name, tier and state), warm when built and ice blue when locked, the furnace in ember. Every
-/// room of the registry has a selectable place.
+/// The scene root of the outpost's views. On its first frame it builds a view for every room into the room's
+/// placeholder, hands the workers to their figures and shows the locations up to the furnace's tier; afterwards a
+/// new room gets a view and an upgraded room a fresh one for its new tier. A room whose view cannot be built is
+/// logged and left without one; the other rooms, the workers and the locations go on. Subscribed to the village from
+/// its set-up until it is destroyed.
 /// </summary>
 public sealed class VillageVisual : Component, IVillageVisual
 {
-    private readonly Dictionary<string, (Image Tile, Text Label)> _tiles = new(StringComparer.Ordinal);
-    private IRoomRegistry? _rooms;
-    private RectTransform? _grid;
+    private readonly HashSet<VillageRoomPlaceholder> _reservedPlaceholders = [];
+    private VillageModel? _village;
+    private IRoomFactory? _roomFactory;
+    private IRoomVisualRegistry? _roomVisualRegistry;
+    private IFurnaceService? _furnaceService;
+    private IVillageWorkerViews? _workerViews;
+    private bool _subscribed;
+
+    public List<VillageRoomPlaceholder> Placeholders { get; } = [];
+
+    public Transform? WorkersContainer { get; set; }
+
+    /// <summary>The location objects; the index is the furnace tier from which each shows, 0 the base location.</summary>
+    public List<LocationVisual> LocationObjects { get; } = [];
+
+    public GameObject? Landscape { get; set; }
+
+    public GameObject? Root { get; set; }
+
+    /// <summary>The first-frame set-up, for whoever must wait for it.</summary>
+    public Task SetUp { get; private set; } = Task.CompletedTask;
 
     [Inject]
-    public void Construct(IRoomRegistry rooms)
+    public void Construct(
+        VillageModel village,
+        IRoomFactory roomFactory,
+        IRoomVisualRegistry roomVisualRegistry,
+        IFurnaceService furnaceService,
+        [Inject(Optional = true)] IVillageWorkerViews? workerViews)
     {
-        _rooms = rooms;
-        _rooms.RoomRegistered += OnRoomRegistered;
+        _village = village;
+        _roomFactory = roomFactory;
+        _roomVisualRegistry = roomVisualRegistry;
+        _furnaceService = furnaceService;
+        _workerViews = workerViews;
     }
 
-    public bool IsRoomSelectable(string roomId) => _rooms?.GetRoom(roomId) is not null;
-
-    /// <summary>The text of a room's tile, or null when the room has none.</summary>
-    public string? GetTileText(string roomId) => _tiles.TryGetValue(roomId, out var tile) ? tile.Label.Content : null;
-
-    protected override void Awake()
+    public bool IsRoomSelectable(string roomId)
     {
-        var canvas = GameObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
-        canvas.SortOrder = -10;
-        RectTransform.Create(GameObject, "Sky").Stretch().GameObject.AddComponent<Image>().Color = Palette.Sky;
-        _grid = RectTransform.Create(GameObject, "Rooms").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(0f, 80f), new Vector2(-96f, -320f));
-        var layout = _grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(300f, 180f);
-        layout.Spacing = new Vector2(24f, 24f);
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
-    }
-
-    protected override void Start()
-    {
-        foreach (var room in _rooms?.GetAllRooms() ?? [])
+        foreach (var placeholder in Placeholders)
         {
-            OnRoomRegistered(room);
+            if (string.Equals(placeholder.RoomId, roomId, StringComparison.Ordinal))
+            {
+                return placeholder.IsSelectable;
+            }
         }
+
+        return false;
     }
+
+    public void HideWorkersAndLocations()
+    {
+        WorkersContainer?.GameObject.SetActive(false);
+        for (var i = 1; i < LocationObjects.Count; i++)
+        {
+            LocationObjects[i]?.SetActive(false);
+        }
+
+        Root?.SetActive(false);
+    }
+
+    public void ShowWorkersAndLocations()
+    {
+        Root?.SetActive(true);
+        WorkersContainer?.GameObject.SetActive(true);
+        if (LocationObjects.Count == 0 || _furnaceService is null)
+        {
+            return;
+        }
+
+        var tier = _furnaceService.GlobalTier;
+        for (var i = 1; i < LocationObjects.Count; i++)
+        {
+            LocationObjects[i]?.SetActive(tier >= i);
+        }
+
+        _workerViews?.WarpAllWorkers();
+    }
+
+    public void SetLandscapeVisible(bool visible) => Landscape?.SetActive(visible);
+
+    public void RefreshPlaceholders()
+    {
+        Placeholders.Clear();
+        GameObject.GetComponentsInChildren(Placeholders, includeInactive: true);
+    }
+
+    protected override void Start() => SetUp = SetUpAsync();
 
     protected override void OnDestroy()
     {
-        if (_rooms is not null)
+        if (_subscribed && _village is not null)
         {
-            _rooms.RoomRegistered -= OnRoomRegistered;
+            _village.RoomAdded -= OnRoomAdded;
+            _village.RoomUpgraded -= OnRoomUpgraded;
+            _village.WorkerAdded -= OnWorkerAdded;
         }
     }
 
-    private void OnRoomRegistered(IRoom room)
+    private async Task SetUpAsync()
     {
-        if (_grid is null || _tiles.ContainsKey(room.InstanceId))
+        if (_village is null)
         {
             return;
         }
 
-        var rect = RectTransform.Create(_grid.GameObject, "Room " + room.InstanceId);
-        var tile = rect.GameObject.AddComponent<Image>();
-        tile.CornerRadius = 24f;
-        var labelRect = RectTransform.Create(rect.GameObject, "Label").Stretch();
-        var label = labelRect.GameObject.AddComponent<Text>();
-        label.FontSize = 30f;
-        label.Wrap = true;
-        label.HorizontalAlignment = HorizontalAlignment.Center;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        _tiles[room.InstanceId] = (tile, label);
-        room.RoomData.CurrentTierProperty.OnChanged += _ => Refresh(room);
-        room.RoomData.RoomStateProperty.OnChanged += _ => Refresh(room);
-        Refresh(room);
+        try
+        {
+            if (_workerViews is not null)
+            {
+                await _workerViews.PreloadAsync().ConfigureAwait(true);
+            }
+
+            _village.RoomAdded += OnRoomAdded;
+            _village.RoomUpgraded += OnRoomUpgraded;
+            _subscribed = true;
+            var creations = new List<Task>();
+            foreach (var room in _village.Rooms)
+            {
+                creations.Add(CreateRoomVisualAsync(room));
+            }
+
+            await Task.WhenAll(creations).ConfigureAwait(true);
+            _village.WorkerAdded += OnWorkerAdded;
+            foreach (var worker in _village.Workers)
+            {
+                CreateWorkerVisual(worker);
+            }
+
+            RefreshLocationVisibility();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("[VillageVisual] The village's views could not be set up.", exception, this);
+        }
     }
 
-    private void Refresh(IRoom room)
+    private void OnRoomAdded(IRoom room) => _ = CreateRoomVisualAsync(room);
+
+    private void OnRoomUpgraded(IRoom room)
     {
-        if (!_tiles.TryGetValue(room.InstanceId, out var tile))
+        _ = RecreateRoomVisualAsync(room);
+        RefreshLocationVisibility();
+    }
+
+    private void OnWorkerAdded(IWorker worker) => CreateWorkerVisual(worker);
+
+    private void CreateWorkerVisual(IWorker worker)
+    {
+        try
+        {
+            _workerViews?.CreateWorkerVisual(worker);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("[VillageVisual] The figure of worker " + worker.WorkerName + " could not be built.", exception, this);
+        }
+    }
+
+    /// <summary>Builds, places and registers the view of one room; a failure is logged with the room's id and frees its slot.</summary>
+    private async Task CreateRoomVisualAsync(IRoom room)
+    {
+        var id = room.RoomData.RoomId;
+        if (_roomVisualRegistry is null || _roomFactory is null || _roomVisualRegistry.TryGet(id, out _))
         {
             return;
         }
 
-        var built = room.CurrentLevel > 0;
-        var isFurnace = string.Equals(room.IdentityId, RoomConstants.FURNACE_ROOM_ID, StringComparison.Ordinal);
-        tile.Tile.Color = isFurnace ? Palette.Ember : built ? Palette.Warm : Palette.Ice.WithAlpha(0.35f);
-        tile.Label.Color = built ? Palette.Sky : Palette.Snow;
-        tile.Label.Content = built ? $"{room.Name}\nTier {room.CurrentLevel} · {room.RoomData.RoomState}" : $"{room.Name}\n{room.RoomData.RoomState}";
+        var placeholder = FindPlaceholder(id);
+        if (placeholder is null)
+        {
+            Log.Error("[VillageVisual] No placeholder found for room " + id);
+            return;
+        }
+
+        _reservedPlaceholders.Add(placeholder);
+        try
+        {
+            var view = await _roomFactory.CreateRoomVisualAsync(room, 0, placeholder.Transform).ConfigureAwait(true);
+            if (view is null)
+            {
+                Log.Error("[VillageVisual] The room factory built no view for room " + id + "; its slot stays empty.");
+                return;
+            }
+
+            placeholder.PlaceRoom(view);
+            SyncPlaceholderLock(placeholder, room);
+            room.RoomData.RoomStateProperty.OnChanged += _ => SyncPlaceholderLock(placeholder, room);
+            _roomVisualRegistry.Register(id, view);
+            if (_roomVisualRegistry is RoomVisualRegistry registry)
+            {
+                registry.RegisterInstanceMapping(room.InstanceId, id);
+            }
+
+            _workerViews?.RegisterRoom(id, view);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("[VillageVisual] The view of room " + id + " could not be built.", exception, this);
+        }
+        finally
+        {
+            _reservedPlaceholders.Remove(placeholder);
+        }
+    }
+
+    private async Task RecreateRoomVisualAsync(IRoom room)
+    {
+        var id = room.RoomData.RoomId;
+        if (_roomVisualRegistry is not null && _roomVisualRegistry.TryGet(id, out var old))
+        {
+            if (old is Component component)
+            {
+                component.GameObject.Destroy();
+            }
+
+            _roomVisualRegistry.Unregister(id);
+        }
+
+        await CreateRoomVisualAsync(room).ConfigureAwait(true);
+    }
+
+    private VillageRoomPlaceholder? FindPlaceholder(string roomId)
+    {
+        foreach (var placeholder in Placeholders)
+        {
+            if (string.Equals(placeholder.RoomId, roomId, StringComparison.Ordinal))
+            {
+                return placeholder;
+            }
+        }
+
+        foreach (var placeholder in Placeholders)
+        {
+            if (string.IsNullOrEmpty(placeholder.RoomId) && placeholder.RoomVisual is null && !_reservedPlaceholders.Contains(placeholder))
+            {
+                return placeholder;
+            }
+        }
+
+        return null;
+    }
+
+    private static void SyncPlaceholderLock(VillageRoomPlaceholder placeholder, IRoom room)
+    {
+        if (room.RoomData.RoomState is RoomState.Locked or RoomState.Unlockable)
+        {
+            placeholder.ShowLocked(room.GetNextUpgradeConfig()?.UpgradeCosts);
+        }
+        else
+        {
+            placeholder.ShowUnlocked();
+        }
+    }
+
+    private void RefreshLocationVisibility()
+    {
+        if (LocationObjects.Count == 0 || _furnaceService is null)
+        {
+            return;
+        }
+
+        var tier = _furnaceService.GlobalTier;
+        LocationObjects[0]?.SetDrillLevelForeshadowVisible(false);
+        for (var i = 1; i < LocationObjects.Count; i++)
+        {
+            var location = LocationObjects[i];
+            if (location is null)
+            {
+                continue;
+            }
+
+            location.SetActive(tier >= i);
+            location.SetPlusIndicatorVisible(tier >= i);
+            location.SetDrillLevelForeshadow(i);
+            location.SetDrillLevelForeshadowVisible(false);
+        }
+
+        if (tier + 1 < LocationObjects.Count && LocationObjects[tier + 1] is { } next)
+        {
+            next.SetActive(true);
+            next.SetPlusIndicatorVisible(false);
+            next.SetDrillLevelForeshadowVisible(true);
+        }
     }
 }

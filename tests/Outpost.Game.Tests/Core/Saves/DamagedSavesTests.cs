@@ -11,6 +11,7 @@ using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Monetization;
 using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Progression.Quests;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.Rooms.Village;
 using Outpost.PlatformSdks.Haptics;
@@ -37,6 +38,7 @@ public sealed class DamagedSavesTests : IDisposable
         ["time_model"] = ("""{"CurrentTimeInSeconds":null}""", """{"CurrentTimeInSeconds":[null]}"""),
         ["heat_level"] = ("""{"heatLevel":null}""", """{"heatLevel":[null]}"""),
         ["haptic"] = ("""{"Enabled":null}""", """{"Enabled":[null]}"""),
+        ["questData"] = ("""{"_chapterIndex":null}""", """{"_chapterIndex":[null]}"""),
         ["adaptive_performance"] = ("""{"AutoQualitySettings":null,"QualitySettings":null}""", """{"AutoQualitySettings":[null],"QualitySettings":2}"""),
         [Preferences] = ("""{"int":null}""", """{"int":{"a":null}}"""),
     };
@@ -183,6 +185,7 @@ public sealed class DamagedSavesTests : IDisposable
             "heat " + _scene.Resolve<IHeatService>().HeatLevel.Value,
             "haptic " + haptics.Enabled,
             "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
+            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).ChapterIndex,
             $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
             $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
             "preferences " + preferences.GetInt("started"));

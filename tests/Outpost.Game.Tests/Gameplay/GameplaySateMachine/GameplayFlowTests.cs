@@ -101,7 +101,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void A_first_start_fills_the_wallet_writes_the_install_date_and_loads_behind_a_rising_bar_into_the_main_game()
     {
         using var capture = Log.Capture();
-        _run.RemoteConfig = Table(("rc_initial_values", RemoteParameterType.String, """{"wood": 500}"""));
+        _run.RemoteValues["rc_initial_values"] = """{"wood": 500}""";
         var splash = new RecordingSplash();
         var bindings = _run.ExtraBindings;
         _run.ExtraBindings = c =>
@@ -228,7 +228,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void Escape_deselects_the_selected_room_and_otherwise_closes_the_highest_screen()
     {
         _run.Start();
-        var selection = _run.Resolve<World.Village.IRoomSelectionService>();
+        var selection = _run.Resolve<Outpost.Game.World.Village.IRoomSelectionService>();
         var screens = _run.Resolve<Game.UI.Screens.IScreenService>();
         var keyboard = (NullInputBackend)_run.Host.Input;
         selection.Select(RoomConstants.FURNACE_ROOM_ID);
@@ -294,13 +294,6 @@ public sealed class GameplayFlowTests : IDisposable
             Journal.Add("hide");
             Inner?.HideScreen(force);
         }
-    }
-
-    private static LocalRemoteConfigValues Table(params (string Key, RemoteParameterType Type, string Value)[] overrides)
-    {
-        var parameters = overrides.Select(o => new LocalRemoteParameter(o.Key, o.Type, o.Value)).ToList();
-        parameters.AddRange(LocalRemoteConfigDefaults.Create().Parameters);
-        return new LocalRemoteConfigValues(parameters);
     }
 
     private void PressEscape(NullInputBackend keyboard)

@@ -313,6 +313,10 @@ public sealed class ConditionTests
             Calls.Add("deselect");
             SelectedRoomId.Value = string.Empty;
         }
+
+        public void SetModeActive(bool active) => Calls.Add("mode " + active);
+
+        public void SetRoomFilter(string[]? roomIds) => Calls.Add("filter");
     }
 
     private sealed class ClockStub : ITimeModel

@@ -93,10 +93,10 @@ public sealed class VillageCompositionTests : IDisposable
 
         var view = await _scene.Resolve<IRoomFactory>().CreateRoomVisualAsync(furnace, 0, null);
 
-        var placeholder = Assert.IsType<RoomVisualPlaceholder>(view);
-        Assert.Equal((RoomConstants.FURNACE_ROOM_ID, 1, 1), (placeholder.RoomId, placeholder.Tier, placeholder.InitializeCount));
-        Assert.Same(furnace, placeholder.Room);
-        Assert.Null(placeholder.GetDayNightView());
+        var visual = Assert.IsType<RoomVisual>(view);
+        await visual.Initialization;
+        Assert.Equal((RoomConstants.FURNACE_ROOM_ID, 1, "Furnace"), (visual.RoomId, visual.Tier, visual.Name));
+        Assert.NotNull(visual.GetDayNightView());
     }
 
     [Fact]

@@ -37,7 +37,10 @@ internal sealed class FakeRoom(string instanceId, int maxWorkers = 0, IRoomConfi
 
     public RoomData RoomData { get; } = new();
 
-    public IReadOnlyList<IWorkPlace> WorkPlaces => [];
+    /// <summary>The workplaces a test gives the room; none unless it does.</summary>
+    public List<IWorkPlace> Places { get; } = [];
+
+    public IReadOnlyList<IWorkPlace> WorkPlaces => Places;
 
     public bool CanUpgrade(out string? failReason)
     {

@@ -61,7 +61,7 @@ public sealed class CrossPromotionEventStream : IDisposable
 
     public void Dispose() => _httpClient.Dispose();
 
-    private JToken? Parse(ServerSentEvent item)
+    private JToken? Parse(StreamEvent item)
     {
         try
         {

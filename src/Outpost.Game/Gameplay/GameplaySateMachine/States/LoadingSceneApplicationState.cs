@@ -23,6 +23,9 @@ namespace Outpost.Game.Gameplay.GameplaySateMachine.States;
 public sealed class LoadingSceneApplicationState : IPayloadState<string>
 {
     public const float RewardedWaitSeconds = 10f;
+
+    /// <summary>The start of the line logged once the first playing state is entered; the start-up timing reads it.</summary>
+    public const string SequenceEndedMarker = "[LoadingState] Sequence ended for scene";
     private const int TotalStates = 4;
 
     private readonly GameplayStateMachine _applicationStateMachine;
@@ -109,18 +112,25 @@ public sealed class LoadingSceneApplicationState : IPayloadState<string>
         ReportProgress(0f);
         if (!_featureProgressionService.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID))
         {
-            _applicationStateMachine.Enter<GameState>();
+            EnterFirstState<GameState>(sceneKey);
             return;
         }
 
         if (await WaitForRewardedAdAsync().ConfigureAwait(true))
         {
-            _applicationStateMachine.Enter<OfflineIncomeState>();
+            EnterFirstState<OfflineIncomeState>(sceneKey);
             return;
         }
 
         Log.Warning("Failed to load rewarded ad");
-        _applicationStateMachine.Enter<GameState>();
+        EnterFirstState<GameState>(sceneKey);
+    }
+
+    private void EnterFirstState<TState>(string sceneKey)
+        where TState : class, IState
+    {
+        _applicationStateMachine.Enter<TState>();
+        Log.Info($"{SequenceEndedMarker} {sceneKey}: {typeof(TState).Name} entered.");
     }
 
     private async Task ReleasePreviousAsync()

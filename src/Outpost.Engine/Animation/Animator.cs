@@ -1,0 +1,215 @@
+using System.Collections.Concurrent;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Scenes;
+
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// A small state player: named states of a given length (looping or not), bool, float and trigger parameters by
+/// name or by hash, <see cref="Play(string, int, float)"/> to jump to a state, and events fired when a state's
+/// normalised time passes a given point. There are no clips: procedural poses (<see cref="ProceduralPose"/>) read
+/// the current state and the parameters and move their transforms. Time runs on the scaled frame time.
+/// </summary>
+public sealed class Animator : Component
+{
+    public const int MaxLayers = 4;
+
+    private static readonly ConcurrentDictionary<string, int> Hashes = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<int, AnimatorState> _states = [];
+    private readonly Dictionary<int, AnimatorParameter> _parameters = [];
+    private readonly List<AnimatorEvent> _events = [];
+    private readonly AnimatorState?[] _current = new AnimatorState?[MaxLayers];
+    private readonly float[] _time = new float[MaxLayers];
+
+    /// <summary>Raised when a layer enters a state: the layer and the state's hash.</summary>
+    public event Action<int, int>? StateEntered;
+
+    /// <summary>Multiplies how fast states play.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The id of a state or parameter name; the same name always gives the same id.</summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return Hashes.GetOrAdd(name, static n => n.GetHashCode(StringComparison.Ordinal));
+    }
+
+    public void AddState(string name, float lengthSeconds = 1f, bool loop = false)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _states[StringToHash(name)] = new AnimatorState(name, Math.Max(lengthSeconds, 1e-3f), loop);
+    }
+
+    public bool HasState(string name) => _states.ContainsKey(StringToHash(name));
+
+    public void AddParameter(string name, AnimatorParameterType type)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _parameters[StringToHash(name)] = new AnimatorParameter(name, type);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> each time the state's normalised time passes <paramref name="normalizedTime"/>.</summary>
+    public void AddEvent(string stateName, float normalizedTime, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _events.Add(new AnimatorEvent(StringToHash(stateName), normalizedTime, callback));
+    }
+
+    /// <summary>Plays the state on a layer from a normalised time. An unknown state is logged and changes nothing.</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime);
+
+    public void Play(int stateHash, int layer = 0, float normalizedTime = 0f)
+    {
+        if (layer is < 0 or >= MaxLayers)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, $"An animator has layers 0 to {MaxLayers - 1}.");
+        }
+
+        if (!_states.TryGetValue(stateHash, out var state))
+        {
+            Log.Warning($"[Animator] {GameObject.Name} has no state with hash {stateHash}.", this);
+            return;
+        }
+
+        _current[layer] = state;
+        _time[layer] = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
+        StateEntered?.Invoke(layer, stateHash);
+        // An event at exactly the start point fires on the play itself.
+        FireEvents(state, _time[layer] - 1e-6f, _time[layer]);
+    }
+
+    /// <summary>The hash of the state a layer is in, or 0 when none has been played.</summary>
+    public int GetCurrentStateHash(int layer = 0) => _current[layer] is { } state ? StringToHash(state.Name) : 0;
+
+    public string? GetCurrentStateName(int layer = 0) => _current[layer]?.Name;
+
+    public bool IsInState(string name, int layer = 0) => _current[layer] is { } state && string.Equals(state.Name, name, StringComparison.Ordinal);
+
+    /// <summary>How far the layer's state has played: 0 at its start, 1 at its end (looping states keep counting).</summary>
+    public float GetNormalizedTime(int layer = 0) => _time[layer];
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+
+    public void SetBool(int id, bool value) => Parameter(id, AnimatorParameterType.Bool).Value = value ? 1f : 0f;
+
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+
+    public bool GetBool(int id) => _parameters.TryGetValue(id, out var p) && p.Value != 0f;
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public void SetFloat(int id, float value) => Parameter(id, AnimatorParameterType.Float).Value = value;
+
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+
+    public float GetFloat(int id) => _parameters.TryGetValue(id, out var p) ? p.Value : 0f;
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+
+    public void SetTrigger(int id) => Parameter(id, AnimatorParameterType.Trigger).Value = 1f;
+
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+
+    public void ResetTrigger(int id)
+    {
+        if (_parameters.TryGetValue(id, out var p))
+        {
+            p.Value = 0f;
+        }
+    }
+
+    /// <summary>True once after <see cref="SetTrigger(int)"/>: reading it resets it.</summary>
+    public bool ConsumeTrigger(int id)
+    {
+        if (!_parameters.TryGetValue(id, out var p) || p.Value == 0f)
+        {
+            return false;
+        }
+
+        p.Value = 0f;
+        return true;
+    }
+
+    /// <summary>Advances every layer by <paramref name="deltaSeconds"/> of animation time; the frame callback calls it.</summary>
+    public void Advance(float deltaSeconds)
+    {
+        for (var layer = 0; layer < MaxLayers; layer++)
+        {
+            if (_current[layer] is not { } state)
+            {
+                continue;
+            }
+
+            var before = _time[layer];
+            var after = before + (deltaSeconds * Speed / state.Length);
+            if (!state.Loop)
+            {
+                after = Math.Min(after, 1f);
+            }
+
+            _time[layer] = after;
+            if (after > before)
+            {
+                FireEvents(state, before, after);
+            }
+        }
+    }
+
+    protected override void Update() => Advance(GameObject.Manager.Time.DeltaTime);
+
+    private AnimatorParameter Parameter(int id, AnimatorParameterType type)
+    {
+        if (!_parameters.TryGetValue(id, out var parameter))
+        {
+            // Parameters named by a caller before a view declared them are kept, so the order of set-up does not matter.
+            parameter = new AnimatorParameter(string.Empty, type);
+            _parameters[id] = parameter;
+        }
+
+        return parameter;
+    }
+
+    private void FireEvents(AnimatorState state, float from, float to)
+    {
+        var hash = StringToHash(state.Name);
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.StateHash != hash)
+            {
+                continue;
+            }
+
+            // A looping state fires its event once per pass over the point.
+            var point = e.NormalizedTime;
+            var crossed = state.Loop
+                ? MathF.Floor(to - point) > MathF.Floor(from - point)
+                : point > from && point <= to;
+            if (crossed)
+            {
+                try
+                {
+                    e.Callback();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, this);
+                }
+            }
+        }
+    }
+
+    private sealed record AnimatorState(string Name, float Length, bool Loop);
+
+    private sealed record AnimatorEvent(int StateHash, float NormalizedTime, Action Callback);
+
+    private sealed class AnimatorParameter(string name, AnimatorParameterType type)
+    {
+        public string Name { get; } = name;
+
+        public AnimatorParameterType Type { get; } = type;
+
+        public float Value { get; set; }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// A drill, a saw or a fan: turns about <see cref="Axis"/> while its bool parameter is true, winding up and down
+/// rather than starting and stopping dead.
+/// </summary>
+public sealed class SpinPose : ProceduralPose
+{
+    private float _angle;
+    private float _speed;
+
+    public Vector3 Axis { get; set; } = Vector3.UnitY;
+
+    /// <summary>Degrees per second at full speed.</summary>
+    public float DegreesPerSecond { get; set; } = 360f;
+
+    /// <summary>The bool that keeps it turning; it always turns when empty.</summary>
+    public string BoolParameter { get; set; } = string.Empty;
+
+    /// <summary>Fraction of full speed gained or lost per second.</summary>
+    public float WindUp { get; set; } = 2f;
+
+    public float Angle => _angle;
+
+    protected override void Pose(Animator animator, float deltaSeconds)
+    {
+        var on = BoolParameter.Length == 0 || animator.GetBool(BoolParameter);
+        _speed += Math.Clamp((on ? 1f : 0f) - _speed, -WindUp * deltaSeconds, WindUp * deltaSeconds);
+        _angle = (_angle + (_speed * DegreesPerSecond * deltaSeconds)) % 360f;
+        PosedTransform.LocalRotation = AboutAxis(Axis, _angle);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Outpost.Game.World.Cameras;
+
+public interface IBaseCameraConfig
+{
+    CameraUpdateType MovementUpdateType { get; }
+}

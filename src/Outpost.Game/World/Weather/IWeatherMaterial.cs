@@ -1,0 +1,6 @@
+namespace Outpost.Game.World.Weather;
+
+/// <summary>Marks what the weather system can hold.</summary>
+public interface IWeatherMaterial
+{
+}
