@@ -2,7 +2,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.QaMode;
 using Outpost.Game.Sdk.Core;
 using Outpost.PlatformSdks.MobileAds;
 

@@ -5,7 +5,7 @@ using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
 using Outpost.PlatformSdks.Analytics;
 using Outpost.Game.Sdk.Core;
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.Firebase;
 using Outpost.PlatformSdks.Mediation;
 using Outpost.PlatformSdks.MobileAds;
 

@@ -1,7 +1,8 @@
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
 using Outpost.PlatformSdks.Analytics;
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.Firebase;
+using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.RemoteConfig;
 
 namespace Outpost.Game.Ads.Settings;

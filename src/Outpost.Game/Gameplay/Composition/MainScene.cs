@@ -67,7 +67,8 @@ public sealed class MainScene : ISceneBuilder
     }
 
     /// <summary>What the local advertisement service answers in this scene.</summary>
-    public LocalAdsSettings AdsSettings { get; set; } = new();
+    /// <summary>The advertisement service to bind in place of the real one (tests script their own).</summary>
+    public IAdsService? AdsService { get; set; }
 
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
@@ -99,16 +100,16 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(_content.LoadAssetNow<Composition.EconomyConfigsInstaller>(EconomyConfigsKey));
         installers.Add(_content.LoadAssetNow<RoomsConfigsInstaller>(RoomsConfigsKey));
-        var configs = new ConfigInstaller();
-        configs.Configs.Add(_content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey));
-        installers.Add(configs);
+        var preload = root.AddComponent<ScenePreloadConfigInstaller>();
+        preload.Config = _content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey);
+        installers.Add(preload);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
         // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
         installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
         installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
-        var ads = root.AddComponent<LocalAdsInstaller>();
-        ads.Settings = AdsSettings;
+        var ads = root.AddComponent<AdsServiceInstaller>();
+        ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<IdleWorkersInstaller>());
