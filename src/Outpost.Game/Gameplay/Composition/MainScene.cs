@@ -66,10 +66,8 @@ public sealed class MainScene : ISceneBuilder
         _content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
-    /// <summary>What the local advertisement service answers in this scene.</summary>
     /// <summary>The advertisement service to bind in place of the real one (tests script their own).</summary>
     public IAdsService? AdsService { get; set; }
-
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }

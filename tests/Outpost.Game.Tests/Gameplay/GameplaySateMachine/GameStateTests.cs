@@ -18,6 +18,7 @@ using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Events;
 using Outpost.Game.UI.Hud;
+using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Escape;
@@ -186,7 +187,7 @@ public sealed class GameStateTests : IDisposable
 
         crew.Cards[0].Click();
         Assert.IsType<ShopState>(machine.CurrentState);
-        Assert.False(view.IsShown);
+        Assert.False(view.IsActive);
 
         machine.Enter<CrewState>();
         _run.PressBack();
