@@ -43,6 +43,7 @@ public static class SdkRuntime
         SdkEnvironment.SystemLanguage = SystemLanguages.FromEnvironment();
         ThreadDispatcher.Init(host.Scenes);
         ConsentFormView.Attach(sdks.Consent, host.Scenes);
+        Ads.Startup.AdNetworksSetup.Start(host, content);
         return sdks;
     }
 

@@ -66,9 +66,8 @@ public sealed class MainScene : ISceneBuilder
         _content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
-    /// <summary>What the local advertisement service answers in this scene.</summary>
-    public LocalAdsSettings AdsSettings { get; set; } = new();
-
+    /// <summary>The advertisement service to bind in place of the real one (tests script their own).</summary>
+    public IAdsService? AdsService { get; set; }
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -107,8 +106,8 @@ public sealed class MainScene : ISceneBuilder
         // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
         installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
         installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
-        var ads = root.AddComponent<LocalAdsInstaller>();
-        ads.Settings = AdsSettings;
+        var ads = root.AddComponent<AdsServiceInstaller>();
+        ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<IdleWorkersInstaller>());

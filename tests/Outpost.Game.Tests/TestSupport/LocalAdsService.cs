@@ -1,11 +1,13 @@
-namespace Outpost.Game.Ads;
+using Outpost.Game.Ads;
+
+namespace Outpost.Game.Tests.TestSupport;
 
 /// <summary>
-/// The advertisement service until the ad networks are wired in: availability is a setting, nothing is ever
-/// drawn, and skipping is on unless the scene turns it off. With skipping off a show request reports "not
+/// An advertisement service for gameplay tests: availability is a setting, nothing is ever drawn, and skipping is
+/// on unless the test turns it off. With skipping off a show request reports "not
 /// completed", since no advertisement can be shown.
 /// </summary>
-public sealed class LocalAdsService : IAdsService
+internal sealed class LocalAdsService : IAdsService
 {
     private bool _showInterstitials = true;
     private bool _skipAds;

@@ -1,7 +1,7 @@
-namespace Outpost.Game.Ads;
+namespace Outpost.Game.Tests.TestSupport;
 
 /// <summary>What the local advertisement service answers: whether each kind is ready, and whether ads are skipped.</summary>
-public sealed class LocalAdsSettings
+internal sealed class LocalAdsSettings
 {
     public bool RewardedAvailable { get; set; } = true;
 
