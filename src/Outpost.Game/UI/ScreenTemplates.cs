@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
 
 namespace Outpost.Game.UI;
@@ -9,5 +10,6 @@ public static class ScreenTemplates
     public static IReadOnlyList<(string Key, ITemplateBuilder Template)> All { get; } =
     [
         (nameof(BuildScreenView), new BuildScreenTemplate()),
+        (nameof(HeatScreenView), new HeatScreenTemplate()),
     ];
 }

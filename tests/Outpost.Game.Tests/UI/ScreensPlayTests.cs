@@ -1,9 +1,12 @@
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Tests.TestSupport;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.World.Village;
@@ -57,6 +60,35 @@ public sealed class ScreensPlayTests : IDisposable
         Selection.Deselect();
         var kitchen = BuildThroughScreen(RoomConstants.KITCHEN_ROOM_ID);
         Assert.Equal(1, kitchen.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_furnace_opens_the_heating_screen_whose_switches_turn_heating_on_then_to_extra_and_back()
+    {
+        _run.Start();
+        var heat = _run.Resolve<IHeatService>();
+        var levels = new List<int>();
+        _run.Resolve<IEventService>().Subscribe<HeatLevelChangeEvent>(e => levels.Add(e.HeatLevel));
+        Selection.Select(RoomConstants.FURNACE_ROOM_ID);
+        var screen = Screens.Get<HeatScreenView>();
+        Assert.True(screen.IsActive);
+        Assert.All(screen.Switches, s => Assert.False(s.IsOn));
+
+        Click(screen.Switches[0].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Base, heat.GetHeatingMode());
+        Click(screen.Switches[1].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Extra, heat.GetHeatingMode());
+        Assert.All(screen.Switches, s => Assert.True(s.IsOn));
+
+        // Extra heating off falls back to base heating; base heating off turns all heating off.
+        Click(screen.Switches[1].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Base, heat.GetHeatingMode());
+        Assert.True(screen.Switches[0].IsOn);
+        Click(screen.Switches[0].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Off, heat.GetHeatingMode());
+        Assert.All(screen.Switches, s => Assert.False(s.IsOn));
+        Assert.Equal(0, levels[^1]);
+        Assert.True(levels.Count >= 3, string.Join(",", levels));
     }
 
     private const string Enough = "<color=#00BA00>";
