@@ -1,6 +1,7 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.UI;
 
@@ -11,5 +12,6 @@ public static class ScreenTemplates
     [
         (nameof(BuildScreenView), new BuildScreenTemplate()),
         (nameof(HeatScreenView), new HeatScreenTemplate()),
+        (nameof(SettingsScreenView), new SettingsScreenTemplate()),
     ];
 }

@@ -1,14 +1,18 @@
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Heating;
+using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Settings;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.UI;
@@ -90,6 +94,37 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.Equal(0, levels[^1]);
         Assert.True(levels.Count >= 3, string.Join(",", levels));
     }
+
+    [Fact]
+    public void Sound_switched_off_on_the_settings_screen_stays_off_after_a_restart_before_the_screen_is_opened()
+    {
+        _run.Start();
+        var button = _run.Resolve<SettingsButtonWidget>();
+        Click(button.Button!);
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)), "the button takes no taps before the quest line opens");
+        _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
+        Click(button.Button!);
+        var settings = Screens.Get<SettingsScreenView>();
+        Assert.True(settings.IsActive);
+        Assert.True(settings.SoundSwitch!.IsOn);
+        Click(settings.SoundSwitch.Button!);
+        Assert.All(_run.Container.ResolveAll<ISoundService>(), s => Assert.Equal(0f, Volume(s)));
+        Assert.Contains("\"_iso\":false", File.ReadAllText(_run.SaveFile(SettingsScreenView.KEY)), StringComparison.Ordinal);
+        Click(settings.CloseButton!);
+        Assert.False(settings.IsActive);
+
+        _run.Start();
+        Assert.All(_run.Container.ResolveAll<ISoundService>(), s => Assert.Equal(0f, Volume(s)));
+        Assert.Equal(1f, ((MusicService)_run.Resolve<IMusicService>()).AudioSource!.Volume);
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)));
+    }
+
+    private static float Volume(ISoundService sound) => sound switch
+    {
+        ScreenSpaceAudioService screen => screen.AudioSource!.Volume,
+        WorldSpaceAudioService world => world.AudioSource!.Volume,
+        _ => throw new InvalidOperationException(sound.GetType().Name),
+    };
 
     private const string Enough = "<color=#00BA00>";
     private const string NotEnough = "<color=#EB250E>";
