@@ -60,5 +60,88 @@ public sealed class AdsCompositionTests
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("Ad", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_rewarded_skip_finishes_a_running_upgrade_and_counts_the_advertisement_twice()
+    {
+        using var capture = Log.Capture();
+        using var run = new AdsGameRun();
+        run.Start();
+        var room = run.Scene.Resolve<IVillage>().Rooms.Single(r => r.InstanceId == Game.Rooms.RoomConstants.KITCHEN_ROOM_ID);
+        var upgrades = run.Scene.Resolve<IUpgradeService>();
+        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            run.Scene.Resolve<IWallet>().Add(cost.ResourceDefinition, cost.Amount);
+        }
+
+        var level = room.CurrentLevel;
+        upgrades.StartUpgrade(room);
+        Assert.True(upgrades.TryGetActiveUpgrade(room.InstanceId, out _));
+        var ads = run.Scene.Resolve<IAdsService>();
+        Assert.True(run.RunUntil(ads.IsRewardedAdAvailable));
+
+        // What the upgrade-progress tab does on its rewarded skip: complete the step, then report the skip.
+        var answers = new List<bool>();
+        ads.ShowRewardedVideoAd(watched =>
+        {
+            answers.Add(watched);
+            if (watched)
+            {
+                upgrades.InstantComplete(room.InstanceId);
+                run.Scene.Resolve<IEventService>().Invoke(new RoomBuildSkipEvent());
+            }
+        });
+        Assert.True(run.RunUntil(() => answers.Count > 0));
+
+        Assert.Equal([true], answers);
+        Assert.Equal(level + 1, room.CurrentLevel);
+        Assert.False(upgrades.TryGetActiveUpgrade(room.InstanceId, out _));
+        Assert.True(run.RunUntil(() => Counters(run) is { } c && c.Contains("\"_tbs\":1", StringComparison.Ordinal) && c.Contains("\"_traw\":1", StringComparison.Ordinal)), Counters(run));
+        Assert.Single(MobileAdsSimulation.Current.Journal, line => line.StartsWith("show Rewarded", StringComparison.Ordinal));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("Ad", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("AdmobMediation")]
+    [InlineData("MaxAndAdmob")]
+    public void With_no_fill_on_the_first_network_the_backfill_serves_both_formats(string road)
+    {
+        using var run = new AdsGameRun(road);
+        run.Start(() =>
+        {
+            // The first network never fills a full-window advertisement: on the AdMob road its preloaded units,
+            // on the MAX road every mediation unit.
+            var noFills = Enumerable.Repeat(LoadOutcome.NoFill, 50).ToArray();
+            if (road == "AdmobMediation")
+            {
+                MobileAdsSimulation.Current.Fills.Enqueue("outpost-admob-interstitial", noFills);
+                MobileAdsSimulation.Current.Fills.Enqueue("outpost-admob-rewarded", noFills);
+            }
+            else
+            {
+                MediationSimulation.Current.Fills.Enqueue("outpost-mediation-interstitial", noFills);
+                MediationSimulation.Current.Fills.Enqueue("outpost-mediation-rewarded", noFills);
+            }
+        });
+        var ads = run.Scene.Resolve<IAdsService>();
+        ads.SetShowInterstitialAds(true);
+        Assert.True(run.RunUntil(() => ads.IsInterstitialAdAvailable() && ads.IsRewardedAdAvailable()));
+
+        var answers = new List<bool>();
+        ads.ShowInterstitialAd(answers.Add);
+        Assert.True(run.RunUntil(() => answers.Count == 1));
+        ads.ShowRewardedVideoAd(answers.Add);
+        Assert.True(run.RunUntil(() => answers.Count == 2));
+
+        Assert.Equal([true, true], answers);
+        var shows = MobileAdsSimulation.Current.Journal.Where(line => line.StartsWith("show ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, shows.Count);
+        Assert.Equal("show Interstitial outpost-admob-backfill-interstitial", shows[0]);
+        Assert.StartsWith("show Rewarded outpost-admob-backfill-rewarded-", shows[1], StringComparison.Ordinal);
+        Assert.DoesNotContain(MediationSimulation.Current.Journal, line => line.StartsWith("show ", StringComparison.Ordinal));
+        Assert.Contains(road == "AdmobMediation" ? MobileAdsSimulation.Current.Journal : MediationSimulation.Current.Journal, line => line == "load Interstitial " + (road == "AdmobMediation" ? "outpost-admob-interstitial" : "outpost-mediation-interstitial"));
+    }
+
+    private static string Counters(AdsGameRun run) => File.ReadAllText(run.SaveFile("monetization"));
+
     private static int InterstitialsShown() => MobileAdsSimulation.Current.Journal.Count(line => line.StartsWith("show Interstitial", StringComparison.Ordinal));
 }

@@ -81,10 +81,12 @@ internal sealed class AdsGameRun : IDisposable
     public string SaveFile(string key) => Path.Combine(Data.Path, "saves", key + ".json");
 
     /// <summary>Starts the program from its boot scene and runs until a playing state is current and the ad step has run.</summary>
-    public void Start()
+    /// <remarks><paramref name="beforeBoot"/> runs once the simulated networks exist, before anything asked them.</remarks>
+    public void Start(Action? beforeBoot = null)
     {
         Stop();
         _session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = Data.Path, ContentRoot = _content.Path }, DataFolder.Resolve(Data.Path));
+        beforeBoot?.Invoke();
         Assert.True(Session.LoadScene(BootScene.Key));
         Assert.True(RunUntil(() => State is not (null or LoadingSceneApplicationState) && AdService.AdManager is not null), "The game did not reach a playing state with the advertisement layer started; it is in " + State);
     }
