@@ -1,4 +1,7 @@
+using System.Globalization;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Storage;
+using Outpost.Game.Ads.AppOpen;
 using Outpost.Game.Ads;
 using Outpost.Game.Ads.Service;
 using Outpost.Game.Gameplay.Events;
@@ -140,6 +143,72 @@ public sealed class AdsCompositionTests
         Assert.DoesNotContain(MediationSimulation.Current.Journal, line => line.StartsWith("show ", StringComparison.Ordinal));
         Assert.Contains(road == "AdmobMediation" ? MobileAdsSimulation.Current.Journal : MediationSimulation.Current.Journal, line => line == "load Interstitial " + (road == "AdmobMediation" ? "outpost-admob-interstitial" : "outpost-mediation-interstitial"));
     }
+
+    [Theory]
+    [InlineData("AdmobMediation")]
+    [InlineData("MaxAndAdmob")]
+    public void A_device_on_the_remote_blocklist_gets_no_advertisements(string road)
+    {
+        const string model = "Poser Phone X";
+        var remote = new Dictionary<string, string>(AppOpenOnStart)
+        {
+            ["block_device_list_android"] = $"{{\"Admob\":{{\"All\":\"Other Phone, {model}\"}},\"Applovin\":{{\"All\":\"{model}\"}},\"AppOpen\":{{\"All\":\"{model}\"}}}}",
+        };
+        using var run = new AdsGameRun(road, remote);
+        Outpost.Engine.Hosting.SystemInfo.Override(model, 4096);
+        run.Start();
+        var ads = run.Scene.Resolve<IAdsService>();
+        ads.SetShowInterstitialAds(true);
+        run.RunFor(30);
+
+        var answers = new List<bool>();
+        ads.ShowInterstitialAd(answers.Add);
+        ads.ShowRewardedVideoAd(answers.Add);
+        run.RunFor(2);
+
+        Assert.False(ads.IsInterstitialAdAvailable());
+        Assert.False(ads.IsRewardedAdAvailable());
+        Assert.Equal([false, false], answers);
+        Assert.DoesNotContain(MobileAdsSimulation.Current.Journal, line => line.StartsWith("load", StringComparison.Ordinal) || line.StartsWith("preload", StringComparison.Ordinal) || line.StartsWith("banner", StringComparison.Ordinal) || line.StartsWith("show", StringComparison.Ordinal));
+        Assert.DoesNotContain(MediationSimulation.Current.Journal, line => line.StartsWith("load", StringComparison.Ordinal) || line.StartsWith("banner", StringComparison.Ordinal) || line.StartsWith("show", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_start_up_app_open_advertisement_shows_once_per_interval_across_restarts()
+    {
+        using var run = new AdsGameRun(remoteValues: AppOpenOnStart);
+        var shownAt = new List<string>();
+        var anHourAgo = DateTime.Now.AddHours(-1).AddMinutes(-1).ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
+        foreach (var (start, expectShown) in new[] { (1, true), (2, false), (3, true) })
+        {
+            if (start == 3)
+            {
+                // The last one was shown more than the remote interval (1 hour) ago.
+                var preferences = new Preferences(DataFolder.Resolve(run.Data.Path));
+                preferences.SetString(AppOpenAdManager.LAST_SHOWN_DATE_KEY, anHourAgo);
+                preferences.Save();
+            }
+
+            run.Start();
+            Assert.True(run.RunUntil(() => AppOpenLoads() >= 1), "run " + start);
+            run.RunFor(5);
+
+            Assert.True(expectShown == MobileAdsSimulation.Current.Journal.Contains("show AppOpen outpost-admob-app-open"), "run " + start);
+            shownAt.Add(run.Session.Preferences.GetString(AppOpenAdManager.LAST_SHOWN_DATE_KEY));
+        }
+
+        Assert.NotEqual(string.Empty, shownAt[0]);
+        Assert.Equal(shownAt[0], shownAt[1]);
+        Assert.NotEqual(anHourAgo, shownAt[2]);
+    }
+
+    private static int AppOpenLoads() => MobileAdsSimulation.Current.Journal.Count(line => line == "load AppOpen outpost-admob-app-open");
+
+    private static readonly Dictionary<string, string> AppOpenOnStart = new()
+    {
+        ["app_open_ad_enabled"] = "true",
+        ["app_open_ad_on_start_enabled"] = "true",
+    };
 
     private static string Counters(AdsGameRun run) => File.ReadAllText(run.SaveFile("monetization"));
 
