@@ -39,7 +39,8 @@ using Outpost.Game.UI.Screens;
 using Outpost.Game.World;
 using Outpost.Game.World.Escape;
 using Outpost.Game.World.Village;
-using Outpost.Game.Workers;
+using Outpost.Game.Workers.Planning;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.Gameplay.Composition;
 
@@ -114,7 +115,10 @@ public sealed class MainScene : ISceneBuilder
         ads.Settings = AdsSettings;
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
-        installers.Add(root.AddComponent<IdleWorkersInstaller>());
+        installers.Add(root.AddComponent<WorkerTaskServiceInstaller>());
+
+        // After the task service: the planner schedules into loops the service has registered.
+        installers.Add(root.AddComponent<SchedulerInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
 
         AddAudio(scene, root, installers);
@@ -137,6 +141,7 @@ public sealed class MainScene : ISceneBuilder
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
         WorldSceneComposition.AddTo(scene, context, _content);
+        installers.Add(root.AddComponent<CharacterViewFactoryInstaller>());
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
