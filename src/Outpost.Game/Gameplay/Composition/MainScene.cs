@@ -140,8 +140,10 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(model);
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
-        WorldSceneComposition.AddTo(scene, context, _content);
-        installers.Add(root.AddComponent<CharacterViewFactoryInstaller>());
+        var world = WorldSceneComposition.AddTo(scene, context, _content);
+        var characters = root.AddComponent<CharacterViewFactoryInstaller>();
+        characters.WorkersContainer = world.Village.WorkersContainer;
+        installers.Add(characters);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
