@@ -40,14 +40,15 @@ internal sealed class GameSession : IDisposable
         var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
         var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
-        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate });
+        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {
             Clock = options.Headless ? new ManualClock() : new RealClock(),
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
-            TargetFrameRate = options.FrameRate,
+            TargetFrameRate = ProgramOptions.DefaultFrameRate,
+            FrameRateOverride = options.FrameRate,
         });
 
         var contentTypes = new ContentTypeRegistry();
@@ -74,6 +75,7 @@ internal sealed class GameSession : IDisposable
 
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
+        Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue);

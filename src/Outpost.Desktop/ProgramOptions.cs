@@ -28,8 +28,8 @@ internal sealed record ProgramOptions
     /// <summary>Start this scene instead of the boot scene: one of <see cref="SceneCatalog.Keys"/>, as registered.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>Frames per second to pace to; 0 runs unpaced.</summary>
-    public int FrameRate { get; init; } = DefaultFrameRate;
+    /// <summary>Frames per second to pace to, whatever the game asks for (0 runs unpaced); null lets the game decide.</summary>
+    public int? FrameRate { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -45,7 +45,7 @@ internal sealed record ProgramOptions
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --scene NAME         start the named scene instead of the boot scene (any case)
-          --fps N              frames per second to pace to (default 60; 0 runs unpaced)
+          --fps N              frames per second to pace to, over the game's own 60 (0 runs unpaced)
           --help               show this text
         """;
 

@@ -3,6 +3,7 @@ using Outpost.Game.Ads;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
+using Outpost.Game.Sdk;
 using Outpost.Game.Workers;
 using Outpost.Game.World;
 
@@ -20,6 +21,7 @@ public static class GameContentKinds
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
         FlowContentKinds.Register(registry);
+        SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
         WorldContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);

@@ -4,6 +4,7 @@ using Outpost.PlatformSdks.Consent;
 using Outpost.PlatformSdks.Geolocation;
 using Outpost.PlatformSdks.Media;
 using Outpost.PlatformSdks.Social;
+using Outpost.PlatformSdks.Urls;
 
 namespace Outpost.PlatformSdks;
 
@@ -14,4 +15,5 @@ public sealed record PlatformSdkSet(
     SocialSdk Social,
     ConsentPlatform Consent,
     GeolocationService Geolocation,
-    IMediaServer Media);
+    IMediaServer Media,
+    UrlOpener Urls);

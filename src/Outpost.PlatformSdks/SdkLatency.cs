@@ -4,15 +4,20 @@ namespace Outpost.PlatformSdks;
 
 /// <summary>
 /// How the simulated SDKs wait and call back: latency counts in the host's real (unscaled) time, so a manual clock
-/// steps it exactly, and callbacks that a real SDK delivers on its own thread arrive on a pool thread.
+/// steps it exactly, and callbacks that a real SDK delivers on its own thread arrive on a pool thread. The SDKs may be
+/// called from any thread: each wait is started on the main thread.
 /// </summary>
 public sealed class SdkLatency
 {
     private readonly GameTasks? _tasks;
+    private readonly SynchronizationContext? _mainThread;
     private int _inFlight;
 
-    /// <summary>Waits through the host's tasks; call the SDKs on the main thread, as the game does.</summary>
-    public SdkLatency(GameTasks tasks) => _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+    public SdkLatency(GameTasks tasks, SynchronizationContext mainThread)
+    {
+        _tasks = tasks ?? throw new ArgumentNullException(nameof(tasks));
+        _mainThread = mainThread ?? throw new ArgumentNullException(nameof(mainThread));
+    }
 
     private SdkLatency()
     {
@@ -24,6 +29,7 @@ public sealed class SdkLatency
     /// <summary>Callbacks handed to the SDK's thread and not yet finished; tests wait for 0 before their next frame.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>A wait on the host's real time; call it on the main thread.</summary>
     public Task DelayAsync(double seconds) =>
         _tasks is null || !(seconds > 0d) ? Task.CompletedTask : _tasks.DelayAsync(seconds, TimeKind.Unscaled);
 
@@ -31,9 +37,7 @@ public sealed class SdkLatency
     public void CallBackOnSdkThread(double seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _ = RunAsync();
-
-        async Task RunAsync()
+        OnMain(async () =>
         {
             await DelayAsync(seconds);
             Interlocked.Increment(ref _inFlight);
@@ -48,19 +52,28 @@ public sealed class SdkLatency
                     Interlocked.Decrement(ref _inFlight);
                 }
             });
-        }
+        });
     }
 
-    /// <summary>Runs <paramref name="callback"/> on the calling (main) thread after <paramref name="seconds"/>.</summary>
-    public void CallBackOnCallerThread(double seconds, Action callback)
+    /// <summary>Runs <paramref name="callback"/> on the main thread after <paramref name="seconds"/>.</summary>
+    public void CallBackOnMainThread(double seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _ = RunAsync();
-
-        async Task RunAsync()
+        OnMain(async () =>
         {
             await DelayAsync(seconds);
             callback();
+        });
+    }
+
+    private void OnMain(Func<Task> work)
+    {
+        if (_mainThread is null)
+        {
+            _ = work();
+            return;
         }
+
+        _mainThread.Post(_ => _ = work(), null);
     }
 }

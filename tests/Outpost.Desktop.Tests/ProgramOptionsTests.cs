@@ -34,7 +34,7 @@ public class ProgramOptionsTests
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.True(options.Height > options.Width);
-        Assert.Equal(60, options.FrameRate);
+        Assert.Null(options.FrameRate);
     }
 
     [Theory]

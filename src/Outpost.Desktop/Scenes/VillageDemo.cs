@@ -7,6 +7,7 @@ using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.World.Village;
 
 namespace Outpost.Desktop.Scenes;
 
@@ -32,10 +33,15 @@ internal sealed class VillageDemo : Component
     private IWallet? _wallet;
     private IResourceConfig? _resources;
     private IHeatService? _heat;
+    private IRoomSelectionService? _selection;
+
+    /// <summary>True once the outpost has been taken forward.</summary>
+    public bool IsReady { get; private set; }
 
     [Inject]
-    public void Construct(IVillage village, IUpgradeService upgrades, ISubFacilityUpgradeService subFacilities, IWallet wallet, IResourceConfig resources, IHeatService heat)
+    public void Construct(IVillage village, IUpgradeService upgrades, ISubFacilityUpgradeService subFacilities, IWallet wallet, IResourceConfig resources, IHeatService heat, IRoomSelectionService selection)
     {
+        _selection = selection;
         _village = village;
         _upgrades = upgrades;
         _subFacilities = subFacilities;
@@ -84,5 +90,12 @@ internal sealed class VillageDemo : Component
         // The entry point sets the heating multipliers from remote values; this scene has none, so it uses their defaults.
         _heat.SetHeatMultipliers(1, 3);
         _heat.SetHeatingMode(HeatingMode.Base);
+        IsReady = true;
     }
+
+    /// <summary>Turns the heating on (base) or off, as the heating screen would.</summary>
+    public void SetHeating(bool on) => _heat?.SetHeatingMode(on ? HeatingMode.Base : HeatingMode.Off);
+
+    /// <summary>Selects a room as a tap on it would.</summary>
+    public void Select(string roomId) => _selection?.Select(roomId);
 }

@@ -33,6 +33,7 @@ namespace Outpost.Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private readonly IClock _clock;
+    private readonly int? _frameRateOverride;
     private bool _quitRequested;
     private bool _quitDispatched;
     private bool _hasFocus;
@@ -48,9 +49,10 @@ public sealed class GameHost : IDisposable
         Time = new GameTime(_clock);
         // The clock reports changes only, and a backend may start at its own rate: it hears the starting rate
         // whatever that is, 0 (unpaced) included.
-        Time.TargetFrameRate = options.TargetFrameRate;
+        _frameRateOverride = options.FrameRateOverride;
+        Time.TargetFrameRate = options.FrameRateOverride ?? options.TargetFrameRate;
         Render.SetTargetFrameRate(Time.TargetFrameRate);
-        Time.TargetFrameRateChanged += Render.SetTargetFrameRate;
+        Time.TargetFrameRateChanged += OnTargetFrameRateChanged;
         MainThread = new MainThreadContext();
         Tasks = new GameTasks(Time);
         Routines = new RoutineRunner(Time);
@@ -237,7 +239,7 @@ public sealed class GameHost : IDisposable
         }
 
         _disposed = true;
-        Time.TargetFrameRateChanged -= Render.SetTargetFrameRate;
+        Time.TargetFrameRateChanged -= OnTargetFrameRateChanged;
         Render.Dispose();
         Audio.Dispose();
     }
@@ -256,6 +258,8 @@ public sealed class GameHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    private void OnTargetFrameRateChanged(int framesPerSecond) => Render.SetTargetFrameRate(_frameRateOverride ?? framesPerSecond);
 
     private void DispatchQuitOnce()
     {

@@ -19,4 +19,10 @@ public sealed class GameHostOptions
 
     /// <summary>Frames per second to pace to at start; 0 or less means unpaced.</summary>
     public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>
+    /// A rate the backend paces to whatever game code later sets (a command-line choice, to measure frame rates);
+    /// null lets the game decide.
+    /// </summary>
+    public int? FrameRateOverride { get; init; }
 }

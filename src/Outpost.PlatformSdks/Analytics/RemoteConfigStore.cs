@@ -50,6 +50,16 @@ public sealed class RemoteConfigStore
     /// <summary>Set to make the next reads fail, as a store that cannot answer yet.</summary>
     public bool FailReads { get; set; }
 
+    /// <summary>Makes <paramref name="values"/> the served values at once, as if fetched and activated in an earlier run.</summary>
+    public void Seed(IReadOnlyDictionary<string, string> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        lock (_lock)
+        {
+            _activated = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        }
+    }
+
     public Task SetDefaultsAsync(IDictionary<string, object> defaults)
     {
         ArgumentNullException.ThrowIfNull(defaults);

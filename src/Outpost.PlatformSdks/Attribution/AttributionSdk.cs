@@ -41,6 +41,17 @@ public sealed class AttributionSdk(AttributionSdkSettings settings, SdkLatency l
         }
     }
 
+    /// <summary>Advertisement revenue reported so far: source, amount and currency.</summary>
+    public List<(string Source, double Amount, string Currency)> AdRevenue { get; } = [];
+
+    public void TrackAdRevenue(string source, double amount, string currency)
+    {
+        lock (_lock)
+        {
+            AdRevenue.Add((source, amount, currency));
+        }
+    }
+
     public void EndFirstSessionDelay()
     {
         FirstSessionDelayEndCount++;

@@ -44,18 +44,18 @@ public sealed class ConsentFormView
         dim.Color = PlatformSheetColors.Dim;
         dim.RaycastTarget = true;
 
-        var card = RectTransform.Create(root, "Card").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -360), new(-96, 1180));
+        var card = RectTransform.Create(root, "Card").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 360), new(-96, 1000));
         var cardImage = card.GameObject.AddComponent<Image>();
         cardImage.Color = PlatformSheetColors.Card;
         cardImage.CornerRadius = 24;
 
         AddText(card.GameObject, "Title", request.IsPrivacyOptions ? "Privacy options" : Title, 48, PlatformSheetColors.Text, bold: true)
-            .Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -48), new(-96, 190));
+            .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 48), new(-96, 140));
         AddText(card.GameObject, "Body", Body, 34, PlatformSheetColors.SecondaryText, bold: false)
-            .Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -256), new(-96, 600));
+            .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 200), new(-96, 480));
 
-        AddButton(card.GameObject, "Consent", "Consent", PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, new(0, -880), () => Answer(request, true));
-        AddButton(card.GameObject, "DoNotConsent", "Do not consent", PlatformSheetColors.Decline, PlatformSheetColors.Text, new(0, -1024), () => Answer(request, false));
+        AddButton(card.GameObject, "Consent", "Consent", PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, new(0, 712), () => Answer(request, true));
+        AddButton(card.GameObject, "DoNotConsent", "Do not consent", PlatformSheetColors.Decline, PlatformSheetColors.Text, new(0, 848), () => Answer(request, false));
         _open = root;
     }
 
@@ -87,7 +87,7 @@ public sealed class ConsentFormView
 
     private static void AddButton(GameObject parent, string name, string label, Color fill, Color labelColor, Vector2 position, Action clicked)
     {
-        var rect = RectTransform.Create(parent, name).Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(position, new(-96, 120));
+        var rect = RectTransform.Create(parent, name).Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(position, new(-96, 120));
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = fill;
         image.CornerRadius = 16;

@@ -19,7 +19,7 @@ public sealed class SocialSdk(SocialSdkSettings settings, SdkLatency latency)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
         HideCallback = onHideUnity;
-        latency.CallBackOnCallerThread(Settings.InitLatencySeconds, () =>
+        latency.CallBackOnMainThread(Settings.InitLatencySeconds, () =>
         {
             IsInitialized = Settings.InitSucceeds;
             onInitComplete();

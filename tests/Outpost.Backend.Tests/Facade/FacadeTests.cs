@@ -109,6 +109,26 @@ public sealed class FacadeTests : IClassFixture<LoopbackServer>, IDisposable
         Assert.Contains("error: EnsureAuthenticated failed after 5 attempts. Last error: again 5", _backend.Log.Lines);
     }
 
+    [Fact]
+    public async Task The_device_id_repairs_apply_only_to_their_stored_users()
+    {
+        await _backend.StartAsync();
+        var auth = CorvelApi.AuthenticationService;
+        Assert.False(await auth.FixWrongDeviceId());
+        Assert.False(await auth.LogoutAndFixDeviceId());
+
+        var session = ApiUtil.Authentication!;
+        session.SaveUser(new Outpost.Backend.Apis.AuthServer.Model.User(session.User.Id, "scout", "same", "same"));
+        _backend.Server.Enqueue("PUT /v3/users", ScriptedResponse.Text("broken", 500));
+        Assert.True(await auth.FixWrongDeviceId());
+        Assert.Equal("same", session.User.DeviceId);
+
+        _backend.Server.Enqueue("PUT /v3/users", ScriptedResponse.Text("taken", 409));
+        Assert.True(await auth.FixWrongDeviceId());
+        Assert.Equal(2, _backend.Count("POST", "/v1/users"));
+        Assert.Equal("adjust-device-1", session.User.DeviceId);
+    }
+
     public static TheoryData<string, Func<IApiAccessor>, bool, bool> Builders => new()
     {
         // endpoint class by package, builder, carries the token, carries the game id

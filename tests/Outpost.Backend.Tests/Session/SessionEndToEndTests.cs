@@ -88,6 +88,7 @@ public sealed class SessionEndToEndTests : IClassFixture<LoopbackServer>, IDispo
         await _backend.StartAsync();
         Assert.Equal(0, _backend.Count("POST", "/v1/users"));
         Assert.Equal(0, _backend.Count("POST", "/token/refresh"));
+        Assert.Equal(2, _backend.Server.Requests.Count);
         Assert.Equal(firstToken, ApiUtil.Authentication!.AccessToken);
 
         _backend.Clock.UtcNow += TimeSpan.FromMinutes(10);
@@ -97,6 +98,7 @@ public sealed class SessionEndToEndTests : IClassFixture<LoopbackServer>, IDispo
 
         Assert.Equal(1, _backend.Count("POST", "/token/refresh"));
         Assert.Equal(0, _backend.Count("POST", "/v1/users"));
+        Assert.Equal(3, _backend.Server.Requests.Count);
         Assert.NotEqual(firstToken, ApiUtil.Authentication!.AccessToken);
         Assert.Equal("Bearer " + ApiUtil.Authentication.AccessToken, Single("/v1/profiles").Header("Authorization"));
         Assert.StartsWith("/token/refresh?refreshToken=", Single("/token/refresh").RawTarget);
@@ -171,6 +173,29 @@ public sealed class SessionEndToEndTests : IClassFixture<LoopbackServer>, IDispo
         await Assert.ThrowsAsync<DirectoryNotFoundException>(() => CorvelApi.InitTask!);
         Assert.False(CorvelApi.IsServicesCreated);
         Assert.Contains(_backend.Log.Lines, l => l.StartsWith("error: [CorvelAPI] Backend start failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Linking_a_social_account_stores_the_linked_session_and_says_no_token()
+    {
+        await _backend.StartAsync();
+        var linkedToken = _backend.Issue("linked", TimeSpan.FromMinutes(5));
+        var answer = new
+        {
+            user = new { id = "44444444-5555-6666-7777-888888888888", username = "linked", deviceId = "adjust-device-1", vendorAdId = "vendor-1" },
+            token = new { access_token = linkedToken, refresh_token = _backend.Issue("linked-refresh", TimeSpan.FromDays(1)) },
+        };
+        _backend.Server.SetDefault("POST /v1/social/link-user", ScriptedResponse.Json(Newtonsoft.Json.JsonConvert.SerializeObject(answer)));
+        var request = new Outpost.Backend.Apis.AuthServer.Model.SocialLoginRequest(Outpost.Backend.Apis.AuthServer.Model.SocialLoginRequest.ProviderEnum.APPLE, "provider-sign-in-secret");
+
+        var user = ApiUtil.Authentication!.LinkSocialUser(request);
+
+        Assert.Equal("linked", user.Username);
+        Assert.Equal(linkedToken, ApiUtil.Authentication.AccessToken);
+        Assert.Equal("APPLE", File.ReadAllText(Path.Combine(_backend.DataFolder, UserManager.SocialProviderFileName)));
+        Assert.True(File.Exists(Path.Combine(_backend.DataFolder, TokenManager.BackupTokenDataFileName)));
+        Assert.DoesNotContain("provider-sign-in-secret", string.Join("\n", _backend.Log.Lines));
+        AssertNoSecretIn(_backend.Log.Lines);
     }
 
     private CapturedRequestView Single(string path) => new(Assert.Single(_backend.Server.Requests, r => r.RawTarget.Split('?')[0] == path));

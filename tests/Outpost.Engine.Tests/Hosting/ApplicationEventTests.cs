@@ -56,4 +56,16 @@ public sealed class ApplicationEventTests
         host.Time.TargetFrameRate = 45;
         Assert.Equal(45, backend.TargetFrameRate);
     }
+
+    [Fact]
+    public void A_frame_rate_override_holds_whatever_game_code_sets()
+    {
+        var backend = new Engine.Rendering.NullRenderBackend();
+        using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = backend, FrameRateOverride = 0 });
+
+        host.Time.TargetFrameRate = 60;
+
+        Assert.Equal(0, backend.TargetFrameRate);
+        Assert.Equal(60, host.Time.TargetFrameRate);
+    }
 }

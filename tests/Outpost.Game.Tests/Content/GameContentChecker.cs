@@ -15,7 +15,9 @@ internal static class GameContentChecker
         return new ContentChecker(root, registry)
             .WithRule(new TierRangeRule())
             .ReadElsewhere("IconTable", _ => IconProblems(root))
-            .AllowCompanion(file => file == GameUiAssets.Keys.IconCodePoints);
+            .AllowCompanion(file => file == GameUiAssets.Keys.IconCodePoints)
+            // The simulated media server's files: promotion lists and videos, served as they lie.
+            .AllowCompanion(file => file.StartsWith("sdk/media/", StringComparison.Ordinal));
     }
 
     // The icon table is read by the UI's icon registry: every name in it must be a glyph of the icon font.

@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
@@ -10,8 +11,15 @@ using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.LivingQuarters;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Upgrades;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Workers.Model;
 using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.TestSupport;
 using Area = Outpost.Game.Core.SafeArea.SafeArea;
 
@@ -31,15 +39,24 @@ internal sealed class GameplayRun : IDisposable
     public GameplayRun()
     {
         GameContentKinds.Register(_kinds);
+        ExtraBindings = c => c.Bind<ITimeService>().FromInstance(WallClock).AsSingle();
     }
+
+    /// <summary>The scene's wall clock: upgrades finish when a test moves it.</summary>
+    public FakeTimeService WallClock { get; } = new() { UnixNow = 1_700_000_000 };
 
     public TempFolder Folder { get; } = new();
 
     public LocalAdsSettings Ads { get; set; } = new();
 
-    public LocalRemoteConfigValues? RemoteConfig { get; set; }
+    /// <summary>Remote values served from the start, as activated in an earlier run; keys left out keep their defaults.</summary>
+    public Dictionary<string, string> RemoteValues { get; } = [];
 
+    /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
+
+    /// <summary>The simulated SDKs of the current run: the analytics SDK holds the events the game sent.</summary>
+    public Outpost.PlatformSdks.PlatformSdkSet? Sdks { get; private set; }
 
     public ManualClock Clock { get; private set; } = new();
 
@@ -64,8 +81,11 @@ internal sealed class GameplayRun : IDisposable
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
+        Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
+        var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
+        _host.StepUntilRealTime(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsSettings = Ads, RemoteConfigValues = RemoteConfig, ExtraBindings = ExtraBindings });
+        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsService = new LocalAdsService(Ads), ExtraBindings = ExtraBindings });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
         var reached = until ?? IsPlaying;
         if (!_host.StepUntilRealTime(() => reached(StateOrNull())))
@@ -76,6 +96,59 @@ internal sealed class GameplayRun : IDisposable
 
     public void Step(int frames = 1, double seconds = HostStepping.FrameSeconds) => Host.Step(frames, seconds);
 
+    /// <summary>Presses and releases Escape, the device's back action.</summary>
+    public void PressBack()
+    {
+        var keyboard = (NullInputBackend)Host.Input;
+        keyboard.SetKey(Key.Escape, down: true);
+        Step(2);
+        keyboard.SetKey(Key.Escape, down: false);
+        Step(2);
+    }
+
+    /// <summary>Pays for a room's next step and starts it.</summary>
+    public void StartUpgrade(string roomId)
+    {
+        var room = Resolve<IRoomRegistry>().GetRoom(roomId) ?? throw new ArgumentException("No room " + roomId, nameof(roomId));
+        var wallet = Resolve<IWallet>();
+        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            wallet.Add(cost.ResourceDefinition, cost.Amount);
+        }
+
+        Resolve<IUpgradeService>().StartUpgrade(room);
+        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
+    }
+
+    /// <summary>Moves the wall clock past every running upgrade and lets the game see it.</summary>
+    public void FinishUpgrades()
+    {
+        WallClock.UnixNow += 100_000;
+        Step(3);
+    }
+
+    /// <summary>Raises a room by one tier from wherever it is.</summary>
+    public void Build(string roomId)
+    {
+        var tier = Resolve<IRoomRegistry>().GetRoom(roomId)!.CurrentLevel;
+        StartUpgrade(roomId);
+        FinishUpgrades();
+        Assert.Equal(tier + 1, Resolve<IRoomRegistry>().GetRoom(roomId)!.CurrentLevel);
+    }
+
+    /// <summary>Builds the kitchen and sends a resident of the living quarters (built when none live there) to work in it.</summary>
+    public void StaffKitchen()
+    {
+        var village = Resolve<IVillage>();
+        Build(RoomConstants.KITCHEN_ROOM_ID);
+        if (village.Workers.Count == 0)
+        {
+            Build(village.Rooms.OfType<LivingRoom>().First().InstanceId);
+        }
+
+        Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
+    }
+
     public void Stop()
     {
         _composition?.Dispose();
@@ -85,6 +158,7 @@ internal sealed class GameplayRun : IDisposable
         _host = null;
         _catalogue = null;
         TweenRunner.ResetCurrent();
+        SdkTestEnvironment.Reset();
         RatePopupController.Reset();
         Area.Reset();
     }

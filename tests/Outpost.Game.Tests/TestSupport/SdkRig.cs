@@ -31,7 +31,7 @@ internal sealed class SdkRig : IDisposable
         Host = new GameHost(new GameHostOptions { Clock = Clock });
         DataFolder = new DataFolder(_folder.Path);
         Preferences = new Preferences(DataFolder);
-        Latency = new SdkLatency(Host.Tasks);
+        Latency = new SdkLatency(Host.Tasks, Host.MainThread);
         var latency = Latency;
         Analytics = new AnalyticsSdkSettings { StartLatencySeconds = 0.1, FetchLatencySeconds = 0.1 };
         Attribution = new AttributionSdkSettings
@@ -52,11 +52,16 @@ internal sealed class SdkRig : IDisposable
             new SocialSdk(Social, latency),
             new ConsentPlatform(Consent, latency, DataFolder),
             new GeolocationService(Geolocation, latency),
-            Media ?? new MediaServer(MediaSettings, Path.Combine(_folder.Path, "media-server"), "https://media.example.test/", latency));
+            Media ?? new MediaServer(MediaSettings, Path.Combine(_folder.Path, "media-server"), "https://media.example.test/", latency),
+            new Outpost.PlatformSdks.Urls.UrlOpener());
         SdkEnvironment.Configure(Host, Preferences, DataFolder, Sdks);
         CorvelConfig.Configure(Settings);
         ThreadDispatcher.Init(Host.Scenes);
+        Outpost.Game.Sdk.QaMode.LogDeliveryService.Backend = Backend;
+        Outpost.Game.Sdk.Startup.AppInitializer.BackendStarter = Backend.Start;
     }
+
+    public ScriptedQaBackend Backend { get; } = new();
 
     public bool OwnsFolder { get; }
 
@@ -147,8 +152,19 @@ internal sealed class SdkRig : IDisposable
         return task.Result;
     }
 
+    /// <summary>Starts the real start-up sequence on a start-up component in a fresh scene object.</summary>
+    public Outpost.Game.Sdk.Startup.CorvelAppInitializerWrapper StartSequence(Outpost.Game.Sdk.Startup.IAdManagerLauncher launcher)
+    {
+        var scene = Host.Scenes.CreateScene("Boot-" + Guid.NewGuid().ToString("N"));
+        var wrapper = scene.CreateObject("AppInitializer").AddComponent<Outpost.Game.Sdk.Startup.CorvelAppInitializerWrapper>();
+        wrapper.Construct(launcher);
+        return wrapper;
+    }
+
     public void Dispose()
     {
+        // Callbacks still running on the SDK threads would land in the next test's fresh state.
+        SettlePool();
         SdkStatics.ResetAll();
         Host.Dispose();
         if (OwnsFolder)

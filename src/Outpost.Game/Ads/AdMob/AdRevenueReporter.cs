@@ -1,4 +1,4 @@
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.Attribution;
 using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Ads.AdMob;

@@ -2,7 +2,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Blocklist;
 using Outpost.Game.Ads.Managers;
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.QaMode;
 using Outpost.PlatformSdks.Mediation;
 using static Outpost.Game.Ads.Managers.AbstractAdManager;
 

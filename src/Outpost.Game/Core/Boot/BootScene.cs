@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.ApplicationStates;
+using Outpost.Game.Sdk.Startup;
 
 namespace Outpost.Game.Core.Boot;
 
@@ -20,5 +21,11 @@ public sealed class BootScene : ISceneBuilder
         var context = contextObject.AddComponent<SceneContext>();
         context.Installers.Add(contextObject.AddComponent<BootSceneInstaller>());
         context.Installers.Add(contextObject.AddComponent<ApplicationStateMachineInstaller>());
+
+        // The publisher SDK start-up runs beside the game from the first scene on; its component outlives it.
+        var sdkStartup = scene.CreateObject("AppInitializer").AddComponent<CorvelAppInitializerWrapper>();
+        var sdkInstaller = contextObject.AddComponent<CorvelInitializerInstaller>();
+        sdkInstaller._appInitializerWrapper = sdkStartup;
+        context.Installers.Add(sdkInstaller);
     }
 }

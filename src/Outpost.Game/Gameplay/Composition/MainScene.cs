@@ -17,6 +17,7 @@ using Outpost.Game.Gameplay.GameplaySateMachine.PlayerLoop;
 using Outpost.Game.Gameplay.GlobalStorage;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Input;
+using Outpost.Game.Gameplay.OfflineIncome;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
@@ -66,11 +67,8 @@ public sealed class MainScene : ISceneBuilder
         _content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
-    /// <summary>What the local advertisement service answers in this scene.</summary>
-    public LocalAdsSettings AdsSettings { get; set; } = new();
-
-    /// <summary>The remote parameters the local table answers; null reads the content's table.</summary>
-    public LocalRemoteConfigValues? RemoteConfigValues { get; set; }
+    /// <summary>The advertisement service to bind in place of the real one (tests script their own).</summary>
+    public IAdsService? AdsService { get; set; }
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -101,18 +99,16 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(_content.LoadAssetNow<Composition.EconomyConfigsInstaller>(EconomyConfigsKey));
         installers.Add(_content.LoadAssetNow<RoomsConfigsInstaller>(RoomsConfigsKey));
-        var configs = new ConfigInstaller();
-        configs.Configs.Add(_content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey));
-        installers.Add(configs);
+        var preload = root.AddComponent<ScenePreloadConfigInstaller>();
+        preload.Config = _content.LoadAssetNow<ScenePreloadConfig>(ScenePreloadConfigKey);
+        installers.Add(preload);
         installers.Add(root.AddComponent<GameplayConfigsInstaller>());
 
-        // The local table until the publisher SDK's start-up configures its environment; its service then takes over.
-        var remoteConfig = root.AddComponent<LocalRemoteConfigInstaller>();
-        remoteConfig.Values = RemoteConfigValues;
-        installers.Add(remoteConfig);
-        installers.Add(root.AddComponent<LogGameAnalyticsInstaller>());
-        var ads = root.AddComponent<LocalAdsInstaller>();
-        ads.Settings = AdsSettings;
+        // The publisher SDK's services: remote values over its parameter table, events through its analytics facade.
+        installers.Add(root.AddComponent<RemoteConfigServiceInstaller>());
+        installers.Add(root.AddComponent<CorvelFirebaseAnalyticsServiceInstaller>());
+        var ads = root.AddComponent<AdsServiceInstaller>();
+        ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<WorkerTaskServiceInstaller>());
@@ -128,6 +124,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
         installers.Add(root.AddComponent<ResourceManagementInstaller>());
+        installers.Add(root.AddComponent<OfflineIncomeViewInstaller>());
         var input = root.AddComponent<InputServiceInstaller>();
         input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
         installers.Add(input);
@@ -188,6 +185,7 @@ public sealed class MainScene : ISceneBuilder
     private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
+        Sdk.Interface.SdkOverlay.Build(scene);
         var screens = root.AddComponent<ScreensInstaller>();
         screens.Screens = hud.Screens;
         screens.TaskButton = hud.TaskButton;

@@ -9,14 +9,12 @@ using Outpost.Game.Sdk.Core;
 namespace Outpost.Game.Sdk.Backend;
 
 /// <summary>
-/// Starts the game's backend session at start-up through the facade, pointed at the base path from the settings.
-/// The login runs in the background: an unreachable backend is a log line per attempt, and the game plays on.
+/// Prepares the game's backend session at start-up: the facade's addresses from the settings and the environment it is
+/// given. The SDK start-up's backend step then starts the facade with the install attribution, once attribution has
+/// completed. The login runs in the background: an unreachable backend is a log line per attempt, and the game plays on.
 /// </summary>
 public sealed class BackendStartup : IInitializable
 {
-    /// <summary>The game id used when the SDK settings give none, as on a development desktop.</summary>
-    public const string FallbackGameId = "outpost-desktop";
-
     private readonly DataFolder _dataFolder;
     private readonly Outpost.Engine.Storage.IPreferences _preferences;
     private readonly ContentCatalogue _content;
@@ -28,6 +26,9 @@ public sealed class BackendStartup : IInitializable
         _content = content;
     }
 
+    /// <summary>The environment the backend step hands to the facade; none until the program has prepared it.</summary>
+    public static BackendEnvironment? Environment { get; private set; }
+
     public void Initialize()
     {
         try
@@ -35,13 +36,15 @@ public sealed class BackendStartup : IInitializable
             var settings = _content.Contains(BackendSettings.Key) ? _content.LoadAssetNow<BackendSettings>(BackendSettings.Key) : new BackendSettings();
             BackendAddresses.UseBasePath(settings.BasePath);
             BackendAddresses.UseExternalEventCredentials(settings.ExternalEventUsername, settings.ExternalEventPassword);
-            var gameId = CorvelConfig.Instance?.GameId is { Length: > 0 } configured ? configured : FallbackGameId;
-            var environment = new BackendEnvironment(gameId, _dataFolder.EnsureCreated(), new EngineBackendLogger(), new EngineBackendPreferences(_preferences), new DesktopDeviceInfo());
-            CorvelApi.Init(new InstallAttributionFetcher(_preferences), environment);
+            // The game id comes from the SDK settings only; without one the facade refuses to start.
+            Environment = new BackendEnvironment(CorvelConfig.Instance?.GameId, _dataFolder.EnsureCreated(), new EngineBackendLogger(), new EngineBackendPreferences(_preferences), new DesktopDeviceInfo());
         }
         catch (Exception e)
         {
-            Log.Error("[Backend] The backend session could not start: " + e.Message);
+            Log.Error("[Backend] The backend session could not be prepared: " + e.Message);
         }
     }
+
+    /// <summary>Forgets the prepared environment; for tests.</summary>
+    internal static void Reset() => Environment = null;
 }

@@ -20,12 +20,17 @@ public static class HudLayout
 {
     public const float WidgetSize = 152f;
 
+    public const int SortOrder = 100;
+
     public static HudObjects Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvasObject = scene.CreateObject("HUD");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+
+        // Above the world's labels and the cold vignette, below the rating popup and the splash.
+        canvas.SortOrder = SortOrder;
 
         var taskButton = AddButton<TaskButton>(canvasObject, "TaskButton", new Vector2(32f, -320f), new(0f, 1f));
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));

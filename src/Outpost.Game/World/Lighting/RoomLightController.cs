@@ -5,7 +5,26 @@ namespace Outpost.Game.World.Lighting;
 /// <summary>Lights its room while anybody is inside: the lighting root's value follows the character count.</summary>
 public sealed class RoomLightController : Component
 {
-    public CharacterDetectionController? CharacterDetectionController { get; set; }
+    private CharacterDetectionController? _detection;
+
+    /// <summary>The volume that counts the room's characters; set while enabled, it is listened to at once.</summary>
+    public CharacterDetectionController? CharacterDetectionController
+    {
+        get => _detection;
+        set
+        {
+            if (IsActiveAndEnabled && _detection is not null)
+            {
+                _detection.OnCharactersCountChanged -= OnCountChanged;
+            }
+
+            _detection = value;
+            if (IsActiveAndEnabled && _detection is not null)
+            {
+                _detection.OnCharactersCountChanged += OnCountChanged;
+            }
+        }
+    }
 
     public DayNightRootView? DayNightRootView { get; set; }
 
@@ -17,17 +36,17 @@ public sealed class RoomLightController : Component
 
     protected override void OnEnable()
     {
-        if (CharacterDetectionController is not null)
+        if (_detection is not null)
         {
-            CharacterDetectionController.OnCharactersCountChanged += OnCountChanged;
+            _detection.OnCharactersCountChanged += OnCountChanged;
         }
     }
 
     protected override void OnDisable()
     {
-        if (CharacterDetectionController is not null)
+        if (_detection is not null)
         {
-            CharacterDetectionController.OnCharactersCountChanged -= OnCountChanged;
+            _detection.OnCharactersCountChanged -= OnCountChanged;
         }
     }
 

@@ -1,7 +1,7 @@
 using Outpost.Engine.Animation;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
-using Outpost.Game.Gameplay.Feedback;
+using Outpost.Game.Gameplay.Feedbacks;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.WorkPlaces;

@@ -40,31 +40,36 @@ public sealed class RoomTemplate : ITemplateBuilder
     public void Build(GameObject root)
     {
         root.Name = _look.RoomId + " view " + _tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var body = root.CreateChild("Body");
+
+        // The view's own position is the middle of the room, which the camera frames on selection; the room is built
+        // from its floor, half its height below.
+        var frame = root.CreateChild("Frame");
+        frame.Transform.LocalPosition = new Vector3(0f, -Height / 2f, 0f);
+        var body = frame.CreateChild("Body");
         BuildShell(body);
         var lamps = BuildLamps(body);
-        var frost = BuildFrostEdges(root);
+        var frost = BuildFrostEdges(frame);
         var door = BuildDoor(body);
 
         var visual = root.AddComponent<RoomVisual>();
         visual.DoorView = door;
-        visual.InsidePointTransform = Point(root, "inside", new Vector3(0f, 0f, 1.3f));
-        visual.EntryPoint = Point(root, "entry", new Vector3(-Width / 2f - 0.4f, 0f, 0.9f));
-        visual.ExitPoint = Point(root, "exit", new Vector3(-Width / 2f + 0.5f, 0f, 0.9f));
-        visual.ManagerSpawnPoint = Point(root, "manager_pos", new Vector3(1.5f, 0f, 0.8f));
+        visual.InsidePointTransform = Point(frame, "inside", new Vector3(0f, 0f, 1.3f));
+        visual.EntryPoint = Point(frame, "entry", new Vector3(-Width / 2f - 0.4f, 0f, 0.9f));
+        visual.ExitPoint = Point(frame, "exit", new Vector3(-Width / 2f + 0.5f, 0f, 0.9f));
+        visual.ManagerSpawnPoint = Point(frame, "manager_pos", new Vector3(1.5f, 0f, 0.8f));
         visual.IdleWanderWidth = Width - 1.2f;
         visual.IdleWanderDepth = 0.8f;
         visual.IdleWanderOffset = new Vector3(0f, 0f, -0.4f);
         visual.AdditionalPoints.Add(new RoomPointConfig { Key = "door", TargetPoint = visual.EntryPoint });
         visual.AdditionalPoints.Add(new RoomPointConfig { Key = "center", TargetPoint = visual.InsidePointTransform });
-        visual.StatusIconOriginContainer = Point(root, "status_icons", new Vector3(0f, Height + 0.35f, 0.2f));
+        visual.StatusIconOriginContainer = Point(frame, "status_icons", new Vector3(0f, Height + 0.35f, 0.2f));
 
         for (var i = 0; i < _look.SubFacilityIds.Count && i < SlotX.Length; i++)
         {
             visual.SubFacilitySpawnPoints.Add(new SubFacilitySpawnPoint
             {
                 SubFacilityId = _look.SubFacilityIds[i],
-                Point = Point(root, "slot " + _look.SubFacilityIds[i], new Vector3(SlotX[i], 0f, SlotZ)),
+                Point = Point(frame, "slot " + _look.SubFacilityIds[i], new Vector3(SlotX[i], 0f, SlotZ)),
             });
         }
 
@@ -87,7 +92,7 @@ public sealed class RoomTemplate : ITemplateBuilder
         visual.DayNightRootView = lighting;
         lighting.SetValue(EmptyRoomLight);
 
-        var occupancy = root.CreateChild("Occupancy");
+        var occupancy = frame.CreateChild("Occupancy");
         occupancy.Transform.LocalPosition = new Vector3(0f, Height / 2f, Depth / 2f);
         var trigger = occupancy.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(Width - 0.3f, Height - 0.2f, Depth - 0.2f);
@@ -108,7 +113,7 @@ public sealed class RoomTemplate : ITemplateBuilder
         edgeFreeze.FreezeMaterial = FrostMaterial;
         edgeFreeze.FloatEntries.Add(new FloatEntry { PropertyName = "_Alpha", Curve = AnimationCurve.Linear(0f, 0f, 1f, 0.9f) });
 
-        visual.UpgradeVisual = BuildUpgradeOverlay(root);
+        visual.UpgradeVisual = BuildUpgradeOverlay(frame);
     }
 
     private static Transform Point(GameObject root, string name, Vector3 position)

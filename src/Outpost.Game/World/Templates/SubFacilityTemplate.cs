@@ -2,7 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
-using Outpost.Game.Gameplay.Feedback;
+using Outpost.Game.Gameplay.Feedbacks;
 using Outpost.Game.World.Rooms;
 using Outpost.Game.World.WorkPlaces;
 
@@ -72,7 +72,7 @@ public sealed class SubFacilityTemplate : ITemplateBuilder
         view.MovePoint = worker.Transform;
         visual.WorkPlaces.Add(view);
         visual.AdditionalRenderers.AddRange(model.GetComponentsInChildren<Renderer>(includeInactive: true));
-        var bounce = model.AddComponent<PunchScaleFeedback>();
+        var bounce = model.AddComponent<PunchScaleFeedbackProvider>();
         visual.FeedbackProviders.Add(bounce);
     }
 }

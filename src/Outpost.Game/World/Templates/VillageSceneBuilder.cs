@@ -267,6 +267,9 @@ public static class VillageSceneBuilder
         Parts.Box(look, "Snow on lintel", new Vector3(0f, Height + 0.3f, -0.08f), new Vector3(Width + 0.2f, 0.06f, 0.26f), Parts.Shade(Palette.Snow, 0.85f));
 
         var container = slot.CreateChild("Room");
+
+        // Room views stand on their middle; the slot's origin is its floor.
+        container.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
         var locked = slot.CreateChild("Locked");
         var ice = Palette.Ice;
         var iceWalls = Parts.Box(locked, "Ice back", new Vector3(0f, Height / 2f, Depth - 0.3f), new Vector3(Width - 0.1f, Height - 0.1f, 0.15f), Parts.Shade(ice, 0.72f));

@@ -35,6 +35,10 @@ public sealed class FaultTests : IClassFixture<LoopbackServer>
         ["BAdEventService", "AdEventRestControllerApi", "Save", "POST /v1"],
         ["BExternalEventApi", "ExternalEventRestControllerApi", "Save", "POST /v1/events/a b"],
         ["BProfanityCheckApi", "ProfanityCheckApi", "CheckProfanityCheckPost", "POST /check"],
+        ["BTournamentApi", "TournamentRestControllerApi", "Tournaments", "GET /v1/tournaments"],
+        ["BLeaderboardApi", "LeaderboardRestControllerApi", "AllLeaderboards", "GET /v1/leaderboards"],
+        ["BUserApi", "UserRestControllerApi", "Get", "GET /v3/users"],
+        ["BProfileApi", "ProfileRestControllerApi", "Get", "GET /v1/profiles"],
     ];
 
     private static readonly string[] Faults = ["500 html", "503", "time-out", "reset mid-body", "truncated json", "wrong types", "50 MB"];

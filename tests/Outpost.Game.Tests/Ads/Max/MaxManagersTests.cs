@@ -1,7 +1,7 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Max;
-using Outpost.Game.Ads.Pending;
+using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.Consent;
@@ -94,12 +94,17 @@ public sealed class MaxManagersTests
         rig.Mediation.ScriptedRevenue["max-inter"] = 0.0042;
         var manager = StartMaxFirst(rig);
         Assert.True(rig.RunUntil(() => manager.MaxManager!.IsInterstitialReady()));
-        FirebaseCore.Events.Clear();
+        var analytics = rig.Sdk.Host.RunOnMainThread(() => FirebaseCore.InitializeAsync());
+        Assert.True(rig.Sdk.Host.StepUntilRealTime(() => analytics.IsCompleted));
 
         manager.ShowInterstitial(_ => { });
         rig.Run(0.2);
 
-        Assert.Contains(FirebaseCore.Events, e => e.StartsWith("ad_impression:ad_platform=AppLovin", StringComparison.Ordinal) && e.Contains("ad_unit_name=max-inter", StringComparison.Ordinal) && e.Contains("value=0.0042", StringComparison.Ordinal) && e.EndsWith("currency=USD", StringComparison.Ordinal));
+        var impression = Assert.Single(rig.Sdk.Sdks.Analytics.Events, e => e.Name == "ad_impression");
+        Assert.Equal(
+            "ad_platform=AppLovin ad_source=Bidding A ad_unit_name=max-inter ad_format=INTERSTITIAL value=0.0042 currency=USD",
+            string.Join(" ", impression.Parameters.Select(p => p.Name + "=" + Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.IsType<double>(impression.Parameters.Single(p => p.Name == "value").Value);
     }
 
     [Theory]

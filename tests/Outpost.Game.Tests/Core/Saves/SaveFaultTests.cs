@@ -125,6 +125,28 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_write_is_tried_again_every_few_seconds_even_when_nothing_changes()
+    {
+        var disk = new FaultyDisk { Full = true };
+        var saves = SaveToFile.WithWriter(_folder.Path, disk);
+        using var host = new Engine.Hosting.GameHost(new Engine.Hosting.GameHostOptions { Clock = new Engine.Timing.ManualClock() });
+        var retry = new SaveRetry(saves, host.Time);
+        saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 4 });
+
+        retry.Tick();
+        disk.Full = false;
+        host.Step(10, 0.1);
+        retry.Tick();
+        Assert.True(saves.HasPendingWrites);
+
+        host.Step(41, 0.1);
+        retry.Tick();
+
+        Assert.False(saves.HasPendingWrites);
+        Assert.Equal(4f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+    }
+
+    [Fact]
     public void Records_saved_in_one_batch_reach_the_disk_together_or_not_at_all()
     {
         var disk = new FaultyDisk { FailWrite = name => name == "upgrades.json" };

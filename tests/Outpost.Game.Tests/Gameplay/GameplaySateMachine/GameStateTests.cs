@@ -18,6 +18,7 @@ using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Events;
 using Outpost.Game.UI.Hud;
+using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Escape;
@@ -30,12 +31,6 @@ namespace Outpost.Game.Tests.Gameplay.GameplaySateMachine;
 public sealed class GameStateTests : IDisposable
 {
     private readonly GameplayRun _run = new();
-    private readonly FakeTimeService _wallClock = new() { UnixNow = 1_700_000_000 };
-
-    public GameStateTests()
-    {
-        _run.ExtraBindings = c => c.Bind<Outpost.Game.Rooms.Upgrades.ITimeService>().FromInstance(_wallClock).AsSingle();
-    }
 
     public void Dispose() => _run.Dispose();
 
@@ -52,15 +47,12 @@ public sealed class GameStateTests : IDisposable
     [Fact]
     public void Malformed_remote_values_are_logged_by_key_and_every_reader_falls_back_to_its_default()
     {
-        _run.RemoteConfig = new LocalRemoteConfigValues(
-        [
-            new("rc_drill_cost_heat", RemoteParameterType.Int, "hot"),
-            new("rc_drill_cost_extra_heat", RemoteParameterType.Int, "3.5"),
-            new("rc_initial_values", RemoteParameterType.String, "{\"wood\": \"lots\""),
-            new("rc_time_periods", RemoteParameterType.Float, "fast"),
-            new("rc_ads_settings", RemoteParameterType.String, "[1, 2]"),
-            new("rc_snowfighter_unlock_level", RemoteParameterType.Int, "ten"),
-        ]);
+        _run.RemoteValues["rc_drill_cost_heat"] = "hot";
+        _run.RemoteValues["rc_drill_cost_extra_heat"] = "3.5";
+        _run.RemoteValues["rc_initial_values"] = "{\"wood\": \"lots\"";
+        _run.RemoteValues["rc_time_periods"] = "fast";
+        _run.RemoteValues["rc_ads_settings"] = "[1, 2]";
+        _run.RemoteValues["rc_snowfighter_unlock_level"] = "ten";
         using var capture = Log.Capture();
 
         _run.Start();
@@ -71,7 +63,7 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(3, heat.GetHeatMultiplier());
         Assert.Equal(AdSettings.DEFAULT_INTERVAL, Game.AdSettings.InterstitialIntervalSeconds);
         Assert.Equal(10, _run.Resolve<EscapeVehicleView>().UnlockLevel);
-        var warned = capture.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        var warned = capture.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
         foreach (var key in new[] { "rc_drill_cost_heat", "rc_drill_cost_extra_heat", "rc_initial_values", "rc_time_periods", "rc_ads_settings", "rc_snowfighter_unlock_level" })
         {
             Assert.Contains(warned, m => m.Contains("'" + key + "'", StringComparison.Ordinal));
@@ -87,7 +79,7 @@ public sealed class GameStateTests : IDisposable
         _run.Start();
         if (upgrading)
         {
-            StartUpgrade(roomId);
+            _run.StartUpgrade(roomId);
         }
 
         Selection.Select(roomId);
@@ -100,15 +92,14 @@ public sealed class GameStateTests : IDisposable
     public void A_built_room_shows_its_stats_also_while_it_upgrades_and_its_upgrade_end_deselects_it()
     {
         _run.Start();
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
-        FinishUpgrades();
+        _run.Build(RoomConstants.KITCHEN_ROOM_ID);
         Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
         Assert.True(Screens.IsScreenVisible(nameof(RoomStatScreenView)));
 
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
+        _run.StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
         Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
         Assert.True(Screens.IsScreenVisible(nameof(RoomStatScreenView)));
-        FinishUpgrades();
+        _run.FinishUpgrades();
         Assert.False(Selection.Selected);
     }
 
@@ -148,7 +139,7 @@ public sealed class GameStateTests : IDisposable
         widget.Click();
         Assert.Equal(before, Wallet.GetResourcesState());
 
-        StaffKitchen();
+        _run.StaffKitchen();
         var lowest = Game.GetLowestResourceId();
         Assert.NotEqual(string.Empty, lowest);
         bus.Invoke(new UpgradeFailedEvent(Reason.LowResources));
@@ -176,7 +167,7 @@ public sealed class GameStateTests : IDisposable
         crewButton.Click();
         Assert.IsType<ShopState>(machine.CurrentState);
 
-        PressBack();
+        _run.PressBack();
         Assert.IsType<GameState>(machine.CurrentState);
     }
 
@@ -196,52 +187,11 @@ public sealed class GameStateTests : IDisposable
 
         crew.Cards[0].Click();
         Assert.IsType<ShopState>(machine.CurrentState);
-        Assert.False(view.IsShown);
+        Assert.False(view.IsActive);
 
         machine.Enter<CrewState>();
-        PressBack();
+        _run.PressBack();
         Assert.IsType<GameState>(machine.CurrentState);
         Assert.Empty(crew.Cards);
-    }
-
-    private void PressBack()
-    {
-        var keyboard = (Engine.Input.NullInputBackend)_run.Host.Input;
-        keyboard.SetKey(Engine.Input.Key.Escape, down: true);
-        _run.Step(2);
-        keyboard.SetKey(Engine.Input.Key.Escape, down: false);
-        _run.Step(2);
-    }
-
-    private void StartUpgrade(string roomId)
-    {
-        var room = _run.Resolve<IRoomRegistry>().GetRoom(roomId)!;
-        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            Wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-
-        _run.Resolve<IUpgradeService>().StartUpgrade(room);
-        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
-    }
-
-    private void FinishUpgrades()
-    {
-        _wallClock.UnixNow += 100_000;
-        _run.Step(3);
-    }
-
-    private void StaffKitchen()
-    {
-        var village = _run.Resolve<IVillage>();
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
-        FinishUpgrades();
-        if (village.Workers.Count == 0)
-        {
-            StartUpgrade(village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
-            FinishUpgrades();
-        }
-
-        _run.Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
     }
 }

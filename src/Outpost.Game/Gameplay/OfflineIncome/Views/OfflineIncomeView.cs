@@ -24,6 +24,9 @@ public class OfflineIncomeView : BaseEventScreenView
     /// <summary>Where the preview items go; the view itself when the template names none.</summary>
     public Transform? ItemContainer { get; set; }
 
+    /// <summary>The line shown in place of the items when nothing is offered.</summary>
+    public Text? EmptyText { get; set; }
+
     public Button? ClaimButton { get; set; }
 
     public Button? RewardedClaimButton { get; set; }
@@ -35,6 +38,12 @@ public class OfflineIncomeView : BaseEventScreenView
     {
         ArgumentNullException.ThrowIfNull(item);
         item.Transform.SetParent(ItemContainer ?? Transform, worldPositionStays: false);
+    }
+
+    public override void Show()
+    {
+        EmptyText?.GameObject.SetActive((ItemContainer ?? Transform).ChildCount == 0);
+        base.Show();
     }
 
     /// <summary>What the claim button's click calls.</summary>

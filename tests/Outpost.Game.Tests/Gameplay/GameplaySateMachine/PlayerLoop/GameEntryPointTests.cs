@@ -27,11 +27,11 @@ public sealed class GameEntryPointTests : IDisposable
 
         ads.ShowRewardedVideoAd(completed => bus.Invoke(new AdChestClaimedEvent()));
 
-        var events = capture.Entries.Select(e => e.Message).Where(m => m.StartsWith("[Analytics] c_Rewarded", StringComparison.Ordinal)).ToList();
+        var events = _run.Sdks!.Analytics.Events.Where(e => e.Name == "c_Rewarded").Select(e => e.Parameters.ToDictionary(p => p.Name, p => p.Value)).ToList();
         Assert.Equal(2, events.Count);
-        Assert.Contains("total_rewarded=0", events[0], StringComparison.Ordinal);
-        Assert.Contains("total_free_chest=1", events[0], StringComparison.Ordinal);
-        Assert.Contains("total_rewarded=1", events[1], StringComparison.Ordinal);
+        Assert.Equal(0L, events[0]["total_rewarded"]);
+        Assert.Equal(1L, events[0]["total_free_chest"]);
+        Assert.Equal(1L, events[1]["total_rewarded"]);
         var counters = File.ReadAllText(_run.SaveFile("monetization"));
         Assert.Contains("\"_traw\":1", counters, StringComparison.Ordinal);
         Assert.Contains("\"_tfc\":1", counters, StringComparison.Ordinal);
@@ -50,7 +50,7 @@ public sealed class GameEntryPointTests : IDisposable
         ads.ShowInterstitialAd(_ => { });
 
         Assert.Equal(before, File.ReadAllText(_run.SaveFile("monetization")));
-        Assert.DoesNotContain(capture.Entries, e => e.Message.StartsWith("[Analytics]", StringComparison.Ordinal));
+        Assert.Empty(_run.Sdks!.Analytics.Events);
     }
 
     [Fact]

@@ -1,0 +1,125 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Logging;
+using Outpost.Game.Core.Resources;
+using Outpost.Game.Core.SplashScreen;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Tests.TestSupport;
+
+namespace Outpost.Game.Tests.Gameplay.GameplaySateMachine.States;
+
+/// <summary>The loading state's preload step in the running main scene, with its preload lists and loads scripted.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class LoadingSceneApplicationStateTests : IDisposable
+{
+    private readonly GameplayRun _run = new();
+    private readonly Splash _splash = new();
+    private readonly Loads _loads = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void Three_labels_and_an_animation_label_preload_together_and_the_bar_rises_by_their_mean()
+    {
+        Script(new SceneData { sceneKey = "Main", labelsToPreload = ["a", "b", "c"], animationLabel = "clips" });
+        _run.Start(_ => _loads.Started.Count == 4);
+        Assert.Equal(["a", "b", "c", "clips"], _loads.Started.Keys);
+
+        _loads.Started["b"].Progress(0.5f);
+        Assert.Equal(0.25f + (0.5f / 4f / 4f), _splash.Reports[^1]);
+        _loads.Started["clips"].Progress(1f);
+        Assert.Equal(0.25f + (1.5f / 4f / 4f), _splash.Reports[^1]);
+
+        foreach (var load in _loads.Started.Values)
+        {
+            load.Done.SetResult();
+        }
+
+        _run.Step(5);
+        Assert.IsType<GameState>(_run.State);
+        Assert.Equal(0.75f, _splash.Reports[^1]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Scene_data_with_no_labels_or_no_data_at_all_moves_the_bar_straight_to_the_half(bool hasData)
+    {
+        Script(hasData ? new SceneData { sceneKey = "Main", labelsToPreload = [] } : null);
+        using var capture = Log.Capture();
+
+        _run.Start();
+
+        Assert.IsType<GameState>(_run.State);
+        Assert.Empty(_loads.Started);
+        // Each step starts at its quarter; the release and the preload steps end at the next.
+        Assert.Equal([0f, 0.25f, 0.25f, 0.5f, 0.5f, 0.75f], _splash.Reports);
+        Assert.Equal(!hasData, capture.Entries.Any(e => e.Level == LogLevel.Warning && e.Message == "[LoadingState] No preload config found for scene 'Main'. Skipping asset preload."));
+    }
+
+    private void Script(ISceneData? data)
+    {
+        _run.ExtraBindings = c =>
+        {
+            _splash.Inner = c.Resolve<ISplashScreenService>();
+            _loads.Inner = c.Resolve<IResourceLoader>();
+            c.Bind<ISplashScreenService>().FromInstance(_splash).AsSingle();
+            c.Bind<IResourceLoader>().FromInstance(_loads).AsSingle();
+            c.Bind<IScenePreloadConfig>().FromInstance(new Preloads(data)).AsSingle();
+        };
+    }
+
+    private sealed class Preloads(ISceneData? data) : IScenePreloadConfig
+    {
+        public IReadOnlyList<ISceneData> Scenes => data is null ? [] : [data];
+
+        public ISceneData? GetPreloadData(string key) => data is not null && data.SceneKey == key ? data : null;
+    }
+
+    private sealed class Splash : ISplashScreenService
+    {
+        public ISplashScreenService? Inner { get; set; }
+
+        public List<float> Reports { get; } = [];
+
+        public void ShowScreen(bool force) => Inner?.ShowScreen(force);
+
+        public void UpdateProgress(float percent, string message)
+        {
+            Reports.Add(percent);
+            Inner?.UpdateProgress(percent, message);
+        }
+
+        public void HideScreen(bool force) => Inner?.HideScreen(force);
+    }
+
+    private sealed class Loads : IResourceLoader
+    {
+        public IResourceLoader Inner { get; set; } = null!;
+
+        public Dictionary<string, (Action<float> Progress, TaskCompletionSource Done)> Started { get; } = [];
+
+        public Task PreloadGroupAsync<T>(string label, Action<float>? progress)
+        {
+            var done = new TaskCompletionSource();
+            Started[label] = (progress ?? (_ => { }), done);
+            return done.Task;
+        }
+
+        public Task<T?> LoadAsync<T>(AssetReference? reference) => Inner.LoadAsync<T>(reference);
+
+        public T? GetAsset<T>(AssetReference? reference) => Inner.GetAsset<T>(reference);
+
+        public void Unload(AssetReference? reference) => Inner.Unload(reference);
+
+        public Task<T?> LoadAsync<T>(string key) => Inner.LoadAsync<T>(key);
+
+        public T? GetAsset<T>(string key) => Inner.GetAsset<T>(key);
+
+        public void Unload(string key) => Inner.Unload(key);
+
+        public Task UnloadByLabel<T>(string label) => Inner.UnloadByLabel<T>(label);
+
+        public void UnloadAll() => Inner.UnloadAll();
+    }
+}
