@@ -1,8 +1,10 @@
 namespace Outpost.Engine.Raylib;
 
 /// <summary>
-/// The characters rasterised into each font atlas: Latin text with its accents, typographic punctuation,
-/// currency and the few symbols game texts use (arrows, multiplication, infinity).
+/// The characters rasterised into each font atlas: Latin text with its accents (Vietnamese included), Cyrillic,
+/// typographic punctuation, currency and the few symbols game texts use (arrows, multiplication, infinity). The
+/// privacy texts come in Czech, French, German, Indonesian, Italian, Polish, Portuguese, Russian, Spanish and
+/// Vietnamese, and need all of these.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -10,6 +12,10 @@ internal static class FontCodepoints
     [
         (0x0020, 0x007E), // ASCII
         (0x00A0, 0x017F), // Latin-1 supplement and Latin extended-A
+        (0x0180, 0x024F), // Latin extended-B (Vietnamese horned vowels)
+        (0x0300, 0x0323), // combining accents
+        (0x0400, 0x045F), // Cyrillic
+        (0x1EA0, 0x1EF9), // Latin extended additional (Vietnamese)
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotes
         (0x20AC, 0x20AC), // euro

@@ -1,4 +1,5 @@
 using Outpost.Engine.Composition;
+using Outpost.Engine.Scenes;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
@@ -26,6 +27,7 @@ public sealed class ScreensInstaller : MonoInstaller
 
     public override void InstallBindings()
     {
+        RegisterTemplates(Container.Resolve<TemplateLibrary>());
         Container.Bind<IScreenFactory>().To<ScreenFactory>().AsSingle();
         Container.Bind<IScreenService>().FromInstance(Required(Screens)).AsSingle();
         Container.BindInstance(Required(TaskButton)).AsSingle();
@@ -34,6 +36,19 @@ public sealed class ScreensInstaller : MonoInstaller
         Container.BindInstance(Required(SettingsButton)).AsSingle();
         Container.BindInstance(Required(CrewCards)).AsSingle();
         Container.BindInstance(Required(ItemPreviews)).AsSingle();
+    }
+
+    /// <summary>The screens' templates, under their screen's type name; a host that ran the scene before keeps its own.</summary>
+    public static void RegisterTemplates(TemplateLibrary templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var (key, template) in ScreenTemplates.All)
+        {
+            if (!templates.IsRegistered(key))
+            {
+                templates.Register(key, template);
+            }
+        }
     }
 
     private static T Required<T>(T? instance)

@@ -170,7 +170,7 @@ public sealed class ConsentPlatform
 
                 WriteState(consent);
                 OpenForm = null;
-                ThreadPool.QueueUserWorkItem(_ => callback(null));
+                _latency.CallBackOnSdkThread(0, () => callback(null));
             });
             OpenForm = request;
             FormRequested?.Invoke(request);

@@ -21,8 +21,8 @@ public sealed class UrlOpener
             return false;
         }
 
-        _opened.Add(uri.AbsoluteUri);
-        Log.Info($"[UrlOpener] Would open {uri.AbsoluteUri}");
+        _opened.Add(url);
+        Log.Info($"[UrlOpener] Would open {url}");
         return true;
     }
 }

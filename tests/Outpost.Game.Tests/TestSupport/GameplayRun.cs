@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
@@ -10,6 +11,14 @@ using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.LivingQuarters;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Upgrades;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Workers.Model;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.TestSupport;
 using Area = Outpost.Game.Core.SafeArea.SafeArea;
@@ -30,7 +39,11 @@ internal sealed class GameplayRun : IDisposable
     public GameplayRun()
     {
         GameContentKinds.Register(_kinds);
+        ExtraBindings = c => c.Bind<ITimeService>().FromInstance(WallClock).AsSingle();
     }
+
+    /// <summary>The scene's wall clock: upgrades finish when a test moves it.</summary>
+    public FakeTimeService WallClock { get; } = new() { UnixNow = 1_700_000_000 };
 
     public TempFolder Folder { get; } = new();
 
@@ -39,6 +52,7 @@ internal sealed class GameplayRun : IDisposable
     /// <summary>Remote values served from the start, as activated in an earlier run; keys left out keep their defaults.</summary>
     public Dictionary<string, string> RemoteValues { get; } = [];
 
+    /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
     /// <summary>The simulated SDKs of the current run: the analytics SDK holds the events the game sent.</summary>
@@ -81,6 +95,59 @@ internal sealed class GameplayRun : IDisposable
     }
 
     public void Step(int frames = 1, double seconds = HostStepping.FrameSeconds) => Host.Step(frames, seconds);
+
+    /// <summary>Presses and releases Escape, the device's back action.</summary>
+    public void PressBack()
+    {
+        var keyboard = (NullInputBackend)Host.Input;
+        keyboard.SetKey(Key.Escape, down: true);
+        Step(2);
+        keyboard.SetKey(Key.Escape, down: false);
+        Step(2);
+    }
+
+    /// <summary>Pays for a room's next step and starts it.</summary>
+    public void StartUpgrade(string roomId)
+    {
+        var room = Resolve<IRoomRegistry>().GetRoom(roomId) ?? throw new ArgumentException("No room " + roomId, nameof(roomId));
+        var wallet = Resolve<IWallet>();
+        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            wallet.Add(cost.ResourceDefinition, cost.Amount);
+        }
+
+        Resolve<IUpgradeService>().StartUpgrade(room);
+        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
+    }
+
+    /// <summary>Moves the wall clock past every running upgrade and lets the game see it.</summary>
+    public void FinishUpgrades()
+    {
+        WallClock.UnixNow += 100_000;
+        Step(3);
+    }
+
+    /// <summary>Raises a room by one tier from wherever it is.</summary>
+    public void Build(string roomId)
+    {
+        var tier = Resolve<IRoomRegistry>().GetRoom(roomId)!.CurrentLevel;
+        StartUpgrade(roomId);
+        FinishUpgrades();
+        Assert.Equal(tier + 1, Resolve<IRoomRegistry>().GetRoom(roomId)!.CurrentLevel);
+    }
+
+    /// <summary>Builds the kitchen and sends a resident of the living quarters (built when none live there) to work in it.</summary>
+    public void StaffKitchen()
+    {
+        var village = Resolve<IVillage>();
+        Build(RoomConstants.KITCHEN_ROOM_ID);
+        if (village.Workers.Count == 0)
+        {
+            Build(village.Rooms.OfType<LivingRoom>().First().InstanceId);
+        }
+
+        Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
+    }
 
     public void Stop()
     {

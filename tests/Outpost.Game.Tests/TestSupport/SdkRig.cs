@@ -163,6 +163,8 @@ internal sealed class SdkRig : IDisposable
 
     public void Dispose()
     {
+        // Callbacks still running on the SDK threads would land in the next test's fresh state.
+        SettlePool();
         SdkStatics.ResetAll();
         Host.Dispose();
         if (OwnsFolder)

@@ -73,13 +73,16 @@ public sealed class CorvelGdprManager : Component
     public static void SubscribeOnInitialize(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (s_isInitialized)
+        lock (s_onInitialized)
         {
-            RunOnMainThread(action);
-            return;
+            if (!s_isInitialized)
+            {
+                s_onInitialized.Add(action);
+                return;
+            }
         }
 
-        s_onInitialized.Add(action);
+        RunOnMainThread(action);
     }
 
     public static CorvelGdprType GetGdprType() => Platform.ConsentStatus switch
@@ -198,6 +201,7 @@ public sealed class CorvelGdprManager : Component
 
     private void InitAdManager()
     {
+        Action[] subscribers;
         lock (s_onInitialized)
         {
             if (_isInitAdManagerCalled)
@@ -205,7 +209,10 @@ public sealed class CorvelGdprManager : Component
                 return;
             }
 
+            // Marked ended under the same lock as subscribing, so a subscriber is either in this list or runs itself.
             _isInitAdManagerCalled = true;
+            subscribers = [.. s_onInitialized];
+            s_isInitialized = true;
         }
 
         ThreadDispatcher.AddAction(() =>
@@ -213,11 +220,9 @@ public sealed class CorvelGdprManager : Component
             _initAdManager?.Invoke();
             AdjustService.EndFirstSessionDelay();
         });
-        foreach (var action in s_onInitialized.ToArray())
+        foreach (var action in subscribers)
         {
             RunOnMainThread(action);
         }
-
-        s_isInitialized = true;
     }
 }

@@ -48,6 +48,8 @@ public static class CrossPromoPanel
         playText.VerticalAlignment = VerticalAlignment.Middle;
         var videoButton = videoRect.GameObject.AddComponent<Button>();
 
+        // Wired while inactive, so its first activation already finds its widgets.
+        card.GameObject.SetActive(false);
         var script = card.GameObject.AddComponent<CrossPromoScript>();
         script.videoContainer = container;
         script.rawImage = video;
@@ -60,6 +62,7 @@ public static class CrossPromoPanel
         script.isLogFirebaseEvent = true;
         script.firebaseShowEventName = ShowEvent;
         script.firebaseClickEventName = ClickEvent;
+        card.GameObject.SetActive(true);
         return script;
     }
 

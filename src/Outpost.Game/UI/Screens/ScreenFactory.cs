@@ -6,7 +6,8 @@ namespace Outpost.Game.UI.Screens;
 
 /// <summary>
 /// Makes a screen from the template registered under its type name, or, with no template, as a bare object carrying
-/// the screen component. Screen templates are built in code, so preloading has nothing to wait for.
+/// the screen component, and hides it before handing it out. Screen templates are built in code, so preloading has
+/// nothing to wait for.
 /// </summary>
 public sealed class ScreenFactory : IScreenFactory, IAsyncPreloadable
 {
@@ -28,16 +29,21 @@ public sealed class ScreenFactory : IScreenFactory, IAsyncPreloadable
     {
         ArgumentNullException.ThrowIfNull(parent);
         var key = typeof(T).Name;
+        T view;
         if (_templates.IsRegistered(key))
         {
             var instance = _instantiator.InstantiateTemplate(key, parent);
-            return instance.GetComponentInChildren<T>(includeInactive: true)
+            view = instance.GetComponentInChildren<T>(includeInactive: true)
                 ?? throw new InvalidOperationException($"The template '{key}' has no {typeof(T).Name}.");
         }
+        else
+        {
+            var gameObject = Engine.UI.RectTransform.Create(parent.GameObject, key).Stretch().GameObject;
+            view = (T)gameObject.AddComponent(typeof(T));
+            _container.Inject(view);
+        }
 
-        var gameObject = Engine.UI.RectTransform.Create(parent.GameObject, key).Stretch().GameObject;
-        var view = (T)gameObject.AddComponent(typeof(T));
-        _container.Inject(view);
+        view.ForceHide();
         return view;
     }
 }

@@ -1,41 +1,53 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Game.UI.Screens;
 
 /// <summary>
 /// Keeps one instance of each screen under its own object, made on first use and hidden at once, and the stack of
-/// stacking screens in show order.
+/// stacking screens in show order. Views are hidden, never destroyed, until the scene unloads.
 /// </summary>
 public sealed class ScreenService : Component, IScreenService
 {
-    private readonly Dictionary<Type, BaseScreenView> _screens = [];
-    private readonly List<BaseScreenView> _stack = [];
-
-    [Inject]
-    private IScreenFactory? _factory = null;
+    private readonly Dictionary<Type, BaseScreenView> _screenInstances = [];
+    private readonly List<BaseScreenView> _created = [];
+    private readonly List<BaseScreenView> _activeScreens = [];
+    private IScreenFactory? _screenFactory;
+    private VisibilityGroup? _group;
 
     public event Action<BaseScreenView>? OnScreenShow;
 
     public event Action<BaseScreenView>? OnScreenHide;
 
+    /// <summary>The stacked views, oldest first.</summary>
+    public IReadOnlyList<BaseScreenView> ActiveScreens => _activeScreens;
+
+    private VisibilityGroup Group => _group ??= GetComponent<VisibilityGroup>() ?? GameObject.AddComponent<VisibilityGroup>();
+
+    [Inject]
+    public void Construct(IScreenFactory screenFactory) => _screenFactory = screenFactory;
+
     public T Get<T>()
         where T : BaseScreenView
     {
-        if (_screens.TryGetValue(typeof(T), out var existing))
+        if (_screenInstances.TryGetValue(typeof(T), out var existing))
         {
             return (T)existing;
         }
 
-        var factory = _factory ?? throw new InvalidOperationException($"{nameof(ScreenService)} has no {nameof(IScreenFactory)}.");
+        var factory = _screenFactory ?? throw new InvalidOperationException($"{nameof(ScreenService)} has no {nameof(IScreenFactory)}.");
         var view = factory.Create<T>(Transform);
-        view.GameObject.SetActive(false);
-        _screens[typeof(T)] = view;
+        _screenInstances[typeof(T)] = view;
+        _created.Add(view);
         return view;
     }
 
     public void Show<T>()
         where T : BaseScreenView => Show(Get<T>());
+
+    public void Hide<T>()
+        where T : BaseScreenView => Hide(Get<T>());
 
     public void Show<T>(T view)
         where T : BaseScreenView
@@ -43,10 +55,9 @@ public sealed class ScreenService : Component, IScreenService
         ArgumentNullException.ThrowIfNull(view);
         view.Show();
         OnScreenShow?.Invoke(view);
-        if (view.Stacks)
+        if (view.AddToStack)
         {
-            _stack.Remove(view);
-            _stack.Add(view);
+            _activeScreens.Add(view);
         }
     }
 
@@ -56,18 +67,39 @@ public sealed class ScreenService : Component, IScreenService
         ArgumentNullException.ThrowIfNull(view);
         view.Hide();
         OnScreenHide?.Invoke(view);
-        _stack.Remove(view);
+        if (view.AddToStack)
+        {
+            _activeScreens.Remove(view);
+        }
     }
 
     public void CloseHighest()
     {
-        if (_stack.Count > 0)
+        if (_activeScreens.Count > 0)
         {
-            Hide(_stack[^1]);
+            Hide(_activeScreens[^1]);
         }
     }
 
-    public int GetVisibleViewsCount() => _stack.Count;
+    public bool IsScreenVisible(string screenId)
+    {
+        foreach (var view in _created)
+        {
+            if (string.Equals(view.Id, screenId, StringComparison.Ordinal))
+            {
+                return view.IsActive;
+            }
+        }
 
-    public bool IsScreenVisible(string screenId) => _screens.Values.Any(s => s.IsShown && string.Equals(s.Id, screenId, StringComparison.Ordinal));
+        return false;
+    }
+
+    public void SetVisible(bool visible)
+    {
+        Group.Alpha = visible ? 1f : 0f;
+        Group.BlocksInput = visible;
+        Group.Interactable = visible;
+    }
+
+    public int GetVisibleViewsCount() => _activeScreens.Count;
 }

@@ -25,8 +25,13 @@ public class TopElementsView : BaseScreenView
     private ITimeModel? _clock;
     private RectTransform? _row;
     private Text? _clockLabel;
+    private bool _subscribed;
 
-    public override bool Stacks => false;
+    /// <summary>
+    /// The bar is shown again after every dialogue; it stays off the stack, so that the stack and the back button
+    /// count only the screens over it.
+    /// </summary>
+    public TopElementsView() => AddToStack = false;
 
     /// <summary>The clock's text, "HH:mm".</summary>
     public string ClockText => _clockLabel?.Content ?? string.Empty;
@@ -39,6 +44,10 @@ public class TopElementsView : BaseScreenView
         _wallet = wallet;
         _resources = resources;
         _clock = clock;
+        if (IsActiveAndEnabled)
+        {
+            Subscribe();
+        }
     }
 
     public override void Show()
@@ -48,21 +57,25 @@ public class TopElementsView : BaseScreenView
         Refresh();
     }
 
-    protected override void OnEnable()
-    {
-        if (_wallet is not null && _clock is not null)
-        {
-            _wallet.OnResourceAmountChanged += OnAmountChanged;
-            _clock.OnMinuteChanged += OnMinuteChanged;
-        }
-    }
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
-        if (_wallet is not null && _clock is not null)
+        if (_subscribed && _wallet is not null && _clock is not null)
         {
             _wallet.OnResourceAmountChanged -= OnAmountChanged;
             _clock.OnMinuteChanged -= OnMinuteChanged;
+            _subscribed = false;
+        }
+    }
+
+    private void Subscribe()
+    {
+        if (!_subscribed && _wallet is not null && _clock is not null)
+        {
+            _wallet.OnResourceAmountChanged += OnAmountChanged;
+            _clock.OnMinuteChanged += OnMinuteChanged;
+            _subscribed = true;
         }
     }
 
@@ -129,7 +142,7 @@ public class TopElementsView : BaseScreenView
             _counters[id] = label;
         }
 
-        label.Content = TextFormatter.FormatFloat(amount);
+        label.Content = TextFormatter.FormatIdleNumber(amount);
     }
 
     private void OnAmountChanged(string id, int amount) => SetCounter(id, amount);

@@ -18,6 +18,7 @@ using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Events;
 using Outpost.Game.UI.Hud;
+using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Escape;
@@ -30,12 +31,6 @@ namespace Outpost.Game.Tests.Gameplay.GameplaySateMachine;
 public sealed class GameStateTests : IDisposable
 {
     private readonly GameplayRun _run = new();
-    private readonly FakeTimeService _wallClock = new() { UnixNow = 1_700_000_000 };
-
-    public GameStateTests()
-    {
-        _run.ExtraBindings = c => c.Bind<Outpost.Game.Rooms.Upgrades.ITimeService>().FromInstance(_wallClock).AsSingle();
-    }
 
     public void Dispose() => _run.Dispose();
 
@@ -84,7 +79,7 @@ public sealed class GameStateTests : IDisposable
         _run.Start();
         if (upgrading)
         {
-            StartUpgrade(roomId);
+            _run.StartUpgrade(roomId);
         }
 
         Selection.Select(roomId);
@@ -97,15 +92,14 @@ public sealed class GameStateTests : IDisposable
     public void A_built_room_shows_its_stats_also_while_it_upgrades_and_its_upgrade_end_deselects_it()
     {
         _run.Start();
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
-        FinishUpgrades();
+        _run.Build(RoomConstants.KITCHEN_ROOM_ID);
         Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
         Assert.True(Screens.IsScreenVisible(nameof(RoomStatScreenView)));
 
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
+        _run.StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
         Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
         Assert.True(Screens.IsScreenVisible(nameof(RoomStatScreenView)));
-        FinishUpgrades();
+        _run.FinishUpgrades();
         Assert.False(Selection.Selected);
     }
 
@@ -145,7 +139,7 @@ public sealed class GameStateTests : IDisposable
         widget.Click();
         Assert.Equal(before, Wallet.GetResourcesState());
 
-        StaffKitchen();
+        _run.StaffKitchen();
         var lowest = Game.GetLowestResourceId();
         Assert.NotEqual(string.Empty, lowest);
         bus.Invoke(new UpgradeFailedEvent(Reason.LowResources));
@@ -173,7 +167,7 @@ public sealed class GameStateTests : IDisposable
         crewButton.Click();
         Assert.IsType<ShopState>(machine.CurrentState);
 
-        PressBack();
+        _run.PressBack();
         Assert.IsType<GameState>(machine.CurrentState);
     }
 
@@ -193,52 +187,11 @@ public sealed class GameStateTests : IDisposable
 
         crew.Cards[0].Click();
         Assert.IsType<ShopState>(machine.CurrentState);
-        Assert.False(view.IsShown);
+        Assert.False(view.IsActive);
 
         machine.Enter<CrewState>();
-        PressBack();
+        _run.PressBack();
         Assert.IsType<GameState>(machine.CurrentState);
         Assert.Empty(crew.Cards);
-    }
-
-    private void PressBack()
-    {
-        var keyboard = (Engine.Input.NullInputBackend)_run.Host.Input;
-        keyboard.SetKey(Engine.Input.Key.Escape, down: true);
-        _run.Step(2);
-        keyboard.SetKey(Engine.Input.Key.Escape, down: false);
-        _run.Step(2);
-    }
-
-    private void StartUpgrade(string roomId)
-    {
-        var room = _run.Resolve<IRoomRegistry>().GetRoom(roomId)!;
-        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            Wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-
-        _run.Resolve<IUpgradeService>().StartUpgrade(room);
-        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
-    }
-
-    private void FinishUpgrades()
-    {
-        _wallClock.UnixNow += 100_000;
-        _run.Step(3);
-    }
-
-    private void StaffKitchen()
-    {
-        var village = _run.Resolve<IVillage>();
-        StartUpgrade(RoomConstants.KITCHEN_ROOM_ID);
-        FinishUpgrades();
-        if (village.Workers.Count == 0)
-        {
-            StartUpgrade(village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
-            FinishUpgrades();
-        }
-
-        _run.Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
     }
 }

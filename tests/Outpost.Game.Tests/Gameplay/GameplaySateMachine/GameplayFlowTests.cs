@@ -1,4 +1,3 @@
-using Outpost.Engine.Input;
 using Outpost.Engine.Logging;
 using Outpost.Game.Core.Pointer;
 using Outpost.Game.Core.SplashScreen;
@@ -62,12 +61,6 @@ public sealed class GameplayFlowTests : IDisposable
     ];
 
     private readonly GameplayRun _run = new();
-    private readonly FakeTimeService _wallClock = new() { UnixNow = 1_700_000_000 };
-
-    public GameplayFlowTests()
-    {
-        _run.ExtraBindings = c => c.Bind<Outpost.Game.Rooms.Upgrades.ITimeService>().FromInstance(_wallClock).AsSingle();
-    }
 
     public void Dispose() => _run.Dispose();
 
@@ -134,7 +127,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void A_second_start_restores_the_wallet_the_village_the_clock_and_the_counters()
     {
         _run.Start();
-        Build(RoomConstants.KITCHEN_ROOM_ID);
+        _run.Build(RoomConstants.KITCHEN_ROOM_ID);
         Wallet.Add("wood", 7);
         _run.Step(600, 0.05);
         var wallet = Wallet.GetResourcesState();
@@ -155,7 +148,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void With_onboarding_done_a_start_offers_ten_minutes_of_output_paid_once_by_claim_and_twice_by_the_rewarded_claim()
     {
         _run.Start();
-        StaffKitchen();
+        _run.StaffKitchen();
         var perMinute = _run.Resolve<ResourceEstimator>().GetResourcesPerMinute();
         Assert.NotEmpty(perMinute);
         _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
@@ -200,7 +193,7 @@ public sealed class GameplayFlowTests : IDisposable
     public void The_interstitial_timer_fires_on_its_interval_announcing_its_reward_in_the_last_three_seconds()
     {
         _run.Start();
-        StaffKitchen();
+        _run.StaffKitchen();
         _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
         _run.Ads = new LocalAdsSettings { RewardedAvailable = false };
         _run.Start(state => state is GameState);
@@ -230,16 +223,15 @@ public sealed class GameplayFlowTests : IDisposable
         _run.Start();
         var selection = _run.Resolve<Outpost.Game.World.Village.IRoomSelectionService>();
         var screens = _run.Resolve<Game.UI.Screens.IScreenService>();
-        var keyboard = (NullInputBackend)_run.Host.Input;
         selection.Select(RoomConstants.FURNACE_ROOM_ID);
         Assert.True(screens.IsScreenVisible(nameof(HeatScreenView)));
 
-        PressEscape(keyboard);
+        _run.PressBack();
         Assert.False(selection.Selected);
         Assert.Equal(0, screens.GetVisibleViewsCount());
 
         screens.Show<RoomStatScreenView>();
-        PressEscape(keyboard);
+        _run.PressBack();
         Assert.Equal(0, screens.GetVisibleViewsCount());
     }
 
@@ -294,41 +286,6 @@ public sealed class GameplayFlowTests : IDisposable
             Journal.Add("hide");
             Inner?.HideScreen(force);
         }
-    }
-
-    private void PressEscape(NullInputBackend keyboard)
-    {
-        keyboard.SetKey(Key.Escape, down: true);
-        _run.Step(2);
-        keyboard.SetKey(Key.Escape, down: false);
-        _run.Step(2);
-    }
-
-    private void Build(string roomId)
-    {
-        var room = Village.Rooms.Single(r => r.InstanceId == roomId);
-        var tier = room.CurrentLevel;
-        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            Wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-
-        _run.Resolve<IUpgradeService>().StartUpgrade(room);
-        _wallClock.UnixNow += 100_000;
-        _run.Step(3);
-        Assert.Equal(tier + 1, room.CurrentLevel);
-    }
-
-    // Living quarters move their residents in when built; one of them goes to work in the kitchen.
-    private void StaffKitchen()
-    {
-        Build(RoomConstants.KITCHEN_ROOM_ID);
-        if (Village.Workers.Count == 0)
-        {
-            Build(Village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
-        }
-
-        _run.Resolve<IWorkerAssignmentService>().AssignWorker(Village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
     }
 
     private string Snapshot() => string.Join(";", Village.Rooms.Select(r => $"{r.InstanceId}:{r.CurrentLevel}:{r.RoomData.RoomState}"))

@@ -25,7 +25,7 @@ public sealed class SdkStartupCompositionTests : IDisposable
         {
             using var capture = Log.Capture();
             CorvelThirdPartyInitiator.OnSdkInitialized += r => { };
-            var launcher = new PendingAdManagerLauncher();
+            var launcher = new CountingAdManagerLauncher();
             var wrapper = rig.StartSequence(launcher);
 
             Assert.True(rig.RunUntil(() => rig.Sdks.Consent.OpenForm is not null), "the consent form was not shown on the first start");
@@ -60,7 +60,7 @@ public sealed class SdkStartupCompositionTests : IDisposable
         {
             // The first start's activated values are served at once on the second, before its own fetch.
             Assert.Equal(2.5f, RemoteConfigData.TimeScale.Value);
-            var wrapper = second.StartSequence(new PendingAdManagerLauncher());
+            var wrapper = second.StartSequence(new CountingAdManagerLauncher());
             Assert.True(second.RunUntil(() => wrapper.LastResult is not null), "the second start did not complete");
 
             Assert.Equal(0, second.Sdks.Consent.FormShowCount);
@@ -77,7 +77,7 @@ public sealed class SdkStartupCompositionTests : IDisposable
             r.Analytics.StartLatencySeconds = 3;
             r.Consent.Region = PlatformSdks.Consent.ConsentRegion.OutsideEea;
         });
-        var wrapper = rig.StartSequence(new PendingAdManagerLauncher());
+        var wrapper = rig.StartSequence(new CountingAdManagerLauncher());
 
         Assert.True(rig.RunUntil(() => wrapper.LastResult is not null));
         Assert.Single(rig.Sdks.Analytics.Events, e => e.Name == "c_adj_Organic");
@@ -91,7 +91,7 @@ public sealed class SdkStartupCompositionTests : IDisposable
         using var rig = new SdkRig(_folder, r => r.Consent.Region = PlatformSdks.Consent.ConsentRegion.OutsideEea);
         rig.Settings.GameId = " ";
         using var capture = Log.Capture();
-        var launcher = new PendingAdManagerLauncher();
+        var launcher = new CountingAdManagerLauncher();
         var wrapper = rig.StartSequence(launcher);
 
         Assert.True(rig.RunUntil(() => wrapper.LastResult is not null));
@@ -106,7 +106,7 @@ public sealed class SdkStartupCompositionTests : IDisposable
         using var rig = new SdkRig(_folder, r => r.Consent.Region = PlatformSdks.Consent.ConsentRegion.OutsideEea);
         rig.Settings.AdjustAppToken = string.Empty;
         using var capture = Log.Capture();
-        var wrapper = rig.StartSequence(new PendingAdManagerLauncher());
+        var wrapper = rig.StartSequence(new CountingAdManagerLauncher());
         rig.RunFor(2);
 
         Assert.Single(capture.Entries, e => e.Message.Contains("AdjustController --> Init() --> config or AdjustAppToken is null!", StringComparison.Ordinal));

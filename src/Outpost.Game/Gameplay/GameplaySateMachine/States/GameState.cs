@@ -36,6 +36,7 @@ using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.UI.Events;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RewardFly;
+using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Escape;

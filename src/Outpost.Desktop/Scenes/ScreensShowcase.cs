@@ -1,0 +1,80 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Village;
+
+namespace Outpost.Desktop.Scenes;
+
+/// <summary>
+/// Once the game plays, puts the outpost where the chosen screen has something to show (a few rooms built, some
+/// resources short) and opens that screen the way a player would reach it, by selecting its room.
+/// </summary>
+internal sealed class ScreensShowcase : Component
+{
+    private GameplayStateMachine? _states;
+    private IRoomSelectionService? _selection;
+    private IScreenService? _screens;
+    private IRoomRegistry? _rooms;
+    private IUpgradeService? _upgrades;
+    private IWallet? _wallet;
+    private bool _done;
+
+    public ShowcasedScreen Screen { get; set; }
+
+    [Inject]
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet)
+    {
+        _states = states;
+        _selection = selection;
+        _screens = screens;
+        _rooms = rooms;
+        _upgrades = upgrades;
+        _wallet = wallet;
+    }
+
+    protected override void Update()
+    {
+        if (_done || _states?.CurrentState is not GameState || _selection is null || _screens is null)
+        {
+            return;
+        }
+
+        _done = true;
+        _screens.Show<TopElementsView>();
+        switch (Screen)
+        {
+            case ShowcasedScreen.Build:
+                Build("chainsaw_room");
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+            case ShowcasedScreen.Heat:
+                _selection.Select(RoomConstants.FURNACE_ROOM_ID);
+                break;
+            default:
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+        }
+    }
+
+    private void Build(string roomId)
+    {
+        if (_rooms?.GetRoom(roomId) is not { } room || _upgrades is null || _wallet is null || room.GetNextUpgradeConfig() is not { } next)
+        {
+            return;
+        }
+
+        foreach (var cost in next.UpgradeCosts)
+        {
+            _wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
+        }
+
+        _upgrades.StartUpgrade(room);
+        _upgrades.InstantComplete(room.IdentityId);
+    }
+}

@@ -1,0 +1,32 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Composition;
+
+namespace Outpost.Desktop.Scenes;
+
+/// <summary>
+/// The real game with one of its screens opened as soon as play starts, so that each screen can be looked at (and
+/// screenshotted) without playing up to it: "screens" opens the build screen, the others are named after theirs.
+/// </summary>
+internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedScreen screen) : ISceneBuilder
+{
+    public const string Key = "screens";
+
+    public static IReadOnlyList<(string Key, ShowcasedScreen Screen)> Variants { get; } =
+    [
+        (Key, ShowcasedScreen.Build),
+        (Key + "-heat", ShowcasedScreen.Heat),
+        (Key + "-stats", ShowcasedScreen.RoomStats),
+        (Key + "-upgrade", ShowcasedScreen.UpgradeTab),
+        (Key + "-progress", ShowcasedScreen.BuildProgress),
+        (Key + "-settings", ShowcasedScreen.Settings),
+        (Key + "-clock", ShowcasedScreen.Clock),
+    ];
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        new MainScene(content).Build(scene);
+        scene.CreateObject("ScreensShowcase").AddComponent<ScreensShowcase>().Screen = screen;
+    }
+}

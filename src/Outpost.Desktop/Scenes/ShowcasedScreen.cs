@@ -1,0 +1,13 @@
+namespace Outpost.Desktop.Scenes;
+
+/// <summary>Which screen the screens showcase opens.</summary>
+internal enum ShowcasedScreen
+{
+    Build,
+    Heat,
+    RoomStats,
+    UpgradeTab,
+    BuildProgress,
+    Settings,
+    Clock,
+}

@@ -1,0 +1,13 @@
+using Outpost.Engine.Scenes;
+using Outpost.Game.UI.RoomScreens;
+
+namespace Outpost.Game.UI;
+
+/// <summary>Every screen template, by the name of the screen type it makes.</summary>
+public static class ScreenTemplates
+{
+    public static IReadOnlyList<(string Key, ITemplateBuilder Template)> All { get; } =
+    [
+        (nameof(BuildScreenView), new BuildScreenTemplate()),
+    ];
+}
