@@ -2,8 +2,8 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
-using Outpost.Game.Sdk.QaMode;
 using Outpost.Game.Sdk.Core;
+using Outpost.Game.Sdk.QaMode;
 using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Ads.AdMob;
@@ -18,27 +18,12 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
 {
     private static AdManagerAdmobOnly? _instance;
 
-    private readonly Dictionary<BannerPosition, AdPosition> _adMobBannerPosition = new()
-    {
-        [BannerPosition.TopLeft] = AdPosition.TopLeft,
-        [BannerPosition.TopCenter] = AdPosition.Top,
-        [BannerPosition.TopRight] = AdPosition.TopRight,
-        [BannerPosition.Centered] = AdPosition.Center,
-        [BannerPosition.CenterLeft] = AdPosition.Center,
-        [BannerPosition.CenterRight] = AdPosition.Center,
-        [BannerPosition.BottomLeft] = AdPosition.BottomLeft,
-        [BannerPosition.BottomCenter] = AdPosition.Bottom,
-        [BannerPosition.BottomRight] = AdPosition.BottomRight,
-    };
-
     private AdMobMediationManager? _adMobMediationManager;
     private AdMobBackfillManager? _adMobBackfillManager;
     private Func<bool>? _shouldLoadBannerViewGetter;
     private Func<bool>? _shouldShowBannerViewGetter;
     private Func<bool>? _shouldLoadInterstitialGetter;
-    private Func<bool>? _shouldShowInterstitialGetter;
-    private Func<int>? _interstitialShowIntervalGetter;
-    private float _lastInterstitialShownTime;
+    private InterstitialGate _gate = new(null, null, null);
 
     private AdManagerAdmobOnly()
     {
@@ -69,7 +54,7 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
     public AdMobBackfillManager? BackfillManager => _adMobBackfillManager;
 
     public override bool IsInterstitialAdReady =>
-        ShouldShowInterstitial()
+        _gate.IsOpen()
         && ((CanUseAdMobPreload && _adMobMediationManager!.IsInterstitialReady()) || (CanUseAdMobBackfill && _adMobBackfillManager!.IsInterstitialReady()));
 
     public override bool IsRewardedAdReady =>
@@ -97,8 +82,7 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
         _shouldLoadBannerViewGetter = shouldLoadBannerViewGetter;
         _shouldShowBannerViewGetter = shouldShowBannerViewGetter;
         _shouldLoadInterstitialGetter = shouldLoadInterstitialGetter;
-        _shouldShowInterstitialGetter = shouldShowInterstitialGetter;
-        _interstitialShowIntervalGetter = interstitialShowIntervalGetter;
+        _gate = new InterstitialGate(shouldLoadInterstitialGetter, shouldShowInterstitialGetter, interstitialShowIntervalGetter);
         var loadBanner = _shouldLoadBannerViewGetter?.Invoke();
         var loadInterstitial = _shouldLoadInterstitialGetter?.Invoke();
 
@@ -121,7 +105,7 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
         preload.InterstitialAdPaid += OnPaid;
         preload.RewardedAdPaid += OnPaid;
         Log.Info("AdManager: _adMobMediationManager (Preload) Initializing...");
-        preload.Init(_adMobBannerPosition[bannerPosition], loadBanner ?? true, loadInterstitial ?? true);
+        preload.Init(AdMobBannerPositions.Of(bannerPosition), loadBanner ?? true, loadInterstitial ?? true);
     }
 
     public override void ShowBanner()
@@ -167,7 +151,7 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
 
     public override void ShowInterstitial(Action<bool>? interstitialCallback)
     {
-        if (!ShouldShowInterstitial())
+        if (!_gate.IsOpen())
         {
             interstitialCallback?.Invoke(false);
             return;
@@ -177,7 +161,7 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
         {
             if (result)
             {
-                _lastInterstitialShownTime = RealtimeSinceStartup();
+                _gate.MarkShown();
                 InterstitialAdClosed?.Invoke();
             }
 
@@ -234,23 +218,6 @@ public sealed class AdManagerAdmobOnly : AbstractAdManager
 
     /// <summary>Drops the single instance (tests start each case from a fresh manager).</summary>
     internal static void ResetInstance() => _instance = null;
-
-    private static float RealtimeSinceStartup() => (float)SdkEnvironment.Host.Time.RealtimeSinceStartup;
-
-    private bool ShouldShowInterstitial()
-    {
-        if (_shouldLoadInterstitialGetter?.Invoke() == false || _shouldShowInterstitialGetter?.Invoke() == false)
-        {
-            return false;
-        }
-
-        if (_interstitialShowIntervalGetter is null || _interstitialShowIntervalGetter() == 0 || _lastInterstitialShownTime == 0)
-        {
-            return true;
-        }
-
-        return RealtimeSinceStartup() - _lastInterstitialShownTime >= _interstitialShowIntervalGetter();
-    }
 
     private void OnPreloadInitialized()
     {

@@ -3,9 +3,8 @@ using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Settings;
-using Outpost.PlatformSdks.Analytics;
-using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.Firebase;
+using Outpost.PlatformSdks.Analytics;
 using Outpost.PlatformSdks.Mediation;
 using Outpost.PlatformSdks.MobileAds;
 
@@ -22,27 +21,12 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
 {
     private static AdManagerMaxAdmob? _instance;
 
-    private readonly Dictionary<BannerPosition, AdPosition> _adMobBannerPosition = new()
-    {
-        [BannerPosition.TopLeft] = AdPosition.TopLeft,
-        [BannerPosition.TopCenter] = AdPosition.Top,
-        [BannerPosition.TopRight] = AdPosition.TopRight,
-        [BannerPosition.Centered] = AdPosition.Center,
-        [BannerPosition.CenterLeft] = AdPosition.Center,
-        [BannerPosition.CenterRight] = AdPosition.Center,
-        [BannerPosition.BottomLeft] = AdPosition.BottomLeft,
-        [BannerPosition.BottomCenter] = AdPosition.Bottom,
-        [BannerPosition.BottomRight] = AdPosition.BottomRight,
-    };
-
     private MaxAdManager? _maxAdManager;
     private AdMobBackfillManager? _adMobBackfillManager;
     private Func<bool>? _shouldLoadBannerViewGetter;
     private Func<bool>? _shouldShowBannerViewGetter;
     private Func<bool>? _shouldLoadInterstitialGetter;
-    private Func<bool>? _shouldShowInterstitialGetter;
-    private Func<int>? _interstitialShowIntervalGetter;
-    private float _lastInterstitialShownTime;
+    private InterstitialGate _gate = new(null, null, null);
 
     private AdManagerMaxAdmob()
     {
@@ -108,7 +92,7 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
     }
 
     public override bool IsInterstitialAdReady =>
-        ShouldShowInterstitial() && ((CanUseMax && _maxAdManager!.IsInterstitialReady()) || (CanUseAdMob && _adMobBackfillManager!.IsInterstitialReady()));
+        _gate.IsOpen() && ((CanUseMax && _maxAdManager!.IsInterstitialReady()) || (CanUseAdMob && _adMobBackfillManager!.IsInterstitialReady()));
 
     public override bool IsRewardedAdReady =>
         (CanUseMax && _maxAdManager!.IsRewardedReady()) || (CanUseAdMob && _adMobBackfillManager!.IsRewardedReady());
@@ -133,8 +117,7 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
         _shouldLoadBannerViewGetter = shouldLoadBannerViewGetter;
         _shouldShowBannerViewGetter = shouldShowBannerViewGetter;
         _shouldLoadInterstitialGetter = shouldLoadInterstitialGetter;
-        _shouldShowInterstitialGetter = shouldShowInterstitialGetter;
-        _interstitialShowIntervalGetter = interstitialShowIntervalGetter;
+        _gate = new InterstitialGate(shouldLoadInterstitialGetter, shouldShowInterstitialGetter, interstitialShowIntervalGetter);
         var loadBanner = _shouldLoadBannerViewGetter?.Invoke() ?? true;
         var loadInterstitial = _shouldLoadInterstitialGetter?.Invoke() ?? true;
 
@@ -164,7 +147,7 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
             backfill.BannerViewAdPaid += OnAdMobAdPaid;
             backfill.InterstitialAdPaid += OnAdMobAdPaid;
             backfill.RewardedAdPaid += OnAdMobAdPaid;
-            backfill.Init(_adMobBannerPosition[bannerPosition], loadBanner, loadInterstitial);
+            backfill.Init(AdMobBannerPositions.Of(bannerPosition), loadBanner, loadInterstitial);
         }
 
         if (IsMaxOn)
@@ -265,7 +248,7 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
 
     public override void ShowInterstitial(Action<bool>? interstitialCallback)
     {
-        var open = ShouldShowInterstitial();
+        var open = _gate.IsOpen();
         if (open && CanUseMax)
         {
             _maxAdManager!.ShowInterstitial(result =>
@@ -333,28 +316,11 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
         _instance = null;
     }
 
-    private static float RealtimeSinceStartup() => (float)SdkEnvironment.Host.Time.RealtimeSinceStartup;
-
-    private bool ShouldShowInterstitial()
-    {
-        if (_shouldLoadInterstitialGetter?.Invoke() == false || _shouldShowInterstitialGetter?.Invoke() == false)
-        {
-            return false;
-        }
-
-        if (_interstitialShowIntervalGetter is null || _interstitialShowIntervalGetter() == 0 || _lastInterstitialShownTime == 0)
-        {
-            return true;
-        }
-
-        return RealtimeSinceStartup() - _lastInterstitialShownTime >= _interstitialShowIntervalGetter();
-    }
-
     private void ShowAdMobInterstitial(Action<bool>? callback) => _adMobBackfillManager!.ShowInterstitial(result =>
     {
         if (result)
         {
-            _lastInterstitialShownTime = RealtimeSinceStartup();
+            _gate.MarkShown();
             InterstitialAdClosed?.Invoke();
         }
 
@@ -365,7 +331,7 @@ public sealed class AdManagerMaxAdmob : AbstractAdManager
     {
         if (IsMaxOn)
         {
-            _lastInterstitialShownTime = RealtimeSinceStartup();
+            _gate.MarkShown();
             InterstitialAdClosed?.Invoke();
         }
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
-using Outpost.Game.Sdk.Core;
 using Outpost.PlatformSdks.FloorInsights;
 using Outpost.PlatformSdks.Mediation;
 using static Outpost.Game.Ads.Managers.AbstractAdManager;
@@ -21,20 +20,16 @@ public sealed class MaxAdManagerNefta : MaxAdManager
 
     private static readonly float[] RetryDelays = [0, 2, 4, 8, 16, 32, 64];
 
-    private AdRequest? _interstitialRequestA;
-    private AdRequest? _interstitialRequestB;
-    private AdRequest? _rewardedRequestA;
-    private AdRequest? _rewardedRequestB;
-    private bool _isInterstitialFirstResponseReceived;
-    private bool _isRewardedFirstResponseReceived;
+    private AdUnitPair? _interstitials;
+    private AdUnitPair? _rewardeds;
 
-    public AdRequest? InterstitialRequestA => _interstitialRequestA;
+    public AdRequest? InterstitialRequestA => _interstitials?.A;
 
-    public AdRequest? InterstitialRequestB => _interstitialRequestB;
+    public AdRequest? InterstitialRequestB => _interstitials?.B;
 
-    public AdRequest? RewardedRequestA => _rewardedRequestA;
+    public AdRequest? RewardedRequestA => _rewardeds?.A;
 
-    public AdRequest? RewardedRequestB => _rewardedRequestB;
+    public AdRequest? RewardedRequestB => _rewardeds?.B;
 
     private static string NeftaAppId => AbstractAdManager.ADManagerSettings?.NeftaAppId ?? string.Empty;
 
@@ -64,16 +59,14 @@ public sealed class MaxAdManagerNefta : MaxAdManager
         MediationCallbacks.Rewarded.OnAdHiddenEvent += OnRewardedAdHiddenEvent;
         MediationCallbacks.Interstitial.OnAdDisplayFailedEvent += OnInterstitialDisplayFailed;
         MediationCallbacks.Rewarded.OnAdDisplayFailedEvent += OnRewardedDisplayFailed;
-        _interstitialRequestA = InterstitialAdUnitId.Length > 0 ? new AdRequest(InterstitialAdUnitId) : null;
-        _interstitialRequestB = InterstitialAdUnitIdB.Length > 0 ? new AdRequest(InterstitialAdUnitIdB) : null;
-        _rewardedRequestA = RewardedAdUnitId.Length > 0 ? new AdRequest(RewardedAdUnitId) : null;
-        _rewardedRequestB = RewardedAdUnitIdB.Length > 0 ? new AdRequest(RewardedAdUnitIdB) : null;
+        _interstitials = new AdUnitPair("Interstitial", FloorInsightKind.Interstitial, InterstitialAdUnitId, InterstitialAdUnitIdB, MediationSdk.IsInterstitialReady, MediationSdk.SetInterstitialExtraParameter, MediationSdk.LoadInterstitial, () => InterstitialLoadState = LoadState.Loading);
+        _rewardeds = new AdUnitPair("Rewarded", FloorInsightKind.Rewarded, RewardedAdUnitId, RewardedAdUnitIdB, MediationSdk.IsRewardedAdReady, MediationSdk.SetRewardedAdExtraParameter, MediationSdk.LoadRewardedAd, () => RewardedLoadState = LoadState.Loading);
         base.Init(bannerPosition, initializeBannerView, initializeInterstitialAd, bannerBackgroundColor, audioMuteStateSetter, cmpDoNotSell);
         Log.Info("MaxAdManagerNefta: Nefta initialized with dual Ad Unit support!");
     }
 
     public override bool IsInterstitialReady() =>
-        InterstitialInitializationState == InitState.Initialized && SelectBestInterstitial() is not null;
+        InterstitialInitializationState == InitState.Initialized && _interstitials?.SelectBest() is not null;
 
     public override void ShowInterstitial(Action<bool> onComplete)
     {
@@ -99,17 +92,17 @@ public sealed class MaxAdManagerNefta : MaxAdManager
             return;
         }
 
-        if (SelectBestInterstitial() is { } best && TryShowInterstitial(best, onComplete))
+        if (_interstitials?.SelectBest() is { } best && TryShowInterstitial(best, onComplete))
         {
             return;
         }
 
         onComplete(false);
-        RetryLoadingInterstitials();
+        _interstitials?.RetryLoading();
     }
 
     public override bool IsRewardedReady() =>
-        RewardedInitializationState == InitState.Initialized && SelectBestRewarded() is not null;
+        RewardedInitializationState == InitState.Initialized && _rewardeds?.SelectBest() is not null;
 
     public override void ShowRewardedAd(Action<RewardedAdResult> rewardedAdCallback)
     {
@@ -136,63 +129,14 @@ public sealed class MaxAdManagerNefta : MaxAdManager
             return;
         }
 
-        if (SelectBestRewarded() is { } best && TryShowRewarded(best, rewardedAdCallback))
+        if (_rewardeds?.SelectBest() is { } best && TryShowRewarded(best, rewardedAdCallback))
         {
             return;
         }
 
         rewardedAdCallback(RewardedAdResult.NotLoaded);
-        RetryLoadingRewardeds();
+        _rewardeds?.RetryLoading();
     }
-
-    private bool TryShowInterstitial(AdRequest request, Action<bool> onComplete)
-    {
-        request.Revenue = 0;
-        if (!MediationSdk.IsInterstitialReady(request.AdUnitId))
-        {
-            request.State = AdState.Idle;
-            return false;
-        }
-
-        request.State = AdState.Shown;
-        Log.Info("MaxAdManagerNefta: Showing Interstitial " + request.AdUnitId);
-        ShowInterstitialUnit(request.AdUnitId, onComplete);
-        return true;
-    }
-
-    private bool TryShowRewarded(AdRequest request, Action<RewardedAdResult> callback)
-    {
-        request.Revenue = 0;
-        if (!MediationSdk.IsRewardedAdReady(request.AdUnitId))
-        {
-            request.State = AdState.Idle;
-            return false;
-        }
-
-        request.State = AdState.Shown;
-        Log.Info("MaxAdManagerNefta: Showing Rewarded " + request.AdUnitId);
-        ShowRewardedUnit(request.AdUnitId, callback);
-        return true;
-    }
-
-    private void OnInterstitialHiddenEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        Log.Info("MaxAdManagerNefta: OnInterstitialHiddenEvent - " + adUnitId);
-        OnInterstitialHiddenOrFailed(adUnitId);
-    }
-
-    private void OnRewardedAdHiddenEvent(string adUnitId, MediationAdInfo adInfo)
-    {
-        Log.Info("MaxAdManagerNefta: OnRewardedAdHiddenEvent - " + adUnitId);
-        OnRewardedHiddenOrFailed(adUnitId);
-    }
-
-    // A unit whose advertisement failed to display goes back to Idle; otherwise it would sit in Shown for good.
-    private void OnInterstitialDisplayFailed(string adUnitId, MediationErrorInfo errorInfo, MediationAdInfo adInfo) => OnInterstitialHiddenOrFailed(adUnitId);
-
-    private void OnRewardedDisplayFailed(string adUnitId, MediationErrorInfo errorInfo, MediationAdInfo adInfo) => OnRewardedHiddenOrFailed(adUnitId);
-
-    // ---- Interstitial side ----
 
     protected override void LoadInterstitial()
     {
@@ -202,144 +146,18 @@ public sealed class MaxAdManagerNefta : MaxAdManager
         }
 
         Log.Info("MaxAdManagerNefta: Starting Interstitial loading (dual ad units)...");
-        RetryLoadingInterstitials();
+        _interstitials?.RetryLoading();
     }
 
     protected override void OnInterstitialLoadedEvent(string adUnitId, MediationAdInfo adInfo)
     {
         base.OnInterstitialLoadedEvent(adUnitId, adInfo);
-        FloorInsightsAdapter.OnExternalMediationRequestLoaded(adInfo);
-        if (GetInterstitialRequest(adUnitId) is { } request)
-        {
-            request.Insight = null;
-            request.ConsecutiveAdFails = 0;
-            request.State = AdState.Ready;
-            request.Revenue = adInfo.Revenue;
-        }
-
-        _isInterstitialFirstResponseReceived = true;
         InterstitialLoadState = LoadState.Loaded;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Interstitial Loaded - {0}, Revenue: {1}, Network: {2}", adUnitId, adInfo.Revenue, adInfo.NetworkName));
-        RetryLoadingInterstitials();
+        _interstitials?.OnLoaded(adUnitId, adInfo);
     }
 
-    protected override void OnInterstitialLoadFailedEvent(string adUnitId, MediationErrorInfo errorInfo)
-    {
-        FloorInsightsAdapter.OnExternalMediationRequestFailed(adUnitId, errorInfo);
-        var request = GetInterstitialRequest(adUnitId);
-        Log.Error("MaxAdManagerNefta: Interstitial Load Failed - " + adUnitId + ": " + errorInfo.Message);
-        if (request is not null)
-        {
-            RestartInterstitialAfterFailedLoad(request);
-        }
-    }
-
-    private AdRequest? GetInterstitialRequest(string adUnitId) =>
-        _interstitialRequestA is { } a && a.AdUnitId == adUnitId ? a : _interstitialRequestB is { } b && b.AdUnitId == adUnitId ? b : null;
-
-    private void RetryLoadingInterstitials()
-    {
-        LoadInterstitialRequest(_interstitialRequestA, _interstitialRequestB?.State ?? AdState.Idle);
-        LoadInterstitialRequest(_interstitialRequestB, _interstitialRequestA?.State ?? AdState.Idle);
-    }
-
-    private void LoadInterstitialRequest(AdRequest? request, AdState otherState)
-    {
-        if (request is null || request.State != AdState.Idle)
-        {
-            return;
-        }
-
-        if (otherState != AdState.LoadingWithInsights)
-        {
-            GetInsightsAndLoadInterstitial(request);
-        }
-        else if (_isInterstitialFirstResponseReceived)
-        {
-            LoadInterstitialDefault(request);
-        }
-    }
-
-    private void GetInsightsAndLoadInterstitial(AdRequest request)
-    {
-        var previous = request.Insight;
-        request.State = AdState.LoadingWithInsights;
-        InterstitialLoadState = LoadState.Loading;
-
-        // The adapter answers on its own thread; the answer is handled on the main thread like every other one.
-        FloorInsightsAdapter.GetInsights(FloorInsightKind.Interstitial, previous, TIMEOUT_IN_SECONDS, answer => ThreadDispatcher.AddAction(() =>
-        {
-            var insight = answer.Interstitial;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Interstitial Insights received for {0}: {1}", request.AdUnitId, insight?.ToString() ?? string.Empty));
-            if (insight is null)
-            {
-                RestartInterstitialAfterFailedLoad(request);
-                return;
-            }
-
-            request.Insight = insight;
-            var floor = FormatFloor(insight.FloorPrice);
-            MediationSdk.SetInterstitialExtraParameter(request.AdUnitId, "disable_auto_retries", "true");
-            MediationSdk.SetInterstitialExtraParameter(request.AdUnitId, "jC7Fp", floor);
-            FloorInsightsAdapter.OnExternalMediationRequest(FloorInsightKind.Interstitial, request.AdUnitId, insight, -1);
-            Log.Info("MaxAdManagerNefta: Loading Interstitial " + request.AdUnitId + " as Optimized with floor: " + floor);
-            MediationSdk.LoadInterstitial(request.AdUnitId);
-        }));
-    }
-
-    private void LoadInterstitialDefault(AdRequest request)
-    {
-        request.State = AdState.Loading;
-        InterstitialLoadState = LoadState.Loading;
-        MediationSdk.SetInterstitialExtraParameter(request.AdUnitId, "disable_auto_retries", "false");
-        MediationSdk.SetInterstitialExtraParameter(request.AdUnitId, "jC7Fp", string.Empty);
-        FloorInsightsAdapter.OnExternalMediationRequest(FloorInsightKind.Interstitial, request.AdUnitId, null, -1);
-        Log.Info("MaxAdManagerNefta: Loading Interstitial " + request.AdUnitId + " as Default");
-        MediationSdk.LoadInterstitial(request.AdUnitId);
-    }
-
-    private void RestartInterstitialAfterFailedLoad(AdRequest request)
-    {
-        request.ConsecutiveAdFails++;
-        ScheduleInterstitialRetry(request);
-        _isInterstitialFirstResponseReceived = true;
-        RetryLoadingInterstitials();
-    }
-
-    private void ScheduleInterstitialRetry(AdRequest request)
-    {
-        var delay = GetRetryDelay(request.ConsecutiveAdFails);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Scheduling Interstitial {0} retry in {1}s", request.AdUnitId, delay));
-        AdRoutines.RunDelayedRealtime(delay, () =>
-        {
-            request.State = AdState.Idle;
-            RetryLoadingInterstitials();
-        });
-    }
-
-    private AdRequest? SelectBestInterstitial()
-    {
-        var a = _interstitialRequestA is { State: AdState.Ready } ra && MediationSdk.IsInterstitialReady(ra.AdUnitId) ? ra : null;
-        var b = _interstitialRequestB is { State: AdState.Ready } rb && MediationSdk.IsInterstitialReady(rb.AdUnitId) ? rb : null;
-        if (a is not null && b is not null)
-        {
-            return b.Revenue > a.Revenue ? b : a;
-        }
-
-        return a ?? b;
-    }
-
-    private void OnInterstitialHiddenOrFailed(string adUnitId)
-    {
-        if (GetInterstitialRequest(adUnitId) is { } request)
-        {
-            request.State = AdState.Idle;
-        }
-
-        RetryLoadingInterstitials();
-    }
-
-    // ---- Rewarded side ----
+    // Replaces the base's handler: no QA record and no exponential retry; the pair's own table decides.
+    protected override void OnInterstitialLoadFailedEvent(string adUnitId, MediationErrorInfo errorInfo) => _interstitials?.OnLoadFailed(adUnitId, errorInfo);
 
     protected override void LoadRewardedAd()
     {
@@ -349,140 +167,54 @@ public sealed class MaxAdManagerNefta : MaxAdManager
         }
 
         Log.Info("MaxAdManagerNefta: Starting Rewarded loading (dual ad units)...");
-        RetryLoadingRewardeds();
+        _rewardeds?.RetryLoading();
     }
 
     protected override void OnRewardedAdLoadedEvent(string adUnitId, MediationAdInfo adInfo)
     {
         base.OnRewardedAdLoadedEvent(adUnitId, adInfo);
-        FloorInsightsAdapter.OnExternalMediationRequestLoaded(adInfo);
-        if (GetRewardedRequest(adUnitId) is { } request)
-        {
-            request.Insight = null;
-            request.ConsecutiveAdFails = 0;
-            request.State = AdState.Ready;
-            request.Revenue = adInfo.Revenue;
-        }
-
-        _isRewardedFirstResponseReceived = true;
         RewardedLoadState = LoadState.Loaded;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Rewarded Loaded - {0}, Revenue: {1}, Network: {2}", adUnitId, adInfo.Revenue, adInfo.NetworkName));
-        RetryLoadingRewardeds();
+        _rewardeds?.OnLoaded(adUnitId, adInfo);
     }
 
-    protected override void OnRewardedAdFailedToLoadEvent(string adUnitId, MediationErrorInfo errorInfo)
+    protected override void OnRewardedAdFailedToLoadEvent(string adUnitId, MediationErrorInfo errorInfo) => _rewardeds?.OnLoadFailed(adUnitId, errorInfo);
+
+    private bool TryShowInterstitial(AdRequest request, Action<bool> onComplete)
     {
-        FloorInsightsAdapter.OnExternalMediationRequestFailed(adUnitId, errorInfo);
-        var request = GetRewardedRequest(adUnitId);
-        Log.Error("MaxAdManagerNefta: Rewarded Load Failed - " + adUnitId + ": " + errorInfo.Message);
-        if (request is not null)
+        if (_interstitials?.TryShow(request) != true)
         {
-            RestartRewardedAfterFailedLoad(request);
-        }
-    }
-
-    private AdRequest? GetRewardedRequest(string adUnitId) =>
-        _rewardedRequestA is { } a && a.AdUnitId == adUnitId ? a : _rewardedRequestB is { } b && b.AdUnitId == adUnitId ? b : null;
-
-    private void RetryLoadingRewardeds()
-    {
-        LoadRewardedRequest(_rewardedRequestA, _rewardedRequestB?.State ?? AdState.Idle);
-        LoadRewardedRequest(_rewardedRequestB, _rewardedRequestA?.State ?? AdState.Idle);
-    }
-
-    private void LoadRewardedRequest(AdRequest? request, AdState otherState)
-    {
-        if (request is null || request.State != AdState.Idle)
-        {
-            return;
+            return false;
         }
 
-        if (otherState != AdState.LoadingWithInsights)
-        {
-            GetInsightsAndLoadRewarded(request);
-        }
-        else if (_isRewardedFirstResponseReceived)
-        {
-            LoadRewardedDefault(request);
-        }
+        ShowInterstitialUnit(request.AdUnitId, onComplete);
+        return true;
     }
 
-    private void GetInsightsAndLoadRewarded(AdRequest request)
+    private bool TryShowRewarded(AdRequest request, Action<RewardedAdResult> callback)
     {
-        var previous = request.Insight;
-        request.State = AdState.LoadingWithInsights;
-        RewardedLoadState = LoadState.Loading;
-
-        // The adapter answers on its own thread; the answer is handled on the main thread like every other one.
-        FloorInsightsAdapter.GetInsights(FloorInsightKind.Rewarded, previous, TIMEOUT_IN_SECONDS, answer => ThreadDispatcher.AddAction(() =>
+        if (_rewardeds?.TryShow(request) != true)
         {
-            var insight = answer.Rewarded;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Rewarded Insights received for {0}: {1}", request.AdUnitId, insight?.ToString() ?? string.Empty));
-            if (insight is null)
-            {
-                RestartRewardedAfterFailedLoad(request);
-                return;
-            }
-
-            request.Insight = insight;
-            var floor = FormatFloor(insight.FloorPrice);
-            MediationSdk.SetRewardedAdExtraParameter(request.AdUnitId, "disable_auto_retries", "true");
-            MediationSdk.SetRewardedAdExtraParameter(request.AdUnitId, "jC7Fp", floor);
-            FloorInsightsAdapter.OnExternalMediationRequest(FloorInsightKind.Rewarded, request.AdUnitId, insight, -1);
-            Log.Info("MaxAdManagerNefta: Loading Rewarded " + request.AdUnitId + " as Optimized with floor: " + floor);
-            MediationSdk.LoadRewardedAd(request.AdUnitId);
-        }));
-    }
-
-    private void LoadRewardedDefault(AdRequest request)
-    {
-        request.State = AdState.Loading;
-        RewardedLoadState = LoadState.Loading;
-        MediationSdk.SetRewardedAdExtraParameter(request.AdUnitId, "disable_auto_retries", "false");
-        MediationSdk.SetRewardedAdExtraParameter(request.AdUnitId, "jC7Fp", string.Empty);
-        FloorInsightsAdapter.OnExternalMediationRequest(FloorInsightKind.Rewarded, request.AdUnitId, null, -1);
-        Log.Info("MaxAdManagerNefta: Loading Rewarded " + request.AdUnitId + " as Default");
-        MediationSdk.LoadRewardedAd(request.AdUnitId);
-    }
-
-    private void RestartRewardedAfterFailedLoad(AdRequest request)
-    {
-        request.ConsecutiveAdFails++;
-        ScheduleRewardedRetry(request);
-        _isRewardedFirstResponseReceived = true;
-        RetryLoadingRewardeds();
-    }
-
-    private void ScheduleRewardedRetry(AdRequest request)
-    {
-        var delay = GetRetryDelay(request.ConsecutiveAdFails);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "MaxAdManagerNefta: Scheduling Rewarded {0} retry in {1}s", request.AdUnitId, delay));
-        AdRoutines.RunDelayedRealtime(delay, () =>
-        {
-            request.State = AdState.Idle;
-            RetryLoadingRewardeds();
-        });
-    }
-
-    private AdRequest? SelectBestRewarded()
-    {
-        var a = _rewardedRequestA is { State: AdState.Ready } ra && MediationSdk.IsRewardedAdReady(ra.AdUnitId) ? ra : null;
-        var b = _rewardedRequestB is { State: AdState.Ready } rb && MediationSdk.IsRewardedAdReady(rb.AdUnitId) ? rb : null;
-        if (a is not null && b is not null)
-        {
-            return b.Revenue > a.Revenue ? b : a;
+            return false;
         }
 
-        return a ?? b;
+        ShowRewardedUnit(request.AdUnitId, callback);
+        return true;
     }
 
-    private void OnRewardedHiddenOrFailed(string adUnitId)
+    private void OnInterstitialHiddenEvent(string adUnitId, MediationAdInfo adInfo)
     {
-        if (GetRewardedRequest(adUnitId) is { } request)
-        {
-            request.State = AdState.Idle;
-        }
-
-        RetryLoadingRewardeds();
+        Log.Info("MaxAdManagerNefta: OnInterstitialHiddenEvent - " + adUnitId);
+        _interstitials?.OnHiddenOrFailed(adUnitId);
     }
+
+    private void OnRewardedAdHiddenEvent(string adUnitId, MediationAdInfo adInfo)
+    {
+        Log.Info("MaxAdManagerNefta: OnRewardedAdHiddenEvent - " + adUnitId);
+        _rewardeds?.OnHiddenOrFailed(adUnitId);
+    }
+
+    // A unit whose advertisement failed to display goes back to Idle; otherwise it would sit in Shown for good.
+    private void OnInterstitialDisplayFailed(string adUnitId, MediationErrorInfo errorInfo, MediationAdInfo adInfo) => _interstitials?.OnHiddenOrFailed(adUnitId);
+
+    private void OnRewardedDisplayFailed(string adUnitId, MediationErrorInfo errorInfo, MediationAdInfo adInfo) => _rewardeds?.OnHiddenOrFailed(adUnitId);
 }

@@ -1,9 +1,9 @@
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Managers;
-using Outpost.PlatformSdks.Analytics;
-using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.Consent;
+using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.RemoteConfig;
+using Outpost.PlatformSdks.Analytics;
 
 namespace Outpost.Game.Ads.Settings;
 

@@ -40,7 +40,8 @@ using Outpost.Game.UI.Screens;
 using Outpost.Game.World;
 using Outpost.Game.World.Escape;
 using Outpost.Game.World.Village;
-using Outpost.Game.Workers;
+using Outpost.Game.Workers.Planning;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.Gameplay.Composition;
 
@@ -66,10 +67,8 @@ public sealed class MainScene : ISceneBuilder
         _content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
-    /// <summary>What the local advertisement service answers in this scene.</summary>
     /// <summary>The advertisement service to bind in place of the real one (tests script their own).</summary>
     public IAdsService? AdsService { get; set; }
-
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
@@ -112,7 +111,10 @@ public sealed class MainScene : ISceneBuilder
         ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
-        installers.Add(root.AddComponent<IdleWorkersInstaller>());
+        installers.Add(root.AddComponent<WorkerTaskServiceInstaller>());
+
+        // After the task service: the planner schedules into loops the service has registered.
+        installers.Add(root.AddComponent<SchedulerInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
 
         AddAudio(scene, root, installers);
@@ -135,7 +137,10 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(model);
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
-        WorldSceneComposition.AddTo(scene, context, _content);
+        var world = WorldSceneComposition.AddTo(scene, context, _content);
+        var characters = root.AddComponent<CharacterViewFactoryInstaller>();
+        characters.WorkersContainer = world.Village.WorkersContainer;
+        installers.Add(characters);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());

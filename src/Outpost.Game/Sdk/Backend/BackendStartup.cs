@@ -15,9 +15,6 @@ namespace Outpost.Game.Sdk.Backend;
 /// </summary>
 public sealed class BackendStartup : IInitializable
 {
-    /// <summary>The game id used when the SDK settings give none, as on a development desktop.</summary>
-    public const string FallbackGameId = "outpost-desktop";
-
     private readonly DataFolder _dataFolder;
     private readonly Outpost.Engine.Storage.IPreferences _preferences;
     private readonly ContentCatalogue _content;
@@ -39,8 +36,8 @@ public sealed class BackendStartup : IInitializable
             var settings = _content.Contains(BackendSettings.Key) ? _content.LoadAssetNow<BackendSettings>(BackendSettings.Key) : new BackendSettings();
             BackendAddresses.UseBasePath(settings.BasePath);
             BackendAddresses.UseExternalEventCredentials(settings.ExternalEventUsername, settings.ExternalEventPassword);
-            var gameId = CorvelConfig.Instance?.GameId is { Length: > 0 } configured ? configured : FallbackGameId;
-            Environment = new BackendEnvironment(gameId, _dataFolder.EnsureCreated(), new EngineBackendLogger(), new EngineBackendPreferences(_preferences), new DesktopDeviceInfo());
+            // The game id comes from the SDK settings only; without one the facade refuses to start.
+            Environment = new BackendEnvironment(CorvelConfig.Instance?.GameId, _dataFolder.EnsureCreated(), new EngineBackendLogger(), new EngineBackendPreferences(_preferences), new DesktopDeviceInfo());
         }
         catch (Exception e)
         {

@@ -16,7 +16,8 @@ namespace Outpost.Game.Sdk.CrossPromo;
 /// </summary>
 public sealed class CrossPromoScript : Component
 {
-    private const float PrepareCheckSeconds = 0.1f;
+    // Shared: the wait holds no state, and the check repeats every tenth of a second while the video prepares.
+    private static readonly WaitSeconds PrepareCheck = new(0.1);
 
     private int _showIndex;
 
@@ -122,7 +123,7 @@ public sealed class CrossPromoScript : Component
         videoPlayer.Prepare();
         while (!videoPlayer.IsPrepared)
         {
-            yield return new WaitSeconds(PrepareCheckSeconds);
+            yield return PrepareCheck;
         }
 
         if (rawImage is not null)

@@ -1,11 +1,11 @@
 using Outpost.Engine.Mathematics;
-using Outpost.Game.Ads;
 using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Ads.AppOpen;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Max;
 using Outpost.Game.Ads.Service;
 using Outpost.Game.Ads.Settings;
+using Outpost.Game.Ads;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.MobileAds;

@@ -1,6 +1,6 @@
 using Outpost.Engine.Scenes;
-using Outpost.Game.Ads;
 using Outpost.Game.Ads.Service;
+using Outpost.Game.Ads;
 using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Ads.Service;

@@ -22,6 +22,7 @@ public sealed class BackendStartupTests : IDisposable
     {
         CorvelApi.ResetForTests();
         BackendStartup.Reset();
+        Outpost.Game.Sdk.SdkStatics.ResetAll();
         JsonConvert.DefaultSettings = null;
         foreach (var (package, basePath) in _saved)
         {
@@ -44,6 +45,8 @@ public sealed class BackendStartupTests : IDisposable
         var dataFolder = new DataFolder(_data.Path);
         using var capture = Log.Capture();
         CorvelApi.ResetForTests();
+
+        Outpost.Game.Sdk.Core.CorvelConfig.Configure(new Outpost.Game.Sdk.Core.CorvelSettings { GameId = "3f2c1b7e-8a4d-4c11-9e0f-2b6d5a7c9e10" });
 
         // The program prepares the backend at start-up; the SDK start-up's backend step then starts it.
         new BackendStartup(dataFolder, new Preferences(dataFolder), catalogue).Initialize();

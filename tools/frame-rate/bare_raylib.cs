@@ -1,0 +1,59 @@
+#:package Raylib-cs
+// A bare Raylib program that draws what the outpost's scene draws in a frame: the same number of lit-looking boxes
+// and of text labels, through Raylib alone. It is the yardstick the game's frame time and memory are measured against.
+// The window is opened as the game opens its own (540 x 960, resizable, 4x multisampling).
+// Usage: dotnet run bare_raylib.cs -- <frames> <boxes> <texts>
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+var frames = args.Length > 0 ? int.Parse(args[0]) : 600;
+var boxes = args.Length > 1 ? int.Parse(args[1]) : 600;
+var texts = args.Length > 2 ? int.Parse(args[2]) : 40;
+
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(540, 960, "bare");
+Raylib.SetTargetFPS(0);
+var camera = new Camera3D(new Vector3(0f, -1f, -21f), new Vector3(0f, -1f, 0f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+var random = new Random(1);
+var positions = new Vector3[boxes];
+var sizes = new Vector3[boxes];
+var colors = new Color[boxes];
+for (var i = 0; i < boxes; i++)
+{
+    positions[i] = new Vector3((float)(random.NextDouble() * 13 - 6.5), (float)(random.NextDouble() * 22 - 12), (float)(random.NextDouble() * 3));
+    sizes[i] = new Vector3((float)(0.2 + random.NextDouble()), (float)(0.2 + random.NextDouble()), (float)(0.2 + random.NextDouble()));
+    colors[i] = new Color((byte)random.Next(60, 255), (byte)random.Next(60, 255), (byte)random.Next(60, 255), (byte)255);
+}
+
+var warm = 60;
+var watch = new Stopwatch();
+for (var frame = 0; frame < frames + warm && !Raylib.WindowShouldClose(); frame++)
+{
+    if (frame == warm)
+    {
+        watch.Start();
+    }
+
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(15, 27, 45, 255));
+    Raylib.BeginMode3D(camera);
+    for (var i = 0; i < boxes; i++)
+    {
+        Raylib.DrawCubeV(positions[i], sizes[i], colors[i]);
+    }
+
+    Raylib.EndMode3D();
+    for (var i = 0; i < texts; i++)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(20 + (i % 3 * 170), 60 + (i / 3 * 60), 160, 40), 0.4f, 6, new Color(30, 42, 58, 235));
+        Raylib.DrawText("996k/80", 30 + (i % 3 * 170), 70 + (i / 3 * 60), 20, Color.White);
+    }
+
+    Raylib.EndDrawing();
+}
+
+watch.Stop();
+Console.WriteLine($"bare: {frames} frames in {watch.Elapsed.TotalMilliseconds:0} ms, {frames / watch.Elapsed.TotalSeconds:0.0} fps, {watch.Elapsed.TotalMilliseconds / frames:0.000} ms a frame");
+Console.WriteLine($"bare peak: {Process.GetCurrentProcess().PeakWorkingSet64 / 1024} kB");
+Raylib.CloseWindow();
