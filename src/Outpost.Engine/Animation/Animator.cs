@@ -21,9 +21,61 @@ public sealed class Animator : Component
     private readonly List<AnimatorEvent> _events = [];
     private readonly AnimatorState?[] _current = new AnimatorState?[MaxLayers];
     private readonly float[] _time = new float[MaxLayers];
+    private readonly Dictionary<int, AnimationClip> _stateClips = [];
+    private readonly List<int> _controllerStates = [];
+    private readonly List<IAnimationEventReceiver> _receivers = [];
+    private RuntimeAnimatorController? _controller;
 
     /// <summary>Raised when a layer enters a state: the layer and the state's hash.</summary>
     public event Action<int, int>? StateEntered;
+
+    /// <summary>
+    /// The controller whose states this animator plays. Installing one replaces the states the previous controller
+    /// brought (states added by hand stay) and declares its parameters; the layers start over with no state.
+    /// </summary>
+    public RuntimeAnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            foreach (var hash in _controllerStates)
+            {
+                _states.Remove(hash);
+                _stateClips.Remove(hash);
+            }
+
+            _controllerStates.Clear();
+            Array.Clear(_current);
+            _controller = value;
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (var (name, type) in value.Parameters)
+            {
+                if (!_parameters.ContainsKey(StringToHash(name)))
+                {
+                    AddParameter(name, type);
+                }
+            }
+
+            foreach (var (state, clip) in value.ResolveStates())
+            {
+                var hash = StringToHash(state);
+                _states[hash] = new AnimatorState(state, clip?.Length ?? 1f, clip?.Loop ?? true);
+                _controllerStates.Add(hash);
+                if (clip is not null)
+                {
+                    _stateClips[hash] = clip;
+                }
+            }
+        }
+    }
+
+    /// <summary>The clip a layer's current state plays, or null.</summary>
+    public AnimationClip? GetCurrentClip(int layer = 0) =>
+        _current[layer] is { } state && _stateClips.TryGetValue(StringToHash(state.Name), out var clip) ? clip : null;
 
     /// <summary>Multiplies how fast states play.</summary>
     public float Speed { get; set; } = 1f;
@@ -173,6 +225,11 @@ public sealed class Animator : Component
     private void FireEvents(AnimatorState state, float from, float to)
     {
         var hash = StringToHash(state.Name);
+        if (_stateClips.TryGetValue(hash, out var clip) && clip.Events.Count > 0)
+        {
+            FireClipEvents(state, clip, from, to);
+        }
+
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
@@ -191,6 +248,35 @@ public sealed class Animator : Component
                 try
                 {
                     e.Callback();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, this);
+                }
+            }
+        }
+    }
+
+    private static bool Crossed(AnimatorState state, float point, float from, float to) =>
+        state.Loop ? MathF.Floor(to - point) > MathF.Floor(from - point) : point > from && point <= to;
+
+    private void FireClipEvents(AnimatorState state, AnimationClip clip, float from, float to)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (!Crossed(state, events[i].NormalizedTime, from, to))
+            {
+                continue;
+            }
+
+            _receivers.Clear();
+            GameObject.GetComponents(_receivers);
+            foreach (var receiver in _receivers)
+            {
+                try
+                {
+                    receiver.OnAnimationEvent(events[i].MethodName);
                 }
                 catch (Exception exception)
                 {

@@ -40,7 +40,8 @@ using Outpost.Game.UI.Screens;
 using Outpost.Game.World;
 using Outpost.Game.World.Escape;
 using Outpost.Game.World.Village;
-using Outpost.Game.Workers;
+using Outpost.Game.Workers.Planning;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.Gameplay.Composition;
 
@@ -110,7 +111,10 @@ public sealed class MainScene : ISceneBuilder
         ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
         installers.Add(root.AddComponent<EmptyProgressionInstaller>());
-        installers.Add(root.AddComponent<IdleWorkersInstaller>());
+        installers.Add(root.AddComponent<WorkerTaskServiceInstaller>());
+
+        // After the task service: the planner schedules into loops the service has registered.
+        installers.Add(root.AddComponent<SchedulerInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
 
         AddAudio(scene, root, installers);
@@ -133,7 +137,10 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(model);
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
-        WorldSceneComposition.AddTo(scene, context, _content);
+        var world = WorldSceneComposition.AddTo(scene, context, _content);
+        var characters = root.AddComponent<CharacterViewFactoryInstaller>();
+        characters.WorkersContainer = world.Village.WorkersContainer;
+        installers.Add(characters);
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());

@@ -1,7 +1,9 @@
 namespace Outpost.Game.Workers.Planning;
 
-/// <summary>The hours of the day at which the workers' daily tasks are planned.</summary>
+/// <summary>The working and sleeping hours of the day that the workers' tasks consult.</summary>
 public interface IPreBuildHoursService
 {
-    IReadOnlyList<int> Hours { get; }
+    bool IsWorkHours(int hour);
+
+    bool IsSleepHours(int hour);
 }

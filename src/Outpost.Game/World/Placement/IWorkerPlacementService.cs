@@ -1,7 +1,12 @@
+using Outpost.Game.Rooms.WorkPlaces;
+using Outpost.Game.Workers.Model;
+
 namespace Outpost.Game.World.Placement;
 
-/// <summary>Places worker figures in the rooms they are in.</summary>
+/// <summary>Seats a worker's figure at a workplace view and lets it go again.</summary>
 public interface IWorkerPlacementService
 {
-    int PlacedCount { get; }
+    void PlaceWorker(IWorker worker, IWorkPlace workPlace);
+
+    void ReleaseWorker(IWorker worker, IWorkPlace workPlace);
 }

@@ -213,10 +213,11 @@ public sealed class RoomTemplate : ITemplateBuilder
         swing.OpenAngle = -80f;
         var door = frame.AddComponent<AnimatorDoor>();
         door.Animator = animator;
+        // Enter is the door's room side, Exit its outer side: workers leave through Enter -> Exit and come in the other way.
         var enter = frame.CreateChild("Enter");
-        enter.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0.45f);
+        enter.Transform.LocalPosition = new Vector3(0.5f, 0f, 0.45f);
         var exit = frame.CreateChild("Exit");
-        exit.Transform.LocalPosition = new Vector3(0.5f, 0f, 0.45f);
+        exit.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0.45f);
         door.EnterPoint = enter.Transform;
         door.ExitPoint = exit.Transform;
         return door;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Outpost.Engine.Scenes;
+
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// The procedural motions of a small figure, read from its animator every frame: a bob while the walk speed
+/// parameter is above 0, a working arm swing with a lean into the work, a raised arm and nod while eating, a lower
+/// seat while sitting, and lying down while sleeping. Parameter ids are computed once; posing allocates nothing.
+/// </summary>
+public sealed class CharacterPose : ProceduralPose
+{
+    private int _velocityId;
+    private int[] _workIds = [];
+    private int _eatId;
+    private int _sleepId;
+    private int _sitId;
+    private float _phase;
+    private float _sleepBlend;
+
+    /// <summary>The float parameter that carries the walking speed.</summary>
+    public string VelocityParameter { get; set; } = "Velocity";
+
+    /// <summary>Bool parameters that each play the working swing.</summary>
+    public List<string> WorkParameters { get; } = ["IsWorking", "IsCooking"];
+
+    public string EatParameter { get; set; } = "IsEating";
+
+    public string SleepParameter { get; set; } = "IsSleeping";
+
+    public string SitParameter { get; set; } = "IsSitting";
+
+    /// <summary>The arm that swings; optional.</summary>
+    public Transform? Arm { get; set; }
+
+    public Transform? Head { get; set; }
+
+    /// <summary>How high the body stands when upright.</summary>
+    public float BaseHeight { get; set; }
+
+    /// <summary>How far the body bobs at full walking speed.</summary>
+    public float BobHeight { get; set; } = 0.05f;
+
+    /// <summary>Swing cycles per second of the working arm.</summary>
+    public float WorkRate { get; set; } = 1.6f;
+
+    /// <summary>Whether the figure swings its arm this frame; for tests and tools.</summary>
+    public bool IsSwinging { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _velocityId = Animator.StringToHash(VelocityParameter);
+        _workIds = new int[WorkParameters.Count];
+        for (var i = 0; i < _workIds.Length; i++)
+        {
+            _workIds[i] = Animator.StringToHash(WorkParameters[i]);
+        }
+
+        _eatId = Animator.StringToHash(EatParameter);
+        _sleepId = Animator.StringToHash(SleepParameter);
+        _sitId = Animator.StringToHash(SitParameter);
+    }
+
+    protected override void Pose(Animator animator, float deltaSeconds)
+    {
+        _phase += deltaSeconds;
+        var working = false;
+        for (var i = 0; i < _workIds.Length; i++)
+        {
+            working |= animator.GetBool(_workIds[i]);
+        }
+
+        var eating = animator.GetBool(_eatId);
+        var sleeping = animator.GetBool(_sleepId);
+        var sitting = animator.GetBool(_sitId) || eating;
+        var speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
+        _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
+
+        var body = PosedTransform;
+        var height = BaseHeight - (sitting ? 0.12f : 0f) - (_sleepBlend * 0.15f);
+        var bob = speed > 0.01f ? MathF.Abs(MathF.Sin(_phase * MathF.PI * 3.2f)) * BobHeight * MathF.Min(speed, 1f) : 0f;
+        body.LocalPosition = new Vector3(0f, height + bob, 0f);
+        var lean = working ? 12f + (4f * MathF.Sin(_phase * MathF.PI * 2f * WorkRate)) : 0f;
+        body.LocalRotation = Quaternion.Concatenate(AboutAxis(Vector3.UnitX, lean), AboutAxis(Vector3.UnitZ, 90f * _sleepBlend));
+
+        IsSwinging = working || eating;
+        if (Arm is not null)
+        {
+            var swing = working
+                ? -60f + (55f * MathF.Sin(_phase * MathF.PI * 2f * WorkRate))
+                : eating ? -70f + (20f * MathF.Sin(_phase * MathF.PI * 2f)) : (speed > 0.01f ? 20f * MathF.Sin(_phase * MathF.PI * 3.2f) : 0f);
+            Arm.LocalRotation = AboutAxis(Vector3.UnitX, swing);
+        }
+
+        if (Head is not null)
+        {
+            var nod = eating ? 10f * MathF.Max(0f, MathF.Sin(_phase * MathF.PI * 2f)) : 0f;
+            Head.LocalRotation = AboutAxis(Vector3.UnitX, nod);
+        }
+    }
+}

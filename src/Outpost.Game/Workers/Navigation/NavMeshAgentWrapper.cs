@@ -1,0 +1,224 @@
+using System.Numerics;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Scenes;
+
+namespace Outpost.Game.Workers.Navigation;
+
+/// <summary>
+/// The <see cref="IAgent"/> of a character: sits next to the engine's navigation agent, which only plans, and moves
+/// and turns the character itself once per frame: along the agent's desired velocity while it is on the floor, and
+/// its visual root toward the walking direction at up to 360 degrees per second.
+/// </summary>
+public sealed class NavMeshAgentWrapper : Component, IAgent
+{
+    private Quaternion _rotateFrom;
+    private Quaternion _rotateTo;
+    private float _rotateDuration;
+    private float _rotateElapsed;
+    private TaskCompletionSource? _rotation;
+    private CancellationTokenRegistration _rotationCancel;
+
+    /// <summary>The planning agent; when unset, the one on this object.</summary>
+    public NavMeshAgent? Agent { get; set; }
+
+    /// <summary>Degrees per second of the per-frame turn.</summary>
+    public float RotationDegreeDelta { get; set; } = 360f;
+
+    /// <summary>The visual root that turns; the component's own transform carries the position.</summary>
+    public Transform? Root { get; set; }
+
+    public bool IsValid => Agent is { IsAlive: true } && IsAlive;
+
+    public new bool IsActiveAndEnabled => IsValid && Agent!.IsActiveAndEnabled;
+
+    public bool IsOnNavMesh => IsValid && Agent!.IsOnNavMesh;
+
+    public bool PathPending => IsValid && Agent!.PathPending;
+
+    public float RemainingDistance => IsOnNavMesh ? Agent!.RemainingDistance : 0f;
+
+    public float StoppingDistance
+    {
+        get => IsValid ? Agent!.StoppingDistance : 0f;
+        set
+        {
+            if (IsValid)
+            {
+                Agent!.StoppingDistance = value;
+            }
+        }
+    }
+
+    public Vector3 Position => IsValid ? Transform.Position : Vector3.Zero;
+
+    public bool HasPath => IsValid && Agent!.HasPath;
+
+    public bool IsPathPartial => IsValid && Agent!.PathStatus == NavMeshPathStatus.Partial;
+
+    public Vector3 Velocity => IsValid ? Agent!.DesiredVelocity : Vector3.Zero;
+
+    private Transform RootTransform => Root ?? Transform;
+
+    public void Stop()
+    {
+        if (IsValid)
+        {
+            Agent!.ResetPath();
+            Agent.IsStopped = true;
+        }
+    }
+
+    public void ResetPath()
+    {
+        if (IsValid)
+        {
+            Agent!.ResetPath();
+        }
+    }
+
+    public bool SetDestination(Vector3 target) => IsValid && Agent!.IsOnNavMesh && Agent.SetDestination(target);
+
+    public void Warp(Vector3 position)
+    {
+        if (IsValid)
+        {
+            Agent!.Warp(position);
+            Transform.Position = position;
+        }
+    }
+
+    public void SetVisible(bool isVisible) => GameObject.SetActive(isVisible);
+
+    public void LookAt(Vector3 target)
+    {
+        if (!IsValid)
+        {
+            return;
+        }
+
+        var direction = target - Transform.Position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() > 1e-10f)
+        {
+            RootTransform.Rotation = LookRotation(direction);
+        }
+    }
+
+    public void SetAgentEnabled(bool value)
+    {
+        if (IsValid)
+        {
+            Agent!.Enabled = value;
+        }
+    }
+
+    public void SetPosition(Vector3 position) => Transform.Position = position;
+
+    public Vector3[] GetPathCorners() => IsValid ? Agent!.GetPathCorners() : [];
+
+    public Task Rotate(Quaternion rotation, float duration, CancellationToken token)
+    {
+        if (!IsValid)
+        {
+            return Task.CompletedTask;
+        }
+
+        FinishRotation();
+        if (duration <= 0f || token.IsCancellationRequested)
+        {
+            if (!token.IsCancellationRequested)
+            {
+                RootTransform.Rotation = rotation;
+            }
+
+            return Task.CompletedTask;
+        }
+
+        _rotateFrom = RootTransform.Rotation;
+        _rotateTo = rotation;
+        _rotateDuration = duration;
+        _rotateElapsed = 0f;
+        _rotation = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var task = _rotation.Task;
+
+        // A cancelled turn stops where it stands and completes normally.
+        _rotationCancel = token.Register(static s => ((NavMeshAgentWrapper)s!).FinishRotation(), this);
+        return task;
+    }
+
+    public void SetPriority(int priority)
+    {
+        if (IsValid)
+        {
+            Agent!.AvoidancePriority = priority;
+        }
+    }
+
+    public void SetRotation(Quaternion rotation) => RootTransform.Rotation = rotation;
+
+    internal static Quaternion LookRotation(Vector3 direction) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+
+    protected override void Awake()
+    {
+        Agent ??= GameObject.GetComponent<NavMeshAgent>();
+        if (Agent is not null)
+        {
+            // The agent only plans; this component moves and turns the character.
+            Agent.UpdatePosition = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsValid)
+        {
+            return;
+        }
+
+        var dt = GameObject.Manager.Time.DeltaTime;
+        var agent = Agent!;
+        var velocity = agent.DesiredVelocity;
+        if (agent.IsOnNavMesh)
+        {
+            agent.Move(velocity * dt);
+            Transform.Position = agent.NextPosition;
+        }
+
+        if (_rotation is not null)
+        {
+            _rotateElapsed += dt;
+            var t = Math.Clamp(_rotateElapsed / _rotateDuration, 0f, 1f);
+            RootTransform.Rotation = Quaternion.Slerp(_rotateFrom, _rotateTo, t);
+            if (t >= 1f)
+            {
+                FinishRotation();
+            }
+        }
+        else if (velocity.LengthSquared() > 0f)
+        {
+            var target = LookRotation(velocity);
+            var current = RootTransform.Rotation;
+            var angle = AngleDegrees(current, target);
+            var step = RotationDegreeDelta * dt;
+            RootTransform.Rotation = angle <= 0f ? target : Quaternion.Slerp(current, target, MathF.Min(1f, step / angle));
+        }
+    }
+
+    protected override void OnDestroy() => FinishRotation();
+
+    private static float AngleDegrees(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
+        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
+    }
+
+    private void FinishRotation()
+    {
+        var pending = _rotation;
+        _rotation = null;
+        _rotationCancel.Dispose();
+        _rotationCancel = default;
+        pending?.TrySetResult();
+    }
+}

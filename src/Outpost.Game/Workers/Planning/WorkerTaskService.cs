@@ -1,0 +1,243 @@
+using System.Collections.Concurrent;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
+using Outpost.Engine.Tasks;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Workers.Model;
+using Outpost.Game.World.Characters;
+
+namespace Outpost.Game.Workers.Planning;
+
+/// <summary>
+/// Runs one loop per registered worker: four times a second of scaled time it starts the highest-priority task that
+/// can run, pre-empting the running one only for a strictly higher priority. Subscribed to the village's worker-added
+/// event for its whole life, and before the day planner, which schedules into the loops this service owns.
+/// </summary>
+public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDisposable
+{
+    public const double LoopIntervalSeconds = 0.25d;
+
+    private const string Tag = "[WorkerTaskService]";
+
+    private readonly ConcurrentDictionary<IWorker, WorkerExecutionContext> _contexts = new();
+    private readonly ITimeModel _timeModel;
+    private readonly IVillage _village;
+    private readonly IPropsFactory _propsFactory;
+    private readonly GameTasks _tasks;
+
+    public WorkerTaskService(ITimeModel timeModel, IVillage village, IPropsFactory propsFactory, GameTasks tasks)
+    {
+        ArgumentNullException.ThrowIfNull(timeModel);
+        ArgumentNullException.ThrowIfNull(village);
+        ArgumentNullException.ThrowIfNull(propsFactory);
+        ArgumentNullException.ThrowIfNull(tasks);
+        _timeModel = timeModel;
+        _village = village;
+        _propsFactory = propsFactory;
+        _tasks = tasks;
+        _village.WorkerAdded += RegisterWorker;
+    }
+
+    public void Initialize()
+    {
+        foreach (var worker in _village.Workers)
+        {
+            RegisterWorker(worker);
+        }
+    }
+
+    public void Dispose() => StopAll();
+
+    public void RegisterWorker(IWorker worker)
+    {
+        if (worker is null)
+        {
+            return;
+        }
+
+        var context = new WorkerExecutionContext();
+        if (!_contexts.TryAdd(worker, context))
+        {
+            context.MonitorCts.Dispose();
+            return;
+        }
+
+        RunLoopAsync(worker, context).Forget(this);
+    }
+
+    public void UnregisterWorker(IWorker worker)
+    {
+        if (worker is null || !_contexts.TryRemove(worker, out var context))
+        {
+            return;
+        }
+
+        foreach (var subscription in context.TimeSubscriptions)
+        {
+            _timeModel.Unsubscribe(subscription);
+        }
+
+        context.TimeSubscriptions.Clear();
+        if (context.CurrentTaskCts is { } current)
+        {
+            context.CurrentTaskCts = null;
+            current.Cancel();
+            current.Dispose();
+        }
+
+        context.MonitorCts.Cancel();
+        context.MonitorCts.Dispose();
+    }
+
+    public void StopAll()
+    {
+        foreach (var worker in _contexts.Keys.ToArray())
+        {
+            UnregisterWorker(worker);
+        }
+    }
+
+    public void ScheduleRecurringTask(IWorker worker, int hour, int minute, ITask task)
+    {
+        if (worker is null || task is null || !_contexts.TryGetValue(worker, out var context))
+        {
+            return;
+        }
+
+        var subscription = _timeModel.SubscribeToTime(hour, minute, () => AddDailyTask(worker, task));
+        context.TimeSubscriptions.Add(subscription);
+    }
+
+    public void CancelCurrentTask(IWorker worker)
+    {
+        if (worker is null || !_contexts.TryGetValue(worker, out var context))
+        {
+            return;
+        }
+
+        try
+        {
+            context.CurrentTaskCts?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The task finished its clean-up in between; there is nothing left to cancel.
+        }
+    }
+
+    /// <summary>Whether the worker has a running loop; for tools and tests.</summary>
+    public bool IsRegistered(IWorker worker) => worker is not null && _contexts.ContainsKey(worker);
+
+    private static void AddDailyTask(IWorker worker, ITask task)
+    {
+        var tasks = worker.Tasks;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (string.Equals(tasks[i].TaskId, task.TaskId, StringComparison.Ordinal))
+            {
+                task.Reset();
+                return;
+            }
+        }
+
+        task.Reset();
+        worker.AddTask(task);
+    }
+
+    private static ITask? ChooseCandidate(IWorker worker)
+    {
+        ITask? candidate = null;
+        var tasks = worker.Tasks;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            var task = tasks[i];
+            if (task.CanExecute() && (candidate is null || task.Priority > candidate.Priority))
+            {
+                candidate = task;
+            }
+        }
+
+        return candidate;
+    }
+
+    private async Task RunLoopAsync(IWorker worker, WorkerExecutionContext context)
+    {
+        var token = context.MonitorCts.Token;
+        try
+        {
+            while (!token.IsCancellationRequested)
+            {
+                var candidate = ChooseCandidate(worker);
+                var active = worker.ActiveTask;
+                if (candidate is not null && (active is null || candidate.Priority > active.Priority))
+                {
+                    context.CurrentTaskCts?.Cancel();
+                    ExecuteTaskAsync(worker, candidate, context).Forget(this);
+                }
+
+                await _tasks.DelayAsync(LoopIntervalSeconds, TimeKind.Scaled, token).ConfigureAwait(true);
+            }
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // Unregistered: the loop ends quietly.
+        }
+        catch (ObjectDisposedException) when (!_contexts.ContainsKey(worker))
+        {
+            // Unregistered while this pass ran.
+        }
+        catch (Exception exception)
+        {
+            // The worker stays without a loop; say whose loop died, or the worker just stands still unexplained.
+            Log.Exception($"{Tag} The task loop of worker {worker.WorkerName} ({worker.WorkerUniqueId}) stopped.", exception, this);
+        }
+    }
+
+    private async Task ExecuteTaskAsync(IWorker worker, ITask task, WorkerExecutionContext context)
+    {
+        worker.SetActiveTask(task);
+        var source = CancellationTokenSource.CreateLinkedTokenSource(context.MonitorCts.Token);
+        context.CurrentTaskCts = source;
+        try
+        {
+            if (_propsFactory is IAsyncFactory asyncFactory)
+            {
+                await asyncFactory.Preload().ConfigureAwait(true);
+            }
+
+            await task.ExecuteTask(source.Token).ConfigureAwait(true);
+            if (task.IsRecursive)
+            {
+                task.Reset();
+            }
+            else
+            {
+                worker.RemoveTask(task);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info($"{Tag} Task {task.TaskId} on {worker.WorkerName} interrupted.", this);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, Tag + " Task {0} failed: {1}", task.TaskId, exception), this);
+            worker.RemoveTask(task);
+        }
+        finally
+        {
+            if (ReferenceEquals(worker.ActiveTask, task))
+            {
+                worker.SetActiveTask(null);
+            }
+
+            if (ReferenceEquals(context.CurrentTaskCts, source))
+            {
+                context.CurrentTaskCts = null;
+            }
+
+            source.Dispose();
+        }
+    }
+}

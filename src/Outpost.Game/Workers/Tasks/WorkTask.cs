@@ -1,0 +1,260 @@
+using Outpost.Engine.Logging;
+using Outpost.Engine.Tasks;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.WorkPlaces;
+using Outpost.Game.Workers.Model;
+using Outpost.Game.Workers.Movement;
+using Outpost.Game.Workers.Planning;
+using Outpost.Game.World.Characters;
+using Outpost.Game.World.Placement;
+using Outpost.Game.World.Rooms;
+using Outpost.Game.World.Village;
+using Outpost.Game.World.WorkPlaces;
+
+namespace Outpost.Game.Workers.Tasks;
+
+/// <summary>
+/// Works at a workplace of the worker's work room, cycle after cycle, while the room can serve and it is working
+/// time. Each paid cycle becomes a <see cref="WorkerGetItemEvent"/>. Ends normally when cancelled, so a pre-empted
+/// work task stays in the worker's list.
+/// </summary>
+public sealed class WorkTask : BaseTask
+{
+    private readonly IWorkerMovementService _movement;
+    private readonly IWorkerPlacementService _placement;
+    private readonly IJobGiveService _jobs;
+    private readonly ITimeModel _time;
+    private readonly IWorkerVisualRegistry _workerVisuals;
+    private readonly IRoomVisualRegistry _roomVisuals;
+    private readonly IResourceConfig _resources;
+    private readonly IEventService _events;
+    private readonly GameTasks _tasks;
+    private readonly string _workerKey;
+    private readonly Action<float> _onProgress;
+    private readonly Action<IResource, int> _onItemGet;
+    private readonly List<PropEntity> _props = [];
+
+    public WorkTask(
+        string taskId,
+        int priority,
+        IRoomRegistry roomRegistry,
+        IWorker worker,
+        IPropsFactory propsFactory,
+        IWorkerMovementService movement,
+        IWorkerPlacementService placement,
+        IJobGiveService jobs,
+        ITimeModel time,
+        IWorkerVisualRegistry workerVisuals,
+        IRoomVisualRegistry roomVisuals,
+        IResourceConfig resources,
+        IEventService events,
+        GameTasks tasks)
+        : base(taskId, priority, roomRegistry, worker, propsFactory)
+    {
+        _movement = movement;
+        _placement = placement;
+        _jobs = jobs;
+        _time = time;
+        _workerVisuals = workerVisuals;
+        _roomVisuals = roomVisuals;
+        _resources = resources;
+        _events = events;
+        _tasks = tasks;
+        _workerKey = worker.WorkerUniqueId.ToString();
+        _onProgress = OnProgress;
+        _onItemGet = OnItemGet;
+    }
+
+    public override bool IsRecursive => true;
+
+    public override bool CanExecute()
+    {
+        var roomId = Worker.WorkRoomId;
+        if (string.IsNullOrEmpty(roomId) || !RoomRegistry.TryGetRoom(roomId, out var room) || !CanServe(room))
+        {
+            return false;
+        }
+
+        if (GetAvailableOrCurrentWorkPlace(room) is not { } place || !place.CanUse())
+        {
+            return false;
+        }
+
+        var hour = _time.CurrentHour;
+        return hour is >= 6 and < 12 or >= 14 and < 22;
+    }
+
+    public void OnProgress(float progress)
+    {
+        if (_workerVisuals.TryGet(_workerKey, out var visual))
+        {
+            visual.SetUseProgress(progress);
+        }
+    }
+
+    public void OnItemGet(IResource resource, int amount) => _events.Invoke(new WorkerGetItemEvent(Worker, resource, amount));
+
+    public override async Task ExecuteTask(CancellationToken cancellationToken)
+    {
+        if (RoomRegistry.GetRoom(Worker.WorkRoomId) is not { } room || GetAvailableOrCurrentWorkPlace(room) is not { } place)
+        {
+            return;
+        }
+
+        place.Bind(Worker);
+        var rewardable = place as IRewardableWorkPlace;
+        if (rewardable is not null)
+        {
+            rewardable.OnItemGet += _onItemGet;
+        }
+
+        IWorkPlaceVisual? placeView = null;
+        var cleanUpFully = false;
+        try
+        {
+            // The room's view and its workplace views come a few frames after start-up; a cancelled task stops waiting.
+            var roomView = _roomVisuals.GetByInstanceId(place.RoomId);
+            while (roomView is null)
+            {
+                await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+                roomView = _roomVisuals.GetByInstanceId(place.RoomId);
+            }
+
+            while (roomView.AllWorkPlaceVisuals.Count == 0)
+            {
+                await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+            }
+
+            placeView = FindView(roomView, place.InstanceId);
+            foreach (var id in place.PropsIds)
+            {
+                if (PropsFactory.Create(id) is { } prop)
+                {
+                    _props.Add(prop);
+                }
+            }
+
+            cleanUpFully = true;
+            await WorkAsync(room, place, placeView, cancellationToken).ConfigureAwait(true);
+        }
+        catch (OperationCanceledException)
+        {
+            // Pre-empted: the task ends normally and the loop keeps it.
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("[WorkTask] Work of " + Worker.WorkerName + " at " + place.InstanceId + " failed.", exception);
+        }
+        finally
+        {
+            if (cleanUpFully)
+            {
+                CleanUp(place, rewardable, placeView);
+            }
+            else
+            {
+                if (rewardable is not null)
+                {
+                    rewardable.OnItemGet -= _onItemGet;
+                }
+
+                place.Unbind(Worker);
+            }
+        }
+    }
+
+    private static IWorkPlaceVisual? FindView(IRoomVisual roomView, string workPlaceId)
+    {
+        foreach (var view in roomView.AllWorkPlaceVisuals)
+        {
+            if (string.Equals(view.WorkPlaceId, workPlaceId, StringComparison.Ordinal))
+            {
+                return view;
+            }
+        }
+
+        return null;
+    }
+
+    private async Task WorkAsync(IRoom room, IWorkPlace place, IWorkPlaceVisual? placeView, CancellationToken cancellationToken)
+    {
+        if (!CanExecute())
+        {
+            return;
+        }
+
+        var moved = await _movement.MoveToWorkingPlaceAsync(Worker, Worker.WorkRoomId, place.InstanceId, null, cancellationToken).ConfigureAwait(true);
+        if (!moved)
+        {
+            Log.Warning(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "Worker {0} failed to move to workplace {1} in room {2}. Possible causes: path blocked, workplace unreachable, or movement cancelled.",
+                Worker.WorkerUniqueId,
+                place.InstanceId,
+                Worker.WorkRoomId));
+            return;
+        }
+
+        if (!CanExecute())
+        {
+            return;
+        }
+
+        _placement.PlaceWorker(Worker, place);
+        await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+        _jobs.PlayWorkplaceAnimation(Worker, place);
+        Worker.SetWorkPlace(place.InstanceId);
+        var resource = _resources.GetResourceByIndex((int)RoomStatsHelper.GetWorkResource(room.Stats, 0f));
+        if (_workerVisuals.TryGet(_workerKey, out var visual))
+        {
+            visual.SetGatheringResourceIcon(resource?.Icon);
+            visual.SetProps(_props);
+        }
+
+        if (placeView is null)
+        {
+            Log.Error("[WorkTask] Workplace " + place.InstanceId + " of room " + place.RoomId + " has no view; " + Worker.WorkerName + " stops working.");
+            return;
+        }
+
+        placeView.SetWorking(true);
+        var gated = place as IResourceGatedWorkPlace;
+        while (!cancellationToken.IsCancellationRequested)
+        {
+            if ((gated is not null && !gated.CanUse()) || !CanExecute())
+            {
+                break;
+            }
+
+            await place.Use(Worker, _onProgress, cancellationToken).ConfigureAwait(true);
+            await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+        }
+
+        placeView.SetWorking(false);
+    }
+
+    private void CleanUp(IWorkPlace place, IRewardableWorkPlace? rewardable, IWorkPlaceVisual? placeView)
+    {
+        OnProgress(0f);
+        if (rewardable is not null)
+        {
+            rewardable.OnItemGet -= _onItemGet;
+        }
+
+        place.Unbind(Worker);
+        placeView?.SetWorking(false);
+        foreach (var prop in _props)
+        {
+            PropsFactory.Destroy(prop);
+        }
+
+        _props.Clear();
+        _placement.ReleaseWorker(Worker, place);
+        _jobs.GiveDefault(Worker);
+        Worker.SetWorkPlace(string.Empty);
+    }
+}

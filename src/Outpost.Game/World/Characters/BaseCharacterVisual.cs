@@ -1,0 +1,107 @@
+using Outpost.Engine.Animation;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Workers.Navigation;
+
+namespace Outpost.Game.World.Characters;
+
+/// <summary>
+/// The shared base of worker and manager figures: drives the skin's animator by name, swaps its controller, feeds it
+/// a smoothed "Velocity" from the agent every frame, and finds the skin's prop sockets.
+/// </summary>
+public abstract class BaseCharacterVisual : Component
+{
+    public const string OVERRIDE_CLIP_NAME = "use_base";
+
+    public static readonly int UseHash = Animator.StringToHash("use");
+    public static readonly int MovementHash = Animator.StringToHash("movement");
+    public static readonly int VelocityHash = Animator.StringToHash("Velocity");
+
+    private Animator? _animator;
+    private AnimatorOverrideController? _overrideController;
+    private RuntimeAnimatorController? _baseController;
+    private float _currentAnimationVelocity;
+
+    public virtual IAgent? Agent { get; set; }
+
+    public float VelocityThreshold { get; set; } = 0.1f;
+
+    public float AnimationDampTime { get; set; } = 0.5f;
+
+    /// <summary>The view's source controller; a view made at run time starts without one.</summary>
+    public AnimatorController? OriginalController { get; set; }
+
+    public PropsSocketContainer? PropsSocketContainer { get; set; }
+
+    public Animator? Animator => _animator;
+
+    public void Initialize(Animator? animator)
+    {
+        _animator = animator;
+        _overrideController = null;
+        if (OriginalController is null || animator is null)
+        {
+            return;
+        }
+
+        _overrideController = new AnimatorOverrideController(OriginalController.Name + "_Override", OriginalController);
+        animator.Controller = _overrideController;
+        _baseController = _overrideController;
+    }
+
+    public virtual void PlayAnimation(string animationName) => _animator?.Play(animationName);
+
+    public void ChangeAnimation(string animationName) => _animator?.Play(animationName);
+
+    public virtual void SetBool(string parameterName, bool value) => _animator?.SetBool(parameterName, value);
+
+    /// <summary>Puts the clip into the "use_base" slot and raises "use"; fires the trigger when it is already there.</summary>
+    public void PlayUseAnimation(AnimationClip? clip)
+    {
+        if (_overrideController is null || clip is null || _animator is null)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(_overrideController[OVERRIDE_CLIP_NAME], clip))
+        {
+            _animator.SetTrigger(UseHash);
+            return;
+        }
+
+        _overrideController[OVERRIDE_CLIP_NAME] = clip;
+        _animator.Controller = _overrideController;
+        _animator.SetBool(UseHash, true);
+    }
+
+    public virtual void SetAnimatorOverride(AnimatorOverrideController? overrideController)
+    {
+        if (_animator is null)
+        {
+            return;
+        }
+
+        if (overrideController is not null)
+        {
+            _animator.Controller = overrideController;
+        }
+        else if ((_baseController ?? OriginalController) is { } restore)
+        {
+            _animator.Controller = restore;
+        }
+    }
+
+    public Transform? GetSocket(string name) => PropsSocketContainer?.GetSocket(name);
+
+    protected override void Update()
+    {
+        if (_animator is null || Agent is null)
+        {
+            return;
+        }
+
+        var t = Math.Clamp(AnimationDampTime, 0f, 1f);
+        var s = (3f * t * t) - (2f * t * t * t);
+        _currentAnimationVelocity = (_currentAnimationVelocity * (1f - s)) + (Agent.Velocity.LengthSquared() * s);
+        _animator.SetFloat(VelocityHash, VelocityThreshold >= _currentAnimationVelocity ? 0f : _currentAnimationVelocity);
+    }
+}

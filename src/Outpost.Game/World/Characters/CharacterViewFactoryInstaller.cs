@@ -1,0 +1,24 @@
+using Outpost.Engine.Composition;
+using Outpost.Engine.Scenes;
+using Outpost.Game.World.Placement;
+
+namespace Outpost.Game.World.Characters;
+
+/// <summary>
+/// Binds the worker figures' factory, the village's hand-over of workers to their figures, the props factory, and the
+/// services that animate and seat the figures, each one shared instance.
+/// </summary>
+public sealed class CharacterViewFactoryInstaller : MonoInstaller
+{
+    /// <summary>Where the figures are built; the scene sets it.</summary>
+    public Transform? WorkersContainer { get; set; }
+
+    public override void InstallBindings()
+    {
+        Container.BindInterfacesTo<PropsFactory>().AsSingle();
+        Container.Bind<IJobGiveService>().To<JobGiveService>().AsSingle();
+        Container.Bind<IAnimationsService>().To<AnimationsService>().AsSingle();
+        Container.Bind<IWorkerVisualFactory>().FromInstance(new WorkerVisualFactory(Container.Resolve<TemplateLibrary>()) { Parent = WorkersContainer }).AsSingle();
+        Container.BindInterfacesAndSelfTo<VillageWorkerViews>().AsSingle();
+    }
+}

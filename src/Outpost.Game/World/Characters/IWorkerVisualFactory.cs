@@ -1,0 +1,7 @@
+namespace Outpost.Game.World.Characters;
+
+/// <summary>Builds worker figures by look id, once preloaded.</summary>
+public interface IWorkerVisualFactory : IAsyncFactory
+{
+    WorkerVisual Create(string id);
+}

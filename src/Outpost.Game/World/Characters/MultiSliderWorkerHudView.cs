@@ -1,0 +1,145 @@
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Supplies;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.World.Characters;
+
+/// <summary>
+/// A worker's display with an action progress bar and three need bars (sleep, hunger, heat). A need bar shows while
+/// its need rises, collects the gain and hides 2.5 s of real time after the last rise; a falling need only moves its
+/// bar. Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
+/// </summary>
+public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
+{
+    private readonly Action<float, float> _onSleep;
+    private readonly Action<float, float> _onHunger;
+    private readonly Action<float, float> _onHeat;
+    private IWorker? _worker;
+
+    public MultiSliderWorkerHudView()
+    {
+        _onSleep = (previous, next) => OnNeedChanged(Sleep, _worker?.Sleep, previous, next);
+        _onHunger = (previous, next) => OnNeedChanged(Hunger, _worker?.Hunger, previous, next);
+        _onHeat = (previous, next) => OnNeedChanged(Heat, _worker?.Heat, previous, next);
+    }
+
+    public NeedBar Sleep { get; } = new();
+
+    public NeedBar Hunger { get; } = new();
+
+    public NeedBar Heat { get; } = new();
+
+    public GameObject? ProgressRoot { get; set; }
+
+    public Image? ProgressFill { get; set; }
+
+    public Image? IconHolder { get; set; }
+
+    public float StatHideDelay { get; set; } = 2.5f;
+
+    /// <summary>The last gain a bar handed on when it hid; for tests and tools.</summary>
+    public int LastPlayedReward { get; private set; }
+
+    public override void Initialize(IWorker worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        Unbind();
+        _worker = worker;
+        Hide(Sleep);
+        Hide(Hunger);
+        Hide(Heat);
+        ProgressRoot?.SetActive(false);
+        worker.Sleep.OnChanged += _onSleep;
+        worker.Hunger.OnChanged += _onHunger;
+        worker.Heat.OnChanged += _onHeat;
+    }
+
+    public override void SetUseProgress(float progress)
+    {
+        if (ProgressRoot is null)
+        {
+            return;
+        }
+
+        var shown = progress > 0f && progress < 1f;
+        ProgressRoot.SetActive(shown);
+        if (shown && ProgressFill is not null)
+        {
+            ProgressFill.FillAmount = progress;
+        }
+    }
+
+    public override void PlayReward(IResource resource, int amount) => LastPlayedReward = amount;
+
+    public override void SetResourceIcon(string? iconKey)
+    {
+        if (IconHolder is not null)
+        {
+            IconHolder.SpriteKey = iconKey;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var now = GameObject.Manager.Time.UnscaledTime;
+        HideWhenQuiet(Sleep, now);
+        HideWhenQuiet(Hunger, now);
+        HideWhenQuiet(Heat, now);
+    }
+
+    protected override void OnDestroy()
+    {
+        Sleep.RewardCache = Hunger.RewardCache = Heat.RewardCache = 0;
+        Unbind();
+    }
+
+    private static void Hide(NeedBar bar)
+    {
+        bar.Root?.SetActive(false);
+        bar.HideAt = 0d;
+    }
+
+    private void HideWhenQuiet(NeedBar bar, double now)
+    {
+        if (bar.HideAt <= 0d || now < bar.HideAt)
+        {
+            return;
+        }
+
+        LastPlayedReward = bar.RewardCache;
+        bar.RewardCache = 0;
+        Hide(bar);
+    }
+
+    private void OnNeedChanged(NeedBar bar, ISupply? supply, float previous, float next)
+    {
+        if (bar.Fill is not null && supply is not null)
+        {
+            bar.Fill.FillAmount = next / supply.MaxValue;
+        }
+
+        if (next <= previous)
+        {
+            return;
+        }
+
+        bar.RewardCache += (int)MathF.Round(next - previous, MidpointRounding.ToEven);
+        bar.Root?.SetActive(true);
+        bar.HideAt = GameObject.Manager.Time.UnscaledTime + StatHideDelay;
+    }
+
+    private void Unbind()
+    {
+        if (_worker is null)
+        {
+            return;
+        }
+
+        _worker.Sleep.OnChanged -= _onSleep;
+        _worker.Hunger.OnChanged -= _onHunger;
+        _worker.Heat.OnChanged -= _onHeat;
+        _worker = null;
+    }
+}

@@ -1,0 +1,71 @@
+using Outpost.Engine.Animation;
+using Outpost.Engine.Scenes;
+using Outpost.Game.Workers.Model;
+
+namespace Outpost.Game.World.Characters;
+
+/// <summary>A worker's figure: the base figure plus its display above it and the props in its hands.</summary>
+public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimationEventReceiver
+{
+    /// <summary>The worker's unique id as text: its key in the worker view registry.</summary>
+    public string WorkerId { get; private set; } = string.Empty;
+
+    public BaseWorkerHudView? HudView { get; private set; }
+
+    /// <summary>The name of the last animation event heard; for tests and tools.</summary>
+    public string? LastAnimationEvent { get; private set; }
+
+    public void SetHud(BaseWorkerHudView hud) => HudView = hud;
+
+    public void AssignModel(IWorker worker)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        WorkerId = worker.WorkerUniqueId.ToString();
+        HudView?.Initialize(worker);
+    }
+
+    public void SetUseProgress(float progress) => HudView?.SetUseProgress(progress);
+
+    public void SetGatheringResourceIcon(string? iconKey) => HudView?.SetResourceIcon(iconKey);
+
+    public void RequestStatusIcon(Transform? container) => HudView?.EmplaceTo(container);
+
+    public void ResetStatusIcon()
+    {
+        if (HudView is { IsAlive: true } hud)
+        {
+            hud.Reset();
+        }
+    }
+
+    public void SetProps(IReadOnlyList<PropEntity>? props)
+    {
+        if (props is null)
+        {
+            return;
+        }
+
+        foreach (var prop in props)
+        {
+            if (prop is not { IsAlive: true })
+            {
+                continue;
+            }
+
+            var socket = GetSocket(prop.SocketName);
+            prop.Transform.SetParent(socket, false);
+            prop.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            prop.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+    }
+
+    public void OnAnimationEvent(string methodName)
+    {
+        LastAnimationEvent = methodName;
+        if (string.Equals(methodName, "AnimationOver", StringComparison.Ordinal))
+        {
+            // The one-shot use clip has played out: back to the figure's standing loop.
+            Animator?.SetBool(UseHash, false);
+        }
+    }
+}
