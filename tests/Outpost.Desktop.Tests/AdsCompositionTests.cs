@@ -145,6 +145,22 @@ public sealed class AdsCompositionTests
     }
 
     [Theory]
+    [InlineData("AdmobMediation", "AdMob/outpost-admob-banner")]
+    [InlineData("MaxAndAdmob", "Mediation/outpost-mediation-banner")]
+    public void The_first_network_banner_is_on_screen_once_it_has_loaded(string road, string banner)
+    {
+        using var run = new AdsGameRun(road);
+        var screen = new ScriptedAdScreen();
+        run.Start(() => MobileAdsSimulation.Current.Screen = MediationSimulation.Current.Screen = screen);
+
+        Assert.True(run.RunUntil(() => screen.Banners.Count > 0));
+        run.RunFor(30);
+
+        Assert.Equal([banner], screen.Banners);
+        Assert.True(AdService.ShouldDisplayBannerView);
+    }
+
+    [Theory]
     [InlineData("AdmobMediation", "outpost-admob-backfill-interstitial", "[AdMob]")]
     [InlineData("MaxAndAdmob", "outpost-mediation-interstitial", "[Mediation]")]
     public void Failed_interstitial_loads_retry_backing_off_and_each_failure_is_in_the_log(string road, string unit, string network)
