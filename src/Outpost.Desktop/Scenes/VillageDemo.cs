@@ -73,11 +73,7 @@ internal sealed class VillageDemo : Component
 
             for (var i = 0; room is not null && i < subFacilityUpgrades; i++)
             {
-                _subFacilities.StartUpgrade(room, 0, force: true);
-                foreach (var subFacility in room.SubFacilities)
-                {
-                    _upgrades.InstantComplete(((Outpost.Game.Rooms.Upgrades.IUpgradable)subFacility).IdentityId);
-                }
+                _upgrades.InstantComplete(_subFacilities.StartUpgrade(room, 0, force: true));
             }
         }
 

@@ -1,5 +1,7 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.UI;
 
@@ -9,5 +11,7 @@ public static class ScreenTemplates
     public static IReadOnlyList<(string Key, ITemplateBuilder Template)> All { get; } =
     [
         (nameof(BuildScreenView), new BuildScreenTemplate()),
+        (nameof(HeatScreenView), new HeatScreenTemplate()),
+        (nameof(SettingsScreenView), new SettingsScreenTemplate()),
     ];
 }

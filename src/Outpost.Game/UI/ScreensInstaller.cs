@@ -5,6 +5,7 @@ using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.UI;
 
@@ -29,6 +30,9 @@ public sealed class ScreensInstaller : MonoInstaller
     {
         RegisterTemplates(Container.Resolve<TemplateLibrary>());
         Container.Bind<IScreenFactory>().To<ScreenFactory>().AsSingle();
+
+        // The saved audio switches reach the audio services as the scene starts, not only once the settings screen is made.
+        Container.BindInterfacesTo<SavedAudioSettings>().AsSingle().NonLazy();
         Container.Bind<IScreenService>().FromInstance(Required(Screens)).AsSingle();
         Container.BindInstance(Required(TaskButton)).AsSingle();
         Container.BindInstance(Required(ShopButton)).AsSingle();

@@ -1,11 +1,18 @@
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Tests.TestSupport;
+using Outpost.Game.UI.Heating;
+using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Settings;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.UI;
@@ -58,6 +65,66 @@ public sealed class ScreensPlayTests : IDisposable
         var kitchen = BuildThroughScreen(RoomConstants.KITCHEN_ROOM_ID);
         Assert.Equal(1, kitchen.CurrentLevel);
     }
+
+    [Fact]
+    public void The_furnace_opens_the_heating_screen_whose_switches_turn_heating_on_then_to_extra_and_back()
+    {
+        _run.Start();
+        var heat = _run.Resolve<IHeatService>();
+        var levels = new List<int>();
+        _run.Resolve<IEventService>().Subscribe<HeatLevelChangeEvent>(e => levels.Add(e.HeatLevel));
+        Selection.Select(RoomConstants.FURNACE_ROOM_ID);
+        var screen = Screens.Get<HeatScreenView>();
+        Assert.True(screen.IsActive);
+        Assert.All(screen.Switches, s => Assert.False(s.IsOn));
+
+        Click(screen.Switches[0].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Base, heat.GetHeatingMode());
+        Click(screen.Switches[1].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Extra, heat.GetHeatingMode());
+        Assert.All(screen.Switches, s => Assert.True(s.IsOn));
+
+        // Extra heating off falls back to base heating; base heating off turns all heating off.
+        Click(screen.Switches[1].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Base, heat.GetHeatingMode());
+        Assert.True(screen.Switches[0].IsOn);
+        Click(screen.Switches[0].SwitchUI!.Button!);
+        Assert.Equal(HeatingMode.Off, heat.GetHeatingMode());
+        Assert.All(screen.Switches, s => Assert.False(s.IsOn));
+        Assert.Equal(0, levels[^1]);
+        Assert.True(levels.Count >= 3, string.Join(",", levels));
+    }
+
+    [Fact]
+    public void Sound_switched_off_on_the_settings_screen_stays_off_after_a_restart_before_the_screen_is_opened()
+    {
+        _run.Start();
+        var button = _run.Resolve<SettingsButtonWidget>();
+        Click(button.Button!);
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)), "the button takes no taps before the quest line opens");
+        _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
+        Click(button.Button!);
+        var settings = Screens.Get<SettingsScreenView>();
+        Assert.True(settings.IsActive);
+        Assert.True(settings.SoundSwitch!.IsOn);
+        Click(settings.SoundSwitch.Button!);
+        Assert.All(_run.Container.ResolveAll<ISoundService>(), s => Assert.Equal(0f, Volume(s)));
+        Assert.Contains("\"_iso\":false", File.ReadAllText(_run.SaveFile(SettingsScreenView.KEY)), StringComparison.Ordinal);
+        Click(settings.CloseButton!);
+        Assert.False(settings.IsActive);
+
+        _run.Start();
+        Assert.All(_run.Container.ResolveAll<ISoundService>(), s => Assert.Equal(0f, Volume(s)));
+        Assert.Equal(1f, ((MusicService)_run.Resolve<IMusicService>()).AudioSource!.Volume);
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)));
+    }
+
+    private static float Volume(ISoundService sound) => sound switch
+    {
+        ScreenSpaceAudioService screen => screen.AudioSource!.Volume,
+        WorldSpaceAudioService world => world.AudioSource!.Volume,
+        _ => throw new InvalidOperationException(sound.GetType().Name),
+    };
 
     private const string Enough = "<color=#00BA00>";
     private const string NotEnough = "<color=#EB250E>";

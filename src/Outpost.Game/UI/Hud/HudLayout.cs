@@ -36,6 +36,7 @@ public static class HudLayout
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
         var crewButton = AddButton<CrewButtonWidget>(canvasObject, "CrewButton", new Vector2(-32f, -160f), new(1f, 1f));
         var settingsButton = AddButton<SettingsButtonWidget>(canvasObject, "SettingsButton", new Vector2(-32f, 160f), new(1f, 0f));
+        settingsButton.Button = RoundIconButton(settingsButton.GameObject, "icon/settings");
         var rewarded = BuildRewardedResource(canvasObject);
         var interstitial = BuildInterstitialResource(canvasObject);
 
@@ -56,6 +57,24 @@ public static class HudLayout
         var widget = rect.GameObject.AddComponent<T>();
         widget.SetVisible(false);
         return widget;
+    }
+
+    private static Button RoundIconButton(GameObject parent, string icon)
+    {
+        var rect = RectTransform.Create(parent, "Button").Stretch();
+        rect.SizeDelta = new Vector2(-32f, -32f);
+        var face = rect.GameObject.AddComponent<Image>();
+        face.Color = Palette.PanelRaised;
+        face.CornerRadius = (WidgetSize - 32f) / 2f;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var glyph = RectTransform.Create(rect.GameObject, "Icon").Stretch();
+        glyph.SizeDelta = new Vector2(-40f, -40f);
+        var image = glyph.GameObject.AddComponent<Image>();
+        image.SpriteKey = icon;
+        image.Color = Palette.Text;
+        image.RaycastTarget = false;
+        return button;
     }
 
     private static RewardedResourceWidget BuildRewardedResource(GameObject parent)

@@ -19,6 +19,7 @@ using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Events;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Escape;

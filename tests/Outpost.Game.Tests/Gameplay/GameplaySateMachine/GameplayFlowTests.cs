@@ -29,6 +29,7 @@ using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.RewardFly;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;

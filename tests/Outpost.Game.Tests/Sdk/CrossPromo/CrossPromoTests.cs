@@ -103,6 +103,21 @@ public sealed class CrossPromoTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_rig.DataFolder.GetSubfolder(CrossPromoController.CacheFolderName), "odd.mp4")));
     }
 
+    [Fact]
+    public void A_list_that_claims_more_titles_than_the_bound_reads_only_the_bound()
+    {
+        var lines = new List<string> { "100000" };
+        for (var i = 0; i < 60; i++)
+        {
+            lines.AddRange(["Game " + i, "com.pub.game" + i, "game" + i + ".mp4"]);
+        }
+
+        _server.Files["cross/android/outpost_EN.txt"] = ("text/plain", string.Join("\n", lines));
+        var controller = Controller();
+
+        Assert.Equal(CrossPromoNames.MaxTitles, controller.Names!.Count);
+    }
+
     private CrossPromoController Controller()
     {
         var controller = _rig.Host.Scenes.PersistentScene.CreateObject("CrossPromo").AddComponent<CrossPromoController>();

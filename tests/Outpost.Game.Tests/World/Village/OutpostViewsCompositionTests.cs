@@ -64,6 +64,24 @@ public sealed class OutpostViewsCompositionTests : IDisposable
     }
 
     [Fact]
+    public void A_built_room_fills_its_slots_with_its_sub_facilities_and_hides_the_ones_not_built_yet()
+    {
+        _run.Start();
+        _run.Step(3);
+        var room = _run.Resolve<IVillage>().Rooms.Single(r => r.RoomData.RoomId == "living_room_1");
+        var view = (RoomVisual)_run.Resolve<IRoomVisualRegistry>().GetByInstanceId("living_room_1")!;
+
+        Assert.Equal(3, view.SpawnedSubFacilities.Count);
+        Assert.All(view.SpawnedSubFacilities, pair =>
+        {
+            var built = room.SubFacilities.Any(s => s.Data.SubFacilityId == pair.Key && s.Data.CurrentTier > 0);
+            Assert.Equal(built, pair.Value.GameObject.ActiveSelf);
+            Assert.Equal("living_room_1_" + pair.Key, Assert.Single(pair.Value.WorkPlaces).VisualId);
+        });
+        Assert.Equal(3, view.AllWorkPlaceVisuals.Count);
+    }
+
+    [Fact]
     public void The_outpost_freezes_while_the_heating_is_off_and_thaws_when_it_comes_back()
     {
         _run.Start();

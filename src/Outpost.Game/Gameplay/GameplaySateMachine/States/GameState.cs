@@ -34,6 +34,7 @@ using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.UI.Events;
+using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.RoomScreens;
