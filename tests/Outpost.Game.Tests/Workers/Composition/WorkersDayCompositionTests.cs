@@ -36,9 +36,13 @@ public sealed class WorkersDayCompositionTests : IDisposable
         var subFacilities = _run.Resolve<ISubFacilityUpgradeService>();
         foreach (var roomId in new[] { home, RoomConstants.KITCHEN_ROOM_ID })
         {
-            // The beds and the tables: the places to sleep and to eat.
-            subFacilities.StartUpgrade(_run.Resolve<IRoomRegistry>().GetRoom(roomId)!, 0, true);
-            _run.FinishUpgrades();
+            // The beds and the tables: the places to sleep and to eat, two of each, so that both workers find one
+            // whichever of them comes first.
+            for (var step = 0; step < 2; step++)
+            {
+                subFacilities.StartUpgrade(_run.Resolve<IRoomRegistry>().GetRoom(roomId)!, 0, true);
+                _run.FinishUpgrades();
+            }
         }
 
         var assignments = _run.Resolve<IWorkerAssignmentService>();
