@@ -145,6 +145,41 @@ public sealed class AdsCompositionTests
     }
 
     [Theory]
+    [InlineData("AdmobMediation", "AdMob/outpost-admob-banner")]
+    [InlineData("MaxAndAdmob", "Mediation/outpost-mediation-banner")]
+    public void The_first_network_banner_is_on_screen_once_it_has_loaded(string road, string banner)
+    {
+        using var run = new AdsGameRun(road);
+        var screen = new ScriptedAdScreen();
+        run.Start(() => MobileAdsSimulation.Current.Screen = MediationSimulation.Current.Screen = screen);
+
+        Assert.True(run.RunUntil(() => screen.Banners.Count > 0));
+        run.RunFor(30);
+
+        Assert.Equal([banner], screen.Banners);
+        Assert.True(AdService.ShouldDisplayBannerView);
+    }
+
+    [Theory]
+    [InlineData("AdmobMediation", "outpost-admob-backfill-interstitial", "[AdMob]")]
+    [InlineData("MaxAndAdmob", "outpost-mediation-interstitial", "[Mediation]")]
+    public void Failed_interstitial_loads_retry_backing_off_and_each_failure_is_in_the_log(string road, string unit, string network)
+    {
+        using var capture = Log.Capture();
+        using var run = new AdsGameRun(road);
+        run.Start(() => (road == "AdmobMediation" ? MobileAdsSimulation.Current.Fills : MediationSimulation.Current.Fills).Enqueue(unit, Enumerable.Repeat(LoadOutcome.NoFill, 5).ToArray()));
+        double[] Loads() => [.. (road == "AdmobMediation" ? MobileAdsSimulation.Current.TimesOf("load Interstitial " + unit) : MediationSimulation.Current.TimesOf("load Interstitial " + unit))];
+        Assert.True(run.RunUntil(() => Loads().Length == 6));
+
+        var loads = Loads();
+        var waits = loads.Zip(loads.Skip(1), (a, b) => Math.Round(b - a)).ToArray();
+        Assert.Equal([2d, 4d, 8d, 16d, 32d], waits);
+        var failures = capture.Entries.Where(e => e.Message.StartsWith($"{network} Interstitial {unit} failed to load at ", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Equal(5, failures.Count);
+        Assert.All(failures, line => Assert.EndsWith(road == "AdmobMediation" ? " s: No fill. (code 3)" : " s: No fill. (code 204)", line, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("AdmobMediation")]
     [InlineData("MaxAndAdmob")]
     public void A_device_on_the_remote_blocklist_gets_no_advertisements(string road)

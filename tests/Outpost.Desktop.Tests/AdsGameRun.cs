@@ -2,21 +2,12 @@ using Newtonsoft.Json.Linq;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
-using Outpost.Game.Ads.AdMob;
-using Outpost.Game.Ads.AppOpen;
-using Outpost.Game.Ads.Blocklist;
-using Outpost.Game.Ads.Managers;
-using Outpost.Game.Ads.Max;
 using Outpost.Game.Ads.Service;
-using Outpost.Game.Ads.Settings;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
-using Outpost.PlatformSdks.FloorInsights;
-using Outpost.PlatformSdks.Mediation;
-using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Desktop.Tests;
 
@@ -115,16 +106,7 @@ internal sealed class AdsGameRun : IDisposable
     private static void ResetAdLayer()
     {
         Game.Sdk.SdkStatics.ResetAll();
-        AppOpenAdManager.Reset();
-        AdManagerMaxAdmob.ResetInstance();
-        AdManagerAdmobOnly.ResetInstance();
-        AdManagerFactory.Reset();
-        AdService.Reset();
-        AdManagerConfig.Reset();
-        AdBlockHelper.Reset();
-        AbstractAdManager.SetSettingsForTests(null);
-        MediationCallbacks.ClearAll();
-        FloorInsightsAdapter.Reset();
+        Game.Ads.AdStatics.ResetAll();
     }
 
     private void EditData(string file, Action<JObject> edit)

@@ -18,15 +18,20 @@ run_for() {
   rm -rf "$data"
   echo "$end - $start" | bc -l
 }
-short=$(run_for 100)
-long=$(run_for 700)
+# Best of three of each, as other work on the machine only ever makes a run slower.
+best() { printf '%s\n' "$@" | sort -g | head -1; }
+short=$(best "$(run_for 100)" "$(run_for 100)" "$(run_for 100)")
+long=$(best "$(run_for 700)" "$(run_for 700)" "$(run_for 700)")
 game_ms=$(echo "($long - $short) * 1000 / 600" | bc -l)
 printf 'game (%s): %.3f ms a frame, %.1f fps\n' "$scene" "$game_ms" "$(echo "1000 / $game_ms" | bc -l)"
 
-bare_out=$(dotnet run tools/frame-rate/bare_raylib.cs -- 600 600 40 2>/dev/null)
-bare_line=$(echo "$bare_out" | grep '^bare:')
-echo "$bare_line"
-bare_ms=$(echo "$bare_line" | sed -E 's/.* ([0-9.]+) ms a frame/\1/')
+bare_ms=""
+for _ in 1 2 3; do
+  out=$(dotnet run tools/frame-rate/bare_raylib.cs -- 600 600 40 2>/dev/null)
+  ms=$(echo "$out" | grep '^bare:' | sed -E 's/.* ([0-9.]+) ms a frame/\1/')
+  if [ -z "$bare_ms" ] || [ "$(echo "$ms < $bare_ms" | bc -l)" = 1 ]; then bare_ms=$ms; bare_out=$out; fi
+done
+echo "$bare_out" | grep '^bare:'
 printf 'ratio game/bare: %.2f\n' "$(echo "$game_ms / $bare_ms" | bc -l)"
 
 # Peak memory of a 600-frame windowed run of each.

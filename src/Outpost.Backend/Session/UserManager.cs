@@ -53,7 +53,9 @@ public class UserManager
     {
         try
         {
-            return Enum.Parse<SocialLoginRequest.ProviderEnum>(_fileStorage.ReadData(SocialProviderFileName), ignoreCase: false);
+            // No file is the usual state of a device that never linked a social account: nothing to warn about.
+            var stored = _fileStorage.ReadData(SocialProviderFileName);
+            return stored.Length == 0 ? null : Enum.Parse<SocialLoginRequest.ProviderEnum>(stored, ignoreCase: false);
         }
         catch (Exception e)
         {

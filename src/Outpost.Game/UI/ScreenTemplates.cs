@@ -12,6 +12,7 @@ public static class ScreenTemplates
     [
         (nameof(BuildScreenView), new BuildScreenTemplate()),
         (nameof(HeatScreenView), new HeatScreenTemplate()),
+        (nameof(RoomStatScreenView), new RoomStatScreenTemplate()),
         (nameof(SettingsScreenView), new SettingsScreenTemplate()),
     ];
 }

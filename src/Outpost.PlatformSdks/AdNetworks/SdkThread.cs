@@ -5,7 +5,9 @@ namespace Outpost.PlatformSdks.AdNetworks;
 
 /// <summary>
 /// The simulated SDKs' own thread. <see cref="Run"/> hands work to it and waits, so a callback really arrives off
-/// the caller's thread while the order of answers stays exactly the order they were due in.
+/// the caller's thread while the order of answers stays exactly the order they were due in. Each piece of work runs
+/// in the execution context of its caller, as work handed to the thread pool does, so what the caller's flow holds
+/// (a log capture, for one) follows its callbacks rather than staying with whoever first touched the thread.
 /// </summary>
 public static class SdkThread
 {
@@ -42,7 +44,14 @@ public static class SdkThread
             {
                 try
                 {
-                    item.Action();
+                    if (item.Context is { } context)
+                    {
+                        ExecutionContext.Run(context, static state => ((Action)state!).Invoke(), item.Action);
+                    }
+                    else
+                    {
+                        item.Action();
+                    }
                 }
                 catch (Exception error)
                 {
@@ -58,13 +67,16 @@ public static class SdkThread
             IsBackground = true,
             Name = "Simulated SDK",
         };
-        thread.Start();
+        // The thread itself carries no flow: each item brings its own.
+        thread.UnsafeStart();
         return thread;
     }
 
     private sealed class WorkItem(Action action) : IDisposable
     {
         public Action Action { get; } = action;
+
+        public ExecutionContext? Context { get; } = ExecutionContext.Capture();
 
         public ManualResetEventSlim Done { get; } = new();
 

@@ -1,3 +1,4 @@
+using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.PlatformSdks.AdNetworks;
 
@@ -172,7 +173,9 @@ public sealed class MediationSimulation
 
             if (outcome != LoadOutcome.Fill)
             {
-                callbacks.LoadFailed(unitId, outcome == LoadOutcome.NoFill ? new MediationErrorInfo(204, "No fill.") : new MediationErrorInfo(-1009, "No network."));
+                var error = outcome == LoadOutcome.NoFill ? new MediationErrorInfo(204, "No fill.") : new MediationErrorInfo(-1009, "No network.");
+                LogFailedLoad(format, unitId, error);
+                callbacks.LoadFailed(unitId, error);
                 return;
             }
 
@@ -270,7 +273,9 @@ public sealed class MediationSimulation
 
             if (outcome != LoadOutcome.Fill)
             {
-                MediationCallbacks.Banner.LoadFailed(unitId, new MediationErrorInfo(204, "No fill."));
+                var error = new MediationErrorInfo(204, "No fill.");
+                LogFailedLoad(AdFormatKind.Banner, unitId, error);
+                MediationCallbacks.Banner.LoadFailed(unitId, error);
                 return;
             }
 
@@ -279,6 +284,10 @@ public sealed class MediationSimulation
             MediationCallbacks.Banner.Loaded(unitId, NewAdInfo(unitId, AdFormatKind.Banner));
         });
     }
+
+    // As the native SDK does, every failed request leaves a line, so retries can be followed in the log.
+    private void LogFailedLoad(AdFormatKind format, string unitId, MediationErrorInfo error) =>
+        Log.Info(FormattableString.Invariant($"[{NetworkName}] {format} {unitId} failed to load at {Scheduler.Now:0.0} s: {error.Message} (code {error.Code})"));
 
     internal void SetBannerVisible(string unitId, bool visible)
     {

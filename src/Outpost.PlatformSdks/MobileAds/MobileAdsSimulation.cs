@@ -1,3 +1,4 @@
+using Outpost.Engine.Logging;
 using Outpost.PlatformSdks.AdNetworks;
 
 namespace Outpost.PlatformSdks.MobileAds;
@@ -126,12 +127,22 @@ public sealed class MobileAdsSimulation
     {
         Record($"load {format} {unitId}");
         var outcome = Fills.Next(unitId, format, Settings);
-        Scheduler.Schedule(Settings.LoadLatencySeconds, CallbackThread.Background, () => answer(outcome switch
+        Scheduler.Schedule(Settings.LoadLatencySeconds, CallbackThread.Background, () =>
         {
-            LoadOutcome.Fill => null,
-            LoadOutcome.NoFill => new LoadAdError(3, "No fill."),
-            _ => new LoadAdError(2, "Network error."),
-        }));
+            var error = outcome switch
+            {
+                LoadOutcome.Fill => null,
+                LoadOutcome.NoFill => new LoadAdError(3, "No fill."),
+                _ => new LoadAdError(2, "Network error."),
+            };
+            if (error is not null)
+            {
+                // As the native SDK does, every failed request leaves a line, so retries can be followed in the log.
+                Log.Info(FormattableString.Invariant($"[{NetworkName}] {format} {unitId} failed to load at {Scheduler.Now:0.0} s: {error.Message} (code {error.Code})"));
+            }
+
+            answer(error);
+        });
     }
 
     internal AdValue NextPaidValue() => new((long)Math.Round(Fills.NextRevenue(Settings) * 1_000_000), "USD");

@@ -114,7 +114,18 @@ public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDispos
         Assert.Equal("user-device-id", users.CurrentUser.DeviceId);
         users.SaveUser(new User(Guid.NewGuid(), "u", "d", "v"));
         Assert.True(users.HasUser);
+    }
+
+    [Fact]
+    public void A_device_that_never_linked_reads_no_provider_quietly_and_a_broken_name_is_a_warning()
+    {
+        var users = new UserManager(_storage, _log);
         Assert.Null(users.GetSocialProvider());
+        Assert.Empty(_log.Lines);
+
+        _storage.WriteData(UserManager.SocialProviderFileName, "NotAProvider");
+        Assert.Null(users.GetSocialProvider());
+        Assert.Contains(_log.Lines, l => l.StartsWith("warning: Unexpected error getting user data: ", StringComparison.Ordinal));
     }
 
     private string Token(TimeSpan lifetime) => Jwt($$"""{"exp":{{new DateTimeOffset(_clock.UtcNow + lifetime).ToUnixTimeSeconds()}}}""");

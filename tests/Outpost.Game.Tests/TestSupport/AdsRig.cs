@@ -2,12 +2,6 @@ using Newtonsoft.Json;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Serialization;
 using Outpost.Game.Ads;
-using Outpost.Game.Ads.AdMob;
-using Outpost.Game.Ads.AppOpen;
-using Outpost.Game.Ads.Blocklist;
-using Outpost.Game.Ads.Managers;
-using Outpost.Game.Ads.Max;
-using Outpost.Game.Ads.Service;
 using Outpost.Game.Ads.Settings;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.FloorInsights;
@@ -70,16 +64,7 @@ internal sealed class AdsRig : IDisposable
 
     private static void ResetStatics()
     {
-        AppOpenAdManager.Reset();
-        AdManagerMaxAdmob.ResetInstance();
-        AdManagerAdmobOnly.ResetInstance();
-        AdManagerFactory.Reset();
-        AdService.Reset();
-        AdManagerConfig.Reset();
-        AdBlockHelper.Reset();
-        AbstractAdManager.SetSettingsForTests(null);
-        MediationCallbacks.ClearAll();
-        FloorInsightsAdapter.Reset();
+        AdStatics.ResetAll();
         SystemInfo.ClearOverride();
     }
 }

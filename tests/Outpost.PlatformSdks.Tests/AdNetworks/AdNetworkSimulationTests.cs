@@ -24,6 +24,28 @@ public sealed class AdNetworkSimulationTests
     }
 
     [Fact]
+    public async Task Work_on_the_sdk_thread_runs_in_its_callers_flow_whoever_started_the_thread()
+    {
+        var flow = new AsyncLocal<string>();
+        string? seen = null;
+        await Task.Run(() =>
+        {
+            flow.Value = "first";
+            SdkThread.Run(() => seen = flow.Value);
+        });
+        Assert.Equal("first", seen);
+
+        flow.Value = "second";
+        SdkThread.Run(() => seen = flow.Value);
+        Assert.Equal("second", seen);
+
+        var log = Outpost.Engine.Logging.Log.Capture();
+        SdkThread.Run(() => Outpost.Engine.Logging.Log.Info("from the SDK thread"));
+        log.Dispose();
+        Assert.Contains(log.Entries, e => e.Message == "from the SDK thread");
+    }
+
+    [Fact]
     public void Scripted_outcomes_come_first_per_unit_then_the_fill_rate_decides()
     {
         var settings = AdNetworkSimulationSettings.AlwaysFill();

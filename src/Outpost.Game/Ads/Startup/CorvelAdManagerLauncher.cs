@@ -8,7 +8,8 @@ namespace Outpost.Game.Ads.Startup;
 
 /// <summary>
 /// The start-up's advertisement step: builds the configuration singleton with the game's provider, then hands it
-/// and the settings asset to the facade, which picks and starts the manager the settings name.
+/// and the settings asset to the facade, which picks and starts the manager the settings name, and asks for the
+/// banner.
 /// </summary>
 public sealed class CorvelAdManagerLauncher : IAdManagerLauncher
 {
@@ -27,6 +28,10 @@ public sealed class CorvelAdManagerLauncher : IAdManagerLauncher
         config.SetProvider(_provider);
         config.Initialize();
         AdService.InitAdManager(LoadSettings(), config);
+
+        // The game keeps a banner in the strip reserved for it at the bottom of the screen for the whole run: asked
+        // for now, it appears as soon as one has loaded.
+        AdService.ShowBanner();
     }
 
     private AdManagerSettings? LoadSettings()

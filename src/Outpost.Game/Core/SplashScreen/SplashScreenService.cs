@@ -8,9 +8,9 @@ namespace Outpost.Game.Core.SplashScreen;
 
 /// <summary>
 /// The loading overlay's behaviour: its opacity, progress bar and quote, and whether it is shown (its object's
-/// activity). Showing fades it in (or sets it opaque at once when forced) with a quote picked at random; hiding
-/// removes it at once, and a non-forced hide queues a fade to transparent after the show's fade, which sets the
-/// opacity the next show fades in from. The drawn overlay reads <see cref="Alpha"/>, <see cref="Progress"/> and
+/// activity). Showing fades it in (or sets it opaque at once when forced) with a quote picked at random, and
+/// showing it again while it is up keeps that quote; hiding removes it at once, and a non-forced hide queues a
+/// fade to transparent after the show's fade, which sets the opacity the next show fades in from. The drawn overlay reads <see cref="Alpha"/>, <see cref="Progress"/> and
 /// <see cref="Quote"/>.
 /// </summary>
 public sealed class SplashScreenService : Component, ISplashScreenService
@@ -83,6 +83,9 @@ public sealed class SplashScreenService : Component, ISplashScreenService
 
     public void ShowScreen(bool force)
     {
+        // Start-up shows the splash from several places while it is already up; the player sees one quote per
+        // showing, so only a splash that was hidden picks a new one.
+        var keepsQuote = IsShown && Quote.Length > 0;
         // A hide fade that a started sequence could not take runs on its own; it must not fight the new fade in.
         _fadeSequence?.Kill(complete: false);
         _hideFade?.Kill(complete: false);
@@ -99,7 +102,10 @@ public sealed class SplashScreenService : Component, ISplashScreenService
 
         GameObject.SetActive(true);
         Progress = 0f;
-        Quote = Quotes.Count == 0 ? string.Empty : Quotes[Random.Next(Quotes.Count)];
+        if (!keepsQuote)
+        {
+            Quote = Quotes.Count == 0 ? string.Empty : Quotes[Random.Next(Quotes.Count)];
+        }
     }
 
     public void UpdateProgress(float percent, string message) => Progress = percent;

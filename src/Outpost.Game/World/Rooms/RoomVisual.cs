@@ -403,14 +403,15 @@ public sealed class RoomVisual : Component, IRoomVisual
             return;
         }
 
-        if (_room.CurrentLevel == 0)
+        // A room without a manager has nothing to spawn; every locked room is one, so that is no warning.
+        if (_room.Manager is null)
         {
-            Log.Warning("[RoomVisual] Spawning manager for room '" + roomId + "' is impossible");
             return;
         }
 
-        if (_room.Manager is null)
+        if (_room.CurrentLevel == 0)
         {
+            Log.Warning("[RoomVisual] Spawning manager for room '" + roomId + "' is impossible");
             return;
         }
 

@@ -13,6 +13,7 @@ namespace Outpost.Game.World.Selection;
 /// Turns a touch and its release into selection: with nothing selected, a tap (at most
 /// <see cref="DragThreshold"/> pixels of travel) on a selectable room placeholder selects its room; with a room
 /// selected, every release off the UI deselects it except a drag that lasted at least <see cref="TouchDuration"/>.
+/// A press that began over the UI is the UI's alone.
 /// Listens to the input service for the life of the scene.
 /// </summary>
 public sealed class RoomSelectProcessor : Component
@@ -24,6 +25,7 @@ public sealed class RoomSelectProcessor : Component
     private IOverUIService? _overUIService;
     private double _touchStartTime;
     private Vector2 _touchStartPosition;
+    private bool _touchStartedOverUI;
 
     /// <summary>The layers the selection ray hits.</summary>
     public LayerMask LayerMask { get; set; } = LayerMask.Everything;
@@ -66,6 +68,7 @@ public sealed class RoomSelectProcessor : Component
     {
         _touchStartTime = GameObject.Manager.Time.Time;
         _touchStartPosition = _inputService!.GetTouchPosition();
+        _touchStartedOverUI = _overUIService?.IsPointerOverUI(_touchStartPosition) ?? false;
     }
 
     private void OnRelease()
@@ -75,7 +78,9 @@ public sealed class RoomSelectProcessor : Component
             return;
         }
 
-        if (_overUIService.IsPointerOverUI())
+        // A press that began on the interface belongs to it, even when its button closed the screen under the
+        // finger before the release: the room behind the closed card is not selected by it.
+        if (_touchStartedOverUI || _overUIService.IsPointerOverUI())
         {
             return;
         }

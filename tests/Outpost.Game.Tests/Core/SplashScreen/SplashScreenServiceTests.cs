@@ -71,4 +71,28 @@ public sealed class SplashScreenServiceTests : IDisposable
         _run.Host.Step(20, 0.02);
         Assert.Equal(0f, _splash.Alpha, 3);
     }
+
+    [Fact]
+    public void Showing_again_while_up_keeps_the_quote_and_a_show_after_a_hide_picks_afresh()
+    {
+        _splash.Quotes.Clear();
+        _splash.Quotes.AddRange(Enumerable.Range(0, 50).Select(i => $"quote {i}"));
+        _splash.ShowScreen(force: true);
+        var first = _splash.Quote;
+
+        // Start-up shows the splash from the program, the loading state and the entry point, one after another.
+        _splash.ShowScreen(force: false);
+        _splash.ShowScreen(force: false);
+        Assert.Equal(first, _splash.Quote);
+
+        var picked = new HashSet<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            _splash.HideScreen(force: true);
+            _splash.ShowScreen(force: true);
+            picked.Add(_splash.Quote);
+        }
+
+        Assert.True(picked.Count > 1, "a splash shown again after a hide picks a new quote");
+    }
 }

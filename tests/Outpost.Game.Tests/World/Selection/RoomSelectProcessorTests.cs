@@ -92,6 +92,22 @@ public sealed class RoomSelectProcessorTests : IDisposable
         Assert.Empty(_journal);
     }
 
+    [Fact]
+    public void A_press_that_closes_a_card_over_a_room_does_not_select_the_room_behind_it()
+    {
+        _input.OverUI = true;
+        _input.Touch(OnRoom);
+        _scene.Clock.Advance(0.02);
+        _scene.Host.RunFrame();
+
+        // The card's close button acts first and the card is gone by the time the release reaches the world.
+        _input.OverUI = false;
+        _input.Release(OnRoom);
+
+        Assert.False(_selection.Selected);
+        Assert.Empty(_journal);
+    }
+
     private void Press(Vector2 at, double seconds, Vector2 releaseAt)
     {
         _input.Touch(at);
