@@ -6,7 +6,10 @@ using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Settings;
+using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Desktop.Scenes;
@@ -23,13 +26,15 @@ internal sealed class ScreensShowcase : Component
     private IRoomRegistry? _rooms;
     private IUpgradeService? _upgrades;
     private IWallet? _wallet;
+    private IWorkerAssignmentService? _assignments;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments)
     {
+        _assignments = assignments;
         _states = states;
         _selection = selection;
         _screens = screens;
@@ -56,13 +61,50 @@ internal sealed class ScreensShowcase : Component
             case ShowcasedScreen.Heat:
                 _selection.Select(RoomConstants.FURNACE_ROOM_ID);
                 break;
+            case ShowcasedScreen.RoomStats or ShowcasedScreen.UpgradeTab:
+                BuildKitchen();
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                if (Screen == ShowcasedScreen.UpgradeTab)
+                {
+                    _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
+                }
+
+                break;
+            case ShowcasedScreen.BuildProgress:
+                Build("chainsaw_room");
+                Build("living_room_1");
+                Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
+                _wallet?.Add("diamond", 5);
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+            case ShowcasedScreen.ProgressTab:
+                BuildKitchen();
+                Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
+                break;
+            case ShowcasedScreen.Clock:
+                _screens.Get<TopElementsView>().ClockButton?.Open();
+                break;
+            case ShowcasedScreen.Settings:
+                _screens.Show(_screens.Get<SettingsScreenView>());
+                break;
             default:
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
         }
     }
 
-    private void Build(string roomId)
+    private void BuildKitchen()
+    {
+        Build("chainsaw_room");
+        Build("living_room_1");
+        Build(RoomConstants.KITCHEN_ROOM_ID);
+        _assignments?.TryAssignWorker(RoomConstants.KITCHEN_ROOM_ID);
+        _wallet?.Add("diamond", 5);
+    }
+
+    private void Build(string roomId, bool complete = true)
     {
         if (_rooms?.GetRoom(roomId) is not { } room || _upgrades is null || _wallet is null || room.GetNextUpgradeConfig() is not { } next)
         {
@@ -75,6 +117,9 @@ internal sealed class ScreensShowcase : Component
         }
 
         _upgrades.StartUpgrade(room);
-        _upgrades.InstantComplete(room.IdentityId);
+        if (complete)
+        {
+            _upgrades.InstantComplete(room.IdentityId);
+        }
     }
 }

@@ -16,8 +16,7 @@ public sealed class MediationSimulation
     private static MediationSimulation s_current = new(new AdNetworkSimulationSettings());
 
     private readonly object _gate = new();
-    private readonly List<string> _journal = [];
-    private readonly List<double> _journalTimes = [];
+    private readonly CallJournal _journal;
     private readonly Dictionary<string, MediationAdInfo> _ready = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<string, string>> _unitParameters = new(StringComparer.Ordinal);
@@ -29,6 +28,7 @@ public sealed class MediationSimulation
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         Scheduler = scheduler ?? new SdkCallbackScheduler();
+        _journal = new CallJournal(Scheduler);
         Fills = new AdFillScript(settings.Seed);
         Screen = screen ?? new HeadlessAdScreen(Scheduler, () => Settings.HeadlessOutcome);
     }
@@ -62,16 +62,7 @@ public sealed class MediationSimulation
     /// <summary>Scripted revenue per unit, used in place of a draw (US dollars).</summary>
     public Dictionary<string, double> ScriptedRevenue { get; } = new(StringComparer.Ordinal);
 
-    public IReadOnlyList<string> Journal
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _journal.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<string> Journal => _journal.Lines;
 
     public string? UnitParameter(string unitId, string key)
     {
@@ -82,43 +73,12 @@ public sealed class MediationSimulation
     }
 
     /// <summary>When each <see cref="Journal"/> line was asked, in the simulation's seconds.</summary>
-    public IReadOnlyList<double> JournalTimes
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _journalTimes.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<double> JournalTimes => _journal.Times;
 
     /// <summary>The times at which lines starting with <paramref name="prefix"/> were asked.</summary>
-    public IReadOnlyList<double> TimesOf(string prefix)
-    {
-        lock (_gate)
-        {
-            var times = new List<double>();
-            for (var i = 0; i < _journal.Count; i++)
-            {
-                if (_journal[i].StartsWith(prefix, StringComparison.Ordinal))
-                {
-                    times.Add(_journalTimes[i]);
-                }
-            }
+    public IReadOnlyList<double> TimesOf(string prefix) => _journal.TimesOf(prefix);
 
-            return times;
-        }
-    }
-
-    internal void Record(string line)
-    {
-        lock (_gate)
-        {
-            _journal.Add(line);
-            _journalTimes.Add(Scheduler.Now);
-        }
-    }
+    internal void Record(string line) => _journal.Record(line);
 
     internal void Initialize(string[]? adUnitIds)
     {

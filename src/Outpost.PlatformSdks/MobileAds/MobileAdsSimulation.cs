@@ -15,14 +15,13 @@ public sealed class MobileAdsSimulation
 
     private static MobileAdsSimulation s_current = new(new AdNetworkSimulationSettings());
 
-    private readonly object _gate = new();
-    private readonly List<string> _journal = [];
-    private readonly List<double> _journalTimes = [];
+    private readonly CallJournal _journal;
 
     public MobileAdsSimulation(AdNetworkSimulationSettings settings, SdkCallbackScheduler? scheduler = null, IAdScreen? screen = null)
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         Scheduler = scheduler ?? new SdkCallbackScheduler();
+        _journal = new CallJournal(Scheduler);
         Fills = new AdFillScript(settings.Seed);
         Screen = screen ?? new HeadlessAdScreen(Scheduler, () => Settings.HeadlessOutcome);
         InterstitialPreloader = new AdPreloaderSimulation<InterstitialAd>(this, AdFormatKind.Interstitial, static (sim, unit) => new InterstitialAd(sim, unit));
@@ -60,58 +59,18 @@ public sealed class MobileAdsSimulation
     internal AdPreloaderSimulation<RewardedAd> RewardedPreloader { get; }
 
     /// <summary>What the SDK was asked, one line per call ("load Interstitial unit-1"), for tests.</summary>
-    public IReadOnlyList<string> Journal
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _journal.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<string> Journal => _journal.Lines;
 
     /// <summary>Raises the application-state notification, as the platform does on focus changes.</summary>
     public void RaiseAppState(AppState state) => AppStateEventNotifier.Raise(state);
 
     /// <summary>When each <see cref="Journal"/> line was asked, in the simulation's seconds.</summary>
-    public IReadOnlyList<double> JournalTimes
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _journalTimes.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<double> JournalTimes => _journal.Times;
 
     /// <summary>The times at which lines starting with <paramref name="prefix"/> were asked.</summary>
-    public IReadOnlyList<double> TimesOf(string prefix)
-    {
-        lock (_gate)
-        {
-            var times = new List<double>();
-            for (var i = 0; i < _journal.Count; i++)
-            {
-                if (_journal[i].StartsWith(prefix, StringComparison.Ordinal))
-                {
-                    times.Add(_journalTimes[i]);
-                }
-            }
+    public IReadOnlyList<double> TimesOf(string prefix) => _journal.TimesOf(prefix);
 
-            return times;
-        }
-    }
-
-    internal void Record(string line)
-    {
-        lock (_gate)
-        {
-            _journal.Add(line);
-            _journalTimes.Add(Scheduler.Now);
-        }
-    }
+    internal void Record(string line) => _journal.Record(line);
 
     internal void ThrowIfScriptedToFail(string operation)
     {

@@ -13,6 +13,7 @@ using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
+using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.UI;
@@ -125,6 +126,58 @@ public sealed class ScreensPlayTests : IDisposable
         WorldSpaceAudioService world => world.AudioSource!.Volume,
         _ => throw new InvalidOperationException(sound.GetType().Name),
     };
+
+    [Fact]
+    public void A_built_room_takes_a_worker_with_plus_and_its_upgrade_is_skipped_for_a_gem_but_never_without_one()
+    {
+        _run.Start();
+        BuildThroughScreen("chainsaw_room");
+        var assignments = _run.Resolve<IWorkerAssignmentService>();
+        Selection.Select("chainsaw_room");
+        var stats = Screens.Get<RoomStatScreenView>();
+        Assert.True(stats.IsActive);
+        var workers = stats.WorkersSelectUI!;
+        var before = assignments.GetAssignedCount("chainsaw_room");
+        Assert.True(workers.HigherEnabled!.GameObject.ActiveSelf, "the room has a free slot");
+        Click(workers.HigherEnabled);
+        Assert.Equal(before + 1, assignments.GetAssignedCount("chainsaw_room"));
+        Assert.Equal(before + 1, workers.UnlockedWorkers.Count(w => w.ActiveSelf));
+
+        // A room-upgrade started from its tab, then finished for the one gem the wallet holds.
+        var room = _run.Resolve<IRoomRegistry>().GetRoom("chainsaw_room")!;
+        Selection.Deselect();
+        PayFor(room);
+        _run.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(room);
+        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
+        Wallet.SetResourceState("diamond", 1);
+        Selection.Select("chainsaw_room");
+        stats.OnUpgradeToggle();
+        var progress = stats.UpgradeProgressTab!;
+        Assert.False(progress.IsClosed);
+        Click(progress.SkipBuildGemButton!);
+        Assert.Equal(2, room.CurrentLevel);
+        Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
+        Assert.False(Selection.Selected);
+
+        // No gem at the press: nothing happens and the wallet stays at zero.
+        PayFor(room);
+        _run.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(room);
+        Selection.Select("chainsaw_room");
+        stats.OnUpgradeToggle();
+        progress.OnSkipGemClick();
+        Assert.Equal(2, room.CurrentLevel);
+        Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
+        Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
+        Assert.False(progress.SkipBuildGemButton!.Interactable);
+    }
+
+    private void PayFor(IRoom room)
+    {
+        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            Wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
+        }
+    }
 
     private const string Enough = "<color=#00BA00>";
     private const string NotEnough = "<color=#EB250E>";

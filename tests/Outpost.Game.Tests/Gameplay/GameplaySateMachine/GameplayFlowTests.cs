@@ -231,7 +231,7 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.False(selection.Selected);
         Assert.Equal(0, screens.GetVisibleViewsCount());
 
-        screens.Show<RoomStatScreenView>();
+        screens.Show<Game.UI.Settings.SettingsScreenView>();
         _run.PressBack();
         Assert.Equal(0, screens.GetVisibleViewsCount());
     }

@@ -10,27 +10,43 @@ using Outpost.Game.Workers.Managers;
 
 namespace Outpost.Game.Tests.Rooms.TestSupport;
 
-/// <summary>A room that is nothing but stats (fractional ones too), for workplace tests.</summary>
+/// <summary>
+/// A room with an id, a tier, a state and stats (fractional ones too) and nothing else, for workplace and view
+/// tests; a test raises its upgrade events by calling the upgrade hooks.
+/// </summary>
 internal sealed class TestRoom : IRoom
 {
     public TestRoom(params (string Id, float Value)[] stats)
+        : this("test_room", "Test room", 1, RoomState.Idle, [.. stats.Select(s => new TestStat(s.Id, s.Value))])
     {
-        Stats = [.. stats.Select(s => new TestStat(s.Id, s.Value))];
+    }
+
+    public TestRoom(string id, int tier = 1, RoomState state = RoomState.Idle)
+        : this(id, id, tier, state, [])
+    {
+    }
+
+    private TestRoom(string id, string name, int tier, RoomState state, IReadOnlyList<IStat> stats)
+    {
+        InstanceId = id;
+        Name = name;
+        RoomData = new RoomData(id, tier, state);
+        Stats = stats;
     }
 
     public event Action<ISubFacility>? OnSubFacilityChanged { add { } remove { } }
 
     public event Action<IManager>? OnManagerChanged { add { } remove { } }
 
-    public event Action<IActiveUpgrade?>? OnUpgradeStart { add { } remove { } }
+    public event Action<IActiveUpgrade?>? OnUpgradeStart;
 
-    public event Action<int>? OnUpgradeEnd { add { } remove { } }
+    public event Action<int>? OnUpgradeEnd;
 
-    public string InstanceId => "test_room";
+    public string InstanceId { get; }
 
-    public string Name => "Test room";
+    public string Name { get; }
 
-    public RoomData RoomData { get; } = new("test_room", 1, RoomState.Idle);
+    public RoomData RoomData { get; }
 
     public IRoomConfig? RoomConfig => null;
 
@@ -47,7 +63,7 @@ internal sealed class TestRoom : IRoom
 
     public string IdentityId => InstanceId;
 
-    public int CurrentLevel => 1;
+    public int CurrentLevel => RoomData.CurrentTier;
 
     public int GetMaxWorkers() => 0;
 
@@ -67,12 +83,12 @@ internal sealed class TestRoom : IRoom
 
     public IUpgradeConfig? GetNextUpgradeConfig() => null;
 
-    public void OnUpgradeStarted(IActiveUpgrade? upgrade)
-    {
-    }
+    public void OnUpgradeStarted(IActiveUpgrade? upgrade) => OnUpgradeStart?.Invoke(upgrade);
 
     public void OnUpgradeCompleted(int newLevel)
     {
+        RoomData.SetCurrentTier(newLevel);
+        OnUpgradeEnd?.Invoke(newLevel);
     }
 }
 

@@ -2,6 +2,7 @@ using Outpost.Game.Gameplay.Common;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.Rooms.TestSupport;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.Tests.World.TestSupport;
@@ -44,7 +45,7 @@ internal sealed class FakeVillage : IVillage
         }
     }
 
-    public void Upgrade(WorldRoom room, int tier)
+    public void Upgrade(TestRoom room, int tier)
     {
         // As the village does: its own upgrade-end handler announces the upgraded room first.
         room.RoomData.SetCurrentTier(tier);

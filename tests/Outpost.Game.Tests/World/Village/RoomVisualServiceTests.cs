@@ -15,7 +15,7 @@ public sealed class RoomVisualServiceTests : IDisposable
     private readonly FakeRoomRegistry _rooms = new();
     private readonly EventService _events = new();
     private readonly RoomVisualService _service;
-    private readonly WorldRoom _kitchen = new("kitchen");
+    private readonly TestRoom _kitchen = new("kitchen");
 
     public RoomVisualServiceTests()
     {

@@ -4,6 +4,7 @@ using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Factory;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Tests.Rooms.TestSupport;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Tests.World.TestSupport;
 using Outpost.Game.World.Rooms;
@@ -39,12 +40,12 @@ public sealed class VillageVisualTests : IDisposable
     {
         foreach (var id in new[] { "kitchen", "broken", "empty", "lodge" })
         {
-            _village.Add(new WorldRoom(id), announce: false);
+            _village.Add(new TestRoom(id), announce: false);
             Slot(id);
         }
 
         var free = Slot(string.Empty);
-        _village.Add(new WorldRoom("spare"), announce: false);
+        _village.Add(new TestRoom("spare"), announce: false);
         var locations = Locations(2);
         using var capture = Log.Capture();
 
@@ -66,8 +67,8 @@ public sealed class VillageVisualTests : IDisposable
         var second = Slot(string.Empty);
         _scene.Host.Step();
 
-        _village.Add(new WorldRoom("empty"));
-        _village.Add(new WorldRoom("spare"));
+        _village.Add(new TestRoom("empty"));
+        _village.Add(new TestRoom("spare"));
 
         Assert.Null(second.RoomVisual);
         Assert.Equal("spare", first.RoomVisual?.RoomId);
@@ -76,7 +77,7 @@ public sealed class VillageVisualTests : IDisposable
     [Fact]
     public void An_upgraded_room_gets_a_fresh_view_in_its_slot_and_a_room_without_a_slot_says_so()
     {
-        var room = new WorldRoom("kitchen");
+        var room = new TestRoom("kitchen");
         _village.Add(room, announce: false);
         var slot = Slot("kitchen");
         _scene.Host.Step();
@@ -84,7 +85,7 @@ public sealed class VillageVisualTests : IDisposable
 
         _village.Upgrade(room, 2);
         using var capture = Log.Capture();
-        _village.Add(new WorldRoom("nowhere"));
+        _village.Add(new TestRoom("nowhere"));
 
         Assert.NotSame(old, slot.RoomVisual);
         Assert.True(_registry.TryGet("kitchen", out var view) && ReferenceEquals(view, slot.RoomVisual));
@@ -95,7 +96,7 @@ public sealed class VillageVisualTests : IDisposable
     [Fact]
     public void Only_a_slot_with_its_plus_shown_is_selectable()
     {
-        _village.Add(new WorldRoom("kitchen"), announce: false);
+        _village.Add(new TestRoom("kitchen"), announce: false);
         var slot = Slot("kitchen");
         Assert.False(_visual.IsRoomSelectable("kitchen"));
 

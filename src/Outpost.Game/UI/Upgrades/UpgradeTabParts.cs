@@ -1,0 +1,64 @@
+using System.Numerics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
+using Outpost.Game.UI.Kit;
+using Outpost.Game.UI.Stats;
+
+namespace Outpost.Game.UI.Upgrades;
+
+/// <summary>The two tabs of the room-stat screen: opaque cards that slide up from below the window over its card.</summary>
+public static class UpgradeTabParts
+{
+    public const float TabHeight = 760f;
+    public const float ProgressHeight = 640f;
+
+    public static UpgradeTab Build(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var card = UiKit.BottomCard(root, "UpgradeTab", TabHeight);
+        var tab = card.GameObject.AddComponent<UpgradeTab>();
+        tab.Panel = card;
+        tab.OpenPosition = card.AnchoredPosition;
+        tab.HidePosition = new Vector2(0f, TabHeight + 2f * UiKit.Margin);
+        card.AnchoredPosition = tab.HidePosition;
+        tab.CloseButton = UiKit.CloseButton(card.GameObject);
+        TemplateParts.Title(card.GameObject).Content = "Next level";
+        TemplateParts.Caption(card.GameObject, "Requirements", 150f);
+        var rows = UiKit.Row(card.GameObject, "Rows", 200f, 336f);
+        var grid = rows.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(456f, 96f);
+        grid.Spacing = new Vector2(24f, 24f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        tab.UpgradesContainer = rows.GameObject;
+        tab.RowFactory = parent =>
+        {
+            var row = TemplateParts.RequirementRow(parent, "Requirement");
+            row.Feedback = TemplateParts.Flash(row.GetComponent<Image>()!);
+            return row;
+        };
+        tab.UpgradeButton = TemplateParts.BottomButton(card.GameObject, "Upgrade", "Upgrade room", Palette.Warm, out _);
+        tab.GetMoreButton = TemplateParts.BottomButton(card.GameObject, "GetMore", "What's missing?", Palette.Ice, out var more);
+        more.Color = Palette.Sky;
+        return tab;
+    }
+
+    public static UpgradeProgressTab BuildProgress(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var card = UiKit.BottomCard(root, "UpgradeProgressTab", ProgressHeight);
+        var tab = card.GameObject.AddComponent<UpgradeProgressTab>();
+        tab.Panel = card;
+        tab.OpenPosition = card.AnchoredPosition;
+        tab.HidePosition = new Vector2(0f, ProgressHeight + 2f * UiKit.Margin);
+        card.AnchoredPosition = tab.HidePosition;
+        tab.CloseButton = UiKit.CloseButton(card.GameObject);
+        TemplateParts.Title(card.GameObject).Content = "Upgrading";
+        tab.Slider = SkipParts.Slider(card.GameObject, 160f);
+        SkipParts.Buttons(card.GameObject, out var gem, out var ads);
+        tab.SkipBuildGemButton = gem;
+        tab.SkipBuildAdsButton = ads;
+        return tab;
+    }
+}
