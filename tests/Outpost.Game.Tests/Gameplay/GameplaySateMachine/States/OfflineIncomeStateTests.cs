@@ -1,9 +1,7 @@
 using Outpost.Engine.Injection;
-using Outpost.Game.Ads;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
-using Outpost.Game.Gameplay.OfflineIncome.Views;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Progression.Shop;
