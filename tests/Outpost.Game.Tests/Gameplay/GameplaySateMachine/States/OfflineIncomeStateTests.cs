@@ -6,7 +6,6 @@ using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.Rooms.WorkPlaces;
-using Outpost.Game.Tests.Gameplay.ResourceManagement;
 using Outpost.Game.Tests.Rooms.TestSupport;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Tests.Workers.Fakes;
