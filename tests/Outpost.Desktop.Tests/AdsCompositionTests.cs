@@ -63,11 +63,13 @@ public sealed class AdsCompositionTests
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("Ad", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_rewarded_skip_finishes_a_running_upgrade_and_counts_the_advertisement_twice()
+    [Theory]
+    [InlineData("AdmobMediation")]
+    [InlineData("MaxAndAdmob")]
+    public void A_rewarded_skip_finishes_a_running_upgrade_and_counts_the_advertisement_twice(string road)
     {
         using var capture = Log.Capture();
-        using var run = new AdsGameRun();
+        using var run = new AdsGameRun(road);
         run.Start();
         var room = run.Scene.Resolve<IVillage>().Rooms.Single(r => r.InstanceId == Game.Rooms.RoomConstants.KITCHEN_ROOM_ID);
         var upgrades = run.Scene.Resolve<IUpgradeService>();
@@ -81,6 +83,8 @@ public sealed class AdsCompositionTests
         Assert.True(upgrades.TryGetActiveUpgrade(room.InstanceId, out _));
         var ads = run.Scene.Resolve<IAdsService>();
         Assert.True(run.RunUntil(ads.IsRewardedAdAvailable));
+
+        Assert.Equal(0, RewardedEvents());
 
         // What the upgrade-progress tab does on its rewarded skip: complete the step, then report the skip.
         var answers = new List<bool>();
@@ -99,7 +103,9 @@ public sealed class AdsCompositionTests
         Assert.Equal(level + 1, room.CurrentLevel);
         Assert.False(upgrades.TryGetActiveUpgrade(room.InstanceId, out _));
         Assert.True(run.RunUntil(() => Counters(run) is { } c && c.Contains("\"_tbs\":1", StringComparison.Ordinal) && c.Contains("\"_traw\":1", StringComparison.Ordinal)), Counters(run));
-        Assert.Single(MobileAdsSimulation.Current.Journal, line => line.StartsWith("show Rewarded", StringComparison.Ordinal));
+        Assert.True(run.RunUntil(() => RewardedEvents() == 2), RewardedEvents() + " rewarded-advertisement events");
+        var firstNetwork = road == "AdmobMediation" ? MobileAdsSimulation.Current.Journal : MediationSimulation.Current.Journal;
+        Assert.Single(firstNetwork, line => line.StartsWith("show Rewarded", StringComparison.Ordinal));
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("Ad", StringComparison.Ordinal));
     }
 
@@ -244,6 +250,8 @@ public sealed class AdsCompositionTests
         ["app_open_ad_enabled"] = "true",
         ["app_open_ad_on_start_enabled"] = "true",
     };
+
+    private static int RewardedEvents() => Game.Sdk.Core.SdkEnvironment.Sdks.Analytics.Events.Count(e => e.Name == "c_Rewarded");
 
     private static string Counters(AdsGameRun run) => File.ReadAllText(run.SaveFile("monetization"));
 

@@ -71,10 +71,20 @@ internal sealed class ScreensShowcase : Component
 
                 break;
             case ShowcasedScreen.BuildProgress:
+                Build("chainsaw_room");
+                Build("living_room_1");
+                Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
+                _wallet?.Add("diamond", 5);
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+            case ShowcasedScreen.ProgressTab:
                 BuildKitchen();
                 Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
+                break;
+            case ShowcasedScreen.Clock:
+                _screens.Get<TopElementsView>().ClockButton?.Open();
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

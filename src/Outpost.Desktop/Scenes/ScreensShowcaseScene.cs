@@ -19,6 +19,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-stats", ShowcasedScreen.RoomStats),
         (Key + "-upgrade", ShowcasedScreen.UpgradeTab),
         (Key + "-progress", ShowcasedScreen.BuildProgress),
+        (Key + "-skip", ShowcasedScreen.ProgressTab),
         (Key + "-settings", ShowcasedScreen.Settings),
         (Key + "-clock", ShowcasedScreen.Clock),
     ];

@@ -8,6 +8,7 @@ internal enum ShowcasedScreen
     RoomStats,
     UpgradeTab,
     BuildProgress,
+    ProgressTab,
     Settings,
     Clock,
 }

@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Settings;
@@ -13,6 +14,8 @@ public static class ScreenTemplates
         (nameof(BuildScreenView), new BuildScreenTemplate()),
         (nameof(HeatScreenView), new HeatScreenTemplate()),
         (nameof(RoomStatScreenView), new RoomStatScreenTemplate()),
+        (nameof(BuildProgressScreenView), new BuildProgressScreenTemplate()),
+        (nameof(ClockScreenView), new ClockScreenTemplate()),
         (nameof(SettingsScreenView), new SettingsScreenTemplate()),
     ];
 }

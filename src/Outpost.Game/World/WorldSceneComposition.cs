@@ -2,6 +2,7 @@ using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
 using Outpost.Game.World.Cameras;
+using Outpost.Game.World.Lighting;
 using Outpost.Game.World.Templates;
 using Outpost.Game.World.Village;
 
@@ -40,6 +41,10 @@ public static class WorldSceneComposition
         var visuals = root.AddComponent<VisualInstaller>();
         visuals.VillageVisual = objects.Village;
         context.Installers.Add(visuals);
+
+        var dayNight = root.AddComponent<DayNightServiceInstaller>();
+        dayNight.Service = scene.CreateObject("Day and night").AddComponent<DayNightService>();
+        context.Installers.Add(dayNight);
 
         var environment = root.AddComponent<EnvironmentInstaller>();
         environment.EscapeVehicle = objects.EscapeVehicle;

@@ -26,6 +26,7 @@ public class TopElementsView : BaseScreenView
     private RectTransform? _row;
     private Text? _clockLabel;
     private bool _subscribed;
+    private IScreenService? _screens;
 
     /// <summary>
     /// The bar is shown again after every dialogue; it stays off the stack, so that the stack and the back button
@@ -38,9 +39,12 @@ public class TopElementsView : BaseScreenView
 
     public IReadOnlyDictionary<string, Text> Counters => _counters;
 
+    public Clock.ClockButton? ClockButton { get; private set; }
+
     [Inject]
-    public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock)
+    public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock, IScreenService screens)
     {
+        _screens = screens;
         _wallet = wallet;
         _resources = resources;
         _clock = clock;
@@ -88,15 +92,32 @@ public class TopElementsView : BaseScreenView
 
         var bar = RectTransform.Create(GameObject, "Bar").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 0f)).Place(Vector2.Zero, new Vector2(0f, BarHeight));
         bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
-        _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(-80f, 0f), new Vector2(-192f, -32f));
+        _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(-112f, 0f), new Vector2(-256f, -32f));
         var layout = _row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = ChildAlignment.MiddleLeft;
         layout.ControlChildWidth = false;
         layout.ControlChildHeight = false;
 
-        var clock = RectTransform.Create(bar.GameObject, "Clock").Anchor(new(1f, 0f), new(1f, 1f), pivot: new(1f, 0.5f)).Place(new Vector2(-24f, 0f), new Vector2(144f, 0f));
-        _clockLabel = clock.GameObject.AddComponent<Text>();
+        var clock = RectTransform.Create(bar.GameObject, "Clock").Anchor(new(1f, 0f), new(1f, 1f), pivot: new(1f, 0.5f)).Place(new Vector2(-16f, 0f), new Vector2(200f, -24f));
+        var face = clock.GameObject.AddComponent<Image>();
+        face.Color = Palette.PanelRaised;
+        face.CornerRadius = 16f;
+        var button = clock.GameObject.AddComponent<Engine.UI.Widgets.Button>();
+        button.TargetGraphic = face;
+        var picture = RectTransform.Create(clock.GameObject, "TimeOfDay").Anchor(new(0f, 0.5f), new(0f, 0.5f), pivot: new(0f, 0.5f)).Place(new Vector2(12f, 0f), new Vector2(44f, 44f));
+        if (_screens is not null && _clock is not null)
+        {
+            var clockButton = clock.GameObject.AddComponent<Clock.ClockButton>();
+            clockButton.Button = button;
+            Clock.TimeOfDay.Build(picture.GameObject, clockButton.HourSprites, Palette.Warm);
+            clockButton.Construct(_screens, _clock);
+            ClockButton = clockButton;
+        }
+
+        var time = RectTransform.Create(clock.GameObject, "Time").Stretch();
+        time.SizeDelta = new Vector2(-24f, 0f);
+        _clockLabel = time.GameObject.AddComponent<Text>();
         _clockLabel.FontSize = 44f;
         _clockLabel.Bold = true;
         _clockLabel.Color = Palette.Text;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Game.UI.Kit;
+
+namespace Outpost.Game.UI.Clock;
+
+/// <summary>The clock screen's layout: a card with the day dial, its hand and time-of-day picture, and the hours begun.</summary>
+public sealed class ClockScreenTemplate : ITemplateBuilder
+{
+    public const float Dial = 480f;
+
+    public void Build(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        TemplateParts.Root(root);
+        var dim = UiKit.Dim(root);
+        var card = UiKit.CentreCard(root, "Card", new Vector2(936f, 900f)).GameObject;
+        var view = root.AddComponent<ClockScreenView>();
+        dim.GameObject.AddComponent<Engine.UI.Widgets.Button>().Clicked += view.Close;
+        view.CloseButton = UiKit.CloseButton(card);
+        TemplateParts.Title(card).Content = "Time of day";
+
+        var dial = UiKit.Rect(card, "Dial", new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 150f), new(Dial, Dial));
+        var face = dial.GameObject.AddComponent<Image>();
+        face.Color = Palette.Sky;
+        face.CornerRadius = 48f;
+        var fill = RectTransform.Create(dial.GameObject, "Passed").Stretch();
+        view.ClokFillImage = fill.GameObject.AddComponent<Image>();
+        view.ClokFillImage.Color = Palette.Warm.WithAlpha(0.35f);
+        view.ClokFillImage.Type = ImageType.Filled;
+        view.ClokFillImage.FillMethod = FillMethod.Radial360;
+        view.ClokFillImage.CornerRadius = 48f;
+        var picture = UiKit.Rect(dial.GameObject, "TimeOfDay", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 200f));
+        TimeOfDay.Build(picture.GameObject, view.HourSprites, Palette.Snow);
+        view.Arrow = UiKit.Rect(dial.GameObject, "Hand", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(48f, 48f));
+        var knob = view.Arrow.GameObject.AddComponent<Image>();
+        knob.Color = Palette.Warm;
+        knob.CornerRadius = 24f;
+        view.ArrowRadius = (Dial / 2f) - 36f;
+
+        TemplateParts.Caption(card, "Hours of the day", 680f);
+        view.ClockCount = UiKit.Bar(UiKit.Row(card, "Hours", 740f, 32f), Palette.Ice);
+    }
+}
