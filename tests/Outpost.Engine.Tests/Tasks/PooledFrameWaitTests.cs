@@ -65,4 +65,32 @@ public sealed class PooledFrameWaitTests
         Assert.Equal(3, resumed);
         Assert.Equal(0, test.Host.Tasks.PendingCount);
     }
+
+    [Fact]
+    public void A_pooled_delay_resumes_when_its_scaled_time_is_up_and_a_cancelled_one_ends_its_flow()
+    {
+        using var test = new TestHost();
+        using var cancel = new CancellationTokenSource();
+        var resumedAt = new List<double>();
+        var loop = test.Host.RunOnMainThread(async () =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await test.Host.Tasks.Delay(0.25);
+                resumedAt.Add(Math.Round(test.Host.Time.Time, 2));
+            }
+        });
+        var cancelled = test.Host.RunOnMainThread(async () => await test.Host.Tasks.Delay(10, cancel.Token));
+        test.Host.Step(5, 0.02);
+        test.Host.RunOnMainThread(() =>
+        {
+            cancel.Cancel();
+            return Task.CompletedTask;
+        });
+        test.Host.Step(60, 0.02);
+
+        Assert.True(loop.IsCompletedSuccessfully);
+        Assert.Equal([0.26, 0.52, 0.78], resumedAt);
+        Assert.True(cancelled.IsCanceled);
+    }
 }
