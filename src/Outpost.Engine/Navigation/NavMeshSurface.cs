@@ -11,8 +11,11 @@ public sealed class NavMeshSurface : Component
 {
     private NavFloor? _floor;
 
-    /// <summary>The corners of the convex floor polygon as local (x, z), at local height 0.</summary>
+    /// <summary>The corners of the convex floor polygon as local (x, z), at <see cref="LocalHeight"/>.</summary>
     public List<Vector2> LocalCorners { get; } = [];
+
+    /// <summary>The floor's height in this object's space.</summary>
+    public float LocalHeight { get; set; }
 
     public NavFloor? Floor => _floor;
 
@@ -24,13 +27,15 @@ public sealed class NavMeshSurface : Component
         }
 
         var corners = new Vector2[LocalCorners.Count];
+        var height = 0f;
         for (var i = 0; i < corners.Length; i++)
         {
-            var world = Transform.TransformPoint(new Vector3(LocalCorners[i].X, 0f, LocalCorners[i].Y));
+            var world = Transform.TransformPoint(new Vector3(LocalCorners[i].X, LocalHeight, LocalCorners[i].Y));
             corners[i] = new Vector2(world.X, world.Z);
+            height += world.Y / corners.Length;
         }
 
-        _floor = new NavFloor(corners, Transform.Position.Y);
+        _floor = new NavFloor(corners, height);
         NavMesh.For(GameObject.Manager).Add(_floor);
     }
 

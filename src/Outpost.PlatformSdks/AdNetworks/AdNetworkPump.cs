@@ -5,7 +5,9 @@ namespace Outpost.PlatformSdks.AdNetworks;
 
 /// <summary>
 /// Moves the simulated advertisement networks' clocks on once per frame, in real time, so their answers arrive
-/// when their latency has passed. Lives in the persistent scene for the rest of the run.
+/// when their latency has passed, and tells the mobile ads SDK when the window loses and regains the focus, as the
+/// platform tells it when the application goes to the background and comes back. Lives in the persistent scene for
+/// the rest of the run.
 /// </summary>
 public sealed class AdNetworkPump : Component
 {
@@ -22,6 +24,9 @@ public sealed class AdNetworkPump : Component
         pump._schedulers = schedulers;
         return pump;
     }
+
+    protected override void OnApplicationFocus(bool hasFocus) =>
+        MobileAds.MobileAdsSimulation.Current.RaiseAppState(hasFocus ? MobileAds.AppState.Foreground : MobileAds.AppState.Background);
 
     protected override void Update()
     {

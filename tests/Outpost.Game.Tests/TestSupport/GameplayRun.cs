@@ -6,7 +6,6 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
-using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
@@ -20,7 +19,6 @@ using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.TestSupport;
 using Area = Outpost.Game.Core.SafeArea.SafeArea;
 
 namespace Outpost.Game.Tests.TestSupport;

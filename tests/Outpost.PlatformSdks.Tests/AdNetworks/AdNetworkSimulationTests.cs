@@ -130,4 +130,30 @@ public sealed class AdNetworkSimulationTests
         Assert.Equal(["display failed", "failed No fill.", "loaded", "hidden"], journal);
         Assert.False(MediationSdk.IsInterstitialReady("inter"));
     }
+
+    [Fact]
+    public void The_window_losing_and_regaining_the_focus_reaches_the_mobile_ads_app_state_notifier()
+    {
+        var render = new Outpost.Engine.Rendering.NullRenderBackend();
+        using var host = new Outpost.Engine.Hosting.GameHost(new Outpost.Engine.Hosting.GameHostOptions { Clock = new Outpost.Engine.Timing.ManualClock(), Render = render });
+        MobileAdsSimulation.Current = new MobileAdsSimulation(AdNetworkSimulationSettings.AlwaysFill());
+        AdNetworkPump.Attach(host.Scenes, host.Time, MobileAdsSimulation.Current.Scheduler);
+        var states = new List<AppState>();
+        void Record(AppState state) => states.Add(state);
+        AppStateEventNotifier.AppStateChanged += Record;
+        try
+        {
+            host.Step();
+            render.IsFocused = false;
+            host.Step();
+            render.IsFocused = true;
+            host.Step();
+        }
+        finally
+        {
+            AppStateEventNotifier.AppStateChanged -= Record;
+        }
+
+        Assert.Equal([AppState.Background, AppState.Foreground], states);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.UI;
@@ -37,12 +36,20 @@ public static class SdkOverlay
         label.MinFontSize = 26;
         var privacy = buttonRect.GameObject.AddComponent<PrivacySettingsButton>();
 
-        var versionRect = RectTransform.Create(root, "VersionLabel").Anchor(new(1, 1), new(1, 1), pivot: new(1, 1)).Place(new(-24, -bottomOffset), new(360, 96));
+        // The label sits on a strip of panel: over the frost at the window's edge bare grey text cannot be read.
+        var versionStrip = RectTransform.Create(root, "VersionStrip").Anchor(new(1, 1), new(1, 1), pivot: new(1, 1)).Place(new(-24, -bottomOffset - 16), new(320, 64));
+        var stripImage = versionStrip.GameObject.AddComponent<Image>();
+        stripImage.Color = Palette.Panel;
+        stripImage.CornerRadius = 16;
+        stripImage.RaycastTarget = false;
+        var versionRect = RectTransform.Create(versionStrip.GameObject, "VersionLabel").Stretch();
         var version = versionRect.GameObject.AddComponent<Text>();
         version.FontSize = 30;
         version.Color = Palette.SecondaryText;
-        version.HorizontalAlignment = HorizontalAlignment.Right;
+        version.HorizontalAlignment = HorizontalAlignment.Center;
         version.VerticalAlignment = VerticalAlignment.Middle;
+        version.Overflow = TextOverflow.ShrinkToFit;
+        version.MinFontSize = 26;
         version.RaycastTarget = true;
         var styled = versionRect.GameObject.AddComponent<StyledLabel>();
         styled.Words = VersionText;

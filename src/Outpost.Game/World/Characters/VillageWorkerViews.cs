@@ -61,6 +61,7 @@ public sealed class VillageWorkerViews : IVillageWorkerViews
         if (view is Component { IsAlive: true } component && component.GameObject.GetComponent<NavMeshSurface>() is null)
         {
             var surface = component.GameObject.AddComponent<NavMeshSurface>();
+            surface.LocalHeight = component.Transform.InverseTransformPoint(view.InsidePoint).Y;
             var left = (-RoomGeometry.Width / 2f) - FloorOutsideDoor;
             var right = (RoomGeometry.Width / 2f) - FloorMargin;
             surface.LocalCorners.AddRange([

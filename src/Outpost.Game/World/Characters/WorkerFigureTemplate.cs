@@ -18,7 +18,10 @@ namespace Outpost.Game.World.Characters;
 /// </summary>
 public sealed class WorkerFigureTemplate : ITemplateBuilder
 {
-    public const float HudHeight = 1.0f;
+    public const float HudHeight = 1.2f;
+
+    /// <summary>The figure's size against the rooms: large enough to read at the default zoom.</summary>
+    public const float FigureScale = 1.35f;
 
     private static readonly Color Skin = Color.FromHex("#F1C9A5");
     private static readonly Color Coat = Color.FromHex("#4A5A6E");
@@ -49,6 +52,7 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         wrapper.Root = turning.Transform;
 
         var skin = turning.CreateChild("Skin");
+        skin.Transform.LocalScale = new Vector3(FigureScale);
         var animator = skin.AddComponent<Animator>();
         var body = skin.CreateChild("Body");
         Parts.Shape(body, "Torso", RendererShape.Capsule, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.24f, 0.3f), Coat);

@@ -1,3 +1,4 @@
+using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
@@ -5,6 +6,7 @@ using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Model;
@@ -24,6 +26,7 @@ public sealed class WorkersDayCompositionTests : IDisposable
     [Fact]
     public void Workers_live_a_day_work_eat_and_sleep_the_wallet_rises_by_their_cycles_and_a_restart_keeps_their_rooms()
     {
+        using var capture = Log.Capture();
         _run.Start();
         _run.Step(3);
         var village = _run.Resolve<IVillage>();
@@ -34,16 +37,18 @@ public sealed class WorkersDayCompositionTests : IDisposable
         _run.Build(RoomConstants.KITCHEN_ROOM_ID);
         _run.Build("chainsaw_room");
         var subFacilities = _run.Resolve<ISubFacilityUpgradeService>();
-        foreach (var roomId in new[] { home, RoomConstants.KITCHEN_ROOM_ID })
+        // A bed for each worker, and a table in the kitchen where they eat in turn.
+        var rooms = _run.Resolve<IRoomRegistry>();
+        var living = rooms.GetRoom(home)!;
+        for (var step = 0; step < 6 && living.WorkPlaces.Count(p => p.Type == WorkPlaceType.Use) < village.Workers.Count; step++)
         {
-            // The beds and the tables: the places to sleep and to eat, two of each, so that both workers find one
-            // whichever of them comes first.
-            for (var step = 0; step < 2; step++)
-            {
-                subFacilities.StartUpgrade(_run.Resolve<IRoomRegistry>().GetRoom(roomId)!, 0, true);
-                _run.FinishUpgrades();
-            }
+            subFacilities.StartUpgrade(living, 0, true);
+            _run.FinishUpgrades();
         }
+
+        subFacilities.StartUpgrade(rooms.GetRoom(RoomConstants.KITCHEN_ROOM_ID)!, 0, true);
+        _run.FinishUpgrades();
+        Assert.True(living.WorkPlaces.Count(p => p.Type == WorkPlaceType.Use) >= village.Workers.Count);
 
         var assignments = _run.Resolve<IWorkerAssignmentService>();
         var woodcutter = village.Workers[0];
@@ -79,6 +84,11 @@ public sealed class WorkersDayCompositionTests : IDisposable
         Assert.Contains((woodcutter.WorkerName, "sleep", home), seen);
         Assert.True(paid.GetValueOrDefault("wood") > 0, "Work cycles should have paid wood.");
         Assert.Equal(before + paid["wood"], wallet.GetResourceState("wood").Value);
+
+        // They walked the rooms' floors: no figure had to be put back onto one (the capture hears the game's lines).
+        Assert.NotEmpty(capture.Entries);
+        Assert.DoesNotContain(capture.Entries, e => e.Message.Contains("not on navmesh", StringComparison.Ordinal));
+        Assert.DoesNotContain(capture.Entries, e => e.Message.StartsWith("[NavigationController] Agent remained too far", StringComparison.Ordinal));
 
         var saved = village.Workers.Select(w => (w.WorkerName, w.AssignedRoomId, w.WorkRoomId)).ToList();
         _run.Start();

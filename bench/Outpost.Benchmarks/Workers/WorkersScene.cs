@@ -1,0 +1,200 @@
+using System.Numerics;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Tasks;
+using Outpost.Engine.Timing;
+using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.Randomization;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms.Configs;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.WorkPlaces;
+using Outpost.Game.Workers.Model;
+using Outpost.Game.Workers.Movement;
+using Outpost.Game.Workers.Planning;
+using Outpost.Game.Workers.Tasks;
+using Outpost.Game.World.Characters;
+using Outpost.Game.World.Placement;
+using Outpost.Game.World.Rooms;
+using Outpost.Game.World.Village;
+using Outpost.Game.World.WorkPlaces;
+
+namespace Outpost.Benchmarks.Workers;
+
+/// <summary>
+/// Workers of one room on one floor, headless: every worker has its figure, agent and display, its task loop, and
+/// one task: even workers wander (walk to a random point, pause), odd workers work timed cycles at their own
+/// workplace that pay an event each. The clock stands at 09:00. The rest of the game is left out.
+/// </summary>
+internal sealed class WorkersScene : IDisposable
+{
+    public const string RoomId = "bench_room";
+
+    private readonly ManualClock _clock = new();
+
+    public WorkersScene(int workers)
+    {
+        Host = new GameHost(new GameHostOptions { Clock = _clock });
+        var scene = Host.Scenes.CreateScene("Workers");
+        var width = Math.Max(10f, workers * 0.2f);
+        NavMesh.For(Host.Scenes).Add(NavFloor.Rectangle(0f, 0f, width, 4f, 0f));
+        var room = new BenchRoom(width);
+        var roomView = new BenchRoomView(width);
+        var roomViews = new RoomVisualRegistry();
+        roomViews.Register(RoomId, roomView);
+        roomViews.RegisterInstanceMapping(RoomId, RoomId);
+        var workerViews = new WorkerVisualRegistry();
+        var animations = new ViewAnimations(workerViews);
+        var movement = new WorkerMovementService(animations, Host.Tasks, Host.Time);
+        movement.RegisterRoom(RoomId, roomView);
+        var village = new BenchVillage();
+        var time = new NineOClock();
+        var props = new PropsFactory(Host.Templates);
+        Service = new WorkerTaskService(time, village, props, Host.Tasks);
+        var placement = new WorkerPlacementService(workerViews, roomViews);
+        var jobs = new JobGiveService(new JobTable(), workerViews);
+        var events = new EventService();
+        events.Subscribe<WorkerGetItemEvent>(_ => Paid++);
+        var random = new RandomService(17);
+        var registry = new BenchRooms(room);
+        var factory = new WorkerVisualFactory(Host.Templates) { Parent = scene.CreateObject("Workers").Transform };
+        for (var i = 0; i < workers; i++)
+        {
+            var worker = new Worker("worker", "Worker " + i, "look");
+            worker.SetWorkRoom(i % 2 == 1 ? RoomId : string.Empty);
+            worker.AssignToRoom(RoomId);
+            worker.ChangeRoom(RoomId);
+            var view = factory.Create(worker.WorkerVisualId);
+            view.AssignModel(worker);
+            workerViews.Register(view.WorkerId, view);
+            view.Agent!.Warp(new Vector3((i * 0.2f) + 0.1f, 0f, 1f + (i % 3)));
+            movement.RegisterWorker(view.WorkerId, view.Agent);
+            Host.RunOnMainThread(() =>
+            {
+                village.Add(worker);
+                return Task.CompletedTask;
+            });
+            if (i % 2 == 1)
+            {
+                var place = new BenchPlace(RoomId + "_place_" + i, Host.Tasks, Host.Time);
+                room.Add(place);
+                roomView.Add(new BenchPlaceView(place.InstanceId, new Vector3((i * 0.2f) + 0.1f, 0f, 3.5f)));
+                worker.AddTask(new WorkTask(TaskKinds.Work, TaskKinds.WorkPriority, registry, worker, props, movement, placement, jobs, time, workerViews, roomViews, new Resources(), events, Host.Tasks));
+            }
+            else
+            {
+                worker.AddTask(new IdleMoveTask(TaskKinds.IdleMove, TaskKinds.IdleMovePriority, registry, worker, props, movement, roomViews, random, Host.Tasks));
+            }
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public WorkerTaskService Service { get; }
+
+    public int Paid { get; private set; }
+
+    public void Frame() => Outpost.TestSupport.HostStepping.Step(Host, 1, 1d / 60d);
+
+    public void Dispose()
+    {
+        Service.Dispose();
+        Host.Dispose();
+    }
+
+    private static readonly ResourceDefinition Wood = new("wood", "Wood", "icon/wood");
+
+    private sealed class ViewAnimations(IWorkerVisualRegistry views) : IAnimationsService
+    {
+        public Task<AnimationClip?> GetAnimationAsync(string key) => Task.FromResult<AnimationClip?>(null);
+
+        public void UnloadAnimation(string key)
+        {
+        }
+
+        public void SetAnimation(string workerId, string animationName)
+        {
+            if (views.TryGet(workerId, out var view))
+            {
+                view.PlayAnimation(animationName);
+            }
+        }
+
+        public void SetBoolParam(string workerId, string animationName, bool value)
+        {
+            if (views.TryGet(workerId, out var view))
+            {
+                view.SetBool(animationName, value);
+            }
+        }
+
+        public void SetAnimatorOverride(string workerId, AnimatorOverrideController overrideController)
+        {
+        }
+
+        public void RestoreAnimator(string workerId)
+        {
+        }
+    }
+
+    private sealed class Resources : IResourceConfig
+    {
+        public IResource? GetResource(string id) => Wood;
+
+        public IResource? GetResourceByIndex(int index) => Wood;
+
+        public IReadOnlyList<ResourceDefinition> GetResourceDefinitions() => [Wood];
+    }
+
+    private sealed class JobTable : IJobsConfig
+    {
+        public IReadOnlyList<IJobConfig> Jobs { get; } = [new Job()];
+
+        private sealed class Job : IJobConfig
+        {
+            public string Name => "work";
+
+            public string AnimationName => "IsWorking";
+        }
+    }
+
+    private sealed class NineOClock : ITimeModel
+    {
+        public event Action<int>? OnHourChanged { add { } remove { } }
+
+        public event Action<int>? OnMinuteChanged { add { } remove { } }
+
+        public event Action? OnHalfHourChanged { add { } remove { } }
+
+        public event Action<float>? OnTimeChanged { add { } remove { } }
+
+        public float CurrentTimeInSeconds => 9 * 3600f;
+
+        public int CurrentHour => 9;
+
+        public bool IsTimePaused => false;
+
+        public float SecondsInFullDay => 86_400f;
+
+        public ITimeSubscription SubscribeToTime(int hour, int minute, Action callback) => throw new NotSupportedException();
+
+        public void Unsubscribe(ITimeSubscription? subscription)
+        {
+        }
+
+        public void PauseTime()
+        {
+        }
+
+        public void ResumeTime()
+        {
+        }
+
+        public void SetTimeScale(float timeScale)
+        {
+        }
+    }
+}
