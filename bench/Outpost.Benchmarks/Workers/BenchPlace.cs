@@ -52,7 +52,7 @@ internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time)
         var timer = 0f;
         while (timer < 2f && !ct.IsCancellationRequested)
         {
-            await tasks.NextFrameAsync(CancellationToken.None).ConfigureAwait(true);
+            await tasks.NextFrame(CancellationToken.None).ConfigureAwait(true);
             timer += time.DeltaTime;
             onProgress?.Invoke(Math.Clamp(timer / 2f, 0f, 1f));
         }
