@@ -111,7 +111,7 @@ public sealed class MainScene : ISceneBuilder
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
-        AddInterface(scene, root, installers);
+        var hud = AddInterface(scene, root, installers);
 
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
@@ -122,9 +122,8 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(input);
 
         var model = root.AddComponent<GameplayModelInstaller>();
-        var rewardFly = scene.CreateObject("RewardFly");
-        model.RewardFlyTargetRegistry = rewardFly.AddComponent<RewardFlyTargetRegistry>();
-        model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
+        model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
+        model.RewardFlyService = hud.RewardFly;
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
 
@@ -174,7 +173,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(effects);
     }
 
-    private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
+    private static HudObjects AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
         Sdk.Interface.SdkOverlay.Build(scene);
@@ -194,5 +193,6 @@ public sealed class MainScene : ISceneBuilder
         var tooltips = root.AddComponent<TooltipServiceInstaller>();
         tooltips.TooltipWidget = hud.Tooltips;
         installers.Add(tooltips);
+        return hud;
     }
 }
