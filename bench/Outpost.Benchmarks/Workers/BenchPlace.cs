@@ -7,7 +7,7 @@ using Outpost.Game.Workers.Model;
 namespace Outpost.Benchmarks.Workers;
 
 /// <summary>A one-worker place whose cycle runs 2 s of frame time, as the rooms' places do, and then pays 1 wood.</summary>
-internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time) : IRewardableWorkPlace
+internal sealed class BenchPlace(string instanceId, string roomId, GameTasks tasks, ITime time) : IRewardableWorkPlace
 {
     private static readonly ResourceDefinition Wood = new("wood", "Wood", "icon/wood");
     private readonly List<string> _bound = [];
@@ -18,7 +18,7 @@ internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time)
 
     public string Id => InstanceId;
 
-    public string RoomId => WorkersScene.RoomId;
+    public string RoomId => roomId;
 
     public string InstanceId { get; } = instanceId;
 

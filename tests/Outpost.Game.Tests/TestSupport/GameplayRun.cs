@@ -108,11 +108,7 @@ internal sealed class GameplayRun : IDisposable
     public void StartUpgrade(string roomId)
     {
         var room = Resolve<IRoomRegistry>().GetRoom(roomId) ?? throw new ArgumentException("No room " + roomId, nameof(roomId));
-        var wallet = Resolve<IWallet>();
-        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
+        Resolve<IWallet>().AddCosts(room.GetNextUpgradeConfig()!.UpgradeCosts);
 
         Resolve<IUpgradeService>().StartUpgrade(room);
         Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);

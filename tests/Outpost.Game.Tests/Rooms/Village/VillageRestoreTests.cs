@@ -4,6 +4,7 @@ using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 
@@ -28,11 +29,7 @@ public sealed class VillageRestoreTests : IDisposable
     private void StartKitchenUpgrade()
     {
         var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
-        var wallet = _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>();
-        foreach (var cost in kitchen.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
+        _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>().AddCosts(kitchen.GetNextUpgradeConfig()!.UpgradeCosts);
 
         _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
     }
