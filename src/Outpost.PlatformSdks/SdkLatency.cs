@@ -1,11 +1,12 @@
 using Outpost.Engine.Tasks;
+using Outpost.PlatformSdks.AdNetworks;
 
 namespace Outpost.PlatformSdks;
 
 /// <summary>
 /// How the simulated SDKs wait and call back: latency counts in the host's real (unscaled) time, so a manual clock
-/// steps it exactly, and callbacks that a real SDK delivers on its own thread arrive on a pool thread. The SDKs may be
-/// called from any thread: each wait is started on the main thread.
+/// steps it exactly, and callbacks that a real SDK delivers on its own thread arrive on the simulated SDKs' thread. The
+/// SDKs may be called from any thread: each wait is started on the main thread.
 /// </summary>
 public sealed class SdkLatency
 {
@@ -23,7 +24,7 @@ public sealed class SdkLatency
     {
     }
 
-    /// <summary>No waiting at all: every answer comes at once (on a pool thread where the SDK would use one).</summary>
+    /// <summary>No waiting at all: every answer comes at once (on the SDK thread where the SDK would use one).</summary>
     public static SdkLatency None { get; } = new();
 
     /// <summary>Callbacks handed to the SDK's thread and not yet finished; tests wait for 0 before their next frame.</summary>
@@ -33,7 +34,7 @@ public sealed class SdkLatency
     public Task DelayAsync(double seconds) =>
         _tasks is null || !(seconds > 0d) ? Task.CompletedTask : _tasks.DelayAsync(seconds, TimeKind.Unscaled);
 
-    /// <summary>Runs <paramref name="callback"/> on a pool thread after <paramref name="seconds"/>.</summary>
+    /// <summary>Runs <paramref name="callback"/> on the simulated SDKs' thread after <paramref name="seconds"/>.</summary>
     public void CallBackOnSdkThread(double seconds, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
@@ -41,7 +42,7 @@ public sealed class SdkLatency
         {
             await DelayAsync(seconds);
             Interlocked.Increment(ref _inFlight);
-            ThreadPool.QueueUserWorkItem(_ =>
+            SdkThread.Post(() =>
             {
                 try
                 {

@@ -50,7 +50,9 @@ public sealed class GameplayStartupTests : IDisposable
             Assert.Equal(installDate, File.ReadAllText(SaveFile(MonetizationKey)));
         }
 
-        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
+        // A player's first start and restart are quiet: a warning here is noise or a fault, and either hides the next
+        // real one in the log.
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     private const string MonetizationKey = "monetization";

@@ -1,7 +1,6 @@
 using Outpost.Desktop.Scenes;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Raylib.Tests;
-using Outpost.Engine.UI;
 using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Tests;

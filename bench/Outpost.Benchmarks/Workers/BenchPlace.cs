@@ -7,7 +7,7 @@ using Outpost.Game.Workers.Model;
 namespace Outpost.Benchmarks.Workers;
 
 /// <summary>A one-worker place whose cycle runs 2 s of frame time, as the rooms' places do, and then pays 1 wood.</summary>
-internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time) : IRewardableWorkPlace
+internal sealed class BenchPlace(string instanceId, string roomId, GameTasks tasks, ITime time) : IRewardableWorkPlace
 {
     private static readonly ResourceDefinition Wood = new("wood", "Wood", "icon/wood");
     private readonly List<string> _bound = [];
@@ -18,7 +18,7 @@ internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time)
 
     public string Id => InstanceId;
 
-    public string RoomId => WorkersScene.RoomId;
+    public string RoomId => roomId;
 
     public string InstanceId { get; } = instanceId;
 
@@ -52,7 +52,7 @@ internal sealed class BenchPlace(string instanceId, GameTasks tasks, ITime time)
         var timer = 0f;
         while (timer < 2f && !ct.IsCancellationRequested)
         {
-            await tasks.NextFrameAsync(CancellationToken.None).ConfigureAwait(true);
+            await tasks.NextFrame(CancellationToken.None).ConfigureAwait(true);
             timer += time.DeltaTime;
             onProgress?.Invoke(Math.Clamp(timer / 2f, 0f, 1f));
         }

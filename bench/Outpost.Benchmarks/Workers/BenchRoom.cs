@@ -11,7 +11,7 @@ using Outpost.Game.Rooms.WorkPlaces;
 namespace Outpost.Benchmarks.Workers;
 
 /// <summary>The room of the workers benchmark: idle, tier 1, with the places the benchmark adds.</summary>
-internal sealed class BenchRoom(float width) : IRoom
+internal sealed class BenchRoom(string roomId, float width) : IRoom
 {
     public event Action<ISubFacility>? OnSubFacilityChanged;
 
@@ -21,7 +21,7 @@ internal sealed class BenchRoom(float width) : IRoom
 
     public event Action<int>? OnUpgradeEnd;
 
-    public string InstanceId => WorkersScene.RoomId;
+    public string InstanceId => roomId;
 
     public float Width => width;
 
@@ -37,7 +37,7 @@ internal sealed class BenchRoom(float width) : IRoom
 
     public IManager? Manager => null;
 
-    public RoomData RoomData { get; } = new(WorkersScene.RoomId, 1, RoomState.Idle);
+    public RoomData RoomData { get; } = new(roomId, 1, RoomState.Idle);
 
     /// <summary>The workplaces a test gives the room; none unless it does.</summary>
     public List<IWorkPlace> Places { get; } = [];

@@ -7,15 +7,15 @@ using Outpost.Game.World.WorkPlaces;
 
 namespace Outpost.Benchmarks.Workers;
 
-/// <summary>The benchmark room's view: no door, random points from a seeded generator, the places' views.</summary>
-internal sealed class BenchRoomView(float width) : IRoomVisual
+/// <summary>A benchmark room's view: no door, random points from a seeded generator, the places' views.</summary>
+internal sealed class BenchRoomView(string roomId, float left, float width) : IRoomVisual
 {
     private readonly Random _random = new(5);
     private readonly List<IWorkPlaceVisual> _places = [];
 
     public event Action? OnDestroyed { add { } remove { } }
 
-    public string RoomId => WorkersScene.RoomId;
+    public string RoomId => roomId;
 
     public string Name => RoomId;
 
@@ -23,7 +23,7 @@ internal sealed class BenchRoomView(float width) : IRoomVisual
 
     public IDoor? Door => null;
 
-    public Vector3 InsidePoint => new(width / 2f, 0f, 2f);
+    public Vector3 InsidePoint => new(left + (width / 2f), 0f, 2f);
 
     public IReadOnlyList<IWorkPlaceVisual> AllWorkPlaceVisuals => _places;
 
@@ -37,7 +37,7 @@ internal sealed class BenchRoomView(float width) : IRoomVisual
     {
     }
 
-    public Vector3 GetRandomPointInside() => new((float)_random.NextDouble() * width, 0f, 0.5f + ((float)_random.NextDouble() * 3f));
+    public Vector3 GetRandomPointInside() => new(left + ((float)_random.NextDouble() * width), 0f, 0.5f + ((float)_random.NextDouble() * 3f));
 
     public void Initialize(string roomId, int tier, IRoom room)
     {

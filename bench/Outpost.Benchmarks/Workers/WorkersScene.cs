@@ -25,13 +25,16 @@ using Outpost.Game.World.WorkPlaces;
 namespace Outpost.Benchmarks.Workers;
 
 /// <summary>
-/// Workers of one room on one floor, headless: every worker has its figure, agent and display, its task loop, and
+/// Workers in rooms of ten on their rooms' floors, headless: every worker has its figure, agent and display, its task loop, and
 /// one task: even workers wander (walk to a random point, pause), odd workers work timed cycles at their own
 /// workplace that pay an event each. The clock stands at 09:00. The rest of the game is left out.
 /// </summary>
 internal sealed class WorkersScene : IDisposable
 {
-    public const string RoomId = "bench_room";
+    /// <summary>Workers per room: a room's places are few, as in the game, so per-room scans stay short.</summary>
+    public const int WorkersPerRoom = 10;
+
+    private const float RoomWidth = 4f;
 
     private readonly ManualClock _clock = new();
 
@@ -39,17 +42,26 @@ internal sealed class WorkersScene : IDisposable
     {
         Host = new GameHost(new GameHostOptions { Clock = _clock });
         var scene = Host.Scenes.CreateScene("Workers");
-        var width = Math.Max(10f, workers * 0.2f);
-        NavMesh.For(Host.Scenes).Add(NavFloor.Rectangle(0f, 0f, width, 4f, 0f));
-        var room = new BenchRoom(width);
-        var roomView = new BenchRoomView(width);
         var roomViews = new RoomVisualRegistry();
-        roomViews.Register(RoomId, roomView);
-        roomViews.RegisterInstanceMapping(RoomId, RoomId);
         var workerViews = new WorkerVisualRegistry();
         var animations = new ViewAnimations(workerViews);
         var movement = new WorkerMovementService(animations, Host.Tasks, Host.Time);
-        movement.RegisterRoom(RoomId, roomView);
+        var registry = new BenchRooms();
+        var rooms = new List<(BenchRoom Room, BenchRoomView View)>();
+        for (var r = 0; r * WorkersPerRoom < workers; r++)
+        {
+            // Rooms side by side, each on its own floor.
+            var id = "bench_room_" + r;
+            var left = r * (RoomWidth + 1f);
+            NavMesh.For(Host.Scenes).Add(NavFloor.Rectangle(left, 0f, left + RoomWidth, 4f, 0f));
+            var room = new BenchRoom(id, RoomWidth);
+            var view = new BenchRoomView(id, left, RoomWidth);
+            registry.Register(room);
+            roomViews.Register(id, view);
+            roomViews.RegisterInstanceMapping(id, id);
+            movement.RegisterRoom(id, view);
+            rooms.Add((room, view));
+        }
         var village = new BenchVillage();
         var time = new NineOClock();
         var props = new PropsFactory(Host.Templates);
@@ -59,18 +71,20 @@ internal sealed class WorkersScene : IDisposable
         var events = new EventService();
         events.Subscribe<WorkerGetItemEvent>(_ => Paid++);
         var random = new RandomService(17);
-        var registry = new BenchRooms(room);
         var factory = new WorkerVisualFactory(Host.Templates) { Parent = scene.CreateObject("Workers").Transform };
         for (var i = 0; i < workers; i++)
         {
+            var (room, roomView) = rooms[i / WorkersPerRoom];
+            var slot = i % WorkersPerRoom;
+            var x = roomView.InsidePoint.X - (RoomWidth / 2f) + 0.2f + (slot * 0.36f);
             var worker = new Worker("worker", "Worker " + i, "look");
-            worker.SetWorkRoom(i % 2 == 1 ? RoomId : string.Empty);
-            worker.AssignToRoom(RoomId);
-            worker.ChangeRoom(RoomId);
+            worker.SetWorkRoom(i % 2 == 1 ? room.InstanceId : string.Empty);
+            worker.AssignToRoom(room.InstanceId);
+            worker.ChangeRoom(room.InstanceId);
             var view = factory.Create(worker.WorkerVisualId);
             view.AssignModel(worker);
             workerViews.Register(view.WorkerId, view);
-            view.Agent!.Warp(new Vector3((i * 0.2f) + 0.1f, 0f, 1f + (i % 3)));
+            view.Agent!.Warp(new Vector3(x, 0f, 1f + (i % 3)));
             movement.RegisterWorker(view.WorkerId, view.Agent);
             Host.RunOnMainThread(() =>
             {
@@ -79,9 +93,9 @@ internal sealed class WorkersScene : IDisposable
             });
             if (i % 2 == 1)
             {
-                var place = new BenchPlace(RoomId + "_place_" + i, Host.Tasks, Host.Time);
+                var place = new BenchPlace(room.InstanceId + "_place_" + slot, room.InstanceId, Host.Tasks, Host.Time);
                 room.Add(place);
-                roomView.Add(new BenchPlaceView(place.InstanceId, new Vector3((i * 0.2f) + 0.1f, 0f, 3.5f)));
+                roomView.Add(new BenchPlaceView(place.InstanceId, new Vector3(x, 0f, 3.5f)));
                 worker.AddTask(new WorkTask(TaskKinds.Work, TaskKinds.WorkPriority, registry, worker, props, movement, placement, jobs, time, workerViews, roomViews, new Resources(), events, Host.Tasks));
             }
             else

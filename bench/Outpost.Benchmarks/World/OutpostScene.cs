@@ -1,7 +1,6 @@
 using System.Numerics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Rendering;
-using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;

@@ -2,7 +2,6 @@ using Outpost.Backend.Apis.BConfigApi.Api;
 using Outpost.Backend.Apis.BConfigApi.Model;
 using Outpost.Backend.Apis.BUserApi.Api;
 using Outpost.Backend.Apis.BUserApi.Model;
-using Outpost.Backend.Runtime;
 using Outpost.Backend.Session;
 
 namespace Outpost.Backend.Facade;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;

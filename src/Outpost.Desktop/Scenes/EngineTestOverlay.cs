@@ -5,7 +5,6 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.UI;
 using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.UI;
 using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Scenes;

@@ -30,6 +30,10 @@ public sealed class GameTasks
     private List<FrameWaiter> _fixedStepRunning = [];
     private List<FrameWaiter> _endOfFrame = [];
     private List<FrameWaiter> _endOfFrameRunning = [];
+    private readonly Stack<PooledFrameWaiter> _pooledFree = new();
+    private List<PooledFrameWaiter> _pooledNext = [];
+    private List<PooledFrameWaiter> _pooledRunning = [];
+    private readonly PriorityQueue<PooledFrameWaiter, (double Due, long Frame)> _pooledScaledDelays = new();
     private List<ConditionWaiter> _conditions = [];
     private List<ConditionWaiter> _conditionsRunning = [];
 
@@ -37,10 +41,51 @@ public sealed class GameTasks
 
     /// <summary>Waits that have not ended yet (cancelled delays count until their due time).</summary>
     public int PendingCount =>
-        _nextFrame.Count + _fixedStep.Count + _endOfFrame.Count + _conditions.Count + _scaledDelays.Count + _unscaledDelays.Count;
+        _nextFrame.Count + _pooledNext.Count + _pooledScaledDelays.Count + _fixedStep.Count + _endOfFrame.Count + _conditions.Count + _scaledDelays.Count + _unscaledDelays.Count;
 
     public Task NextFrameAsync(CancellationToken cancellationToken = default) =>
         Add(_nextFrame, _time.FrameCount, cancellationToken);
+
+    /// <summary>
+    /// The next frame, as <see cref="NextFrameAsync"/>, from a pool: for flows that wait every frame. Await it once,
+    /// right away; its continuation runs inline where the host releases it, so it ignores the captured context.
+    /// </summary>
+    public ValueTask NextFrame(CancellationToken cancellationToken = default)
+    {
+        if (cancellationToken.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(cancellationToken);
+        }
+
+        var waiter = _pooledFree.Count > 0 ? _pooledFree.Pop() : new PooledFrameWaiter(_pooledFree);
+        waiter.Start(_time.FrameCount, cancellationToken);
+        waiter.IsListed = true;
+        _pooledNext.Add(waiter);
+        return new ValueTask(waiter, waiter.Version);
+    }
+
+    /// <summary>
+    /// A delay on scaled time, as <see cref="DelayAsync(double, TimeKind, CancellationToken)"/>, from the same pool as
+    /// <see cref="NextFrame"/>: for loops that wait a short while again and again. Await it once, right away.
+    /// </summary>
+    public ValueTask Delay(double seconds, CancellationToken cancellationToken = default)
+    {
+        if (!(seconds >= 0d))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is 0 seconds or more.");
+        }
+
+        if (cancellationToken.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(cancellationToken);
+        }
+
+        var waiter = _pooledFree.Count > 0 ? _pooledFree.Pop() : new PooledFrameWaiter(_pooledFree);
+        waiter.Start(_time.FrameCount, cancellationToken);
+        waiter.IsListed = true;
+        _pooledScaledDelays.Enqueue(waiter, (_time.Time + seconds, waiter.Frame));
+        return new ValueTask(waiter, waiter.Version);
+    }
 
     public Task NextFixedStepAsync(CancellationToken cancellationToken = default) =>
         Add(_fixedStep, _time.FixedStepCount, cancellationToken);
@@ -114,6 +159,13 @@ public sealed class GameTasks
             Release(ref _nextFrame, ref _nextFrameRunning, _time.FrameCount);
         }
 
+        if (_pooledNext.Count > 0)
+        {
+            ReleasePooled();
+        }
+
+        ReleasePooledDue();
+
         ReleaseDue(_scaledDelays, _time.Time);
         ReleaseDue(_unscaledDelays, _time.UnscaledTime);
         if (_conditions.Count > 0)
@@ -166,6 +218,54 @@ public sealed class GameTasks
         }
 
         running.Clear();
+    }
+
+    private void ReleasePooled()
+    {
+        (_pooledNext, _pooledRunning) = (_pooledRunning, _pooledNext);
+        var now = _time.FrameCount;
+        foreach (var waiter in _pooledRunning)
+        {
+            if (waiter.IsDone)
+            {
+                waiter.Unlist();
+            }
+            else if (waiter.Frame < now)
+            {
+                // Off the list before it completes, so a continuation that waits again may get this very waiter.
+                waiter.IsListed = false;
+                waiter.Complete();
+            }
+            else
+            {
+                _pooledNext.Add(waiter);
+            }
+        }
+
+        _pooledRunning.Clear();
+    }
+
+    private void ReleasePooledDue()
+    {
+        var now = _time.Time;
+        while (_pooledScaledDelays.TryPeek(out var waiter, out var key))
+        {
+            if (!waiter.IsDone && (key.Due > now + DueTolerance || key.Frame >= _time.FrameCount))
+            {
+                return;
+            }
+
+            _pooledScaledDelays.Dequeue();
+            if (waiter.IsDone)
+            {
+                // Cancelled earlier; it waited here only so that nothing else could take it meanwhile.
+                waiter.Unlist();
+                continue;
+            }
+
+            waiter.IsListed = false;
+            waiter.Complete();
+        }
     }
 
     private void ReleaseDue(PriorityQueue<FrameWaiter, (double Due, long Frame)> queue, double now)

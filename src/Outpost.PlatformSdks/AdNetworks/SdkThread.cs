@@ -4,8 +4,9 @@ using System.Runtime.ExceptionServices;
 namespace Outpost.PlatformSdks.AdNetworks;
 
 /// <summary>
-/// The simulated SDKs' own thread. <see cref="Run"/> hands work to it and waits, so a callback really arrives off
-/// the caller's thread while the order of answers stays exactly the order they were due in. Each piece of work runs
+/// The simulated SDKs' own thread, which every simulated SDK delivers its off-main-thread callbacks on. <see cref="Run"/>
+/// hands work to it and waits, so a callback really arrives off the caller's thread while the order of answers stays
+/// exactly the order they were due in; <see cref="Post"/> hands work to it without waiting. Each piece of work runs
 /// in the execution context of its caller, as work handed to the thread pool does, so what the caller's flow holds
 /// (a log capture, for one) follows its callbacks rather than staying with whoever first touched the thread.
 /// </summary>
@@ -29,11 +30,21 @@ public static class SdkThread
 
         using var item = new WorkItem(action);
         s_work.Add(item);
-        item.Done.Wait();
+        item.Done!.Wait();
         if (item.Error is not null)
         {
             ExceptionDispatchInfo.Capture(item.Error).Throw();
         }
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> on the SDK thread and returns at once. An error it raises is not caught: it ends
+    /// the process, as an unhandled error on a real SDK's thread does.
+    /// </summary>
+    public static void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        s_work.Add(new WorkItem(action, waited: false));
     }
 
     private static Thread StartThread()
@@ -42,16 +53,15 @@ public static class SdkThread
         {
             foreach (var item in s_work.GetConsumingEnumerable())
             {
+                if (item.Done is null)
+                {
+                    item.Invoke();
+                    continue;
+                }
+
                 try
                 {
-                    if (item.Context is { } context)
-                    {
-                        ExecutionContext.Run(context, static state => ((Action)state!).Invoke(), item.Action);
-                    }
-                    else
-                    {
-                        item.Action();
-                    }
+                    item.Invoke();
                 }
                 catch (Exception error)
                 {
@@ -72,16 +82,29 @@ public static class SdkThread
         return thread;
     }
 
-    private sealed class WorkItem(Action action) : IDisposable
+    private sealed class WorkItem(Action action, bool waited = true) : IDisposable
     {
         public Action Action { get; } = action;
 
         public ExecutionContext? Context { get; } = ExecutionContext.Capture();
 
-        public ManualResetEventSlim Done { get; } = new();
+        /// <summary>Set when the work has run; none for posted work, which nobody waits for.</summary>
+        public ManualResetEventSlim? Done { get; } = waited ? new() : null;
 
         public Exception? Error { get; set; }
 
-        public void Dispose() => Done.Dispose();
+        public void Invoke()
+        {
+            if (Context is { } context)
+            {
+                ExecutionContext.Run(context, static state => ((Action)state!).Invoke(), Action);
+            }
+            else
+            {
+                Action();
+            }
+        }
+
+        public void Dispose() => Done?.Dispose();
     }
 }

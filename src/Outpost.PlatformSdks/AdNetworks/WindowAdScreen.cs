@@ -18,6 +18,15 @@ public sealed class WindowAdScreen : IAdScreen
 {
     public const string ObjectName = "[AdScreen]";
 
+    /// <summary>Where full-window advertisements draw: over everything the game shows.</summary>
+    public const int FullScreenSortOrder = 900;
+
+    /// <summary>
+    /// Where banners draw: over the outpost and its bars, under the game's screens (their canvas starts at 100), so
+    /// a card that rises from the bottom edge covers the banner instead of having its buttons hidden under it.
+    /// </summary>
+    public const int BannerSortOrder = 90;
+
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 1f);
     private static readonly Color Card = new(0.16f, 0.18f, 0.24f, 1f);
     private static readonly Color Accent = new(0.98f, 0.78f, 0.2f, 1f);
@@ -28,12 +37,15 @@ public sealed class WindowAdScreen : IAdScreen
     private readonly ConcurrentQueue<Action> _pending = new();
     private readonly Dictionary<object, GameObject> _banners = [];
     private readonly GameObject _root;
+    private readonly GameObject _bannerRoot;
     private PlayingAd? _playing;
 
     private WindowAdScreen(SceneManager scenes, ITime time)
     {
         _root = scenes.PersistentScene.CreateObject(ObjectName);
-        _root.AddComponent<Canvas>().SortOrder = 900;
+        _root.AddComponent<Canvas>().SortOrder = FullScreenSortOrder;
+        _bannerRoot = RectTransform.Create(_root, "Banners").Stretch().GameObject;
+        _bannerRoot.AddComponent<Canvas>().SortOrder = BannerSortOrder;
         var driver = _root.AddComponent<Driver>();
         driver.Screen = this;
         driver.Clock = time;
@@ -113,7 +125,7 @@ public sealed class WindowAdScreen : IAdScreen
             old.Destroy();
         }
 
-        var strip = RectTransform.Create(_root, "Banner").Anchor(new(0, atTop ? 0 : 1), new(1, atTop ? 0 : 1), pivot: new(0.5f, atTop ? 0 : 1)).Place(Vector2.Zero, new(0, 150));
+        var strip = RectTransform.Create(_bannerRoot, "Banner").Anchor(new(0, atTop ? 0 : 1), new(1, atTop ? 0 : 1), pivot: new(0.5f, atTop ? 0 : 1)).Place(Vector2.Zero, new(0, 150));
         var image = strip.GameObject.AddComponent<Image>();
         image.Color = Card;
         strip.GameObject.AddComponent<Button>().Clicked += clicked;

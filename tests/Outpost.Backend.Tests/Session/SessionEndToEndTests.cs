@@ -1,7 +1,6 @@
 using Outpost.Backend.Apis.BGameApi.Model;
 using Outpost.Backend.Client;
 using Outpost.Backend.Facade;
-using Outpost.Backend.Runtime;
 using Outpost.Backend.Session;
 using Outpost.TestSupport.Loopback;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.TestSupport;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tests.Hosting;

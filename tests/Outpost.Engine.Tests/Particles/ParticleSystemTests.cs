@@ -1,4 +1,3 @@
-using Outpost.TestSupport;
 using Outpost.Engine.Particles;
 using Outpost.Engine.Tests.Hosting;
 

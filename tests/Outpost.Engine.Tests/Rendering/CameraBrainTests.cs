@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.TestSupport;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Tests.Hosting;
 

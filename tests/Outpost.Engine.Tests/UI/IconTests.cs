@@ -1,8 +1,3 @@
-using Outpost.Engine.Content;
-using Outpost.Engine.Hosting;
-using Outpost.Engine.Rendering;
-using Outpost.Engine.Timing;
-using Outpost.Engine.UI;
 using Outpost.Engine.Logging;
 using Outpost.Engine.UI.Icons;
 

@@ -1,7 +1,6 @@
 using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Ads.Max;
-using Outpost.Game.Ads.Settings;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.Mediation;

@@ -1,5 +1,4 @@
 using Outpost.Engine.Content;
-using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Economy;
 

@@ -1,4 +1,5 @@
 using Outpost.Game.Rooms.WorkPlaces;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 
 namespace Outpost.Game.Tests.Economy;
@@ -16,10 +17,7 @@ public sealed class ManagerBonusTests
         {
             if (room.CurrentLevel == 0)
             {
-                foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-                {
-                    play.Wallet.Add(cost.ResourceDefinition, cost.Amount);
-                }
+                play.Wallet.AddCosts(room.GetNextUpgradeConfig()!.UpgradeCosts);
 
                 play.Upgrades.StartUpgrade(room);
                 play.Upgrades.InstantComplete(room.InstanceId);

@@ -5,7 +5,6 @@ using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Gameplay.Upgrades;
-using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -13,7 +12,6 @@ using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Tests.Rooms.Village;
-using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.Tests.Economy;

@@ -6,7 +6,6 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
-using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
@@ -20,7 +19,6 @@ using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.TestSupport;
 using Area = Outpost.Game.Core.SafeArea.SafeArea;
 
 namespace Outpost.Game.Tests.TestSupport;
@@ -110,11 +108,7 @@ internal sealed class GameplayRun : IDisposable
     public void StartUpgrade(string roomId)
     {
         var room = Resolve<IRoomRegistry>().GetRoom(roomId) ?? throw new ArgumentException("No room " + roomId, nameof(roomId));
-        var wallet = Resolve<IWallet>();
-        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
+        Resolve<IWallet>().AddCosts(room.GetNextUpgradeConfig()!.UpgradeCosts);
 
         Resolve<IUpgradeService>().StartUpgrade(room);
         Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);

@@ -1,5 +1,4 @@
 using Outpost.Engine.Hosting;
-using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Game.Sdk;

@@ -5,12 +5,14 @@ using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
 using Outpost.Game.Workers.Model;
@@ -177,6 +179,55 @@ public sealed class ScreensPlayTests : IDisposable
         {
             Wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
         }
+    }
+
+    [Fact]
+    public void A_reward_flies_from_where_it_was_paid_to_its_hud_counter_and_the_item_goes_back_to_the_pool()
+    {
+        _run.Start();
+        Outpost.Engine.Tweening.TweenSystem.Install(_run.Host);
+        Screens.Show<TopElementsView>();
+        _run.Step(2);
+        var fly = (RewardFlyService)_run.Resolve<IRewardFlyService>();
+        var wood = _run.Resolve<IResourceConfig>().GetResource("wood")!;
+        var reward = new Outpost.Game.Gameplay.Rewards.CompositeReward("wood", 1500, "Wood");
+        var flight = fly.FlyRewardsAsync([reward, reward], new System.Numerics.Vector3(540f, 1200f, 0f), CancellationToken.None);
+        Assert.Equal(1, fly.InFlight);
+        Assert.True(_run.Host.RunUntil(() => fly.InFlight == 2, 20, 0.05), "the second item starts a stagger later");
+        Assert.True(_run.Host.RunUntil(() => flight.IsCompleted, 200, 0.05), "the flights landed");
+        Assert.Equal(0, fly.InFlight);
+        Assert.Equal(ResourceType.Resource, wood.Type);
+    }
+
+    [Fact]
+    public void The_stack_holds_only_the_stacking_screens_shown_and_the_top_bar_shown_again_adds_no_entry()
+    {
+        _run.Start();
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)), "a screen not made yet is not visible");
+        var shown = new List<string>();
+        Screens.OnScreenShow += v => shown.Add(v.Id);
+        Screens.Show<TopElementsView>();
+        Screens.Show<TopElementsView>();
+        Assert.Equal(0, Screens.GetVisibleViewsCount());
+
+        var settings = Screens.Get<SettingsScreenView>();
+        Assert.Same(settings, Screens.Get<SettingsScreenView>());
+        Screens.Show(settings);
+        Screens.Show<Outpost.Game.UI.Clock.ClockScreenView>();
+        Assert.Equal(2, Screens.GetVisibleViewsCount());
+        Screens.CloseHighest();
+        Assert.False(Screens.IsScreenVisible("ClockScreenView"));
+        Assert.True(settings.IsActive);
+
+        // The whole layer hides without touching a screen's own state or the stack.
+        Screens.SetVisible(false);
+        Assert.True(Screens.IsScreenVisible("SettingsScreenView"));
+        Assert.Equal(1, Screens.GetVisibleViewsCount());
+        Screens.SetVisible(true);
+        Screens.CloseHighest();
+        Screens.CloseHighest();
+        Assert.Equal(0, Screens.GetVisibleViewsCount());
+        Assert.Equal(["TopElementsView", "TopElementsView", "SettingsScreenView", "ClockScreenView"], shown);
     }
 
     private const string Enough = "<color=#00BA00>";

@@ -46,6 +46,19 @@ public sealed class AdNetworkSimulationTests
     }
 
     [Fact]
+    public void Posted_work_runs_on_the_sdk_thread_in_the_order_it_was_posted_before_later_handed_work()
+    {
+        var journal = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        SdkThread.Post(() => journal.Enqueue("first " + SdkThread.IsCurrent));
+        SdkThread.Post(() => journal.Enqueue("second " + SdkThread.IsCurrent));
+
+        // The thread takes work in turn, so work handed over after the posts runs after them.
+        SdkThread.Run(() => journal.Enqueue("waited"));
+
+        Assert.Equal(["first True", "second True", "waited"], journal);
+    }
+
+    [Fact]
     public void Scripted_outcomes_come_first_per_unit_then_the_fill_rate_decides()
     {
         var settings = AdNetworkSimulationSettings.AlwaysFill();

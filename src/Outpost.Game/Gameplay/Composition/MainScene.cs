@@ -3,7 +3,6 @@ using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.UI;
 using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.DevTools.Cheats;
@@ -25,21 +24,14 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
-using Outpost.Game.Progression.Quests;
-using Outpost.Game.Progression.Shop;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
-using Outpost.Game.Rooms.Factory;
 using Outpost.Game.Sdk.Analytics;
 using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.UI;
-using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RewardFly;
-using Outpost.Game.UI.Screens;
 using Outpost.Game.World;
-using Outpost.Game.World.Escape;
-using Outpost.Game.World.Village;
 using Outpost.Game.Workers.Planning;
 using Outpost.Game.World.Characters;
 
@@ -119,7 +111,7 @@ public sealed class MainScene : ISceneBuilder
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
-        AddInterface(scene, root, installers);
+        var hud = AddInterface(scene, root, installers);
 
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
@@ -130,9 +122,8 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(input);
 
         var model = root.AddComponent<GameplayModelInstaller>();
-        var rewardFly = scene.CreateObject("RewardFly");
-        model.RewardFlyTargetRegistry = rewardFly.AddComponent<RewardFlyTargetRegistry>();
-        model.RewardFlyService = rewardFly.AddComponent<RewardFlyService>();
+        model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
+        model.RewardFlyService = hud.RewardFly;
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
 
@@ -182,7 +173,7 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(effects);
     }
 
-    private static void AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
+    private static HudObjects AddInterface(Scene scene, GameObject root, List<IInstaller> installers)
     {
         var hud = HudLayout.Build(scene);
         Sdk.Interface.SdkOverlay.Build(scene);
@@ -202,5 +193,6 @@ public sealed class MainScene : ISceneBuilder
         var tooltips = root.AddComponent<TooltipServiceInstaller>();
         tooltips.TooltipWidget = hud.Tooltips;
         installers.Add(tooltips);
+        return hud;
     }
 }

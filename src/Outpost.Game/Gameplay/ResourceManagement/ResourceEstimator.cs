@@ -1,4 +1,3 @@
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Workers.Model;

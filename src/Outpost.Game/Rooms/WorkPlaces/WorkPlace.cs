@@ -144,7 +144,7 @@ public class WorkPlace : IWorkPlace
 
                 try
                 {
-                    await _tasks.NextFrameAsync(ct);
+                    await _tasks.NextFrame(ct);
                 }
                 catch (OperationCanceledException)
                 {

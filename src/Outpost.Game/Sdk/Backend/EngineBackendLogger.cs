@@ -1,5 +1,3 @@
-using Outpost.Engine.Logging;
-
 namespace Outpost.Game.Sdk.Backend;
 
 /// <summary>The backend client's log lines, unchanged, in the engine's log.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Outpost.Engine.Logging;
 
 namespace Outpost.Game.Sdk.Core;
 

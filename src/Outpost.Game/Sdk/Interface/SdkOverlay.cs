@@ -1,4 +1,3 @@
-using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.UI;

@@ -7,6 +7,7 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
+using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI;
 
@@ -45,7 +46,14 @@ public static class HudLayout
         var crewCards = RectTransform.Create(canvasObject, "CrewCards").Stretch().GameObject.AddComponent<CrewCardWidgetFactory>();
         var previews = RectTransform.Create(canvasObject, "ItemPreviews").Stretch().GameObject.AddComponent<ItemPreviewFactory>();
         var tooltips = BuildTooltip(canvasObject);
-        return new HudObjects(screens, taskButton, shopButton, crewButton, settingsButton, crewCards, previews, rewarded, interstitial, tooltips);
+        // Over the screens, so that rewards paid on a screen are seen flying off it.
+        var fly = RectTransform.Create(canvasObject, "RewardFly").Stretch();
+        var flyGroup = fly.GameObject.AddComponent<VisibilityGroup>();
+        flyGroup.BlocksInput = false;
+        var flyTargets = fly.GameObject.AddComponent<RewardFlyTargetRegistry>();
+        var flyService = fly.GameObject.AddComponent<RewardFlyService>();
+        flyService.FlyContainer = fly;
+        return new HudObjects(screens, taskButton, shopButton, crewButton, settingsButton, crewCards, previews, rewarded, interstitial, tooltips, flyService, flyTargets);
     }
 
     private static T AddButton<T>(GameObject parent, string name, Vector2 position, Vector2 anchor)

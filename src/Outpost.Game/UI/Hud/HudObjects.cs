@@ -3,6 +3,7 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
+using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.Screens;
 
 namespace Outpost.Game.UI.Hud;
@@ -18,4 +19,6 @@ public sealed record HudObjects(
     ItemPreviewFactory ItemPreviews,
     RewardedResourceWidget RewardedResource,
     InterstitialResourceWidget InterstitialResource,
-    TooltipService Tooltips);
+    TooltipService Tooltips,
+    RewardFlyService RewardFly,
+    RewardFlyTargetRegistry RewardFlyTargets);

@@ -27,6 +27,7 @@ public class TopElementsView : BaseScreenView
     private Text? _clockLabel;
     private bool _subscribed;
     private IScreenService? _screens;
+    private RewardFly.IRewardFlyTargetRegistry? _flyTargets;
 
     /// <summary>
     /// The bar is shown again after every dialogue; it stays off the stack, so that the stack and the back button
@@ -42,8 +43,9 @@ public class TopElementsView : BaseScreenView
     public Clock.ClockButton? ClockButton { get; private set; }
 
     [Inject]
-    public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock, IScreenService screens)
+    public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock, IScreenService screens, RewardFly.IRewardFlyTargetRegistry flyTargets)
     {
+        _flyTargets = flyTargets;
         _screens = screens;
         _wallet = wallet;
         _resources = resources;
@@ -93,6 +95,7 @@ public class TopElementsView : BaseScreenView
         var bar = RectTransform.Create(GameObject, "Bar").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 0f)).Place(Vector2.Zero, new Vector2(0f, BarHeight));
         bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
         _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(-112f, 0f), new Vector2(-256f, -32f));
+        _row.GameObject.AddComponent<RewardFly.RewardFlyAnchor>().ResourceType = ResourceType.Resource;
         var layout = _row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = ChildAlignment.MiddleLeft;
@@ -161,6 +164,7 @@ public class TopElementsView : BaseScreenView
             label.Color = Palette.Text;
             label.VerticalAlignment = VerticalAlignment.Middle;
             _counters[id] = label;
+            _flyTargets?.RegisterResource(id, counter);
         }
 
         label.Content = TextFormatter.FormatIdleNumber(amount);

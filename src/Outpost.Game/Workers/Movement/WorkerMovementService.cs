@@ -217,7 +217,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
                 return false;
             }
 
-            await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+            await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
             waited += _time.DeltaTime;
         }
 
@@ -338,7 +338,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     {
         while (!door.TryOpen())
         {
-            await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+            await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
         }
     }
 }

@@ -123,7 +123,7 @@ public sealed class NavigationController
         agent.SetDestination(target);
         while (IsAgentValid(agent) && agent.PathPending)
         {
-            await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+            await _tasks.NextFrame(token).ConfigureAwait(true);
         }
 
         return IsAgentValid(agent);
@@ -172,7 +172,7 @@ public sealed class NavigationController
             }
 
             onProgress?.Invoke(Clamp01((accumulatedDistance + MathF.Max(0f, length - remaining)) / total));
-            await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+            await _tasks.NextFrame(token).ConfigureAwait(true);
         }
 
         if (!IsAgentValid(agent))
@@ -225,7 +225,7 @@ public sealed class NavigationController
                 }
 
                 onProgress?.Invoke(Clamp01((accumulatedDistance + walked + (length * Clamp01(1f - (distance / length)))) / total));
-                await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+                await _tasks.NextFrame(token).ConfigureAwait(true);
             }
 
             walked += length;
@@ -332,7 +332,7 @@ public sealed class NavigationController
                     return true;
                 }
 
-                await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+                await _tasks.NextFrame(token).ConfigureAwait(true);
             }
         }
 

@@ -176,7 +176,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     ExecuteTaskAsync(worker, candidate, context).Forget(this);
                 }
 
-                await _tasks.DelayAsync(LoopIntervalSeconds, TimeKind.Scaled, token).ConfigureAwait(true);
+                await _tasks.Delay(LoopIntervalSeconds, token).ConfigureAwait(true);
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)

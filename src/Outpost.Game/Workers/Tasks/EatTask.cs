@@ -74,7 +74,7 @@ public sealed class EatTask : BaseTask
             }
 
             _placement.PlaceWorker(Worker, place);
-            await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+            await _tasks.NextFrame(token).ConfigureAwait(true);
             Worker.SetWorkPlace(place.InstanceId);
             _jobs.PlayWorkplaceAnimation(Worker, place);
             if (_workerVisuals.TryGet(WorkerKey, out var visual))

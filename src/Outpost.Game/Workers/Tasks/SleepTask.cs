@@ -71,13 +71,13 @@ public sealed class SleepTask : BaseTask
             }
 
             _placement.PlaceWorker(Worker, place);
-            await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+            await _tasks.NextFrame(token).ConfigureAwait(true);
             _jobs.PlayWorkplaceAnimation(Worker, place);
             Worker.SetWorkPlace(place.InstanceId);
             while (!linked.IsCancellationRequested)
             {
                 await place.Use(Worker, null, token).ConfigureAwait(true);
-                await _tasks.NextFrameAsync(token).ConfigureAwait(true);
+                await _tasks.NextFrame(token).ConfigureAwait(true);
             }
         }
         catch (OperationCanceledException)

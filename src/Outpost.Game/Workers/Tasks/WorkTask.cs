@@ -120,13 +120,13 @@ public sealed class WorkTask : BaseTask
             var roomView = _roomVisuals.GetByInstanceId(place.RoomId);
             while (roomView is null)
             {
-                await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+                await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
                 roomView = _roomVisuals.GetByInstanceId(place.RoomId);
             }
 
             while (roomView.AllWorkPlaceVisuals.Count == 0)
             {
-                await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+                await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
             }
 
             placeView = FindView(roomView, place.InstanceId);
@@ -205,7 +205,7 @@ public sealed class WorkTask : BaseTask
         }
 
         _placement.PlaceWorker(Worker, place);
-        await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+        await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
         _jobs.PlayWorkplaceAnimation(Worker, place);
         Worker.SetWorkPlace(place.InstanceId);
         var resource = _resources.GetResourceByIndex((int)RoomStatsHelper.GetWorkResource(room.Stats, 0f));
@@ -231,7 +231,7 @@ public sealed class WorkTask : BaseTask
             }
 
             await place.Use(Worker, _onProgress, cancellationToken).ConfigureAwait(true);
-            await _tasks.NextFrameAsync(cancellationToken).ConfigureAwait(true);
+            await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
         }
 
         placeView.SetWorking(false);

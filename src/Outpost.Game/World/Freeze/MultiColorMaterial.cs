@@ -24,71 +24,16 @@ public sealed class MultiColorMaterial : ChangableMaterial
         t = Math.Clamp(t, 0f, 1f);
         if (UseRenderer)
         {
-            if (TargetRenderer is null)
+            if (TargetRenderer is not null)
             {
-                return;
+                MaterialEntryWriter.Write(TargetRenderer, ref _propertyBlock, t, ColorEntries, ColorAlphaEntries, FloatEntries);
             }
-
-            _propertyBlock ??= new MaterialPropertyBlock();
-            TargetRenderer.GetPropertyBlock(_propertyBlock);
-            foreach (var entry in ColorEntries)
-            {
-                _propertyBlock.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
-
-            foreach (var entry in ColorAlphaEntries)
-            {
-                _propertyBlock.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
-
-            foreach (var entry in FloatEntries)
-            {
-                _propertyBlock.SetFloat(entry.PropertyId, entry.Curve.Evaluate(t));
-            }
-
-            TargetRenderer.SetPropertyBlock(_propertyBlock);
-            return;
         }
-
-        if (TargetMaterial is null)
+        else if (TargetMaterial is not null)
         {
-            return;
-        }
-
-        foreach (var entry in ColorEntries)
-        {
-            TargetMaterial.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-        }
-
-        foreach (var entry in ColorAlphaEntries)
-        {
-            TargetMaterial.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-        }
-
-        foreach (var entry in FloatEntries)
-        {
-            if (TargetMaterial.HasFloat(entry.PropertyId))
-            {
-                TargetMaterial.SetFloat(entry.PropertyId, entry.Curve.Evaluate(t));
-            }
+            MaterialEntryWriter.Write(TargetMaterial, t, ColorEntries, ColorAlphaEntries, FloatEntries);
         }
     }
 
-    protected override void Awake()
-    {
-        foreach (var entry in ColorEntries)
-        {
-            entry.ResolveId();
-        }
-
-        foreach (var entry in ColorAlphaEntries)
-        {
-            entry.ResolveId();
-        }
-
-        foreach (var entry in FloatEntries)
-        {
-            entry.ResolveId();
-        }
-    }
+    protected override void Awake() => MaterialEntryWriter.ResolveIds(ColorEntries, ColorAlphaEntries, FloatEntries);
 }

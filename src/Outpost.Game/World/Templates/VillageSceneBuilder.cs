@@ -7,7 +7,6 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
-using Outpost.Engine.UI.Icons;
 using Outpost.Game.Core.Physics;
 using Outpost.Game.UI;
 using Outpost.Game.World.Escape;

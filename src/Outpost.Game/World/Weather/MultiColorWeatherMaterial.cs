@@ -25,49 +25,16 @@ public sealed class MultiColorWeatherMaterial : WeatherMaterial
         var t = seconds / SecondsInDayValue;
         if (UseRenderer)
         {
-            if (TargetRenderer is null)
+            if (TargetRenderer is not null)
             {
-                return;
+                MaterialEntryWriter.Write(TargetRenderer, ref _propertyBlock, t, ColorEntries, ColorAlphaEntries, MaterialEntryWriter.NoFloats);
             }
-
-            _propertyBlock ??= new MaterialPropertyBlock();
-            TargetRenderer.GetPropertyBlock(_propertyBlock);
-            foreach (var entry in ColorEntries)
-            {
-                _propertyBlock.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
-
-            foreach (var entry in ColorAlphaEntries)
-            {
-                _propertyBlock.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
-
-            TargetRenderer.SetPropertyBlock(_propertyBlock);
         }
         else if (TargetMaterial is not null)
         {
-            foreach (var entry in ColorEntries)
-            {
-                TargetMaterial.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
-
-            foreach (var entry in ColorAlphaEntries)
-            {
-                TargetMaterial.SetColor(entry.PropertyId, entry.Gradient.Evaluate(t));
-            }
+            MaterialEntryWriter.Write(TargetMaterial, t, ColorEntries, ColorAlphaEntries, MaterialEntryWriter.NoFloats);
         }
     }
 
-    protected override void Awake()
-    {
-        foreach (var entry in ColorEntries)
-        {
-            entry.ResolveId();
-        }
-
-        foreach (var entry in ColorAlphaEntries)
-        {
-            entry.ResolveId();
-        }
-    }
+    protected override void Awake() => MaterialEntryWriter.ResolveIds(ColorEntries, ColorAlphaEntries, MaterialEntryWriter.NoFloats);
 }

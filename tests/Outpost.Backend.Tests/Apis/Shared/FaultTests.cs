@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Text;
 using Outpost.Backend.Runtime;
 using Outpost.TestSupport.Loopback;

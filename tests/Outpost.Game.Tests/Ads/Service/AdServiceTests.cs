@@ -7,7 +7,6 @@ using Outpost.Game.Ads.Service;
 using Outpost.Game.Ads.Settings;
 using Outpost.Game.Ads;
 using Outpost.Game.Tests.TestSupport;
-using Outpost.PlatformSdks.AdNetworks;
 using Outpost.PlatformSdks.MobileAds;
 
 namespace Outpost.Game.Tests.Ads.Service;

@@ -1,4 +1,3 @@
-using Outpost.Engine.Scenes;
 using Outpost.Game.Ads.Service;
 using Outpost.Game.Ads;
 using Outpost.Game.Tests.TestSupport;

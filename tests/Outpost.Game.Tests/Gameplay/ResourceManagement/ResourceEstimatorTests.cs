@@ -1,6 +1,7 @@
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Tests.Rooms.TestSupport;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Tests.Workers.Fakes;
 
 namespace Outpost.Game.Tests.Gameplay.ResourceManagement;

@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Outpost.Engine.UI.Icons;
 using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI;
 
 namespace Outpost.Game.Tests.Gameplay.Resources;
 
@@ -27,6 +29,20 @@ public sealed class EconomyContentTests
             Assert.False(string.IsNullOrWhiteSpace((string?)asset["data"]!["_displayName"]), key);
             Assert.StartsWith("icon/", (string)asset["data"]!["_icon"]!, StringComparison.Ordinal);
         }
+    }
+
+    // Every counter, cost and reward draws its resource's icon; only the named icons are in the font atlas drawn.
+    [Fact]
+    public void Every_resource_icon_is_a_named_icon_of_the_icon_table()
+    {
+        var icons = IconRegistry.Load(ContentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
+        var keys = ReadAsset("gameplay/resource_config")["data"]!["_resources"]!.Values<string>();
+
+        var unnamed = keys.Select(key => (string)ReadAsset(key!)["data"]!["_icon"]!)
+            .Select(icon => icon[SpriteLibrary.IconPrefix.Length..])
+            .Where(name => !icons.Aliases.ContainsKey(name) || !icons.TryGetGlyph(name, out _));
+
+        Assert.Empty(unnamed);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Tests.Gameplay.Economy;
 using Outpost.Game.Tests.Rooms.TestSupport;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
@@ -214,7 +215,7 @@ public sealed class ConditionTests
 
         public FakeManagerService Managers { get; } = new();
 
-        public AssignmentStub Assignments { get; } = new();
+        public StaffedRooms Assignments { get; } = new();
 
         IFurnaceService? IRoomsPrerequisiteContext.FurnaceService => Furnace;
 
@@ -240,39 +241,6 @@ public sealed class ConditionTests
         public int GlobalTier { get; set; }
 
         public void SetFurnace(IFurnaceRoom furnaceRoom) => GlobalTier = furnaceRoom.GlobalTier;
-    }
-
-    private sealed class AssignmentStub : IWorkerAssignmentService
-    {
-        public Dictionary<string, int> Counts { get; } = [];
-
-        public event Action<string, int>? OnAssignmentChanged { add { } remove { } }
-
-        public event Action<string, int>? OnHomeAssignmentChanged { add { } remove { } }
-
-        public int GetAssignedCount(string roomId) => Counts.GetValueOrDefault(roomId);
-
-        public IReadOnlyList<IWorker> GetAssignedWorkers(string roomId) => [];
-
-        public int GetMaxWorkers(string roomId) => 0;
-
-        public bool TryAssignWorker(string roomId) => false;
-
-        public bool TryUnassignWorker(string roomId) => false;
-
-        public void AssignWorker(IWorker worker, string roomId) => throw new NotSupportedException();
-
-        public void UnassignWorker(IWorker worker) => throw new NotSupportedException();
-
-        public IReadOnlyList<IWorker> GetHomeWorkers(string roomId) => [];
-
-        public int GetHomeCount(string roomId) => 0;
-
-        public void AssignHome(IWorker worker, string roomId) => throw new NotSupportedException();
-
-        public void UnassignHome(IWorker worker) => throw new NotSupportedException();
-
-        public IReadOnlyDictionary<string, int> GetAssignedRoomWorkerCount() => Counts;
     }
 
     private sealed class VillageStub : IVillageVisual

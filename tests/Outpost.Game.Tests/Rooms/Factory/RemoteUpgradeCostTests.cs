@@ -1,4 +1,3 @@
-using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Upgrades;

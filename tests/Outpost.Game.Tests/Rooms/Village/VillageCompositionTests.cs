@@ -10,6 +10,7 @@ using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Rooms;
@@ -151,14 +152,7 @@ public sealed class VillageCompositionTests : IDisposable
         Assert.Equal((1, RoomState.Idle), (room.CurrentLevel, room.RoomData.RoomState));
     }
 
-    private void Pay(IReadOnlyList<Outpost.Game.Rooms.Upgrades.IResourceCost> costs)
-    {
-        var wallet = _scene.Resolve<IWallet>();
-        foreach (var cost in costs)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-    }
+    private void Pay(IReadOnlyList<Outpost.Game.Rooms.Upgrades.IResourceCost> costs) => _scene.Resolve<IWallet>().AddCosts(costs);
 
     private void FinishUpgrades()
     {

@@ -4,6 +4,7 @@ using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 
@@ -23,6 +24,15 @@ public sealed class VillageRestoreTests : IDisposable
     private string VillageFile => _scene.Folder.SaveFile(VillageSaveService.VILLAGE_SAVE_KEY);
 
     private IRoom RoomOf(string id) => Village.Rooms.Single(r => r.InstanceId == id);
+
+    /// <summary>Pays for the kitchen's next level and starts its upgrade.</summary>
+    private void StartKitchenUpgrade()
+    {
+        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
+        _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>().AddCosts(kitchen.GetNextUpgradeConfig()!.UpgradeCosts);
+
+        _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
+    }
 
     [Fact]
     public void A_saved_room_without_configuration_is_skipped_with_a_warning_and_written_back_unchanged()
@@ -93,14 +103,7 @@ public sealed class VillageRestoreTests : IDisposable
     public void An_upgrade_that_finished_while_the_game_was_closed_is_kept_by_the_save_after_the_restore()
     {
         _scene.Start();
-        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
-        var wallet = _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>();
-        foreach (var cost in kitchen.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-
-        _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
+        StartKitchenUpgrade();
         _scene.Stop();
 
         // The step completes while the kitchen registers during the restore, and leaves "upgrades" then.
@@ -154,14 +157,7 @@ public sealed class VillageRestoreTests : IDisposable
     public void A_room_upgrading_when_saved_stays_upgrading_while_its_upgrade_runs()
     {
         _scene.Start();
-        var kitchen = RoomOf(RoomConstants.KITCHEN_ROOM_ID);
-        var wallet = _scene.Resolve<Outpost.Game.Gameplay.Economy.IWallet>();
-        foreach (var cost in kitchen.GetNextUpgradeConfig()!.UpgradeCosts)
-        {
-            wallet.Add(cost.ResourceDefinition, cost.Amount);
-        }
-
-        _scene.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(kitchen);
+        StartKitchenUpgrade();
         using var capture = Log.Capture();
 
         _scene.Start();

@@ -6,7 +6,6 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
 using Outpost.Game.Sdk.Backend;
 using Outpost.Game.Tests.TestSupport;
-using Outpost.TestSupport;
 
 namespace Outpost.Game.Tests.Sdk.Backend;
 

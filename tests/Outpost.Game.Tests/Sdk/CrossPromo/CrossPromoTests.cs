@@ -1,5 +1,4 @@
 using System.Numerics;
-using Outpost.Engine.UI;
 using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.CrossPromo;
 using Outpost.Game.Sdk.Firebase;

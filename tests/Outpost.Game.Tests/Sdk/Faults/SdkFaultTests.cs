@@ -4,7 +4,6 @@ using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Sdk.Attribution;
 using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.CrossPromo;
-using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.Sdk.Segmentation;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.Media;

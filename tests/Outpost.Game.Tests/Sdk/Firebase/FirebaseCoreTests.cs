@@ -1,7 +1,6 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Analytics;
 using Outpost.Game.Sdk.Analytics;
-using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.Analytics;

@@ -2,7 +2,6 @@ using Outpost.Engine.Logging;
 using Outpost.Game.Sdk.Attribution;
 using Outpost.Game.Sdk.Segmentation;
 using Outpost.Game.Tests.TestSupport;
-using Outpost.PlatformSdks.Analytics;
 using Outpost.PlatformSdks.Attribution;
 
 namespace Outpost.Game.Tests.Sdk.Segmentation;

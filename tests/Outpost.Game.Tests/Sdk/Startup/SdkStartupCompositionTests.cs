@@ -1,11 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Outpost.Engine.Logging;
-using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.Initiator;
 using Outpost.Game.Sdk.RemoteConfig;
-using Outpost.Game.Sdk.Startup;
 using Outpost.Game.Tests.TestSupport;
-using Outpost.PlatformSdks.Analytics;
 
 namespace Outpost.Game.Tests.Sdk.Startup;
 

@@ -6,7 +6,6 @@ using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.World.Freeze;
 using Outpost.Game.World.Lighting;
-using Outpost.TestSupport;
 
 namespace Outpost.Game.Tests.World.Freeze;
 

@@ -3,7 +3,6 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.World.Lighting;
-using Outpost.TestSupport;
 
 namespace Outpost.Game.Tests.World.Lighting;
 

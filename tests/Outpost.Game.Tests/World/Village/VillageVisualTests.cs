@@ -9,7 +9,6 @@ using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Tests.World.TestSupport;
 using Outpost.Game.World.Rooms;
 using Outpost.Game.World.Village;
-using Outpost.TestSupport;
 
 namespace Outpost.Game.Tests.World.Village;
 

@@ -1,14 +1,11 @@
 using Outpost.Engine.Injection;
-using Outpost.Game.Ads;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
-using Outpost.Game.Gameplay.OfflineIncome.Views;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.Rooms.WorkPlaces;
-using Outpost.Game.Tests.Gameplay.ResourceManagement;
 using Outpost.Game.Tests.Rooms.TestSupport;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Tests.Workers.Fakes;

@@ -1,6 +1,6 @@
 using Outpost.Game.Workers.Model;
 
-namespace Outpost.Game.Tests.Gameplay.ResourceManagement;
+namespace Outpost.Game.Tests.TestSupport;
 
 /// <summary>Work assignments that are only a map of rooms to worker counts, for what reads the staffed rooms.</summary>
 internal sealed class StaffedRooms : IWorkerAssignmentService

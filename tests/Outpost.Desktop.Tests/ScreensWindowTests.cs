@@ -1,0 +1,133 @@
+using System.Numerics;
+using Outpost.Desktop.Scenes;
+using Outpost.Engine.Raylib.Tests;
+using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Rooms;
+using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Village;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Outpost.Desktop.Tests;
+
+/// <summary>The game's screens in a real window, checked by the pixels of their screenshots.</summary>
+[Collection(ProgramCollection.Name)]
+public sealed class ScreensWindowTests : IDisposable
+{
+    private const string Scene = ScreensShowcaseScene.Key + "-settings";
+
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [WindowFact]
+    public void The_build_card_covers_a_dimmed_outpost_its_costs_read_in_have_need_colours_and_the_hud_counters_are_drawn()
+    {
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        session.LoadScene(Scene);
+        Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
+        var container = Container(session)!;
+        var screens = container.Resolve<IScreenService>();
+        session.Host.RunUntil(() => false, 10);
+        screens.CloseHighest();
+        session.Host.RunUntil(() => false, 10);
+
+        // The outpost as it is, then with the build card over it.
+        var top = screens.Get<TopElementsView>();
+        Point behind;
+        RaylibColor before;
+        using (var open = Capture(session, "outpost.png"))
+        {
+            // A corner of the top bar: it does not move when the camera frames the selected room.
+            behind = new Point(3, 6);
+            before = open[behind.X, behind.Y];
+            var counter = top.Counters.Values.First();
+            Assert.True(CountNear(open, Bounds(counter), Outpost.Game.UI.Palette.Text) > 20, "the first HUD counter's digits are drawn in the text colour");
+        }
+
+        var wallet = container.Resolve<IWallet>();
+        wallet.SetResourceState("wood", 1000);
+        container.Resolve<IRoomSelectionService>().Select(RoomConstants.KITCHEN_ROOM_ID);
+        session.Host.RunUntil(() => false, 10);
+        var build = screens.Get<BuildScreenView>();
+        Assert.True(build.IsActive);
+        var cost = build.ResourceUpgradeList.First(r => r.GameObject.ActiveSelf);
+        using (var enough = Capture(session, "build-enough.png"))
+        {
+            var dimmed = enough[behind.X, behind.Y];
+            var ratio = Screenshot.Brightness(dimmed) / Math.Max(1f, Screenshot.Brightness(before));
+            Assert.InRange(ratio, 0.45f, 0.75f);
+            var card = enough[enough.Width / 2, enough.Height - (enough.Height / 40)];
+            Assert.True(Near(card, Outpost.Game.UI.Palette.Card, 6), $"the card is opaque panel colour, not {card.R},{card.G},{card.B}");
+            Assert.True(CountNear(enough, Bounds(cost.Label!), Hex("#00BA00")) > 10, "a covered cost reads in the enough colour");
+        }
+
+        wallet.SetResourceState("wood", 1);
+        session.Host.RunUntil(() => false, 3);
+        using var shortOf = Capture(session, "build-short.png");
+        Assert.True(CountNear(shortOf, Bounds(cost.Label!), Hex("#EB250E")) > 10, "a missing cost reads in the not-enough colour");
+        Assert.Equal(0, CountNear(shortOf, Bounds(cost.Label!), Hex("#00BA00")));
+    }
+
+    private static Outpost.Engine.Injection.DiContainer? Container(GameSession session) => session.GetSceneContainer(Scene);
+
+    private static Engine.Mathematics.Color Hex(string hex) => Engine.Mathematics.Color.FromHex(hex);
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Graphic graphic)
+    {
+        var canvas = graphic.Rect.Canvas!;
+        var rect = graphic.Rect.CanvasRect;
+        canvas.TryCanvasToScreen(new Vector2(rect.X, rect.Y), out var min);
+        canvas.TryCanvasToScreen(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), out var max);
+        return (min, max);
+    }
+
+    private static int CountNear(Shot shot, (Vector2 Min, Vector2 Max) bounds, Engine.Mathematics.Color colour)
+    {
+        var count = 0;
+        for (var y = (int)bounds.Min.Y; y < (int)bounds.Max.Y; y++)
+        {
+            for (var x = (int)bounds.Min.X; x < (int)bounds.Max.X; x++)
+            {
+                if (Near(shot[x, y], colour, 40))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static bool Near(RaylibColor pixel, Engine.Mathematics.Color colour, int tolerance) =>
+        Math.Abs(pixel.R - (colour.R * 255f)) <= tolerance && Math.Abs(pixel.G - (colour.G * 255f)) <= tolerance && Math.Abs(pixel.B - (colour.B * 255f)) <= tolerance;
+
+    private Shot Capture(GameSession session, string name)
+    {
+        session.Host.Render.CaptureNextFrame();
+        session.Host.RunFrame();
+        var path = Path.Combine(_temp.Path, name);
+        Assert.True(session.Host.Render.SaveScreenshot(path));
+        File.Copy(path, Path.Combine(Path.GetTempPath(), "outpost-screens-" + name), overwrite: true);
+        return new Shot(path);
+    }
+
+    private readonly record struct Point(int X, int Y);
+
+    private sealed class Shot(string path) : IDisposable
+    {
+        private readonly Screenshot _image = new(path);
+
+        public int Width => _image.Width;
+
+        public int Height => _image.Height;
+
+        public RaylibColor this[int x, int y] => _image[Math.Clamp(x, 0, _image.Width - 1), Math.Clamp(y, 0, _image.Height - 1)];
+
+        public void Dispose() => _image.Dispose();
+    }
+}
