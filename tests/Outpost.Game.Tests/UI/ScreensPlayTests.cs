@@ -199,6 +199,37 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.Equal(ResourceType.Resource, wood.Type);
     }
 
+    [Fact]
+    public void The_stack_holds_only_the_stacking_screens_shown_and_the_top_bar_shown_again_adds_no_entry()
+    {
+        _run.Start();
+        Assert.False(Screens.IsScreenVisible(nameof(SettingsScreenView)), "a screen not made yet is not visible");
+        var shown = new List<string>();
+        Screens.OnScreenShow += v => shown.Add(v.Id);
+        Screens.Show<TopElementsView>();
+        Screens.Show<TopElementsView>();
+        Assert.Equal(0, Screens.GetVisibleViewsCount());
+
+        var settings = Screens.Get<SettingsScreenView>();
+        Assert.Same(settings, Screens.Get<SettingsScreenView>());
+        Screens.Show(settings);
+        Screens.Show<Outpost.Game.UI.Clock.ClockScreenView>();
+        Assert.Equal(2, Screens.GetVisibleViewsCount());
+        Screens.CloseHighest();
+        Assert.False(Screens.IsScreenVisible("ClockScreenView"));
+        Assert.True(settings.IsActive);
+
+        // The whole layer hides without touching a screen's own state or the stack.
+        Screens.SetVisible(false);
+        Assert.True(Screens.IsScreenVisible("SettingsScreenView"));
+        Assert.Equal(1, Screens.GetVisibleViewsCount());
+        Screens.SetVisible(true);
+        Screens.CloseHighest();
+        Screens.CloseHighest();
+        Assert.Equal(0, Screens.GetVisibleViewsCount());
+        Assert.Equal(["TopElementsView", "TopElementsView", "SettingsScreenView", "ClockScreenView"], shown);
+    }
+
     private const string Enough = "<color=#00BA00>";
     private const string NotEnough = "<color=#EB250E>";
 

@@ -1,0 +1,128 @@
+using BenchmarkDotNet.Attributes;
+using Outpost.Engine.Composition;
+using Outpost.Engine.Content;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Storage;
+using Outpost.Engine.Timing;
+using Outpost.Engine.Tweening;
+using Outpost.Game;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Village;
+using Outpost.TestSupport;
+
+namespace Outpost.Benchmarks.UI;
+
+/// <summary>
+/// One frame of the running game, headless on the manual clock, with the HUD top bar and the room-stat screen of a
+/// built room open (every sub-facility row it has), with and without a wallet change in the frame. The frame is the
+/// whole game's (workers, world, UI); compare <see cref="Frame"/> with <see cref="ScreensOpen"/> false to see what
+/// the open screens add. A wallet change also saves the wallet, which is part of the figure and not of the screens.
+/// Start-up is left out: the scene is composed, the room built and a few hundred frames run in <see cref="Setup"/>.
+/// </summary>
+[MemoryDiagnoser]
+public class ScreenFrameBenchmarks
+{
+    private const double FrameSeconds = 1d / 60d;
+    private const string RoomId = "chainsaw_room";
+
+    private TempFolder _folder = null!;
+    private GameHost _host = null!;
+    private EngineComposition _composition = null!;
+    private ContentCatalogue _catalogue = null!;
+    private IWallet _wallet = null!;
+    private int _amount = 100;
+
+    [Params(true, false)]
+    public bool ScreensOpen { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = new TempFolder();
+        _host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
+        var kinds = new ContentTypeRegistry();
+        GameContentKinds.Register(kinds);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, _host.Render, _host.Audio);
+        var data = new DataFolder(_folder.Path);
+        _composition = EngineComposition.Install(_host, [new Platform(data, new Preferences(data), _catalogue), new ApplicationCoreInstaller()]);
+        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
+        _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
+        if (!_host.StepUntilRealTime(() => Scene()?.Resolve<GameplayStateMachine>().CurrentState is GameState, FrameSeconds))
+        {
+            throw new InvalidOperationException("The main game was not entered.");
+        }
+
+        var scene = Scene()!;
+        _wallet = scene.Resolve<IWallet>();
+        var room = scene.Resolve<IRoomRegistry>().GetRoom(RoomId)!;
+        foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
+        {
+            _wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
+        }
+
+        var upgrades = scene.Resolve<IUpgradeService>();
+        upgrades.StartUpgrade(room);
+        upgrades.InstantComplete(room.IdentityId);
+        if (ScreensOpen)
+        {
+            var screens = scene.Resolve<IScreenService>();
+            screens.Show<TopElementsView>();
+            scene.Resolve<IRoomSelectionService>().Select(RoomId);
+            if (!screens.Get<RoomStatScreenView>().IsActive)
+            {
+                throw new InvalidOperationException("The room-stat screen did not open.");
+            }
+        }
+
+        // Past the first frames' growth: layouts, text caches and pools.
+        for (var i = 0; i < 300; i++)
+        {
+            ChangeWallet();
+            _host.Step(1, FrameSeconds);
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Frame() => _host.Step(1, FrameSeconds);
+
+    [Benchmark]
+    public void FrameWithWalletChange()
+    {
+        ChangeWallet();
+        _host.Step(1, FrameSeconds);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _composition.Dispose();
+        _host.Dispose();
+        _catalogue.Dispose();
+        TweenRunner.ResetCurrent();
+        _folder.Dispose();
+    }
+
+    // Wood is what the room's sub-facility rows cost, so each change reaches the HUD counter and the rows.
+    private void ChangeWallet() => _wallet.SetResourceState("wood", _amount = _amount == 100 ? 5000 : 100);
+
+    private DiContainer? Scene() => _composition.GetSceneContext(MainScene.Key)?.Container;
+
+    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue) : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.BindInstance(data).AsSingle();
+            Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
+            Container.BindInstance(catalogue).AsSingle();
+        }
+    }
+}
