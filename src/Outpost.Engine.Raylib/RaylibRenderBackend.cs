@@ -484,6 +484,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+            TrimEmptyRows(&atlas, recs, codepoints.Length, GlyphPadding);
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             var font = new Font
             {
@@ -496,6 +497,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             };
             Raylib_cs.Raylib.UnloadImage(atlas);
             return font;
+        }
+    }
+
+    /// <summary>
+    /// Crops the rows below the lowest glyph off the atlas. The glyph rectangles are pixels from the top, so they
+    /// stay valid, and text is drawn exactly as before from a smaller texture.
+    /// </summary>
+    private static void TrimEmptyRows(Image* atlas, Rectangle* recs, int count, int padding)
+    {
+        var lowest = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
+        }
+
+        var height = FontAtlasHeight.Trimmed(atlas->Height, lowest, padding);
+        if (height < atlas->Height)
+        {
+            Raylib_cs.Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
         }
     }
 
