@@ -88,16 +88,6 @@ public sealed class ConsentFormView
     private static void AddButton(GameObject parent, string name, string label, Color fill, Color labelColor, Vector2 position, Action clicked)
     {
         var rect = RectTransform.Create(parent, name).Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(position, new(-96, 120));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = fill;
-        image.CornerRadius = 16;
-        rect.GameObject.AddComponent<Button>().Clicked += clicked;
-        var text = RectTransform.Create(rect.GameObject, "Label").Stretch().GameObject.AddComponent<Text>();
-        text.Content = label;
-        text.FontSize = 40;
-        text.Bold = true;
-        text.Color = labelColor;
-        text.HorizontalAlignment = HorizontalAlignment.Center;
-        text.VerticalAlignment = VerticalAlignment.Middle;
+        LabelledButton.Build(rect, label, 40, fill, labelColor, clicked);
     }
 }

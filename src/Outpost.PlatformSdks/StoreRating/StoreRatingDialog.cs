@@ -55,17 +55,7 @@ public sealed class StoreRatingDialog
         text.VerticalAlignment = VerticalAlignment.Middle;
 
         var ok = RectTransform.Create(card.GameObject, "OK").Anchor(new(0.5f, 1), new(0.5f, 1), pivot: new(0.5f, 1)).Place(new(0, -40), new(320, 120));
-        var okImage = ok.GameObject.AddComponent<Image>();
-        okImage.Color = PlatformSheetColors.Confirm;
-        okImage.CornerRadius = 16;
-        ok.GameObject.AddComponent<Button>().Clicked += Close;
-        var label = RectTransform.Create(ok.GameObject, "Label").Stretch().GameObject.AddComponent<Text>();
-        label.Content = "OK";
-        label.FontSize = 44;
-        label.Bold = true;
-        label.Color = PlatformSheetColors.ConfirmLabel;
-        label.HorizontalAlignment = HorizontalAlignment.Center;
-        label.VerticalAlignment = VerticalAlignment.Middle;
+        LabelledButton.Build(ok, "OK", 44, PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, Close);
         _open = root;
     }
 

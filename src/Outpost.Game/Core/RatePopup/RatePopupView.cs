@@ -108,16 +108,6 @@ public sealed class RatePopupView
         var rect = RectTransform.Create(parent, label)
             .Anchor(new(0.5f + anchorOffset.X, 1), new(0.5f + anchorOffset.X, 1), pivot: new(0.5f, 1))
             .Place(new(0, -48), new(360, 120));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = fill;
-        image.CornerRadius = 16;
-        rect.GameObject.AddComponent<Button>().Clicked += onClick;
-        var text = RectTransform.Create(rect.GameObject, "Label").Stretch().GameObject.AddComponent<Text>();
-        text.Content = label;
-        text.FontSize = 44;
-        text.Bold = true;
-        text.Color = labelColor;
-        text.HorizontalAlignment = HorizontalAlignment.Center;
-        text.VerticalAlignment = VerticalAlignment.Middle;
+        LabelledButton.Build(rect, label, 44, fill, labelColor, onClick);
     }
 }

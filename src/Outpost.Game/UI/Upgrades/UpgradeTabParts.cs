@@ -10,8 +10,8 @@ namespace Outpost.Game.UI.Upgrades;
 /// <summary>The two tabs of the room-stat screen: opaque cards that slide up from below the window over its card.</summary>
 public static class UpgradeTabParts
 {
-    public const float TabHeight = 760f;
-    public const float ProgressHeight = 640f;
+    public const float TabHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
+    public const float ProgressHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
 
     public static UpgradeTab Build(GameObject root)
     {
