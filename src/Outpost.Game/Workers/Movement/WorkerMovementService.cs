@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
@@ -211,7 +212,8 @@ public sealed class WorkerMovementService : IWorkerMovementService
     private static Quaternion LookRotation(Vector3 direction) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
 
-    private async Task<bool> WaitForAgentAsync(string workerId, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> WaitForAgentAsync(string workerId, CancellationToken cancellationToken)
     {
         var waited = 0f;
         while (!_workers.ContainsKey(workerId))
@@ -238,7 +240,8 @@ public sealed class WorkerMovementService : IWorkerMovementService
             && _rooms.TryGetValue(current, out currentRoom);
     }
 
-    private async Task<bool> ExecuteMoveSequence(
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> ExecuteMoveSequence(
         IWorker worker,
         IAgent agent,
         string targetRoomId,
@@ -254,7 +257,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         {
             var toCome = Horizontal(c.Enter, c.Exit) + Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
             var accumulated = traversed;
-            traversed = accumulated + await _navigation.MoveSegmentAsync(agent, c.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+            traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             if (!NavigationController.IsAgentValid(agent))
             {
                 return false;
@@ -272,7 +275,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
             {
                 toCome = Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveSegmentAsync(agent, c.Exit, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Exit, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             }
             finally
             {
@@ -310,7 +313,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
             {
                 toCome = Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveSegmentAsync(agent, t.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, t.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             }
             finally
             {
@@ -324,7 +327,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
 
         var walkedBefore = traversed;
-        await _navigation.MoveSegmentAsync(agent, targetPos, walkedBefore == 0f ? WalkedOnly : Totals(walkedBefore, 0f), walkedBefore, safeProgress, cancellationToken).ConfigureAwait(true);
+        await _navigation.MoveLegAsync(agent, targetPos, walkedBefore == 0f ? WalkedOnly : Totals(walkedBefore, 0f), walkedBefore, safeProgress, cancellationToken).ConfigureAwait(true);
         worker.ChangeRoom(targetRoomId);
         safeProgress?.Invoke(1f);
         return true;
@@ -333,7 +336,8 @@ public sealed class WorkerMovementService : IWorkerMovementService
     /// <summary>The route's total length from one leg's planned length, with what was walked before and what comes after.</summary>
     private static Func<float, float> Totals(float before, float after) => len => before + len + after;
 
-    private async Task OpenAsync(IDoor door, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask OpenAsync(IDoor door, CancellationToken cancellationToken)
     {
         while (!door.TryOpen())
         {
