@@ -197,6 +197,7 @@ public sealed class AdsCompositionTests
         };
         using var run = new AdsGameRun(road, remote);
         Outpost.Engine.Hosting.SystemInfo.Override(model, 4096);
+        run.StartOnceForRemoteValues();
         run.Start();
         var ads = run.Scene.Resolve<IAdsService>();
         ads.SetShowInterstitialAds(true);
@@ -218,6 +219,10 @@ public sealed class AdsCompositionTests
     public void The_start_up_app_open_advertisement_shows_once_per_interval_across_restarts()
     {
         using var run = new AdsGameRun(remoteValues: AppOpenOnStart);
+        run.StartOnceForRemoteValues();
+        var fresh = new Preferences(DataFolder.Resolve(run.Data.Path));
+        fresh.DeleteKey(AppOpenAdManager.LAST_SHOWN_DATE_KEY);
+        fresh.Save();
         var shownAt = new List<string>();
         var anHourAgo = DateTime.Now.AddHours(-1).AddMinutes(-1).ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture);
         foreach (var (start, expectShown) in new[] { (1, true), (2, false), (3, true) })

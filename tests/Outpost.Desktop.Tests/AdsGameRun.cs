@@ -82,6 +82,17 @@ internal sealed class AdsGameRun : IDisposable
         Assert.True(RunUntil(() => State is not (null or LoadingSceneApplicationState) && AdService.AdManager is not null), "The game did not reach a playing state with the advertisement layer started; it is in " + State);
     }
 
+    /// <summary>
+    /// A first start that fetches the remote values and stops: as on a phone, the values a start fetches are served
+    /// from the next start's first frame, while the start that fetches them may already have read the old ones.
+    /// </summary>
+    public void StartOnceForRemoteValues()
+    {
+        Start();
+        Assert.True(RunUntil(() => Game.Sdk.Firebase.FirebaseCore.IsRemoteConfigReady), "The remote values were not fetched.");
+        Stop();
+    }
+
     /// <summary>Runs frames of 0.1 s until <paramref name="done"/> holds; saves and network answers land on pool threads.</summary>
     public bool RunUntil(Func<bool> done) => Host.StepUntilRealTime(done, 0.1);
 

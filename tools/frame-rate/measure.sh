@@ -34,11 +34,29 @@ done
 echo "$bare_out" | grep '^bare:'
 printf 'ratio game/bare: %.2f\n' "$(echo "$game_ms / $bare_ms" | bc -l)"
 
-# Peak memory of a 600-frame windowed run of each.
-data=$(mktemp -d)
-game_kb=$(/usr/bin/time -f '%M' "${program[@]}" --scene "$scene" --frames 600 --fps 0 --data-dir "$data" 2>&1 >/dev/null | tail -1)
-rm -rf "$data"
+# Peak memory of a 600-frame windowed run of each, three runs apiece: the figure moves by a few megabytes between
+# runs (the software renderer's threads hold more or less of a frame's work), so all three are shown and the middle
+# one is compared. Other work on the machine is shown with them, as the load average.
+middle() { printf '%s\n' "$@" | sort -g | sed -n 2p; }
+mb() { echo "$1 / 1024" | bc -l | xargs printf '%.1f'; }
+game_peak() {
+  local data kb
+  data=$(mktemp -d)
+  # A consent already given skips the privacy form, so the run stays in the scene.
+  mkdir -p "$data/consent" && echo '{"Consent":true}' > "$data/consent/consent_platform.json"
+  kb=$(/usr/bin/time -f '%M' "${program[@]}" --scene "$scene" --frames 600 --fps 0 --data-dir "$data" 2>&1 >/dev/null | tail -1)
+  rm -rf "$data"
+  echo "$kb"
+}
 # The bare program reports its own peak (dotnet run would measure the build host too); /usr/bin/time's %M is the same
 # figure, the process's peak resident set.
-bare_kb=$(echo "$bare_out" | grep '^bare peak:' | sed -E 's/[^0-9]*([0-9]+) kB/\1/')
-printf 'peak memory: game %.1f MB, bare %.1f MB, difference %.1f MB\n' "$(echo "$game_kb / 1024" | bc -l)" "$(echo "$bare_kb / 1024" | bc -l)" "$(echo "($game_kb - $bare_kb) / 1024" | bc -l)"
+bare_peak() { dotnet run tools/frame-rate/bare_raylib.cs -- 600 600 40 2>/dev/null | grep '^bare peak:' | sed -E 's/[^0-9]*([0-9]+) kB/\1/'; }
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
+games=("$(game_peak)" "$(game_peak)" "$(game_peak)")
+bares=("$(bare_peak)" "$(bare_peak)" "$(bare_peak)")
+game_kb=$(middle "${games[@]}")
+bare_kb=$(middle "${bares[@]}")
+each_mb() { local out=() k; for k in "$@"; do out+=("$(mb "$k")"); done; echo "${out[*]}"; }
+printf 'peak memory runs: game %s MB; bare %s MB\n' "$(each_mb "${games[@]}")" "$(each_mb "${bares[@]}")"
+printf 'peak memory: game %s MB, bare %s MB, difference %s MB\n' "$(mb "$game_kb")" "$(mb "$bare_kb")" "$(mb "$((game_kb - bare_kb))")"
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
