@@ -96,6 +96,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>The path's corners, start first, into a new array; empty without a path.</summary>
     public Vector3[] GetPathCorners() => _hasPath ? [NextPosition, _corners[1]] : [];
 
+    /// <summary>The number of corners <see cref="GetPathCorners"/> gives: a path inside a room is one straight leg.</summary>
+    public int PathCornerCount => _hasPath ? 2 : 0;
+
     public void ResetPath()
     {
         _hasPath = false;

@@ -12,6 +12,9 @@ public interface IWorker
     /// <summary>Drawn anew whenever a worker object is built (also on restore) and never saved.</summary>
     Guid WorkerUniqueId { get; }
 
+    /// <summary>The text of <see cref="WorkerUniqueId"/>, under which the worker's views, agent and bindings are kept.</summary>
+    string WorkerKey => WorkerUniqueId.ToString();
+
     string WorkerVisualId { get; }
 
     string WorkerName { get; }

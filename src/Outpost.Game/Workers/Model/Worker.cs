@@ -26,6 +26,9 @@ public sealed class Worker : IWorker
         WorkerName = workerName ?? string.Empty;
         WorkerVisualId = visualId ?? string.Empty;
         WorkerUniqueId = Guid.NewGuid();
+
+        // Kept once: views, agents and bindings are looked up by this text every frame.
+        WorkerKey = WorkerUniqueId.ToString();
         Heat = new Supply("Heat", NeedStartValue, NeedMaxValue);
         Hunger = new Supply("Hunger", NeedStartValue, NeedMaxValue);
         Sleep = new Supply("Sleep", NeedStartValue, NeedMaxValue);
@@ -44,6 +47,8 @@ public sealed class Worker : IWorker
     public string WorkerId { get; }
 
     public Guid WorkerUniqueId { get; }
+
+    public string WorkerKey { get; }
 
     public string WorkerVisualId { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
@@ -30,6 +31,9 @@ public sealed class WorkerMovementService : IWorkerMovementService
     private readonly GameTasks _tasks;
     private readonly ITime _time;
 
+    /// <summary>The total of a single leg with nothing walked before it: the leg itself.</summary>
+    private static readonly Func<float, float> WalkedOnly = WalkedOnlyTotal;
+
     public WorkerMovementService(IAnimationsService animationsService, GameTasks tasks, ITime time)
     {
         ArgumentNullException.ThrowIfNull(animationsService);
@@ -60,7 +64,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     public async Task MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        var workerId = worker.WorkerUniqueId.ToString();
+        var workerId = worker.WorkerKey;
         if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true))
         {
             Log.Error($"{Tag} MoveAsync FAILED | workerId={workerId} | Reason: Agent not registered or timed out");
@@ -97,7 +101,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     public async Task<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        var workerId = worker.WorkerUniqueId.ToString();
+        var workerId = worker.WorkerKey;
         if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true)
             || !_workers.TryGetValue(workerId, out var agent)
             || !_rooms.TryGetValue(targetRoomId ?? string.Empty, out var room))
@@ -134,7 +138,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     public async Task MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        var workerId = worker.WorkerUniqueId.ToString();
+        var workerId = worker.WorkerKey;
         if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true))
         {
             return;
@@ -162,7 +166,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     public async Task MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        var workerId = worker.WorkerUniqueId.ToString();
+        var workerId = worker.WorkerKey;
         if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true)
             || !_workers.TryGetValue(workerId, out var agent)
             || !_rooms.TryGetValue(targetRoomId ?? string.Empty, out var room))
@@ -201,12 +205,15 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
+    private static float WalkedOnlyTotal(float len) => len;
+
     private static float Horizontal(Vector3 from, Vector3 to) => Vector3.Distance(from, to);
 
     private static Quaternion LookRotation(Vector3 direction) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
 
-    private async Task<bool> WaitForAgentAsync(string workerId, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> WaitForAgentAsync(string workerId, CancellationToken cancellationToken)
     {
         var waited = 0f;
         while (!_workers.ContainsKey(workerId))
@@ -233,7 +240,8 @@ public sealed class WorkerMovementService : IWorkerMovementService
             && _rooms.TryGetValue(current, out currentRoom);
     }
 
-    private async Task<bool> ExecuteMoveSequence(
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> ExecuteMoveSequence(
         IWorker worker,
         IAgent agent,
         string targetRoomId,
@@ -242,23 +250,14 @@ public sealed class WorkerMovementService : IWorkerMovementService
         Action<float>? onProgress,
         CancellationToken cancellationToken)
     {
-        var highest = 0f;
-        void SafeProgress(float p)
-        {
-            if (p > highest)
-            {
-                highest = p;
-                onProgress?.Invoke(p);
-            }
-        }
-
-        Action<float> safeProgress = SafeProgress;
+        // Without a listener there is nothing to guard, and a walk inside a room then allocates no callbacks.
+        Action<float>? safeProgress = onProgress is null ? null : new MonotonicProgress(onProgress).Report;
         var traversed = 0f;
         if (TryGetRoomChange(worker, targetRoomId, out var currentRoom) && currentRoom!.Door is { } c && targetRoom.Door is { } t)
         {
             var toCome = Horizontal(c.Enter, c.Exit) + Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
             var accumulated = traversed;
-            traversed = accumulated + await _navigation.MoveSegmentAsync(agent, c.Enter, len => accumulated + len + toCome, accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+            traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             if (!NavigationController.IsAgentValid(agent))
             {
                 return false;
@@ -276,7 +275,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
             {
                 toCome = Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveSegmentAsync(agent, c.Exit, len => accumulated + len + toCome, accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Exit, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             }
             finally
             {
@@ -314,7 +313,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
             {
                 toCome = Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveSegmentAsync(agent, t.Enter, len => accumulated + len + toCome, accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, t.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
             }
             finally
             {
@@ -328,17 +327,36 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
 
         var walkedBefore = traversed;
-        await _navigation.MoveSegmentAsync(agent, targetPos, len => walkedBefore + len, walkedBefore, safeProgress, cancellationToken).ConfigureAwait(true);
+        await _navigation.MoveLegAsync(agent, targetPos, walkedBefore == 0f ? WalkedOnly : Totals(walkedBefore, 0f), walkedBefore, safeProgress, cancellationToken).ConfigureAwait(true);
         worker.ChangeRoom(targetRoomId);
-        SafeProgress(1f);
+        safeProgress?.Invoke(1f);
         return true;
     }
 
-    private async Task OpenAsync(IDoor door, CancellationToken cancellationToken)
+    /// <summary>The route's total length from one leg's planned length, with what was walked before and what comes after.</summary>
+    private static Func<float, float> Totals(float before, float after) => len => before + len + after;
+
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask OpenAsync(IDoor door, CancellationToken cancellationToken)
     {
         while (!door.TryOpen())
         {
             await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
+        }
+    }
+
+    /// <summary>Passes on only progress higher than any before, so that a bar never goes down across legs.</summary>
+    private sealed class MonotonicProgress(Action<float> onProgress)
+    {
+        private float _highest;
+
+        public void Report(float progress)
+        {
+            if (progress > _highest)
+            {
+                _highest = progress;
+                onProgress(progress);
+            }
         }
     }
 }

@@ -48,6 +48,9 @@ public interface IAgent
 
     Vector3[] GetPathCorners();
 
+    /// <summary>How many corners <see cref="GetPathCorners"/> would give, without building the array.</summary>
+    int PathCornerCount => GetPathCorners().Length;
+
     /// <summary>Turns the figure over the duration; cancelling leaves it where it stands and completes normally.</summary>
     Task Rotate(Quaternion rotation, float duration, CancellationToken token);
 

@@ -116,6 +116,8 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
 
     public Vector3[] GetPathCorners() => IsValid ? Agent!.GetPathCorners() : [];
 
+    public int PathCornerCount => IsValid ? Agent!.PathCornerCount : 0;
+
     public Task Rotate(Quaternion rotation, float duration, CancellationToken token)
     {
         if (!IsValid)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
@@ -35,7 +36,21 @@ public sealed class NavigationController
     public static bool IsAgentValid(IAgent? agent) => agent is { IsValid: true };
 
     /// <summary>Walks to <paramref name="target"/>; returns the distance this leg counts as walked.</summary>
-    public async Task<float> MoveSegmentAsync(
+    public Task<float> MoveSegmentAsync(
+        IAgent agent,
+        Vector3 target,
+        Func<float, float> calculateTotalDist,
+        float accumulatedDistance,
+        Action<float>? onProgress,
+        CancellationToken token) =>
+        MoveLegAsync(agent, target, calculateTotalDist, accumulatedDistance, onProgress, token).AsTask();
+
+    /// <summary>
+    /// <see cref="MoveSegmentAsync"/> for the movement service, whose workers start a leg every few seconds: its state
+    /// comes from a pool. Await it once, right away.
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    internal async ValueTask<float> MoveLegAsync(
         IAgent agent,
         Vector3 target,
         Func<float, float> calculateTotalDist,
@@ -76,8 +91,8 @@ public sealed class NavigationController
             }
         }
 
-        var corners = agent.GetPathCorners();
-        if (BEZIER_ENABLED && corners.Length > 2 && PathSampler.BuildSampledPath(corners, target) is { Count: >= 2 } points)
+        // Only a path with turns is smoothed; a straight leg is walked directly without copying its corners.
+        if (BEZIER_ENABLED && agent.PathCornerCount > 2 && PathSampler.BuildSampledPath(agent.GetPathCorners(), target) is { Count: >= 2 } points)
         {
             var planned = PathSampler.CalculatePolylineLength(points);
             var total = Total(calculateTotalDist(planned));
@@ -118,7 +133,8 @@ public sealed class NavigationController
     }
 
     /// <summary>Sets the destination and waits for the path; false when the agent was lost meanwhile.</summary>
-    private async Task<bool> PlanAsync(IAgent agent, Vector3 target, CancellationToken token)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> PlanAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         agent.SetDestination(target);
         while (IsAgentValid(agent) && agent.PathPending)
@@ -129,7 +145,8 @@ public sealed class NavigationController
         return IsAgentValid(agent);
     }
 
-    private async Task<float> MoveDirectAsync(
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<float> MoveDirectAsync(
         IAgent agent,
         Vector3 target,
         Func<float, float> calculateTotalDist,
@@ -185,7 +202,8 @@ public sealed class NavigationController
         return length;
     }
 
-    private async Task<float> MoveByPointsAsync(
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<float> MoveByPointsAsync(
         IAgent agent,
         List<Vector3> points,
         float total,
@@ -254,7 +272,8 @@ public sealed class NavigationController
         return false;
     }
 
-    private async Task EnsureReachedAsync(IAgent agent, Vector3 target, CancellationToken token)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask EnsureReachedAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         if (Vector3.Distance(agent.Position, target) <= agent.StoppingDistance + RECOVERY_MAX_DISTANCE_FROM_TARGET)
         {
@@ -278,7 +297,8 @@ public sealed class NavigationController
         agent.Warp(target);
     }
 
-    private async Task<bool> TryRecoverToTargetAsync(IAgent agent, Vector3 target, CancellationToken token)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> TryRecoverToTargetAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         if (!IsAgentValid(agent))
         {

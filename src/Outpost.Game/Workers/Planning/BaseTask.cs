@@ -35,7 +35,7 @@ public abstract class BaseTask : ITask
     protected IPropsFactory PropsFactory { get; }
 
     /// <summary>The worker key: the text of its unique id, under which its views and bindings are kept.</summary>
-    protected string WorkerKey => Worker.WorkerUniqueId.ToString();
+    protected string WorkerKey => Worker.WorkerKey;
 
     public virtual bool CanExecute() => true;
 

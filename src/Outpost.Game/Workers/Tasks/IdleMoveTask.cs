@@ -63,6 +63,6 @@ public sealed class IdleMoveTask : BaseTask
         await _movement.MoveToPositionAsync(Worker, room.GetRandomPointInside(), cancellationToken).ConfigureAwait(true);
         var draw = MinPauseSeconds + ((MaxPauseSeconds - MinPauseSeconds) * _random.GetRandomFloat());
         var milliseconds = Math.Clamp((int)(draw * 1000f), (int)(MinPauseSeconds * 1000f), (int)(MaxPauseSeconds * 1000f));
-        await _tasks.DelayAsync(milliseconds / 1000d, TimeKind.Scaled, cancellationToken).ConfigureAwait(true);
+        await _tasks.Delay(milliseconds / 1000d, cancellationToken).ConfigureAwait(true);
     }
 }

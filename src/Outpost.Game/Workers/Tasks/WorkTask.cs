@@ -64,7 +64,7 @@ public sealed class WorkTask : BaseTask
         _resources = resources;
         _events = events;
         _tasks = tasks;
-        _workerKey = worker.WorkerUniqueId.ToString();
+        _workerKey = worker.WorkerKey;
         _onProgress = OnProgress;
         _onItemGet = OnItemGet;
     }

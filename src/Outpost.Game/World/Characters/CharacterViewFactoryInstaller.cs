@@ -1,12 +1,15 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.Tasks;
+using Outpost.Game.Gameplay.Randomization;
+using Outpost.Game.Rooms.Configs;
 using Outpost.Game.World.Placement;
 
 namespace Outpost.Game.World.Characters;
 
 /// <summary>
 /// Binds the worker figures' factory, the village's hand-over of workers to their figures, the props factory, and the
-/// services that animate and seat the figures, each one shared instance.
+/// services that animate and seat the figures, and the manager figures' factory, each one shared instance.
 /// </summary>
 public sealed class CharacterViewFactoryInstaller : MonoInstaller
 {
@@ -20,5 +23,11 @@ public sealed class CharacterViewFactoryInstaller : MonoInstaller
         Container.Bind<IAnimationsService>().To<AnimationsService>().AsSingle();
         Container.Bind<IWorkerVisualFactory>().FromInstance(new WorkerVisualFactory(Container.Resolve<TemplateLibrary>()) { Parent = WorkersContainer }).AsSingle();
         Container.BindInterfacesAndSelfTo<VillageWorkerViews>().AsSingle();
+
+        // Managers draw their pauses from the game's seeded source when it is installed, so runs repeat.
+        var random = Container.TryResolve<IRandomService>(out var shared) ? shared : new RandomService();
+        Container.TryResolve<IFlickConfig>(out var flick);
+        Container.Bind<IManagerViewFactory>().FromInstance(
+            new ManagerVisualFactory(Container.Resolve<TemplateLibrary>(), Container.Resolve<GameTasks>(), random, flick) { Parent = WorkersContainer }).AsSingle();
     }
 }

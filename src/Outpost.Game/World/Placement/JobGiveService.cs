@@ -44,7 +44,7 @@ public sealed class JobGiveService : IJobGiveService
             return;
         }
 
-        if (!_workerVisuals.TryGet(worker.WorkerUniqueId.ToString(), out var visual))
+        if (!_workerVisuals.TryGet(worker.WorkerKey, out var visual))
         {
             Log.Warning("[JobGiveService] Worker visual not found for worker: " + worker.WorkerId);
             return;
@@ -55,7 +55,7 @@ public sealed class JobGiveService : IJobGiveService
 
     public void GiveDefault(IWorker worker)
     {
-        if (worker is null || !_workerVisuals.TryGet(worker.WorkerUniqueId.ToString(), out var visual))
+        if (worker is null || !_workerVisuals.TryGet(worker.WorkerKey, out var visual))
         {
             return;
         }

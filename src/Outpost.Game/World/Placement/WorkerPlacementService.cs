@@ -54,7 +54,7 @@ public sealed class WorkerPlacementService : IWorkerPlacementService
         visual = null!;
         room = null!;
         view = null!;
-        if (worker is null || workPlace is null || !_workerVisuals.TryGet(worker.WorkerUniqueId.ToString(), out var found))
+        if (worker is null || workPlace is null || !_workerVisuals.TryGet(worker.WorkerKey, out var found))
         {
             return false;
         }

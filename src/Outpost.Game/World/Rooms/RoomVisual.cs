@@ -20,7 +20,7 @@ namespace Outpost.Game.World.Rooms;
 /// The view of one room at its tier, on the root of the room's template. It fills its spawn points with the
 /// sub-facility templates their tiers map to, binds its fixed workplace views to the room's workplaces, shows the
 /// upgrade overlay, parks worker status icons, answers where the room's door, inside and named points are, and frames
-/// itself with the camera when selected. The manager figure takes the manager spawn point once character figures exist.
+/// itself with the camera when selected. An opened manager's figure stands at the manager spawn point and wanders the room.
 /// Lives until its room is rebuilt for another tier or the scene unloads; see <see cref="Component"/> for the order of
 /// its callbacks.
 /// </summary>
@@ -35,6 +35,8 @@ public sealed class RoomVisual : Component, IRoomVisual
     private ITemplateInstantiator? _instantiator;
     private IZoomService? _zoomService;
     private IManagerService? _managerService;
+    private IManagerViewFactory? _managerViewFactory;
+    private ManagerVisual? _spawnedManager;
     private IEventService? _eventService;
     private CancellationTokenSource? _spawnCts;
     private IRoom? _room;
@@ -83,6 +85,9 @@ public sealed class RoomVisual : Component, IRoomVisual
 
     public IDoor? Door => DoorView;
 
+    /// <summary>The manager's figure, once the room has a level and a manager.</summary>
+    public ManagerVisual? SpawnedManager => _spawnedManager;
+
     public Vector3 InsidePoint => (InsidePointTransform ?? Transform).Position;
 
     /// <summary>The sub-facility views spawned so far, by sub-facility id.</summary>
@@ -114,8 +119,10 @@ public sealed class RoomVisual : Component, IRoomVisual
         ITemplateInstantiator instantiator,
         [Inject(Optional = true)] IZoomService? zoomService,
         [Inject(Optional = true)] IManagerService? managerService,
-        [Inject(Optional = true)] IEventService? eventService)
+        [Inject(Optional = true)] IEventService? eventService,
+        [Inject(Optional = true)] IManagerViewFactory? managerViewFactory)
     {
+        _managerViewFactory = managerViewFactory;
         _templates = templates;
         _instantiator = instantiator;
         _zoomService = zoomService;
@@ -190,6 +197,12 @@ public sealed class RoomVisual : Component, IRoomVisual
         }
 
         _usedWorkerStatuses.Clear();
+        if (_spawnedManager is { IsAlive: true })
+        {
+            _spawnedManager.GameObject.Destroy();
+        }
+
+        _spawnedManager = null;
         if (_managerService is not null && _managerSubscribed)
         {
             _managerService.OnManagerUpdated -= OnManagerUpdated;
@@ -215,6 +228,11 @@ public sealed class RoomVisual : Component, IRoomVisual
             Name = room?.RoomConfig?.RoomName ?? string.Empty;
             _spawnCts = new CancellationTokenSource();
             _spawningInProgress.Clear();
+            if (_managerViewFactory is not null)
+            {
+                await _managerViewFactory.Preload().ConfigureAwait(true);
+            }
+
             BindFixedWorkPlaces(roomId);
             await SpawnSubFacilitiesAsync(room, _spawnCts.Token).ConfigureAwait(true);
             SpawnManager(roomId);
@@ -415,12 +433,26 @@ public sealed class RoomVisual : Component, IRoomVisual
             return;
         }
 
-        if (ManagerSpawnPoint is null)
+        if (ManagerSpawnPoint is not { } spawnPoint)
         {
             Log.Warning("[RoomVisual] Manager spawn point is not set for room '" + RoomId + "'. Cannot spawn manager visual.");
+            return;
         }
 
-        // The manager's figure is placed here once character figures exist; until then the slot stays empty.
+        var visual = _room.RoomConfig?.GetManagerConfig()?.GetVisual(Math.Max(1, _room.Manager.Data.CurrentTier));
+        if (_spawnedManager is not null || _managerViewFactory is null || visual is null || string.IsNullOrEmpty(visual.Prefab))
+        {
+            return;
+        }
+
+        var figure = _managerViewFactory.Create(visual.Prefab);
+        figure.Agent?.Warp(spawnPoint.Position);
+        figure.Transform.Position = spawnPoint.Position;
+        figure.Transform.Rotation = spawnPoint.Rotation;
+        figure.SetWanderingCallback(GetRandomPointInside);
+        figure.SetUnlocked(_room.Manager.CurrentLevel > 0);
+        figure.StartIdleWalk();
+        _spawnedManager = figure;
     }
 
     private void SubscribeToManagers(IRoom? room)
@@ -447,6 +479,9 @@ public sealed class RoomVisual : Component, IRoomVisual
 
     private void OnManagerChanged(IManager manager)
     {
-        // Plays the figure's upgrade animation once manager figures exist.
+        if (_spawnedManager is { IsAlive: true })
+        {
+            _spawnedManager.PlayUpgradeAnimation();
+        }
     }
 }

@@ -1,0 +1,7 @@
+namespace Outpost.Game.World.Characters;
+
+/// <summary>Builds manager figures by template key, once preloaded.</summary>
+public interface IManagerViewFactory : IAsyncFactory
+{
+    ManagerVisual Create(string key);
+}
