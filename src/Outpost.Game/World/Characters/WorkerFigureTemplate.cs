@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Navigation;
+using Outpost.Engine.Particles;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
@@ -14,7 +15,7 @@ namespace Outpost.Game.World.Characters;
 /// <summary>
 /// Builds one worker figure: the agent and its turning root, a small rounded figure (capsule body, sphere head, a cap
 /// of its own colour, a swinging arm with a hand socket), its animator and poses, and the display above its head
-/// with the action progress and the three need bars.
+/// with the action progress and the three need bars, and the mood puffs over it.
 /// </summary>
 public sealed class WorkerFigureTemplate : ITemplateBuilder
 {
@@ -85,6 +86,38 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         view.OriginalController = CreateController();
         view.Initialize(animator);
         view.SetHud(BuildHud(root));
+        view.SetMood(BuildMood(root));
+    }
+
+    /// <summary>Five small puffs just above the head, one per mood, each a short burst that drifts upwards.</summary>
+    private static MoodView BuildMood(GameObject root)
+    {
+        var holder = root.CreateChild("Mood");
+        holder.Transform.LocalPosition = new Vector3(0f, HudHeight - 0.15f, 0f);
+        var mood = holder.AddComponent<MoodView>();
+        mood.SadParticles = Puff(holder, "Sad", Color.FromHex("#7D8BA6"));
+        mood.SleepyParticles = Puff(holder, "Sleepy", Palette.Gems);
+        mood.ColdParticles = Puff(holder, "Cold", Color.FromHex("#BFE6FF"));
+        mood.HappyParticles = Puff(holder, "Happy", Color.FromHex("#F2C14E"));
+        mood.HungryParticles = Puff(holder, "Hungry", Palette.Ember);
+        return mood;
+    }
+
+    private static ParticleSystem Puff(GameObject parent, string name, Color color)
+    {
+        var particles = parent.CreateChild(name).AddComponent<ParticleSystem>();
+        particles.MaxParticles = 5;
+        particles.EmissionRate = 8f;
+        particles.Duration = 0.6f;
+        particles.Lifetime = 1.1f;
+        particles.StartVelocity = new Vector3(0f, 0.45f, 0f);
+        particles.VelocitySpread = new Vector3(0.2f, 0.1f, 0.2f);
+        particles.EmitExtents = new Vector3(0.15f, 0.05f, 0.15f);
+        particles.StartSize = 0.12f;
+        particles.EndSize = 0.03f;
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0f);
+        return particles;
     }
 
     private static MultiSliderWorkerHudView BuildHud(GameObject root)

@@ -15,13 +15,18 @@ public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimatio
     /// <summary>The name of the last animation event heard; for tests and tools.</summary>
     public string? LastAnimationEvent { get; private set; }
 
+    public MoodView? MoodView { get; private set; }
+
     public void SetHud(BaseWorkerHudView hud) => HudView = hud;
+
+    public void SetMood(MoodView mood) => MoodView = mood;
 
     public void AssignModel(IWorker worker)
     {
         ArgumentNullException.ThrowIfNull(worker);
         WorkerId = worker.WorkerUniqueId.ToString();
         HudView?.Initialize(worker);
+        MoodView?.Initialize(worker);
     }
 
     public void SetUseProgress(float progress) => HudView?.SetUseProgress(progress);
