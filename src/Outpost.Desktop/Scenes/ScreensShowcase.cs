@@ -86,6 +86,9 @@ internal sealed class ScreensShowcase : Component
             case ShowcasedScreen.Clock:
                 _screens.Get<TopElementsView>().ClockButton?.Open();
                 break;
+            case ShowcasedScreen.RoomGain:
+                BuildKitchen();
+                break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());
                 break;

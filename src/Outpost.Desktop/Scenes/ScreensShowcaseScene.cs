@@ -22,6 +22,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-skip", ShowcasedScreen.ProgressTab),
         (Key + "-settings", ShowcasedScreen.Settings),
         (Key + "-clock", ShowcasedScreen.Clock),
+        (Key + "-gain", ShowcasedScreen.RoomGain),
     ];
 
     public void Build(Scene scene)

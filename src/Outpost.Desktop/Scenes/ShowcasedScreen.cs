@@ -11,4 +11,7 @@ internal enum ShowcasedScreen
     ProgressTab,
     Settings,
     Clock,
+
+    /// <summary>No screen: the kitchen is built and staffed, so its worker's paid cycles pop their gains over it.</summary>
+    RoomGain,
 }

@@ -345,7 +345,7 @@ public sealed class RoomTemplate : ITemplateBuilder
         counter.Image = icon;
         counter.Text = text;
         counter.RoomVisual = visual;
-        counter.ProgressAnchor = Point(root, "gain_popup", new Vector3(0.3f, Height * 0.78f, -0.35f));
+        counter.ProgressAnchor = Point(root, "gain_popup", new Vector3(0.6f, Height * 0.55f, -0.35f));
     }
 
     private static RoomUpgradeVisual BuildUpgradeOverlay(GameObject root)
