@@ -173,7 +173,8 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                 if (candidate is not null && (active is null || candidate.Priority > active.Priority))
                 {
                     context.CurrentTaskCts?.Cancel();
-                    ExecuteTaskAsync(worker, candidate, context).Forget(this);
+                    // Runs on its own and reports its own failures, so nothing waits on it or has to watch it.
+                    _ = ExecuteTaskAsync(worker, candidate, context);
                 }
 
                 await _tasks.Delay(LoopIntervalSeconds, token).ConfigureAwait(true);
@@ -196,48 +197,56 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
 
     private async Task ExecuteTaskAsync(IWorker worker, ITask task, WorkerExecutionContext context)
     {
-        worker.SetActiveTask(task);
-        var source = CancellationTokenSource.CreateLinkedTokenSource(context.MonitorCts.Token);
-        context.CurrentTaskCts = source;
         try
         {
-            if (_propsFactory is IAsyncFactory asyncFactory)
+            worker.SetActiveTask(task);
+            var source = CancellationTokenSource.CreateLinkedTokenSource(context.MonitorCts.Token);
+            context.CurrentTaskCts = source;
+            try
             {
-                await asyncFactory.Preload().ConfigureAwait(true);
-            }
+                if (_propsFactory is IAsyncFactory asyncFactory)
+                {
+                    await asyncFactory.Preload().ConfigureAwait(true);
+                }
 
-            await task.ExecuteTask(source.Token).ConfigureAwait(true);
-            if (task.IsRecursive)
-            {
-                task.Reset();
+                await task.ExecuteTask(source.Token).ConfigureAwait(true);
+                if (task.IsRecursive)
+                {
+                    task.Reset();
+                }
+                else
+                {
+                    worker.RemoveTask(task);
+                }
             }
-            else
+            catch (OperationCanceledException)
             {
+                Log.Info($"{Tag} Task {task.TaskId} on {worker.WorkerName} interrupted.", this);
+            }
+            catch (Exception exception)
+            {
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, Tag + " Task {0} failed: {1}", task.TaskId, exception), this);
                 worker.RemoveTask(task);
             }
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info($"{Tag} Task {task.TaskId} on {worker.WorkerName} interrupted.", this);
+            finally
+            {
+                if (ReferenceEquals(worker.ActiveTask, task))
+                {
+                    worker.SetActiveTask(null);
+                }
+
+                if (ReferenceEquals(context.CurrentTaskCts, source))
+                {
+                    context.CurrentTaskCts = null;
+                }
+
+                source.Dispose();
+            }
         }
         catch (Exception exception)
         {
-            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, Tag + " Task {0} failed: {1}", task.TaskId, exception), this);
-            worker.RemoveTask(task);
-        }
-        finally
-        {
-            if (ReferenceEquals(worker.ActiveTask, task))
-            {
-                worker.SetActiveTask(null);
-            }
-
-            if (ReferenceEquals(context.CurrentTaskCts, source))
-            {
-                context.CurrentTaskCts = null;
-            }
-
-            source.Dispose();
+            // Only the bookkeeping above can fail here; a task's own errors were handled inside.
+            Log.Exception("A fire-and-forget task failed.", exception, this);
         }
     }
 }
