@@ -1,6 +1,7 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.World.Cameras;
 using Outpost.Game.World.Lighting;
 using Outpost.Game.World.Templates;
@@ -45,6 +46,11 @@ public static class WorldSceneComposition
         var dayNight = root.AddComponent<DayNightServiceInstaller>();
         dayNight.Service = scene.CreateObject("Day and night").AddComponent<DayNightService>();
         context.Installers.Add(dayNight);
+
+        // Gain pop-ups over the rooms, under one parent of their own; the counters in the room views call it.
+        var popups = root.AddComponent<RoomHudInstaller>();
+        popups.Popups = scene.CreateObject("Resource gain pop-ups").AddComponent<ResourceAnimGetService>();
+        context.Installers.Add(popups);
 
         var environment = root.AddComponent<EnvironmentInstaller>();
         environment.EscapeVehicle = objects.EscapeVehicle;

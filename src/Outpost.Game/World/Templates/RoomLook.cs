@@ -8,6 +8,9 @@ namespace Outpost.Game.World.Templates;
 /// </summary>
 public sealed record RoomLook(string RoomId, RoomKind Kind, Color WallColor, string FixedWorkPlaceVisualId, IReadOnlyList<string> SubFacilityIds)
 {
+    /// <summary>The resource the room's work pays, which its HUD counter shows; empty for rooms that pay none.</summary>
+    public string ResourceId { get; init; } = string.Empty;
+
     /// <summary>The template key of the room at the tier a view mapping starts from (1, 4 or 8).</summary>
     public string ViewKey(int tier) => "rooms/" + RoomId + "/view_" + tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -8,6 +8,7 @@ using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.World.Freeze;
 using Outpost.Game.World.Lighting;
 using Outpost.Game.World.Rooms;
@@ -114,6 +115,10 @@ public sealed class RoomTemplate : ITemplateBuilder
         edgeFreeze.FloatEntries.Add(new FloatEntry { PropertyName = "_Alpha", Curve = AnimationCurve.Linear(0f, 0f, 1f, 0.9f) });
 
         visual.UpgradeVisual = BuildUpgradeOverlay(frame);
+        if (!string.IsNullOrEmpty(_look.ResourceId))
+        {
+            BuildResourceHud(frame, visual);
+        }
     }
 
     private static Transform Point(GameObject root, string name, Vector3 position)
@@ -323,6 +328,24 @@ public sealed class RoomTemplate : ITemplateBuilder
             material.ColorEntries.Add(new ColorEntry { PropertyName = "_Color", Gradient = Gradients.Between(cold, warm) });
             controller.Materials.Add(material);
         }
+    }
+
+    /// <summary>
+    /// The counter of the resource the room pays, in its upper-left corner, and the point above the work where its
+    /// gain pop-ups show.
+    /// </summary>
+    private void BuildResourceHud(GameObject root, RoomVisual visual)
+    {
+        var canvas = Parts.WorldCanvas(root, "Resource HUD", new Vector3((-Width / 2f) + 1.05f, Height - 0.55f, -0.1f), new Vector2(190f, 56f), sortOrder: 6);
+        Parts.Panel(canvas.GameObject, "Strip", Vector2.Zero, new Vector2(190f, 56f), Palette.Panel, 16f);
+        var icon = Parts.Icon(canvas.GameObject, "Icon", new Vector2(-64f, 0f), 40f, string.Empty, Palette.Text);
+        var text = Parts.Label(canvas.GameObject, "Amount", new Vector2(22f, 0f), new Vector2(132f, 48f), string.Empty, 36f, Palette.Text, bold: true);
+        var counter = canvas.GameObject.AddComponent<ResourceUIElement>();
+        counter.TargetResourceId = _look.ResourceId;
+        counter.Image = icon;
+        counter.Text = text;
+        counter.RoomVisual = visual;
+        counter.ProgressAnchor = Point(root, "gain_popup", new Vector3(0.3f, Height * 0.78f, -0.35f));
     }
 
     private static RoomUpgradeVisual BuildUpgradeOverlay(GameObject root)
