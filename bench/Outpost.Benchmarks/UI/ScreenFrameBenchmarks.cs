@@ -77,7 +77,10 @@ public class ScreenFrameBenchmarks
             var screens = scene.Resolve<IScreenService>();
             screens.Show<TopElementsView>();
             scene.Resolve<IRoomSelectionService>().Select(RoomId);
-            if (!screens.Get<RoomStatScreenView>().IsActive)
+
+            // The main game state opens the room's screen in answer to the selection; on a busy machine that answer
+            // can come a frame or two later.
+            if (!_host.StepUntilRealTime(() => screens.Get<RoomStatScreenView>().IsActive, FrameSeconds))
             {
                 throw new InvalidOperationException("The room-stat screen did not open.");
             }

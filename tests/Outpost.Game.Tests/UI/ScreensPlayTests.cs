@@ -252,5 +252,16 @@ public sealed class ScreensPlayTests : IDisposable
         return room;
     }
 
+    [Fact]
+    public void The_clock_in_the_top_bar_opens_the_clock_screen()
+    {
+        _run.Start();
+        var clock = _run.Resolve<IScreenService>().Get<TopElementsView>().ClockButton!;
+
+        Click(clock.Button!);
+
+        Assert.True(Screens.IsScreenVisible("ClockScreenView"));
+    }
+
     internal static void Click(Button button) => button.OnPointerClick(new PointerEventData());
 }

@@ -25,6 +25,12 @@ public sealed class ClockButton : Component
         _screenService = screenService;
         _timeModel = timeModel;
         _clockScreenView = screenService.Get<ClockScreenView>();
+
+        // The top bar is built and enabled before the container injects it: attach now, as enabling could not.
+        if (IsActiveAndEnabled)
+        {
+            OnEnable();
+        }
     }
 
     public void Open()

@@ -87,6 +87,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         }
 
         context.MonitorCts.Cancel();
+        context.DisposeSpare();
         context.MonitorCts.Dispose();
     }
 
@@ -200,7 +201,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         try
         {
             worker.SetActiveTask(task);
-            var source = CancellationTokenSource.CreateLinkedTokenSource(context.MonitorCts.Token);
+            var source = context.TakeTaskCts();
             context.CurrentTaskCts = source;
             try
             {
@@ -240,7 +241,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     context.CurrentTaskCts = null;
                 }
 
-                source.Dispose();
+                context.ReturnTaskCts(source);
             }
         }
         catch (Exception exception)

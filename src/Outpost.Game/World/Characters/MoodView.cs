@@ -9,10 +9,15 @@ namespace Outpost.Game.World.Characters;
 /// A small puff over a worker's head when one of its needs changes: hungry, sleepy or cold when a need drops, happy
 /// when one rises. At most one puff every few seconds of game time, so a steady drain does not smoke the figure.
 /// </summary>
+/// <remarks>
+/// Figures are many and puffs are rare: the puffs and this view stay disabled, costing no frame callbacks, except
+/// while a puff is in the air.
+/// </remarks>
 public sealed class MoodView : Component
 {
     private IWorker? _worker;
     private float _lastPlayTime;
+    private ParticleSystem? _active;
 
     /// <summary>Seconds of game time between two puffs.</summary>
     public float PlayThreshold { get; set; } = 4f;
@@ -64,8 +69,33 @@ public sealed class MoodView : Component
             return;
         }
 
+        if (_active is { IsAlive: true } earlier && !ReferenceEquals(earlier, particles))
+        {
+            earlier.Clear();
+            earlier.Enabled = false;
+        }
+
+        particles.Enabled = true;
         particles.Play();
+        _active = particles;
         _lastPlayTime = now;
+        Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (_active is { IsAlive: true } active && (active.IsPlaying || active.ParticleCount > 0))
+        {
+            return;
+        }
+
+        if (_active is { IsAlive: true } done)
+        {
+            done.Enabled = false;
+        }
+
+        _active = null;
+        Enabled = false;
     }
 
     private void Unbind()

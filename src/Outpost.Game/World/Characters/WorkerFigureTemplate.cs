@@ -100,6 +100,7 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         mood.ColdParticles = Puff(holder, "Cold", Color.FromHex("#BFE6FF"));
         mood.HappyParticles = Puff(holder, "Happy", Color.FromHex("#F2C14E"));
         mood.HungryParticles = Puff(holder, "Hungry", Palette.Ember);
+        mood.Enabled = false;
         return mood;
     }
 
@@ -117,6 +118,7 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         particles.EndSize = 0.03f;
         particles.StartColor = color;
         particles.EndColor = color.WithAlpha(0f);
+        particles.Enabled = false;
         return particles;
     }
 

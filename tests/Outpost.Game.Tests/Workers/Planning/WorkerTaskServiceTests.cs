@@ -65,6 +65,27 @@ public sealed class WorkerTaskServiceTests : IDisposable
     }
 
     [Fact]
+    public void Tasks_that_follow_runs_which_ended_normally_are_still_pre_empted_and_cancelled()
+    {
+        // Short runs that end on their own hand their cancellation on to the next run; it must still cancel.
+        var worker = _rig.AddWorker();
+        var again = _rig.Task("again", 2, recursive: true, frames: 2);
+        worker.AddTask(again);
+        _rig.Run(1.5);
+        Assert.True(again.Runs >= 3);
+        Assert.DoesNotContain("again cancelled", _rig.Journal);
+
+        var urgent = _rig.Task("urgent", 9, recursive: true);
+        worker.AddTask(urgent);
+        _rig.Run(0.3);
+        Assert.Same(urgent, worker.ActiveTask);
+        _rig.Service.CancelCurrentTask(worker);
+        _rig.Host.Step();
+        Assert.Contains("urgent cancelled", _rig.Journal);
+        Assert.DoesNotContain("again cancelled", _rig.Journal);
+    }
+
+    [Fact]
     public void A_cancelled_task_is_logged_as_interrupted_and_kept_without_a_reset_and_the_worker_goes_idle()
     {
         using var capture = Log.Capture();

@@ -61,6 +61,22 @@ public sealed class MoodViewTests : IDisposable
     }
 
     [Fact]
+    public void A_puff_runs_its_course_and_then_the_view_and_its_puffs_stop_taking_frames()
+    {
+        _mood.Enabled = false;
+        _worker.Sleep.Value = 10f;
+        Assert.True(_mood.Enabled && _mood.SleepyParticles!.Enabled);
+
+        _run.Host.Step(5, 0.1d);
+        Assert.True(_mood.SleepyParticles.ParticleCount > 0);
+
+        _run.Host.Step(60, 0.1d);
+        Assert.Equal(0, _mood.SleepyParticles.ParticleCount);
+        Assert.False(_mood.Enabled);
+        Assert.False(_mood.SleepyParticles.Enabled);
+    }
+
+    [Fact]
     public void A_destroyed_view_lets_go_of_its_worker()
     {
         _mood.GameObject.Destroy();
@@ -77,7 +93,12 @@ public sealed class MoodViewTests : IDisposable
         _ => _worker.Heat,
     };
 
-    private ParticleSystem Puff(string name) => _mood.GameObject.CreateChild(name).AddComponent<ParticleSystem>();
+    private ParticleSystem Puff(string name)
+    {
+        var puff = _mood.GameObject.CreateChild(name).AddComponent<ParticleSystem>();
+        puff.Duration = 0.5f;
+        return puff;
+    }
 
     private List<string> Playing() =>
         new[] { _mood.SadParticles!, _mood.SleepyParticles!, _mood.ColdParticles!, _mood.HappyParticles!, _mood.HungryParticles! }
