@@ -35,11 +35,11 @@ public sealed class GameplayStartupTests : IDisposable
             Assert.Equal(11, scene.Resolve<IVillage>().Rooms.Count);
             wallet = scene.Resolve<IWallet>().GetResourcesState();
             Assert.NotEmpty(wallet);
-            // Every starting resource is paid; the rooms' counters may register the others, at nothing.
+            // Every starting resource is paid, and nothing else is in the wallet: each entry gets a top-bar counter.
             var starting = scene.Resolve<IWalletConfig>().StartingResources;
             Assert.NotEmpty(starting);
             Assert.All(starting, s => Assert.True(wallet[s.Resource!.Id] > 0));
-            Assert.All(wallet.Values, amount => Assert.True(amount >= 0));
+            Assert.All(wallet.Values, amount => Assert.True(amount > 0));
             installDate = File.ReadAllText(SaveFile(MonetizationKey));
             Assert.Contains("\"_id\":\"", installDate, StringComparison.Ordinal);
             Assert.Equal(11, scene.Resolve<ITimeModel>().CurrentHour);

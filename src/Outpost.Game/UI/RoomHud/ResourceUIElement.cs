@@ -21,7 +21,7 @@ namespace Outpost.Game.UI.RoomHud;
 /// </summary>
 public sealed class ResourceUIElement : Component
 {
-    private readonly Action<int> _onAmount;
+    private readonly Action<string, int> _onAmount;
     private readonly Action<int> _onWorkers;
     private readonly Action<float> _onTemperature;
     private readonly Action<WorkerGetItemEvent> _onWorkerGetItem;
@@ -29,12 +29,11 @@ public sealed class ResourceUIElement : Component
     private IVillage? _village;
     private IEventService? _events;
     private IResourceAnimGetService? _popups;
-    private IProperty<int>? _amount;
     private bool _subscribed;
 
     public ResourceUIElement()
     {
-        _onAmount = UpdateValue;
+        _onAmount = OnAmountChanged;
         _onWorkers = _ => UpdateWorkerCount();
         _onTemperature = UpdateWeatherValue;
         _onWorkerGetItem = OnWorkerGetItemEventHandler;
@@ -99,12 +98,24 @@ public sealed class ResourceUIElement : Component
 
                 break;
             default:
-                UpdateValue(wallet.GetResourceState(target).Value);
+                UpdateValue(HeldAmount(wallet, target));
                 UpdateView(target.Icon);
                 break;
         }
 
         Subscribe();
+    }
+
+    // Read without asking the wallet for a state: asking adds an empty entry, and every entry gets a top-bar counter.
+    private static int HeldAmount(IWallet wallet, IResource resource) =>
+        wallet.Storage.TryGetValue(resource.Id, out var state) ? state.Value : 0;
+
+    private void OnAmountChanged(string resourceId, int amount)
+    {
+        if (TargetResource is { Type: ResourceType.Resource } target && target.Id == resourceId)
+        {
+            UpdateValue(amount);
+        }
     }
 
     public void UpdateValue(int amount) => SetText(TextFormatter.FormatIdleNumber(amount));
@@ -130,7 +141,7 @@ public sealed class ResourceUIElement : Component
     {
         if (TargetResource is { Type: ResourceType.Resource } target && _wallet is not null)
         {
-            UpdateValue(_wallet.GetResourceState(target).Value);
+            UpdateValue(HeldAmount(_wallet, target));
             UpdateView(target.Icon);
         }
     }
@@ -154,8 +165,7 @@ public sealed class ResourceUIElement : Component
             return;
         }
 
-        _amount = _wallet.GetResourceState(TargetResource);
-        _amount.OnChanged += _onAmount;
+        _wallet.OnResourceAmountChanged += _onAmount;
         _events?.Subscribe(_onWorkerGetItem);
         _subscribed = true;
     }
@@ -167,7 +177,7 @@ public sealed class ResourceUIElement : Component
             return;
         }
 
-        _amount!.OnChanged -= _onAmount;
+        _wallet!.OnResourceAmountChanged -= _onAmount;
         _events?.Unsubscribe(_onWorkerGetItem);
         _subscribed = false;
     }
