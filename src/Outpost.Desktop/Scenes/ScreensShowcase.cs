@@ -1,6 +1,7 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
@@ -29,13 +30,15 @@ internal sealed class ScreensShowcase : Component
     private IWallet? _wallet;
     private IWorkerAssignmentService? _assignments;
     private IManagerService? _managers;
+    private IResourceConfig? _resources;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources)
     {
+        _resources = resources;
         _managers = managers;
         _assignments = assignments;
         _states = states;
@@ -101,6 +104,13 @@ internal sealed class ScreensShowcase : Component
                 break;
             case ShowcasedScreen.RoomGain:
                 BuildKitchen();
+                break;
+            case ShowcasedScreen.RewardRows:
+                if (_resources is not null)
+                {
+                    RewardRowsShowcase.Build(GameObject, _resources);
+                }
+
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

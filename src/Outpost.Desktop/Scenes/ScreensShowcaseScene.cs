@@ -25,6 +25,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-settings", ShowcasedScreen.Settings),
         (Key + "-clock", ShowcasedScreen.Clock),
         (Key + "-gain", ShowcasedScreen.RoomGain),
+        (Key + "-rewards", ShowcasedScreen.RewardRows),
     ];
 
     public void Build(Scene scene)
