@@ -7,6 +7,7 @@ using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
@@ -31,13 +32,15 @@ internal sealed class ScreensShowcase : Component
     private IWorkerAssignmentService? _assignments;
     private IManagerService? _managers;
     private IResourceConfig? _resources;
+    private ISubFacilityUpgradeService? _groups;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources, ISubFacilityUpgradeService groups)
     {
+        _groups = groups;
         _resources = resources;
         _managers = managers;
         _assignments = assignments;
@@ -75,6 +78,16 @@ internal sealed class ScreensShowcase : Component
                     _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 }
 
+                break;
+            case ShowcasedScreen.UpgradeTabHeld:
+                BuildKitchen();
+                if (_rooms?.GetRoom(RoomConstants.KITCHEN_ROOM_ID) is { } kitchen)
+                {
+                    _groups?.RestoreGroup(kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 1, ["tables_2"] = 1, ["tables_3"] = 1 }, 3);
+                }
+
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 break;
             case ShowcasedScreen.RoomManager:
                 BuildKitchen();
