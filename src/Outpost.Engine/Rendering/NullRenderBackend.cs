@@ -46,12 +46,26 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>The transform of the last shape drawn.</summary>
     public Matrix4x4 LastShapeTransform { get; private set; }
 
+    /// <summary>Lines of text drawn since the current frame began.</summary>
+    public int TextsDrawn { get; private set; }
+
+    /// <summary>Lines of text drawn tested against the world's depth since the current frame began.</summary>
+    public int DepthTestedTextsDrawn { get; private set; }
+
+    /// <summary>The depth of the last depth-tested text.</summary>
+    public float LastTextDepth { get; private set; }
+
+    /// <summary>The texture rectangle of the last quad drawn.</summary>
+    public RectF LastQuadSource { get; private set; }
+
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
 
     public void BeginFrame(Color clearColor)
     {
         FrameCount++;
         ShapesDrawn = 0;
+        TextsDrawn = 0;
+        DepthTestedTextsDrawn = 0;
     }
 
     public void EndFrame()
@@ -74,7 +88,11 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public void DrawCapsule(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => CountShape(transform, tint);
+    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
+    {
+        LastQuadSource = sourcePixels;
+        CountShape(transform, tint);
+    }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
@@ -96,8 +114,13 @@ public sealed class NullRenderBackend : IRenderBackend
     {
     }
 
-    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color)
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color) => TextsDrawn++;
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
     {
+        TextsDrawn++;
+        DepthTestedTextsDrawn++;
+        LastTextDepth = depth;
     }
 
     /// <summary>A rough monospace estimate: half the size per character, one size high.</summary>
