@@ -9,6 +9,7 @@ using Outpost.Game.Rooms.Model;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
+using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
 
@@ -27,13 +28,15 @@ internal sealed class ScreensShowcase : Component
     private IUpgradeService? _upgrades;
     private IWallet? _wallet;
     private IWorkerAssignmentService? _assignments;
+    private IManagerService? _managers;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers)
     {
+        _managers = managers;
         _assignments = assignments;
         _states = states;
         _selection = selection;
@@ -69,6 +72,16 @@ internal sealed class ScreensShowcase : Component
                     _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 }
 
+                break;
+            case ShowcasedScreen.RoomManager:
+                BuildKitchen();
+                _managers?.OpenManager(RoomConstants.KITCHEN_ROOM_ID);
+                _managers?.LevelUp(RoomConstants.KITCHEN_ROOM_ID, 2);
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+            case ShowcasedScreen.RoomBeds:
+                BuildKitchen();
+                _selection.Select("living_room_1");
                 break;
             case ShowcasedScreen.BuildProgress:
                 Build("chainsaw_room");
