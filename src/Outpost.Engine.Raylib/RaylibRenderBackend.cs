@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScaledWorldTarget _worldTarget = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, Font> _fonts = [];
+    private ScreenRadius _screenRadius;
     private int _nextTextureId = 1;
     private int _nextFontId = 1;
     private readonly Dictionary<string, int[]> _extraCharacters = new(StringComparer.Ordinal);
@@ -56,6 +57,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public bool CloseRequested => _closeRequested || (!_released && Raylib_cs.Raylib.WindowShouldClose());
 
     public bool IsFocused => !_released && Raylib_cs.Raylib.IsWindowFocused();
+
+    /// <summary>Draws every round shape at its finest, whatever its size on screen; for comparing pictures.</summary>
+    internal bool AlwaysFullDetail { get; set; }
 
     public float RenderScale
     {
@@ -129,6 +133,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.ClearBackground(_clearColor.ToRaylib());
         }
 
+        _screenRadius.Begin(camera, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
 
@@ -179,11 +184,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder, CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere, transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere(DetailFor(transform)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule, transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule(DetailFor(transform)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -617,6 +622,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         spacing = size / 10f;
         return Raylib_cs.Raylib.GetFontDefault();
     }
+
+    /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
+    private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
     private void DrawShape(Mesh mesh, in Matrix4x4 transform, Color color)
     {

@@ -1,11 +1,13 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
@@ -29,13 +31,17 @@ internal sealed class ScreensShowcase : Component
     private IWallet? _wallet;
     private IWorkerAssignmentService? _assignments;
     private IManagerService? _managers;
+    private IResourceConfig? _resources;
+    private ISubFacilityUpgradeService? _groups;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources, ISubFacilityUpgradeService groups)
     {
+        _groups = groups;
+        _resources = resources;
         _managers = managers;
         _assignments = assignments;
         _states = states;
@@ -73,6 +79,16 @@ internal sealed class ScreensShowcase : Component
                 }
 
                 break;
+            case ShowcasedScreen.UpgradeTabHeld:
+                BuildKitchen();
+                if (_rooms?.GetRoom(RoomConstants.KITCHEN_ROOM_ID) is { } kitchen)
+                {
+                    _groups?.RestoreGroup(kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 1, ["tables_2"] = 1, ["tables_3"] = 1 }, 3);
+                }
+
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
+                break;
             case ShowcasedScreen.RoomManager:
                 BuildKitchen();
                 _managers?.OpenManager(RoomConstants.KITCHEN_ROOM_ID);
@@ -101,6 +117,13 @@ internal sealed class ScreensShowcase : Component
                 break;
             case ShowcasedScreen.RoomGain:
                 BuildKitchen();
+                break;
+            case ShowcasedScreen.RewardRows:
+                if (_resources is not null)
+                {
+                    RewardRowsShowcase.Build(GameObject, _resources);
+                }
+
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

@@ -13,10 +13,16 @@ internal enum ShowcasedScreen
     /// <summary>The room-stat screen of a living room: its beds as icons.</summary>
     RoomBeds,
     UpgradeTab,
+
+    /// <summary>The upgrade tab of a kitchen whose furnishings wait for the kitchen's next levels.</summary>
+    UpgradeTabHeld,
     BuildProgress,
     ProgressTab,
     Settings,
     Clock,
+
+    /// <summary>A card of the small reward rows the quest screens use.</summary>
+    RewardRows,
 
     /// <summary>No screen: the kitchen is built and staffed, so its worker's paid cycles pop their gains over it.</summary>
     RoomGain,
