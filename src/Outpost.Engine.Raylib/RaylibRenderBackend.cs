@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
     private readonly ScaledWorldTarget _worldTarget = new();
+    private readonly DepthCopyShader _depthCopy = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, Font> _fonts = [];
     private ScreenRadius _screenRadius;
@@ -171,6 +172,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+
+        // The window keeps the world's depth too, so that texts tested against it behave as at full resolution.
+        _depthCopy.Copy(_worldTarget.Target.Depth, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
@@ -297,13 +301,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
     {
         Require2D();
-        if (_worldScaled)
-        {
-            // The world was drawn into its own target, whose depth the window does not have.
-            DrawText(font, text, position, size, color);
-            return;
-        }
-
         if (string.IsNullOrEmpty(text) || size <= 0f)
         {
             return;
@@ -509,6 +506,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _fonts.Clear();
         _capture.Dispose();
         _worldTarget.Dispose();
+        _depthCopy.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }
