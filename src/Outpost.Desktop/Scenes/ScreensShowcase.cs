@@ -1,10 +1,14 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
+using Outpost.Game.Sdk.Firebase;
+using Outpost.Game.Sdk.Startup;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
@@ -15,8 +19,9 @@ using Outpost.Game.World.Village;
 namespace Outpost.Desktop.Scenes;
 
 /// <summary>
-/// Once the game plays, puts the outpost where the chosen screen has something to show (a few rooms built, some
-/// resources short) and opens that screen the way a player would reach it, by selecting its room.
+/// Once the game plays and its sounds are loaded, puts the outpost where the chosen screen has something to show (a
+/// few rooms built, some resources short, the heating on) and opens that screen the way a player would reach it, by
+/// selecting its room.
 /// </summary>
 internal sealed class ScreensShowcase : Component
 {
@@ -27,13 +32,17 @@ internal sealed class ScreensShowcase : Component
     private IUpgradeService? _upgrades;
     private IWallet? _wallet;
     private IWorkerAssignmentService? _assignments;
+    private IHeatService? _heat;
+    private SoundEffectContainer? _sounds;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IHeatService heat, SoundEffectContainer sounds)
     {
+        _heat = heat;
+        _sounds = sounds;
         _assignments = assignments;
         _states = states;
         _selection = selection;
@@ -45,7 +54,9 @@ internal sealed class ScreensShowcase : Component
 
     protected override void Update()
     {
-        if (_done || _states?.CurrentState is not GameState || _selection is null || _screens is null)
+        // The game state loads its sounds as it is entered, and the analytics come up beside it; what the showcase
+        // does plays the one and reports to the other.
+        if (_done || _states?.CurrentState is not GameState game || !SoundsLoaded(game) || !AnalyticsReady || _selection is null || _screens is null)
         {
             return;
         }
@@ -59,6 +70,7 @@ internal sealed class ScreensShowcase : Component
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
             case ShowcasedScreen.Heat:
+                _heat?.SetHeatingMode(HeatingMode.Base);
                 _selection.Select(RoomConstants.FURNACE_ROOM_ID);
                 break;
             case ShowcasedScreen.RoomStats or ShowcasedScreen.UpgradeTab:
@@ -96,6 +108,22 @@ internal sealed class ScreensShowcase : Component
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
         }
+    }
+
+    // Ready, or the start-up sequence has ended without it (then nothing will bring it up).
+    private static bool AnalyticsReady => FirebaseCore.IsInitialized || AppInitializer.instance?.LastResult is not null;
+
+    private bool SoundsLoaded(GameState game)
+    {
+        foreach (var sound in _sounds?.GetAllSounds() ?? [])
+        {
+            if (sound is not null && sound.RuntimeKeyIsValid() && !game.AudioClipRegistry.IsLoaded(sound))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void BuildKitchen()
