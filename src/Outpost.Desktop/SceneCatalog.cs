@@ -9,7 +9,7 @@ namespace Outpost.Desktop;
 /// <summary>Every scene the program can start, by key.</summary>
 internal static class SceneCatalog
 {
-    public static IReadOnlyList<string> Keys { get; } = [BootScene.Key, BootInitializer.MainSceneKey, EngineTestScene.Key, ShowcaseScene.Key, VillageScene.Key, VillageScene.DemoKey, AdsShowcaseScene.Key, SdkShowcaseScene.Key, SdkShowcaseScene.PanelKey, .. ScreensShowcaseScene.Variants.Select(v => v.Key)];
+    public static IReadOnlyList<string> Keys { get; } = [BootScene.Key, BootInitializer.MainSceneKey, EngineTestScene.Key, ShowcaseScene.Key, VillageScene.Key, VillageScene.DemoKey, AdsShowcaseScene.Key, SdkShowcaseScene.Key, SdkShowcaseScene.PanelKey, WorldWidgetsShowcaseScene.Key, .. ScreensShowcaseScene.Variants.Select(v => v.Key)];
 
     /// <summary>The registered key of a scene name given in any case, or null when no scene has that name.</summary>
     public static string? Find(string name) => Keys.FirstOrDefault(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
@@ -31,6 +31,7 @@ internal static class SceneCatalog
         scenes.RegisterScene(VillageScene.Key, new VillageScene(content));
         scenes.RegisterScene(VillageScene.DemoKey, new VillageScene(content, demo: true));
         scenes.RegisterScene(AdsShowcaseScene.Key, new AdsShowcaseScene());
+        scenes.RegisterScene(WorldWidgetsShowcaseScene.Key, new WorldWidgetsShowcaseScene(content));
         foreach (var (key, screen) in ScreensShowcaseScene.Variants)
         {
             scenes.RegisterScene(key, new ScreensShowcaseScene(content, screen, main));

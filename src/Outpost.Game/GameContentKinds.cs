@@ -4,6 +4,7 @@ using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Rooms;
 using Outpost.Game.Sdk;
+using Outpost.Game.UI;
 using Outpost.Game.Workers;
 using Outpost.Game.World;
 
@@ -24,6 +25,7 @@ public static class GameContentKinds
         SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
         WorldContentKinds.Register(registry);
+        UiContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
     }
 }

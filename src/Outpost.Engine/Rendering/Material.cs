@@ -19,6 +19,13 @@ public sealed class Material
         Shader = shader;
     }
 
+    /// <summary>A copy of <paramref name="source"/>'s shader and values under its own name; later changes to either stay apart.</summary>
+    public Material(Material source)
+        : this((source ?? throw new ArgumentNullException(nameof(source))).Name + " (Instance)", source.Shader)
+    {
+        _properties.CopyFrom(source._properties);
+    }
+
     public string Name { get; }
 
     public string Shader { get; }

@@ -46,6 +46,9 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>The transform of the last shape drawn.</summary>
     public Matrix4x4 LastShapeTransform { get; private set; }
 
+    /// <summary>The texture rectangle of the last quad drawn.</summary>
+    public RectF LastQuadSource { get; private set; }
+
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
 
     public void BeginFrame(Color clearColor)
@@ -74,7 +77,11 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public void DrawCapsule(in Matrix4x4 transform, Color color) => CountShape(transform, color);
 
-    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => CountShape(transform, tint);
+    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
+    {
+        LastQuadSource = sourcePixels;
+        CountShape(transform, tint);
+    }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {

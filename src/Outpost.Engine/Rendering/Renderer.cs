@@ -15,6 +15,7 @@ public sealed class Renderer : Component
     private readonly MaterialPropertyBlock _block = new();
     private MaterialPropertyBlock?[] _slotBlocks = [];
     private Material[] _materials = [];
+    private Material? _ownMaterial;
     private int _materialVersions;
     private Color _color = Color.White;
     private TextureHandle _texture;
@@ -67,6 +68,11 @@ public sealed class Renderer : Component
         {
             ArgumentNullException.ThrowIfNull(value);
             _materials = Array.FindAll(value, m => m is not null);
+            if (_ownMaterial is not null && Array.IndexOf(_materials, _ownMaterial) < 0)
+            {
+                _ownMaterial = null;
+            }
+
             _slotCount = Math.Max(_slotCount, _materials.Length);
             _drawDirty = true;
         }
@@ -74,6 +80,29 @@ public sealed class Renderer : Component
 
     /// <summary>The number of shared materials.</summary>
     public int MaterialCount => _materials.Length;
+
+    /// <summary>
+    /// This renderer's own material in the first slot: made on first use as a copy of the shared material there (or a
+    /// blank one), so that changing it changes this renderer alone.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (_ownMaterial is not null)
+            {
+                return _ownMaterial;
+            }
+
+            _ownMaterial = _materials.Length > 0 ? new Material(_materials[0]) : new Material(GameObject.Name + " (Instance)");
+            var materials = _materials.Length > 0 ? (Material[])_materials.Clone() : new Material[1];
+            materials[0] = _ownMaterial;
+            _materials = materials;
+            _slotCount = Math.Max(_slotCount, _materials.Length);
+            _drawDirty = true;
+            return _ownMaterial;
+        }
+    }
 
     /// <summary>The shared material of a slot, without copying the list.</summary>
     public Material GetSharedMaterial(int slot) => _materials[slot];
@@ -182,7 +211,8 @@ public sealed class Renderer : Component
                 backend.DrawCapsule(matrix, _drawColor);
                 break;
             default:
-                backend.DrawQuad(matrix, _drawTexture, new RectF(0f, 0f, _drawTexture.Width, _drawTexture.Height), _drawColor);
+                // A filled quad shows the matching share of its picture rather than squeezing all of it in.
+                backend.DrawQuad(matrix, _drawTexture, new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height), _drawColor);
                 break;
         }
     }

@@ -13,7 +13,8 @@ namespace Outpost.Engine.Rendering;
 /// <item>"_SunlightColor" multiplies the light and "_AdditionalColor" is added, for the time of day;</item>
 /// <item>"_Value": glow, 0 to 1, pulling the colour toward its unlit tint;</item>
 /// <item>"_FreezeAmount": frost, 0 to 1, draining the colour toward "_FrostColor" (a pale ice blue-grey by default);</item>
-/// <item>"_FillAmount": a box or quad drawn only this fraction of its width, from its left;</item>
+/// <item>"_FillAmount": a box or quad drawn only this fraction of its width, from its left (a textured quad shows the
+/// same share of its picture);</item>
 /// <item>"_Movement": an offset of the drawn position; "_MainTex"/"_BaseMap": a quad's texture.</item>
 /// </list>
 /// </summary>

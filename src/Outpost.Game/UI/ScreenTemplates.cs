@@ -1,12 +1,17 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.UI.Clock;
+using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Heating;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.UI;
 
-/// <summary>Every screen template, by the name of the screen type it makes.</summary>
+/// <summary>
+/// The screen templates of this layer, under the name of the screen type each makes; the screens configuration
+/// names them as its rows' references. The HUD top bar and the crew screen lay out their own content.
+/// </summary>
 public static class ScreenTemplates
 {
     public static IReadOnlyList<(string Key, ITemplateBuilder Template)> All { get; } =
@@ -17,5 +22,7 @@ public static class ScreenTemplates
         (nameof(BuildProgressScreenView), new BuildProgressScreenTemplate()),
         (nameof(ClockScreenView), new ClockScreenTemplate()),
         (nameof(SettingsScreenView), new SettingsScreenTemplate()),
+        (nameof(TopElementsView), new PlainScreenTemplate<TopElementsView>()),
+        (nameof(CrewView), new PlainScreenTemplate<CrewView>()),
     ];
 }

@@ -29,7 +29,8 @@ public sealed class ScreensInstaller : MonoInstaller
     public override void InstallBindings()
     {
         RegisterTemplates(Container.Resolve<TemplateLibrary>());
-        Container.Bind<IScreenFactory>().To<ScreenFactory>().AsSingle();
+        // One factory under both of its faces: the screen service makes screens with it, the loading state preloads it.
+        Container.BindInterfacesTo<ScreenFactory>().AsSingle();
 
         // The saved audio switches reach the audio services as the scene starts, not only once the settings screen is made.
         Container.BindInterfacesTo<SavedAudioSettings>().AsSingle().NonLazy();

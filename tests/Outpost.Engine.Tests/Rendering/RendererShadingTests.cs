@@ -117,6 +117,48 @@ public sealed class RendererShadingTests
         Assert.Equal(new Vector3(-0.375f, 0f, 0f), test.Render.LastShapeTransform.Translation);
     }
 
+    [Fact]
+    public void A_renderers_own_material_starts_as_a_copy_of_the_shared_one_and_changes_only_that_renderer()
+    {
+        using var test = new TestHost();
+        var shared = new Material("bar");
+        shared.SetColor(MaterialPropertyBlock.PropertyToId("_Color"), Amber);
+        var first = test.Add<Renderer>("first");
+        var second = test.Add<Renderer>("second");
+        first.SharedMaterials = [shared];
+        second.SharedMaterials = [shared];
+
+        var own = first.Material;
+        own.SetFloat(MaterialPropertyBlock.PropertyToId("_Alpha"), 0.5f);
+
+        Assert.Same(own, first.Material);
+        Assert.Same(own, first.GetSharedMaterial(0));
+        Assert.Same(shared, second.GetSharedMaterial(0));
+        AssertColor(Amber with { A = 0.5f }, first.DrawColor);
+        AssertColor(Amber, second.DrawColor);
+        Assert.NotNull(test.Add<Renderer>("bare").Material);
+    }
+
+    // A fill written to the material reaches the drawn shape without a property block, and a textured quad shows the
+    // filled share of its picture.
+    [Theory]
+    [InlineData(0.25f, 16f)]
+    [InlineData(1.5f, 64f)]
+    public void A_fill_on_the_material_crops_a_textured_quad_from_its_left(float fill, float shownPixels)
+    {
+        using var test = new TestHost();
+        test.Scene.CreateObject("camera").AddComponent<Camera>();
+        var quad = test.Add<Renderer>("bar");
+        quad.Shape = RendererShape.Quad;
+        quad.Texture = new TextureHandle(1, 64, 8);
+
+        quad.Material.SetFloat(MaterialPropertyBlock.PropertyToId("_FillAmount"), fill);
+        test.Host.Step();
+
+        Assert.Equal(new RectF(0f, 0f, shownPixels, 8f), test.Render.LastQuadSource);
+        Assert.Equal(-(1f - (shownPixels / 64f)) / 2f, test.Render.LastShapeTransform.Translation.X, 4);
+    }
+
     private static void AssertColor(Color expected, Color actual)
     {
         Assert.True(

@@ -6,7 +6,8 @@ namespace Outpost.Game.Core.Boot;
 
 /// <summary>
 /// Binds each configuration asset of its list under every interface the asset implements, as that very instance,
-/// and never under its own type: consumers ask for configuration by interface only.
+/// and never under its own type: consumers ask for configuration by interface only. Each asset is injected first,
+/// so one that reports through a service (a missing entry, say) receives it from the context.
 /// </summary>
 public sealed class ConfigInstaller : DataAssetInstaller
 {
@@ -28,6 +29,7 @@ public sealed class ConfigInstaller : DataAssetInstaller
                 continue;
             }
 
+            Container.Inject(config);
             var interfaces = config.GetType().GetInterfaces();
             if (interfaces.Length == 0)
             {

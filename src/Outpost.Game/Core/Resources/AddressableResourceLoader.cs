@@ -1,5 +1,6 @@
 using Outpost.Engine.Content;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Analytics;
 
 namespace Outpost.Game.Core.Resources;
@@ -7,6 +8,8 @@ namespace Outpost.Game.Core.Resources;
 /// <summary>
 /// Keeps one content load per key with a reference count. The first request starts the load and every later
 /// request joins it; the entry is made before the first wait, so concurrent requests share one load.
+/// Object templates are built in code and registered by key, not stored under the content root: a key the content
+/// does not hold loads the template registered under it, counted like any other asset.
 /// </summary>
 public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 {
@@ -14,12 +17,14 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 
     private readonly IAnalyticsService _analyticsService;
     private readonly ContentCatalogue _catalogue;
+    private readonly TemplateLibrary? _templates;
     private readonly Dictionary<object, ResourceHandle> _loadedHandles = [];
 
-    public AddressableResourceLoader(IAnalyticsService analyticsService, ContentCatalogue catalogue)
+    public AddressableResourceLoader(IAnalyticsService analyticsService, ContentCatalogue catalogue, TemplateLibrary? templates = null)
     {
         _analyticsService = analyticsService ?? throw new ArgumentNullException(nameof(analyticsService));
         _catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+        _templates = templates;
     }
 
     /// <summary>References held on a key (for diagnostics and tests); 0 when it is not cached.</summary>
@@ -115,6 +120,11 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
             return await JoinAsync<T>(key, cached).ConfigureAwait(true);
         }
 
+        if (TryLoadTemplate<T>(key, out var template))
+        {
+            return template;
+        }
+
         var handle = _catalogue.LoadAsync<T>(key);
         var entry = new ResourceHandle(handle, typeof(T));
         _loadedHandles[key] = entry;
@@ -181,6 +191,26 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
         return default;
     }
 
+    /// <summary>Serves a key that names a registered template rather than a content file; false for every other key.</summary>
+    private bool TryLoadTemplate<T>(string key, out T? asset)
+    {
+        asset = default;
+        if (_templates is null || !_templates.TryGet(key, out var template) || template is null || _catalogue.Contains(key))
+        {
+            return false;
+        }
+
+        if (template is not T typed)
+        {
+            Report($"Type mismatch for key '{key}'. Template: {template.GetType()}, Requested: {typeof(T)}");
+            return true;
+        }
+
+        _loadedHandles[key] = new ResourceHandle(new TemplateHandle(key, template), typeof(T));
+        asset = typed;
+        return true;
+    }
+
     private T? GetAssetInternal<T>(string key) =>
         _loadedHandles.TryGetValue(key, out var entry) && entry.Handle.IsDone && entry.Result is T asset ? asset : default;
 
@@ -211,6 +241,28 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
     }
 
     private void Report(string message) => _analyticsService.SendErrorAnalytics(Tag + message);
+
+    /// <summary>A template's "load": it is registered in code, so it has ended successfully as soon as it is asked for.</summary>
+    private sealed class TemplateHandle(string key, ITemplateBuilder template) : IContentHandle
+    {
+        public string Name { get; } = key;
+
+        public ContentLoadStatus Status => ContentLoadStatus.Succeeded;
+
+        public bool IsDone => true;
+
+        public float Progress => 1f;
+
+        public object? ResultObject { get; } = template;
+
+        public Exception? Error => null;
+
+        public Task Completion => Task.CompletedTask;
+
+        public void Release()
+        {
+        }
+    }
 
     /// <summary>One cached key: its load, the references taken on it and the type it was first asked as.</summary>
     private sealed class ResourceHandle(IContentHandle handle, Type assetType)

@@ -51,6 +51,7 @@ public sealed class MainScene : ISceneBuilder
     public const string TimeModelConfigKey = "gameplay/clock/time_model_config";
     public const string WeatherConfigKey = "gameplay/weather/weather_config";
     public const string MusicKey = "audio/music.wav";
+    public const string UiConfigsKey = "ui/ui_configs_installer";
 
     private readonly ContentCatalogue _content;
 
@@ -111,6 +112,7 @@ public sealed class MainScene : ISceneBuilder
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
+        installers.Add(_content.LoadAssetNow<ConfigInstaller>(UiConfigsKey));
         var hud = AddInterface(scene, root, installers);
 
         installers.Add(root.AddComponent<StoreRateInstaller>());

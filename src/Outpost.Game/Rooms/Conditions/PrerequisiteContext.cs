@@ -5,6 +5,7 @@ using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
@@ -38,6 +39,8 @@ public sealed class PrerequisiteContext : IRoomsPrerequisiteContext
     public IWorkerAssignmentService? WorkerAssignmentService => Get<IWorkerAssignmentService>();
 
     public IFeatureProgressionService? FeatureProgressionService => Get<IFeatureProgressionService>();
+
+    public IScreenService? ScreenService => Get<IScreenService>();
 
     private T? Get<T>()
         where T : class => _container.TryResolve<T>(out var value) ? value : null;

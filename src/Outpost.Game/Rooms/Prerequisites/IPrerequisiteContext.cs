@@ -1,6 +1,7 @@
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.UI.Screens;
 
 namespace Outpost.Game.Rooms.Prerequisites;
 
@@ -15,4 +16,7 @@ public interface IPrerequisiteContext
     ITimeModel? TimeModel { get; }
 
     IFeatureProgressionService? FeatureProgressionService { get; }
+
+    /// <summary>The scene's screens, for conditions on what the player is looking at.</summary>
+    IScreenService? ScreenService { get; }
 }

@@ -1,48 +1,68 @@
-using Outpost.Engine.Composition;
-using Outpost.Engine.Injection;
+using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Core.Resources;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.UI.Screens;
 
 /// <summary>
-/// Makes a screen from the template registered under its type name, or, with no template, as a bare object carrying
-/// the screen component, and hides it before handing it out. Screen templates are built in code, so preloading has
-/// nothing to wait for.
+/// Loads every configured screen template through the resource loader ahead of play, then makes a screen by building
+/// its template under the screen layer (the scene's container injects the new tree) and hiding it. A template that
+/// was not preloaded cannot be built: opening a screen never waits for content.
 /// </summary>
-public sealed class ScreenFactory : IScreenFactory, IAsyncPreloadable
+public sealed class ScreenFactory : IScreenFactory, IAsyncFactory
 {
+    private readonly IScreensConfig _screensConfig;
+    private readonly IResourceLoader _resourceLoader;
     private readonly TemplateLibrary _templates;
-    private readonly ITemplateInstantiator _instantiator;
-    private readonly DiContainer _container;
 
-    public ScreenFactory(TemplateLibrary templates, ITemplateInstantiator instantiator, DiContainer container)
+    // Keyed by the configuration row's reference object itself: two rows naming one template each have a slot.
+    private readonly Dictionary<AssetReference, ITemplateBuilder> _loadedScreens = new(ReferenceEqualityComparer.Instance);
+
+    public ScreenFactory(IScreensConfig screensConfig, IResourceLoader resourceLoader, TemplateLibrary templates)
     {
+        _screensConfig = screensConfig ?? throw new ArgumentNullException(nameof(screensConfig));
+        _resourceLoader = resourceLoader ?? throw new ArgumentNullException(nameof(resourceLoader));
         _templates = templates ?? throw new ArgumentNullException(nameof(templates));
-        _instantiator = instantiator ?? throw new ArgumentNullException(nameof(instantiator));
-        _container = container ?? throw new ArgumentNullException(nameof(container));
     }
 
-    public Task Preload() => Task.CompletedTask;
+    /// <summary>
+    /// Starts every row's load at once and stores the templates once all have ended, in list order. A template the
+    /// loader could not find (it logs why) is left out, so opening its screen fails with the screen's own error.
+    /// Storing a template a second time fails: the factory preloads once.
+    /// </summary>
+    public async Task Preload()
+    {
+        var screens = _screensConfig.Screens;
+        var loads = new Task<ITemplateBuilder?>[screens.Count];
+        for (var i = 0; i < screens.Count; i++)
+        {
+            loads[i] = _resourceLoader.LoadAsync<ITemplateBuilder>(screens[i].Reference);
+        }
 
-    public T Create<T>(Transform parent)
+        var templates = await Task.WhenAll(loads).ConfigureAwait(true);
+        for (var i = 0; i < screens.Count; i++)
+        {
+            if (screens[i].Reference is { } reference && templates[i] is { } template)
+            {
+                _loadedScreens.Add(reference, template);
+            }
+        }
+    }
+
+    public T Create<T>(AssetReference? reference, Transform parent)
         where T : BaseScreenView
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var key = typeof(T).Name;
-        T view;
-        if (_templates.IsRegistered(key))
+        if (reference is null || !_loadedScreens.TryGetValue(reference, out var template))
         {
-            var instance = _instantiator.InstantiateTemplate(key, parent);
-            view = instance.GetComponentInChildren<T>(includeInactive: true)
-                ?? throw new InvalidOperationException($"The template '{key}' has no {typeof(T).Name}.");
-        }
-        else
-        {
-            var gameObject = Engine.UI.RectTransform.Create(parent.GameObject, key).Stretch().GameObject;
-            view = (T)gameObject.AddComponent(typeof(T));
-            _container.Inject(view);
+            throw new InvalidOperationException("Failed to get screen " + reference?.RuntimeKey);
         }
 
+        var instance = _templates.Instantiate(template, parent);
+        instance.Name = reference.RuntimeKey;
+        var view = instance.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The screen template '{reference.RuntimeKey}' has no {typeof(T).Name} on its root.");
         view.ForceHide();
         return view;
     }

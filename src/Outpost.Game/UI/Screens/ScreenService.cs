@@ -5,8 +5,9 @@ using Outpost.Engine.UI;
 namespace Outpost.Game.UI.Screens;
 
 /// <summary>
-/// Keeps one instance of each screen under its own object, made on first use and hidden at once, and the stack of
-/// stacking screens in show order. Views are hidden, never destroyed, until the scene unloads.
+/// Keeps one instance of each screen under its own object, made on first use from the template its configuration
+/// row names and hidden at once, and the stack of stacking screens in show order. Views are hidden, never
+/// destroyed, until the scene unloads.
 /// </summary>
 public sealed class ScreenService : Component, IScreenService
 {
@@ -14,6 +15,7 @@ public sealed class ScreenService : Component, IScreenService
     private readonly List<BaseScreenView> _created = [];
     private readonly List<BaseScreenView> _activeScreens = [];
     private IScreenFactory? _screenFactory;
+    private IScreensConfig? _screensConfig;
     private VisibilityGroup? _group;
 
     public event Action<BaseScreenView>? OnScreenShow;
@@ -26,7 +28,11 @@ public sealed class ScreenService : Component, IScreenService
     private VisibilityGroup Group => _group ??= GetComponent<VisibilityGroup>() ?? GameObject.AddComponent<VisibilityGroup>();
 
     [Inject]
-    public void Construct(IScreenFactory screenFactory) => _screenFactory = screenFactory;
+    public void Construct(IScreenFactory screenFactory, IScreensConfig screensConfig)
+    {
+        _screenFactory = screenFactory;
+        _screensConfig = screensConfig;
+    }
 
     public T Get<T>()
         where T : BaseScreenView
@@ -37,7 +43,8 @@ public sealed class ScreenService : Component, IScreenService
         }
 
         var factory = _screenFactory ?? throw new InvalidOperationException($"{nameof(ScreenService)} has no {nameof(IScreenFactory)}.");
-        var view = factory.Create<T>(Transform);
+        var config = _screensConfig ?? throw new InvalidOperationException($"{nameof(ScreenService)} has no {nameof(IScreensConfig)}.");
+        var view = factory.Create<T>(FindEntry(config, typeof(T)).Reference, Transform);
         _screenInstances[typeof(T)] = view;
         _created.Add(view);
         return view;
@@ -102,4 +109,19 @@ public sealed class ScreenService : Component, IScreenService
     }
 
     public int GetVisibleViewsCount() => _activeScreens.Count;
+
+    /// <summary>The first row naming the type's full name; a type without one is a configuration fault.</summary>
+    private static ScreenEntity FindEntry(IScreensConfig config, Type type)
+    {
+        var name = type.FullName;
+        foreach (var entry in config.Screens)
+        {
+            if (string.Equals(entry.ScreenId, name, StringComparison.Ordinal))
+            {
+                return entry;
+            }
+        }
+
+        throw new InvalidOperationException("Screen " + name + " does not exist");
+    }
 }

@@ -9,6 +9,8 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core.Physics;
 using Outpost.Game.UI;
+using Outpost.Game.UI.RoomHud;
+using Outpost.Game.UI.Widgets;
 using Outpost.Game.World.Escape;
 using Outpost.Game.World.Freeze;
 using Outpost.Game.World.Lighting;
@@ -30,6 +32,9 @@ public static class VillageSceneBuilder
 {
     public const string VignetteSprite = "ui/vignette";
     public const string VignetteTexture = "ui/vignette.png";
+
+    /// <summary>Width of one cost pill on a locked slot, in canvas units.</summary>
+    private const float CostWidth = 180f;
 
     private static readonly Color Facade = Color.FromHex("#24354D");
     private static readonly Color Ledge = Color.FromHex("#2C4260");
@@ -295,16 +300,25 @@ public static class VillageSceneBuilder
         placeholder.Visual = look;
         placeholder.Container = container;
         placeholder.IceWalls = iceWalls;
-        var costs = Parts.WorldCanvas(locked, "Costs", new Vector3(0f, Height * 0.3f, -0.15f), new Vector2(380f, 64f), sortOrder: 4);
-        foreach (var x in new[] { -95f, 95f })
+        var costs = locked.CreateChild("Costs");
+        costs.Transform.LocalPosition = new Vector3(0f, Height * 0.3f, -0.15f);
+        var row = costs.AddComponent<WorldSpaceHorizontalLayout>();
+        row.ManualWidth = CostWidth * Parts.CanvasScale;
+        row.Spacing = 0.1f;
+
+        // The row lays its first child at its right, so the first cost is its last child and costs read left to right.
+        var views = new ImageResourceView[2];
+        for (var i = views.Length - 1; i >= 0; i--)
         {
-            var card = Parts.Rect(costs.GameObject, "Cost", new Vector2(x, 0f), new Vector2(180f, 60f));
-            Parts.Panel(card.GameObject, "Card", Vector2.Zero, new Vector2(180f, 60f), Palette.Panel, 24f);
-            var view = card.GameObject.AddComponent<ResourceCostView>();
-            view.Icon = Parts.Icon(card.GameObject, "Icon", new Vector2(-58f, 0f), 40f, "icon/lock", Palette.Warm);
-            view.Label = Parts.Label(card.GameObject, "Amount", new Vector2(20f, 0f), new Vector2(120f, 52f), string.Empty, 30f, Palette.Text, bold: true);
-            placeholder.ResourceViews.Add(view);
+            var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, new Vector2(CostWidth, 60f), sortOrder: 4);
+            Parts.Panel(card.GameObject, "Card", Vector2.Zero, new Vector2(CostWidth, 60f), Palette.Panel, 24f);
+            var view = card.GameObject.AddComponent<ImageResourceView>();
+            view.Image = Parts.Icon(card.GameObject, "Icon", new Vector2(-58f, 0f), 40f, "icon/lock", Palette.Warm);
+            view.Text = Parts.Label(card.GameObject, "Amount", new Vector2(20f, 0f), new Vector2(120f, 52f), string.Empty, 30f, Palette.Text, bold: true);
+            views[i] = view;
         }
+
+        placeholder.ResourceViews.AddRange(views);
 
         var lockVisual = slot.AddComponent<RoomLockVisual>();
         lockVisual.Visual = locked;

@@ -49,6 +49,29 @@ public sealed class AddressableResourceLoaderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_key_the_content_lacks_loads_the_template_registered_under_it_counted_like_an_asset()
+    {
+        using var host = new Outpost.Game.Tests.TestSupport.SceneHost();
+        var template = new EmptyTemplate();
+        host.Host.Templates.Register("panel", template);
+        host.Host.Templates.Register("items/axe", new EmptyTemplate());
+        var loader = new AddressableResourceLoader(new AnalyticsService(), _catalogue, host.Host.Templates);
+        using var capture = Log.Capture();
+
+        Assert.Same(template, await loader.LoadAsync<Outpost.Engine.Scenes.ITemplateBuilder>(new AssetReference("panel")));
+        Assert.Same(template, await loader.LoadAsync<object>("panel"));
+        Assert.Equal(2, loader.GetReferenceCount("panel"));
+        Assert.Null(await loader.LoadAsync<TestItem>("panel"));
+        Assert.True(capture.Contains(LogLevel.Error, "Type mismatch for key 'panel'"));
+        loader.Unload("panel");
+        loader.Unload("panel");
+        Assert.Null(loader.GetAsset<Outpost.Engine.Scenes.ITemplateBuilder>("panel"));
+
+        // A content file keeps its key: a template of the same name does not shadow it.
+        Assert.Equal(1, (await loader.LoadAsync<TestItem>("items/axe"))!.power);
+    }
+
+    [Fact]
     public async Task A_failed_load_logs_and_leaves_no_entry()
     {
         using var capture = Log.Capture();
@@ -162,4 +185,11 @@ public sealed class AddressableResourceLoaderTests : IDisposable
         public int weight;
     }
 #pragma warning restore CA1051
+
+    private sealed class EmptyTemplate : Outpost.Engine.Scenes.ITemplateBuilder
+    {
+        public void Build(Outpost.Engine.Scenes.GameObject root)
+        {
+        }
+    }
 }

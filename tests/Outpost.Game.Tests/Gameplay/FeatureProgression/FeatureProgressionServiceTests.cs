@@ -53,5 +53,7 @@ public sealed class FeatureProgressionServiceTests
         public ITimeModel TimeModel => throw new NotSupportedException();
 
         public IFeatureProgressionService FeatureProgressionService => features;
+
+        public Outpost.Game.UI.Screens.IScreenService ScreenService => throw new NotSupportedException();
     }
 }

@@ -216,6 +216,8 @@ public sealed class ConditionTests
         public ITimeModel? TimeModel => null;
 
         public IFeatureProgressionService? FeatureProgressionService => null;
+
+        public Outpost.Game.UI.Screens.IScreenService? ScreenService => null;
     }
 
     private sealed class Context : IRoomsPrerequisiteContext
@@ -257,6 +259,8 @@ public sealed class ConditionTests
         IWorkerAssignmentService? IRoomsPrerequisiteContext.WorkerAssignmentService => Assignments;
 
         IFeatureProgressionService? IPrerequisiteContext.FeatureProgressionService => null;
+
+        Outpost.Game.UI.Screens.IScreenService? IPrerequisiteContext.ScreenService => null;
     }
 
     private sealed class FurnaceStub : IFurnaceService

@@ -169,5 +169,7 @@ public sealed class SubFacilityConfigTests : IDisposable
         public ITimeModel? TimeModel => null;
 
         public IFeatureProgressionService? FeatureProgressionService => null;
+
+        public Outpost.Game.UI.Screens.IScreenService? ScreenService => null;
     }
 }

@@ -8,6 +8,7 @@ using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.Gameplay.GameplaySateMachine.States;
 
@@ -101,7 +102,7 @@ public sealed class LoadingSceneApplicationState : IPayloadState<string>
         await ShowStepAsync().ConfigureAwait(true);
         _currentState = 2;
         ReportProgress(0f);
-        if (_screenFactory is IAsyncPreloadable preloadable)
+        if (_screenFactory is IAsyncFactory preloadable)
         {
             await SkipOnFailureAsync(preloadable.Preload(), "the screens").ConfigureAwait(true);
         }

@@ -5,6 +5,8 @@ using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Tests.TestSupport;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.Tests.Gameplay.GameplaySateMachine.States;
 
@@ -57,6 +59,25 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
         Assert.Equal(!hasData, capture.Entries.Any(e => e.Level == LogLevel.Warning && e.Message == "[LoadingState] No preload config found for scene 'Main'. Skipping asset preload."));
     }
 
+    [Fact]
+    public void The_third_step_loads_every_configured_screen_template_and_no_screen_can_be_made_before_it()
+    {
+        Script(new SceneData { sceneKey = "Main", labelsToPreload = ["a"] });
+        _run.Start(_ => _loads.Started.Count == 1);
+        var screens = _run.Resolve<IScreenService>();
+        var early = Assert.Throws<InvalidOperationException>(() => screens.Get<SettingsScreenView>());
+        Assert.Equal("Failed to get screen SettingsScreenView", early.Message);
+        Assert.Empty(_loads.References);
+
+        _loads.Started["a"].Done.SetResult();
+        _run.Step(5);
+
+        Assert.IsType<GameState>(_run.State);
+        var templates = _run.Resolve<IScreensConfig>().Screens.Select(s => s.Reference!.RuntimeKey).ToList();
+        Assert.Equal(templates, _loads.References.Take(templates.Count));
+        Assert.True(screens.Get<SettingsScreenView>().GameObject.IsAlive);
+    }
+
     private void Script(ISceneData? data)
     {
         _run.ExtraBindings = c =>
@@ -106,7 +127,14 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
             return done.Task;
         }
 
-        public Task<T?> LoadAsync<T>(AssetReference? reference) => Inner.LoadAsync<T>(reference);
+        /// <summary>The keys of the references loaded, in the order asked.</summary>
+        public List<string> References { get; } = [];
+
+        public Task<T?> LoadAsync<T>(AssetReference? reference)
+        {
+            References.Add(reference?.RuntimeKey ?? string.Empty);
+            return Inner.LoadAsync<T>(reference);
+        }
 
         public T? GetAsset<T>(AssetReference? reference) => Inner.GetAsset<T>(reference);
 

@@ -2,6 +2,7 @@ using Outpost.Engine.Injection;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Gameplay.OfflineIncome.Views;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Progression.Shop;
@@ -19,19 +20,22 @@ public sealed class OfflineIncomeStateTests : IDisposable
     private readonly SceneHost _scene;
     private readonly StaffedRooms _staffed = new();
     private readonly FakeVillage _village = new();
+    private readonly ScreenRig _screens = new ScreenRig().Add<OfflineIncomeView>(new OfflineIncomeViewTemplate());
 
     public OfflineIncomeStateTests()
     {
         _scene = new SceneHost(c =>
         {
             c.Bind<IEventService>().To<EventService>().AsSingle();
-            c.Bind<IScreenFactory>().To<ScreenFactory>().AsSingle();
+            _screens.Bind(c);
         });
+        ScreenRig.Preload(_scene.Container);
     }
 
     public void Dispose()
     {
         _scene.Dispose();
+        _screens.Dispose();
         _fixture.Dispose();
     }
 
