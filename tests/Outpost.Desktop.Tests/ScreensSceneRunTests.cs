@@ -13,10 +13,20 @@ public sealed class ScreensSceneRunTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
+    // The showcase starts the publisher SDK as the game does: each run needs it fresh, as in a new process.
+    public ScreensSceneRunTests() => ResetProcessState();
+
     public void Dispose()
     {
-        RatePopupController.Reset();
+        ResetProcessState();
         _temp.Dispose();
+    }
+
+    internal static void ResetProcessState()
+    {
+        Game.Sdk.SdkStatics.ResetAll();
+        Game.Ads.AdStatics.ResetAll();
+        RatePopupController.Reset();
     }
 
     [Theory]

@@ -23,7 +23,13 @@ public sealed class ScreensWindowTests : IDisposable
 
     private readonly TempFolder _temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    public ScreensWindowTests() => ScreensSceneRunTests.ResetProcessState();
+
+    public void Dispose()
+    {
+        ScreensSceneRunTests.ResetProcessState();
+        _temp.Dispose();
+    }
 
     [WindowFact]
     public void The_build_card_covers_a_dimmed_outpost_its_costs_read_in_have_need_colours_and_the_hud_counters_are_drawn()
