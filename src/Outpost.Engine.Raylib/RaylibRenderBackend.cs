@@ -289,6 +289,81 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
+    {
+        Require2D();
+        if (_worldScaled)
+        {
+            // The world was drawn into its own target, whose depth the window does not have.
+            DrawText(font, text, position, size, color);
+            return;
+        }
+
+        if (string.IsNullOrEmpty(text) || size <= 0f)
+        {
+            return;
+        }
+
+        var resolved = ResolveFont(font, size, out var spacing);
+        var scale = size / Math.Max(1, resolved.BaseSize);
+        var padding = resolved.GlyphPadding;
+        var (r, g, b, a) = color.ToBytes();
+
+        // The 2D projection maps z = -d to depth d, so each glyph goes to the world depth of the text; glyph quads
+        // test that depth but leave it unwritten, so they do not hide one another.
+        var z = -Math.Clamp(depth, 0f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(resolved.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        var x = position.X;
+        var textureWidth = (float)Math.Max(1, resolved.Texture.Width);
+        var textureHeight = (float)Math.Max(1, resolved.Texture.Height);
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+
+            var index = Raylib_cs.Raylib.GetGlyphIndex(resolved, codepoint);
+            var rec = resolved.Recs[index];
+            var glyph = resolved.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var u0 = (rec.X - padding) / textureWidth;
+                var v0 = (rec.Y - padding) / textureHeight;
+                var u1 = (rec.X + rec.Width + padding) / textureWidth;
+                var v1 = (rec.Y + rec.Height + padding) / textureHeight;
+                var left = x + ((glyph.OffsetX - padding) * scale);
+                var top = position.Y + ((glyph.OffsetY - padding) * scale);
+                var right = left + ((rec.Width + (2 * padding)) * scale);
+                var bottom = top + ((rec.Height + (2 * padding)) * scale);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex3f(left, top, z);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex3f(left, bottom, z);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex3f(right, bottom, z);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex3f(right, top, z);
+            }
+
+            x += ((glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale) + spacing;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
     public Vector2 MeasureText(FontHandle font, string text, float size)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f)

@@ -63,6 +63,58 @@ public sealed class RaylibWindowTests
         }
     }
 
+    // A depth-tested line of text across a box: hidden over the box while it lies behind it, drawn over it when it
+    // lies in front, and drawn over everything when the world went to its own lower-resolution target.
+    [WindowFact]
+    public void A_depth_tested_text_is_hidden_only_where_nearer_geometry_was_drawn()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false });
+        var renderer = window.Renderer;
+        var font = renderer.LoadFont(RepositoryContent.Find("fonts/DejaVuSans-Bold.ttf"), 96);
+        var green = Color.FromHex("#00FF00");
+        var view = new CameraView(new Vector3(0f, 0f, -10f), Vector3.Zero, Vector3.UnitY, 45f);
+        var viewport = new Vector2(Width, Height);
+        Assert.True(view.TryWorldToScreen(new Vector3(-0.6f, 0.6f, -1f), viewport, out var innerTopLeft));
+        Assert.True(view.TryWorldToScreen(new Vector3(0.6f, -0.6f, -1f), viewport, out var innerBottomRight));
+        var row = new Vector2(0f, (innerTopLeft.Y + innerBottomRight.Y) / 2f - 60f);
+
+        int GreenPixels(string name, float depthOfText, float scale, int fromX, int toX)
+        {
+            renderer.RenderScale = scale;
+            for (var frame = 0; frame < 2; frame++)
+            {
+                renderer.CaptureNextFrame();
+                renderer.BeginFrame(Sky);
+                renderer.BeginWorld(view, LightSetup.Default);
+                renderer.DrawBox(Matrix4x4.CreateScale(2f), Warm);
+                renderer.EndWorld();
+                renderer.DrawText(font, "MMMMMMMMMMMM", row, 120f, green, view.WindowDepth(new Vector3(0f, 0f, depthOfText)));
+                renderer.EndFrame();
+            }
+
+            var path = temp.File(name + ".png");
+            Assert.True(renderer.SaveScreenshot(path));
+            using var shot = new Screenshot(path);
+            var count = 0;
+            for (var y = (int)row.Y; y < (int)row.Y + 120; y++)
+            {
+                for (var x = fromX; x < toX; x++)
+                {
+                    count += Screenshot.IsNear(shot[x, y], green, 40) ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        var inside = ((int)innerTopLeft.X, (int)innerBottomRight.X);
+        Assert.Equal(0, GreenPixels("behind", 3f, 1f, inside.Item1, inside.Item2));
+        Assert.True(GreenPixels("behind-sky", 3f, 1f, 0, inside.Item1 - 40) > 200, "beside the box the text is drawn");
+        Assert.True(GreenPixels("in-front", -3f, 1f, inside.Item1, inside.Item2) > 200, "in front of the box the text is drawn");
+        Assert.True(GreenPixels("scaled", 3f, 0.5f, inside.Item1, inside.Item2) > 200, "without the world's depth the text is drawn over it");
+    }
+
     [WindowFact]
     public void Only_the_frames_asked_for_are_kept_for_a_screenshot()
     {

@@ -8,6 +8,7 @@ using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Game;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;
@@ -25,8 +26,10 @@ namespace Outpost.Benchmarks.UI;
 /// One frame of the running game, headless on the manual clock, with the HUD top bar and the room-stat screen of a
 /// built room open (every sub-facility row it has), with and without a wallet change in the frame. The frame is the
 /// whole game's (workers, world, UI); compare <see cref="Frame"/> with <see cref="ScreensOpen"/> false to see what
-/// the open screens add. A wallet change also saves the wallet, which is part of the figure and not of the screens.
-/// Start-up is left out: the scene is composed, the room built and a few hundred frames run in <see cref="Setup"/>.
+/// the open screens add. A wallet change marks the wallet for the save service, which writes it once a second (every
+/// 60th frame on the bench's clock), so a sixtieth of a write is part of each figure with a change; compare
+/// <see cref="FrameWithWalletWrite"/> for the frame that writes. Start-up is left out: the scene is composed, the
+/// room built and a few hundred frames run in <see cref="Setup"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class ScreenFrameBenchmarks
@@ -39,6 +42,7 @@ public class ScreenFrameBenchmarks
     private EngineComposition _composition = null!;
     private ContentCatalogue _catalogue = null!;
     private IWallet _wallet = null!;
+    private SaveToFile _saves = null!;
     private int _amount = 100;
 
     [Params(true, false)]
@@ -63,6 +67,7 @@ public class ScreenFrameBenchmarks
 
         var scene = Scene()!;
         _wallet = scene.Resolve<IWallet>();
+        _saves = (SaveToFile)scene.Resolve<ISaveService>();
         var room = scene.Resolve<IRoomRegistry>().GetRoom(RoomId)!;
         foreach (var cost in room.GetNextUpgradeConfig()!.UpgradeCosts)
         {
@@ -102,6 +107,15 @@ public class ScreenFrameBenchmarks
     {
         ChangeWallet();
         _host.Step(1, FrameSeconds);
+    }
+
+    /// <summary>A frame with a wallet change whose write falls in it: the worst frame of each second.</summary>
+    [Benchmark]
+    public void FrameWithWalletWrite()
+    {
+        ChangeWallet();
+        _host.Step(1, FrameSeconds);
+        _saves.Flush();
     }
 
     [GlobalCleanup]

@@ -7,12 +7,13 @@ using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.Model;
 using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.Startup;
-using Outpost.Game.Rooms.Model;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
+using Outpost.Game.Workers.Managers;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Village;
 
@@ -34,13 +35,15 @@ internal sealed class ScreensShowcase : Component
     private IWorkerAssignmentService? _assignments;
     private IHeatService? _heat;
     private SoundEffectContainer? _sounds;
+    private IManagerService? _managers;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IHeatService heat, SoundEffectContainer sounds)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IHeatService heat, SoundEffectContainer sounds)
     {
+        _managers = managers;
         _heat = heat;
         _sounds = sounds;
         _assignments = assignments;
@@ -81,6 +84,16 @@ internal sealed class ScreensShowcase : Component
                     _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 }
 
+                break;
+            case ShowcasedScreen.RoomManager:
+                BuildKitchen();
+                _managers?.OpenManager(RoomConstants.KITCHEN_ROOM_ID);
+                _managers?.LevelUp(RoomConstants.KITCHEN_ROOM_ID, 2);
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                break;
+            case ShowcasedScreen.RoomBeds:
+                BuildKitchen();
+                _selection.Select("living_room_1");
                 break;
             case ShowcasedScreen.BuildProgress:
                 Build("chainsaw_room");

@@ -20,6 +20,8 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key, ShowcasedScreen.Build),
         (Key + "-heat", ShowcasedScreen.Heat),
         (Key + "-stats", ShowcasedScreen.RoomStats),
+        (Key + "-manager", ShowcasedScreen.RoomManager),
+        (Key + "-beds", ShowcasedScreen.RoomBeds),
         (Key + "-upgrade", ShowcasedScreen.UpgradeTab),
         (Key + "-progress", ShowcasedScreen.BuildProgress),
         (Key + "-skip", ShowcasedScreen.ProgressTab),

@@ -6,6 +6,12 @@ internal enum ShowcasedScreen
     Build,
     Heat,
     RoomStats,
+
+    /// <summary>The room-stat screen of the kitchen with its manager hired.</summary>
+    RoomManager,
+
+    /// <summary>The room-stat screen of a living room: its beds as icons.</summary>
+    RoomBeds,
     UpgradeTab,
     BuildProgress,
     ProgressTab,

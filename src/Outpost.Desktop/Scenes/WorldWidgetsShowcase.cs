@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
 using Outpost.Game.Rooms;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Widgets;
@@ -36,6 +37,7 @@ internal sealed class WorldWidgetsShowcase : Component
             }
 
             _bar = BuildBar(view.GameObject);
+            BuildLabels(view.GameObject);
         }
 
         _time = (_time + GameObject.Manager.Time.DeltaTime) % CycleSeconds;
@@ -56,6 +58,31 @@ internal sealed class WorldWidgetsShowcase : Component
         bar.FillRenderer = fill;
         bar.HideDelay = 1f;
         return bar;
+    }
+
+    // Two labels inside the room, half behind the furnace: the depth-tested one is cut by it, the other is not.
+    private static void BuildLabels(GameObject room)
+    {
+        foreach (var (name, y, mode) in new[] { ("Depth-tested label", -0.35f, CompareFunction.LessEqual), ("Label over everything", -0.85f, CompareFunction.Always) })
+        {
+            var label = room.CreateChild(name);
+            label.Transform.LocalPosition = new Vector3(0f, y, 1.2f);
+            label.Transform.LocalScale = new Vector3(0.01f);
+            var canvas = label.AddComponent<Canvas>();
+            canvas.RenderMode = CanvasRenderMode.WorldSpace;
+            canvas.SortOrder = 6;
+            canvas.RootRect.SizeDelta = new Vector2(340f, 48f);
+            var text = RectTransform.Create(label, "Text").Stretch().GameObject.AddComponent<Text>();
+            text.Content = mode == CompareFunction.Always ? "Over everything" : "Behind the furnace";
+            text.FontSize = 34f;
+            text.Bold = true;
+            text.Color = Palette.Snow;
+            text.HorizontalAlignment = HorizontalAlignment.Center;
+            text.VerticalAlignment = VerticalAlignment.Middle;
+            var controller = text.GameObject.AddComponent<TextAdvancedRenderingController>();
+            controller.ZTestMode = mode;
+            controller.UseSharedMaterial = false;
+        }
     }
 
     private static Renderer Quad(GameObject parent, string name, Vector3 scale, float z, Engine.Mathematics.Color color)

@@ -32,4 +32,22 @@ public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vecto
         screen = new Vector2((ndcX + 1f) * 0.5f * viewportSize.X, (1f - ndcY) * 0.5f * viewportSize.Y);
         return true;
     }
+
+    /// <summary>
+    /// The depth-buffer value (0 on the near plane, 1 on the far one) that the world pass writes for a point, so
+    /// that something drawn later at that value is hidden by the geometry nearer than the point.
+    /// </summary>
+    public float WindowDepth(Vector3 world)
+    {
+        var near = MathF.Max(1e-4f, NearClip);
+        var far = MathF.Max(near * 2f, FarClip);
+        var distance = Vector3.Dot(world - Position, Vector3.Normalize(Target - Position));
+        if (distance <= near)
+        {
+            return 0f;
+        }
+
+        var ndc = ((far + near) / (far - near)) - (2f * far * near / ((far - near) * distance));
+        return Math.Clamp((ndc + 1f) * 0.5f, 0f, 1f);
+    }
 }

@@ -75,7 +75,15 @@ public interface IRenderBackend : IDisposable
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(FontHandle font, string text, Vector2 position, float size, Color color);
 
-    /// <summary>Width and height of one line of text as <see cref="DrawText"/> would draw it.</summary>
+    /// <summary>
+    /// Draws one line of text as <see cref="DrawText(FontHandle, string, Vector2, float, Color)"/> does, tested
+    /// against the depth the last world pass left: where that pass drew geometry nearer than
+    /// <paramref name="depth"/> (a value of <see cref="CameraView.WindowDepth"/>), the text is hidden. A backend with
+    /// no depth to test against draws it over everything.
+    /// </summary>
+    void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth) => DrawText(font, text, position, size, color);
+
+    /// <summary>Width and height of one line of text as <see cref="DrawText(FontHandle, string, Vector2, float, Color)"/> would draw it.</summary>
     Vector2 MeasureText(FontHandle font, string text, float size);
 
     /// <summary>Restricts 2D drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>

@@ -46,6 +46,15 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>The transform of the last shape drawn.</summary>
     public Matrix4x4 LastShapeTransform { get; private set; }
 
+    /// <summary>Lines of text drawn since the current frame began.</summary>
+    public int TextsDrawn { get; private set; }
+
+    /// <summary>Lines of text drawn tested against the world's depth since the current frame began.</summary>
+    public int DepthTestedTextsDrawn { get; private set; }
+
+    /// <summary>The depth of the last depth-tested text.</summary>
+    public float LastTextDepth { get; private set; }
+
     /// <summary>The texture rectangle of the last quad drawn.</summary>
     public RectF LastQuadSource { get; private set; }
 
@@ -55,6 +64,8 @@ public sealed class NullRenderBackend : IRenderBackend
     {
         FrameCount++;
         ShapesDrawn = 0;
+        TextsDrawn = 0;
+        DepthTestedTextsDrawn = 0;
     }
 
     public void EndFrame()
@@ -103,8 +114,13 @@ public sealed class NullRenderBackend : IRenderBackend
     {
     }
 
-    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color)
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color) => TextsDrawn++;
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
     {
+        TextsDrawn++;
+        DepthTestedTextsDrawn++;
+        LastTextDepth = depth;
     }
 
     /// <summary>A rough monospace estimate: half the size per character, one size high.</summary>

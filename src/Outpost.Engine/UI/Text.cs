@@ -11,6 +11,11 @@ namespace Outpost.Engine.UI;
 /// changes and laid out again only when the text, a setting or the rectangle size changed; drawing a still text
 /// allocates nothing. Text does not take pointer rays unless <see cref="Graphic.RaycastTarget"/> is set (links need it
 /// only when the text itself should receive clicks; <see cref="GetLinkAt"/> works either way).
+/// <para>
+/// On a world-space canvas a text draws over the world's geometry, unless its font material (its own, else the one
+/// it shares) asks for another depth comparison (see <see cref="TextMaterialProperties"/>): then geometry in front
+/// of the text's plane hides it, and Never hides it altogether.
+/// </para>
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -25,6 +30,8 @@ public sealed class Text : Graphic
     private float _preferredWidth = -1f;
     private float _preferredHeightWidth = float.NaN;
     private float _preferredHeight;
+    private Material? _sharedMaterial;
+    private Material? _ownMaterial;
 
     public Text() => RaycastTarget = false;
 
@@ -42,6 +49,19 @@ public sealed class Text : Graphic
             }
         }
     }
+
+    /// <summary>
+    /// The font material this text shares with others: the UI system's text material unless another is set. Its
+    /// values reach every text that shares it.
+    /// </summary>
+    public Material? FontSharedMaterial
+    {
+        get => _sharedMaterial ?? (Rect.Canvas?.System ?? UiSystem.For(GameObject.Manager))?.TextMaterial;
+        set => _sharedMaterial = value;
+    }
+
+    /// <summary>This text's own font material: made on first use as a copy of the shared one (or a blank one).</summary>
+    public Material FontMaterial => _ownMaterial ??= FontSharedMaterial is { } shared ? new Material(shared) : new Material(GameObject.Name + " (Text)", "Text");
 
     public bool RichText
     {
@@ -222,6 +242,23 @@ public sealed class Text : Graphic
             return;
         }
 
+        // On a world-space canvas a text drawn over everything is the default; one that asks for a depth test is hidden
+        // by the world's geometry in front of it (every comparison but Never and Always tests nearer-or-equal).
+        var depth = -1f;
+        if (context.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var test = TextMaterialProperties.DepthTest(_ownMaterial ?? FontSharedMaterial);
+            if (test == CompareFunction.Never)
+            {
+                return;
+            }
+
+            if (test is not (CompareFunction.Always or CompareFunction.Disabled) && context.Canvas.ConversionCamera is { } camera)
+            {
+                depth = camera.GetView().WindowDepth(context.Canvas.CanvasToWorld(canvasRect.Center));
+            }
+        }
+
         var backend = context.Backend;
         var runs = _engine.Runs;
         for (var i = 0; i < runs.Count; i++)
@@ -237,7 +274,11 @@ public sealed class Text : Graphic
             var size = run.Size * scale;
             if (run.Sprite is { } sprite)
             {
-                DrawSprite(context, sprite, new RectF(position.X, position.Y, run.Width * scale, run.Height * scale), color);
+                DrawSprite(context, sprite, new RectF(position.X, position.Y, run.Width * scale, run.Height * scale), color, depth);
+            }
+            else if (depth >= 0f)
+            {
+                backend.DrawText(run.Font, run.Text, position, size, color, depth);
             }
             else
             {
@@ -252,9 +293,13 @@ public sealed class Text : Graphic
         }
     }
 
-    private static void DrawSprite(UiDrawContext context, Sprite sprite, RectF destination, Color color)
+    private static void DrawSprite(UiDrawContext context, Sprite sprite, RectF destination, Color color, float depth)
     {
-        if (sprite.IsGlyph)
+        if (sprite.IsGlyph && depth >= 0f)
+        {
+            context.Backend.DrawText(context.Fonts.Icons, sprite.GlyphText, destination.Position, destination.Height, color, depth);
+        }
+        else if (sprite.IsGlyph)
         {
             context.Backend.DrawText(context.Fonts.Icons, sprite.GlyphText, destination.Position, destination.Height, color);
         }

@@ -49,6 +49,9 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
 
     public UiFonts Fonts { get; }
 
+    /// <summary>The font material every text of this system shares unless it is given its own.</summary>
+    public Material TextMaterial { get; } = new("UI text", "Text");
+
     public SpriteLibrary Sprites { get; }
 
     /// <summary>The tweens widgets animate with (press feedback); null uses <see cref="TweenRunner.Current"/>.</summary>

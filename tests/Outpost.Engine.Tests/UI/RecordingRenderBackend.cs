@@ -19,6 +19,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 
     public List<RectF> Clips { get; } = [];
 
+    /// <summary>Texts drawn tested against the world's depth, with that depth.</summary>
+    public List<(string Text, float Depth)> DepthTestedTexts { get; } = [];
+
     public bool IsHeadless => true;
 
     public int ScreenWidth
@@ -49,6 +52,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
         Rectangles.Clear();
         Texts.Clear();
         Clips.Clear();
+        DepthTestedTexts.Clear();
     }
 
     public void EndFrame()
@@ -115,6 +119,12 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     {
         Calls.Add("text:" + text);
         Texts.Add((text, position, size, color));
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
+    {
+        DrawText(font, text, position, size, color);
+        DepthTestedTexts.Add((text, depth));
     }
 
     public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);

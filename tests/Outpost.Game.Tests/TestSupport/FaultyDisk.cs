@@ -12,6 +12,9 @@ internal sealed class FaultyDisk : ISaveFileWriter
 
     public int FailedWrites { get; private set; }
 
+    /// <summary>Temporary files written whole: one per record of a write, and the commit list of a write of several.</summary>
+    public int Writes { get; private set; }
+
     public string WriteTemporary(string path, Action<Stream> write)
     {
         if (Full || FailWrite(Path.GetFileName(path)))
@@ -20,7 +23,9 @@ internal sealed class FaultyDisk : ISaveFileWriter
             throw new IOException("No space left on device");
         }
 
-        return AtomicSaveFileWriter.Instance.WriteTemporary(path, write);
+        var temporary = AtomicSaveFileWriter.Instance.WriteTemporary(path, write);
+        Writes++;
+        return temporary;
     }
 
     public void Replace(string temporaryPath, string path) => AtomicSaveFileWriter.Instance.Replace(temporaryPath, path);

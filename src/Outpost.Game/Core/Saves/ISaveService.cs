@@ -13,6 +13,18 @@ public interface ISaveService
     void Save<T>(string key, T data);
 
     /// <summary>
+    /// Stores the record under <paramref name="key"/> that <paramref name="record"/> gives, for a record that changes
+    /// often: a service may mark it and write it a moment later, taking its state from <paramref name="record"/> then,
+    /// together with the other records it writes. This one saves it at once.
+    /// </summary>
+    void SaveLater<T>(string key, Func<T> record)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Save(key, record());
+    }
+
+    /// <summary>
     /// The stored record, or a fresh default record when nothing readable is stored (a damaged or incomplete record
     /// is set aside first); never null, and never throws over what the file holds.
     /// </summary>

@@ -4,8 +4,9 @@ using Outpost.Engine.Storage;
 namespace Outpost.Game.Core.Saves;
 
 /// <summary>
-/// Binds <see cref="ISaveService"/> to files under the persistent data folder, single, and the periodic retry of
-/// writes the disk refused (which, as a frame entry point, asks for the service at start-up).
+/// Binds <see cref="ISaveService"/> to files under the persistent data folder, single; the cadence that writes
+/// marked records and retries refused writes (which, as a frame entry point, asks for the service at start-up); and,
+/// beside this installer, the component that writes what waits when the application is paused, loses focus or quits.
 /// </summary>
 public sealed class SaveServiceInstaller : MonoInstaller
 {
@@ -13,6 +14,7 @@ public sealed class SaveServiceInstaller : MonoInstaller
     {
         var dataFolder = Container.Resolve<DataFolder>();
         Container.Bind<ISaveService>().To<SaveToFile>().AsSingle().WithArguments(dataFolder.Path);
-        Container.BindInterfacesTo<SaveRetry>().AsSingle();
+        Container.BindInterfacesTo<SaveCadence>().AsSingle();
+        Container.Inject(GameObject.AddComponent<SaveOnLeave>());
     }
 }

@@ -22,6 +22,11 @@ namespace Outpost.Game.Core.Saves;
 /// <item>A write that fails (a full disk) is logged once per key; the record is kept and written again with the
 /// next save, so the game goes on.</item>
 /// <item>Temporary files left by an earlier stop are removed when the folder is first used.</item>
+/// <item>A record that changes often is marked with <see cref="SaveLater{T}"/> instead of saved: it is taken from its
+/// owner and written with the next write of any record, the next batch or <see cref="Flush"/> (which
+/// <see cref="SaveCadence"/> calls within a second, and <see cref="SaveOnLeave"/> on pause, focus loss and quit). Every
+/// write carries all marked records, so the files on disk always hold one moment of the game: a record is never
+/// written ahead of a change made before it in another record.</item>
 /// </list>
 /// Main thread only.
 /// </remarks>
@@ -50,6 +55,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private readonly Dictionary<string, byte[]> _pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> _batch = new(StringComparer.Ordinal);
+
+    // Records marked as changed, taken from their owners when they are written.
+    private readonly Dictionary<string, MarkedRecord> _marked = new(StringComparer.Ordinal);
     private int _batchDepth;
     private bool _prepared;
 
@@ -73,10 +81,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// <summary>Whether saves wait in memory because their write failed.</summary>
     public bool HasPendingWrites => _pending.Count > 0;
 
+    /// <summary>Whether records marked with <see cref="SaveLater{T}"/> wait for their write.</summary>
+    public bool HasMarkedRecords => _marked.Count > 0;
+
     public void Save<T>(string key, T data)
     {
         var path = GetFilePath(key);
         Prepare();
+
+        // This record is newer than what a mark would take from its owner.
+        _marked.Remove(key);
         if (IsKept(key, reportWrite: true))
         {
             return;
@@ -88,9 +102,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        if (_pending.Count > 0)
+        if (_pending.Count > 0 || _marked.Count > 0)
         {
-            // Earlier writes wait: this one joins them, so the records on disk never run ahead of each other.
+            // Earlier writes or marked records wait: this one joins them, so the records on disk never run ahead of
+            // each other.
             _pending[key] = SerializeToBytes(data, typeof(T));
             TryWritePending();
             return;
@@ -109,12 +124,41 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
     }
 
+    /// <summary>
+    /// Marks the record under <paramref name="key"/> as changed: nothing is written now, and when the record is
+    /// written <paramref name="record"/> gives its newest state. A mark costs a lookup and allocates nothing; marking
+    /// again replaces the mark. <see cref="Save{T}"/> of the key replaces it too.
+    /// </summary>
+    public void SaveLater<T>(string key, Func<T> record)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (!_marked.ContainsKey(key))
+        {
+            SaveKeyValidator.ThrowIfInvalid(key);
+            Prepare();
+            if (IsKept(key, reportWrite: true))
+            {
+                return;
+            }
+        }
+
+        _marked[key] = new MarkedRecord(record, typeof(T));
+    }
+
     public T Load<T>(string key)
         where T : class, new()
     {
         var record = new T();
         var path = GetFilePath(key);
         Prepare();
+        if (_marked.TryGetValue(key, out var marked))
+        {
+            // Marked after any save of the key: the owner's state is the newest.
+            Populate(SerializeToBytes(marked.Take(), marked.Type), record);
+            return record;
+        }
+
         if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
@@ -144,7 +188,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_batch.ContainsKey(key) || _pending.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key))
         {
             return true;
         }
@@ -170,6 +214,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
+        _marked.Remove(key);
         _pending.Remove(key);
         _batch.Remove(key);
         if (IsKept(key, reportWrite: true))
@@ -194,6 +239,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     public void Clear()
     {
+        _marked.Clear();
         _pending.Clear();
         _batch.Clear();
         var folder = GetDirectoryPath();
@@ -223,19 +269,27 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return new BatchScope(this);
     }
 
-    /// <summary>Writes the records whose earlier write failed; true when nothing waits any more.</summary>
-    public bool RetryPendingWrites()
+    /// <summary>
+    /// Writes the marked records and those whose earlier write failed, as one step; true when nothing waits any more.
+    /// Inside a batch it writes nothing, since a marked record may hold a change of the batch's step.
+    /// </summary>
+    public bool Flush()
     {
-        if (_pending.Count > 0)
+        if (_batchDepth > 0)
+        {
+            return false;
+        }
+
+        if (_pending.Count > 0 || _marked.Count > 0)
         {
             TryWritePending();
         }
 
-        return _pending.Count == 0;
+        return _pending.Count == 0 && _marked.Count == 0;
     }
 
     /// <summary>A last try at the writes that still wait.</summary>
-    public void Dispose() => RetryPendingWrites();
+    public void Dispose() => Flush();
 
     private string GetDirectoryPath() => Path.Combine(_persistentDataFolder, SAVE_FOLDER);
 
@@ -298,9 +352,11 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         TryWritePending();
     }
 
-    // Writes every waiting record as one step: all temporary files first, then the commit list, then the renames.
+    // Writes every waiting record, the marked ones included, as one step: all temporary files first, then the commit
+    // list, then the renames.
     private void TryWritePending()
     {
+        TakeMarked();
         var temps = new List<(string Temp, string Path)>(_pending.Count);
         try
         {
@@ -342,6 +398,22 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
 
         _pending.Clear();
+    }
+
+    // Marked records join the waiting ones in the state their owners hold now.
+    private void TakeMarked()
+    {
+        if (_marked.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, marked) in _marked)
+        {
+            _pending[key] = SerializeToBytes(marked.Take(), marked.Type);
+        }
+
+        _marked.Clear();
     }
 
     private void WriteCommitList(List<(string Temp, string Path)> temps)
@@ -566,6 +638,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             // A temporary file left behind never replaces a real one and is removed at the next start.
         }
     }
+
+    private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
 
     private sealed class BatchScope(SaveToFile owner) : IDisposable
     {

@@ -7,4 +7,14 @@ public interface IWalletSaveService
     WalletSaveData Load();
 
     void Save(WalletSaveData data);
+
+    /// <summary>
+    /// Saves the record that <paramref name="record"/> gives, for a change: the save service may write it a moment
+    /// later, taking the wallet's state then. This one saves it at once.
+    /// </summary>
+    void SaveLater(Func<WalletSaveData> record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Save(record());
+    }
 }

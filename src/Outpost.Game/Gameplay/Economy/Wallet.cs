@@ -8,6 +8,9 @@ namespace Outpost.Game.Gameplay.Economy;
 /// <summary>
 /// Holds one observable amount per resource id. Each entry's first two change handlers are the wallet's own:
 /// save, then raise <see cref="OnResourceAmountChanged"/>; other subscribers of the amount hear of it after both.
+/// A change hands the save service a way to take the record (<see cref="IWalletSaveService.SaveLater"/>), so the
+/// file save service writes the newest amounts within a second, together with the other records, and a change
+/// costs no record and no write; disposal saves at once.
 /// </summary>
 public sealed class Wallet : IWallet, IDisposable
 {
@@ -16,6 +19,7 @@ public sealed class Wallet : IWallet, IDisposable
     private readonly IWalletConfig? _walletConfig;
     private readonly IWalletSaveService _saveService;
     private readonly Action<int> _saveHandler;
+    private readonly Func<WalletSaveData> _takeRecord;
 
     // Set while a fill, a restore or a cost-list spend runs: the changes they make are not saved one by one.
     private bool _isProcessing;
@@ -27,6 +31,7 @@ public sealed class Wallet : IWallet, IDisposable
         _walletConfig = walletConfig;
         _saveService = saveService;
         _saveHandler = OnEntryChanged;
+        _takeRecord = BuildSaveData;
     }
 
     public event Action<string, int>? OnResourceAmountChanged;
@@ -246,9 +251,11 @@ public sealed class Wallet : IWallet, IDisposable
 
     public void Dispose()
     {
-        if (_isDirty)
+        // Written now, while the entries are still here: a mark would take its record after they are cleared.
+        if (_isDirty && !_isProcessing)
         {
-            Save();
+            _saveService.Save(BuildSaveData());
+            _isDirty = false;
         }
 
         foreach (var entry in _storage.Values)
@@ -296,6 +303,7 @@ public sealed class Wallet : IWallet, IDisposable
         Save();
     }
 
+    // The record stays unsaved for disposal until a save at once has written it.
     private void Save()
     {
         if (_isProcessing || !_isDirty)
@@ -303,6 +311,11 @@ public sealed class Wallet : IWallet, IDisposable
             return;
         }
 
+        _saveService.SaveLater(_takeRecord);
+    }
+
+    private WalletSaveData BuildSaveData()
+    {
         var data = new WalletSaveData();
         data.Resources.Capacity = _storage.Count;
         foreach (var (id, entry) in _storage)
@@ -310,7 +323,6 @@ public sealed class Wallet : IWallet, IDisposable
             data.Resources.Add(new ResourceSaveData { ResourceId = id, Amount = entry.Value });
         }
 
-        _saveService.Save(data);
-        _isDirty = false;
+        return data;
     }
 }

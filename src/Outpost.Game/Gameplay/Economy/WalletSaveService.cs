@@ -21,4 +21,7 @@ public sealed class WalletSaveService : IWalletSaveService
     public WalletSaveData Load() => _saveService.Load<WalletSaveData>(SAVE_KEY);
 
     public void Save(WalletSaveData data) => _saveService.Save(SAVE_KEY, data);
+
+    // Amounts change many times a second while the game runs: the save service writes the newest state shortly.
+    public void SaveLater(Func<WalletSaveData> record) => _saveService.SaveLater(SAVE_KEY, record);
 }

@@ -10,15 +10,16 @@ using Outpost.Game.UI.Widgets;
 namespace Outpost.Game.UI.RoomScreens;
 
 /// <summary>
-/// The room-stat screen's layout: a card over the dimmed outpost with the room's title, the worker control, a row
-/// per sub-facility group, the room's readiness for its next level with its button, the stats panel, and the two
-/// tabs (upgrade and upgrade progress) that slide up over the card.
+/// The room-stat screen's layout: a card over the dimmed outpost with the room's title, the worker control, the
+/// room's manager, a row per sub-facility group, the room's readiness for its next level with its button, the stats
+/// panel of the room's kind, and the two tabs (upgrade and upgrade progress) that slide up over the card.
 /// </summary>
 public sealed class RoomStatScreenTemplate : ITemplateBuilder
 {
     public const int SubFacilityRows = 1;
     public const int WorkerIcons = 6;
-    public const float CardHeight = 1000f;
+    public const float CardHeight = 1140f;
+    private const float UpgradesTop = 430f;
 
     public void Build(GameObject root)
     {
@@ -30,19 +31,32 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         var dismiss = root.AddComponent<ScreenDismiss>();
         dismiss.View = view;
         dim.GameObject.AddComponent<Button>().Clicked += dismiss.Dismiss;
-        UiKit.CloseButton(card).Clicked += dismiss.Dismiss;
+        var close = UiKit.CloseButton(card);
+        close.Clicked += dismiss.Dismiss;
         view.RoomNameLabel = TemplateParts.Title(card);
 
+        // The rows stack under the title and the card fits them, so the rows a room does not have leave no gap.
+        close.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        view.RoomNameLabel.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var layout = card.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new UiPadding(UiKit.Padding, 150f, UiKit.Padding, 40f);
+        layout.Spacing = 16f;
+        layout.ControlChildWidth = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ControlChildHeight = false;
+        card.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
         view.WorkersSelectUI = Workers(card, 150f);
-        TemplateParts.Caption(card, "Upgrades", 290f);
+        view.ManagerStat = RoomStatPanels.ManagerRow(card, 290f);
+        TemplateParts.Caption(card, "Upgrades", UpgradesTop);
         for (var i = 0; i < SubFacilityRows; i++)
         {
-            var widget = SubFacilityRow(card, i, 340f + (i * 216f));
+            var widget = SubFacilityRow(card, i, UpgradesTop + 50f + (i * 216f));
             widget.OnUpgradeButtonClick += view.OnSubFacilityUpgrade;
             view.SubFacilityUpgradeWidgets.Add(widget);
         }
 
-        var next = UiKit.Row(card, "NextLevel", 340f + (SubFacilityRows * 216f), 120f);
+        var next = UiKit.Row(card, "NextLevel", UpgradesTop + 50f + (SubFacilityRows * 216f), 120f);
         UiKit.Panel(next);
         UiKit.Label(UiKit.Rect(next.GameObject, "Caption", new(0f, 0f), new(0.5f, 0.5f), new(0f, 0f), new(32f, 12f), new(-32f, 0f)), UiKit.CaptionSize, Palette.SecondaryText).Content = "Next room level";
         view.RoomUpgradeIndicator = UiKit.Bar(UiKit.Rect(next.GameObject, "Readiness", new(0f, 0.5f), new(0f, 0.5f), new(0f, 0f), new(32f, 16f), new(520f, 24f)), Palette.Warm);
@@ -54,8 +68,8 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         view.ActiveUpgradeButton.Clicked += view.OnUpgradeToggle;
         view.InactiveUpgradeButton.Clicked += view.OnUpgradeToggle;
 
-        TemplateParts.Caption(card, "Room", 480f + (SubFacilityRows * 216f));
-        TemplateParts.StatsForEveryKind(view.Stats, TemplateParts.StatsPanel(card, 530f + (SubFacilityRows * 216f)));
+        TemplateParts.Caption(card, "Room", UpgradesTop + 190f + (SubFacilityRows * 216f));
+        RoomStatPanels.StatsPanels(card, UpgradesTop + 240f + (SubFacilityRows * 216f), view.Stats, view.WorkValueStats);
 
         view.UpgradeTab = UpgradeTabParts.Build(root);
         view.UpgradeProgressTab = UpgradeTabParts.BuildProgress(root);

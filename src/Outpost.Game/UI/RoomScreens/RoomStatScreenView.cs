@@ -6,7 +6,9 @@ using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Stats;
 using Outpost.Game.UI.Upgrades;
 using Outpost.Game.UI.Widgets;
 using Outpost.Game.World.Village;
@@ -29,6 +31,8 @@ public class RoomStatScreenView : BaseEventScreenView
     private ISubFacilityUpgradeService? _subFacilityUpgradeService;
     private IUpgradeService? _upgradeService;
     private IWallet? _wallet;
+    private IResourceConfig? _resources;
+    private readonly List<WorkValueStatUIElement> _workValueStats = [];
 
     public override string Id => "RoomStatScreenView";
 
@@ -52,9 +56,16 @@ public class RoomStatScreenView : BaseEventScreenView
 
     public List<SubFacilityUpgradeWidget> SubFacilityUpgradeWidgets => _subFacilityUpgradeWidgets;
 
+    /// <summary>The room's manager; shown only for rooms that can have one.</summary>
+    public ManagerStatUiElement? ManagerStat { get; set; }
+
+    /// <summary>The output lines of the stats panels; each shows the icon of the resource the room makes.</summary>
+    public List<WorkValueStatUIElement> WorkValueStats => _workValueStats;
+
     [Inject]
-    public void Construct(IRoomSelectionService selectionService, IRoomRegistry roomRegistry, ISubFacilityUpgradeService subFacilityUpgradeService, IUpgradeService upgradeService, IWallet wallet)
+    public void Construct(IRoomSelectionService selectionService, IRoomRegistry roomRegistry, ISubFacilityUpgradeService subFacilityUpgradeService, IUpgradeService upgradeService, IWallet wallet, IResourceConfig resources)
     {
+        _resources = resources;
         _selectionService = selectionService;
         _roomRegistry = roomRegistry;
         _subFacilityUpgradeService = subFacilityUpgradeService;
@@ -70,7 +81,22 @@ public class RoomStatScreenView : BaseEventScreenView
             RoomNameLabel.Content = string.Format(CultureInfo.InvariantCulture, RoomNameFormat, room.Name, room.CurrentLevel);
         }
 
+        // The stat widgets take the room when they are enabled, so each show enables them afresh.
+        var made = room.Stats.FirstOrDefault(s => string.Equals(s.StatId, "work_resource", StringComparison.Ordinal)) is { } resource
+            ? _resources?.GetResourceByIndex((int)resource.Value.Value)
+            : null;
+        foreach (var output in _workValueStats)
+        {
+            output.ResourceDefinition = made;
+        }
+
         BuildScreenStats.ShowFor(_stats, room);
+        if (ManagerStat is not null)
+        {
+            ManagerStat.GameObject.SetActive(false);
+            ManagerStat.GameObject.SetActive(room.IsManagerPossible());
+        }
+
         UnsubscribeGroups();
         foreach (var group in _subFacilityUpgradeService!.GetGroups(room))
         {

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Injection;
 using Outpost.Engine.UI;
-using Outpost.Engine.UI.Layout;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.UI.Formatting;
 using Outpost.Game.UI;
+using Outpost.Game.UI.Hud;
 
 namespace Outpost.Game.UI.Screens;
 
@@ -19,7 +19,21 @@ public class TopElementsView : BaseScreenView
 {
     public const float BarHeight = 120f;
 
+    /// <summary>The gap at the bar's edges and between the counters and the clock.</summary>
+    public const float EdgeGap = 16f;
+
+    public const float ClockWidth = 200f;
+
+    private const float BarPadding = 8f;
+    private const float SlotInset = 4f;
+    private const float IconSize = 44f;
+    private const float IconGap = 8f;
+    private const float AmountSize = 36f;
+    private const float TwoRowAmountSize = 32f;
+    private const float MinAmountSize = 24f;
+
     private readonly Dictionary<string, Text> _counters = new(StringComparer.Ordinal);
+    private readonly List<CounterSlot> _slots = [];
     private IWallet? _wallet;
     private IResourceConfig? _resources;
     private ITimeModel? _clock;
@@ -41,6 +55,12 @@ public class TopElementsView : BaseScreenView
     public IReadOnlyDictionary<string, Text> Counters => _counters;
 
     public Clock.ClockButton? ClockButton { get; private set; }
+
+    /// <summary>The clock's face at the bar's right end, which the counters keep clear of.</summary>
+    public RectTransform? ClockRect { get; private set; }
+
+    /// <summary>Each counter's slot, in the order the counters appeared.</summary>
+    public IEnumerable<RectTransform> CounterSlots => _slots.Select(s => s.Slot);
 
     [Inject]
     public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock, IScreenService screens, RewardFly.IRewardFlyTargetRegistry flyTargets)
@@ -94,15 +114,14 @@ public class TopElementsView : BaseScreenView
 
         var bar = RectTransform.Create(GameObject, "Bar").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 0f)).Place(Vector2.Zero, new Vector2(0f, BarHeight));
         bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
-        _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(-112f, 0f), new Vector2(-256f, -32f));
-        _row.GameObject.AddComponent<RewardFly.RewardFlyAnchor>().ResourceType = ResourceType.Resource;
-        var layout = _row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 16f;
-        layout.ChildAlignment = ChildAlignment.MiddleLeft;
-        layout.ControlChildWidth = false;
-        layout.ControlChildHeight = false;
 
-        var clock = RectTransform.Create(bar.GameObject, "Clock").Anchor(new(1f, 0f), new(1f, 1f), pivot: new(1f, 0.5f)).Place(new Vector2(-16f, 0f), new Vector2(200f, -24f));
+        // From the bar's left edge to a gap before the clock, the counters share the width among themselves.
+        _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f));
+        _row.Place(new Vector2((EdgeGap - (ClockWidth + (2f * EdgeGap))) / 2f, 0f), new Vector2(-(ClockWidth + (3f * EdgeGap)), -2f * BarPadding));
+        _row.GameObject.AddComponent<RewardFly.RewardFlyAnchor>().ResourceType = ResourceType.Resource;
+
+        var clock = RectTransform.Create(bar.GameObject, "Clock").Anchor(new(1f, 0f), new(1f, 1f), pivot: new(1f, 0.5f)).Place(new Vector2(-EdgeGap, 0f), new Vector2(ClockWidth, -24f));
+        ClockRect = clock;
         var face = clock.GameObject.AddComponent<Image>();
         face.Color = Palette.PanelRaised;
         face.CornerRadius = 16f;
@@ -152,22 +171,45 @@ public class TopElementsView : BaseScreenView
 
         if (!_counters.TryGetValue(id, out var label))
         {
-            var counter = RectTransform.Create(_row.GameObject, "Counter " + id).Place(Vector2.Zero, new Vector2(128f, 64f));
-            var icon = RectTransform.Create(counter.GameObject, "Icon").Anchor(new(0f, 0.5f), new(0f, 0.5f), pivot: new(0f, 0.5f)).Place(Vector2.Zero, new Vector2(44f, 44f));
+            var slot = RectTransform.Create(_row.GameObject, "Counter " + id);
+            var icon = RectTransform.Create(slot.GameObject, "Icon").Anchor(new(0f, 0.5f), new(0f, 0.5f), pivot: new(0f, 0.5f));
             var image = icon.GameObject.AddComponent<Image>();
             image.SpriteKey = resource.Icon;
             image.Color = Palette.Warm;
-            var text = RectTransform.Create(counter.GameObject, "Amount").Anchor(new(0f, 0f), new(1f, 1f)).Place(new Vector2(26f, 0f), new Vector2(-52f, 0f));
+            var text = RectTransform.Create(slot.GameObject, "Amount").Anchor(new(0f, 0f), new(1f, 1f), pivot: new(0f, 0.5f));
             label = text.GameObject.AddComponent<Text>();
-            label.FontSize = 36f;
             label.Bold = true;
             label.Color = Palette.Text;
             label.VerticalAlignment = VerticalAlignment.Middle;
+
+            // The widest amounts ("888.88k") shrink a little in the narrowest slots rather than run into the next.
+            label.Overflow = TextOverflow.ShrinkToFit;
+            label.MinFontSize = MinAmountSize;
             _counters[id] = label;
-            _flyTargets?.RegisterResource(id, counter);
+            _slots.Add(new CounterSlot(slot, icon, text, label));
+            _flyTargets?.RegisterResource(id, slot);
+            ArrangeCounters();
         }
 
         label.Content = TextFormatter.FormatIdleNumber(amount);
+    }
+
+    /// <summary>Gives every counter its slot again; only when a counter is added, so nothing runs per frame.</summary>
+    private void ArrangeCounters()
+    {
+        var (rows, columns) = TopBarLayout.Grid(_slots.Count);
+        var rowHeight = (BarHeight - (2f * BarPadding)) / rows;
+        var iconSize = MathF.Min(IconSize, rowHeight - (2f * SlotInset));
+        var fontSize = rows == 1 ? AmountSize : TwoRowAmountSize;
+        for (var i = 0; i < _slots.Count; i++)
+        {
+            var (slot, icon, text, label) = _slots[i];
+            var (min, max) = TopBarLayout.Slot(i, rows, columns);
+            slot.Anchor(min, max).Place(Vector2.Zero, new Vector2(-2f * SlotInset, -2f * SlotInset));
+            icon.Place(Vector2.Zero, new Vector2(iconSize, iconSize));
+            text.Place(new Vector2(iconSize + IconGap, 0f), new Vector2(-(iconSize + IconGap), 0f));
+            label.FontSize = fontSize;
+        }
     }
 
     private void OnAmountChanged(string id, int amount) => SetCounter(id, amount);
@@ -180,4 +222,6 @@ public class TopElementsView : BaseScreenView
             _clockLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 3600, seconds / 60 % 60);
         }
     }
+
+    private readonly record struct CounterSlot(RectTransform Slot, RectTransform Icon, RectTransform Text, Text Label);
 }

@@ -41,7 +41,7 @@ public class StatUIElement : Component
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "A stat of this kind cannot be shown."),
     };
 
-    public void UpdateView(IStatDefinition definition, float value)
+    public virtual void UpdateView(IStatDefinition definition, float value)
     {
         ArgumentNullException.ThrowIfNull(definition);
         if (IconImage is not null)

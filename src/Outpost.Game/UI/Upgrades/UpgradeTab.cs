@@ -25,6 +25,7 @@ public sealed class UpgradeTab : Component
 
     private readonly List<ResourceUpgradeUI> _upgrades = [];
     private readonly Queue<ResourceUpgradeUI> _upgradePool = new();
+    private readonly List<SubFacilityUpgradeUI> _subFacilityRows = [];
     private IRoomSelectionService? _selection;
     private IRoomRegistry? _rooms;
     private IUpgradeService? _upgradeService;
@@ -59,6 +60,9 @@ public sealed class UpgradeTab : Component
 
     public IReadOnlyList<ResourceUpgradeUI> Rows => _upgrades;
 
+    /// <summary>The rows of the room's sub-facility groups; each opening enables them afresh for the selected room.</summary>
+    public List<SubFacilityUpgradeUI> SubFacilityRows => _subFacilityRows;
+
     [Inject]
     public void Construct(IRoomSelectionService selection, IRoomRegistry rooms, IUpgradeService upgradeService, DiContainer container)
     {
@@ -84,6 +88,12 @@ public sealed class UpgradeTab : Component
         }
 
         UpdateView();
+        foreach (var row in _subFacilityRows)
+        {
+            row.GameObject.SetActive(false);
+            row.GameObject.SetActive(true);
+        }
+
         _hideTween?.Kill(complete: true);
         _hideTween = null;
         _showTween = Move(OpenPosition, () =>

@@ -38,6 +38,12 @@ public static class UpgradeTabParts
             row.Feedback = TemplateParts.Flash(row.GetComponent<Image>()!);
             return row;
         };
+        TemplateParts.Caption(card.GameObject, "Furnishings", 560f);
+        for (var i = 0; i < RoomScreens.RoomStatScreenTemplate.SubFacilityRows; i++)
+        {
+            tab.SubFacilityRows.Add(SubFacilityRowParts.Build(card.GameObject, i, 610f + (i * (SubFacilityRowParts.RowHeight + 16f))));
+        }
+
         tab.UpgradeButton = TemplateParts.BottomButton(card.GameObject, "Upgrade", "Upgrade room", Palette.Warm, out _);
         tab.GetMoreButton = TemplateParts.BottomButton(card.GameObject, "GetMore", "What's missing?", Palette.Ice, out var more);
         more.Color = Palette.Sky;

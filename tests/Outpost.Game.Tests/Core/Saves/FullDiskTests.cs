@@ -16,11 +16,19 @@ public sealed class FullDiskTests : IDisposable
 {
     private readonly OutpostScene _scene = new();
     private readonly FaultyDisk _disk = new() { Full = true };
+    private readonly SaveToFile _saves;
 
     public FullDiskTests()
     {
-        var saves = SaveToFile.WithWriter(_scene.Folder.Path, _disk);
-        _scene.ExtraBindings = container => container.Bind<ISaveService>().FromInstance(saves).AsSingle();
+        _saves = SaveToFile.WithWriter(_scene.Folder.Path, _disk);
+        var saves = _saves;
+        _scene.ExtraBindings = container =>
+        {
+            container.Bind<ISaveService>().FromInstance(saves).AsSingle();
+
+            // As in the game: marked records are written within a second, refused writes retried.
+            container.BindInterfacesTo<SaveCadence>().AsSingle();
+        };
     }
 
     public void Dispose() => _scene.Dispose();
@@ -52,11 +60,14 @@ public sealed class FullDiskTests : IDisposable
         _disk.Full = false;
         _scene.Host.Step(11, 0.1);
 
+        // The game wrote everything by itself within a second; the burns since then are written on leaving.
+        Assert.True(capture.Contains(LogLevel.Info, "'wallet' is written again"));
+        Assert.False(_saves.HasPendingWrites);
+        Assert.True(_saves.Flush());
         var reread = new SaveToFile(_scene.Folder.Path);
         var amount = reread.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single(r => r.ResourceId == fuel.Id).Amount;
         Assert.Equal(wallet.GetResourceState(fuel).Value, amount);
         Assert.Equal(1, reread.Load<HeatSaveData>(HeatService.SaveKey).heatLevel);
         Assert.True(reread.HasKey(VillageSaveService.VILLAGE_SAVE_KEY));
-        Assert.True(capture.Contains(LogLevel.Info, "'wallet' is written again"));
     }
 }

@@ -130,7 +130,7 @@ public sealed class SaveFaultTests : IDisposable
         var disk = new FaultyDisk { Full = true };
         var saves = SaveToFile.WithWriter(_folder.Path, disk);
         using var host = new Engine.Hosting.GameHost(new Engine.Hosting.GameHostOptions { Clock = new Engine.Timing.ManualClock() });
-        var retry = new SaveRetry(saves, host.Time);
+        var retry = new SaveCadence(saves, host.Time);
         saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 4 });
 
         retry.Tick();
@@ -165,7 +165,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.False(reread.HasKey("upgrades"));
 
         disk.FailWrite = _ => false;
-        Assert.True(saves.RetryPendingWrites());
+        Assert.True(saves.Flush());
         reread = new SaveToFile(_folder.Path);
         Assert.Equal((2f, 2f), (reread.Load<TimeModelSaveData>("wallet").CurrentTimeInSeconds, reread.Load<TimeModelSaveData>("upgrades").CurrentTimeInSeconds));
     }

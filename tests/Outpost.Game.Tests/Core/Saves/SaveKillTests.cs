@@ -31,10 +31,15 @@ public sealed class SaveKillTests : IDisposable
             Assert.True(saves.HasReadableRecord<WalletSaveData>(WalletSaveService.SAVE_KEY), $"kill {kill}: the wallet is unreadable");
             Assert.True(saves.HasReadableRecord<UpgradesSaveData>(UpgradeSaveService.SAVE_KEY), $"kill {kill}: the upgrades are unreadable");
             Assert.True(saves.HasReadableRecord<HeatSaveData>(HeatService.SaveKey), $"kill {kill}: the heat level is unreadable");
-            Assert.True(SaveLoop.Wallet(saves) >= lastCompleted, $"kill {kill}: the wallet is behind its last completed save {lastCompleted}");
+            var wallet = SaveLoop.Wallet(saves);
+            Assert.True(wallet >= lastCompleted, $"kill {kill}: the wallet is behind its last completed save {lastCompleted}");
             var (upgrade, heat) = SaveLoop.Pair(saves);
             Assert.Equal(upgrade, heat);
-            Assert.True(heat >= lastCompleted, $"kill {kill}: the pair is behind its last completed save {lastCompleted}");
+
+            // The pair is saved on even values only.
+            var lastPair = lastCompleted - (lastCompleted % 2);
+            Assert.True(heat >= lastPair, $"kill {kill}: the pair is behind its last completed save {lastPair}");
+            Assert.True(wallet >= heat, $"kill {kill}: the wallet ({wallet}), marked before the pair, is behind it ({heat})");
         }
 
         var names = Directory.GetFiles(_folder.SavesPath).Select(Path.GetFileName).ToList();

@@ -8,8 +8,10 @@ namespace Outpost.Game.Tests.Core.Saves;
 
 /// <summary>
 /// The child process of the kill test: from the values on disk, saves ever larger values in a loop, and prints each
-/// value once every save of it has returned. Each step writes a record of about 20 KB on its own, then two records
-/// in one batch, whose values must always agree on disk.
+/// value once every write of it has returned. Each step marks a wallet of about 20 KB, as the game marks its
+/// wallet, and has it written: on odd values alone, by the periodic write; on even values carried along with two
+/// records saved in one batch. The batch's two values must always agree on disk, and the wallet, marked before
+/// them, is never behind them.
 /// </summary>
 internal static class SaveLoop
 {
@@ -22,14 +24,22 @@ internal static class SaveLoop
         while (true)
         {
             value++;
-            saves.Save(WalletSaveService.SAVE_KEY, WalletOf(value));
-            using (saves.BeginBatch())
+            var marked = value;
+            saves.SaveLater(WalletSaveService.SAVE_KEY, () => WalletOf(marked));
+            if (value % 2 == 1)
             {
-                saves.Save(UpgradeSaveService.SAVE_KEY, new UpgradesSaveData
+                saves.Flush();
+            }
+            else
+            {
+                using (saves.BeginBatch())
                 {
-                    ActiveUpgrades = [new ActiveUpgradeData { entityId = "room", targetLevel = 1, targetTime = value, startTime = 0 }],
-                });
-                saves.Save(HeatService.SaveKey, new HeatSaveData { heatLevel = value });
+                    saves.Save(UpgradeSaveService.SAVE_KEY, new UpgradesSaveData
+                    {
+                        ActiveUpgrades = [new ActiveUpgradeData { entityId = "room", targetLevel = 1, targetTime = value, startTime = 0 }],
+                    });
+                    saves.Save(HeatService.SaveKey, new HeatSaveData { heatLevel = value });
+                }
             }
 
             Console.Out.WriteLine(value.ToString(CultureInfo.InvariantCulture));

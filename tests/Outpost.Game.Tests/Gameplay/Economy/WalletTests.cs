@@ -1,5 +1,6 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Core.Saves;
+using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Rooms.Upgrades;
@@ -236,10 +237,44 @@ public sealed class WalletTests
         Assert.False(wallet.HasSave());
         wallet.Init(new Dictionary<string, int>());
         wallet.Add("wood", 1);
+        saveService.Flush();
 
         Assert.Equal(51, new SaveToFile(folder.Path).Load<WalletSaveData>("wallet").Resources.Single().Amount);
         Assert.True(File.Exists(folder.SaveFile("wallet") + ".corrupt"));
         Assert.True(capture.Contains(LogLevel.Error, "'wallet'"));
+    }
+
+    [Fact]
+    public void On_file_a_change_is_marked_and_written_with_the_next_write_in_its_newest_state()
+    {
+        using var folder = new TempFolder();
+        var saves = new SaveToFile(folder.Path);
+        var wallet = new Wallet(null, new WalletSaveService(saves));
+        WalletSaveData OnDisk() => new SaveToFile(folder.Path).Load<WalletSaveData>(WalletSaveService.SAVE_KEY);
+
+        wallet.Add("wood", 5);
+        wallet.Add("wood", 7);
+
+        // Nothing is written at the change, yet the service answers with the newest amounts.
+        Assert.False(File.Exists(folder.SaveFile(WalletSaveService.SAVE_KEY)));
+        Assert.True(saves.HasKey(WalletSaveService.SAVE_KEY));
+        Assert.Equal(12, saves.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single().Amount);
+
+        // Any other record's write carries the wallet along, as it stands at that moment.
+        wallet.Add("soup", 2);
+        saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 3 });
+        Assert.Equal([("wood", 12), ("soup", 2)], OnDisk().Resources.Select(r => (r.ResourceId!, r.Amount)));
+        Assert.False(saves.HasMarkedRecords);
+
+        wallet.TrySpend("wood", 10);
+        Assert.True(saves.Flush());
+        Assert.Equal(2, OnDisk().Resources[0].Amount);
+
+        // Disposal writes at once: the service keeps nothing that would read the cleared wallet later.
+        wallet.Add("soup", 1);
+        wallet.Dispose();
+        Assert.False(saves.HasMarkedRecords);
+        Assert.Equal(3, OnDisk().Resources[1].Amount);
     }
 
     [Fact]
@@ -249,6 +284,7 @@ public sealed class WalletTests
         var first = new Wallet(null, new WalletSaveService(new SaveToFile(folder.Path)));
         first.Add("wood", 12);
         first.SetResourceState("soup", -500);
+        first.Dispose();
 
         // A negative amount (a direct set can store one) comes back as 0, with a warning naming the key and the value.
         var second = new Wallet(null, new WalletSaveService(new SaveToFile(folder.Path)));

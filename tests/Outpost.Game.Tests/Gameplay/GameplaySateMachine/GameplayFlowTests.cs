@@ -1,5 +1,6 @@
 using Outpost.Engine.Logging;
 using Outpost.Game.Core.Pointer;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Clock;
@@ -234,6 +235,36 @@ public sealed class GameplayFlowTests : IDisposable
         screens.Show<Game.UI.Settings.SettingsScreenView>();
         _run.PressBack();
         Assert.Equal(0, screens.GetVisibleViewsCount());
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void The_wallet_changed_in_the_last_frame_is_on_disk_when_the_game_is_left_and_back_after_a_restart(string leaving)
+    {
+        _run.Start();
+        _run.Step(30);
+        Wallet.Add("wood", 7);
+        var wood = Wallet.GetResourceState("wood").Value;
+
+        // No frame runs after a pause on a phone that ends the game; a quit ends after its frame.
+        if (leaving == "pause")
+        {
+            _run.Host.SetPaused(true);
+        }
+        else
+        {
+            _run.Host.Quit();
+            _run.Step(1);
+        }
+
+        var onDisk = new SaveToFile(_run.Folder.Path).Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources;
+        Assert.Equal(wood, onDisk.Single(r => r.ResourceId == "wood").Amount);
+        var atLeaving = Wallet.GetResourcesState();
+
+        _run.Start();
+
+        Assert.Equal(atLeaving, Wallet.GetResourcesState());
     }
 
     [Theory]

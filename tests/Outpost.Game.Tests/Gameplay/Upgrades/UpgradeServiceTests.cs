@@ -244,6 +244,7 @@ public sealed class UpgradeServiceTests : IDisposable
         var saves = SaveToFile.WithWriter(_folder.Path, disk);
         var wallet = new Wallet(null, new WalletSaveService(saves));
         wallet.SetResourceState("wood", 100);
+        saves.Flush();
         var service = new UpgradeService(_clock, wallet, new UpgradeSaveService(saves));
         service.Initialize();
         var room = new TestUpgradable("room_1", _journal, Step(60, (Wood, 30)));
@@ -258,9 +259,11 @@ public sealed class UpgradeServiceTests : IDisposable
         Assert.Equal(100, afterStop.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single().Amount);
         Assert.Empty(afterStop.Load<UpgradesSaveData>(UpgradeSaveService.SAVE_KEY).ActiveUpgrades!);
 
-        // Once the disk takes writes again, the next save writes both: the cost is paid and the step recorded.
+        // Once the disk takes writes again, the next write (here the periodic one after a change) writes both: the
+        // cost is paid and the step recorded.
         disk.FailWrite = _ => false;
         wallet.Add("iron", 1);
+        Assert.True(saves.Flush());
         var later = new SaveToFile(_folder.Path);
         Assert.Equal(70, later.Load<WalletSaveData>(WalletSaveService.SAVE_KEY).Resources.Single(r => r.ResourceId == "wood").Amount);
         Assert.Equal("room_1", later.Load<UpgradesSaveData>(UpgradeSaveService.SAVE_KEY).ActiveUpgrades!.Single().entityId);

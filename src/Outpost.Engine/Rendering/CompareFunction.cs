@@ -1,0 +1,15 @@
+namespace Outpost.Engine.Rendering;
+
+/// <summary>How a drawn value is compared with the one already in a buffer (depth or stencil); stored as its number.</summary>
+public enum CompareFunction
+{
+    Disabled = 0,
+    Never = 1,
+    Less = 2,
+    Equal = 3,
+    LessEqual = 4,
+    Greater = 5,
+    NotEqual = 6,
+    GreaterEqual = 7,
+    Always = 8,
+}

@@ -1,0 +1,14 @@
+namespace Outpost.Engine.Rendering;
+
+/// <summary>What a draw does to the stencil buffer where it passes; stored as its number.</summary>
+public enum StencilOp
+{
+    Keep = 0,
+    Zero = 1,
+    Replace = 2,
+    IncrementSaturate = 3,
+    DecrementSaturate = 4,
+    Invert = 5,
+    IncrementWrap = 6,
+    DecrementWrap = 7,
+}

@@ -1,0 +1,64 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Timing;
+
+namespace Outpost.Game.Core.Saves;
+
+/// <summary>
+/// When records wait in memory, writes them: marked records once <see cref="MarkedSeconds"/> of real time have
+/// passed since the first of them was seen, so a record that changes every frame is written about once a second and
+/// a stop loses at most that second; and writes that a full or failing disk refused again every
+/// <see cref="RetrySeconds"/>, so they reach the disk once space returns even when nothing changes. Costs a check
+/// per frame while nothing waits, and allocates nothing then.
+/// </summary>
+public sealed class SaveCadence : ITickable
+{
+    /// <summary>Seconds of real time a marked record waits before it is written.</summary>
+    public const double MarkedSeconds = 1;
+
+    /// <summary>Seconds of real time between two tries of a refused write.</summary>
+    public const double RetrySeconds = 5;
+
+    private readonly ISaveService _saveService;
+    private readonly ITime _time;
+    private double? _markedSince;
+    private double _nextRetry;
+
+    public SaveCadence(ISaveService saveService, ITime time)
+    {
+        ArgumentNullException.ThrowIfNull(saveService);
+        ArgumentNullException.ThrowIfNull(time);
+        _saveService = saveService;
+        _time = time;
+    }
+
+    public void Tick()
+    {
+        if (_saveService is not SaveToFile saves)
+        {
+            return;
+        }
+
+        var now = _time.RealtimeSinceStartup;
+        if (!saves.HasMarkedRecords)
+        {
+            _markedSince = null;
+        }
+        else
+        {
+            _markedSince ??= now;
+        }
+
+        var markedDue = _markedSince is { } since && now - since >= MarkedSeconds;
+        var retryDue = saves.HasPendingWrites && now >= _nextRetry;
+        if (!markedDue && !retryDue)
+        {
+            return;
+        }
+
+        _markedSince = null;
+        if (!saves.Flush())
+        {
+            _nextRetry = now + RetrySeconds;
+        }
+    }
+}

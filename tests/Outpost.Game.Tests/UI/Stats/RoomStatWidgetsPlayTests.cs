@@ -1,0 +1,213 @@
+using System.Globalization;
+using Outpost.Engine.Injection;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Rooms;
+using Outpost.Game.Rooms.LivingQuarters;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.Village;
+using Outpost.Game.Tests.TestSupport;
+using Outpost.Game.UI.Events;
+using Outpost.Game.UI.RoomScreens;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.UI.Stats;
+using Outpost.Game.UI.Upgrades;
+using Outpost.Game.Workers.Managers;
+using Outpost.Game.World.Village;
+
+namespace Outpost.Game.Tests.UI.Stats;
+
+/// <summary>The room-stat screen's manager row, stats panels and the upgrade tab's sub-facility row, on the real game.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class RoomStatWidgetsPlayTests : IDisposable
+{
+    private readonly GameplayRun _run = new();
+
+    public RoomStatWidgetsPlayTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+    public void Dispose() => _run.Dispose();
+
+    private IRoomSelectionService Selection => _run.Resolve<IRoomSelectionService>();
+
+    private RoomStatScreenView Screen => _run.Resolve<IScreenService>().Get<RoomStatScreenView>();
+
+    private IRoom Kitchen => _run.Resolve<IRoomRegistry>().GetRoom(RoomConstants.KITCHEN_ROOM_ID)!;
+
+    [Fact]
+    public void The_manager_row_shows_the_locked_look_until_the_manager_is_hired_then_follows_its_tier()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var manager = Screen.ManagerStat!;
+        Assert.True(manager.GameObject.ActiveInHierarchy);
+        Assert.All(manager.LockVisual, o => Assert.True(o.ActiveSelf));
+        Assert.All(manager.UnlockVisual, o => Assert.False(o.ActiveSelf));
+        Assert.Equal((string.Empty, string.Empty), (manager.CurrentLevel!.Content, manager.CurrentModifier!.Content));
+        Assert.Equal(("icon/manager_chef", true, false), (manager.LockImage!.SpriteKey, manager.LockImage.GameObject.ActiveSelf, manager.UnlockImage!.GameObject.ActiveSelf));
+
+        // Hiring while the screen is open: a new manager stands at tier 2 and doubles the output.
+        var managers = _run.Resolve<IManagerService>();
+        managers.OpenManager(RoomConstants.KITCHEN_ROOM_ID);
+        Assert.All(manager.LockVisual, o => Assert.False(o.ActiveSelf));
+        Assert.All(manager.UnlockVisual, o => Assert.True(o.ActiveSelf));
+        Assert.Equal(("2", "Output x2.00"), (manager.CurrentLevel.Content, manager.CurrentModifier.Content));
+        Assert.True(manager.UnlockImage.GameObject.ActiveSelf);
+
+        managers.LevelUp(RoomConstants.KITCHEN_ROOM_ID, 3);
+        Assert.Equal(("5", "Output x5.00", "icon/manager_chef_veteran"), (manager.CurrentLevel.Content, manager.CurrentModifier.Content, manager.UnlockImage.SpriteKey));
+    }
+
+    [Fact]
+    public void Only_the_last_picture_load_lands_and_disabling_drops_the_one_in_flight()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var manager = Widget<DeferredPictures>(m =>
+        {
+            m.LockImage = Outpost.Game.UI.Kit.UiKit.Icon(Outpost.Engine.UI.RectTransform.Create(m.GameObject, "Lock"), null, Outpost.Game.UI.Palette.Text);
+            m.UnlockImage = Outpost.Game.UI.Kit.UiKit.Icon(Outpost.Engine.UI.RectTransform.Create(m.GameObject, "Unlock"), null, Outpost.Game.UI.Palette.Text);
+        });
+        Assert.Same(Kitchen, manager.Room);
+        manager.Refresh(Kitchen);
+        Assert.Equal(2, manager.Loads.Count);
+
+        manager.Loads[0].TrySetResult("icon/first");
+        Assert.Null(manager.LockImage!.SpriteKey);
+        manager.Loads[1].TrySetResult("icon/second");
+        Assert.Equal("icon/second", manager.LockImage.SpriteKey);
+        Assert.False(manager.UnlockImage!.GameObject.ActiveSelf, "no manager is hired");
+
+        manager.Refresh(Kitchen);
+        manager.GameObject.SetActive(false);
+        Assert.Null(manager.Room);
+        manager.Loads[2].TrySetResult("icon/late");
+        Assert.Equal("icon/second", manager.LockImage.SpriteKey);
+    }
+
+    [Fact]
+    public void A_living_room_shows_its_beds_as_icons_and_no_manager_row()
+    {
+        StartWithKitchen();
+        var living = _run.Resolve<IVillage>().Rooms.OfType<LivingRoom>().First(r => r.CurrentLevel > 0);
+        Selection.Select(living.InstanceId);
+
+        Assert.False(Screen.ManagerStat!.GameObject.ActiveSelf);
+        var beds = Screen.Stats.Select(s => s.Panel).Distinct().Single(p => p.ActiveSelf).GetComponentInChildren<WorkerStatStatUiElement>()!;
+        var allowed = living.Stats.First(s => s.StatId == "workers_amount").Value.Value;
+        Assert.True(allowed >= 1f);
+        Assert.Equal(WorkerStatStatUiElement.ShownIcons(allowed, beds.Workers.Count), beds.Workers.Count(o => o.ActiveSelf));
+        Assert.Equal("Beds", beds.Description!.Content);
+    }
+
+    [Fact]
+    public void The_kitchen_output_shows_its_resource_and_follows_the_stat_while_the_screen_is_open()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var output = Screen.WorkValueStats.Single(o => o.GameObject.ActiveInHierarchy);
+        var stat = Kitchen.Stats.First(s => s.StatId == "work_value");
+        Assert.Equal("icon/soup", output.IconImage!.SpriteKey);
+        Assert.Equal(TextFormatterText(stat.Value.Value), output.ValueText!.Content);
+
+        _run.Resolve<IManagerService>().OpenManager(RoomConstants.KITCHEN_ROOM_ID);
+        Assert.True(stat.Value.Value > 3f, "the manager raised the output");
+        Assert.Equal(TextFormatterText(stat.Value.Value), output.ValueText.Content);
+    }
+
+    [Fact]
+    public void The_heat_scaled_stat_follows_the_heat_level_and_stops_when_disabled()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var heat = _run.Resolve<IHeatService>();
+        heat.SetHeatingMode(HeatingMode.Off);
+        var element = Widget<HeatValueStatUIElement>(e => e.TargetStat = new ShownStat("work_value", "Output", "icon/work_value", Outpost.Game.Gameplay.Stats.StatType.Production));
+        var value = Kitchen.Stats.First(s => s.StatId == "work_value").Value.Value;
+        Assert.Equal("0.00", element.ValueText!.Content);
+
+        heat.SetHeatingMode(HeatingMode.Base);
+        Assert.Equal((heat.HeatLevel.Value * value).ToString("F", CultureInfo.InvariantCulture), element.ValueText.Content);
+        Assert.NotEqual("0.00", element.ValueText.Content);
+
+        element.GameObject.SetActive(false);
+        heat.SetHeatingMode(HeatingMode.Off);
+        Assert.NotEqual("0.00", element.ValueText.Content);
+    }
+
+    [Fact]
+    public void The_sub_facility_row_of_the_upgrade_tab_starts_one_step_and_waits_for_it_before_it_unlocks_again()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        Screen.OnUpgradeToggle();
+        var row = Screen.UpgradeTab!.SubFacilityRows.Single();
+        Assert.Equal("Level 0 <color=#" + SubFacilityRowParts.NameColor + ">Table</color>", row.Name!.Content);
+        Assert.Equal("+2.00", row.EstimatedStatChange!.Content);
+        // Tables raise the hunger a meal restores: the gain shows that resource's icon.
+        Assert.True(row.ResourceImage!.GameObject.ActiveSelf);
+        Assert.Equal(_run.Resolve<Outpost.Game.Gameplay.Resources.IResourceConfig>().GetResource("Hunger")!.Icon, row.ResourceImage.SpriteKey);
+        var cost = row.ResourceUpgradeUI!;
+        Assert.Contains("<color=#00BA00>", cost.Label!.Content, StringComparison.Ordinal);
+
+        var wallet = _run.Resolve<IWallet>();
+        var clicks = 0;
+        _run.Resolve<IEventService>().Subscribe<ButtonClickEvent>(e => clicks += e.Type == EventType.Upgrade ? 1 : 0);
+        var wood = wallet.GetResourceState("wood").Value;
+        var firstCost = cost.Label.Content;
+        ScreensPlayTests.Click(cost.UnlockButton!);
+        Assert.True(row.IsProcessing);
+        Assert.Equal(wood - 15, wallet.GetResourceState("wood").Value);
+        Assert.True(cost.LockButton!.GameObject.ActiveSelf);
+
+        // A second press while the step runs spends nothing.
+        cost.UnlockClick();
+        Assert.Equal(wood - 15, wallet.GetResourceState("wood").Value);
+        Assert.Equal(2, clicks);
+
+        _run.FinishUpgrades();
+        Assert.True(_run.Host.RunUntil(() => !row.IsProcessing, 20), "the row saw the step end");
+        Assert.True(row.Pending.IsCompletedSuccessfully);
+        Assert.StartsWith("Level 1 ", row.Name.Content, StringComparison.Ordinal);
+        Assert.NotEqual(firstCost, cost.Label.Content);
+        Assert.True(cost.UnlockButton!.GameObject.ActiveSelf, "the next step is affordable and unlocked again");
+    }
+
+    private sealed class DeferredPictures : ManagerStatUiElement
+    {
+        public List<TaskCompletionSource<string?>> Loads { get; } = [];
+
+        protected override async Task<string?> LoadPictureAsync(string spriteKey, CancellationToken token)
+        {
+            var load = new TaskCompletionSource<string?>();
+            Loads.Add(load);
+            return await load.Task.ConfigureAwait(true);
+        }
+    }
+
+    private static string TextFormatterText(float value) => Outpost.Game.UI.Formatting.TextFormatter.FormatIdleNumber(value);
+
+    private T Widget<T>(Action<T> setup)
+        where T : Outpost.Engine.Scenes.Component, new()
+    {
+        var host = _run.Host.Scenes.CreateObject(typeof(T).Name);
+        host.SetActive(false);
+        var widget = host.AddComponent<T>();
+        if (widget is StatUIElement stat)
+        {
+            stat.ValueText = Outpost.Game.UI.Kit.UiKit.Label(Outpost.Engine.UI.RectTransform.Create(host, "Value"), 30f, Outpost.Game.UI.Palette.Text);
+        }
+
+        setup(widget);
+        _run.Container.Inject(widget);
+        host.SetActive(true);
+        return widget;
+    }
+
+    private void StartWithKitchen()
+    {
+        _run.Start();
+        _run.Build("chainsaw_room");
+        _run.StaffKitchen();
+    }
+}
