@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
@@ -36,13 +37,15 @@ internal sealed class ScreensShowcase : Component
     private IHeatService? _heat;
     private SoundEffectContainer? _sounds;
     private IManagerService? _managers;
+    private IResourceConfig? _resources;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IHeatService heat, SoundEffectContainer sounds)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources, IHeatService heat, SoundEffectContainer sounds)
     {
+        _resources = resources;
         _managers = managers;
         _heat = heat;
         _sounds = sounds;
@@ -113,6 +116,13 @@ internal sealed class ScreensShowcase : Component
                 break;
             case ShowcasedScreen.RoomGain:
                 BuildKitchen();
+                break;
+            case ShowcasedScreen.RewardRows:
+                if (_resources is not null)
+                {
+                    RewardRowsShowcase.Build(GameObject, _resources);
+                }
+
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

@@ -28,6 +28,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-settings", ShowcasedScreen.Settings),
         (Key + "-clock", ShowcasedScreen.Clock),
         (Key + "-gain", ShowcasedScreen.RoomGain),
+        (Key + "-rewards", ShowcasedScreen.RewardRows),
     ];
 
     public static bool IsVariant(string key) => Variants.Any(v => string.Equals(v.Key, key, StringComparison.Ordinal));

@@ -18,6 +18,9 @@ internal enum ShowcasedScreen
     Settings,
     Clock,
 
+    /// <summary>A card of the small reward rows the quest screens use.</summary>
+    RewardRows,
+
     /// <summary>No screen: the kitchen is built and staffed, so its worker's paid cycles pop their gains over it.</summary>
     RoomGain,
 }

@@ -23,9 +23,21 @@ public static class UpgradeTabParts
         tab.HidePosition = new Vector2(0f, TabHeight + 2f * UiKit.Margin);
         card.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
-        TemplateParts.Title(card.GameObject).Content = "Next level";
+        var title = TemplateParts.Title(card.GameObject);
+        title.Content = "Next level";
+
+        // The sections stack under the title, the furnishings right under however many requirement rows there are.
+        Unstacked(tab.CloseButton.GameObject);
+        Unstacked(title.GameObject);
+        var stack = card.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Padding = new UiPadding(UiKit.Padding, 150f, UiKit.Padding, 0f);
+        stack.Spacing = 16f;
+        stack.ControlChildWidth = true;
+        stack.ChildForceExpandWidth = true;
+        stack.ControlChildHeight = false;
         TemplateParts.Caption(card.GameObject, "Requirements", 150f);
         var rows = UiKit.Row(card.GameObject, "Rows", 200f, 336f);
+        rows.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var grid = rows.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(456f, 96f);
         grid.Spacing = new Vector2(24f, 24f);
@@ -38,6 +50,7 @@ public static class UpgradeTabParts
             row.Feedback = TemplateParts.Flash(row.GetComponent<Image>()!);
             return row;
         };
+        UiKit.Row(card.GameObject, "Gap", 0f, 16f);
         TemplateParts.Caption(card.GameObject, "Furnishings", 560f);
         for (var i = 0; i < RoomScreens.RoomStatScreenTemplate.SubFacilityRows; i++)
         {
@@ -47,8 +60,12 @@ public static class UpgradeTabParts
         tab.UpgradeButton = TemplateParts.BottomButton(card.GameObject, "Upgrade", "Upgrade room", Palette.Warm, out _);
         tab.GetMoreButton = TemplateParts.BottomButton(card.GameObject, "GetMore", "What's missing?", Palette.Ice, out var more);
         more.Color = Palette.Sky;
+        Unstacked(tab.UpgradeButton.GameObject);
+        Unstacked(tab.GetMoreButton.GameObject);
         return tab;
     }
+
+    private static void Unstacked(GameObject part) => part.AddComponent<LayoutElement>().IgnoreLayout = true;
 
     public static UpgradeProgressTab BuildProgress(GameObject root)
     {

@@ -33,8 +33,11 @@ public static class VillageSceneBuilder
     public const string VignetteSprite = "ui/vignette";
     public const string VignetteTexture = "ui/vignette.png";
 
-    /// <summary>Width of one cost pill on a locked slot, in canvas units.</summary>
-    private const float CostWidth = 180f;
+    /// <summary>Width of one cost pill on a locked slot, in canvas units: two side by side fill the slot's width.</summary>
+    private const float CostWidth = 190f;
+
+    /// <summary>The smallest size a cost's text shrinks to, so that large have/need amounts still fit their pill.</summary>
+    private const float CostMinFontSize = 22f;
 
     private static readonly Color Facade = Color.FromHex("#24354D");
     private static readonly Color Ledge = Color.FromHex("#2C4260");
@@ -313,8 +316,9 @@ public static class VillageSceneBuilder
             var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, new Vector2(CostWidth, 60f), sortOrder: 4);
             Parts.Panel(card.GameObject, "Card", Vector2.Zero, new Vector2(CostWidth, 60f), Palette.Panel, 24f);
             var view = card.GameObject.AddComponent<ImageResourceView>();
-            view.Image = Parts.Icon(card.GameObject, "Icon", new Vector2(-58f, 0f), 40f, "icon/lock", Palette.Warm);
-            view.Text = Parts.Label(card.GameObject, "Amount", new Vector2(20f, 0f), new Vector2(120f, 52f), string.Empty, 30f, Palette.Text, bold: true);
+            view.Image = Parts.Icon(card.GameObject, "Icon", new Vector2(-70f, 0f), 36f, "icon/lock", Palette.Warm);
+            view.Text = Parts.Label(card.GameObject, "Amount", new Vector2(18f, 0f), new Vector2(142f, 52f), string.Empty, 30f, Palette.Text, bold: true);
+            view.Text.MinFontSize = CostMinFontSize;
             views[i] = view;
         }
 

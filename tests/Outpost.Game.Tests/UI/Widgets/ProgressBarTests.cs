@@ -76,6 +76,21 @@ public sealed class ProgressBarTests : IDisposable
     }
 
     [Fact]
+    public void Feeding_a_shown_bar_allocates_nothing()
+    {
+        var bar = Bar(hideDelay: 1f, out _, out _);
+        Feed(bar, 0.5f, seconds: 1.0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            bar.Process(i / 100f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_bar_without_a_fill_renderer_ignores_its_feed()
     {
         var bar = _host.Add<ProgressBar>("bar");

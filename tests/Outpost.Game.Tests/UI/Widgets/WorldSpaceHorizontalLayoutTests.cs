@@ -45,6 +45,21 @@ public sealed class WorldSpaceHorizontalLayoutTests : IDisposable
         Assert.Equal((1.75f, -1.75f), (first.LocalPosition.X, plain.LocalPosition.X));
     }
 
+    [Fact]
+    public void Arranging_a_row_again_allocates_nothing()
+    {
+        var row = Row(centred: true);
+        Box(row, 1f);
+        Box(row, 2f);
+        row.ArrangeItems();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        row.ArrangeItems();
+        row.ArrangeItems();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private WorldSpaceHorizontalLayout Row(bool centred)
     {
         var row = _host.Add<WorldSpaceHorizontalLayout>("row");
