@@ -9,6 +9,7 @@ using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.Startup;
 using Outpost.Game.UI.RoomScreens;
@@ -38,17 +39,17 @@ internal sealed class ScreensShowcase : Component
     private SoundEffectContainer? _sounds;
     private IManagerService? _managers;
     private IResourceConfig? _resources;
+    private ISubFacilityUpgradeService? _groups;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
 
     [Inject]
-    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources, IHeatService heat, SoundEffectContainer sounds)
+    public void Construct(GameplayStateMachine states, IRoomSelectionService selection, IScreenService screens, IRoomRegistry rooms, IUpgradeService upgrades, IWallet wallet, IWorkerAssignmentService assignments, IManagerService managers, IResourceConfig resources, ISubFacilityUpgradeService groups)
     {
+        _groups = groups;
         _resources = resources;
         _managers = managers;
-        _heat = heat;
-        _sounds = sounds;
         _assignments = assignments;
         _states = states;
         _selection = selection;
@@ -56,6 +57,14 @@ internal sealed class ScreensShowcase : Component
         _rooms = rooms;
         _upgrades = upgrades;
         _wallet = wallet;
+    }
+
+    /// <summary>What the showcase waits for (the sounds) and the heating it turns on.</summary>
+    [Inject]
+    public void ConstructWaits(IHeatService heat, SoundEffectContainer sounds)
+    {
+        _heat = heat;
+        _sounds = sounds;
     }
 
     protected override void Update()
@@ -87,6 +96,16 @@ internal sealed class ScreensShowcase : Component
                     _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 }
 
+                break;
+            case ShowcasedScreen.UpgradeTabHeld:
+                BuildKitchen();
+                if (_rooms?.GetRoom(RoomConstants.KITCHEN_ROOM_ID) is { } kitchen)
+                {
+                    _groups?.RestoreGroup(kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 1, ["tables_2"] = 1, ["tables_3"] = 1 }, 3);
+                }
+
+                _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+                _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 break;
             case ShowcasedScreen.RoomManager:
                 BuildKitchen();

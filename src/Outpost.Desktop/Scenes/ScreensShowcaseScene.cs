@@ -23,6 +23,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-manager", ShowcasedScreen.RoomManager),
         (Key + "-beds", ShowcasedScreen.RoomBeds),
         (Key + "-upgrade", ShowcasedScreen.UpgradeTab),
+        (Key + "-held", ShowcasedScreen.UpgradeTabHeld),
         (Key + "-progress", ShowcasedScreen.BuildProgress),
         (Key + "-skip", ShowcasedScreen.ProgressTab),
         (Key + "-settings", ShowcasedScreen.Settings),

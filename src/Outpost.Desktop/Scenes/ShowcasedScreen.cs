@@ -13,6 +13,9 @@ internal enum ShowcasedScreen
     /// <summary>The room-stat screen of a living room: its beds as icons.</summary>
     RoomBeds,
     UpgradeTab,
+
+    /// <summary>The upgrade tab of a kitchen whose furnishings wait for the kitchen's next levels.</summary>
+    UpgradeTabHeld,
     BuildProgress,
     ProgressTab,
     Settings,

@@ -36,7 +36,7 @@ public static class SubFacilityRowParts
         ui.EstimatedStatChange = UiKit.Label(UiKit.Rect(stat.GameObject, "Change", new(0f, 0f), new(1f, 1f), new(0f, 0.5f), new(56f, 0f), new(-56f, 0f)), UiKit.CaptionSize, Palette.Positive, bold: true);
         ui.StatBlock = stat.GameObject;
 
-        var blocked = UiKit.Rect(row.GameObject, "Blocked", new(0f, 0f), new(1f, 0f), new(0f, 0f), new(176f, 120f), new(-200f, 64f));
+        var blocked = UiKit.Rect(row.GameObject, "Blocked", new(0f, 0f), new(0.6f, 0f), new(0f, 0f), new(176f, 112f), new(-200f, 72f));
         ui.RequierementText = UiKit.Label(blocked, UiKit.CaptionSize, Palette.SecondaryText);
         ui.RequierementText.Wrap = true;
         ui.RequirementBlock = blocked.GameObject;

@@ -173,6 +173,29 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         Assert.True(cost.UnlockButton!.GameObject.ActiveSelf, "the next step is affordable and unlocked again");
     }
 
+    [Fact]
+    public void A_sub_facility_row_held_by_the_rooms_tier_says_why_and_a_finished_group_reads_max()
+    {
+        StartWithKitchen();
+        var groups = _run.Resolve<Outpost.Game.Rooms.SubFacilities.ISubFacilityUpgradeService>();
+        groups.RestoreGroup(Kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 1, ["tables_2"] = 1, ["tables_3"] = 1 }, 3);
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        Screen.OnUpgradeToggle();
+        var row = Screen.UpgradeTab!.SubFacilityRows.Single();
+
+        Assert.True(row.RequirementBlock!.ActiveSelf);
+        Assert.False(row.StatBlock!.ActiveSelf);
+        Assert.False(string.IsNullOrEmpty(row.RequierementText!.Content));
+        Assert.StartsWith("Level 3 ", row.Name!.Content, StringComparison.Ordinal);
+        Assert.Equal(0f, row.Slider!.FillAmount);
+        Assert.True(row.ResourceUpgradeUI!.LockButton!.GameObject.ActiveSelf);
+        Assert.False(row.ResourceUpgradeUI.UnlockButton!.GameObject.ActiveSelf);
+
+        groups.RestoreGroup(Kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 3, ["tables_2"] = 3, ["tables_3"] = 3 }, 9);
+        row.UpdateView();
+        Assert.Equal((SubFacilityUpgradeUI.MaxText, 1f, false), (row.Name.Content, row.Slider.FillAmount, row.RequirementBlock.ActiveSelf));
+    }
+
     private sealed class DeferredPictures : ManagerStatUiElement
     {
         public List<TaskCompletionSource<string?>> Loads { get; } = [];
