@@ -6,6 +6,7 @@ using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Events;
@@ -171,6 +172,50 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         Assert.StartsWith("Level 1 ", row.Name.Content, StringComparison.Ordinal);
         Assert.NotEqual(firstCost, cost.Label.Content);
         Assert.True(cost.UnlockButton!.GameObject.ActiveSelf, "the next step is affordable and unlocked again");
+    }
+
+    [Fact]
+    public void A_sub_facility_rows_cost_follows_the_wallet_and_after_a_purchase_shows_the_next_steps_cost()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var row = Screen.SubFacilityUpgradeWidgets[0];
+        var wallet = _run.Resolve<IWallet>();
+        var service = _run.Resolve<ISubFacilityUpgradeService>();
+        int NextCost()
+        {
+            service.TryGetNextUpgradeInfo(Kitchen, 0, out var group, out _, out var nextTier);
+            return group!.Config.GetUpgradeConfig(nextTier)!.UpgradeCosts[0].Amount;
+        }
+
+        var cost = NextCost();
+        var shown = new List<(string Text, bool CanBuy)>();
+        foreach (var wood in new[] { 0, cost, 5000, cost - 1 })
+        {
+            wallet.SetResourceState("wood", wood);
+            shown.Add((row.CurrentResourceAmountLabel!.Content, row.ActiveUpgradeButton!.GameObject.ActiveSelf));
+        }
+
+        // The required amount comes first, then what the wallet holds.
+        Assert.Equal(
+            [
+                ($"<color=\"red\">{cost}</color>/0", false),
+                ($"<color=\"green\">{cost}</color>/{cost}", true),
+                ($"<color=\"green\">{cost}</color>/5k", true),
+                ($"<color=\"red\">{cost}</color>/{cost - 1}", false),
+            ],
+            shown);
+
+        wallet.SetResourceState("wood", 5000);
+        ScreensPlayTests.Click(row.ActiveUpgradeButton!);
+        var next = NextCost();
+        Assert.Equal(5000 - cost, wallet.GetResourceState("wood").Value);
+        Assert.StartsWith("Lvl. 1 ", row.LevelNameLabel!.Content, StringComparison.Ordinal);
+        Assert.Equal($"<color=\"green\">{next}</color>/{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}", row.CurrentResourceAmountLabel!.Content);
+
+        wallet.SetResourceState("wood", 0);
+        Assert.Equal($"<color=\"red\">{next}</color>/0", row.CurrentResourceAmountLabel.Content);
+        Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
