@@ -196,13 +196,13 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
             shown.Add((row.CurrentResourceAmountLabel!.Content, row.ActiveUpgradeButton!.GameObject.ActiveSelf));
         }
 
-        // The required amount comes first, then what the wallet holds.
+        // The room-stat screen's formats read have/need: what the wallet holds, in colour, then the required amount.
         Assert.Equal(
             [
-                ($"<color=\"red\">{cost}</color>/0", false),
+                ($"<color=\"red\">0</color>/{cost}", false),
                 ($"<color=\"green\">{cost}</color>/{cost}", true),
-                ($"<color=\"green\">{cost}</color>/5k", true),
-                ($"<color=\"red\">{cost}</color>/{cost - 1}", false),
+                ($"<color=\"green\">5k</color>/{cost}", true),
+                ($"<color=\"red\">{cost - 1}</color>/{cost}", false),
             ],
             shown);
 
@@ -211,10 +211,10 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         var next = NextCost();
         Assert.Equal(5000 - cost, wallet.GetResourceState("wood").Value);
         Assert.StartsWith("Lvl. 1 ", row.LevelNameLabel!.Content, StringComparison.Ordinal);
-        Assert.Equal($"<color=\"green\">{next}</color>/{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}", row.CurrentResourceAmountLabel!.Content);
+        Assert.Equal($"<color=\"green\">{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}</color>/{next}", row.CurrentResourceAmountLabel!.Content);
 
         wallet.SetResourceState("wood", 0);
-        Assert.Equal($"<color=\"red\">{next}</color>/0", row.CurrentResourceAmountLabel.Content);
+        Assert.Equal($"<color=\"red\">0</color>/{next}", row.CurrentResourceAmountLabel.Content);
         Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
     }
 
