@@ -27,8 +27,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
     private readonly ScaledWorldTarget _worldTarget = new();
+    private readonly DepthCopyShader _depthCopy = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, Font> _fonts = [];
+    private ScreenRadius _screenRadius;
     private int _nextTextureId = 1;
     private int _nextFontId = 1;
     private readonly Dictionary<string, int[]> _extraCharacters = new(StringComparer.Ordinal);
@@ -37,6 +39,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inFrame;
     private bool _inWorld;
     private bool _worldScaled;
+    private bool _worldDepthPending;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -57,6 +60,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public bool IsFocused => !_released && Raylib_cs.Raylib.IsWindowFocused();
 
+    /// <summary>Draws every round shape at its finest, whatever its size on screen; for comparing pictures.</summary>
+    internal bool AlwaysFullDetail { get; set; }
+
     public float RenderScale
     {
         get => _renderScale;
@@ -75,6 +81,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _inFrame = true;
         _clearColor = clearColor;
         _clips.Clear();
+        _worldDepthPending = false;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -129,6 +136,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.ClearBackground(_clearColor.ToRaylib());
         }
 
+        _screenRadius.Begin(camera, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
 
@@ -166,6 +174,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+
+        // The window gets the world's depth when a text is first tested against it, so frames without one pay nothing.
+        _worldDepthPending = true;
     }
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
@@ -179,11 +190,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder, CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere, transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere(DetailFor(transform)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule, transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule(DetailFor(transform)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -292,16 +303,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
     {
         Require2D();
-        if (_worldScaled)
-        {
-            // The world was drawn into its own target, whose depth the window does not have.
-            DrawText(font, text, position, size, color);
-            return;
-        }
-
         if (string.IsNullOrEmpty(text) || size <= 0f)
         {
             return;
+        }
+
+        if (_worldDepthPending)
+        {
+            HandOverWorldDepth();
         }
 
         var resolved = ResolveFont(font, size, out var spacing);
@@ -504,6 +513,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _fonts.Clear();
         _capture.Dispose();
         _worldTarget.Dispose();
+        _depthCopy.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }
@@ -605,6 +615,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
+    // Gives the window the depth of a world drawn into its own target, over the whole window whatever the clip.
+    private void HandOverWorldDepth()
+    {
+        _worldDepthPending = false;
+        if (_clips.Depth > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        _depthCopy.Copy(_worldTarget.Target.Depth, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_clips.Depth > 0)
+        {
+            ApplyScissor(_clips.Current);
+        }
+    }
+
     private Font ResolveFont(FontHandle font, float size, out float spacing)
     {
         if (font.Id != 0 && _fonts.TryGetValue(font.Id, out var loaded))
@@ -617,6 +644,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         spacing = size / 10f;
         return Raylib_cs.Raylib.GetFontDefault();
     }
+
+    /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
+    private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
     private void DrawShape(Mesh mesh, in Matrix4x4 transform, Color color)
     {
