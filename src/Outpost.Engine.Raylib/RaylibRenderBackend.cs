@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inFrame;
     private bool _inWorld;
     private bool _worldScaled;
+    private bool _worldDepthPending;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -80,6 +81,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _inFrame = true;
         _clearColor = clearColor;
         _clips.Clear();
+        _worldDepthPending = false;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -173,8 +175,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 
-        // The window keeps the world's depth too, so that texts tested against it behave as at full resolution.
-        _depthCopy.Copy(_worldTarget.Target.Depth, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // The window gets the world's depth when a text is first tested against it, so frames without one pay nothing.
+        _worldDepthPending = true;
     }
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
@@ -304,6 +306,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (string.IsNullOrEmpty(text) || size <= 0f)
         {
             return;
+        }
+
+        if (_worldDepthPending)
+        {
+            HandOverWorldDepth();
         }
 
         var resolved = ResolveFont(font, size, out var spacing);
@@ -606,6 +613,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var right = (int)MathF.Ceiling(clip.Right);
         var bottom = (int)MathF.Ceiling(clip.Bottom);
         Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    // Gives the window the depth of a world drawn into its own target, over the whole window whatever the clip.
+    private void HandOverWorldDepth()
+    {
+        _worldDepthPending = false;
+        if (_clips.Depth > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        _depthCopy.Copy(_worldTarget.Target.Depth, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_clips.Depth > 0)
+        {
+            ApplyScissor(_clips.Current);
+        }
     }
 
     private Font ResolveFont(FontHandle font, float size, out float spacing)

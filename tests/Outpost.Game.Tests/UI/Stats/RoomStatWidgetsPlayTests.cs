@@ -145,7 +145,9 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         var row = Screen.UpgradeTab!.SubFacilityRows.Single();
         Assert.Equal("Level 0 <color=#" + SubFacilityRowParts.NameColor + ">Table</color>", row.Name!.Content);
         Assert.Equal("+2.00", row.EstimatedStatChange!.Content);
-        Assert.False(row.ResourceImage!.GameObject.ActiveSelf, "tables make no resource of their own");
+        // Tables raise the hunger a meal restores: the gain shows that resource's icon.
+        Assert.True(row.ResourceImage!.GameObject.ActiveSelf);
+        Assert.Equal(_run.Resolve<Outpost.Game.Gameplay.Resources.IResourceConfig>().GetResource("Hunger")!.Icon, row.ResourceImage.SpriteKey);
         var cost = row.ResourceUpgradeUI!;
         Assert.Contains("<color=#00BA00>", cost.Label!.Content, StringComparison.Ordinal);
 
@@ -194,13 +196,13 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
             shown.Add((row.CurrentResourceAmountLabel!.Content, row.ActiveUpgradeButton!.GameObject.ActiveSelf));
         }
 
-        // The required amount comes first, then what the wallet holds.
+        // The room-stat screen's formats read have/need: what the wallet holds, in colour, then the required amount.
         Assert.Equal(
             [
-                ($"<color=\"red\">{cost}</color>/0", false),
+                ($"<color=\"red\">0</color>/{cost}", false),
                 ($"<color=\"green\">{cost}</color>/{cost}", true),
-                ($"<color=\"green\">{cost}</color>/5k", true),
-                ($"<color=\"red\">{cost}</color>/{cost - 1}", false),
+                ($"<color=\"green\">5k</color>/{cost}", true),
+                ($"<color=\"red\">{cost - 1}</color>/{cost}", false),
             ],
             shown);
 
@@ -209,10 +211,10 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         var next = NextCost();
         Assert.Equal(5000 - cost, wallet.GetResourceState("wood").Value);
         Assert.StartsWith("Lvl. 1 ", row.LevelNameLabel!.Content, StringComparison.Ordinal);
-        Assert.Equal($"<color=\"green\">{next}</color>/{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}", row.CurrentResourceAmountLabel!.Content);
+        Assert.Equal($"<color=\"green\">{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}</color>/{next}", row.CurrentResourceAmountLabel!.Content);
 
         wallet.SetResourceState("wood", 0);
-        Assert.Equal($"<color=\"red\">{next}</color>/0", row.CurrentResourceAmountLabel.Content);
+        Assert.Equal($"<color=\"red\">0</color>/{next}", row.CurrentResourceAmountLabel.Content);
         Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
     }
 
@@ -237,6 +239,29 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         groups.RestoreGroup(Kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 3, ["tables_2"] = 3, ["tables_3"] = 3 }, 9);
         row.UpdateView();
         Assert.Equal((SubFacilityUpgradeUI.MaxText, 1f, false), (row.Name.Content, row.Slider.FillAmount, row.RequirementBlock.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_sub_facility_row_follows_the_wallet_only_while_the_tab_is_out()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var tab = Screen.UpgradeTab!;
+        var row = tab.SubFacilityRows.Single();
+        var cost = row.ResourceUpgradeUI!;
+        Assert.False(row.GameObject.ActiveSelf);
+
+        Screen.OnUpgradeToggle();
+        var wallet = _run.Resolve<IWallet>();
+        var open = cost.Label!.Content;
+        wallet.Add("wood", 1000);
+        Assert.NotEqual(open, cost.Label.Content);
+
+        tab.InstantClose();
+        var closed = cost.Label.Content;
+        wallet.Add("wood", 1000);
+        Assert.Equal(closed, cost.Label.Content);
+        Assert.Null(cost.Displayable);
     }
 
     private sealed class DeferredPictures : ManagerStatUiElement
