@@ -109,7 +109,7 @@ internal sealed class GameSession : IDisposable
             return false;
         }
 
-        if (key != GameProgram.StartScene)
+        if (!SceneCatalog.StartsBootFlow(key))
         {
             _startupSplash.HideWhenLoaded(key);
         }

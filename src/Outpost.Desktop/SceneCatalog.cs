@@ -14,12 +14,16 @@ internal static class SceneCatalog
     /// <summary>The registered key of a scene name given in any case, or null when no scene has that name.</summary>
     public static string? Find(string name) => Keys.FirstOrDefault(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>Whether the scene starts the boot flow, whose loading state then takes the splash over.</summary>
+    public static bool StartsBootFlow(string key) => key == BootScene.Key || ScreensShowcaseScene.IsVariant(key);
+
     public static string UnknownSceneMessage(string name) => $"There is no scene '{name}'. Scenes: {string.Join(", ", Keys)}.";
 
     public static void RegisterAll(SceneManager scenes, ContentCatalogue content)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        CoreScenes.Register(scenes, new MainScene(content));
+        var main = new MainSceneSlot(new MainScene(content));
+        CoreScenes.Register(scenes, main);
         scenes.RegisterScene(EngineTestScene.Key, new EngineTestScene());
         scenes.RegisterScene(ShowcaseScene.Key, new ShowcaseScene());
         scenes.RegisterScene(SdkShowcaseScene.Key, new SdkShowcaseScene(openPanel: false));
@@ -30,7 +34,7 @@ internal static class SceneCatalog
         scenes.RegisterScene(WorldWidgetsShowcaseScene.Key, new WorldWidgetsShowcaseScene(content));
         foreach (var (key, screen) in ScreensShowcaseScene.Variants)
         {
-            scenes.RegisterScene(key, new ScreensShowcaseScene(content, screen));
+            scenes.RegisterScene(key, new ScreensShowcaseScene(content, screen, main));
         }
     }
 }

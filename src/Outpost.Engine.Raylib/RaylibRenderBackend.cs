@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
     private readonly ScaledWorldTarget _worldTarget = new();
+    private readonly DepthCopyShader _depthCopy = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, Font> _fonts = [];
     private ScreenRadius _screenRadius;
@@ -39,6 +40,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inFrame;
     private bool _inWorld;
     private bool _worldScaled;
+    private bool _worldDepthPending;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -82,6 +84,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _inFrame = true;
         _clearColor = clearColor;
         _clips.Clear();
+        _worldDepthPending = false;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -177,6 +180,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+
+        // The window gets the world's depth when a text is first tested against it, so frames without one pay nothing.
+        _worldDepthPending = true;
     }
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
@@ -299,16 +305,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
     {
         Require2D();
-        if (_worldScaled)
-        {
-            // The world was drawn into its own target, whose depth the window does not have.
-            DrawText(font, text, position, size, color);
-            return;
-        }
-
         if (string.IsNullOrEmpty(text) || size <= 0f)
         {
             return;
+        }
+
+        if (_worldDepthPending)
+        {
+            HandOverWorldDepth();
         }
 
         var resolved = ResolveFont(font, size, out var spacing);
@@ -511,6 +515,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _fonts.Clear();
         _capture.Dispose();
         _worldTarget.Dispose();
+        _depthCopy.Dispose();
         _shapes.Dispose();
         _shader.Dispose();
     }
@@ -610,6 +615,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var right = (int)MathF.Ceiling(clip.Right);
         var bottom = (int)MathF.Ceiling(clip.Bottom);
         Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    // Gives the window the depth of a world drawn into its own target, over the whole window whatever the clip.
+    private void HandOverWorldDepth()
+    {
+        _worldDepthPending = false;
+        if (_clips.Depth > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+
+        _depthCopy.Copy(_worldTarget.Target.Depth, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_clips.Depth > 0)
+        {
+            ApplyScissor(_clips.Current);
+        }
     }
 
     private Font ResolveFont(FontHandle font, float size, out float spacing)

@@ -1,9 +1,13 @@
+using Outpost.Engine.Logging;
 using Raylib_cs;
 
 namespace Outpost.Engine.Raylib;
 
-/// <summary>The off-screen target the world is drawn into when it renders below the window's resolution.</summary>
-internal sealed class ScaledWorldTarget : IDisposable
+/// <summary>
+/// The off-screen target the world is drawn into when it renders below the window's resolution. Its depth is a
+/// texture, so that the window can be given the world's depth after the colour is scaled up.
+/// </summary>
+internal sealed unsafe class ScaledWorldTarget : IDisposable
 {
     private RenderTexture2D _target;
 
@@ -18,7 +22,7 @@ internal sealed class ScaledWorldTarget : IDisposable
         }
 
         Dispose();
-        _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        _target = Create(width, height);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         return _target;
     }
@@ -30,5 +34,32 @@ internal sealed class ScaledWorldTarget : IDisposable
             Raylib_cs.Raylib.UnloadRenderTexture(_target);
             _target = default;
         }
+    }
+
+    private static RenderTexture2D Create(int width, int height)
+    {
+        var target = default(RenderTexture2D);
+        target.Id = Rlgl.LoadFramebuffer();
+        if (target.Id == 0)
+        {
+            return Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1 };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+        {
+            return target;
+        }
+
+        // Without a depth texture the world still draws; texts tested against its depth then draw over it.
+        Log.Warning("The scaled world target could not keep its depth as a texture; a plain one is used.");
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return Raylib_cs.Raylib.LoadRenderTexture(width, height);
     }
 }

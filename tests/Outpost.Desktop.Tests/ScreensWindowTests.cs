@@ -3,6 +3,7 @@ using Outpost.Desktop.Scenes;
 using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
+using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
@@ -22,17 +23,28 @@ public sealed class ScreensWindowTests : IDisposable
 
     private readonly TempFolder _temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    public ScreensWindowTests() => ScreensSceneRunTests.ResetProcessState();
+
+    public void Dispose()
+    {
+        ScreensSceneRunTests.ResetProcessState();
+        _temp.Dispose();
+    }
 
     [WindowFact]
     public void The_build_card_covers_a_dimmed_outpost_its_costs_read_in_have_need_colours_and_the_hud_counters_are_drawn()
     {
+        // A player who has already answered the consent form, so that it does not cover the screens.
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
+        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(Scene);
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
         var container = Container(session)!;
         var screens = container.Resolve<IScreenService>();
-        session.Host.RunUntil(() => false, 10);
+
+        // The showcase opens its screen once the game's sounds and analytics are up; it is closed to see the outpost.
+        Assert.True(session.Host.RunUntil(() => screens.IsScreenVisible("SettingsScreenView"), 600));
         screens.CloseHighest();
         session.Host.RunUntil(() => false, 10);
 
@@ -73,7 +85,8 @@ public sealed class ScreensWindowTests : IDisposable
         Assert.Equal(0, CountNear(shortOf, Bounds(cost.Label!), Hex("#00BA00")));
     }
 
-    private static Outpost.Engine.Injection.DiContainer? Container(GameSession session) => session.GetSceneContainer(Scene);
+    // The showcase starts through the boot flow, which loads the main scene with the showcase in it.
+    private static Outpost.Engine.Injection.DiContainer? Container(GameSession session) => session.GetSceneContainer(MainScene.Key);
 
     private static Engine.Mathematics.Color Hex(string hex) => Engine.Mathematics.Color.FromHex(hex);
 

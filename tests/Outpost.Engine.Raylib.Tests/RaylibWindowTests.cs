@@ -112,7 +112,7 @@ public sealed class RaylibWindowTests
         Assert.Equal(0, GreenPixels("behind", 3f, 1f, inside.Item1, inside.Item2));
         Assert.True(GreenPixels("behind-sky", 3f, 1f, 0, inside.Item1 - 40) > 200, "beside the box the text is drawn");
         Assert.True(GreenPixels("in-front", -3f, 1f, inside.Item1, inside.Item2) > 200, "in front of the box the text is drawn");
-        Assert.True(GreenPixels("scaled", 3f, 0.5f, inside.Item1, inside.Item2) > 200, "without the world's depth the text is drawn over it");
+        Assert.Equal(0, GreenPixels("scaled", 3f, 0.5f, inside.Item1, inside.Item2));
     }
 
     [WindowFact]

@@ -1,6 +1,8 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
@@ -8,6 +10,8 @@ using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Sdk.Firebase;
+using Outpost.Game.Sdk.Startup;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
@@ -18,8 +22,9 @@ using Outpost.Game.World.Village;
 namespace Outpost.Desktop.Scenes;
 
 /// <summary>
-/// Once the game plays, puts the outpost where the chosen screen has something to show (a few rooms built, some
-/// resources short) and opens that screen the way a player would reach it, by selecting its room.
+/// Once the game plays and its sounds are loaded, puts the outpost where the chosen screen has something to show (a
+/// few rooms built, some resources short, the heating on) and opens that screen the way a player would reach it, by
+/// selecting its room.
 /// </summary>
 internal sealed class ScreensShowcase : Component
 {
@@ -30,6 +35,8 @@ internal sealed class ScreensShowcase : Component
     private IUpgradeService? _upgrades;
     private IWallet? _wallet;
     private IWorkerAssignmentService? _assignments;
+    private IHeatService? _heat;
+    private SoundEffectContainer? _sounds;
     private IManagerService? _managers;
     private IResourceConfig? _resources;
     private ISubFacilityUpgradeService? _groups;
@@ -52,9 +59,19 @@ internal sealed class ScreensShowcase : Component
         _wallet = wallet;
     }
 
+    /// <summary>What the showcase waits for (the sounds) and the heating it turns on.</summary>
+    [Inject]
+    public void ConstructWaits(IHeatService heat, SoundEffectContainer sounds)
+    {
+        _heat = heat;
+        _sounds = sounds;
+    }
+
     protected override void Update()
     {
-        if (_done || _states?.CurrentState is not GameState || _selection is null || _screens is null)
+        // The game state loads its sounds as it is entered, and the analytics come up beside it; what the showcase
+        // does plays the one and reports to the other.
+        if (_done || _states?.CurrentState is not GameState game || !SoundsLoaded(game) || !AnalyticsReady || _selection is null || _screens is null)
         {
             return;
         }
@@ -68,6 +85,7 @@ internal sealed class ScreensShowcase : Component
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
             case ShowcasedScreen.Heat:
+                _heat?.SetHeatingMode(HeatingMode.Base);
                 _selection.Select(RoomConstants.FURNACE_ROOM_ID);
                 break;
             case ShowcasedScreen.RoomStats or ShowcasedScreen.UpgradeTab:
@@ -132,6 +150,22 @@ internal sealed class ScreensShowcase : Component
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
         }
+    }
+
+    // Ready, or the start-up sequence has ended without it (then nothing will bring it up).
+    private static bool AnalyticsReady => FirebaseCore.IsInitialized || AppInitializer.instance?.LastResult is not null;
+
+    private bool SoundsLoaded(GameState game)
+    {
+        foreach (var sound in _sounds?.GetAllSounds() ?? [])
+        {
+            if (sound is not null && sound.RuntimeKeyIsValid() && !game.AudioClipRegistry.IsLoaded(sound))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void BuildKitchen()

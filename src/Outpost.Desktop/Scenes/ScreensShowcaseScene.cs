@@ -1,5 +1,6 @@
 using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Core.Boot;
 using Outpost.Game.Gameplay.Composition;
 
 namespace Outpost.Desktop.Scenes;
@@ -7,8 +8,10 @@ namespace Outpost.Desktop.Scenes;
 /// <summary>
 /// The real game with one of its screens opened as soon as play starts, so that each screen can be looked at (and
 /// screenshotted) without playing up to it: "screens" opens the build screen, the others are named after theirs.
+/// It starts as the game does, through the boot flow (the publisher SDK's start-up, the loading state and its
+/// preload), with the showcase put into the main scene the boot flow loads.
 /// </summary>
-internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedScreen screen) : ISceneBuilder
+internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedScreen screen, MainSceneSlot main) : ISceneBuilder
 {
     public const string Key = "screens";
 
@@ -29,10 +32,22 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-rewards", ShowcasedScreen.RewardRows),
     ];
 
+    public static bool IsVariant(string key) => Variants.Any(v => string.Equals(v.Key, key, StringComparison.Ordinal));
+
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        new MainScene(content).Build(scene);
-        scene.CreateObject("ScreensShowcase").AddComponent<ScreensShowcase>().Screen = screen;
+        main.Current = new ShowcaseMainScene(content, screen);
+        new BootScene().Build(scene);
+    }
+
+    /// <summary>The main scene with the showcase that opens the chosen screen.</summary>
+    private sealed class ShowcaseMainScene(ContentCatalogue content, ShowcasedScreen screen) : ISceneBuilder
+    {
+        public void Build(Scene scene)
+        {
+            new MainScene(content).Build(scene);
+            scene.CreateObject("ScreensShowcase").AddComponent<ScreensShowcase>().Screen = screen;
+        }
     }
 }

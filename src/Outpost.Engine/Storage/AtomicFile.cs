@@ -111,7 +111,9 @@ public static class AtomicFile
             Mode = FileMode.CreateNew,
             Access = FileAccess.Write,
             Share = FileShare.None,
-            BufferSize = 4096,
+
+            // Callers write whole buffers: a buffer of the stream's own would only be one more copy.
+            BufferSize = 0,
         };
         if (!OperatingSystem.IsWindows())
         {

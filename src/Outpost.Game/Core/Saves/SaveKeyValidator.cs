@@ -5,10 +5,13 @@ internal static class SaveKeyValidator
 {
     private static readonly char[] InvalidChars = ['/', '\\', ':', '\0'];
 
+    // The platform makes a new array on every call.
+    private static readonly char[] InvalidFileNameChars = Path.GetInvalidFileNameChars();
+
     public static void ThrowIfInvalid(string key)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        if (key.IndexOfAny(InvalidChars) >= 0 || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || key is "." or "..")
+        if (key.IndexOfAny(InvalidChars) >= 0 || key.IndexOfAny(InvalidFileNameChars) >= 0 || key is "." or "..")
         {
             throw new ArgumentException($"Save key '{key}' is not a plain file name.", nameof(key));
         }

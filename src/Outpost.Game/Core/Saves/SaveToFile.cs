@@ -61,6 +61,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private int _batchDepth;
     private bool _prepared;
 
+    private readonly MemoryStream _scratch = new();
+    private readonly Action<Stream> _writeScratch;
+    private StreamWriter _scratchText;
+
     public SaveToFile(string persistentDataFolder)
         : this(persistentDataFolder, AtomicSaveFileWriter.Instance)
     {
@@ -73,6 +77,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _persistentDataFolder = persistentDataFolder;
         _writer = writer;
         _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
+        _scratchText = NewScratchText();
+        _writeScratch = WriteScratch;
     }
 
     /// <summary>A service that writes through <paramref name="writer"/> (a disk that fails, in tests).</summary>
@@ -113,7 +119,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         try
         {
-            var temp = _writer.WriteTemporary(path, stream => Serialize(stream, data, typeof(T)));
+            SerializeToScratch(data, typeof(T));
+            var temp = _writer.WriteTemporary(path, _writeScratch);
             Replace(temp, path);
             ReportWritten(key);
         }
@@ -532,19 +539,37 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return true;
     }
 
-    private void Serialize(Stream stream, object? data, Type type)
+    // Every record is serialised into one reused buffer through one reused text writer, so a save allocates little
+    // beyond its bytes. A serialisation that throws leaves the text writer holding part of a record: it is replaced.
+    private void SerializeToScratch(object? data, Type type)
     {
-        using var text = new StreamWriter(stream, Utf8, bufferSize: 1024, leaveOpen: true);
-        using var json = new JsonTextWriter(text) { CloseOutput = false };
-        _serializer.Serialize(json, data, type);
+        _scratch.SetLength(0);
+        try
+        {
+            using (var json = new JsonTextWriter(_scratchText) { CloseOutput = false })
+            {
+                _serializer.Serialize(json, data, type);
+            }
+
+            _scratchText.Flush();
+        }
+        catch
+        {
+            _scratchText = NewScratchText();
+            _scratch.SetLength(0);
+            throw;
+        }
     }
 
     private byte[] SerializeToBytes(object? data, Type type)
     {
-        using var memory = new MemoryStream();
-        Serialize(memory, data, type);
-        return memory.ToArray();
+        SerializeToScratch(data, type);
+        return _scratch.ToArray();
     }
+
+    private void WriteScratch(Stream stream) => stream.Write(_scratch.GetBuffer(), 0, (int)_scratch.Length);
+
+    private StreamWriter NewScratchText() => new(_scratch, Utf8, bufferSize: 1024, leaveOpen: true);
 
     private void Populate(byte[] bytes, object record)
     {

@@ -88,19 +88,7 @@ public sealed class Wallet : IWallet, IDisposable
         return GetResourceState(resource.Id);
     }
 
-    public IProperty<int> GetResourceState(string id)
-    {
-        if (_storage.TryGetValue(id, out var entry))
-        {
-            return entry;
-        }
-
-        var property = new Property<int>(0);
-        property.OnChanged += _saveHandler;
-        property.OnChanged += amount => OnResourceAmountChanged?.Invoke(id, amount);
-        _storage.Add(id, property);
-        return property;
-    }
+    public IProperty<int> GetResourceState(string id) => _storage.TryGetValue(id, out var entry) ? entry : AddEntry(id);
 
     public IResource? GetResource(string id) => _resources.GetValueOrDefault(id);
 
@@ -265,6 +253,16 @@ public sealed class Wallet : IWallet, IDisposable
 
         _storage.Clear();
         _resources.Clear();
+    }
+
+    // Apart from the lookup in GetResourceState: the relay's closure over the id would otherwise be made on every call.
+    private Property<int> AddEntry(string id)
+    {
+        var property = new Property<int>(0);
+        property.OnChanged += _saveHandler;
+        property.OnChanged += amount => OnResourceAmountChanged?.Invoke(id, amount);
+        _storage.Add(id, property);
+        return property;
     }
 
     private static void Add(IProperty<int> entry, int amount)

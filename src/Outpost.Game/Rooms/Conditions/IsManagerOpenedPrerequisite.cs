@@ -4,7 +4,7 @@ using Outpost.Game.Rooms.Prerequisites;
 namespace Outpost.Game.Rooms.Conditions;
 
 /// <summary>Met once the room's manager has been opened.</summary>
-public sealed class IsManagerOpenedPrerequisite : IUpgradePrerequisite
+public sealed class IsManagerOpenedPrerequisite : IUpgradePrerequisite, IRoomNamingPrerequisite
 {
     /// <summary>Id of the room whose manager must be opened; empty names no room and never holds.</summary>
     [SerializeField]
@@ -22,7 +22,9 @@ public sealed class IsManagerOpenedPrerequisite : IUpgradePrerequisite
 
     public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
 
-    public string GetDescription() => "Requires manager for '" + _roomId + "' to be unlocked";
+    public string GetDescription() => GetDescription(_roomId);
+
+    public string GetDescription(string roomName) => "Requires manager for '" + roomName + "' to be unlocked";
 
     public void Execute(IPrerequisiteActionContext context) => ConditionContexts.Select(context, _roomId);
 }

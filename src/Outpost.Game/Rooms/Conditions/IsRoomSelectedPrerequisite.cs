@@ -4,7 +4,7 @@ using Outpost.Game.Rooms.Prerequisites;
 namespace Outpost.Game.Rooms.Conditions;
 
 /// <summary>Met while the room is the selected one.</summary>
-public sealed class IsRoomSelectedPrerequisite : IUpgradePrerequisite
+public sealed class IsRoomSelectedPrerequisite : IUpgradePrerequisite, IRoomNamingPrerequisite
 {
     /// <summary>Id of the room that must be the selected one; empty names no room and never holds.</summary>
     [SerializeField]
@@ -24,7 +24,9 @@ public sealed class IsRoomSelectedPrerequisite : IUpgradePrerequisite
 
     public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
 
-    public string GetDescription() => "Requires " + _roomId + " to be selected";
+    public string GetDescription() => GetDescription(_roomId);
+
+    public string GetDescription(string roomName) => "Requires " + roomName + " to be selected";
 
     public void Execute(IPrerequisiteActionContext context) => ConditionContexts.Select(context, _roomId);
 }

@@ -5,7 +5,7 @@ using Outpost.Game.Workers.Managers;
 namespace Outpost.Game.Rooms.Conditions;
 
 /// <summary>Met once the room's opened manager has reached a tier.</summary>
-public sealed class ManagerTierPrerequisite : IUpgradePrerequisite
+public sealed class ManagerTierPrerequisite : IUpgradePrerequisite, IRoomNamingPrerequisite
 {
     /// <summary>Id of the room whose manager is checked; empty names no room and never holds.</summary>
     [SerializeField]
@@ -39,7 +39,9 @@ public sealed class ManagerTierPrerequisite : IUpgradePrerequisite
         return Math.Clamp(manager.Data.CurrentTier / (float)_requiredTier, 0f, 1f);
     }
 
-    public string GetDescription() => ConditionContexts.Format("Requires manager for '{0}' at tier {1}", _roomId, _requiredTier);
+    public string GetDescription() => GetDescription(_roomId);
+
+    public string GetDescription(string roomName) => ConditionContexts.Format("Requires manager for '{0}' at tier {1}", roomName, _requiredTier);
 
     public void Execute(IPrerequisiteActionContext context) => ConditionContexts.Select(context, _roomId);
 

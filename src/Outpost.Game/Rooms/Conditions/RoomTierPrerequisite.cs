@@ -4,7 +4,7 @@ using Outpost.Game.Rooms.Prerequisites;
 namespace Outpost.Game.Rooms.Conditions;
 
 /// <summary>Met once a room has reached a tier.</summary>
-public sealed class RoomTierPrerequisite : IUpgradePrerequisite
+public sealed class RoomTierPrerequisite : IUpgradePrerequisite, IRoomNamingPrerequisite
 {
     /// <summary>Id of the room whose tier is checked; empty names no room and never holds.</summary>
     [SerializeField]
@@ -33,7 +33,9 @@ public sealed class RoomTierPrerequisite : IUpgradePrerequisite
 
     public float Progress(IPrerequisiteContext context) => ConditionContexts.MetProgress(IsMet(context));
 
-    public string GetDescription() => ConditionContexts.Format("Requires {0} level {1}", _roomId, _requiredTier);
+    public string GetDescription() => GetDescription(_roomId);
+
+    public string GetDescription(string roomName) => ConditionContexts.Format("Requires {0} level {1}", roomName, _requiredTier);
 
     /// <summary>Selects the room only where the village view can show it selected.</summary>
     public void Execute(IPrerequisiteActionContext context)

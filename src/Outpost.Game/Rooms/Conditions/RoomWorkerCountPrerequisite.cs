@@ -4,7 +4,7 @@ using Outpost.Game.Rooms.Prerequisites;
 namespace Outpost.Game.Rooms.Conditions;
 
 /// <summary>Met once enough workers are assigned to work in a room.</summary>
-public sealed class RoomWorkerCountPrerequisite : IUpgradePrerequisite
+public sealed class RoomWorkerCountPrerequisite : IUpgradePrerequisite, IRoomNamingPrerequisite
 {
     /// <summary>Id of the room whose workers are counted; empty names no room and never holds.</summary>
     [SerializeField]
@@ -39,7 +39,9 @@ public sealed class RoomWorkerCountPrerequisite : IUpgradePrerequisite
         return Assigned(context) is { } count ? Math.Clamp(count / (float)_workerCount, 0f, 1f) : 0f;
     }
 
-    public string GetDescription() => ConditionContexts.Format("Requires {0} worker count {1}", _roomId, _workerCount);
+    public string GetDescription() => GetDescription(_roomId);
+
+    public string GetDescription(string roomName) => ConditionContexts.Format("Requires {0} worker count {1}", roomName, _workerCount);
 
     public void Execute(IPrerequisiteActionContext context) => ConditionContexts.Select(context, _roomId);
 

@@ -25,6 +25,9 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
     public const string SPEND_VALUE_STAT_ID = "spend_value";
     public const string COST_RESOURCE_STAT_ID = "cost_resource";
 
+    /// <summary>Seconds of game time between two burns.</summary>
+    public const double BurnIntervalSeconds = 1d;
+
     private readonly IHeatService _heatService;
     private readonly IWallet _wallet;
     private readonly IResourceConfig _resourceConfig;
@@ -65,6 +68,16 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
         BurnLoopAsync(_burnCancellation.Token).Forget(this);
     }
 
+    /// <summary>The fuel one burn takes per heat level: the "spend_value" to the nearest whole unit, halves to even.</summary>
+    public static int FuelPerBurn(float spendValue) => (int)Math.Round(spendValue, MidpointRounding.ToEven);
+
+    /// <summary>What the furnace burns in a minute of game time at a heat level, for a "spend_value".</summary>
+    public static float FuelPerMinute(float spendValue, int heatLevel)
+    {
+        var perBurn = FuelPerBurn(spendValue);
+        return perBurn < 1 || heatLevel < 1 ? 0f : (float)(perBurn * heatLevel * (60d / BurnIntervalSeconds));
+    }
+
     /// <summary>One burn: spends the fuel of one second at the current heat level, or turns the heating off.</summary>
     internal void Consume()
     {
@@ -75,7 +88,7 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
             return;
         }
 
-        var amount = (int)Math.Round(spend.Value.Value, MidpointRounding.ToEven);
+        var amount = FuelPerBurn(spend.Value.Value);
         if (amount < 1)
         {
             return;
@@ -111,7 +124,7 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
                 continue;
             }
 
-            await _tasks.DelayAsync(1d, TimeKind.Scaled, token);
+            await _tasks.DelayAsync(BurnIntervalSeconds, TimeKind.Scaled, token);
 
             // Heating switched off during the second burns nothing.
             if (_heatService.HeatLevel.Value >= 1)

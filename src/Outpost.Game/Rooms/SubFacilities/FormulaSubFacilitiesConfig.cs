@@ -2,6 +2,7 @@ using System.Globalization;
 using Outpost.Engine.Content;
 using Outpost.Engine.Serialization;
 using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Rooms.Conditions;
 using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Prerequisites;
 using Outpost.Game.Rooms.Stats;
@@ -267,7 +268,7 @@ public sealed class FormulaSubFacilitiesConfig : DataAsset, ISubFacilitiesConfig
         {
             if (prerequisite is not null && !prerequisite.IsMet(context))
             {
-                return prerequisite.GetDescription();
+                return PrerequisiteDescriptions.ForPlayer(prerequisite, context);
             }
         }
 

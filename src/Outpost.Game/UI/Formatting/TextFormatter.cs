@@ -13,40 +13,109 @@ public static class TextFormatter
     /// <summary>Suffixes by the number of thousand-groups; index 0 is never used.</summary>
     public static readonly IReadOnlyList<string> StandardSuffixes = ["", "k", "m", "b", "t"];
 
+    // Room for any value's text: a double's "0.##" form is at most a few dozen characters, the suffix two.
+    private const int MaxLength = 64;
+
     /// <summary>The text of a single-precision value; all arithmetic in single precision.</summary>
     public static string FormatFloat(float value)
     {
-        var culture = CultureInfo.CurrentCulture;
-        var magnitude = MathF.Abs(value);
-        if (magnitude < 1000f)
+        // Below a thousand there is no suffix: the number's own text (the runtime keeps small integers' texts).
+        if (MathF.Abs(value) < 1000f)
         {
-            return value % 1f != 0f ? value.ToString("0.#", culture) : ((int)value).ToString(culture);
+            return value % 1f != 0f ? value.ToString("0.#", CultureInfo.CurrentCulture) : ((int)value).ToString(CultureInfo.CurrentCulture);
         }
 
-        var k = (int)MathF.Floor(MathF.Log10(magnitude) / 3f);
-        var scaled = value / MathF.Pow(1000f, k);
-        var number = scaled % 1f != 0f ? scaled.ToString("0.##", culture) : ((int)scaled).ToString(culture);
-        return number + Suffix(k);
+        Span<char> text = stackalloc char[MaxLength];
+        return TryFormatFloat(value, text, out var written) ? new string(text[..written]) : value.ToString(CultureInfo.CurrentCulture);
     }
 
     /// <summary>The text of a double-precision value; all arithmetic in double precision.</summary>
     public static string FormatIdleNumber(double value)
     {
+        if (Math.Abs(value) < 1000d)
+        {
+            return value % 1d != 0d ? value.ToString("0.#", CultureInfo.CurrentCulture) : ((long)value).ToString(CultureInfo.CurrentCulture);
+        }
+
+        Span<char> text = stackalloc char[MaxLength];
+        return TryFormatIdleNumber(value, text, out var written) ? new string(text[..written]) : value.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>
+    /// Two values in <paramref name="format"/> (a composite format with the places {0} and {1}, such as have/need),
+    /// each written as <see cref="FormatFloat"/> writes it; the returned text is the only allocation.
+    /// </summary>
+    public static string FormatFloats(string format, float first, float second) =>
+        string.Format(CultureInfo.CurrentCulture, CompositeFormats.Get(format), new FloatText(first), new FloatText(second));
+
+    /// <summary><see cref="FormatFloat"/> into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryFormatFloat(float value, Span<char> destination, out int written)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        var magnitude = MathF.Abs(value);
+        if (magnitude < 1000f)
+        {
+            return value % 1f != 0f ? value.TryFormat(destination, out written, "0.#", culture) : ((int)value).TryFormat(destination, out written, default, culture);
+        }
+
+        var k = (int)MathF.Floor(MathF.Log10(magnitude) / 3f);
+        var scaled = value / MathF.Pow(1000f, k);
+        var number = scaled % 1f != 0f ? scaled.TryFormat(destination, out written, "0.##", culture) : ((int)scaled).TryFormat(destination, out written, default, culture);
+        return number && TryAppendSuffix(k, destination, ref written);
+    }
+
+    /// <summary><see cref="FormatIdleNumber"/> into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryFormatIdleNumber(double value, Span<char> destination, out int written)
+    {
         var culture = CultureInfo.CurrentCulture;
         var magnitude = Math.Abs(value);
         if (magnitude < 1000d)
         {
-            return value % 1d != 0d ? value.ToString("0.#", culture) : ((long)value).ToString(culture);
+            return value % 1d != 0d ? value.TryFormat(destination, out written, "0.#", culture) : ((long)value).TryFormat(destination, out written, default, culture);
         }
 
         var k = (int)Math.Floor(Math.Log10(magnitude) / 3d);
         var scaled = value / Math.Pow(1000d, k);
-        var number = scaled % 1d != 0d ? scaled.ToString("0.##", culture) : ((long)scaled).ToString(culture);
-        return number + Suffix(k);
+        var number = scaled % 1d != 0d ? scaled.TryFormat(destination, out written, "0.##", culture) : ((long)scaled).TryFormat(destination, out written, default, culture);
+        return number && TryAppendSuffix(k, destination, ref written);
     }
 
-    private static string Suffix(int k) => k < StandardSuffixes.Count ? StandardSuffixes[k] : GetAlphabetSuffix(k - StandardSuffixes.Count);
+    private static bool TryAppendSuffix(int k, Span<char> destination, ref int written)
+    {
+        var rest = destination[written..];
+        if (k < StandardSuffixes.Count)
+        {
+            var suffix = StandardSuffixes[k];
+            if (!suffix.TryCopyTo(rest))
+            {
+                return false;
+            }
 
-    private static string GetAlphabetSuffix(int index) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}{1}", (char)('a' + (index / 26)), (char)('a' + (index % 26)));
+            written += suffix.Length;
+            return true;
+        }
+
+        // Two letters from "aa" on.
+        var index = k - StandardSuffixes.Count;
+        if (rest.Length < 2)
+        {
+            return false;
+        }
+
+        rest[0] = (char)('a' + (index / 26));
+        rest[1] = (char)('a' + (index % 26));
+        written += 2;
+        return true;
+    }
+
+    /// <summary>A value that formats itself as <see cref="FormatFloat"/> does, so a composite format takes it unboxed.</summary>
+    private readonly struct FloatText(float value) : ISpanFormattable
+    {
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+            TryFormatFloat(value, destination, out charsWritten);
+
+        public string ToString(string? format, IFormatProvider? formatProvider) => FormatFloat(value);
+
+        public override string ToString() => FormatFloat(value);
+    }
 }

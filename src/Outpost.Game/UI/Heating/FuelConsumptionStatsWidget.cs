@@ -4,13 +4,15 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Stats;
+using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 
 namespace Outpost.Game.UI.Heating;
 
 /// <summary>
-/// The fuel the current heating costs per minute: a room's stat times the heat multiplier, "-" while heating is off.
-/// It follows heat-level changes while enabled, not changes of the stat itself.
+/// The fuel the current heating costs per minute: what the furnace burns each second for the room's stat, times the
+/// heat multiplier, times the burns in a minute; "-" while heating is off. It follows heat-level changes while
+/// enabled, not changes of the stat itself.
 /// </summary>
 public sealed class FuelConsumptionStatsWidget : Component
 {
@@ -69,7 +71,6 @@ public sealed class FuelConsumptionStatsWidget : Component
             return;
         }
 
-        var value = (_currentlyTrackedStat?.Value.Value ?? 0f) * _heatService.GetHeatMultiplier();
-        Label.Content = Format(value, TargetStat.StatTye);
+        Label.Content = Format(FurnaceRoom.FuelPerMinute(_currentlyTrackedStat?.Value.Value ?? 0f, _heatService.GetHeatMultiplier()), TargetStat.StatTye);
     }
 }

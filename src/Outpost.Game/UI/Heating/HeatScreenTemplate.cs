@@ -43,8 +43,12 @@ public sealed class HeatScreenTemplate : ITemplateBuilder
         UiKit.Label(UiKit.Rect(fuel.GameObject, "Caption", new(0f, 0f), new(0.6f, 1f), new(0f, 0.5f), Vector2.Zero, Vector2.Zero), UiKit.CaptionSize, Palette.SecondaryText).Content = "Fuel burnt";
         var widget = fuel.GameObject.AddComponent<FuelConsumptionStatsWidget>();
         widget.RoomId = RoomConstants.FURNACE_ROOM_ID;
-        widget.TargetStat = new ShownStat("spend_value", "Fuel burnt", "icon/coal", StatType.Production);
-        widget.Label = UiKit.Label(UiKit.Rect(fuel.GameObject, "Value", new(0.6f, 0f), new(1f, 1f), new(1f, 0.5f), Vector2.Zero, Vector2.Zero), UiKit.BodySize, Palette.Ember, HorizontalAlignment.Right, bold: true);
+        var burnt = new ShownStat("spend_value", "Fuel burnt", "icon/coal", StatType.Production);
+        widget.TargetStat = burnt;
+        widget.Label = UiKit.Label(UiKit.Rect(fuel.GameObject, "Value", new(0.6f, 0f), new(1f, 1f), new(1f, 0.5f), new(-64f, 0f), new(-64f, 0f)), UiKit.BodySize, Palette.Ember, HorizontalAlignment.Right, bold: true);
+
+        // The fuel's own icon after the figure, as every amount of a resource shows it.
+        UiKit.Icon(UiKit.Rect(fuel.GameObject, "Icon", new(1f, 0.5f), new(1f, 0.5f), new(1f, 0.5f), Vector2.Zero, new(48f, 48f)), burnt.Icon, Palette.Warm);
         widget.Label.Content = "-";
 
         for (var i = 0; i < 2; i++)

@@ -102,7 +102,7 @@ public sealed class ImageResourceView : Component, IResourceCostView
         switch (cost.ResourceDefinition.Type)
         {
             case ResourceType.Resource or ResourceType.Supply:
-                ShowHaveNeed(WalletAmount(cost.ResourceDefinition.Id), cost.Amount, static (have, need) => TextFormatter.FormatFloat(have) + "/" + TextFormatter.FormatFloat(need));
+                ShowHaveNeed(WalletAmount(cost.ResourceDefinition.Id), cost.Amount, static (have, need) => TextFormatter.FormatFloats("{0}/{1}", have, need));
                 break;
             case ResourceType.Workers:
                 ShowHaveNeed(_village?.WorkerCountProperty.Value ?? 0, cost.Amount, static (have, need) => string.Format(CultureInfo.CurrentCulture, "{0}/{1}", have, need));

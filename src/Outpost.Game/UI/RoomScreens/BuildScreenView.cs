@@ -1,5 +1,6 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.Gameplay.Events;
@@ -42,6 +43,9 @@ public class BuildScreenView : BaseScreenView
     public List<UpgradePrerequisiteUI> UpgradePrerequisites => _upgradePrerequisites;
 
     public List<BuildScreenStats> Stats => _stats;
+
+    /// <summary>The prerequisite lines with their heading: shown only while at least one line is.</summary>
+    public GameObject? ConditionsSection { get; set; }
 
     [Inject]
     public void Construct(IRoomSelectionService selectionService, IRoomRegistry roomRegistry, IUpgradeService upgradeService, IEventService eventService, IScreenService screenService)
@@ -147,14 +151,18 @@ public class BuildScreenView : BaseScreenView
             row.GameObject.SetActive(false);
         }
 
+        var shownPrerequisites = 0;
         if (room.RoomConfig?.GetPrerequisites(room.CurrentLevel + 1) is { } prerequisites)
         {
             for (var j = 0; j < prerequisites.Count && j < _upgradePrerequisites.Count; j++)
             {
                 _upgradePrerequisites[j].GameObject.SetActive(true);
                 _upgradePrerequisites[j].Setup(prerequisites[j]);
+                shownPrerequisites++;
             }
         }
+
+        ConditionsSection?.SetActive(shownPrerequisites > 0);
 
         if (BuildButton is not null)
         {

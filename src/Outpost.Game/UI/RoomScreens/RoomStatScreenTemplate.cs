@@ -122,12 +122,36 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         return button;
     }
 
+    /// <summary>
+    /// The group's level and name on a light plate as wide as its text: the name's own colour is a dark blue, which
+    /// reads on snow and would not on the dark panel.
+    /// </summary>
+    private static Text NamePlate(GameObject row)
+    {
+        var plate = UiKit.Rect(row, "NamePlate", new(0f, 0f), new(0f, 0f), new(0f, 0f), new(24f, 16f), new(0f, 60f));
+        var background = plate.GameObject.AddComponent<Image>();
+        background.Color = Palette.Snow;
+        background.CornerRadius = 30f;
+        background.RaycastTarget = false;
+        var layout = plate.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new UiPadding(24f, 0f, 24f, 0f);
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = true;
+        layout.ChildForceExpandHeight = true;
+        plate.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        return UiKit.Label(UiKit.Rect(plate.GameObject, "Name", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero), UiKit.BodySize, Palette.Sky, bold: true);
+    }
+
     private static SubFacilityUpgradeWidget SubFacilityRow(GameObject card, int index, float top)
     {
         var row = UiKit.Row(card, "SubFacility " + index, top, 200f);
         UiKit.Panel(row);
         var widget = row.GameObject.AddComponent<SubFacilityUpgradeWidget>();
-        widget.LevelNameLabel = UiKit.Label(UiKit.Rect(row.GameObject, "Name", new(0f, 0f), new(0.62f, 0f), new(0f, 0f), new(32f, 20f), new(-32f, 56f)), UiKit.BodySize, Palette.Text, bold: true);
+        widget.LevelNameLabel = NamePlate(row.GameObject);
+
+        // Costs read have/need, the amount held in the have/need colour, as everywhere else.
+        widget.SufficientResourceFormat = "<color=\"green\">{1}</color>/{0}";
+        widget.MissingResourceFormat = "<color=\"red\">{1}</color>/{0}";
         widget.UpgradeProgress = UiKit.Bar(UiKit.Rect(row.GameObject, "Progress", new(0f, 0f), new(0f, 0f), new(0f, 0f), new(32f, 92f), new(520f, 20f)), Palette.Positive);
 
         var output = UiKit.Rect(row.GameObject, "Output", new(0f, 0f), new(0.62f, 0f), new(0f, 0f), new(32f, 128f), new(-32f, 52f));

@@ -6,6 +6,7 @@ using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Stats;
@@ -26,6 +27,9 @@ public class RoomStatScreenView : BaseEventScreenView
     private readonly List<BuildScreenStats> _stats = [];
     private readonly List<SubFacilityUpgradeWidget> _subFacilityUpgradeWidgets = [];
     private readonly List<SubFacilitiesGroup> _subscribedGroups = [];
+
+    // Per row, the step it shows and that step's cost, so a wallet change rewrites only what follows the wallet.
+    private readonly List<(int NextTier, IResourceCost? Cost)> _rowSteps = [];
     private IRoomSelectionService? _selectionService;
     private IRoomRegistry? _roomRegistry;
     private ISubFacilityUpgradeService? _subFacilityUpgradeService;
@@ -180,12 +184,35 @@ public class RoomStatScreenView : BaseEventScreenView
 
     private float IndicatorFill => RoomUpgradeIndicator?.FillAmount ?? 0f;
 
+    // The wallet decides a row's readiness (a condition may ask for an amount) and its cost's colour; the rest of
+    // the row follows the group's tier. A row whose next step moved is written whole.
     private void OnWalletChanged(string resourceId, int amount)
     {
         var room = RequireRoom();
-        for (var i = 0; i < _subFacilityUpgradeWidgets.Count; i++)
+        var service = _subFacilityUpgradeService!;
+        var groups = service.GetGroups(room).Count;
+        for (var i = 0; i < _subFacilityUpgradeWidgets.Count && i < groups; i++)
         {
-            RefreshWidget(room, i, withIndicator: false);
+            var ready = service.TryGetNextUpgradeInfo(room, i, out var group, out _, out var nextTier);
+            if (group is null)
+            {
+                continue;
+            }
+
+            if (i >= _rowSteps.Count || _rowSteps[i].NextTier != nextTier)
+            {
+                RefreshWidget(room, i, withIndicator: false);
+                continue;
+            }
+
+            var widget = _subFacilityUpgradeWidgets[i];
+            var reason = ready ? string.Empty : service.GetPrerequisiteFailReason(room);
+            widget.SetLockedDescription(reason);
+            widget.SetUpgradeElementsActive(string.IsNullOrEmpty(reason));
+            if (_rowSteps[i].Cost is { } cost && _wallet is not null)
+            {
+                widget.SetResourceAmount(cost.ResourceDefinition.Icon, cost.Amount, _wallet.GetResourceState(cost.ResourceDefinition.Id).Value);
+            }
         }
     }
 
@@ -244,11 +271,19 @@ public class RoomStatScreenView : BaseEventScreenView
             RoomUpgradeIndicator.FillAmount = string.IsNullOrEmpty(reason) ? progress : 1f;
         }
 
+        IResourceCost? shownCost = null;
         if (group.Config.GetUpgradeConfig(nextTier) is { UpgradeCosts.Count: > 0 } step && _wallet is not null)
         {
-            var cost = step.UpgradeCosts[0];
-            widget.SetResourceAmount(cost.ResourceDefinition.Icon, cost.Amount, _wallet.GetResourceState(cost.ResourceDefinition.Id).Value);
+            shownCost = step.UpgradeCosts[0];
+            widget.SetResourceAmount(shownCost.ResourceDefinition.Icon, shownCost.Amount, _wallet.GetResourceState(shownCost.ResourceDefinition.Id).Value);
         }
+
+        while (_rowSteps.Count <= index)
+        {
+            _rowSteps.Add((-1, null));
+        }
+
+        _rowSteps[index] = (nextTier, shownCost);
     }
 
     // A group with no current tier cannot report progress; such a row reads as a complete cycle.

@@ -24,6 +24,10 @@ public sealed class ResourceUpgradeUI : Component
     public const string EnoughColor = "#00BA00";
     public const string NotEnoughColor = "#EB250E";
 
+    private const string EnoughFormat = "<color=" + EnoughColor + ">{0}</color> / {1}";
+    private const string NotEnoughFormat = "<color=" + NotEnoughColor + ">{0}</color> / {1}";
+    private const string PlainFormat = "{0} / {1}";
+
     private IWallet? _wallet;
     private IVillage? _village;
     private IEventService? _eventService;
@@ -147,8 +151,7 @@ public sealed class ResourceUpgradeUI : Component
             IconImage.SpriteKey = displayable.GetIcon(_displayableElementService);
         }
 
-        string have;
-        string need;
+        string text;
         bool enough;
         if (displayable is IResourceCost cost)
         {
@@ -157,8 +160,7 @@ public sealed class ResourceUpgradeUI : Component
                 case ResourceType.Resource or ResourceType.Supply:
                     var held = _wallet?.GetResourceState(cost.ResourceDefinition).Value ?? 0;
                     enough = held >= cost.Amount;
-                    have = TextFormatter.FormatFloat(held);
-                    need = TextFormatter.FormatFloat(cost.Amount);
+                    text = FormatHaveNeed(enough, held, cost.Amount);
                     break;
                 case ResourceType.Time:
                     SetText(DurationText.Format(cost.Amount));
@@ -168,8 +170,7 @@ public sealed class ResourceUpgradeUI : Component
                 case ResourceType.Workers:
                     var workers = _village?.WorkerCountProperty.Value ?? 0;
                     enough = workers >= cost.Amount;
-                    have = workers.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                    need = cost.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    text = ComposeHaveNeed(enough, workers.ToString(System.Globalization.CultureInfo.InvariantCulture), cost.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(displayable), cost.ResourceDefinition.Type, "A cost of this resource type cannot be shown.");
@@ -180,12 +181,11 @@ public sealed class ResourceUpgradeUI : Component
             var current = displayable.GetCurrentValue(_displayableElementService);
             var required = displayable.GetRequiredValue();
             enough = current >= required;
-            have = TextFormatter.FormatFloat(current);
-            need = TextFormatter.FormatFloat(required);
+            text = FormatHaveNeed(enough, current, required);
         }
 
         IsEnough = enough;
-        SetText(UseColorCoding ? "<color=" + (enough ? EnoughColor : NotEnoughColor) + ">" + have + "</color> / " + need : have + " / " + need);
+        SetText(text);
         SetButtons(enough);
     }
 
@@ -196,6 +196,13 @@ public sealed class ResourceUpgradeUI : Component
     }
 
     private void OnAmountChanged(int amount) => Refresh();
+
+    // A wallet amount changes this text many times a second: it is formatted in one step, into one string.
+    private string FormatHaveNeed(bool enough, float have, float need) =>
+        TextFormatter.FormatFloats(UseColorCoding ? (enough ? EnoughFormat : NotEnoughFormat) : PlainFormat, have, need);
+
+    private string ComposeHaveNeed(bool enough, string have, string need) =>
+        UseColorCoding ? "<color=" + (enough ? EnoughColor : NotEnoughColor) + ">" + have + "</color> / " + need : have + " / " + need;
 
     private void SetText(string content)
     {

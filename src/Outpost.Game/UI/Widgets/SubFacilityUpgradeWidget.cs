@@ -15,6 +15,12 @@ public sealed class SubFacilityUpgradeWidget : Component
 {
     private Button? _activeUpgradeButton;
 
+    // What each label was last written from: the screen writes the whole row again on every wallet change, and most
+    // of it is then what it was, so an unchanged label is not formatted again.
+    private (int Level, string Name, string Format, string Text)? _title;
+    private (float Change, string Positive, string Negative, string Neutral, string Text)? _output;
+    private (int Required, int Current, string Format, string Text)? _cost;
+
     public event EventHandler? OnUpgradeButtonClick;
 
     public string ItemNameFormat { get; set; } = "Lvl. {0} <color=#495688>{1}</color>";
@@ -73,10 +79,15 @@ public sealed class SubFacilityUpgradeWidget : Component
 
     public void SetTitle(int level, string name)
     {
-        if (LevelNameLabel is not null)
+        if (LevelNameLabel is null
+            || (_title is { } shown && shown.Level == level && shown.Name == name && ReferenceEquals(shown.Format, ItemNameFormat) && string.Equals(LevelNameLabel.Content, shown.Text, StringComparison.Ordinal)))
         {
-            LevelNameLabel.Content = string.Format(CultureInfo.InvariantCulture, ItemNameFormat, level, name);
+            return;
         }
+
+        var text = string.Format(CultureInfo.InvariantCulture, ItemNameFormat, level, name);
+        LevelNameLabel.Content = text;
+        _title = (level, name, ItemNameFormat, text);
     }
 
     public void SetUpgradeProgress(float fraction)
@@ -114,9 +125,13 @@ public sealed class SubFacilityUpgradeWidget : Component
         }
 
         var enough = current >= required;
-        if (CurrentResourceAmountLabel is not null)
+        var format = enough ? SufficientResourceFormat : MissingResourceFormat;
+        if (CurrentResourceAmountLabel is not null
+            && (_cost is not { } shown || shown.Required != required || shown.Current != current || !ReferenceEquals(shown.Format, format) || !string.Equals(CurrentResourceAmountLabel.Content, shown.Text, StringComparison.Ordinal)))
         {
-            CurrentResourceAmountLabel.Content = string.Format(CultureInfo.InvariantCulture, enough ? SufficientResourceFormat : MissingResourceFormat, TextFormatter.FormatFloat(required), TextFormatter.FormatFloat(current));
+            var text = TextFormatter.FormatFloats(format, required, current);
+            CurrentResourceAmountLabel.Content = text;
+            _cost = (required, current, format, text);
         }
 
         _activeUpgradeButton?.GameObject.SetActive(enough);
@@ -131,10 +146,17 @@ public sealed class SubFacilityUpgradeWidget : Component
             ResourceIcon.Enabled = !string.IsNullOrEmpty(icon);
         }
 
-        if (ResourceOutcomeLabel is not null)
+        if (ResourceOutcomeLabel is null
+            || (_output is { } shown && shown.Change.Equals(change) && ReferenceEquals(shown.Positive, OutputResourceFormatPositive)
+                && ReferenceEquals(shown.Negative, OutputResourceFormatNegative) && ReferenceEquals(shown.Neutral, OutputResourceFormatNeutral)
+                && string.Equals(ResourceOutcomeLabel.Content, shown.Text, StringComparison.Ordinal)))
         {
-            ResourceOutcomeLabel.Content = FormatChange(change, OutputResourceFormatPositive, OutputResourceFormatNegative, OutputResourceFormatNeutral);
+            return;
         }
+
+        var text = FormatChange(change, OutputResourceFormatPositive, OutputResourceFormatNegative, OutputResourceFormatNeutral);
+        ResourceOutcomeLabel.Content = text;
+        _output = (change, OutputResourceFormatPositive, OutputResourceFormatNegative, OutputResourceFormatNeutral, text);
     }
 
     /// <summary>The output change as the row writes it: none, a gain or a loss, with two decimals.</summary>

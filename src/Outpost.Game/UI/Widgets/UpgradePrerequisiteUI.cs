@@ -9,8 +9,8 @@ using Outpost.Game.World.Village;
 namespace Outpost.Game.UI.Widgets;
 
 /// <summary>
-/// One prerequisite line of the build screen: its description, a check mark when it is met, otherwise a button that
-/// takes the player to the condition.
+/// One prerequisite line of the build screen: its description (a room named by its display name), a check mark when
+/// it is met, otherwise a button that takes the player to the condition.
 /// </summary>
 public sealed class UpgradePrerequisiteUI : Component
 {
@@ -42,7 +42,7 @@ public sealed class UpgradePrerequisiteUI : Component
         _actionContext = new PrerequisiteActionContext(_roomSelectionService, _villageVisual);
         if (TextPrerequisite is not null)
         {
-            TextPrerequisite.Content = prerequisite.GetDescription() ?? string.Empty;
+            TextPrerequisite.Content = PrerequisiteDescriptions.ForPlayer(prerequisite, _context);
         }
 
         var met = _context is not null && prerequisite.IsMet(_context);

@@ -50,6 +50,29 @@ public sealed class ConditionTests
         Assert.Equal(0f, prerequisite.Progress(new EmptyContext()));
     }
 
+    public static TheoryData<IUpgradePrerequisite, string> PlayerTexts => new()
+    {
+        { new RoomTierPrerequisite("test_room", 2), "Requires Test room level 2" },
+        { new RoomWorkerCountPrerequisite("test_room", 3), "Requires Test room worker count 3" },
+        { new IsRoomSelectedPrerequisite("test_room"), "Requires Test room to be selected" },
+        { new ManagerTierPrerequisite("test_room", 4), "Requires manager for 'Test room' at tier 4" },
+        { new IsManagerOpenedPrerequisite("test_room"), "Requires manager for 'Test room' to be unlocked" },
+
+        // A room the registry does not know keeps its id; a condition naming no room reads as it describes itself.
+        { new RoomTierPrerequisite("grow_room", 2), "Requires grow_room level 2" },
+        { new FurnaceTierPrerequisite(3), "Requires Furnace level 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerTexts))]
+    public void A_player_reads_a_room_by_its_display_name_in_the_conditions_own_words(IUpgradePrerequisite prerequisite, string text)
+    {
+        _context.Registry.Register(new TestRoom());
+
+        Assert.Equal(text, PrerequisiteDescriptions.ForPlayer(prerequisite, _context));
+        Assert.Equal(prerequisite.GetDescription(), PrerequisiteDescriptions.ForPlayer(prerequisite, new EmptyContext()));
+    }
+
     public static TheoryData<int, int, int, bool, float> WalletCases => new()
     {
         // operator, held, required -> met, progress

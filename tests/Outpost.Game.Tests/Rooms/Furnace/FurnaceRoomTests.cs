@@ -29,6 +29,15 @@ public sealed class FurnaceRoomTests
         Assert.Equal(stillHeated ? (HeatingMode)heatLevel : HeatingMode.Off, fixture.Heat.GetHeatingMode());
     }
 
+    [Theory]
+    [InlineData(1f, 1, 60f)]
+    [InlineData(1.5f, 2, 240f)] // 2 a burn, halves to even
+    [InlineData(2.5f, 3, 360f)]
+    [InlineData(0.4f, 2, 0f)] // below one burns nothing
+    [InlineData(3f, 0, 0f)] // heating off
+    public void A_minute_of_heating_burns_sixty_times_the_fuel_of_one_burn(float spend, int heatLevel, float perMinute) =>
+        Assert.Equal(perMinute, FurnaceRoom.FuelPerMinute(spend, heatLevel));
+
     [Fact]
     public void The_first_burn_comes_a_second_after_the_heat_rises_and_a_cold_or_unbuilt_furnace_burns_nothing()
     {

@@ -40,6 +40,15 @@ public sealed class TextFormatterTests
     public void Single_precision_follows_the_same_rule(float value, string expected) =>
         Assert.Equal(expected, TextFormatter.FormatFloat(value));
 
+    [Theory]
+    [InlineData("{0}/{1}", 1500f, 30f, "1.5k/30")]
+    [InlineData("<color=\"red\">{0}</color>/{1}", 15f, 5000f, "<color=\"red\">15</color>/5k")]
+    [InlineData("{1} of {0}", 2f, 0.25f, "0.3 of 2")]
+    [InlineData("{0}/{1}", 1e15f, 999999f, "1aa/1000k")]
+    [InlineData("{0}/{1}", -1500f, 0f, "-1.5k/0")]
+    public void Two_values_fill_their_places_each_read_as_a_single_value(string format, float first, float second, string expected) =>
+        Assert.Equal(expected, TextFormatter.FormatFloats(format, first, second));
+
     [Fact]
     public void The_largest_double_takes_the_last_two_letter_suffix_it_reaches() =>
         Assert.EndsWith("dt", TextFormatter.FormatIdleNumber(double.MaxValue), StringComparison.Ordinal);
@@ -52,6 +61,7 @@ public sealed class TextFormatterTests
         CultureInfo.CurrentCulture = comma;
         Assert.Equal("1,5k", TextFormatter.FormatFloat(1500f));
         Assert.Equal("2,5", TextFormatter.FormatIdleNumber(2.5d));
+        Assert.Equal("1,5k/2,5", TextFormatter.FormatFloats("{0}/{1}", 1500f, 2.5f));
     }
 
     [Theory]

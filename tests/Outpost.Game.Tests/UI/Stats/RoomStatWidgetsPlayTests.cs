@@ -6,6 +6,7 @@ using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Events;
@@ -144,7 +145,9 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         var row = Screen.UpgradeTab!.SubFacilityRows.Single();
         Assert.Equal("Level 0 <color=#" + SubFacilityRowParts.NameColor + ">Table</color>", row.Name!.Content);
         Assert.Equal("+2.00", row.EstimatedStatChange!.Content);
-        Assert.False(row.ResourceImage!.GameObject.ActiveSelf, "tables make no resource of their own");
+        // Tables raise the hunger a meal restores: the gain shows that resource's icon.
+        Assert.True(row.ResourceImage!.GameObject.ActiveSelf);
+        Assert.Equal(_run.Resolve<Outpost.Game.Gameplay.Resources.IResourceConfig>().GetResource("Hunger")!.Icon, row.ResourceImage.SpriteKey);
         var cost = row.ResourceUpgradeUI!;
         Assert.Contains("<color=#00BA00>", cost.Label!.Content, StringComparison.Ordinal);
 
@@ -172,6 +175,50 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_sub_facility_rows_cost_follows_the_wallet_and_after_a_purchase_shows_the_next_steps_cost()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var row = Screen.SubFacilityUpgradeWidgets[0];
+        var wallet = _run.Resolve<IWallet>();
+        var service = _run.Resolve<ISubFacilityUpgradeService>();
+        int NextCost()
+        {
+            service.TryGetNextUpgradeInfo(Kitchen, 0, out var group, out _, out var nextTier);
+            return group!.Config.GetUpgradeConfig(nextTier)!.UpgradeCosts[0].Amount;
+        }
+
+        var cost = NextCost();
+        var shown = new List<(string Text, bool CanBuy)>();
+        foreach (var wood in new[] { 0, cost, 5000, cost - 1 })
+        {
+            wallet.SetResourceState("wood", wood);
+            shown.Add((row.CurrentResourceAmountLabel!.Content, row.ActiveUpgradeButton!.GameObject.ActiveSelf));
+        }
+
+        // The room-stat screen's formats read have/need: what the wallet holds, in colour, then the required amount.
+        Assert.Equal(
+            [
+                ($"<color=\"red\">0</color>/{cost}", false),
+                ($"<color=\"green\">{cost}</color>/{cost}", true),
+                ($"<color=\"green\">5k</color>/{cost}", true),
+                ($"<color=\"red\">{cost - 1}</color>/{cost}", false),
+            ],
+            shown);
+
+        wallet.SetResourceState("wood", 5000);
+        ScreensPlayTests.Click(row.ActiveUpgradeButton!);
+        var next = NextCost();
+        Assert.Equal(5000 - cost, wallet.GetResourceState("wood").Value);
+        Assert.StartsWith("Lvl. 1 ", row.LevelNameLabel!.Content, StringComparison.Ordinal);
+        Assert.Equal($"<color=\"green\">{Outpost.Game.UI.Formatting.TextFormatter.FormatFloat(5000 - cost)}</color>/{next}", row.CurrentResourceAmountLabel!.Content);
+
+        wallet.SetResourceState("wood", 0);
+        Assert.Equal($"<color=\"red\">0</color>/{next}", row.CurrentResourceAmountLabel.Content);
+        Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_sub_facility_row_held_by_the_rooms_tier_says_why_and_a_finished_group_reads_max()
     {
         StartWithKitchen();
@@ -192,6 +239,29 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         groups.RestoreGroup(Kitchen, "tables", new Dictionary<string, int> { ["tables_1"] = 3, ["tables_2"] = 3, ["tables_3"] = 3 }, 9);
         row.UpdateView();
         Assert.Equal((SubFacilityUpgradeUI.MaxText, 1f, false), (row.Name.Content, row.Slider.FillAmount, row.RequirementBlock.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_sub_facility_row_follows_the_wallet_only_while_the_tab_is_out()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var tab = Screen.UpgradeTab!;
+        var row = tab.SubFacilityRows.Single();
+        var cost = row.ResourceUpgradeUI!;
+        Assert.False(row.GameObject.ActiveSelf);
+
+        Screen.OnUpgradeToggle();
+        var wallet = _run.Resolve<IWallet>();
+        var open = cost.Label!.Content;
+        wallet.Add("wood", 1000);
+        Assert.NotEqual(open, cost.Label.Content);
+
+        tab.InstantClose();
+        var closed = cost.Label.Content;
+        wallet.Add("wood", 1000);
+        Assert.Equal(closed, cost.Label.Content);
+        Assert.Null(cost.Displayable);
     }
 
     private sealed class DeferredPictures : ManagerStatUiElement
