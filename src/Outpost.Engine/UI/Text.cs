@@ -247,7 +247,7 @@ public sealed class Text : Graphic
         var depth = -1f;
         if (context.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
         {
-            var test = TextMaterialProperties.DepthTest(_ownMaterial ?? FontSharedMaterial);
+            var test = TextMaterialProperties.DepthTest(_ownMaterial ?? _sharedMaterial ?? context.Canvas.System?.TextMaterial);
             if (test == CompareFunction.Never)
             {
                 return;
