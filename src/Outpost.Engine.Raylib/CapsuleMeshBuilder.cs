@@ -5,7 +5,8 @@ namespace Outpost.Engine.Raylib;
 
 /// <summary>
 /// Builds a capsule along Y centred on the origin: two hemispheres joined by a straight wall.
-/// raylib has no capsule generator; this one follows its meshes' counter-clockwise winding.
+/// raylib has no capsule generator; this one follows its meshes' counter-clockwise winding. The mesh stays on the
+/// CPU, where the shape batch reads it.
 /// </summary>
 internal static class CapsuleMeshBuilder
 {
@@ -62,7 +63,6 @@ internal static class CapsuleMeshBuilder
             }
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 }

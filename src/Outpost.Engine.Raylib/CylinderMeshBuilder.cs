@@ -6,7 +6,7 @@ namespace Outpost.Engine.Raylib;
 /// <summary>
 /// Builds a cylinder of radius 0.5 standing on the origin, height 1 along Y, with flat caps: one band of side
 /// faces, since the side is straight and more bands along it only add triangles. Winding is counter-clockwise seen
-/// from outside, as raylib's own meshes are.
+/// from outside, as raylib's own meshes are. The mesh stays on the CPU, where the shape batch reads it.
 /// </summary>
 internal static class CylinderMeshBuilder
 {
@@ -82,7 +82,6 @@ internal static class CylinderMeshBuilder
             }
         }
 
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 }

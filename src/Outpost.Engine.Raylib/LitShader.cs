@@ -7,33 +7,39 @@ namespace Outpost.Engine.Raylib;
 
 /// <summary>
 /// The material every world shape is drawn with: base colour times a soft light made of ambient plus one
-/// directional key light, so faces turned from the light stay readable instead of going black.
+/// directional key light, so faces turned from the light stay readable instead of going black. Each vertex carries
+/// its shape's colour, model-view-projection and world-space normal (see <see cref="ShapeBatch"/>), so a whole
+/// batch is one draw with one set of uniforms.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
+    /// <summary>The first of the four vertex attributes that carry a shape's model-view-projection, by column.</summary>
+    public const uint ClipTransformLocation = 8;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec2 fragTexCoord;
+        in vec4 vertexColor;
+        layout(location = 8) in vec4 clipColumn0;
+        layout(location = 9) in vec4 clipColumn1;
+        layout(location = 10) in vec4 clipColumn2;
+        layout(location = 11) in vec4 clipColumn3;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = normalize(vertexNormal);
+            fragColor = vertexColor;
+            mat4 mvp = mat4(clipColumn0, clipColumn1, clipColumn2, clipColumn3);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 keyColor;
         uniform vec3 ambientColor;
@@ -44,8 +50,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 light = min(ambientColor * shadowColor + keyColor * diffuse, vec3(1.25));
-            vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse;
-            finalColor = vec4(min(baseColor.rgb * light, vec3(1.0)), baseColor.a);
+            finalColor = vec4(min(fragColor.rgb * light, vec3(1.0)), fragColor.a);
         }
         """;
 
@@ -53,50 +58,42 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _keyColorLocation;
     private readonly int _ambientColorLocation;
     private readonly int _shadowColorLocation;
-    private Raylib_cs.Material _material;
+    private Shader _shader;
 
     public LitShader()
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
+        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (_shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The lighting shader did not compile; world shapes are drawn unlit.");
         }
 
-        _lightDirectionLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDirection");
-        _keyColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "keyColor");
-        _ambientColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "ambientColor");
-        _shadowColorLocation = Raylib_cs.Raylib.GetShaderLocation(shader, "shadowColor");
-        _material = Raylib_cs.Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _lightDirectionLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "lightDirection");
+        _keyColorLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "keyColor");
+        _ambientColorLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "ambientColor");
+        _shadowColorLocation = Raylib_cs.Raylib.GetShaderLocation(_shader, "shadowColor");
     }
 
     public void SetLight(in LightSetup light)
     {
         var direction = light.Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
-        var shader = _material.Shader;
-        Raylib_cs.Raylib.SetShaderValue(shader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, _keyColorLocation, new Vector3(light.KeyColor.R, light.KeyColor.G, light.KeyColor.B), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, _ambientColorLocation, new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B), ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, _shadowColorLocation, new Vector3(light.ShadowColor.R, light.ShadowColor.G, light.ShadowColor.B), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _keyColorLocation, new Vector3(light.KeyColor.R, light.KeyColor.G, light.KeyColor.B), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _ambientColorLocation, new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B), ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(_shader, _shadowColorLocation, new Vector3(light.ShadowColor.R, light.ShadowColor.G, light.ShadowColor.B), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws <paramref name="mesh"/> with a transform in System.Numerics (row-vector) form.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 transform, Mathematics.Color color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+    /// <summary>Makes the shader current; <see cref="End"/> gives raylib its own shader back.</summary>
+    public void Begin() => Rlgl.EnableShader(_shader.Id);
 
-        // raylib's matrices are the transpose of System.Numerics ones (column vectors).
-        Raylib_cs.Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(transform));
-    }
+    public void End() => Rlgl.DisableShader();
 
     public void Dispose()
     {
-        if (_material.Maps != null)
+        if (_shader.Id != 0)
         {
-            // Unloading the material also unloads its shader.
-            Raylib_cs.Raylib.UnloadMaterial(_material);
-            _material = default;
+            Raylib_cs.Raylib.UnloadShader(_shader);
+            _shader = default;
         }
     }
 }

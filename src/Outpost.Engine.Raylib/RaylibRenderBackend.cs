@@ -22,7 +22,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private readonly RaylibWindow _window;
     private readonly ShapeMeshes _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader;
+    private readonly ShapeBatch _shapes;
     private readonly ClipStack _clips = new();
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
@@ -47,6 +48,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     internal RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
+        _shader = new LitShader();
+        _shapes = new ShapeBatch(_shader);
     }
 
     public bool IsHeadless => false;
@@ -140,6 +143,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
 
+        _shapes.Begin(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+
         // The mirrored projection turns every triangle's winding around on screen.
         Rlgl.SetCullFace(CullFront);
     }
@@ -151,6 +156,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("EndWorld was called without BeginWorld.");
         }
 
+        _shapes.Flush();
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
         _inWorld = false;
@@ -181,14 +187,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
 
-    public void DrawPlane(in Matrix4x4 transform, Color color)
-    {
-        // A plane has one face; it is seen from both sides, as floors and walls may be posed either way.
-        RequireWorld();
-        Rlgl.DisableBackfaceCulling();
-        _shader.Draw(_meshes.Plane, transform, color);
-        Rlgl.EnableBackfaceCulling();
-    }
+    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Plane, transform, color);
 
     public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
 
@@ -200,6 +199,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
     {
         RequireWorld();
+
+        // The shapes before the quad are drawn before it, as its blending over them needs.
+        _shapes.Flush();
         var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
         var textureId = Rlgl.GetTextureIdDefault();
         if (texture.IsValid && _textures.TryGetValue(texture.Id, out var loaded))
@@ -514,8 +516,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _capture.Dispose();
         _worldTarget.Dispose();
         _depthCopy.Dispose();
+        _shapes.Dispose();
         _shader.Dispose();
-        _meshes.Dispose();
     }
 
     /// <summary>
@@ -569,6 +571,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+
+            // Text is drawn from the atlas; the glyphs' own bitmaps, megabytes a font, are not read again.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             TrimEmptyRows(&atlas, recs, codepoints.Length, GlyphPadding);
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             var font = new Font
@@ -648,10 +658,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
     private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
-    private void DrawShape(Mesh mesh, in Matrix4x4 transform, Color color)
+    private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
     {
         RequireWorld();
-        _shader.Draw(mesh, transform, color);
+        _shapes.Add(shape, transform, color);
     }
 
     private void RequireWorld()

@@ -1,56 +1,39 @@
-using Raylib_cs;
-
 namespace Outpost.Engine.Raylib;
 
 /// <summary>
-/// The unit meshes every world shape is drawn from, generated once when the window opens. Round shapes come at
+/// The unit shapes every world shape is drawn from, generated once when the window opens. Round shapes come at
 /// each of <see cref="ShapeDetail"/>'s levels, finest first.
 /// </summary>
-internal sealed class ShapeMeshes : IDisposable
+internal sealed class ShapeMeshes
 {
-    private readonly Mesh[] _spheres = new Mesh[ShapeDetail.LevelCount];
-    private readonly Mesh[] _cylinders = new Mesh[ShapeDetail.LevelCount];
-    private readonly Mesh[] _capsules = new Mesh[ShapeDetail.LevelCount];
-    private bool _disposed;
+    private readonly ShapeGeometry[] _spheres = new ShapeGeometry[ShapeDetail.LevelCount];
+    private readonly ShapeGeometry[] _cylinders = new ShapeGeometry[ShapeDetail.LevelCount];
+    private readonly ShapeGeometry[] _capsules = new ShapeGeometry[ShapeDetail.LevelCount];
 
     public ShapeMeshes()
     {
-        Cube = Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f);
-        Plane = Raylib_cs.Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        Cube = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f));
+
+        // A plane has one face; it is seen from both sides, as floors and walls may be posed either way.
+        Plane = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshPlane(1f, 1f, 1, 1), twoSided: true);
         for (var level = 0; level < ShapeDetail.LevelCount; level++)
         {
             var slices = ShapeDetail.Slices[level];
-            _spheres[level] = Raylib_cs.Raylib.GenMeshSphere(0.5f, ShapeDetail.SphereRings(level), slices);
+            _spheres[level] = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshSphere(0.5f, ShapeDetail.SphereRings(level), slices));
 
             // The cylinder stands on its origin; drawing offsets it by half its height to centre it.
-            _cylinders[level] = CylinderMeshBuilder.Build(slices);
-            _capsules[level] = CapsuleMeshBuilder.Build(0.5f, 1f, slices, ShapeDetail.CapsuleRings(level));
+            _cylinders[level] = ShapeGeometry.FromMesh(CylinderMeshBuilder.Build(slices));
+            _capsules[level] = ShapeGeometry.FromMesh(CapsuleMeshBuilder.Build(0.5f, 1f, slices, ShapeDetail.CapsuleRings(level)));
         }
     }
 
-    public Mesh Cube { get; }
+    public ShapeGeometry Cube { get; }
 
-    public Mesh Plane { get; }
+    public ShapeGeometry Plane { get; }
 
-    public Mesh Sphere(int level) => _spheres[level];
+    public ShapeGeometry Sphere(int level) => _spheres[level];
 
-    public Mesh Cylinder(int level) => _cylinders[level];
+    public ShapeGeometry Cylinder(int level) => _cylinders[level];
 
-    public Mesh Capsule(int level) => _capsules[level];
-
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        Raylib_cs.Raylib.UnloadMesh(Cube);
-        Raylib_cs.Raylib.UnloadMesh(Plane);
-        foreach (var mesh in (Mesh[])[.. _spheres, .. _cylinders, .. _capsules])
-        {
-            Raylib_cs.Raylib.UnloadMesh(mesh);
-        }
-    }
+    public ShapeGeometry Capsule(int level) => _capsules[level];
 }

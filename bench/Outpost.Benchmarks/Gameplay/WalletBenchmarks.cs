@@ -5,8 +5,9 @@ using Outpost.Game.Gameplay.Economy;
 namespace Outpost.Benchmarks.Gameplay;
 
 /// <summary>
-/// Wallet adds with the save going to a writer that discards the record: what remains allocated per add is the
-/// record the save builds. The bare amount change (the observable value and its handlers) is measured beside it.
+/// Wallet adds with a save service that, like the file one, only marks the record on a change and takes it when it
+/// writes (here never): what remains per add is the wallet's own work. The bare amount change (the observable value
+/// and its handlers) is measured beside it.
 /// </summary>
 [MemoryDiagnoser]
 public class WalletBenchmarks
@@ -59,6 +60,10 @@ public class WalletBenchmarks
         public WalletSaveData Load() => new();
 
         public void Save(WalletSaveData data)
+        {
+        }
+
+        public void SaveLater(Func<WalletSaveData> record)
         {
         }
     }

@@ -93,14 +93,13 @@ public static class RoomStatPanels
         return panel.GameObject;
     }
 
-    private static RectTransform Line(GameObject panel, ShownStat stat, StatUIElement element, out Image icon)
+    private static void Line(ShownStat stat, StatUIElement element, out Image icon)
     {
         var line = element.GetComponent<RectTransform>()!;
         element.TargetStat = stat;
         icon = UiKit.Icon(UiKit.Rect(line.GameObject, "Icon", new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(48f, 48f)), stat.Icon, Palette.Ice);
         element.Description = UiKit.Label(UiKit.Rect(line.GameObject, "Caption", new(0f, 0f), new(0.6f, 1f), new(0f, 0.5f), new(72f, 0f), new(-72f, 0f)), UiKit.CaptionSize, Palette.SecondaryText);
         element.Description.Content = stat.Description;
-        return line;
     }
 
     private static RectTransform NewLine(GameObject panel, ShownStat stat) =>
@@ -109,7 +108,7 @@ public static class RoomStatPanels
     private static void StatLine(GameObject panel, ShownStat stat)
     {
         var element = NewLine(panel, stat).GameObject.AddComponent<StatUIElement>();
-        Line(panel, stat, element, out var icon);
+        Line(stat, element, out var icon);
         element.IconImage = icon;
         element.ValueText = Value(element.GameObject);
     }
@@ -117,7 +116,7 @@ public static class RoomStatPanels
     private static WorkValueStatUIElement OutputLine(GameObject panel, ShownStat stat)
     {
         var element = NewLine(panel, stat).GameObject.AddComponent<WorkValueStatUIElement>();
-        Line(panel, stat, element, out var icon);
+        Line(stat, element, out var icon);
 
         // The icon turns into the resource the room makes.
         icon.Color = Palette.Warm;
@@ -129,7 +128,7 @@ public static class RoomStatPanels
     private static void BedsLine(GameObject panel, ShownStat stat)
     {
         var element = NewLine(panel, stat).GameObject.AddComponent<WorkerStatStatUiElement>();
-        Line(panel, stat, element, out _);
+        Line(stat, element, out _);
         var strip = UiKit.Rect(element.GameObject, "Beds", new(0.4f, 0f), new(1f, 1f), new(1f, 0.5f), Vector2.Zero, Vector2.Zero);
         var layout = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 4f;

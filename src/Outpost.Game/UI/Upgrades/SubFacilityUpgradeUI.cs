@@ -155,6 +155,9 @@ public sealed class SubFacilityUpgradeUI : Component
         if (_resourceUpgradeUI is not null)
         {
             _resourceUpgradeUI.OnUnlockClicked -= OnUnlockClicked;
+
+            // A hidden row does not follow the wallet; enabling it again refreshes the cost.
+            _resourceUpgradeUI.Unsubscribe();
         }
     }
 

@@ -88,11 +88,8 @@ public sealed class UpgradeTab : Component
         }
 
         UpdateView();
-        foreach (var row in _subFacilityRows)
-        {
-            row.GameObject.SetActive(false);
-            row.GameObject.SetActive(true);
-        }
+        SetSubFacilityRowsActive(false);
+        SetSubFacilityRowsActive(true);
 
         _hideTween?.Kill(complete: true);
         _hideTween = null;
@@ -116,12 +113,14 @@ public sealed class UpgradeTab : Component
         {
             IsClosed = true;
             _hideTween = null;
+            SetSubFacilityRowsActive(false);
         });
     }
 
     public void InstantClose()
     {
         IsClosed = true;
+        SetSubFacilityRowsActive(false);
         if (Panel is not null)
         {
             Panel.AnchoredPosition = HidePosition;
@@ -224,6 +223,15 @@ public sealed class UpgradeTab : Component
         if (!IsClosed)
         {
             UpdateView();
+        }
+    }
+
+    // The rows take the selected room when enabled and follow the wallet only while the tab is out.
+    private void SetSubFacilityRowsActive(bool active)
+    {
+        foreach (var row in _subFacilityRows)
+        {
+            row.GameObject.SetActive(active);
         }
     }
 

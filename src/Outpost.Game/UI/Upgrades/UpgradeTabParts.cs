@@ -54,7 +54,9 @@ public static class UpgradeTabParts
         TemplateParts.Caption(card.GameObject, "Furnishings", 560f);
         for (var i = 0; i < RoomScreens.RoomStatScreenTemplate.SubFacilityRows; i++)
         {
-            tab.SubFacilityRows.Add(SubFacilityRowParts.Build(card.GameObject, i, 610f + (i * (SubFacilityRowParts.RowHeight + 16f))));
+            var row = SubFacilityRowParts.Build(card.GameObject, i, 610f + (i * (SubFacilityRowParts.RowHeight + 16f)));
+            row.GameObject.SetActive(false);
+            tab.SubFacilityRows.Add(row);
         }
 
         tab.UpgradeButton = TemplateParts.BottomButton(card.GameObject, "Upgrade", "Upgrade room", Palette.Warm, out _);

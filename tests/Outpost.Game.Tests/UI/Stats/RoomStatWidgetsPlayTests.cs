@@ -241,6 +241,29 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         Assert.Equal((SubFacilityUpgradeUI.MaxText, 1f, false), (row.Name.Content, row.Slider.FillAmount, row.RequirementBlock.ActiveSelf));
     }
 
+    [Fact]
+    public void The_sub_facility_row_follows_the_wallet_only_while_the_tab_is_out()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var tab = Screen.UpgradeTab!;
+        var row = tab.SubFacilityRows.Single();
+        var cost = row.ResourceUpgradeUI!;
+        Assert.False(row.GameObject.ActiveSelf);
+
+        Screen.OnUpgradeToggle();
+        var wallet = _run.Resolve<IWallet>();
+        var open = cost.Label!.Content;
+        wallet.Add("wood", 1000);
+        Assert.NotEqual(open, cost.Label.Content);
+
+        tab.InstantClose();
+        var closed = cost.Label.Content;
+        wallet.Add("wood", 1000);
+        Assert.Equal(closed, cost.Label.Content);
+        Assert.Null(cost.Displayable);
+    }
+
     private sealed class DeferredPictures : ManagerStatUiElement
     {
         public List<TaskCompletionSource<string?>> Loads { get; } = [];
