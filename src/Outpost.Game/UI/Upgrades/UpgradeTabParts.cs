@@ -11,7 +11,14 @@ namespace Outpost.Game.UI.Upgrades;
 public static class UpgradeTabParts
 {
     public const float TabHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
-    public const float ProgressHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
+
+    /// <summary>
+    /// The progress tab holds only the title, the timer and the two skips, so it stands as tall as they need and
+    /// leaves the room's title and workers readable above it.
+    /// </summary>
+    public const float ProgressHeight = ProgressTimerTop + SkipParts.TimerHeight + 32f + SkipParts.ButtonHeight + UiKit.Padding;
+
+    private const float ProgressTimerTop = 152f;
 
     public static UpgradeTab Build(GameObject root)
     {
@@ -80,7 +87,7 @@ public static class UpgradeTabParts
         card.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
         TemplateParts.Title(card.GameObject).Content = "Upgrading";
-        tab.Slider = SkipParts.Slider(card.GameObject, 160f);
+        tab.Slider = SkipParts.Slider(card.GameObject, ProgressTimerTop);
         SkipParts.Buttons(card.GameObject, out var gem, out var ads);
         tab.SkipBuildGemButton = gem;
         tab.SkipBuildAdsButton = ads;
