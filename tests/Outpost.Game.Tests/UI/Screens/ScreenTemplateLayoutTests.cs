@@ -7,7 +7,9 @@ using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.RoomScreens;
+using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.UI.Screens;
 
@@ -57,7 +59,8 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
                 var where = $"{view.Id}/{card.GameObject.Name} at {width}x{height}";
                 Assert.True(cardRect.Height > 0f, where + " has no height");
                 Assert.True(Inside(cardRect, window), $"{where} {cardRect} leaves the window {window}");
-                foreach (var graphic in card.GameObject.GetComponentsInChildren<Graphic>())
+                // A dim a card carries over what it leaves in sight is meant to reach past the card.
+                foreach (var graphic in card.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.Color != Palette.Dim))
                 {
                     var part = graphic.GameObject.GetComponent<RectTransform>()!.CanvasRect;
                     Assert.True(Inside(part, cardRect), $"{where}: {Path(graphic.GameObject, card.GameObject)} {part} leaves the card {cardRect}");
@@ -70,6 +73,36 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
         // The build, heating, room-stat (with its two tabs), build-progress, clock and settings cards.
         Assert.Equal(8, checkedCards);
     }
+
+    [Fact]
+    public void The_open_progress_tab_dims_the_room_card_left_in_sight_above_it_and_a_tap_there_closes_the_tab_without_reaching_the_card()
+    {
+        _run.Start();
+        Outpost.Engine.Tweening.TweenSystem.Install(_run.Host);
+        _run.Build("chainsaw_room");
+        _run.StartUpgrade("chainsaw_room");
+        _run.Resolve<IRoomSelectionService>().Select("chainsaw_room");
+        var stats = _run.Resolve<IScreenService>().Get<RoomStatScreenView>();
+        _run.Step(2);
+        var panel = stats.UpgradeProgressTab!.Panel!;
+        var shade = panel.Transform.Find("Shade")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.True(shade.CanvasRect.Y >= panel.Canvas!.Size.Y, $"the closed tab's dim {shade.CanvasRect} reaches into the window");
+        stats.OnUpgradeToggle();
+        _run.Step(30);
+        var tab = stats.UpgradeProgressTab!;
+        Assert.False(tab.IsClosed);
+
+        var ui = UiSystem.Install(_run.Host);
+        var onTitle = ui.Raycast(OnScreen(stats.RoomNameLabel!.Rect));
+        Assert.Equal("Shade", onTitle?.GameObject.Name);
+        Assert.True(ui.Raycast(OnScreen(tab.SkipBuildGemButton!.GetComponent<RectTransform>()!))?.Transform.IsChildOf(tab.SkipBuildGemButton.Transform), "the tab's own buttons take their taps");
+
+        ScreensPlayTests.Click(onTitle!.GetComponent<Button>()!);
+        Assert.True(tab.IsClosed);
+        Assert.True(stats.IsActive, "the room's screen stays open under the closed tab");
+    }
+
+    private static System.Numerics.Vector2 OnScreen(RectTransform rect) => rect.CanvasRect.Center * rect.Canvas!.ScaleFactor;
 
     /// <summary>
     /// The room-stat screen's tabs wait below the window; they are checked where they stand when open. Its worker
@@ -88,19 +121,11 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
         }
     }
 
-    /// <summary>The opaque rounded cards standing on a screen's root.</summary>
-    private static IEnumerable<RectTransform> Cards(GameObject root)
-    {
-        var transform = root.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            var child = transform.GetChild(i).GameObject;
-            if (child.GetComponent<Image>() is { } image && image.CornerRadius == UiKit.CardCorner && image.Color.A >= 1f)
-            {
-                yield return child.GetComponent<RectTransform>()!;
-            }
-        }
-    }
+    /// <summary>The opaque rounded cards of a screen.</summary>
+    private static IEnumerable<RectTransform> Cards(GameObject root) =>
+        root.GetComponentsInChildren<Image>()
+            .Where(image => image.CornerRadius == UiKit.CardCorner && image.Color == Palette.Card)
+            .Select(image => image.GameObject.GetComponent<RectTransform>()!);
 
     private static string Path(GameObject part, GameObject card)
     {
