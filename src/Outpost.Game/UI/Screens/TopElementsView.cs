@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Injection;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Formatting;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Hud;
@@ -218,8 +218,7 @@ public class TopElementsView : BaseScreenView
     {
         if (_clockLabel is not null && _clock is not null)
         {
-            var seconds = (int)_clock.CurrentTimeInSeconds;
-            _clockLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 3600, seconds / 60 % 60);
+            _clockLabel.Content = ClockTexts.Of(_clock.CurrentTimeInSeconds);
         }
     }
 
