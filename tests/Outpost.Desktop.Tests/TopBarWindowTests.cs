@@ -36,6 +36,8 @@ public sealed class TopBarWindowTests : IDisposable
         var clock = top.ClockRect!.CanvasRect;
 
         Assert.Equal(8, top.Counters.Count);
+        Assert.Equal(2, top.CounterRows);
+        Assert.All(top.Counters.Values, label => Assert.Equal(label.FontSize, label.AppliedFontSize));
         foreach (var (id, label) in top.Counters)
         {
             var slot = label.Transform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.CanvasRect;
@@ -43,6 +45,38 @@ public sealed class TopBarWindowTests : IDisposable
             Assert.True(slot.Right <= clock.X, id + "'s slot runs under the clock");
             Assert.All(label.Runs, run => Assert.True(text.X + run.X + run.Width <= slot.Right + 0.5f, $"{id}'s '{run.Text}' runs past its slot"));
             Assert.Equal("888.88k", label.Content);
+        }
+    }
+
+    [WindowFact]
+    public void The_starting_amounts_share_one_row_at_the_hud_size_in_both_window_sizes()
+    {
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        {
+            using var temp = new TempFolder();
+            using var session = GameSession.Start(new ProgramOptions { DataDir = temp.Path, Width = width, Height = height }, DataFolder.Resolve(temp.Path));
+            session.LoadScene(Game.Gameplay.Composition.MainScene.Key);
+            Engine.Injection.DiContainer? Container() => session.GetSceneContainer(Game.Gameplay.Composition.MainScene.Key);
+            Assert.True(session.Host.RunUntil(() => Container()?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
+            var screens = Container()!.Resolve<IScreenService>();
+            screens.Show<TopElementsView>();
+            session.Host.RunUntil(() => false, 3);
+            var top = screens.Get<TopElementsView>();
+            var clock = top.ClockRect!.CanvasRect;
+
+            Assert.Equal(6, top.Counters.Count);
+            Assert.Equal(1, top.CounterRows);
+            Assert.Equal(width, top.ClockRect.Canvas!.Size.X * top.ClockRect.Canvas.ScaleFactor, 1);
+            var slots = top.CounterSlots.Select(s => s.CanvasRect).ToList();
+            Assert.Single(slots.Select(s => s.Y).Distinct());
+            Assert.True(slots.Max(s => s.Right) <= clock.X, "a counter runs under the clock");
+            foreach (var (id, label) in top.Counters)
+            {
+                // Drawn at the HUD's counter size, not shrunk to fit: the slots were sized for the amounts.
+                Assert.Equal(Game.UI.Hud.TopBarLayout.OneRowFontSize, label.AppliedFontSize);
+                var text = label.Rect.CanvasRect;
+                Assert.All(label.Runs, run => Assert.True(text.X + run.X + run.Width <= text.Right + 0.5f, $"{id}'s '{run.Text}' runs past its slot"));
+            }
         }
     }
 }
