@@ -51,6 +51,7 @@ internal static class GameProgram
                 return ExitUsage;
             }
 
+            using var stopSignals = new StopSignals(session.Host);
             var clock = Stopwatch.StartNew();
             var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");

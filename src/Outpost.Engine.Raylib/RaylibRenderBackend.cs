@@ -571,6 +571,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+
+            // Text is drawn from the atlas; the glyphs' own bitmaps, megabytes a font, are not read again.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             TrimEmptyRows(&atlas, recs, codepoints.Length, GlyphPadding);
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             var font = new Font

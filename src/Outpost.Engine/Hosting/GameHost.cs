@@ -34,7 +34,10 @@ public sealed class GameHost : IDisposable
 {
     private readonly IClock _clock;
     private readonly int? _frameRateOverride;
-    private bool _quitRequested;
+
+    // Set from any thread (a stop signal), read by the loop.
+    private volatile bool _quitRequested;
+
     private bool _quitDispatched;
     private bool _hasFocus;
     private bool _disposed;

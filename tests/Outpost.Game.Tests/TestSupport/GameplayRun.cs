@@ -50,6 +50,12 @@ internal sealed class GameplayRun : IDisposable
     /// <summary>Remote values served from the start, as activated in an earlier run; keys left out keep their defaults.</summary>
     public Dictionary<string, string> RemoteValues { get; } = [];
 
+    /// <summary>
+    /// The seed of the scene's random source, fixed so that wandering figures and idle pauses repeat from run to run;
+    /// 0 takes one from the clock as the game does.
+    /// </summary>
+    public int RandomSeed { get; set; } = 7;
+
     /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
@@ -83,7 +89,7 @@ internal sealed class GameplayRun : IDisposable
         var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
         _host.StepUntilRealTime(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsService = new LocalAdsService(Ads), ExtraBindings = ExtraBindings });
+        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsService = new LocalAdsService(Ads), ExtraBindings = ExtraBindings, RandomSeed = RandomSeed });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
         var reached = until ?? IsPlaying;
         if (!_host.StepUntilRealTime(() => reached(StateOrNull())))

@@ -66,6 +66,9 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
+    /// <summary>The seed of the scene's random source; 0, the game's own choice, takes one from the clock.</summary>
+    public int RandomSeed { get; set; }
+
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -76,7 +79,9 @@ public sealed class MainScene : ISceneBuilder
         // First, so the scene's own installers leave alone what a test has scripted.
         installers.Add(root.AddComponent<ExtraBindingsInstaller>().With(ExtraBindings));
         installers.Add(root.AddComponent<EventSystemInstaller>());
-        installers.Add(root.AddComponent<RandomServiceInstaller>());
+        var random = root.AddComponent<RandomServiceInstaller>();
+        random.Seed = RandomSeed;
+        installers.Add(random);
         installers.Add(root.AddComponent<FeatureProgressionInstaller>());
         var time = root.AddComponent<TimeModelInstaller>();
         time.Config = _content.LoadAssetNow<TimeModelConfig>(TimeModelConfigKey);

@@ -43,10 +43,18 @@ public static class TextFormatter
 
     /// <summary>
     /// Two values in <paramref name="format"/> (a composite format with the places {0} and {1}, such as have/need),
-    /// each written as <see cref="FormatFloat"/> writes it; the returned text is the only allocation.
+    /// each written as <see cref="FormatFloat"/> writes it. A wallet amount changes such texts many times a second,
+    /// so the text is built in place and the returned string is the only allocation; a place with an alignment or a
+    /// format of its own goes through the general composite formatting.
     /// </summary>
-    public static string FormatFloats(string format, float first, float second) =>
-        string.Format(CultureInfo.CurrentCulture, CompositeFormats.Get(format), new FloatText(first), new FloatText(second));
+    public static string FormatFloats(string format, float first, float second)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        Span<char> text = stackalloc char[256];
+        return TryFillPlaces(format, first, second, text, out var written)
+            ? new string(text[..written])
+            : string.Format(CultureInfo.CurrentCulture, format, FormatFloat(first), FormatFloat(second));
+    }
 
     /// <summary><see cref="FormatFloat"/> into <paramref name="destination"/>; false when it does not fit.</summary>
     public static bool TryFormatFloat(float value, Span<char> destination, out int written)
@@ -108,14 +116,45 @@ public static class TextFormatter
         return true;
     }
 
-    /// <summary>A value that formats itself as <see cref="FormatFloat"/> does, so a composite format takes it unboxed.</summary>
-    private readonly struct FloatText(float value) : ISpanFormattable
+    // Copies the format's text, writing the values at "{0}" and "{1}" and one brace for "{{" or "}}". False for
+    // anything else between braces, or when the text does not fit.
+    private static bool TryFillPlaces(string format, float first, float second, Span<char> destination, out int written)
     {
-        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
-            TryFormatFloat(value, destination, out charsWritten);
+        written = 0;
+        for (var i = 0; i < format.Length; i++)
+        {
+            var c = format[i];
+            if (c is '{' or '}')
+            {
+                if (i + 1 < format.Length && format[i + 1] == c)
+                {
+                    i++;
+                }
+                else if (c == '{' && i + 2 < format.Length && format[i + 1] is '0' or '1' && format[i + 2] == '}')
+                {
+                    if (!TryFormatFloat(format[i + 1] == '0' ? first : second, destination[written..], out var value))
+                    {
+                        return false;
+                    }
 
-        public string ToString(string? format, IFormatProvider? formatProvider) => FormatFloat(value);
+                    written += value;
+                    i += 2;
+                    continue;
+                }
+                else
+                {
+                    return false;
+                }
+            }
 
-        public override string ToString() => FormatFloat(value);
+            if (written == destination.Length)
+            {
+                return false;
+            }
+
+            destination[written++] = c;
+        }
+
+        return true;
     }
 }

@@ -5,6 +5,7 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -38,6 +39,7 @@ public sealed class RoomVisual : Component, IRoomVisual
     private IManagerViewFactory? _managerViewFactory;
     private ManagerVisual? _spawnedManager;
     private IEventService? _eventService;
+    private IRandomService? _random;
     private CancellationTokenSource? _spawnCts;
     private IRoom? _room;
     private IRoom? _managerChangeRoom;
@@ -120,8 +122,10 @@ public sealed class RoomVisual : Component, IRoomVisual
         [Inject(Optional = true)] IZoomService? zoomService,
         [Inject(Optional = true)] IManagerService? managerService,
         [Inject(Optional = true)] IEventService? eventService,
-        [Inject(Optional = true)] IManagerViewFactory? managerViewFactory)
+        [Inject(Optional = true)] IManagerViewFactory? managerViewFactory,
+        [Inject(Optional = true)] IRandomService? random)
     {
+        _random = random;
         _managerViewFactory = managerViewFactory;
         _templates = templates;
         _instantiator = instantiator;
@@ -143,10 +147,15 @@ public sealed class RoomVisual : Component, IRoomVisual
 
     public void ShowIdle() => UpgradeVisual?.GameObject.SetActive(false);
 
+    /// <summary>
+    /// A uniform point of the idle area, x drawn before z. The draws come from the scene's seeded source, so a run
+    /// with the same seed wanders the same way; a view built outside a scene falls back to a clock-seeded one.
+    /// </summary>
     public Vector3 GetRandomPointInside()
     {
-        var x = (float)((Random.Shared.NextDouble() - 0.5) * IdleWanderWidth);
-        var z = (float)((Random.Shared.NextDouble() - 0.5) * IdleWanderDepth);
+        var random = _random ??= new RandomService();
+        var x = (random.GetRandomFloat() - 0.5f) * IdleWanderWidth;
+        var z = (random.GetRandomFloat() - 0.5f) * IdleWanderDepth;
         return InsidePoint + IdleWanderOffset + new Vector3(x, 0f, z);
     }
 

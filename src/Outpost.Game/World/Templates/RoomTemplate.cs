@@ -57,7 +57,8 @@ public sealed class RoomTemplate : ITemplateBuilder
         visual.InsidePointTransform = Point(frame, "inside", new Vector3(0f, 0f, 1.3f));
         visual.EntryPoint = Point(frame, "entry", new Vector3(-Width / 2f - 0.4f, 0f, 0.9f));
         visual.ExitPoint = Point(frame, "exit", new Vector3(-Width / 2f + 0.5f, 0f, 0.9f));
-        visual.ManagerSpawnPoint = Point(frame, "manager_pos", new Vector3(1.5f, 0f, 0.8f));
+        // Inside the idle area below: the manager wanders only there, and it stands at its spawn point until its first walk.
+        visual.ManagerSpawnPoint = Point(frame, "manager_pos", new Vector3(1.2f, 0f, 0.8f));
         visual.IdleWanderWidth = Width - 1.2f;
         visual.IdleWanderDepth = 0.8f;
         visual.IdleWanderOffset = new Vector3(0f, 0f, -0.4f);

@@ -1,6 +1,8 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Common;
+using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.World.Rooms;
 using VillageModel = Outpost.Game.Rooms.Village.IVillage;
@@ -9,7 +11,8 @@ namespace Outpost.Game.World.Village;
 
 /// <summary>
 /// A fixed slot of the village: the room view placed in it, its locked look (padlock and costs) and unlocked look,
-/// the "+" indicator that makes it selectable, and a gate that swaps its look by the furnace's tier.
+/// the "+" indicator that makes it selectable, and a gate that swaps its look by the furnace's tier. The gate follows
+/// the furnace's tier as it changes (an upgrade, an unlock), so the slot does no work in its frames.
 /// </summary>
 public sealed class VillageRoomPlaceholder : Component, IVillageRoomPlaceholder
 {
@@ -19,6 +22,7 @@ public sealed class VillageRoomPlaceholder : Component, IVillageRoomPlaceholder
 
     private readonly MaterialPropertyBlock _materialPropertyBlock = new();
     private VillageModel? _village;
+    private Property<int>? _furnaceTier;
 
     /// <summary>The room this slot is reserved for; empty for a free slot.</summary>
     public string RoomId { get; set; } = string.Empty;
@@ -56,7 +60,17 @@ public sealed class VillageRoomPlaceholder : Component, IVillageRoomPlaceholder
     public bool IsSelectable => RoomPlusIndicator is { IsAlive: true, Enabled: true };
 
     [Inject]
-    public void Construct([Inject(Optional = true)] VillageModel? village) => _village = village;
+    public void Construct([Inject(Optional = true)] VillageModel? village)
+    {
+        Unsubscribe();
+        _village = village;
+        if (_village is not null)
+        {
+            // The furnace may join the village after the slot is built (a restore, a fresh outpost).
+            _village.RoomAdded += OnRoomAdded;
+            TrackFurnace();
+        }
+    }
 
     /// <summary>Sets the slot up locked and empty; a scene that binds its placeholders calls it at start-up.</summary>
     public void Initialize()
@@ -130,19 +144,61 @@ public sealed class VillageRoomPlaceholder : Component, IVillageRoomPlaceholder
             return;
         }
 
-        var tier = 0;
-        foreach (var room in _village.Rooms)
-        {
-            if (string.Equals(room.RoomData.RoomId, FurnaceRoomId, StringComparison.Ordinal))
-            {
-                tier = room.RoomData.CurrentTier;
-                break;
-            }
-        }
-
+        var tier = TrackFurnace()?.Value ?? 0;
         Visual?.SetActive(tier <= FurnaceTierThreshold);
         AboveTierVisual?.SetActive(tier > FurnaceTierThreshold);
     }
 
-    protected override void Update() => RefreshTierVisual();
+    // Settings changed while the slot was switched off show once it is back.
+    protected override void OnEnable() => RefreshTierVisual();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    // The tier of the village's furnace room (the first room with its id), followed from the moment it is found.
+    private Property<int>? TrackFurnace()
+    {
+        if (_furnaceTier is not null || _village is null)
+        {
+            return _furnaceTier;
+        }
+
+        foreach (var room in _village.Rooms)
+        {
+            if (IsFurnace(room))
+            {
+                _furnaceTier = room.RoomData.CurrentTierProperty;
+                _furnaceTier.OnChanged += OnFurnaceTierChanged;
+                break;
+            }
+        }
+
+        return _furnaceTier;
+    }
+
+    private static bool IsFurnace(IRoom room) => string.Equals(room.RoomData.RoomId, FurnaceRoomId, StringComparison.Ordinal);
+
+    private void OnRoomAdded(IRoom room)
+    {
+        if (_furnaceTier is null && IsFurnace(room))
+        {
+            TrackFurnace();
+            RefreshTierVisual();
+        }
+    }
+
+    private void OnFurnaceTierChanged(int tier) => RefreshTierVisual();
+
+    private void Unsubscribe()
+    {
+        if (_village is not null)
+        {
+            _village.RoomAdded -= OnRoomAdded;
+        }
+
+        if (_furnaceTier is not null)
+        {
+            _furnaceTier.OnChanged -= OnFurnaceTierChanged;
+            _furnaceTier = null;
+        }
+    }
 }

@@ -11,6 +11,7 @@ using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.World.Characters;
+using Outpost.Game.Tests.World.Rooms;
 using Outpost.Game.World.Rooms;
 
 namespace Outpost.Game.Tests.World.Characters;
@@ -43,14 +44,17 @@ public sealed class ManagerVisualTests : IDisposable
         Assert.True(Vector3.Distance(view.ManagerSpawnPoint!.Position, figure.Agent!.Position) < 0.05f, "the figure starts away from its spawn point");
         Assert.True(figure.Agent.IsOnNavMesh);
 
+        // It may stand at its spawn point for a whole pause when its first point falls next to it, so that point
+        // belongs to the area too.
+        Assert.True(RoomIdleAreaTests.IsInsideIdleArea(view, figure.Agent.Position), $"{figure.Agent.Position} spawns outside the idle area");
+
         // Over a minute of play it walks, pauses and walks again, never leaving the room's idle area.
         var visited = new List<Vector3>();
         for (var second = 0; second < 60; second++)
         {
             _run.Step(50);
             var at = figure.Agent.Position;
-            var offset = at - (view.InsidePoint + view.IdleWanderOffset);
-            Assert.True(MathF.Abs(offset.X) <= (view.IdleWanderWidth / 2f) + 0.01f && MathF.Abs(offset.Z) <= (view.IdleWanderDepth / 2f) + 0.01f, $"{at} outside the room");
+            Assert.True(RoomIdleAreaTests.IsInsideIdleArea(view, at), $"{at} outside the room's idle area");
             visited.Add(at);
         }
 
