@@ -220,6 +220,8 @@ public sealed class SubFacilityUpgradeUI : Component
 
     private void FinishWaiting()
     {
+        var ended = _stepEnded;
+        _stepEnded = null;
         EndWaiting();
 
         // A hidden row is refreshed when it shows again.
@@ -227,6 +229,8 @@ public sealed class SubFacilityUpgradeUI : Component
         {
             UpdateView();
         }
+
+        ended?.TrySetResult();
     }
 
     private void EndWaiting()
