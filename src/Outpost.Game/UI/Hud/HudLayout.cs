@@ -23,12 +23,17 @@ public static class HudLayout
 
     public const int SortOrder = 100;
 
+    /// <summary>The canvas's reference size, the 1080 by 1920 portrait that every HUD measure is given for.</summary>
+    public const float ReferenceWidth = 1080f;
+
+    public const float ReferenceHeight = 1920f;
+
     public static HudObjects Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvasObject = scene.CreateObject("HUD");
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        canvas.ReferenceResolution = new Vector2(ReferenceWidth, ReferenceHeight);
 
         // Above the world's labels and the cold vignette, below the rating popup and the splash.
         canvas.SortOrder = SortOrder;

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Outpost.Engine.Injection;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Formatting;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Hud;
@@ -25,15 +25,11 @@ public class TopElementsView : BaseScreenView
     public const float ClockWidth = 200f;
 
     private const float BarPadding = 8f;
-    private const float SlotInset = 4f;
-    private const float IconSize = 44f;
-    private const float IconGap = 8f;
-    private const float AmountSize = 36f;
-    private const float TwoRowAmountSize = 32f;
-    private const float MinAmountSize = 24f;
 
     private readonly Dictionary<string, Text> _counters = new(StringComparer.Ordinal);
     private readonly List<CounterSlot> _slots = [];
+    private readonly Func<int, float, float> _widestAmountWidth;
+    private TopBarPlan? _plan;
     private IWallet? _wallet;
     private IResourceConfig? _resources;
     private ITimeModel? _clock;
@@ -47,7 +43,11 @@ public class TopElementsView : BaseScreenView
     /// The bar is shown again after every dialogue; it stays off the stack, so that the stack and the back button
     /// count only the screens over it.
     /// </summary>
-    public TopElementsView() => AddToStack = false;
+    public TopElementsView()
+    {
+        AddToStack = false;
+        _widestAmountWidth = (index, size) => MeasureAmount(_slots[index].Widest, size);
+    }
 
     /// <summary>The clock's text, "HH:mm".</summary>
     public string ClockText => _clockLabel?.Content ?? string.Empty;
@@ -61,6 +61,12 @@ public class TopElementsView : BaseScreenView
 
     /// <summary>Each counter's slot, in the order the counters appeared.</summary>
     public IEnumerable<RectTransform> CounterSlots => _slots.Select(s => s.Slot);
+
+    /// <summary>The rows the counters take: one while they all fit in it at the HUD's counter size.</summary>
+    public int CounterRows => _plan?.Rows ?? 1;
+
+    /// <summary>How often the counters were placed anew; they are only when one is added or an amount grows wider.</summary>
+    internal int CounterArrangements { get; private set; }
 
     [Inject]
     public void Construct(IWallet wallet, IResourceConfig resources, ITimeModel clock, IScreenService screens, RewardFly.IRewardFlyTargetRegistry flyTargets)
@@ -169,6 +175,7 @@ public class TopElementsView : BaseScreenView
             return;
         }
 
+        var content = TextFormatter.FormatIdleNumber(amount);
         if (!_counters.TryGetValue(id, out var label))
         {
             var slot = RectTransform.Create(_row.GameObject, "Counter " + id);
@@ -182,34 +189,85 @@ public class TopElementsView : BaseScreenView
             label.Color = Palette.Text;
             label.VerticalAlignment = VerticalAlignment.Middle;
 
-            // The widest amounts ("888.88k") shrink a little in the narrowest slots rather than run into the next.
+            // The slots are sized for the amounts, so this only matters when even the smallest size does not fit.
             label.Overflow = TextOverflow.ShrinkToFit;
-            label.MinFontSize = MinAmountSize;
+            label.MinFontSize = TopBarLayout.MinFontSize;
+            label.Content = content;
             _counters[id] = label;
-            _slots.Add(new CounterSlot(slot, icon, text, label));
+            _slots.Add(new CounterSlot(slot, icon, text, label) { Widest = content, WidestWidth = MeasureAmount(content, TopBarLayout.OneRowFontSize) });
             _flyTargets?.RegisterResource(id, slot);
             ArrangeCounters();
+            return;
         }
 
-        label.Content = TextFormatter.FormatIdleNumber(amount);
+        // Digits that change in place keep the width; only a text of another shape is measured, and only a counter
+        // wider than it ever was moves the others. Laying out by the widest amount seen keeps the bar from jumping
+        // between one row and two while an amount goes back and forth over a width.
+        if (!TopBarLayout.SameWidthClass(label.Content, content))
+        {
+            var counter = SlotOf(label);
+            var width = MeasureAmount(content, TopBarLayout.OneRowFontSize);
+            if (width > counter.WidestWidth)
+            {
+                counter.Widest = content;
+                counter.WidestWidth = width;
+                label.Content = content;
+                ArrangeCounters();
+                return;
+            }
+        }
+
+        label.Content = content;
     }
 
-    /// <summary>Gives every counter its slot again; only when a counter is added, so nothing runs per frame.</summary>
+    /// <summary>Gives every counter its slot again; only when a counter is added or grows, so nothing runs per frame.</summary>
     private void ArrangeCounters()
     {
-        var (rows, columns) = TopBarLayout.Grid(_slots.Count);
-        var rowHeight = (BarHeight - (2f * BarPadding)) / rows;
-        var iconSize = MathF.Min(IconSize, rowHeight - (2f * SlotInset));
-        var fontSize = rows == 1 ? AmountSize : TwoRowAmountSize;
+        if (_row is null)
+        {
+            return;
+        }
+
+        var area = _row.Rect;
+        var width = area.Width > 0f ? area.Width : ReferenceAreaWidth;
+        var height = area.Height > 0f ? area.Height : BarHeight - (2f * BarPadding);
+        var plan = TopBarLayout.Plan(_slots.Count, width, _widestAmountWidth);
+        var iconSize = plan.IconSize(height);
         for (var i = 0; i < _slots.Count; i++)
         {
-            var (slot, icon, text, label) = _slots[i];
-            var (min, max) = TopBarLayout.Slot(i, rows, columns);
-            slot.Anchor(min, max).Place(Vector2.Zero, new Vector2(-2f * SlotInset, -2f * SlotInset));
-            icon.Place(Vector2.Zero, new Vector2(iconSize, iconSize));
-            text.Place(new Vector2(iconSize + IconGap, 0f), new Vector2(-(iconSize + IconGap), 0f));
-            label.FontSize = fontSize;
+            var counter = _slots[i];
+            var (min, max) = plan.Slot(i);
+            counter.Slot.Anchor(min, max).Place(Vector2.Zero, new Vector2(-TopBarLayout.CounterGap, -TopBarLayout.RowGap));
+            counter.Icon.Place(Vector2.Zero, new Vector2(iconSize, iconSize));
+            counter.Text.Place(new Vector2(iconSize + TopBarLayout.IconGap, 0f), new Vector2(-(iconSize + TopBarLayout.IconGap), 0f));
+            counter.Label.FontSize = plan.FontSize;
         }
+
+        _plan = plan;
+        CounterArrangements++;
+    }
+
+    private CounterSlot SlotOf(Text label)
+    {
+        for (var i = 0; i < _slots.Count; i++)
+        {
+            if (ReferenceEquals(_slots[i].Label, label))
+            {
+                return _slots[i];
+            }
+        }
+
+        throw new InvalidOperationException("A counter's label has no slot.");
+    }
+
+    /// <summary>The counters' width on the reference canvas, for a bar not yet laid out.</summary>
+    private static float ReferenceAreaWidth => HudLayout.ReferenceWidth - (ClockWidth + (3f * EdgeGap));
+
+    private float MeasureAmount(string content, float size)
+    {
+        var system = _row?.Canvas?.System ?? UiSystem.For(GameObject.Manager);
+        var fonts = system?.Fonts ?? Engine.UI.Icons.UiFonts.BuiltIn;
+        return GameObject.Manager.Rendering.Backend.MeasureText(fonts.Bold, content, size).X;
     }
 
     private void OnAmountChanged(string id, int amount) => SetCounter(id, amount);
@@ -218,10 +276,15 @@ public class TopElementsView : BaseScreenView
     {
         if (_clockLabel is not null && _clock is not null)
         {
-            var seconds = (int)_clock.CurrentTimeInSeconds;
-            _clockLabel.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 3600, seconds / 60 % 60);
+            _clockLabel.Content = ClockTexts.Of(_clock.CurrentTimeInSeconds);
         }
     }
 
-    private readonly record struct CounterSlot(RectTransform Slot, RectTransform Icon, RectTransform Text, Text Label);
+    private sealed record CounterSlot(RectTransform Slot, RectTransform Icon, RectTransform Text, Text Label)
+    {
+        /// <summary>The widest amount this counter has shown, which its slot is sized for.</summary>
+        public required string Widest { get; set; }
+
+        public required float WidestWidth { get; set; }
+    }
 }

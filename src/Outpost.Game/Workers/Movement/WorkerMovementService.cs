@@ -15,6 +15,8 @@ namespace Outpost.Game.Workers.Movement;
 /// Walks workers' figures inside a room in one leg, and between rooms through both doors: to the current room's door,
 /// through it, hidden for one second, out of the target room's door and on to the point. The worker's recorded room
 /// changes only when the whole route completed. Doors are the only shared resource: one worker passes at a time.
+/// Awaits of the walk's own pooled steps skip the captured context, as the navigation's do: they end on the main
+/// thread in the frame loop, and a post back to it would allocate each time.
 /// </summary>
 public sealed class WorkerMovementService : IWorkerMovementService
 {
@@ -61,11 +63,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
 
     public void UnregisterRoom(string roomId) => _rooms.Remove(roomId ?? string.Empty);
 
-    public async Task MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
         var workerId = worker.WorkerKey;
-        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true))
+        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(false))
         {
             Log.Error($"{Tag} MoveAsync FAILED | workerId={workerId} | Reason: Agent not registered or timed out");
             return;
@@ -88,7 +91,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
                 return;
             }
 
-            await ExecuteMoveSequence(worker, agent, targetRoomId!, room, target, onProgress, cancellationToken).ConfigureAwait(true);
+            await ExecuteMoveSequence(worker, agent, targetRoomId!, room, target, onProgress, cancellationToken).ConfigureAwait(false);
         }
         finally
         {
@@ -98,11 +101,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    public async Task<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
         var workerId = worker.WorkerKey;
-        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true)
+        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(false)
             || !_workers.TryGetValue(workerId, out var agent)
             || !_rooms.TryGetValue(targetRoomId ?? string.Empty, out var room))
         {
@@ -117,7 +121,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
 
         try
         {
-            if (!await ExecuteMoveSequence(worker, agent, targetRoomId!, room, view.MovePosition, onProgress, cancellationToken).ConfigureAwait(true))
+            if (!await ExecuteMoveSequence(worker, agent, targetRoomId!, room, view.MovePosition, onProgress, cancellationToken).ConfigureAwait(false))
             {
                 return false;
             }
@@ -135,11 +139,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    public async Task MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
         var workerId = worker.WorkerKey;
-        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true))
+        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(false))
         {
             return;
         }
@@ -154,7 +159,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
                 return;
             }
 
-            await ExecuteMoveSequence(worker, agent, roomId!, room, position, null, cancellationToken).ConfigureAwait(true);
+            await ExecuteMoveSequence(worker, agent, roomId!, room, position, null, cancellationToken).ConfigureAwait(false);
         }
         finally
         {
@@ -163,11 +168,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    public async Task MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
         var workerId = worker.WorkerKey;
-        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(true)
+        if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(false)
             || !_workers.TryGetValue(workerId, out var agent)
             || !_rooms.TryGetValue(targetRoomId ?? string.Empty, out var room))
         {
@@ -176,7 +182,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
 
         try
         {
-            await ExecuteMoveSequence(worker, agent, targetRoomId!, room, room.InsidePoint, onProgress, cancellationToken).ConfigureAwait(true);
+            await ExecuteMoveSequence(worker, agent, targetRoomId!, room, room.InsidePoint, onProgress, cancellationToken).ConfigureAwait(false);
         }
         finally
         {
@@ -257,7 +263,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         {
             var toCome = Horizontal(c.Enter, c.Exit) + Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
             var accumulated = traversed;
-            traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+            traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(false);
             if (!NavigationController.IsAgentValid(agent))
             {
                 return false;
@@ -270,12 +276,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
                 await agent.Rotate(LookRotation(facing), 0.2f, cancellationToken).ConfigureAwait(true);
             }
 
-            await OpenAsync(c, cancellationToken).ConfigureAwait(true);
+            await OpenAsync(c, cancellationToken).ConfigureAwait(false);
             try
             {
                 toCome = Horizontal(t.Exit, t.Enter) + Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Exit, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, c.Exit, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(false);
             }
             finally
             {
@@ -308,12 +314,12 @@ public sealed class WorkerMovementService : IWorkerMovementService
                 }
             }
 
-            await OpenAsync(t, cancellationToken).ConfigureAwait(true);
+            await OpenAsync(t, cancellationToken).ConfigureAwait(false);
             try
             {
                 toCome = Horizontal(t.Enter, targetPos);
                 accumulated = traversed;
-                traversed = accumulated + await _navigation.MoveLegAsync(agent, t.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(true);
+                traversed = accumulated + await _navigation.MoveLegAsync(agent, t.Enter, Totals(accumulated, toCome), accumulated, safeProgress, cancellationToken).ConfigureAwait(false);
             }
             finally
             {
@@ -327,7 +333,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
 
         var walkedBefore = traversed;
-        await _navigation.MoveLegAsync(agent, targetPos, walkedBefore == 0f ? WalkedOnly : Totals(walkedBefore, 0f), walkedBefore, safeProgress, cancellationToken).ConfigureAwait(true);
+        await _navigation.MoveLegAsync(agent, targetPos, walkedBefore == 0f ? WalkedOnly : Totals(walkedBefore, 0f), walkedBefore, safeProgress, cancellationToken).ConfigureAwait(false);
         worker.ChangeRoom(targetRoomId);
         safeProgress?.Invoke(1f);
         return true;

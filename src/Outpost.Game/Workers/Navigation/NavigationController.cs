@@ -11,6 +11,8 @@ namespace Outpost.Game.Workers.Navigation;
 /// Walks one agent along one leg of a route: plans, repairs an agent that fell off the floor, retargets an
 /// unreachable point to the nearest reachable one, smooths corners, detects a stuck agent, verifies arrival with a
 /// bounded recovery and warps as the last resort. Holds no state of its own, so any number of agents walk at once.
+/// The steps of a leg await one another without the captured context: each ends in the frame loop, on the main
+/// thread, so its caller resumes right there instead of being posted again, which would cost an allocation a step.
 /// </summary>
 public sealed class NavigationController
 {
@@ -77,7 +79,7 @@ public sealed class NavigationController
             await _tasks.DelayAsync(0.1d, TimeKind.Scaled, token).ConfigureAwait(true);
         }
 
-        if (!IsAgentValid(agent) || !await PlanAsync(agent, target, token).ConfigureAwait(true))
+        if (!IsAgentValid(agent) || !await PlanAsync(agent, target, token).ConfigureAwait(false))
         {
             return 0f;
         }
@@ -85,7 +87,7 @@ public sealed class NavigationController
         if (agent.IsPathPartial && TryGetClosestReachablePoint(agent, out var closest))
         {
             target = closest;
-            if (!await PlanAsync(agent, target, token).ConfigureAwait(true))
+            if (!await PlanAsync(agent, target, token).ConfigureAwait(false))
             {
                 return 0f;
             }
@@ -96,18 +98,18 @@ public sealed class NavigationController
         {
             var planned = PathSampler.CalculatePolylineLength(points);
             var total = Total(calculateTotalDist(planned));
-            var walked = await MoveByPointsAsync(agent, points, total, accumulatedDistance, onProgress, token).ConfigureAwait(true);
+            var walked = await MoveByPointsAsync(agent, points, total, accumulatedDistance, onProgress, token).ConfigureAwait(false);
             if (!IsAgentValid(agent))
             {
                 return walked;
             }
 
-            await EnsureReachedAsync(agent, target, token).ConfigureAwait(true);
+            await EnsureReachedAsync(agent, target, token).ConfigureAwait(false);
             onProgress?.Invoke(Clamp01((accumulatedDistance + planned) / total));
             return walked;
         }
 
-        return await MoveDirectAsync(agent, target, calculateTotalDist, accumulatedDistance, onProgress, token).ConfigureAwait(true);
+        return await MoveDirectAsync(agent, target, calculateTotalDist, accumulatedDistance, onProgress, token).ConfigureAwait(false);
     }
 
     private static float Total(float total) => total < 0.01f ? 1f : total;
@@ -197,7 +199,7 @@ public sealed class NavigationController
             return length;
         }
 
-        await EnsureReachedAsync(agent, target, token).ConfigureAwait(true);
+        await EnsureReachedAsync(agent, target, token).ConfigureAwait(false);
         onProgress?.Invoke(Clamp01((accumulatedDistance + length) / total));
         return length;
     }
@@ -280,7 +282,7 @@ public sealed class NavigationController
             return;
         }
 
-        if (await TryRecoverToTargetAsync(agent, target, token).ConfigureAwait(true))
+        if (await TryRecoverToTargetAsync(agent, target, token).ConfigureAwait(false))
         {
             return;
         }
@@ -329,7 +331,7 @@ public sealed class NavigationController
                 }
             }
 
-            if (!await PlanAsync(agent, target, token).ConfigureAwait(true))
+            if (!await PlanAsync(agent, target, token).ConfigureAwait(false))
             {
                 return false;
             }

@@ -41,7 +41,7 @@ public abstract class BaseTask : ITask
 
     public virtual void Reset() => Progress = 0f;
 
-    public abstract Task ExecuteTask(CancellationToken cancellationToken);
+    public abstract ValueTask ExecuteTask(CancellationToken cancellationToken);
 
     /// <summary>The work place this worker is bound to in the room, else the first with a free slot, else null.</summary>
     protected IWorkPlace? GetAvailableOrCurrentWorkPlace(IRoom room)

@@ -19,5 +19,9 @@ public interface ITask
 
     void Reset();
 
-    Task ExecuteTask(CancellationToken cancellationToken);
+    /// <summary>
+    /// Runs the task once. Workers start one every few seconds, so implementations draw their state from a pool;
+    /// await the result once.
+    /// </summary>
+    ValueTask ExecuteTask(CancellationToken cancellationToken);
 }

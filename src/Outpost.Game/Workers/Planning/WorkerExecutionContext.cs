@@ -17,6 +17,39 @@ public sealed class WorkerExecutionContext
     /// </summary>
     private CancellationTokenSource? _spareTaskCts;
 
+    /// <summary>
+    /// Task runs started and not yet collected: a pre-empted run may still be unwinding next to the new one. Each run
+    /// draws its state from a pool and gives it back only when its result is taken, so the loop takes the result of
+    /// every run that ended instead of dropping the run unawaited.
+    /// </summary>
+    private readonly List<ValueTask> _runs = [];
+
+    /// <summary>Keeps a started run until <see cref="CollectEndedRuns"/> finds it ended.</summary>
+    public void TrackRun(ValueTask run)
+    {
+        if (run.IsCompleted)
+        {
+            run.GetAwaiter().GetResult();
+            return;
+        }
+
+        _runs.Add(run);
+    }
+
+    /// <summary>Takes the result of every run that ended, which hands its state back to the pool.</summary>
+    public void CollectEndedRuns()
+    {
+        for (var i = _runs.Count - 1; i >= 0; i--)
+        {
+            if (_runs[i].IsCompleted)
+            {
+                var run = _runs[i];
+                _runs.RemoveAt(i);
+                run.GetAwaiter().GetResult();
+            }
+        }
+    }
+
     /// <summary>A cancellation for the next task, linked to the loop's.</summary>
     public CancellationTokenSource TakeTaskCts()
     {

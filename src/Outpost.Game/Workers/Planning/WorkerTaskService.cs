@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
@@ -169,13 +170,14 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         {
             while (!token.IsCancellationRequested)
             {
+                context.CollectEndedRuns();
                 var candidate = ChooseCandidate(worker);
                 var active = worker.ActiveTask;
                 if (candidate is not null && (active is null || candidate.Priority > active.Priority))
                 {
                     context.CurrentTaskCts?.Cancel();
-                    // Runs on its own and reports its own failures, so nothing waits on it or has to watch it.
-                    _ = ExecuteTaskAsync(worker, candidate, context);
+                    // Runs on its own and reports its own failures; the loop only collects it once it has ended.
+                    context.TrackRun(ExecuteTaskAsync(worker, candidate, context));
                 }
 
                 await _tasks.Delay(LoopIntervalSeconds, token).ConfigureAwait(true);
@@ -196,7 +198,8 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         }
     }
 
-    private async Task ExecuteTaskAsync(IWorker worker, ITask task, WorkerExecutionContext context)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask ExecuteTaskAsync(IWorker worker, ITask task, WorkerExecutionContext context)
     {
         try
         {

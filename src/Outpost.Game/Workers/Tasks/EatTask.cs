@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Rooms;
@@ -47,7 +48,8 @@ public sealed class EatTask : BaseTask
     public override bool CanExecute() =>
         RoomRegistry.TryGetRoom(KitchenRoomId, out var kitchen) && CanServe(kitchen) && GetFreeUsePlace(kitchen) is not null;
 
-    public override async Task ExecuteTask(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         var token = linked.Token;
@@ -67,7 +69,7 @@ public sealed class EatTask : BaseTask
 
         try
         {
-            if (!await _movement.MoveToWorkingPlaceAsync(Worker, KitchenRoomId, place.InstanceId, null, token).ConfigureAwait(true))
+            if (!await _movement.MoveToWorkingPlaceAsync(Worker, KitchenRoomId, place.InstanceId, null, token).ConfigureAwait(false))
             {
                 Log.Warning($"Worker {Worker.WorkerUniqueId} failed to move to workplace in room {KitchenRoomId}");
                 return;

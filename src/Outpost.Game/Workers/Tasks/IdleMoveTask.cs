@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms.Model;
@@ -48,11 +49,12 @@ public sealed class IdleMoveTask : BaseTask
 
     public override bool CanExecute() => !string.IsNullOrEmpty(Worker.CurrentRoomId);
 
-    public override async Task ExecuteTask(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         if (string.IsNullOrEmpty(Worker.WorkRoomId) && !string.Equals(Worker.CurrentRoomId, Worker.AssignedRoomId, StringComparison.Ordinal))
         {
-            await _movement.MoveAsync(Worker, Worker.AssignedRoomId, string.Empty, _onProgress, cancellationToken).ConfigureAwait(true);
+            await _movement.MoveAsync(Worker, Worker.AssignedRoomId, string.Empty, _onProgress, cancellationToken).ConfigureAwait(false);
         }
 
         if (!_roomVisuals.TryGet(Worker.CurrentRoomId, out var room))
@@ -60,7 +62,7 @@ public sealed class IdleMoveTask : BaseTask
             return;
         }
 
-        await _movement.MoveToPositionAsync(Worker, room.GetRandomPointInside(), cancellationToken).ConfigureAwait(true);
+        await _movement.MoveToPositionAsync(Worker, room.GetRandomPointInside(), cancellationToken).ConfigureAwait(false);
         var draw = MinPauseSeconds + ((MaxPauseSeconds - MinPauseSeconds) * _random.GetRandomFloat());
         var milliseconds = Math.Clamp((int)(draw * 1000f), (int)(MinPauseSeconds * 1000f), (int)(MaxPauseSeconds * 1000f));
         await _tasks.Delay(milliseconds / 1000d, cancellationToken).ConfigureAwait(true);

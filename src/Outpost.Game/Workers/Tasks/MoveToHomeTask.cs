@@ -19,6 +19,6 @@ public sealed class MoveToHomeTask : BaseTask
         _onProgress = p => Progress = p;
     }
 
-    public override Task ExecuteTask(CancellationToken cancellationToken) =>
+    public override ValueTask ExecuteTask(CancellationToken cancellationToken) =>
         _movement.MoveAsync(Worker, Worker.AssignedRoomId, string.Empty, _onProgress, cancellationToken);
 }

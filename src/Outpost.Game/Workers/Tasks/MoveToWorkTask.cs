@@ -49,7 +49,7 @@ public sealed class MoveToWorkTask : BaseTask
         return HasFreeWorkSlot(room) && room.RoomData.RoomState == RoomState.Idle && room.RoomData.CurrentTier > 0;
     }
 
-    public override Task ExecuteTask(CancellationToken cancellationToken) =>
+    public override ValueTask ExecuteTask(CancellationToken cancellationToken) =>
         _movement.MoveToRoomAsync(Worker, Worker.WorkRoomId, _onProgress, cancellationToken);
 
     private static bool HasFreeWorkSlot(IRoom room)

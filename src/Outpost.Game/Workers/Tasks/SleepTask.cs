@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Clock;
@@ -50,7 +51,8 @@ public sealed class SleepTask : BaseTask
         && RoomRegistry.TryGetRoom(Worker.AssignedRoomId, out var home)
         && GetFreeUsePlace(home) is not null;
 
-    public override async Task ExecuteTask(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         var token = linked.Token;
@@ -63,8 +65,8 @@ public sealed class SleepTask : BaseTask
         place.Bind(Worker);
         try
         {
-            await _movement.MoveToRoomAsync(Worker, homeId, null, token).ConfigureAwait(true);
-            if (!await _movement.MoveToWorkingPlaceAsync(Worker, homeId, place.InstanceId, null, token).ConfigureAwait(true))
+            await _movement.MoveToRoomAsync(Worker, homeId, null, token).ConfigureAwait(false);
+            if (!await _movement.MoveToWorkingPlaceAsync(Worker, homeId, place.InstanceId, null, token).ConfigureAwait(false))
             {
                 Log.Error($"Worker {Worker.WorkerUniqueId} failed to move to workplace in room {homeId}");
                 return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Clock;
@@ -98,7 +99,8 @@ public sealed class WorkTask : BaseTask
 
     public void OnItemGet(IResource resource, int amount) => _events.Invoke(new WorkerGetItemEvent(Worker, resource, amount));
 
-    public override async Task ExecuteTask(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         if (RoomRegistry.GetRoom(Worker.WorkRoomId) is not { } room || GetAvailableOrCurrentWorkPlace(room) is not { } place)
         {
@@ -139,7 +141,7 @@ public sealed class WorkTask : BaseTask
             }
 
             cleanUpFully = true;
-            await WorkAsync(room, place, placeView, cancellationToken).ConfigureAwait(true);
+            await WorkAsync(room, place, placeView, cancellationToken).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -180,14 +182,15 @@ public sealed class WorkTask : BaseTask
         return null;
     }
 
-    private async Task WorkAsync(IRoom room, IWorkPlace place, IWorkPlaceVisual? placeView, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask WorkAsync(IRoom room, IWorkPlace place, IWorkPlaceVisual? placeView, CancellationToken cancellationToken)
     {
         if (!CanExecute())
         {
             return;
         }
 
-        var moved = await _movement.MoveToWorkingPlaceAsync(Worker, Worker.WorkRoomId, place.InstanceId, null, cancellationToken).ConfigureAwait(true);
+        var moved = await _movement.MoveToWorkingPlaceAsync(Worker, Worker.WorkRoomId, place.InstanceId, null, cancellationToken).ConfigureAwait(false);
         if (!moved)
         {
             Log.Warning(string.Format(

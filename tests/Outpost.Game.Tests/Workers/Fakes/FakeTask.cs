@@ -18,7 +18,7 @@ internal sealed class FakeTask(string taskId, int priority) : ITask
     {
     }
 
-    public Task ExecuteTask(CancellationToken cancellationToken) => Task.CompletedTask;
+    public ValueTask ExecuteTask(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 
     public override string ToString() => TaskId + "@" + Priority;
 }

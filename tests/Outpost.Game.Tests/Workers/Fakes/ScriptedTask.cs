@@ -38,7 +38,7 @@ internal sealed class ScriptedTask(string taskId, int priority, GameTasks tasks,
         journal.Add(TaskId + " reset");
     }
 
-    public async Task ExecuteTask(CancellationToken cancellationToken)
+    public async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         Runs++;
         Progress = 0.5f;

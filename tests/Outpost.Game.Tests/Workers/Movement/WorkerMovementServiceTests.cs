@@ -21,7 +21,7 @@ public sealed class WorkerMovementServiceTests : IDisposable
         var progress = new List<float>();
         var hiddenFrames = 0;
         var walking = false;
-        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "b", null, progress.Add, CancellationToken.None));
+        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "b", null, progress.Add, CancellationToken.None).AsTask());
         _rig.StepUntil(() =>
         {
             hiddenFrames += agent.GameObject.ActiveSelf ? 0 : 1;
@@ -49,7 +49,7 @@ public sealed class WorkerMovementServiceTests : IDisposable
         var worker = _rig.Worker();
         var agent = _rig.Agent(new Vector3(0.6f, 0f, 1f), worker: worker);
         using var cancel = new CancellationTokenSource();
-        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "b", string.Empty, null, cancel.Token));
+        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "b", string.Empty, null, cancel.Token).AsTask());
         _rig.StepUntil(() => !agent.GameObject.ActiveSelf);
         cancel.Cancel();
         _rig.StepUntil(() => move.IsCompleted, 5);
@@ -69,8 +69,8 @@ public sealed class WorkerMovementServiceTests : IDisposable
         var second = _rig.Worker();
         _rig.Agent(new Vector3(1f, 0f, 1f), worker: first);
         _rig.Agent(new Vector3(1.1f, 0f, 1f), worker: second);
-        var one = _rig.Run(() => _rig.Service.MoveToRoomAsync(first, "b", null, CancellationToken.None));
-        var two = _rig.Run(() => _rig.Service.MoveToRoomAsync(second, "b", null, CancellationToken.None));
+        var one = _rig.Run(() => _rig.Service.MoveToRoomAsync(first, "b", null, CancellationToken.None).AsTask());
+        var two = _rig.Run(() => _rig.Service.MoveToRoomAsync(second, "b", null, CancellationToken.None).AsTask());
         _rig.StepUntil(() => one.IsCompleted && two.IsCompleted);
 
         Assert.Equal(["a open", "a close", "a open", "a close"], _rig.Journal.Where(e => e.StartsWith('a')));
@@ -84,7 +84,7 @@ public sealed class WorkerMovementServiceTests : IDisposable
     {
         using var capture = Log.Capture();
         var worker = _rig.Worker();
-        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "a", null, null, CancellationToken.None));
+        var move = _rig.Run(() => _rig.Service.MoveAsync(worker, "a", null, null, CancellationToken.None).AsTask());
         _rig.Host.Step((int)(delay / 0.02));
         _rig.Agent(new Vector3(1f, 0f, 1f), worker: worker);
         _rig.StepUntil(() => move.IsCompleted);
@@ -104,13 +104,13 @@ public sealed class WorkerMovementServiceTests : IDisposable
         var worker = _rig.Worker();
         var agent = _rig.Agent(new Vector3(1f, 0f, 1f), worker: worker);
         _rig.A.Points["nowhere"] = Vector3.Zero;
-        var refused = _rig.Run(() => _rig.Service.MoveAsync(worker, "a", "nowhere", null, CancellationToken.None));
+        var refused = _rig.Run(() => _rig.Service.MoveAsync(worker, "a", "nowhere", null, CancellationToken.None).AsTask());
         _rig.StepUntil(() => refused.IsCompleted);
         Assert.Contains(capture.Entries, e => e.Message.EndsWith(" | Reason: Position key 'nowhere' not found", StringComparison.Ordinal));
 
         _rig.A.Places.Add(new FakeWorkPlaceView("saw", new Vector3(2.5f, 0f, 1.5f)));
-        var unknown = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "missing", null, CancellationToken.None));
-        var known = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "saw", null, CancellationToken.None));
+        var unknown = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "missing", null, CancellationToken.None).AsTask());
+        var known = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "saw", null, CancellationToken.None).AsTask());
         _rig.StepUntil(() => known.IsCompleted);
 
         Assert.False(await unknown);

@@ -61,7 +61,7 @@ public sealed class WorkTaskTests : IDisposable
         var place = new FakeWorkPlaceView("saw_room_saw_0", new Vector3(2f, 0f, 1f));
         _view.Places.Add(place);
         Register();
-        var run = _host.RunOnMainThread(() => _task.ExecuteTask(CancellationToken.None));
+        var run = _host.RunOnMainThread(() => _task.ExecuteTask(CancellationToken.None).AsTask());
         _host.RunUntil(() => got.Count == 2, 100, HostStepping.FrameSeconds);
         Assert.True(place.IsWorking);
         Assert.Equal("saw_room_saw_0", _worker.WorkPlaceId);
@@ -85,7 +85,7 @@ public sealed class WorkTaskTests : IDisposable
     public void A_task_waiting_for_its_room_view_stops_when_cancelled_and_gives_its_place_back()
     {
         using var cancel = new CancellationTokenSource();
-        var run = _host.RunOnMainThread(() => _task.ExecuteTask(cancel.Token));
+        var run = _host.RunOnMainThread(() => _task.ExecuteTask(cancel.Token).AsTask());
         _host.Step(20);
         Assert.Single(_place.BoundWorkerIds);
 
@@ -103,7 +103,7 @@ public sealed class WorkTaskTests : IDisposable
         using var capture = Log.Capture();
         _view.Places.Add(new FakeWorkPlaceView("another_place", Vector3.Zero));
         Register();
-        var run = _host.RunOnMainThread(() => _task.ExecuteTask(CancellationToken.None));
+        var run = _host.RunOnMainThread(() => _task.ExecuteTask(CancellationToken.None).AsTask());
         _host.RunUntil(() => run.IsCompleted, 100, HostStepping.FrameSeconds);
 
         Assert.True(run.IsCompletedSuccessfully);
@@ -123,17 +123,17 @@ public sealed class WorkTaskTests : IDisposable
     {
         public List<string> Entries { get; } = [];
 
-        public Task MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken) => Task.CompletedTask;
+        public ValueTask MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken) => ValueTask.CompletedTask;
 
-        public Task<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
+        public ValueTask<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
         {
             Entries.Add("move " + workPlaceId);
-            return Task.FromResult(true);
+            return ValueTask.FromResult(true);
         }
 
-        public Task MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken) => Task.CompletedTask;
+        public ValueTask MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken) => ValueTask.CompletedTask;
 
-        public Task MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken) => Task.CompletedTask;
+        public ValueTask MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken) => ValueTask.CompletedTask;
 
         public void RegisterWorker(string workerId, IAgent agent)
         {
