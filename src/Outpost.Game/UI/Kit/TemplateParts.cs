@@ -4,10 +4,8 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI.Widgets;
-using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.UI.RoomScreens;
-using Outpost.Game.UI.Stats;
 using Outpost.Game.UI.Widgets;
 
 namespace Outpost.Game.UI.Kit;
