@@ -33,6 +33,7 @@ internal sealed class GameplayRun : IDisposable
     private ContentCatalogue? _catalogue;
     private GameHost? _host;
     private EngineComposition? _composition;
+    private SynchronizationContext? _testContext;
 
     public GameplayRun()
     {
@@ -82,6 +83,13 @@ internal sealed class GameplayRun : IDisposable
         Stop();
         Clock = new ManualClock();
         _host = new GameHost(new GameHostOptions { Clock = Clock });
+
+        // In the game every call into its code comes from inside a frame, where the host's main-thread context is
+        // current; a test calls in between frames from its own thread. With the context current there as well, an
+        // await the game starts from a test resumes on this thread in a later frame, as it would in the game, instead
+        // of on the test runner's workers while this thread runs frames over the same objects.
+        _testContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
@@ -151,6 +159,11 @@ internal sealed class GameplayRun : IDisposable
 
     public void Stop()
     {
+        if (_host is not null && SynchronizationContext.Current == _host.MainThread)
+        {
+            SynchronizationContext.SetSynchronizationContext(_testContext);
+        }
+
         _composition?.Dispose();
         _host?.Dispose();
         _catalogue?.Dispose();
