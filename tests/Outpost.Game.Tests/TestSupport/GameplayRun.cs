@@ -84,10 +84,9 @@ internal sealed class GameplayRun : IDisposable
         Clock = new ManualClock();
         _host = new GameHost(new GameHostOptions { Clock = Clock });
 
-        // In the game every call into its code comes from inside a frame, where the host's main-thread context is
-        // current; a test calls in between frames from its own thread. With the context current there as well, an
-        // await the game starts from a test resumes on this thread in a later frame, as it would in the game, instead
-        // of on the test runner's workers while this thread runs frames over the same objects.
+        // The test's thread is the game's main thread: what the test calls between frames (a click, a flow it
+        // starts) resumes in the frames the test steps, on this thread and in frame order, never on a test runner
+        // worker alongside them.
         _testContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
