@@ -55,7 +55,7 @@ public sealed class IdleFrameAllocationTests : IDisposable
 
         clock.OnHourChanged -= OnHour;
 
-        // The clock's label changes 40 times in these frames and the workers start a walk every few seconds; none of
+        // The clock's label changes every game minute, dozens of times in these frames, and the workers start a walk every few seconds; none of
         // that may allocate. What is left is a worker's task run handing its end back to the main thread (64 bytes
         // each, a few times a second across all workers at most) and rarer bookkeeping.
         Assert.True(allocatingFrames <= Frames / 20, $"{allocatingFrames} of {Frames} idle frames allocated ({allocated} bytes).");

@@ -33,6 +33,7 @@ internal sealed class GameplayRun : IDisposable
     private ContentCatalogue? _catalogue;
     private GameHost? _host;
     private EngineComposition? _composition;
+    private SynchronizationContext? _testContext;
 
     public GameplayRun()
     {
@@ -82,6 +83,12 @@ internal sealed class GameplayRun : IDisposable
         Stop();
         Clock = new ManualClock();
         _host = new GameHost(new GameHostOptions { Clock = Clock });
+
+        // The test's thread is the game's main thread: what the test calls between frames (a click, a flow it
+        // starts) resumes in the frames the test steps, on this thread and in frame order, never on a test runner
+        // worker alongside them.
+        _testContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
@@ -151,6 +158,11 @@ internal sealed class GameplayRun : IDisposable
 
     public void Stop()
     {
+        if (_host is not null && SynchronizationContext.Current == _host.MainThread)
+        {
+            SynchronizationContext.SetSynchronizationContext(_testContext);
+        }
+
         _composition?.Dispose();
         _host?.Dispose();
         _catalogue?.Dispose();

@@ -248,7 +248,7 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.True(!build.IsActive, $"selected {Selection.SelectedRoomId.Value} stack {Screens.GetVisibleViewsCount()} state {room.RoomData.RoomState} alpha {build.Group.Alpha}");
         Assert.Equal(0, Screens.GetVisibleViewsCount());
         _wallClock.UnixNow += 24 * 3600;
-        _run.Host.RunUntil(() => room.CurrentLevel > 0, 600, 0.1);
+        Assert.True(_run.Host.RunUntil(() => room.CurrentLevel > 0, 600, 0.1), roomId + " was not built");
         return room;
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
-using Outpost.Engine.Tasks;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Displayables;
 using Outpost.Game.Gameplay.Events;
@@ -31,8 +30,10 @@ public sealed class SubFacilityUpgradeUI : Component
     private IUpgradeService? _upgrades;
     private ISubFacilityUpgradeService? _subFacilities;
     private IEventService? _events;
-    private GameTasks? _tasks;
     private ResourceUpgradeUI? _resourceUpgradeUI;
+    private SubFacilitiesGroup? _awaitedGroup;
+    private string? _awaitedStep;
+    private TaskCompletionSource? _stepEnded;
 
     /// <summary>The index of the room's sub-facility group this row shows, from 0.</summary>
     public int Id { get; set; }
@@ -78,18 +79,17 @@ public sealed class SubFacilityUpgradeUI : Component
     /// <summary>True while a started step is awaited.</summary>
     public bool IsProcessing { get; private set; }
 
-    /// <summary>The running refresh or attempt, for callers that wait for the row to settle.</summary>
+    /// <summary>The step being awaited, ended once the row has shown its outcome; for callers that wait for the row to settle.</summary>
     public Task Pending { get; private set; } = Task.CompletedTask;
 
     [Inject]
-    public void Construct(IRoomSelectionService selection, IRoomRegistry rooms, IUpgradeService upgrades, ISubFacilityUpgradeService subFacilities, IEventService events, GameTasks tasks)
+    public void Construct(IRoomSelectionService selection, IRoomRegistry rooms, IUpgradeService upgrades, ISubFacilityUpgradeService subFacilities, IEventService events)
     {
         _selection = selection;
         _rooms = rooms;
         _upgrades = upgrades;
         _subFacilities = subFacilities;
         _events = events;
-        _tasks = tasks;
     }
 
     /// <summary>What the next step adds: signed with two decimals when it gains, two decimals otherwise.</summary>
@@ -161,13 +161,20 @@ public sealed class SubFacilityUpgradeUI : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        // The step itself carries on; only the row stops waiting for it.
+        EndWaiting();
+        base.OnDestroy();
+    }
+
     private void OnUnlockClicked(IDisplayable displayable)
     {
-        Pending = TryUpgradeAsync(DestroyCancellationToken);
+        TryUpgrade();
         _events?.Invoke(new ButtonClickEvent(EventType.Upgrade));
     }
 
-    private async Task TryUpgradeAsync(CancellationToken token)
+    private void TryUpgrade()
     {
         if (IsProcessing || _selection is null || _rooms is null || _subFacilities is null || _upgrades is null
             || !_rooms.TryGetRoom(_selection.SelectedRoomId.Value, out var room)
@@ -176,38 +183,68 @@ public sealed class SubFacilityUpgradeUI : Component
             return;
         }
 
-        var identity = group.Config.SubFacilitiesId + "_" + target.SubFacilityId;
+        // The row waits for the group itself to take the step: the tier is raised before the group tells anyone, so
+        // the refresh always reads the new step, whichever frame, phase or thread the step ends in.
+        _awaitedGroup = group;
+        _awaitedStep = SubFacilityGroupUpgradable.IdentityOf(group, target);
+        _stepEnded = new TaskCompletionSource();
+        Pending = _stepEnded.Task;
         IsProcessing = true;
         _resourceUpgradeUI?.SetLocked(true);
+        group.OnGroupChanged += OnAwaitedGroupChanged;
         try
         {
             _subFacilities.StartUpgrade(room, Id, false);
-            while (_upgrades.TryGetActiveUpgrade(identity, out _))
-            {
-                if (_tasks is null)
-                {
-                    break;
-                }
-
-                await _tasks.NextFrameAsync(token).ConfigureAwait(true);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // The row went away with the step still running; the step itself carries on.
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Log.Error("[SubFacilityUpgradeUI] The step of group " + Id + " failed: " + exception.Message);
         }
-        finally
+
+        // Nothing runs when the step could not start or ended at once; the row is free again.
+        if (IsProcessing && !_upgrades.TryGetActiveUpgrade(_awaitedStep, out _))
         {
-            IsProcessing = false;
-            if (!token.IsCancellationRequested)
-            {
-                await UpdateView().ConfigureAwait(true);
-            }
+            FinishWaiting();
         }
+    }
+
+    // A group also reports tiers applied again while its step still runs (the room rebuilt itself); only the end of
+    // the awaited step frees the row.
+    private void OnAwaitedGroupChanged(string groupId, SubFacilitiesGroup group)
+    {
+        if (_upgrades is not null && _awaitedStep is not null && !_upgrades.TryGetActiveUpgrade(_awaitedStep, out _))
+        {
+            FinishWaiting();
+        }
+    }
+
+    private void FinishWaiting()
+    {
+        var ended = _stepEnded;
+        _stepEnded = null;
+        EndWaiting();
+
+        // A hidden row is refreshed when it shows again.
+        if (IsActiveAndEnabled)
+        {
+            UpdateView();
+        }
+
+        ended?.TrySetResult();
+    }
+
+    private void EndWaiting()
+    {
+        if (_awaitedGroup is not null)
+        {
+            _awaitedGroup.OnGroupChanged -= OnAwaitedGroupChanged;
+        }
+
+        _awaitedGroup = null;
+        _awaitedStep = null;
+        IsProcessing = false;
+        _stepEnded?.TrySetResult();
+        _stepEnded = null;
     }
 
     private void ShowNextStep(SubFacilitiesGroup group, int nextTier)

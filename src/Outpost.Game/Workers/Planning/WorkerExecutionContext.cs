@@ -24,9 +24,6 @@ public sealed class WorkerExecutionContext
     /// </summary>
     private readonly List<ValueTask> _runs = [];
 
-    /// <summary>Runs started and not yet collected; for tests.</summary>
-    public int RunningCount => _runs.Count;
-
     /// <summary>Keeps a started run until <see cref="CollectEndedRuns"/> finds it ended.</summary>
     public void TrackRun(ValueTask run)
     {

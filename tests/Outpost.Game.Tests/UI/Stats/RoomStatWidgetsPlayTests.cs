@@ -3,6 +3,7 @@ using Outpost.Engine.Injection;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
@@ -167,10 +168,63 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         Assert.Equal(2, clicks);
 
         _run.FinishUpgrades();
-        Assert.True(_run.Host.RunUntil(() => !row.IsProcessing, 20), "the row saw the step end");
+        Assert.False(row.IsProcessing, "the row saw the step end");
         Assert.True(row.Pending.IsCompletedSuccessfully);
         Assert.StartsWith("Level 1 ", row.Name.Content, StringComparison.Ordinal);
         Assert.NotEqual(firstCost, cost.Label.Content);
+        Assert.True(cost.UnlockButton!.GameObject.ActiveSelf, "the next step is affordable and unlocked again");
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_sub_facility_row_waits_through_a_reapplied_tier_and_shows_the_new_step_however_the_step_ends(bool skipped, bool tabClosed)
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        Screen.OnUpgradeToggle();
+        var tab = Screen.UpgradeTab!;
+        var row = tab.SubFacilityRows.Single();
+        var cost = row.ResourceUpgradeUI!;
+        var groups = _run.Resolve<ISubFacilityUpgradeService>();
+        Assert.True(groups.TryGetNextUpgradeInfo(Kitchen, 0, out var group, out var target, out _));
+        var step = SubFacilityGroupUpgradable.IdentityOf(group!, target!);
+        ScreensPlayTests.Click(cost.UnlockButton!);
+        Assert.True(_run.Resolve<IUpgradeService>().TryGetActiveUpgrade(step, out _), "the step runs on the clock");
+
+        // The room applying its tiers again reports the group changed, but the step still runs.
+        groups.Update(Kitchen);
+        _run.Step(2);
+        Assert.True(row.IsProcessing);
+        Assert.True(cost.LockButton!.GameObject.ActiveSelf);
+        Assert.StartsWith("Level 0 ", row.Name!.Content, StringComparison.Ordinal);
+
+        if (tabClosed)
+        {
+            tab.InstantClose();
+        }
+
+        // A skip ends the step outside any frame; the row needs no frame to follow it.
+        if (skipped)
+        {
+            _run.Resolve<IUpgradeService>().InstantComplete(step);
+        }
+        else
+        {
+            _run.FinishUpgrades();
+        }
+
+        Assert.False(row.IsProcessing);
+        Assert.True(row.Pending.IsCompletedSuccessfully);
+        if (tabClosed)
+        {
+            Screen.OnUpgradeToggle();
+            Assert.True(row.GameObject.ActiveInHierarchy);
+        }
+
+        Assert.StartsWith("Level 1 ", row.Name.Content, StringComparison.Ordinal);
         Assert.True(cost.UnlockButton!.GameObject.ActiveSelf, "the next step is affordable and unlocked again");
     }
 
