@@ -9,13 +9,15 @@ namespace Outpost.Game.UI.Clock;
 public sealed class ClockScreenTemplate : ITemplateBuilder
 {
     public const float Dial = 480f;
+    private const float DialCorner = 48f;
+    private const float DialInset = 16f;
 
     public void Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
         TemplateParts.Root(root);
         var dim = UiKit.Dim(root);
-        var card = UiKit.CentreCard(root, "Card", new Vector2(936f, 900f)).GameObject;
+        var card = UiKit.CentreCard(root, "Card", new Vector2(936f, 820f)).GameObject;
         var view = root.AddComponent<ClockScreenView>();
         dim.GameObject.AddComponent<Engine.UI.Widgets.Button>().Clicked += view.Close;
         view.CloseButton = UiKit.CloseButton(card);
@@ -24,13 +26,17 @@ public sealed class ClockScreenTemplate : ITemplateBuilder
         var dial = UiKit.Rect(card, "Dial", new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 150f), new(Dial, Dial));
         var face = dial.GameObject.AddComponent<Image>();
         face.Color = Palette.Sky;
-        face.CornerRadius = 48f;
+        face.CornerRadius = DialCorner;
+
+        // A part-swept radial fill is drawn square-cornered, so it sits inset far enough for its corners to stay
+        // inside the face's rounded ones instead of poking out of the dial.
         var fill = RectTransform.Create(dial.GameObject, "Passed").Stretch();
+        fill.SizeDelta = new Vector2(-2f * DialInset, -2f * DialInset);
         view.ClokFillImage = fill.GameObject.AddComponent<Image>();
         view.ClokFillImage.Color = Palette.Warm.WithAlpha(0.35f);
         view.ClokFillImage.Type = ImageType.Filled;
         view.ClokFillImage.FillMethod = FillMethod.Radial360;
-        view.ClokFillImage.CornerRadius = 48f;
+        view.ClokFillImage.CornerRadius = DialCorner - DialInset;
         var picture = UiKit.Rect(dial.GameObject, "TimeOfDay", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 200f));
         TimeOfDay.Build(picture.GameObject, view.HourSprites, Palette.Snow);
         view.Arrow = UiKit.Rect(dial.GameObject, "Hand", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(48f, 48f));

@@ -17,12 +17,15 @@ public sealed class HeatScreenTemplate : ITemplateBuilder
 {
     public const int HeatLevels = 4;
 
+    // The second switch row ends at 614; the upgrade button stands 48 under it.
+    public const float CardHeight = 840f;
+
     public void Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
         TemplateParts.Root(root);
         var dim = UiKit.Dim(root);
-        var card = UiKit.BottomCard(root, "Card", 900f).GameObject;
+        var card = UiKit.BottomCard(root, "Card", CardHeight).GameObject;
         var view = root.AddComponent<HeatScreenView>();
         var dismiss = root.AddComponent<ScreenDismiss>();
         dismiss.View = view;

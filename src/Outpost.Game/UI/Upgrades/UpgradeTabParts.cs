@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.Stats;
 
@@ -11,7 +12,17 @@ namespace Outpost.Game.UI.Upgrades;
 public static class UpgradeTabParts
 {
     public const float TabHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
-    public const float ProgressHeight = RoomScreens.RoomStatScreenTemplate.CardHeight;
+
+    /// <summary>
+    /// The progress tab holds only the title, the timer and the two skips, so it stands as tall as they need and
+    /// leaves the room's title and workers readable above it.
+    /// </summary>
+    public const float ProgressHeight = ProgressTimerTop + SkipParts.TimerHeight + 32f + SkipParts.ButtonHeight + UiKit.Padding;
+
+    private const float ProgressTimerTop = 152f;
+
+    // Taller than the reference window, so the shade reaches the top edge whatever the window's shape.
+    private const float ShadeHeight = 4000f;
 
     public static UpgradeTab Build(GameObject root)
     {
@@ -72,15 +83,23 @@ public static class UpgradeTabParts
     public static UpgradeProgressTab BuildProgress(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var card = UiKit.BottomCard(root, "UpgradeProgressTab", ProgressHeight);
-        var tab = card.GameObject.AddComponent<UpgradeProgressTab>();
-        tab.Panel = card;
-        tab.OpenPosition = card.AnchoredPosition;
-        tab.HidePosition = new Vector2(0f, ProgressHeight + 2f * UiKit.Margin);
-        card.AnchoredPosition = tab.HidePosition;
+
+        // The room's card stays in sight above this shorter tab, so the tab brings a dim of its own over everything
+        // behind it, which takes the taps there and closes the tab. Card and dim ride on one full-width strip that
+        // hides far enough below the window to take the dim along.
+        var panel = UiKit.Rect(root, "UpgradeProgressTab", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0f, ProgressHeight + UiKit.Margin));
+        var tab = panel.GameObject.AddComponent<UpgradeProgressTab>();
+        var shade = UiKit.Rect(panel.GameObject, "Shade", Vector2.Zero, Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, ShadeHeight));
+        shade.GameObject.AddComponent<Image>().Color = Palette.Dim;
+        shade.GameObject.AddComponent<Button>().Clicked += tab.Close;
+        var card = UiKit.BottomCard(panel.GameObject, "Card", ProgressHeight);
+        tab.Panel = panel;
+        tab.OpenPosition = panel.AnchoredPosition;
+        tab.HidePosition = new Vector2(0f, ProgressHeight + ShadeHeight + 2f * UiKit.Margin);
+        panel.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
         TemplateParts.Title(card.GameObject).Content = "Upgrading";
-        tab.Slider = SkipParts.Slider(card.GameObject, 160f);
+        tab.Slider = SkipParts.Slider(card.GameObject, ProgressTimerTop);
         SkipParts.Buttons(card.GameObject, out var gem, out var ads);
         tab.SkipBuildGemButton = gem;
         tab.SkipBuildAdsButton = ads;
