@@ -1,9 +1,13 @@
+using Outpost.Engine.Raylib;
+
 namespace Outpost.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First, before other threads start allocating: the native heap's arenas are fixed as threads first meet.
+        NativeHeapArenas.Apply();
         if (!ProgramOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

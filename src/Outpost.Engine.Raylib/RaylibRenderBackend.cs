@@ -486,6 +486,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The pixel layout a loaded font's atlas was uploaded in; the built-in font's for an unknown handle.</summary>
+    internal PixelFormat FontAtlasFormat(FontHandle font) => ResolveFont(font, 1f, out _).Texture.Format;
+
     public void CaptureNextFrame() => _captureNext = true;
 
     public bool SaveScreenshot(string path) => !_released && _capture.Save(path);
@@ -580,6 +583,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
 
             TrimEmptyRows(&atlas, recs, codepoints.Length, GlyphPadding);
+            var coverageOnly = CoverageTexture.IsSupported && CoverageTexture.KeepAlphaOnly(&atlas);
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             var font = new Font
             {
@@ -591,6 +595,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas),
             };
             Raylib_cs.Raylib.UnloadImage(atlas);
+            if (coverageOnly && font.Texture.Id != 0)
+            {
+                CoverageTexture.ReadAsWhiteCoverage(font.Texture.Id);
+            }
+
             return font;
         }
     }

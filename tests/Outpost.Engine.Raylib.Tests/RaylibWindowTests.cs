@@ -187,18 +187,27 @@ public sealed class RaylibWindowTests
         var renderer = window.Renderer;
         var input = window.Input;
         RunFrame(renderer, input);
+
+        // Key events go to the focused window, and another program's window on the same display (a parallel test's)
+        // can take the focus for a while and give it back: the keys count only if this window held it throughout.
+        var focused = renderer.IsFocused;
+        bool Until(Func<bool> condition) => RunFramesUntil(renderer, input, () =>
+        {
+            focused &= renderer.IsFocused;
+            return condition();
+        });
+
         var sent = XTestKeyboard.TrySend(XTestKeyboard.EscapeKeysym, press: true);
-        var seen = RunFramesUntil(renderer, input, () => input.WasKeyPressed(Key.Escape));
+        var seen = Until(() => input.WasKeyPressed(Key.Escape));
         sent &= XTestKeyboard.TrySend(XTestKeyboard.EscapeKeysym, press: false);
-        var released = RunFramesUntil(renderer, input, () => input.WasKeyReleased(Key.Escape));
+        var released = Until(() => input.WasKeyReleased(Key.Escape));
         sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: true);
-        var typed = RunFramesUntil(renderer, input, () => input.TypedCharacters.SequenceEqual("a"));
+        var typed = Until(() => input.TypedCharacters.SequenceEqual("a"));
         var letterDown = input.IsKeyDown(Key.A);
         sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: false);
-        RunFramesUntil(renderer, input, () => !input.IsKeyDown(Key.A));
+        Until(() => !input.IsKeyDown(Key.A));
 
-        // Key events go to the focused window; another program's window on the same display can hold the focus.
-        if (sent && renderer.IsFocused)
+        if (sent && focused && renderer.IsFocused)
         {
             Assert.True(seen && released, "the Escape press and release reached the input backend");
             Assert.True(typed && letterDown, "the letter key was read both as a key and as a typed character");

@@ -1,5 +1,16 @@
-using System.Reflection;
+using Outpost.Backend.Apis.AuthServer;
+using Outpost.Backend.Apis.BActivityApi;
+using Outpost.Backend.Apis.BAdEventService;
+using Outpost.Backend.Apis.BConfigApi;
+using Outpost.Backend.Apis.BCrossPromotionApi;
 using Outpost.Backend.Apis.BExternalEventApi;
+using Outpost.Backend.Apis.BGameApi;
+using Outpost.Backend.Apis.BLeaderboardApi;
+using Outpost.Backend.Apis.BLevelApi;
+using Outpost.Backend.Apis.BProfanityCheckApi;
+using Outpost.Backend.Apis.BProfileApi;
+using Outpost.Backend.Apis.BTournamentApi;
+using Outpost.Backend.Apis.BUserApi;
 using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Client;
@@ -7,10 +18,26 @@ namespace Outpost.Backend.Client;
 /// <summary>Deployment settings of the backend packages: one base path for every API, and the store's Basic credentials.</summary>
 public static class BackendAddresses
 {
-    /// <summary>Every package whose descriptor lives in this library.</summary>
-    public static IReadOnlyList<ApiPackage> Packages { get; } = [.. typeof(ApiPackage).Assembly.GetTypes()
-        .Where(t => t.IsClass && t.GetInterfaces().Contains(typeof(IApiPackage)))
-        .Select(t => (ApiPackage)t.GetProperty(nameof(IApiPackage.Context), BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)];
+    /// <summary>
+    /// Every package whose descriptor lives in this library. Listed rather than found by reflection: scanning the
+    /// assembly's types loads every one of them, and the libraries they name, at start-up.
+    /// </summary>
+    public static IReadOnlyList<ApiPackage> Packages { get; } =
+    [
+        AuthServerPackage.Context,
+        BActivityApiPackage.Context,
+        BAdEventServicePackage.Context,
+        BConfigApiPackage.Context,
+        BCrossPromotionApiPackage.Context,
+        BExternalEventApiPackage.Context,
+        BGameApiPackage.Context,
+        BLeaderboardApiPackage.Context,
+        BLevelApiPackage.Context,
+        BProfanityCheckApiPackage.Context,
+        BProfileApiPackage.Context,
+        BTournamentApiPackage.Context,
+        BUserApiPackage.Context,
+    ];
 
     /// <summary>Points every package at <paramref name="basePath"/>; a blank value keeps the packages' own defaults.</summary>
     public static void UseBasePath(string? basePath)

@@ -16,6 +16,7 @@ using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
 using Outpost.Game.Workers.Model;
+using Outpost.Game.World.Rooms;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.UI;
@@ -160,6 +161,16 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.Equal(2, room.CurrentLevel);
         Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
         Assert.False(Selection.Selected);
+
+        // The room's view, rebuilt by the press between frames, spawns its sub-facilities in the frames that follow
+        // and on the game's thread, never on another thread while this one runs frames.
+        Assert.True(_run.Resolve<IRoomVisualRegistry>().TryGet("chainsaw_room", out var view));
+        var setUp = Assert.IsType<RoomVisual>(view).Initialization;
+        var setUpThread = 0;
+        _ = setUp.ContinueWith(_ => setUpThread = Environment.CurrentManagedThreadId, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        Assert.False(setUp.IsCompleted, "the sub-facilities wait for a frame");
+        Assert.True(_run.Host.RunUntil(() => setUp.IsCompleted, 60), "the view set itself up");
+        Assert.Equal(Environment.CurrentManagedThreadId, setUpThread);
 
         // No gem at the press: nothing happens and the wallet stays at zero.
         PayFor(room);

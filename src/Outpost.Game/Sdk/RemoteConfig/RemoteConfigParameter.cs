@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Outpost.Engine.Logging;
 using Outpost.Game.Sdk.Core;
 
@@ -10,7 +9,7 @@ namespace Outpost.Game.Sdk.RemoteConfig;
 /// current value, converts it, and falls back to the default (with an error line) when the value is absent or does
 /// not convert. Callers never see an error.
 /// </summary>
-public sealed partial class RemoteConfigParameter<T> : IParameter
+public sealed class RemoteConfigParameter<T> : IParameter
 {
     private readonly Func<string, T> _valueGetter;
 
@@ -97,14 +96,20 @@ public sealed partial class RemoteConfigParameter<T> : IParameter
 
     private static double ParseDouble(string text) => double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
 
+    // Compared by hand rather than by pattern, so reading a flag does not load the regular-expression engine. A
+    // single end-of-line after the word is taken, as such values always have been.
+    private static readonly string[] TrueTexts = ["1", "true", "t", "yes", "y", "on"];
+    private static readonly string[] FalseTexts = ["0", "false", "f", "no", "n", "off", ""];
+
     private static bool ParseBool(string text)
     {
-        if (TrueText().IsMatch(text))
+        var word = text.EndsWith('\n') ? text.AsSpan(0, text.Length - 1) : text.AsSpan();
+        if (IsOneOf(word, TrueTexts))
         {
             return true;
         }
 
-        if (FalseText().IsMatch(text))
+        if (IsOneOf(word, FalseTexts))
         {
             return false;
         }
@@ -112,9 +117,16 @@ public sealed partial class RemoteConfigParameter<T> : IParameter
         throw new FormatException($"'{text}' is not a boolean.");
     }
 
-    [GeneratedRegex("^(1|true|t|yes|y|on)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex TrueText();
+    private static bool IsOneOf(ReadOnlySpan<char> word, string[] texts)
+    {
+        foreach (var text in texts)
+        {
+            if (word.Equals(text, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
 
-    [GeneratedRegex("^(0|false|f|no|n|off|)$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex FalseText();
+        return false;
+    }
 }

@@ -87,15 +87,18 @@ public sealed class VillageCompositionTests : IDisposable
     }
 
     [Fact]
-    public async Task Room_views_are_built_from_their_tier_template_and_set_up_for_the_room()
+    public void Room_views_are_built_from_their_tier_template_and_set_up_for_the_room()
     {
         _scene.Start();
         var furnace = RoomOf(RoomConstants.FURNACE_ROOM_ID);
 
-        var view = await _scene.Resolve<IRoomFactory>().CreateRoomVisualAsync(furnace, 0, null);
-
+        // The view is made on the game's thread and sets itself up in the frames that follow, as in the game.
+        IRoomVisual? view = null;
+        var made = _scene.Host.RunOnMainThread(async () => view = await _scene.Resolve<IRoomFactory>().CreateRoomVisualAsync(furnace, 0, null));
+        Assert.True(_scene.Host.RunUntil(() => made.IsCompleted, 10), "the view was made");
         var visual = Assert.IsType<RoomVisual>(view);
-        await visual.Initialization;
+        Assert.True(_scene.Host.RunUntil(() => visual.Initialization.IsCompleted, 60), "the view set itself up");
+        Assert.True(visual.Initialization.IsCompletedSuccessfully);
         Assert.Equal((RoomConstants.FURNACE_ROOM_ID, 1, "Furnace"), (visual.RoomId, visual.Tier, visual.Name));
         Assert.NotNull(visual.GetDayNightView());
     }

@@ -37,6 +37,10 @@ public sealed class RemoteConfigParameterTests : IDisposable
     [InlineData("F", false, false)]
     [InlineData("0", false, false)]
     [InlineData("maybe", false, true)]
+    [InlineData("True\n", true, false)] // one end-of-line after the word is taken
+    [InlineData("true\n\n", false, true)]
+    [InlineData(" yes", false, true)] // blanks are not
+    [InlineData("ye", false, true)]
     public void Bool_reads(string stored, bool expected, bool errorLine) =>
         Check(RemoteConfigData.IsUserPropertySet, "is_user_property_set", stored, expected, errorLine);
 
