@@ -36,6 +36,10 @@ public sealed class ClockScreenTemplate : ITemplateBuilder
         view.ClokFillImage.Color = Palette.Warm.WithAlpha(0.35f);
         view.ClokFillImage.Type = ImageType.Filled;
         view.ClokFillImage.FillMethod = FillMethod.Radial360;
+
+        // The day sweeps from midnight at the top, clockwise, as the hand turns.
+        view.ClokFillImage.FillOrigin = FillOrigin.Top;
+        view.ClokFillImage.FillClockwise = true;
         view.ClokFillImage.CornerRadius = DialCorner - DialInset;
         var picture = UiKit.Rect(dial.GameObject, "TimeOfDay", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200f, 200f));
         TimeOfDay.Build(picture.GameObject, view.HourSprites, Palette.Snow);
