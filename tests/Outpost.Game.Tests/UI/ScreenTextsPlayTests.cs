@@ -46,6 +46,7 @@ public sealed class ScreenTextsPlayTests : IDisposable
         Assert.Equal(2, shown);
         Assert.Equal(96f, requirements.Height);
         var firstCard = Rect(build.GameObject.Transform.Find("Card")!.GameObject);
+        var firstStats = Rect(build.Stats.First(s => s.Panel.ActiveSelf).Panel);
         _run.Build("chainsaw_room");
         _run.Build("living_room_1");
 
@@ -62,9 +63,10 @@ public sealed class ScreenTextsPlayTests : IDisposable
         Assert.Equal(96f, requirements.Height);
         Assert.Equal(BuildScreenTemplate.SectionSpacing, conditions.Y - (requirements.Y + requirements.Height), 0.01f);
 
-        // The card grows by what it shows and stays on the bottom edge.
+        // The card grows by what it shows (the conditions, and the kitchen's own stats) and stays on the bottom edge.
         var card = Rect(build.GameObject.Transform.Find("Card")!.GameObject);
-        Assert.Equal(conditions.Height + BuildScreenTemplate.SectionSpacing, card.Height - firstCard.Height, 0.01f);
+        var stats = Rect(build.Stats.First(s => s.Panel.ActiveSelf).Panel);
+        Assert.Equal(conditions.Height + BuildScreenTemplate.SectionSpacing + stats.Height - firstStats.Height, card.Height - firstCard.Height, 0.01f);
         Assert.Equal(firstCard.Y + firstCard.Height, card.Y + card.Height, 0.01f);
     }
 

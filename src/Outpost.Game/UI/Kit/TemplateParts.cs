@@ -4,25 +4,15 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI.Widgets;
-using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.UI.RoomScreens;
-using Outpost.Game.UI.Stats;
 using Outpost.Game.UI.Widgets;
 
 namespace Outpost.Game.UI.Kit;
 
-/// <summary>Parts that several screen templates share: the screen root, requirement rows and the room stats panel.</summary>
+/// <summary>Parts that several screen templates share: the screen root, titles, requirement rows and buttons.</summary>
 public static class TemplateParts
 {
-    /// <summary>The stats a room's panel shows, with the captions a player reads.</summary>
-    public static readonly IReadOnlyList<ShownStat> RoomPanelStats =
-    [
-        new("work_value", "Output per job", "icon/work_value", StatType.Production),
-        new("work_time", "Time per job", "icon/work_time", StatType.Time),
-        new("workers_amount", "Beds", "icon/workers_amount", StatType.Base),
-    ];
-
     /// <summary>Makes the template's root fill the screen layer.</summary>
     public static RectTransform Root(GameObject root)
     {
@@ -72,30 +62,6 @@ public static class TemplateParts
         }
 
         return rows;
-    }
-
-    /// <summary>The stats panel a room's screen shows, one line per stat the room has.</summary>
-    public static GameObject StatsPanel(GameObject card, float top)
-    {
-        var panel = UiKit.Row(card, "Stats", top, 3 * 64f + 2 * 8f);
-        var layout = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.ControlChildWidth = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ControlChildHeight = false;
-        foreach (var stat in RoomPanelStats)
-        {
-            var line = UiKit.Rect(panel.GameObject, "Stat " + stat.StatId, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(0f, 64f));
-            var element = line.GameObject.AddComponent<StatUIElement>();
-            element.TargetStat = stat;
-            element.IconImage = UiKit.Icon(UiKit.Rect(line.GameObject, "Icon", new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), Vector2.Zero, new(48f, 48f)), stat.Icon, Palette.Ice);
-            element.Description = UiKit.Label(UiKit.Rect(line.GameObject, "Caption", new(0f, 0f), new(0.7f, 1f), new(0f, 0.5f), new(72f, 0f), new(-72f, 0f)), UiKit.CaptionSize, Palette.SecondaryText);
-            element.ValueText = UiKit.Label(UiKit.Rect(line.GameObject, "Value", new(0.7f, 0f), new(1f, 1f), new(1f, 0.5f), Vector2.Zero, Vector2.Zero), UiKit.BodySize, Palette.Text, HorizontalAlignment.Right, bold: true);
-            element.Description.Content = stat.Description;
-            element.ValueText.Content = "-";
-        }
-
-        return panel.GameObject;
     }
 
     /// <summary>One stats-panel rule per room kind, all over the one panel.</summary>

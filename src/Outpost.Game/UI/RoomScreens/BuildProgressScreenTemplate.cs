@@ -22,7 +22,7 @@ public sealed class BuildProgressScreenTemplate : ITemplateBuilder
         view.Name = TemplateParts.Title(card);
         view.Slider = SkipParts.Slider(card, 150f);
         TemplateParts.Caption(card, "Room", 360f);
-        TemplateParts.StatsForEveryKind(view.Stats, TemplateParts.StatsPanel(card, 410f));
+        RoomStatPanels.StatsPanels(card, 410f, view.Stats, []);
         SkipParts.Buttons(card, out var gem, out var ads);
         view.SkipBuildGem = gem;
         view.SkipBuildAds = ads;

@@ -70,7 +70,8 @@ public sealed class BuildScreenTemplate : ITemplateBuilder
         view.ConditionsSection = conditions.GameObject;
 
         Caption(card, "Room");
-        TemplateParts.StatsForEveryKind(view.Stats, TemplateParts.StatsPanel(card, 0f));
+        // The panel of the room's own kind, as its stats screen shows once it is built.
+        RoomStatPanels.StatsPanels(card, 0f, view.Stats, []);
         var build = Section(card, "Build", ButtonHeight);
         view.BuildButton = UiKit.Button(build, "Build", Palette.Warm, out _);
         view.BuildButton.Clicked += view.OnBuildClick;

@@ -27,12 +27,23 @@ public static class UpgradeTabParts
     public static UpgradeTab Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var card = UiKit.BottomCard(root, "UpgradeTab", TabHeight);
-        var tab = card.GameObject.AddComponent<UpgradeTab>();
-        tab.Panel = card;
-        tab.OpenPosition = card.AnchoredPosition;
-        tab.HidePosition = new Vector2(0f, TabHeight + 2f * UiKit.Margin);
-        card.AnchoredPosition = tab.HidePosition;
+
+        // The card stands as tall as its sections and the button under them, on a strip that fits it and carries
+        // the dim over whatever of the room's card stays in sight above (as the progress tab does).
+        var panel = UiKit.Rect(root, "UpgradeTab", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0f, TabHeight + UiKit.Margin));
+        var tab = panel.GameObject.AddComponent<UpgradeTab>();
+        Shade(panel.GameObject).Clicked += tab.Close;
+        var fit = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        fit.Padding = new UiPadding(UiKit.Margin, 0f, UiKit.Margin, UiKit.Margin);
+        fit.ControlChildWidth = true;
+        fit.ChildForceExpandWidth = true;
+        fit.ControlChildHeight = true;
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var card = UiKit.BottomCard(panel.GameObject, "Card", TabHeight);
+        tab.Panel = panel;
+        tab.OpenPosition = panel.AnchoredPosition;
+        tab.HidePosition = new Vector2(0f, TabHeight + ShadeHeight + 2f * UiKit.Margin);
+        panel.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
         var title = TemplateParts.Title(card.GameObject);
         title.Content = "Next level";
@@ -41,7 +52,7 @@ public static class UpgradeTabParts
         Unstacked(tab.CloseButton.GameObject);
         Unstacked(title.GameObject);
         var stack = card.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.Padding = new UiPadding(UiKit.Padding, 150f, UiKit.Padding, 0f);
+        stack.Padding = new UiPadding(UiKit.Padding, 150f, UiKit.Padding, UiKit.Padding + 128f + UiKit.Padding);
         stack.Spacing = 16f;
         stack.ControlChildWidth = true;
         stack.ChildForceExpandWidth = true;
@@ -78,6 +89,15 @@ public static class UpgradeTabParts
         return tab;
     }
 
+    /// <summary>A dim over the strip a tab rides on and everything above it, which takes the taps there.</summary>
+    private static Button Shade(GameObject strip)
+    {
+        var shade = UiKit.Rect(strip, "Shade", Vector2.Zero, Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, ShadeHeight));
+        shade.GameObject.AddComponent<Image>().Color = Palette.Dim;
+        shade.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        return shade.GameObject.AddComponent<Button>();
+    }
+
     private static void Unstacked(GameObject part) => part.AddComponent<LayoutElement>().IgnoreLayout = true;
 
     public static UpgradeProgressTab BuildProgress(GameObject root)
@@ -89,9 +109,7 @@ public static class UpgradeTabParts
         // hides far enough below the window to take the dim along.
         var panel = UiKit.Rect(root, "UpgradeProgressTab", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), Vector2.Zero, new(0f, ProgressHeight + UiKit.Margin));
         var tab = panel.GameObject.AddComponent<UpgradeProgressTab>();
-        var shade = UiKit.Rect(panel.GameObject, "Shade", Vector2.Zero, Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, ShadeHeight));
-        shade.GameObject.AddComponent<Image>().Color = Palette.Dim;
-        shade.GameObject.AddComponent<Button>().Clicked += tab.Close;
+        Shade(panel.GameObject).Clicked += tab.Close;
         var card = UiKit.BottomCard(panel.GameObject, "Card", ProgressHeight);
         tab.Panel = panel;
         tab.OpenPosition = panel.AnchoredPosition;

@@ -74,31 +74,40 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
         Assert.Equal(8, checkedCards);
     }
 
-    [Fact]
-    public void The_open_progress_tab_dims_the_room_card_left_in_sight_above_it_and_a_tap_there_closes_the_tab_without_reaching_the_card()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_open_tab_dims_the_room_card_left_in_sight_above_it_and_a_tap_there_closes_the_tab_without_reaching_the_card(bool upgrading)
     {
         _run.Start();
         Outpost.Engine.Tweening.TweenSystem.Install(_run.Host);
         _run.Build("chainsaw_room");
-        _run.StartUpgrade("chainsaw_room");
+        if (upgrading)
+        {
+            _run.StartUpgrade("chainsaw_room");
+        }
+
         _run.Resolve<IRoomSelectionService>().Select("chainsaw_room");
         var stats = _run.Resolve<IScreenService>().Get<RoomStatScreenView>();
         _run.Step(2);
-        var panel = stats.UpgradeProgressTab!.Panel!;
+        var (panel, isClosed, button) = upgrading
+            ? (stats.UpgradeProgressTab!.Panel!, (Func<bool>)(() => stats.UpgradeProgressTab.IsClosed), stats.UpgradeProgressTab.SkipBuildGemButton!)
+            : (stats.UpgradeTab!.Panel!, () => stats.UpgradeTab.IsClosed, stats.UpgradeTab.GetMoreButton!);
         var shade = panel.Transform.Find("Shade")!.GameObject.GetComponent<RectTransform>()!;
         Assert.True(shade.CanvasRect.Y >= panel.Canvas!.Size.Y, $"the closed tab's dim {shade.CanvasRect} reaches into the window");
         stats.OnUpgradeToggle();
         _run.Step(30);
-        var tab = stats.UpgradeProgressTab!;
-        Assert.False(tab.IsClosed);
+        Assert.False(isClosed());
 
         var ui = UiSystem.Install(_run.Host);
         var onTitle = ui.Raycast(OnScreen(stats.RoomNameLabel!.Rect));
         Assert.Equal("Shade", onTitle?.GameObject.Name);
-        Assert.True(ui.Raycast(OnScreen(tab.SkipBuildGemButton!.GetComponent<RectTransform>()!))?.Transform.IsChildOf(tab.SkipBuildGemButton.Transform), "the tab's own buttons take their taps");
+        var active = button.GameObject.ActiveInHierarchy ? button : stats.UpgradeTab!.UpgradeButton!;
+        Assert.True(ui.Raycast(OnScreen(active.GetComponent<RectTransform>()!))?.Transform.IsChildOf(active.Transform), "the tab's own buttons take their taps");
 
         ScreensPlayTests.Click(onTitle!.GetComponent<Button>()!);
-        Assert.True(tab.IsClosed);
+        _run.Step(30);
+        Assert.True(isClosed());
         Assert.True(stats.IsActive, "the room's screen stays open under the closed tab");
     }
 
