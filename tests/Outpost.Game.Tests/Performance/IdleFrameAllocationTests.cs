@@ -55,10 +55,10 @@ public sealed class IdleFrameAllocationTests : IDisposable
 
         clock.OnHourChanged -= OnHour;
 
-        // The clock's label changes every game minute, dozens of times in these frames, and the workers start a walk every few seconds; none of
-        // that may allocate. What is left is a worker's task run handing its end back to the main thread (64 bytes
-        // each, a few times a second across all workers at most) and rarer bookkeeping.
-        Assert.True(allocatingFrames <= Frames / 20, $"{allocatingFrames} of {Frames} idle frames allocated ({allocated} bytes).");
+        // The clock's label changes every game minute, dozens of times in these frames, and the workers start and end a
+        // task run every few seconds, hundreds of times across all workers; none of that may allocate. What is left is
+        // rarer bookkeeping, a couple of frames in these twenty-odd seconds.
+        Assert.True(allocatingFrames <= 5, $"{allocatingFrames} of {Frames} idle frames allocated ({allocated} bytes).");
         Assert.True(allocated <= 4096, $"{allocated} bytes over {Frames} idle frames, in {allocatingFrames} frames.");
     }
 }

@@ -24,6 +24,15 @@ public sealed class WorkerExecutionContext
     /// </summary>
     private readonly List<ValueTask> _runs = [];
 
+    /// <summary>Awaiters for the task runs, one per run in flight (a pre-empted run may still be unwinding).</summary>
+    private readonly Stack<TaskRunAwaiter> _runAwaiters = new();
+
+    /// <summary>
+    /// Awaits a task's run and resumes on the awaiting context, inline when the run ends there: a run ends every few
+    /// seconds per worker, and a captured-context await would allocate a posted work item each time.
+    /// </summary>
+    public TaskRunAwaiter AwaitRun(ValueTask run) => TaskRunAwaiter.Take(_runAwaiters, run);
+
     /// <summary>Keeps a started run until <see cref="CollectEndedRuns"/> finds it ended.</summary>
     public void TrackRun(ValueTask run)
     {

@@ -213,7 +213,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     await asyncFactory.Preload().ConfigureAwait(true);
                 }
 
-                await task.ExecuteTask(source.Token).ConfigureAwait(true);
+                await context.AwaitRun(task.ExecuteTask(source.Token));
                 if (task.IsRecursive)
                 {
                     task.Reset();

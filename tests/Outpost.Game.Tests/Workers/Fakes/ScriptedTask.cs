@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Workers.Planning;
 
@@ -38,6 +39,8 @@ internal sealed class ScriptedTask(string taskId, int priority, GameTasks tasks,
         journal.Add(TaskId + " reset");
     }
 
+    // Pooled, as the game's tasks are: a pooled run ends right where its last wait ends, on the main thread.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
     public async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         Runs++;
