@@ -27,6 +27,14 @@ public sealed class RoomTemplate : ITemplateBuilder
     /// <summary>The light of a built room nobody is in: low enough that its lamps are off, high enough to read warm.</summary>
     public const float EmptyRoomLight = 0.14f;
 
+    // The resource counter sits in the room's upper-left corner; the upgrade countdown hangs below it with a clear
+    // gap, since a producing room shows both while it upgrades.
+    private static readonly Vector2 HudSize = new(190f, 56f);
+    private static readonly Vector2 CountdownSize = new(300f, 120f);
+    private const float HudCentreY = Height - 0.55f;
+    private const float HudCountdownGap = 32f * Parts.CanvasScale;
+    private static readonly float CountdownCentreY = HudCentreY - ((HudSize.Y + CountdownSize.Y) / 2f * Parts.CanvasScale) - HudCountdownGap;
+
     private readonly RoomLook _look;
     private readonly int _tier;
 
@@ -337,8 +345,8 @@ public sealed class RoomTemplate : ITemplateBuilder
     /// </summary>
     private void BuildResourceHud(GameObject root, RoomVisual visual)
     {
-        var canvas = Parts.WorldCanvas(root, "Resource HUD", new Vector3((-Width / 2f) + 1.05f, Height - 0.55f, -0.1f), new Vector2(190f, 56f), sortOrder: 6);
-        Parts.Panel(canvas.GameObject, "Strip", Vector2.Zero, new Vector2(190f, 56f), Palette.Panel, 16f);
+        var canvas = Parts.WorldCanvas(root, "Resource HUD", new Vector3((-Width / 2f) + 1.05f, HudCentreY, -0.1f), HudSize, sortOrder: 6);
+        Parts.Panel(canvas.GameObject, "Strip", Vector2.Zero, HudSize, Palette.Panel, 16f);
         var icon = Parts.Icon(canvas.GameObject, "Icon", new Vector2(-64f, 0f), 40f, string.Empty, Palette.Text);
         var text = Parts.Label(canvas.GameObject, "Amount", new Vector2(22f, 0f), new Vector2(132f, 48f), string.Empty, 36f, Palette.Text, bold: true);
         var counter = canvas.GameObject.AddComponent<ResourceUIElement>();
@@ -352,9 +360,9 @@ public sealed class RoomTemplate : ITemplateBuilder
     private static RoomUpgradeVisual BuildUpgradeOverlay(GameObject root)
     {
         var overlay = root.CreateChild("Upgrade");
-        overlay.Transform.LocalPosition = new Vector3(0f, Height * 0.62f, -0.1f);
-        var canvas = Parts.WorldCanvas(overlay, "Countdown", new Vector3(-0.2f, 0f, 0f), new Vector2(300f, 120f), sortOrder: 10);
-        Parts.Panel(canvas.GameObject, "Card", Vector2.Zero, new Vector2(300f, 120f), Palette.Panel, 24f);
+        overlay.Transform.LocalPosition = new Vector3(0f, CountdownCentreY, -0.1f);
+        var canvas = Parts.WorldCanvas(overlay, "Countdown", new Vector3(-0.2f, 0f, 0f), CountdownSize, sortOrder: 10);
+        Parts.Panel(canvas.GameObject, "Card", Vector2.Zero, CountdownSize, Palette.Panel, 24f);
         Parts.Icon(canvas.GameObject, "Clock", new Vector2(-105f, -16f), 44f, "icon/clock", Palette.Warm);
         var timer = Parts.Label(canvas.GameObject, "Timer", new Vector2(25f, -16f), new Vector2(210f, 56f), "00:00:00", 44f, Palette.Text, bold: true);
         var track = Parts.Panel(canvas.GameObject, "Track", new Vector2(0f, 34f), new Vector2(252f, 18f), Palette.PanelRaised, 9f);
