@@ -16,11 +16,7 @@ internal static class CapsuleMeshBuilder
         var columns = slices + 1;
         var vertexCount = rows * columns;
         var triangleCount = (rows - 1) * slices * 2;
-        var mesh = new Mesh(vertexCount, triangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
+        var mesh = CpuMesh.Allocate(vertexCount, triangleCount);
         var vertices = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var texCoords = mesh.TexCoordsAs<Vector2>();

@@ -19,11 +19,7 @@ internal static class CylinderMeshBuilder
 
         var vertexCount = (4 * columns) + 2;
         var triangleCount = 4 * slices;
-        var mesh = new Mesh(vertexCount, triangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
+        var mesh = CpuMesh.Allocate(vertexCount, triangleCount);
         var vertices = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var texCoords = mesh.TexCoordsAs<Vector2>();
