@@ -3,6 +3,7 @@ using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
@@ -109,6 +110,39 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
         _run.Step(30);
         Assert.True(isClosed());
         Assert.True(stats.IsActive, "the room's screen stays open under the closed tab");
+    }
+
+    // Whichever of its two buttons shows sits one grid gap under the last section, and the card ends under it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_open_upgrade_tab_puts_its_button_right_under_its_sections(bool upgradeShown)
+    {
+        _run.Start();
+        Outpost.Engine.Tweening.TweenSystem.Install(_run.Host);
+        UiSystem.Install(_run.Host);
+        _run.Build("chainsaw_room");
+        _run.Resolve<IRoomSelectionService>().Select("chainsaw_room");
+        var stats = _run.Resolve<IScreenService>().Get<RoomStatScreenView>();
+        _run.Step(2);
+        stats.OnUpgradeToggle();
+        _run.Step(30);
+
+        var tab = stats.UpgradeTab!;
+        tab.UpgradeButton!.GameObject.SetActive(upgradeShown);
+        tab.GetMoreButton!.GameObject.SetActive(!upgradeShown);
+        tab.Panel!.Canvas!.MarkLayoutDirty();
+        tab.Panel.Canvas.EnsureLayout();
+
+        var card = tab.Panel.Transform.Find("Card")!;
+        var button = (upgradeShown ? tab.UpgradeButton : tab.GetMoreButton).GetComponent<RectTransform>()!.CanvasRect;
+        var sections = Enumerable.Range(0, card.ChildCount).Select(card.GetChild)
+            .Where(child => child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<LayoutElement>()?.IgnoreLayout != true)
+            .Select(child => child.GameObject.GetComponent<RectTransform>()!.CanvasRect.Bottom)
+            .Max();
+        var gap = button.Y - sections;
+        Assert.True(gap is >= 32f and <= 48f && MathF.Abs(gap % 8f) < 0.01f, $"{gap} units between the last section (bottom {sections}) and the button {button}");
+        Assert.InRange(card.GameObject.GetComponent<RectTransform>()!.CanvasRect.Bottom - button.Bottom, 0f, UiKit.Padding);
     }
 
     private static System.Numerics.Vector2 OnScreen(RectTransform rect) => rect.CanvasRect.Center * rect.Canvas!.ScaleFactor;
