@@ -53,6 +53,9 @@ public class ScreenFrameBenchmarks
     {
         _folder = new TempFolder();
         _host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
+        // Game code this set-up calls between frames then resumes its awaits in the host's frames, on this
+        // thread, as it does in the game; without it they resume on pool threads beside the frames.
+        SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         var kinds = new ContentTypeRegistry();
         GameContentKinds.Register(kinds);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, _host.Render, _host.Audio);

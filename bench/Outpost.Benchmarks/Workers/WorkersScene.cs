@@ -41,6 +41,9 @@ internal sealed class WorkersScene : IDisposable
     public WorkersScene(int workers)
     {
         Host = new GameHost(new GameHostOptions { Clock = _clock });
+        // Game code this set-up calls between frames then resumes its awaits in the host's frames, on this
+        // thread, as it does in the game; without it they resume on pool threads beside the frames.
+        SynchronizationContext.SetSynchronizationContext(Host.MainThread);
         var scene = Host.Scenes.CreateScene("Workers");
         var roomViews = new RoomVisualRegistry();
         var workerViews = new WorkerVisualRegistry();

@@ -18,6 +18,9 @@ internal sealed class OutpostScene : IDisposable
     public OutpostScene()
     {
         Host = new GameHost(new GameHostOptions { Clock = Clock, Render = Render });
+        // Game code this set-up calls between frames then resumes its awaits in the host's frames, on this
+        // thread, as it does in the game; without it they resume on pool threads beside the frames.
+        SynchronizationContext.SetSynchronizationContext(Host.MainThread);
         TweenSystem.Install(Host);
         UiSystem.Install(Host);
         var scene = Host.Scenes.CreateScene("Outpost");
