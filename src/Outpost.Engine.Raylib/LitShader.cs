@@ -16,6 +16,10 @@ internal sealed class LitShader : IDisposable
     /// <summary>The first of the four vertex attributes that carry a shape's model-view-projection, by column.</summary>
     public const uint ClipTransformLocation = 8;
 
+    // The light is worked out per vertex: world faces are flat under one directional light, so every corner of a
+    // face gets the same colour, and the software renderer then only interpolates a colour per pixel instead of
+    // normalising and lighting each one (about a tenth of the frame). Round shapes are finely enough divided that
+    // shading between their corners looks the same.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -25,12 +29,17 @@ internal sealed class LitShader : IDisposable
         layout(location = 9) in vec4 clipColumn1;
         layout(location = 10) in vec4 clipColumn2;
         layout(location = 11) in vec4 clipColumn3;
-        out vec3 fragNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 keyColor;
+        uniform vec3 ambientColor;
+        uniform vec3 shadowColor;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vertexNormal);
-            fragColor = vertexColor;
+            vec3 normal = normalize(vertexNormal);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = min(ambientColor * shadowColor + keyColor * diffuse, vec3(1.25));
+            fragColor = vec4(min(vertexColor.rgb * light, vec3(1.0)), vertexColor.a);
             mat4 mvp = mat4(clipColumn0, clipColumn1, clipColumn2, clipColumn3);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -38,19 +47,11 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 lightDirection;
-        uniform vec3 keyColor;
-        uniform vec3 ambientColor;
-        uniform vec3 shadowColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 light = min(ambientColor * shadowColor + keyColor * diffuse, vec3(1.25));
-            finalColor = vec4(min(fragColor.rgb * light, vec3(1.0)), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
