@@ -1,18 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Outpost.Engine.Composition;
-using Outpost.Engine.Content;
-using Outpost.Engine.Hosting;
-using Outpost.Engine.Injection;
-using Outpost.Engine.Storage;
-using Outpost.Engine.Timing;
-using Outpost.Engine.Tweening;
-using Outpost.Game;
-using Outpost.Game.Core.Boot;
 using Outpost.Game.Gameplay.Clock;
-using Outpost.Game.Gameplay.Composition;
-using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.Game.Gameplay.GameplaySateMachine.States;
-using Outpost.TestSupport;
 
 namespace Outpost.Benchmarks.Gameplay;
 
@@ -27,13 +14,10 @@ namespace Outpost.Benchmarks.Gameplay;
 [MemoryDiagnoser]
 public class GameDayBenchmarks
 {
-    private const double FrameSeconds = 1d / 60d;
+    private const double FrameSeconds = MainGameRun.FrameSeconds;
     private const float SecondsInDay = 86_400f;
 
-    private TempFolder _folder = null!;
-    private GameHost _host = null!;
-    private EngineComposition _composition = null!;
-    private ContentCatalogue _catalogue = null!;
+    private MainGameRun _run = null!;
     private ITimeModel _clock = null!;
     private float _lastTime;
     private double _elapsed;
@@ -44,24 +28,8 @@ public class GameDayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = new TempFolder();
-        _host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
-        // Game code this set-up calls between frames then resumes its awaits in the host's frames, on this
-        // thread, as it does in the game; without it they resume on pool threads beside the frames.
-        SynchronizationContext.SetSynchronizationContext(_host.MainThread);
-        var kinds = new ContentTypeRegistry();
-        GameContentKinds.Register(kinds);
-        _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, _host.Render, _host.Audio);
-        var data = new DataFolder(_folder.Path);
-        _composition = EngineComposition.Install(_host, [new Platform(data, new Preferences(data), _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
-        _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
-        if (!_host.StepUntilRealTime(() => Scene()?.Resolve<GameplayStateMachine>().CurrentState is GameState, FrameSeconds))
-        {
-            throw new InvalidOperationException("The main game was not entered.");
-        }
-
-        _clock = Scene()!.Resolve<ITimeModel>();
+        _run = MainGameRun.Start();
+        _clock = _run.Scene.Resolve<ITimeModel>();
         _clock.OnTimeChanged += OnTimeChanged;
         _lastTime = _clock.CurrentTimeInSeconds;
         RunGameSeconds(3_600f);
@@ -73,14 +41,7 @@ public class GameDayBenchmarks
     public int OneGameDay() => RunGameSeconds(SecondsInDay);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _composition.Dispose();
-        _host.Dispose();
-        _catalogue.Dispose();
-        TweenRunner.ResetCurrent();
-        _folder.Dispose();
-    }
+    public void Cleanup() => _run.Dispose();
 
     private int RunGameSeconds(float seconds)
     {
@@ -88,7 +49,7 @@ public class GameDayBenchmarks
         var frames = 0;
         while (_elapsed < seconds)
         {
-            _host.Step(1, FrameSeconds);
+            _run.Step();
             frames++;
         }
 
@@ -100,17 +61,5 @@ public class GameDayBenchmarks
     {
         _elapsed += time >= _lastTime ? time - _lastTime : time + SecondsInDay - _lastTime;
         _lastTime = time;
-    }
-
-    private DiContainer? Scene() => _composition.GetSceneContext(MainScene.Key)?.Container;
-
-    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue) : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.BindInstance(data).AsSingle();
-            Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
-            Container.BindInstance(catalogue).AsSingle();
-        }
     }
 }

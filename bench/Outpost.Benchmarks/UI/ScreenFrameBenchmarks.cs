@@ -1,18 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Outpost.Engine.Composition;
-using Outpost.Engine.Content;
+using Outpost.Benchmarks.Gameplay;
 using Outpost.Engine.Hosting;
-using Outpost.Engine.Injection;
-using Outpost.Engine.Storage;
-using Outpost.Engine.Timing;
-using Outpost.Engine.Tweening;
-using Outpost.Game;
-using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.Saves;
-using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
-using Outpost.Game.Gameplay.GameplaySateMachine;
-using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.UI.RoomScreens;
@@ -34,13 +24,11 @@ namespace Outpost.Benchmarks.UI;
 [MemoryDiagnoser]
 public class ScreenFrameBenchmarks
 {
-    private const double FrameSeconds = 1d / 60d;
+    private const double FrameSeconds = MainGameRun.FrameSeconds;
     private const string RoomId = "chainsaw_room";
 
-    private TempFolder _folder = null!;
+    private MainGameRun _run = null!;
     private GameHost _host = null!;
-    private EngineComposition _composition = null!;
-    private ContentCatalogue _catalogue = null!;
     private IWallet _wallet = null!;
     private SaveToFile _saves = null!;
     private int _amount = 100;
@@ -51,24 +39,9 @@ public class ScreenFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = new TempFolder();
-        _host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
-        // Game code this set-up calls between frames then resumes its awaits in the host's frames, on this
-        // thread, as it does in the game; without it they resume on pool threads beside the frames.
-        SynchronizationContext.SetSynchronizationContext(_host.MainThread);
-        var kinds = new ContentTypeRegistry();
-        GameContentKinds.Register(kinds);
-        _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, _host.Render, _host.Audio);
-        var data = new DataFolder(_folder.Path);
-        _composition = EngineComposition.Install(_host, [new Platform(data, new Preferences(data), _catalogue), new ApplicationCoreInstaller()]);
-        _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
-        _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
-        if (!_host.StepUntilRealTime(() => Scene()?.Resolve<GameplayStateMachine>().CurrentState is GameState, FrameSeconds))
-        {
-            throw new InvalidOperationException("The main game was not entered.");
-        }
-
-        var scene = Scene()!;
+        _run = MainGameRun.Start();
+        _host = _run.Host;
+        var scene = _run.Scene;
         _wallet = scene.Resolve<IWallet>();
         _saves = (SaveToFile)scene.Resolve<ISaveService>();
         var room = scene.Resolve<IRoomRegistry>().GetRoom(RoomId)!;
@@ -122,27 +95,8 @@ public class ScreenFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _composition.Dispose();
-        _host.Dispose();
-        _catalogue.Dispose();
-        TweenRunner.ResetCurrent();
-        _folder.Dispose();
-    }
+    public void Cleanup() => _run.Dispose();
 
     // Wood is what the room's sub-facility rows cost, so each change reaches the HUD counter and the rows.
     private void ChangeWallet() => _wallet.SetResourceState("wood", _amount = _amount == 100 ? 5000 : 100);
-
-    private DiContainer? Scene() => _composition.GetSceneContext(MainScene.Key)?.Container;
-
-    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue) : Installer
-    {
-        public override void InstallBindings()
-        {
-            Container.BindInstance(data).AsSingle();
-            Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
-            Container.BindInstance(catalogue).AsSingle();
-        }
-    }
 }

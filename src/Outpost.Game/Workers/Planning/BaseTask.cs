@@ -44,6 +44,29 @@ public abstract class BaseTask : ITask
     public abstract ValueTask ExecuteTask(CancellationToken cancellationToken);
 
     /// <summary>The work place this worker is bound to in the room, else the first with a free slot, else null.</summary>
+    /// <summary>Makes the props the place hands its worker (a tray, a saw) and adds them to <paramref name="props"/>.</summary>
+    protected void CreateProps(IWorkPlace place, List<PropEntity> props)
+    {
+        foreach (var id in place.PropsIds)
+        {
+            if (PropsFactory.Create(id) is { } prop)
+            {
+                props.Add(prop);
+            }
+        }
+    }
+
+    /// <summary>Destroys the props <see cref="CreateProps"/> made and empties the list.</summary>
+    protected void DestroyProps(List<PropEntity> props)
+    {
+        foreach (var prop in props)
+        {
+            PropsFactory.Destroy(prop);
+        }
+
+        props.Clear();
+    }
+
     protected IWorkPlace? GetAvailableOrCurrentWorkPlace(IRoom room)
     {
         ArgumentNullException.ThrowIfNull(room);

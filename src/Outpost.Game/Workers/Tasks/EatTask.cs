@@ -59,13 +59,7 @@ public sealed class EatTask : BaseTask
         }
 
         place.Bind(Worker);
-        foreach (var id in place.PropsIds)
-        {
-            if (PropsFactory.Create(id) is { } prop)
-            {
-                _props.Add(prop);
-            }
-        }
+        CreateProps(place, _props);
 
         try
         {
@@ -100,12 +94,7 @@ public sealed class EatTask : BaseTask
             _placement.ReleaseWorker(Worker, place);
             _jobs.GiveDefault(Worker);
             Worker.SetWorkPlace(string.Empty);
-            foreach (var prop in _props)
-            {
-                PropsFactory.Destroy(prop);
-            }
-
-            _props.Clear();
+            DestroyProps(_props);
         }
     }
 }

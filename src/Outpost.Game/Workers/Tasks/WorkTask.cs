@@ -132,13 +132,7 @@ public sealed class WorkTask : BaseTask
             }
 
             placeView = FindView(roomView, place.InstanceId);
-            foreach (var id in place.PropsIds)
-            {
-                if (PropsFactory.Create(id) is { } prop)
-                {
-                    _props.Add(prop);
-                }
-            }
+            CreateProps(place, _props);
 
             cleanUpFully = true;
             await WorkAsync(room, place, placeView, cancellationToken).ConfigureAwait(false);
@@ -250,12 +244,7 @@ public sealed class WorkTask : BaseTask
 
         place.Unbind(Worker);
         placeView?.SetWorking(false);
-        foreach (var prop in _props)
-        {
-            PropsFactory.Destroy(prop);
-        }
-
-        _props.Clear();
+        DestroyProps(_props);
         _placement.ReleaseWorker(Worker, place);
         _jobs.GiveDefault(Worker);
         Worker.SetWorkPlace(string.Empty);

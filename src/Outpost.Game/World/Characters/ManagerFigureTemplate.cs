@@ -54,16 +54,7 @@ public sealed class ManagerFigureTemplate : ITemplateBuilder
         Parts.Box(hand, "Clipboard", new Vector3(0f, 0.04f, -0.06f), new Vector3(0.16f, 0.2f, 0.02f), Board);
         Parts.Shape(body, "Other arm", RendererShape.Capsule, new Vector3(-0.21f, 0.32f, 0f), new Vector3(0.09f, 0.09f, 0.09f), Parts.Shade(Coat, 1.15f));
 
-        var pose = skin.AddComponent<CharacterPose>();
-        pose.Animator = animator;
-        pose.Target = body.Transform;
-        pose.Arm = arm.Transform;
-        pose.Head = head.Transform;
-
-        var sockets = skin.AddComponent<PropsSocketContainer>();
-        sockets.Sockets.Add((SocketConstants.RIGHT_HAND_SOCKET, hand.Transform));
-        sockets.Sockets.Add((SocketConstants.HEAD_SOCKET, head.Transform));
-        sockets.Sockets.Add((SocketConstants.BODY_SOCKET, body.Transform));
+        var sockets = WorkerFigureTemplate.Rig(skin, animator, body, head, arm, hand);
 
         var view = root.AddComponent<ManagerVisual>();
         view.Agent = wrapper;

@@ -69,6 +69,23 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         hand.Transform.LocalPosition = new Vector3(0f, -0.26f, 0f);
         Parts.Shape(body, "Other arm", RendererShape.Capsule, new Vector3(-0.2f, 0.32f, 0f), new Vector3(0.09f, 0.09f, 0.09f), Parts.Shade(Coat, 1.15f));
 
+        var sockets = Rig(skin, animator, body, head, arm, hand);
+
+        var view = root.AddComponent<WorkerVisual>();
+        view.Agent = wrapper;
+        view.PropsSocketContainer = sockets;
+        view.OriginalController = CreateController();
+        view.Initialize(animator);
+        view.SetHud(BuildHud(root));
+        view.SetMood(BuildMood(root));
+    }
+
+    /// <summary>
+    /// The pose that moves a figure's body, arm and head, and the sockets props are held in: the same for every
+    /// figure built from capsules and spheres.
+    /// </summary>
+    internal static PropsSocketContainer Rig(GameObject skin, Animator animator, GameObject body, GameObject head, GameObject arm, GameObject hand)
+    {
         var pose = skin.AddComponent<CharacterPose>();
         pose.Animator = animator;
         pose.Target = body.Transform;
@@ -79,14 +96,7 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         sockets.Sockets.Add((SocketConstants.RIGHT_HAND_SOCKET, hand.Transform));
         sockets.Sockets.Add((SocketConstants.HEAD_SOCKET, head.Transform));
         sockets.Sockets.Add((SocketConstants.BODY_SOCKET, body.Transform));
-
-        var view = root.AddComponent<WorkerVisual>();
-        view.Agent = wrapper;
-        view.PropsSocketContainer = sockets;
-        view.OriginalController = CreateController();
-        view.Initialize(animator);
-        view.SetHud(BuildHud(root));
-        view.SetMood(BuildMood(root));
+        return sockets;
     }
 
     /// <summary>Five small puffs just above the head, one per mood, each a short burst that drifts upwards.</summary>

@@ -1,0 +1,82 @@
+using Outpost.Engine.Composition;
+using Outpost.Engine.Content;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Injection;
+using Outpost.Engine.Storage;
+using Outpost.Engine.Timing;
+using Outpost.Engine.Tweening;
+using Outpost.Game;
+using Outpost.Game.Core.Boot;
+using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.TestSupport;
+
+namespace Outpost.Benchmarks.Gameplay;
+
+/// <summary>
+/// The main scene over the shipped content and the real application core, headless on the manual clock, with its
+/// saves in a temporary folder: what the whole-game benchmarks measure frames of. <see cref="Start"/> returns once
+/// the main game state is current.
+/// </summary>
+internal sealed class MainGameRun : IDisposable
+{
+    public const double FrameSeconds = 1d / 60d;
+
+    private readonly TempFolder _folder = new();
+    private readonly EngineComposition _composition;
+    private readonly ContentCatalogue _catalogue;
+
+    private MainGameRun()
+    {
+        Host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
+
+        // Game code the set-ups call between frames then resumes its awaits in the host's frames, on this thread, as
+        // it does in the game; without it they resume on pool threads beside the frames.
+        SynchronizationContext.SetSynchronizationContext(Host.MainThread);
+        var kinds = new ContentTypeRegistry();
+        GameContentKinds.Register(kinds);
+        _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, Host.Render, Host.Audio);
+        var data = new DataFolder(_folder.Path);
+        _composition = EngineComposition.Install(Host, [new Platform(data, new Preferences(data), _catalogue), new ApplicationCoreInstaller()]);
+        Host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>The main scene's container.</summary>
+    public DiContainer Scene => _composition.GetSceneContext(MainScene.Key)?.Container ?? throw new InvalidOperationException("The main scene is not composed.");
+
+    public static MainGameRun Start()
+    {
+        var run = new MainGameRun();
+        _ = run.Host.Scenes.LoadSceneAsync(MainScene.Key);
+        if (!run.Host.StepUntilRealTime(() => run._composition.GetSceneContext(MainScene.Key)?.Container.Resolve<GameplayStateMachine>().CurrentState is GameState, FrameSeconds))
+        {
+            throw new InvalidOperationException("The main game was not entered.");
+        }
+
+        return run;
+    }
+
+    public void Step() => Host.Step(1, FrameSeconds);
+
+    public void Dispose()
+    {
+        _composition.Dispose();
+        Host.Dispose();
+        _catalogue.Dispose();
+        TweenRunner.ResetCurrent();
+        _folder.Dispose();
+    }
+
+    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue) : Installer
+    {
+        public override void InstallBindings()
+        {
+            Container.BindInstance(data).AsSingle();
+            Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
+            Container.BindInstance(catalogue).AsSingle();
+        }
+    }
+}
