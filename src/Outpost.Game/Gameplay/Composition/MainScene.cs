@@ -184,7 +184,7 @@ public sealed class MainScene : ISceneBuilder
     {
         var hud = HudLayout.Build(scene);
         Sdk.Interface.SdkOverlay.Build(scene);
-        var screens = root.AddComponent<ScreensInstaller>();
+        var screens = root.AddComponent<SceneScreenInstaller>();
         screens.Screens = hud.Screens;
         screens.TaskButton = hud.TaskButton;
         screens.ShopButton = hud.ShopButton;

@@ -10,8 +10,9 @@ using Outpost.Game.UI.Settings;
 namespace Outpost.Game.UI;
 
 /// <summary>Binds the screen service and factory and the HUD's widgets that the scene places.</summary>
-public sealed class ScreensInstaller : MonoInstaller
+public sealed class SceneScreenInstaller : MonoInstaller
 {
+    /// <summary>The scene's screen service, bound as <see cref="IScreenService"/>.</summary>
     public ScreenService? Screens { get; set; }
 
     public TaskButton? TaskButton { get; set; }
@@ -57,5 +58,5 @@ public sealed class ScreensInstaller : MonoInstaller
     }
 
     private static T Required<T>(T? instance)
-        where T : class => instance ?? throw new InvalidOperationException($"{nameof(ScreensInstaller)} has no {typeof(T).Name}: the scene must set it.");
+        where T : class => instance ?? throw new InvalidOperationException($"{nameof(SceneScreenInstaller)} has no {typeof(T).Name}: the scene must set it.");
 }
