@@ -172,16 +172,21 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.True(_run.Host.RunUntil(() => setUp.IsCompleted, 60), "the view set itself up");
         Assert.Equal(Environment.CurrentManagedThreadId, setUpThread);
 
-        // No gem at the press: nothing happens and the wallet stays at zero.
+        // No gem: the tab opens with the gem button greyed, and neither its press nor a call that bypasses the
+        // button finishes the upgrade or takes anything from the wallet.
         PayFor(room);
         _run.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(room);
         Selection.Select("chainsaw_room");
         stats.OnUpgradeToggle();
+        Assert.False(progress.IsClosed);
+        Assert.False(progress.SkipBuildGemButton!.Interactable, "the gem button is greyed as the tab opens");
+        Click(progress.SkipBuildGemButton);
         progress.OnSkipGemClick();
+        _run.Step(2);
         Assert.Equal(2, room.CurrentLevel);
         Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
         Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
-        Assert.False(progress.SkipBuildGemButton!.Interactable);
+        Assert.True(Selection.Selected);
     }
 
     private void PayFor(IRoom room)
