@@ -100,10 +100,9 @@ public sealed class DamagedSavesTests : IDisposable
         {
             var path = PathOf(key);
             var copy = path + CorruptCopies.Suffix;
-            if (key == Preferences && damage is "{}" or "a nested null")
+            if (key == Preferences && damage is "{}")
             {
-                // An empty preferences object, and one with a value of the wrong type (ignored with a warning), are
-                // readable preferences: kept, and written again by the run's own save.
+                // An empty preferences object is readable preferences: kept, and written again by the run's own save.
                 Assert.False(File.Exists(copy), key);
             }
             else if (damage == "unreadable")
