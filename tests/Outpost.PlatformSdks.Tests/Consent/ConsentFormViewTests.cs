@@ -37,7 +37,7 @@ public sealed class ConsentFormViewTests : IDisposable
         _view = ConsentFormView.Attach(_platform, _host);
         var updated = false;
         _platform.Update(new ConsentRequestParameters(), _ => updated = true);
-        Assert.True(_host.StepUntilRealTime(() => Volatile.Read(ref updated)));
+        Assert.True(_host.StepUntil(() => Volatile.Read(ref updated)));
     }
 
     public void Dispose()
@@ -52,7 +52,7 @@ public sealed class ConsentFormViewTests : IDisposable
     {
         var done = false;
         _platform.LoadAndShowConsentFormIfRequired(_ => done = true);
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Assert.Null(Find<Button>("Close"));
 
         TapBack();
@@ -60,7 +60,7 @@ public sealed class ConsentFormViewTests : IDisposable
         Assert.Equal(0, _gameBacks);
 
         Click("DoNotConsent");
-        Assert.True(_host.StepUntilRealTime(() => Volatile.Read(ref done)));
+        Assert.True(_host.StepUntil(() => Volatile.Read(ref done)));
         Assert.False(_platform.Consented);
         TapBack();
         Assert.Equal(1, _gameBacks);
@@ -73,9 +73,9 @@ public sealed class ConsentFormViewTests : IDisposable
     public void The_privacy_options_show_the_answer_on_file_and_leaving_them_keeps_it(bool answer, string leaveBy)
     {
         _platform.LoadAndShowConsentFormIfRequired(_ => { });
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Click(answer ? "Consent" : "DoNotConsent");
-        Assert.True(_host.StepUntilRealTime(() => _platform.ConsentStatus == ConsentStatus.Obtained && !_view.IsOpen));
+        Assert.True(_host.StepUntil(() => _platform.ConsentStatus == ConsentStatus.Obtained && !_view.IsOpen));
 
         FormError? error = new(0, "not called");
         var done = false;
@@ -84,7 +84,7 @@ public sealed class ConsentFormViewTests : IDisposable
             error = e;
             Volatile.Write(ref done, true);
         });
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Assert.Equal(ConsentFormView.CurrentChoiceText(answer), Find<Text>("CurrentChoice")!.Content);
         Assert.Contains(answer ? "Consent" : "Do not consent", ConsentFormView.CurrentChoiceText(answer), StringComparison.Ordinal);
 
@@ -97,7 +97,7 @@ public sealed class ConsentFormViewTests : IDisposable
             Click("Close");
         }
 
-        Assert.True(_host.StepUntilRealTime(() => Volatile.Read(ref done)));
+        Assert.True(_host.StepUntil(() => Volatile.Read(ref done)));
         Assert.False(_view.IsOpen);
         Assert.Null(error);
         Assert.Equal(answer, _platform.Consented);
@@ -113,18 +113,18 @@ public sealed class ConsentFormViewTests : IDisposable
     public void A_new_answer_in_the_privacy_options_replaces_the_one_on_file()
     {
         _platform.LoadAndShowConsentFormIfRequired(_ => { });
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Click("Consent");
-        Assert.True(_host.StepUntilRealTime(() => !_view.IsOpen));
+        Assert.True(_host.StepUntil(() => !_view.IsOpen));
 
         _platform.ShowPrivacyOptionsForm(_ => { });
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Click("DoNotConsent");
-        Assert.True(_host.StepUntilRealTime(() => !_view.IsOpen));
+        Assert.True(_host.StepUntil(() => !_view.IsOpen));
         Assert.False(_platform.Consented);
 
         _platform.ShowPrivacyOptionsForm(_ => { });
-        Assert.True(_host.StepUntilRealTime(() => _view.IsOpen));
+        Assert.True(_host.StepUntil(() => _view.IsOpen));
         Assert.Equal(ConsentFormView.CurrentChoiceText(false), Find<Text>("CurrentChoice")!.Content);
     }
 
