@@ -18,8 +18,6 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private const string CookieContainerProperty = "CookieContainer";
     private static readonly HttpRequestOptionsKey<List<Cookie>> CookieContainerKey = new(CookieContainerProperty);
 
-    private static readonly UriCreationOptions NoCanonicalization = new() { DangerousDisablePathAndQueryCanonicalization = true };
-
     private readonly ApiPackage _package;
     private readonly string _baseUrl;
     private readonly HttpClientHandler? _httpClientHandler;
@@ -158,8 +156,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             builder.AddQueryParameters(queryParameters);
         }
 
-        // The escaped text goes out as built: canonicalizing would decode "%2E%2E" back into a step to another route.
-        var request = new HttpRequestMessage(method, new Uri(builder.GetFullUri(), NoCanonicalization));
+        var request = new HttpRequestMessage(method, builder.GetRequestUri());
         try
         {
             if (options.HeaderParametersIfAny is { } headerParameters)
