@@ -38,7 +38,7 @@ public sealed class DamagedSavesTests : IDisposable
         ["time_model"] = ("""{"CurrentTimeInSeconds":null}""", """{"CurrentTimeInSeconds":[null]}"""),
         ["heat_level"] = ("""{"heatLevel":null}""", """{"heatLevel":[null]}"""),
         ["haptic"] = ("""{"Enabled":null}""", """{"Enabled":[null]}"""),
-        ["questData"] = ("""{"_chapterIndex":null}""", """{"_chapterIndex":[null]}"""),
+        ["questData"] = ("""{"_cqi":null,"_ct":null,"_tt":null}""", """{"_cqi":[null],"_ct":[],"_tt":[]}"""),
         ["adaptive_performance"] = ("""{"AutoQualitySettings":null,"QualitySettings":null}""", """{"AutoQualitySettings":[null],"QualitySettings":2}"""),
         [Preferences] = ("""{"int":null}""", """{"int":{"a":null}}"""),
     };
@@ -100,10 +100,9 @@ public sealed class DamagedSavesTests : IDisposable
         {
             var path = PathOf(key);
             var copy = path + CorruptCopies.Suffix;
-            if (key == Preferences && damage is "{}" or "a nested null")
+            if (key == Preferences && damage is "{}")
             {
-                // An empty preferences object, and one with a value of the wrong type (ignored with a warning), are
-                // readable preferences: kept, and written again by the run's own save.
+                // An empty preferences object is readable preferences: kept, and written again by the run's own save.
                 Assert.False(File.Exists(copy), key);
             }
             else if (damage == "unreadable")
@@ -185,7 +184,7 @@ public sealed class DamagedSavesTests : IDisposable
             "heat " + _scene.Resolve<IHeatService>().HeatLevel.Value,
             "haptic " + haptics.Enabled,
             "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
-            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).ChapterIndex,
+            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).CurrentQuestIndex,
             $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
             $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
             "preferences " + preferences.GetInt("started"));
