@@ -97,7 +97,7 @@ public sealed class SaveValueDamageTests : IDisposable
         ["time_model"] = """{"CurrentTimeInSeconds":"noon"}""",
         ["heat_level"] = """{"heatLevel":"warm"}""",
         ["haptic"] = """{"Enabled":"maybe"}""",
-        ["questData"] = """{"_chapterIndex":"first"}""",
+        ["questData"] = """{"_cqi":"first","_ct":7,"_tt":"x"}""",
         ["adaptive_performance"] = """{"AutoQualitySettings":"auto","QualitySettings":{}}""",
     };
 

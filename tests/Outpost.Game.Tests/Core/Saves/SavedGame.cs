@@ -53,7 +53,7 @@ internal static class SavedGame
             "heat " + scene.Resolve<IHeatService>().HeatLevel.Value,
             "haptic " + haptics.Enabled,
             "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
-            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).ChapterIndex,
+            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).CurrentQuestIndex,
             $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
             $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
             "preferences " + preferences.GetInt("started"));
