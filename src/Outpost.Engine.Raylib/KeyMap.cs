@@ -8,6 +8,20 @@ internal static class KeyMap
 {
     public static int Count { get; } = Enum.GetValues<Key>().Length;
 
+    /// <summary>Our key for a raylib key, or <see cref="Key.None"/> for a key the game does not read.</summary>
+    public static Key FromRaylib(KeyboardKey raylibKey)
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            if (ToRaylib((Key)i) == raylibKey)
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.Escape => KeyboardKey.Escape,

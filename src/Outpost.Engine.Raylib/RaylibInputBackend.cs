@@ -56,6 +56,19 @@ public sealed class RaylibInputBackend : IInputBackend
                 : new KeyState(Raylib_cs.Raylib.IsKeyDown(key), Raylib_cs.Raylib.IsKeyPressed(key), Raylib_cs.Raylib.IsKeyReleased(key));
         }
 
+        // raylib compares the key's state at two frames, which hides a key pressed and released between them; its
+        // queue of this frame's presses still holds it.
+        int pressed;
+        while ((pressed = Raylib_cs.Raylib.GetKeyPressed()) != 0)
+        {
+            var index = KeyMap.FromRaylib((KeyboardKey)pressed);
+            if (index != Key.None && !_keys[(int)index].Pressed)
+            {
+                var down = _keys[(int)index].Down;
+                _keys[(int)index] = new KeyState(down, Pressed: true, Released: _keys[(int)index].Released || !down);
+            }
+        }
+
         _typedCount = 0;
         int codepoint;
         while ((codepoint = Raylib_cs.Raylib.GetCharPressed()) != 0)

@@ -42,6 +42,8 @@ public sealed class SdkLatency
         {
             await DelayAsync(seconds);
             Interlocked.Increment(ref _inFlight);
+            var mainThread = _mainThread as MainThreadContext;
+            mainThread?.BeginPoolWork();
             SdkThread.Post(() =>
             {
                 try
@@ -51,6 +53,7 @@ public sealed class SdkLatency
                 finally
                 {
                     Interlocked.Decrement(ref _inFlight);
+                    mainThread?.EndPoolWork();
                 }
             });
         });
@@ -65,6 +68,39 @@ public sealed class SdkLatency
             await DelayAsync(seconds);
             callback();
         });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a pool thread (a file read, say) and hands its result back on the main thread,
+    /// counted as work in flight so that a host on a manual clock lets it land before its next frame.
+    /// </summary>
+    public Task<T> RunOnPoolAsync<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (_mainThread is not MainThreadContext mainThread)
+        {
+            return Task.Run(work);
+        }
+
+        var result = new TaskCompletionSource<T>();
+        mainThread.BeginPoolWork();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var value = work();
+                mainThread.Post(_ => result.TrySetResult(value), null);
+            }
+            catch (Exception error)
+            {
+                mainThread.Post(_ => result.TrySetException(error), null);
+            }
+            finally
+            {
+                mainThread.EndPoolWork();
+            }
+        });
+        return result.Task;
     }
 
     private void OnMain(Func<Task> work)

@@ -94,7 +94,7 @@ internal sealed class AdsGameRun : IDisposable
     }
 
     /// <summary>Runs frames of 0.1 s until <paramref name="done"/> holds; saves and network answers land on pool threads.</summary>
-    public bool RunUntil(Func<bool> done) => Host.StepUntilRealTime(done, 0.1);
+    public bool RunUntil(Func<bool> done) => Host.StepUntil(done, frameSeconds: 0.1);
 
     public void RunFor(double seconds) => Host.Step((int)Math.Ceiling(seconds / 0.1), 0.1);
 

@@ -68,7 +68,7 @@ public sealed class GameplayStartupTests : IDisposable
         var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         Assert.True(session.LoadScene(BootScene.Key));
         // Saves are read on pool threads: under load they may need more frames than a quiet machine does.
-        Assert.True(session.Host.StepUntilRealTime(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, session.Host.FrameInterval));
+        Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, frameSeconds: session.Host.FrameInterval));
         return session;
     }
 

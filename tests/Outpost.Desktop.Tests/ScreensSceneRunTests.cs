@@ -40,7 +40,7 @@ public sealed class ScreensSceneRunTests : IDisposable
         Assert.True(session.LoadScene(scene));
 
         // The showcase waits for the game's sounds and analytics, then opens the screen and plays what leads to it.
-        Assert.True(session.Host.StepUntilRealTime(() => session.GetSceneContainer(MainScene.Key)?.Resolve<IScreenService>().IsScreenVisible(screen) == true, session.Host.FrameInterval));
+        Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(MainScene.Key)?.Resolve<IScreenService>().IsScreenVisible(screen) == true, frameSeconds: session.Host.FrameInterval));
         session.Host.RunUntil(() => false, 30);
 
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);

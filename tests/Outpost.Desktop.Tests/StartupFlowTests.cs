@@ -35,7 +35,7 @@ public sealed class StartupFlowTests : IDisposable
         // The splash is up from the first frame until the main scene's loading state has chosen the first playing state.
         // Saves are read on pool threads, so frames are counted loosely.
         Assert.True(splash.IsShown);
-        Assert.True(session.Host.StepUntilRealTime(() => !splash.IsShown, session.Host.FrameInterval));
+        Assert.True(session.Host.StepUntil(() => !splash.IsShown, frameSeconds: session.Host.FrameInterval));
         Assert.Equal(BootInitializer.MainSceneKey, session.Host.Scenes.ActiveScene?.Key);
 
         // The loading state's last step, choosing the first playing state, holds the bar at three quarters.
@@ -80,7 +80,7 @@ public sealed class StartupFlowTests : IDisposable
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
         session.LoadScene(BootScene.Key);
-        Assert.True(session.Host.StepUntilRealTime(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, session.Host.FrameInterval));
+        Assert.True(session.Host.StepUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, frameSeconds: session.Host.FrameInterval));
 
         // A bright backdrop over the main scene, whatever it draws, so that anything showing through the card reads.
         var backdrop = session.Host.Scenes.PersistentScene.CreateObject("Backdrop");

@@ -207,9 +207,17 @@ public sealed class RaylibWindowTests
         sent &= XTestKeyboard.TrySend(XTestKeyboard.LetterAKeysym, press: false);
         Until(() => !input.IsKeyDown(Key.A));
 
+        // A quick tap: both events arrive before the next poll, so the key is up at both frames.
+        sent &= XTestKeyboard.TrySend(XTestKeyboard.EscapeKeysym, press: true);
+        sent &= XTestKeyboard.TrySend(XTestKeyboard.EscapeKeysym, press: false);
+        Thread.Sleep(100); // lets the display deliver both before the window's next poll
+        var tapped = Until(() => input.WasKeyPressed(Key.Escape));
+        var tapWhole = tapped && input.WasKeyReleased(Key.Escape) && !input.IsKeyDown(Key.Escape);
+
         if (sent && focused && renderer.IsFocused)
         {
             Assert.True(seen && released, "the Escape press and release reached the input backend");
+            Assert.True(tapWhole, "a tap of Escape within one frame read as pressed and released in that frame");
             Assert.True(typed && letterDown, "the letter key was read both as a key and as a typed character");
             Assert.True(input.TypedCharacters.IsEmpty, "typed characters last for one poll only");
         }

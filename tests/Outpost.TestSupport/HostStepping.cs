@@ -4,7 +4,8 @@ namespace Outpost.TestSupport;
 
 /// <summary>
 /// The one way tests and benchmarks step a headless host: whole frames of a fixed length through
-/// <see cref="GameHost.RunUntil"/>, which advances the host's manual clock before each frame.
+/// <see cref="GameHost.RunUntil"/>, which advances the host's manual clock before each frame and first lets the work
+/// in flight on other threads land.
 /// </summary>
 public static class HostStepping
 {
@@ -46,22 +47,16 @@ public static class HostStepping
     }
 
     /// <summary>
-    /// Runs frames until <paramref name="done"/> holds, for work that also waits on pool threads (file reads, HTTP):
-    /// those take real time, so this gives up only after <paramref name="realTimeLimit"/> (10 s unless given).
+    /// Runs frames of <paramref name="frameSeconds"/> until <paramref name="done"/> holds, at most
+    /// <paramref name="maxFrames"/>; returns whether it holds. Work on other threads (file reads, SDK callbacks) is
+    /// waited for in real time before each frame without moving the game clock, so the same input takes the same
+    /// number of frames on every run, however busy the machine is.
     /// </summary>
-    public static bool StepUntilRealTime(this GameHost host, Func<bool> done, double frameSeconds = FrameSeconds, TimeSpan? realTimeLimit = null)
+    public static bool StepUntil(this GameHost host, Func<bool> done, int maxFrames = 1000, double frameSeconds = FrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(done);
-        var limit = realTimeLimit ?? TimeSpan.FromSeconds(10);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        return host.RunUntil(
-            () =>
-            {
-                Thread.Yield();
-                return done() || watch.Elapsed > limit;
-            },
-            int.MaxValue,
-            frameSeconds) && done();
+        ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
+        return host.RunUntil(done, maxFrames, frameSeconds);
     }
 }

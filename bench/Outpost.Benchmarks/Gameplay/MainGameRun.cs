@@ -51,7 +51,7 @@ internal sealed class MainGameRun : IDisposable
     {
         var run = new MainGameRun();
         _ = run.Host.Scenes.LoadSceneAsync(MainScene.Key);
-        if (!run.Host.StepUntilRealTime(() => run._composition.GetSceneContext(MainScene.Key)?.Container.Resolve<GameplayStateMachine>().CurrentState is GameState, FrameSeconds))
+        if (!run.Host.StepUntil(() => run._composition.GetSceneContext(MainScene.Key)?.Container.Resolve<GameplayStateMachine>().CurrentState is GameState, frameSeconds: FrameSeconds))
         {
             throw new InvalidOperationException("The main game was not entered.");
         }

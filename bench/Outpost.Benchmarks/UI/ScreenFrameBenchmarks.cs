@@ -61,7 +61,7 @@ public class ScreenFrameBenchmarks
 
             // The main game state opens the room's screen in answer to the selection; on a busy machine that answer
             // can come a frame or two later.
-            if (!_host.StepUntilRealTime(() => screens.Get<RoomStatScreenView>().IsActive, FrameSeconds))
+            if (!_host.StepUntil(() => screens.Get<RoomStatScreenView>().IsActive, frameSeconds: FrameSeconds))
             {
                 throw new InvalidOperationException("The room-stat screen did not open.");
             }

@@ -4,6 +4,7 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Serialization;
+using Outpost.Engine.Tasks;
 
 namespace Outpost.Engine.Content;
 
@@ -100,10 +101,19 @@ public sealed class ContentCatalogue : IDisposable
         var context = SynchronizationContext.Current;
         if (entry.File.Type == ContentFileType.DataAsset)
         {
+            var mainThread = context as MainThreadContext;
+            mainThread?.BeginPoolWork();
             _ = Task.Run(() =>
             {
-                ReadDataAsset(entry);
-                Deliver(context, () => Finish(handle, entry));
+                try
+                {
+                    ReadDataAsset(entry);
+                    Deliver(context, () => Finish(handle, entry));
+                }
+                finally
+                {
+                    mainThread?.EndPoolWork();
+                }
             });
         }
         else

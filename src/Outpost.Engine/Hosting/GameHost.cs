@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
 {
     private readonly IClock _clock;
     private readonly int? _frameRateOverride;
+    private readonly TimeSpan _poolWorkTimeout;
 
     // Set from any thread (a stop signal), read by the loop.
     private volatile bool _quitRequested;
@@ -46,6 +47,7 @@ public sealed class GameHost : IDisposable
     {
         options ??= new GameHostOptions();
         _clock = options.Clock;
+        _poolWorkTimeout = options.PoolWorkTimeout;
         Render = options.Render ?? new NullRenderBackend();
         Input = options.Input ?? new NullInputBackend();
         Audio = options.Audio ?? new NullAudioBackend();
@@ -142,6 +144,12 @@ public sealed class GameHost : IDisposable
             Systems.RunFramePhase();
             Scenes.ProcessSceneOperations();
             Tasks.RunFramePhase();
+            if (_clock is ManualClock)
+            {
+                // Work that this frame handed to another thread lands in this frame however long the thread took.
+                WaitForPoolWork();
+            }
+
             MainThread.RunPending();
             Routines.RunFramePhase();
 
@@ -217,6 +225,9 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// Runs frames (advancing a manual clock by <paramref name="frameSeconds"/>, or <see cref="FrameInterval"/>, before each)
     /// until <paramref name="done"/> holds or <paramref name="maxFrames"/> have run. Returns whether it holds.
+    /// On a manual clock each frame first waits, in real time, for the work in flight on other threads to post its
+    /// result (<see cref="MainThreadContext.PoolWorkInFlight"/>), so the same input reaches the same frame on every run;
+    /// work that has not posted within <see cref="GameHostOptions.PoolWorkTimeout"/> fails the run with a <see cref="TimeoutException"/>.
     /// </summary>
     public bool RunUntil(Func<bool> done, int maxFrames = 1000, double? frameSeconds = null)
     {
@@ -225,6 +236,7 @@ public sealed class GameHost : IDisposable
         {
             if (_clock is ManualClock manual)
             {
+                WaitForPoolWork();
                 manual.Advance(frameSeconds ?? FrameInterval);
             }
 
@@ -232,6 +244,15 @@ public sealed class GameHost : IDisposable
         }
 
         return done();
+    }
+
+    /// <summary>Waits in real time until the work in flight on other threads has posted its result; throws when it never does.</summary>
+    public void WaitForPoolWork()
+    {
+        if (!MainThread.WaitForPoolWork(_poolWorkTimeout))
+        {
+            throw new TimeoutException($"{MainThread.PoolWorkInFlight} piece(s) of work on other threads did not finish within {_poolWorkTimeout.TotalSeconds:0.#} s.");
+        }
     }
 
     public void Dispose()

@@ -25,4 +25,10 @@ public sealed class GameHostOptions
     /// null lets the game decide.
     /// </summary>
     public int? FrameRateOverride { get; init; }
+
+    /// <summary>
+    /// On a manual clock, how long a frame waits for work in flight on other threads to post its result before the
+    /// run fails with a <see cref="TimeoutException"/>.
+    /// </summary>
+    public TimeSpan PoolWorkTimeout { get; init; } = TimeSpan.FromSeconds(30);
 }

@@ -62,8 +62,11 @@ internal static class DesktopDevices
             controls.Add(new InputControl(
                 ControlName(key),
                 InputControlKind.Button,
-                () => sample.Keys[index] ? Vector2.UnitX : Vector2.Zero,
-                Usages(key)));
+                () => sample.IsKeyHeld(index) ? Vector2.UnitX : Vector2.Zero,
+                Usages(key))
+            {
+                KeyIndex = index,
+            });
         }
 
         return new InputDevice("Keyboard", [.. controls]);

@@ -189,6 +189,20 @@ public sealed class InputAction
         _sources = [.. sources];
     }
 
+    /// <summary>Whether one of this action's keys was tapped within the sample (pressed and released again).</summary>
+    internal bool ReadsTapIn(InputSample sample)
+    {
+        foreach (var control in _controls)
+        {
+            if (control.KeyIndex >= 0 && sample.Tapped[control.KeyIndex])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void Process()
     {
         if (!Enabled)

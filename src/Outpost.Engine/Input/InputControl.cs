@@ -26,6 +26,9 @@ public sealed class InputControl
 
     public InputDevice Device { get; internal set; } = null!;
 
+    /// <summary>The <see cref="Key"/> a keyboard control reads, or -1 for every other control.</summary>
+    internal int KeyIndex { get; init; } = -1;
+
     /// <summary>Full path, such as "/Mouse/leftButton".</summary>
     public string Path => "/" + Device.Name + "/" + Name;
 

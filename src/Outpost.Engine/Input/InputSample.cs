@@ -14,6 +14,15 @@ internal sealed class InputSample
     public readonly bool[] Buttons = new bool[ButtonCount];
     public readonly bool[] Keys = new bool[KeyCount];
 
+    /// <summary>Keys pressed and released again since the last sample: their state alone would hide the press.</summary>
+    public readonly bool[] Tapped = new bool[KeyCount];
+
+    /// <summary>True while any key of this sample is tapped.</summary>
+    public bool HasTaps;
+
+    /// <summary>While true, keyboard controls read a tapped key as held, so actions see the tap's press.</summary>
+    public bool ShowTaps;
+
     public void Read(IInputBackend backend)
     {
         MousePosition = backend.MousePosition;
@@ -24,9 +33,16 @@ internal sealed class InputSample
             Buttons[i] = backend.IsMouseDown((MouseButton)i);
         }
 
+        HasTaps = false;
         for (var i = 1; i < Keys.Length; i++)
         {
-            Keys[i] = backend.IsKeyDown((Key)i);
+            var key = (Key)i;
+            Keys[i] = backend.IsKeyDown(key);
+            Tapped[i] = !Keys[i] && backend.WasKeyPressed(key);
+            HasTaps |= Tapped[i];
         }
     }
+
+    /// <summary>Whether a keyboard control reads its key as held at this point of the update.</summary>
+    public bool IsKeyHeld(int index) => Keys[index] || (ShowTaps && Tapped[index]);
 }

@@ -82,7 +82,24 @@ public sealed class InputSystem
         _pending = false;
 
         // A snapshot: callbacks may enable or disable actions; the change applies from the next update.
-        foreach (var action in _enabledActions)
+        var actions = _enabledActions;
+        if (_sample.HasTaps)
+        {
+            // A key pressed and released between two samples is news all the same: the actions it feeds see it held
+            // first, then released, within this one update.
+            _sample.ShowTaps = true;
+            foreach (var action in actions)
+            {
+                if (action.ReadsTapIn(_sample))
+                {
+                    action.Process();
+                }
+            }
+
+            _sample.ShowTaps = false;
+        }
+
+        foreach (var action in actions)
         {
             action.Process();
         }

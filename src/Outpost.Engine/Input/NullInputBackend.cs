@@ -14,6 +14,8 @@ public sealed class NullInputBackend : IInputBackend
     private readonly bool[] _keysNext = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _keysBefore = new bool[KeyCount];
+    private readonly bool[] _tapsNext = new bool[KeyCount];
+    private readonly bool[] _taps = new bool[KeyCount];
     private readonly bool[] _buttonsNext = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _buttonsBefore = new bool[ButtonCount];
@@ -37,6 +39,9 @@ public sealed class NullInputBackend : IInputBackend
 
     public void SetKey(Key key, bool down) => _keysNext[(int)key] = down;
 
+    /// <summary>A key pressed and released again before the next poll, as a quick tap between two frames is.</summary>
+    public void TapKey(Key key) => _tapsNext[(int)key] = true;
+
     public void ScrollWheel(float amount) => _wheelNext += amount;
 
     public void Type(string text) => _typedNext.AddRange(text);
@@ -45,6 +50,8 @@ public sealed class NullInputBackend : IInputBackend
     {
         Array.Copy(_keys, _keysBefore, KeyCount);
         Array.Copy(_keysNext, _keys, KeyCount);
+        Array.Copy(_tapsNext, _taps, KeyCount);
+        Array.Clear(_tapsNext);
         Array.Copy(_buttons, _buttonsBefore, ButtonCount);
         Array.Copy(_buttonsNext, _buttons, ButtonCount);
         MouseDelta = _mouseNext - MousePosition;
@@ -69,7 +76,7 @@ public sealed class NullInputBackend : IInputBackend
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
-    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
+    public bool WasKeyPressed(Key key) => (_keys[(int)key] && !_keysBefore[(int)key]) || _taps[(int)key];
 
-    public bool WasKeyReleased(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
+    public bool WasKeyReleased(Key key) => !_keys[(int)key] && (_keysBefore[(int)key] || _taps[(int)key]);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Outpost.Engine.Logging;
 
 namespace Outpost.Engine.Tasks;
@@ -12,11 +13,47 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private int _mainThreadId = Environment.CurrentManagedThreadId;
+    private int _poolWork;
 
     /// <summary>True on the thread that runs the frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public int PendingCount => _queue.Count;
+
+    /// <summary>
+    /// Work running on other threads that ends by posting here (a content read, an SDK callback) and has not yet
+    /// posted. A host on a manual clock waits for none before each frame, so the frame that such work lands in depends
+    /// on the game alone and not on how busy the machine is.
+    /// </summary>
+    public int PoolWorkInFlight => Volatile.Read(ref _poolWork);
+
+    /// <summary>Counts one piece of work handed to another thread; end it with <see cref="EndPoolWork"/> once it has posted its result.</summary>
+    public void BeginPoolWork() => Interlocked.Increment(ref _poolWork);
+
+    public void EndPoolWork() => Interlocked.Decrement(ref _poolWork);
+
+    /// <summary>Waits in real time until no work is in flight on other threads; false when <paramref name="limit"/> passed first.</summary>
+    public bool WaitForPoolWork(TimeSpan limit)
+    {
+        if (PoolWorkInFlight == 0)
+        {
+            return true;
+        }
+
+        var watch = Stopwatch.StartNew();
+        var spin = default(SpinWait);
+        while (PoolWorkInFlight > 0)
+        {
+            if (watch.Elapsed > limit)
+            {
+                return false;
+            }
+
+            spin.SpinOnce();
+        }
+
+        return true;
+    }
 
     public override void Post(SendOrPostCallback d, object? state)
     {

@@ -46,7 +46,7 @@ public sealed class MediaServer(MediaServerSettings settings, string folder, str
             ".webm" => "video/webm",
             _ => "application/octet-stream",
         };
-        return new MediaResponse(true, await File.ReadAllBytesAsync(path), type, string.Empty);
+        return new MediaResponse(true, await latency.RunOnPoolAsync(() => File.ReadAllBytes(path)), type, string.Empty);
     }
 
     private static MediaResponse Error(string text) => new(false, [], string.Empty, text);

@@ -139,6 +139,34 @@ public class InputActionPhaseTests
         Assert.Single(back.Controls);
     }
 
+    [Theory]
+    [InlineData("Button", "", InputUpdateMode.ProcessEventsInDynamicUpdate)]
+    [InlineData("Button", "", InputUpdateMode.ProcessEventsInFixedUpdate)]
+    [InlineData("PassThrough", "Press", InputUpdateMode.ProcessEventsInFixedUpdate)]
+    public void A_key_pressed_and_released_between_two_frames_is_delivered_whole_in_one_update(string type, string interactions, InputUpdateMode mode)
+    {
+        var fixture = new InputFixture();
+        fixture.System.UpdateMode = mode;
+        using var asset = fixture.Load(
+            Action("Back", type, interactions) + "," + Action("Scroll", "Value", initialStateCheck: true),
+            Binding("Back", "*/{Back}") + "," + Binding("Scroll", "<Mouse>/scroll"));
+        var back = new PhaseRecorder(asset.FindAction("Back")!);
+        var scroll = new PhaseRecorder(asset.FindAction("Scroll")!);
+        asset.Enable();
+        fixture.Frame();
+
+        fixture.Backend.Tap(Key.Escape);
+        fixture.Backend.Scroll(1f);
+        fixture.Frame();
+        Assert.Equal("Started Performed Canceled", back.Take());
+        Assert.Equal(InputActionPhase.Waiting, asset.FindAction("Back")!.Phase);
+
+        // Only the actions the tapped key feeds run twice: the wheel's step is not counted twice.
+        Assert.Equal("Started Performed", scroll.Take());
+        fixture.Frame();
+        Assert.Equal(string.Empty, back.Take());
+    }
+
     [Fact]
     public void A_two_modifier_composite_passes_its_value_only_while_both_modifiers_are_held()
     {

@@ -8,6 +8,8 @@ internal sealed class ScriptedInputBackend : IInputBackend
 {
     private readonly HashSet<MouseButton> _buttons = [];
     private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<Key> _tapsNext = [];
+    private readonly HashSet<Key> _taps = [];
     private Vector2 _nextPosition;
     private float _nextWheel;
 
@@ -29,6 +31,9 @@ internal sealed class ScriptedInputBackend : IInputBackend
 
     public void Release(Key key) => _keys.Remove(key);
 
+    /// <summary>A key pressed and released again before the next poll.</summary>
+    public void Tap(Key key) => _tapsNext.Add(key);
+
     public void Scroll(float amount) => _nextWheel += amount;
 
     public void Poll()
@@ -37,6 +42,9 @@ internal sealed class ScriptedInputBackend : IInputBackend
         MousePosition = _nextPosition;
         WheelDelta = _nextWheel;
         _nextWheel = 0f;
+        _taps.Clear();
+        _taps.UnionWith(_tapsNext);
+        _tapsNext.Clear();
     }
 
     public bool IsMouseDown(MouseButton button) => _buttons.Contains(button);
@@ -47,7 +55,7 @@ internal sealed class ScriptedInputBackend : IInputBackend
 
     public bool IsKeyDown(Key key) => _keys.Contains(key);
 
-    public bool WasKeyPressed(Key key) => false;
+    public bool WasKeyPressed(Key key) => _taps.Contains(key);
 
-    public bool WasKeyReleased(Key key) => false;
+    public bool WasKeyReleased(Key key) => _taps.Contains(key) && !_keys.Contains(key);
 }

@@ -94,12 +94,12 @@ internal sealed class GameplayRun : IDisposable
         var preferences = new Preferences(dataFolder);
         Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
         var analytics = _host.RunOnMainThread(() => Outpost.Game.Sdk.Firebase.FirebaseCore.InitializeAsync());
-        _host.StepUntilRealTime(() => analytics.IsCompleted);
+        _host.StepUntil(() => analytics.IsCompleted);
         _composition = EngineComposition.Install(_host, [new PlatformInstaller(dataFolder, preferences, _catalogue), new ApplicationCoreInstaller()]);
         _host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue) { AdsService = new LocalAdsService(Ads), ExtraBindings = ExtraBindings, RandomSeed = RandomSeed });
         _ = _host.Scenes.LoadSceneAsync(MainScene.Key);
         var reached = until ?? IsPlaying;
-        if (!_host.StepUntilRealTime(() => reached(StateOrNull())))
+        if (!_host.StepUntil(() => reached(StateOrNull())))
         {
             throw new InvalidOperationException("The game did not reach its state; it is in " + StateOrNull());
         }

@@ -107,10 +107,12 @@ internal sealed class SdkRig : IDisposable
 
     public string FolderPath => _folder.Path;
 
-    /// <summary>Runs frames of <paramref name="seconds"/> until <paramref name="done"/> holds; callbacks on pool threads get real time to arrive.</summary>
+    /// <summary>
+    /// Runs frames of <paramref name="seconds"/> until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>;
+    /// after each frame the callbacks it handed to the SDK thread finish, so the test sees what they did.
+    /// </summary>
     public bool RunUntil(Func<bool> done, int maxFrames = 2000, double seconds = 0.05)
     {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
         var framesRun = false;
         Host.RunUntil(
             () =>
@@ -121,7 +123,7 @@ internal sealed class SdkRig : IDisposable
                 }
 
                 framesRun = true;
-                return done() || limit.Elapsed > TimeSpan.FromSeconds(10);
+                return done();
             },
             maxFrames,
             seconds);
@@ -134,13 +136,16 @@ internal sealed class SdkRig : IDisposable
         Host.Step((int)Math.Ceiling(seconds / frame), frame, SettlePool);
     }
 
-    /// <summary>Lets the callbacks already handed to the SDK thread finish, so the next frame sees what they posted.</summary>
+    /// <summary>
+    /// Waits, in real time and without moving the game clock, for the callbacks already handed to the SDK thread, so
+    /// the next frame sees what they posted; one that never finishes fails the test.
+    /// </summary>
     public void SettlePool()
     {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (Latency.InFlight > 0 && limit.ElapsedMilliseconds < 2000)
+        Host.WaitForPoolWork();
+        if (Latency.InFlight > 0)
         {
-            Thread.Yield();
+            throw new TimeoutException($"{Latency.InFlight} SDK callback(s) did not finish.");
         }
     }
 

@@ -64,6 +64,10 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
             if (float.IsFinite(saved))
             {
                 CurrentTimeInSeconds = Math.Clamp(saved, 0f, SECONDS_IN_DAY - 1f);
+                if (saved is < 0f or > SECONDS_IN_DAY)
+                {
+                    Log.Warning($"[GameTimeModel] Saved CurrentTimeInSeconds {saved.ToString(CultureInfo.InvariantCulture)} in \"{TimeModelSaveService.SAVE_KEY}\" is outside the day's 0 to {SECONDS_IN_DAY.ToString(CultureInfo.InvariantCulture)} s; the day starts at {CurrentTimeInSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+                }
             }
             else
             {

@@ -95,7 +95,7 @@ public sealed class MaxManagersTests
         var manager = StartMaxFirst(rig);
         Assert.True(rig.RunUntil(() => manager.MaxManager!.IsInterstitialReady()));
         var analytics = rig.Sdk.Host.RunOnMainThread(() => FirebaseCore.InitializeAsync());
-        Assert.True(rig.Sdk.Host.StepUntilRealTime(() => analytics.IsCompleted));
+        Assert.True(rig.Sdk.Host.StepUntil(() => analytics.IsCompleted));
 
         manager.ShowInterstitial(_ => { });
         rig.Run(0.2);

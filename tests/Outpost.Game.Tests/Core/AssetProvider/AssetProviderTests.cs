@@ -44,7 +44,7 @@ public sealed class AssetProviderTests : IDisposable
         var completed = 0;
         first.OnComplete += _ => completed++;
 
-        Assert.True(_run.Host.StepUntilRealTime(() => first.IsDone && second.IsDone));
+        Assert.True(_run.Host.StepUntil(() => first.IsDone && second.IsDone));
 
         Assert.Equal(1, completed);
         Assert.Equal(first.ControlId + 1, second.ControlId);
@@ -76,7 +76,7 @@ public sealed class AssetProviderTests : IDisposable
         var found = OnMainThread(() => provider.LoadAsyncTemplate<Crate>("crate"));
         var missing = OnMainThread(() => provider.LoadAsyncTemplate<Other>("crate"));
 
-        Assert.True(_run.Host.StepUntilRealTime(() => found.IsDone && missing.IsDone));
+        Assert.True(_run.Host.StepUntil(() => found.IsDone && missing.IsDone));
 
         Assert.Equal(ProgressStatus.Success, found.Status);
         Assert.False(found.Result!.GameObject.ActiveInHierarchy);

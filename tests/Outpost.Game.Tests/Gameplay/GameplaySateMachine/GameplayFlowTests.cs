@@ -219,21 +219,37 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.InRange(scheduler.GetTime(AdSettings.INTERSTITIAL_TIMER_ID), AdSettings.DEFAULT_INTERVAL - 3f, AdSettings.DEFAULT_INTERVAL);
     }
 
-    [Fact]
-    public void Escape_deselects_the_selected_room_and_otherwise_closes_the_highest_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_deselects_the_selected_room_and_otherwise_closes_the_highest_screen_also_when_tapped_within_a_frame(bool quickTap)
     {
         _run.Start();
         var selection = _run.Resolve<Outpost.Game.World.Village.IRoomSelectionService>();
         var screens = _run.Resolve<Game.UI.Screens.IScreenService>();
+        void Back()
+        {
+            if (quickTap)
+            {
+                // Pressed and released between two frames: the key is up at both.
+                ((Engine.Input.NullInputBackend)_run.Host.Input).TapKey(Engine.Input.Key.Escape);
+                _run.Step(2);
+            }
+            else
+            {
+                _run.PressBack();
+            }
+        }
+
         selection.Select(RoomConstants.FURNACE_ROOM_ID);
         Assert.True(screens.IsScreenVisible(nameof(HeatScreenView)));
 
-        _run.PressBack();
+        Back();
         Assert.False(selection.Selected);
         Assert.Equal(0, screens.GetVisibleViewsCount());
 
         screens.Show<Game.UI.Settings.SettingsScreenView>();
-        _run.PressBack();
+        Back();
         Assert.Equal(0, screens.GetVisibleViewsCount());
     }
 
