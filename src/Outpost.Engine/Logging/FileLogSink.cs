@@ -7,7 +7,8 @@ namespace Outpost.Engine.Logging;
 /// Appends log lines to a file (the program puts it in the data folder), so the lines of earlier runs are still
 /// there to read. When the file grows past <see cref="MaxBytes"/> it is rolled over: "outpost.log" becomes
 /// "outpost.log.1", the older copies move up one number, and only <see cref="KeptFiles"/> old files stay.
-/// The files are readable by their owner only.
+/// The files are readable by their owner only. A disk that refuses the bytes (full, or gone) costs the lines it
+/// refuses and nothing else: neither writing nor closing the log ever throws.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -52,10 +53,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            _writer.WriteLine(entry.ToString());
-            if (_writer.BaseStream.Length >= MaxBytes)
+            try
             {
-                RollOver();
+                _writer.WriteLine(entry.ToString());
+                if (_writer.BaseStream.Length >= MaxBytes)
+                {
+                    RollOver();
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The line is lost; the log has nowhere else to say so, and the game goes on.
             }
         }
     }
@@ -65,26 +73,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_lock)
         {
             _disposed = true;
+            CloseWriter();
+        }
+    }
+
+    // Closing flushes what the disk refused before; if it refuses again those lines are lost, but the file is closed
+    // all the same.
+    private void CloseWriter()
+    {
+        try
+        {
             _writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // As above: the program still ends as it should.
+        }
+        finally
+        {
             _writer = null;
         }
     }
 
     private StreamWriter Open()
     {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        return new StreamWriter(new FileStream(FilePath, options), Utf8NoBom) { AutoFlush = true };
+        return new StreamWriter(Storage.OwnerOnlyFile.OpenAppend(FilePath), Utf8NoBom) { AutoFlush = true };
     }
 
     private void RollOver()
     {
-        _writer!.Dispose();
-        _writer = null;
+        CloseWriter();
         try
         {
             File.Delete(Numbered(KeptFiles));

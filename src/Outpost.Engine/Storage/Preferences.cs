@@ -11,7 +11,9 @@ namespace Outpost.Engine.Storage;
 /// type ("int", "float", "string"), each an object from key to value. The file is read once when the preferences
 /// open and written atomically by <see cref="Save"/>. A file whose content is damaged is set aside as
 /// "preferences.json.corrupt" (then ".corrupt.2" and so on; the user's bytes are kept) and the game goes on with
-/// empty preferences. A file that exists but cannot be read (permissions, a lock) is left where it is and is not
+/// empty preferences. A value that cannot be used (of the wrong type, too large for its type, NaN, null) is dropped
+/// with a warning naming its key; the file is then copied aside byte for byte before the mended preferences are
+/// written over it. A file that exists but cannot be read (permissions, a lock) is left where it is and is not
 /// written over in this run.
 /// </summary>
 public sealed class Preferences : IPreferences
@@ -191,7 +193,7 @@ public sealed class Preferences : IPreferences
             AtomicFile.RemoveStaleTemporaries(folder);
         }
 
-        string text;
+        byte[] bytes;
         try
         {
             if (!File.Exists(FilePath))
@@ -205,7 +207,7 @@ public sealed class Preferences : IPreferences
                 return;
             }
 
-            text = File.ReadAllText(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -214,18 +216,33 @@ public sealed class Preferences : IPreferences
             return;
         }
 
+        int dropped;
         try
         {
-            Parse(text);
+            dropped = Parse(Decode(bytes));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
             MoveAside(e.Message);
+            return;
+        }
+
+        if (dropped > 0)
+        {
+            CopyAside(bytes, dropped);
         }
     }
 
-    private void Parse(string text)
+    // As File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+    private static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    // Reads the values into the preferences and returns how many were dropped because they cannot be used.
+    private int Parse(string text)
     {
         using var reader = new JsonTextReader(new StringReader(text))
         {
@@ -243,6 +260,7 @@ public sealed class Preferences : IPreferences
             throw new InvalidDataException("the file has text after its JSON object");
         }
 
+        var dropped = 0;
         foreach (var (sectionName, section) in root)
         {
             if (section is not JObject entries)
@@ -255,23 +273,53 @@ public sealed class Preferences : IPreferences
                 var value = ReadValue(sectionName, token);
                 if (value is null)
                 {
-                    Log.Warning($"Preference '{key}' in \"{sectionName}\" has a value of the wrong type and is ignored.");
+                    dropped++;
+                    Log.Warning($"Preference '{key}' in \"{sectionName}\" holds {Shown(token)}, which is not a value of that type; it is dropped.");
                     continue;
                 }
 
                 _values[key] = value.Value;
             }
         }
+
+        return dropped;
     }
 
-    private static Value? ReadValue(string section, JToken? token) => (section, token?.Type) switch
+    // Only a value that its type holds exactly is read: an integer too large for an int, a number too large for a
+    // float, NaN and the infinities are not settings anyone made.
+    private static Value? ReadValue(string section, JToken? token) => (section, (token as JValue)?.Value) switch
     {
-        (IntSection, JTokenType.Integer) when token!.Value<long>() is >= int.MinValue and <= int.MaxValue =>
-            new Value(ValueType.Int, token.Value<int>(), 0f, null),
-        (FloatSection, JTokenType.Float or JTokenType.Integer) => new Value(ValueType.Float, 0, token!.Value<float>(), null),
-        (StringSection, JTokenType.String) => new Value(ValueType.String, 0, 0f, token!.Value<string>()),
+        (IntSection, long whole) when whole is >= int.MinValue and <= int.MaxValue => new Value(ValueType.Int, (int)whole, 0f, null),
+        (FloatSection, long whole) => new Value(ValueType.Float, 0, whole, null),
+        (FloatSection, System.Numerics.BigInteger whole) when float.IsFinite((float)whole) => new Value(ValueType.Float, 0, (float)whole, null),
+        (FloatSection, double number) when float.IsFinite((float)number) => new Value(ValueType.Float, 0, (float)number, null),
+        (StringSection, string text) when token!.Type == JTokenType.String => new Value(ValueType.String, 0, 0f, text),
         _ => null,
     };
+
+    private static string Shown(JToken? token)
+    {
+        const int MaxShown = 40;
+        var text = token?.ToString(Formatting.None) ?? "nothing";
+        return text.Length <= MaxShown ? text : text[..MaxShown] + "…";
+    }
+
+    // The file is whole but some of its values were dropped: its bytes are kept beside it before the preferences,
+    // mended, are written over it.
+    private void CopyAside(byte[] bytes, int dropped)
+    {
+        try
+        {
+            var target = CorruptCopies.CopyAside(FilePath, bytes);
+            _dirty = true;
+            Log.Error($"Preferences file '{FilePath}' holds {dropped} value(s) that cannot be used; a copy was set aside as '{target}', and the other values are kept.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _fileMustStay = true;
+            Log.Error($"Preferences file '{FilePath}' holds {dropped} value(s) that cannot be used and could not be copied aside ({e.Message}); the other values are kept, and the file is not written in this run.");
+        }
+    }
 
     private void MoveAside(string reason)
     {

@@ -111,19 +111,56 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("second bad", File.ReadAllText(PreferencesFile + ".corrupt.2"));
     }
 
-    [Fact]
-    public void A_value_of_the_wrong_type_is_skipped_and_the_rest_kept()
+    [Theory]
+    [InlineData("int", "\"x\"")]
+    [InlineData("int", "9999999999")]
+    [InlineData("int", "10000000000000000000")]
+    [InlineData("int", "1.5")]
+    [InlineData("int", "null")]
+    [InlineData("int", "{ \"nested\": 1 }")]
+    [InlineData("float", "100000000000000000000000000000000000000000")]
+    [InlineData("float", "1e39")]
+    [InlineData("float", "1e400")]
+    [InlineData("float", "NaN")]
+    [InlineData("float", "-Infinity")]
+    [InlineData("float", "null")]
+    [InlineData("string", "null")]
+    [InlineData("string", "[\"a\"]")]
+    [InlineData("unknown", "1")]
+    public void A_value_that_cannot_be_used_is_dropped_by_name_and_the_file_copied_aside_before_it_is_written_over(string section, string value)
     {
-        _temp.Write("data/" + Preferences.FileName, """{ "int": { "good": 2, "bad": "x", "big": 9999999999 }, "string": { "name": "n" } }""");
+        var sections = new Dictionary<string, string> { ["int"] = "\"good\": 2", ["string"] = "\"name\": \"n\"", ["float"] = "\"volume\": 0.5" };
+        sections[section] = (sections.TryGetValue(section, out var kept) ? kept + ", " : "") + "\"bad\": " + value;
+        var damaged = "{ " + string.Join(", ", sections.Select(s => $"\"{s.Key}\": {{ {s.Value} }}")) + " }";
+        _temp.Write("data/" + Preferences.FileName, damaged);
         using var capture = Log.Capture();
 
         var preferences = new Preferences(_folder);
 
-        Assert.Equal(2, preferences.GetInt("good"));
-        Assert.Equal("n", preferences.GetString("name"));
+        Assert.Equal((2, "n", 0.5f), (preferences.GetInt("good"), preferences.GetString("name"), preferences.GetFloat("volume")));
         Assert.False(preferences.HasKey("bad"));
-        Assert.False(preferences.HasKey("big"));
         Assert.True(capture.Contains(LogLevel.Warning, "'bad'"));
+        Assert.Equal(damaged, File.ReadAllText(PreferencesFile + ".corrupt"));
+
+        // A start that ends before a save finds the same file and keeps no second copy of it.
+        _ = new Preferences(_folder);
+        Assert.False(File.Exists(PreferencesFile + ".corrupt.2"));
+
+        preferences.Save();
+        var mended = new Preferences(_folder);
+        Assert.Equal((2, "n", 0.5f), (mended.GetInt("good"), mended.GetString("name"), mended.GetFloat("volume")));
+        Assert.DoesNotContain("bad", File.ReadAllText(PreferencesFile), StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllText(PreferencesFile + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_number_that_fits_a_float_is_read_however_it_is_written()
+    {
+        _temp.Write("data/" + Preferences.FileName, """{ "float": { "whole": 3, "big": 10000000000000000000, "tiny": 1e-50 } }""");
+
+        var preferences = new Preferences(_folder);
+
+        Assert.Equal((3f, 1e19f, 0f), (preferences.GetFloat("whole"), preferences.GetFloat("big"), preferences.GetFloat("tiny")));
         Assert.False(File.Exists(PreferencesFile + ".corrupt"));
     }
 

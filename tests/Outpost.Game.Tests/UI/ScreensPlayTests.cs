@@ -290,5 +290,37 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.True(Screens.IsScreenVisible("ClockScreenView"));
     }
 
+    [Fact]
+    public void The_clock_screen_shows_the_time_as_text_a_hand_from_the_hub_to_its_tip_and_the_picture_beside_the_dial()
+    {
+        _run.Start();
+        var view = Screens.Get<Outpost.Game.UI.Clock.ClockScreenView>();
+        Screens.Show(view);
+        _run.Step(2);
+        var time = _run.Resolve<Outpost.Game.Gameplay.Clock.ITimeModel>();
+        Assert.Equal(Outpost.Game.UI.Clock.ClockTexts.Of(time.CurrentTimeInSeconds), view.TimeText!.Content);
+
+        // The hand's body lies on the line from the hub to its tip, in order, so it reads as one hand.
+        var tip = view.Arrow!.AnchoredPosition;
+        Assert.Equal(view.ArrowRadius, tip.Length(), 2);
+        Assert.True(view.HandSegments.Count >= 8);
+        var reach = 0f;
+        foreach (var segment in view.HandSegments)
+        {
+            var at = segment.AnchoredPosition;
+            Assert.Equal(0f, (at.X * tip.Y) - (at.Y * tip.X), 1);
+            Assert.InRange(at.Length(), reach, tip.Length());
+            reach = at.Length();
+        }
+
+        // The sweep of the day stays inside the dial; the time-of-day picture and the text stand beside it.
+        var dial = view.ClokFillImage!.Rect.CanvasRect;
+        foreach (var name in new[] { "TimeOfDay", "Time" })
+        {
+            var other = view.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.GameObject.Name == name).CanvasRect;
+            Assert.True(other.X >= dial.X + dial.Width || other.X + other.Width <= dial.X, name + " overlaps the dial");
+        }
+    }
+
     internal static void Click(Button button) => button.OnPointerClick(new PointerEventData());
 }

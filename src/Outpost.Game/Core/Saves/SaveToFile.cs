@@ -122,12 +122,15 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             SerializeToScratch(data, typeof(T));
             var temp = _writer.WriteTemporary(path, _writeScratch);
             Replace(temp, path);
-            ReportWritten(key);
+            if (_failingKeys.Count > 0)
+            {
+                ReportWritten([key]);
+            }
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
             _pending[key] = SerializeToBytes(data, typeof(T));
-            ReportWriteFailed(key, e);
+            ReportWriteFailed([key], e);
         }
     }
 
@@ -391,19 +394,11 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
                 TryDelete(temp);
             }
 
-            foreach (var key in _pending.Keys)
-            {
-                ReportWriteFailed(key, e);
-            }
-
+            ReportWriteFailed(_pending.Keys, e);
             return;
         }
 
-        foreach (var key in _pending.Keys)
-        {
-            ReportWritten(key);
-        }
-
+        ReportWritten(_pending.Keys);
         _pending.Clear();
     }
 
@@ -621,20 +616,56 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private static bool IsWriteFailure(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
-    private void ReportWriteFailed(string key, Exception e)
+    // One line for one failed write, however many records it carried, naming those not reported since they were
+    // last written.
+    private void ReportWriteFailed(IReadOnlyCollection<string> keys, Exception e)
     {
-        if (_failingKeys.Add(key))
+        List<string>? newlyFailing = null;
+        foreach (var key in keys)
         {
-            Log.Error($"[SaveToFile] Save '{key}' could not be written ({e.Message}); the game goes on and the save is written again with the next one.");
+            if (_failingKeys.Add(key))
+            {
+                (newlyFailing ??= []).Add(key);
+            }
+        }
+
+        if (newlyFailing is null)
+        {
+            return;
+        }
+
+        Log.Error(newlyFailing.Count == 1
+            ? $"[SaveToFile] Save {Named(newlyFailing)} could not be written ({e.Message}); the game goes on and the save is written again with the next one."
+            : $"[SaveToFile] Saves {Named(newlyFailing)} could not be written together ({e.Message}); the game goes on and they are written again with the next save.");
+    }
+
+    private void ReportWritten(IReadOnlyCollection<string> keys)
+    {
+        if (_failingKeys.Count == 0)
+        {
+            return;
+        }
+
+        List<string>? recovered = null;
+        foreach (var key in keys)
+        {
+            if (_failingKeys.Remove(key))
+            {
+                (recovered ??= []).Add(key);
+            }
+        }
+
+        if (recovered is not null)
+        {
+            Log.Info(recovered.Count == 1 ? $"[SaveToFile] Save {Named(recovered)} is written again." : $"[SaveToFile] Saves {Named(recovered)} are written again.");
         }
     }
 
-    private void ReportWritten(string key)
+    // 'a', 'b' and 'c', in key order so that a line reads the same whatever order the records were saved in.
+    private static string Named(IEnumerable<string> keys)
     {
-        if (_failingKeys.Remove(key))
-        {
-            Log.Info($"[SaveToFile] Save '{key}' is written again.");
-        }
+        var quoted = keys.Order(StringComparer.Ordinal).Select(key => $"'{key}'").ToList();
+        return quoted.Count == 1 ? quoted[0] : string.Join(", ", quoted[..^1]) + " and " + quoted[^1];
     }
 
     private void SetAside(string key, string path, Exception reason)

@@ -61,7 +61,7 @@ public sealed class FullDiskTests : IDisposable
         _scene.Host.Step(11, 0.1);
 
         // The game wrote everything by itself within a second; the burns since then are written on leaving.
-        Assert.True(capture.Contains(LogLevel.Info, "'wallet' is written again"));
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("'wallet'", StringComparison.Ordinal) && e.Message.Contains("written again", StringComparison.Ordinal));
         Assert.False(_saves.HasPendingWrites);
         Assert.True(_saves.Flush());
         var reread = new SaveToFile(_scene.Folder.Path);

@@ -120,7 +120,7 @@ public sealed class SaveFaultTests : IDisposable
         var reread = new SaveToFile(_folder.Path);
         Assert.Equal(3f, reread.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
         Assert.Equal(5, reread.Load<WalletSaveData>("wallet").Resources[0].Amount);
-        Assert.True(capture.Contains(LogLevel.Info, "'time_model' is written again"));
+        Assert.True(capture.Contains(LogLevel.Info, "Saves 'time_model' and 'wallet' are written again."));
         Assert.Empty(Directory.GetFiles(_folder.SavesPath, ".*"));
     }
 
@@ -168,6 +168,33 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(saves.Flush());
         reread = new SaveToFile(_folder.Path);
         Assert.Equal((2f, 2f), (reread.Load<TimeModelSaveData>("wallet").CurrentTimeInSeconds, reread.Load<TimeModelSaveData>("upgrades").CurrentTimeInSeconds));
+    }
+
+    [Fact]
+    public void A_failed_batch_is_one_error_line_naming_its_keys_and_one_line_when_it_is_written()
+    {
+        var disk = new FaultyDisk { Full = true };
+        var saves = SaveToFile.WithWriter(_folder.Path, disk);
+        using var capture = Log.Capture();
+
+        for (var i = 0; i < 3; i++)
+        {
+            using (saves.BeginBatch())
+            {
+                saves.Save("village", new TimeModelSaveData { CurrentTimeInSeconds = i });
+                saves.Save("upgrades", new TimeModelSaveData { CurrentTimeInSeconds = i });
+                saves.Save("wallet", new TimeModelSaveData { CurrentTimeInSeconds = i });
+            }
+        }
+
+        var error = Assert.Single(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("Saves 'upgrades', 'village' and 'wallet' could not be written together (No space left on device)", error.Message, StringComparison.Ordinal);
+
+        disk.Full = false;
+        Assert.True(saves.Flush());
+
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("Saves 'upgrades', 'village' and 'wallet' are written again.", StringComparison.Ordinal));
+        Assert.Equal(2f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>("upgrades").CurrentTimeInSeconds);
     }
 
     [Fact]
