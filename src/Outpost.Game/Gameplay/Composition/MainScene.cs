@@ -179,7 +179,11 @@ public sealed class MainScene : ISceneBuilder
     {
         var world = scene.CreateObject("Effects");
         var effects = root.AddComponent<VisualEffectsServiceInstaller>();
-        effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
+        var service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
+        var upgrade = service.GameObject.CreateChild("UpgradeEffect");
+        new UpgradeEffectTemplate().Build(upgrade);
+        service.Effect = upgrade.GetComponent<UpgradeEffect>();
+        effects.Service = service;
         installers.Add(effects);
     }
 
