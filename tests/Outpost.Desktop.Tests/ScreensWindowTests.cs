@@ -88,8 +88,7 @@ public sealed class ScreensWindowTests : IDisposable
     [WindowFact]
     public void The_task_screen_shows_a_met_task_with_its_claim_button_an_unmet_one_with_go_and_the_hud_button_lights_its_mark()
     {
-        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
-        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
+        _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(ScreensShowcaseScene.Key + "-tasks");
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
@@ -103,7 +102,7 @@ public sealed class ScreensWindowTests : IDisposable
         var met = view.Tasks[0];
         var unmet = view.Tasks[1];
         Assert.Equal("build_sawmill", met.TaskConfig!.Id);
-        using (var shot = Capture(session, "tasks.png"))
+        using (var shot = Screenshot.Capture(session.Host, "tasks.png"))
         {
             Assert.True(CountNear(shot, Bounds((Graphic)met.Claim!.TargetGraphic!), Outpost.Game.UI.Palette.Positive) > 200, "the met task's claim button is drawn");
             Assert.True(CountNear(shot, Bounds((Graphic)unmet.View!.TargetGraphic!), Outpost.Game.UI.Palette.Warm) > 200, "the unmet task's Go button is drawn");
@@ -114,7 +113,7 @@ public sealed class ScreensWindowTests : IDisposable
         screens.CloseHighest();
         session.Host.RunUntil(() => false, 10);
         var button = container.Resolve<TaskButton>();
-        using var hud = Capture(session, "task-button.png");
+        using var hud = Screenshot.Capture(session.Host, "task-button.png");
         Assert.True(CountNear(hud, Bounds(button.ClaimPoint!), Outpost.Game.UI.Palette.Ember) > 20, "the claim mark is lit on the task button");
     }
 
