@@ -22,7 +22,7 @@ public sealed class ContentChecker
     private readonly ContentTypeRegistry _registry;
     private readonly List<IContentRule> _rules = [];
     private readonly Dictionary<string, Func<string, IEnumerable<string>>> _readElsewhere = new(StringComparer.Ordinal);
-    private readonly List<Func<string, bool>> _companions = [IsReadmeOrLicence];
+    private readonly List<(Func<string, bool> Applies, Func<string, IEnumerable<string>>? Check)> _companions = [(IsReadmeOrLicence, null)];
     private readonly StoredFieldContractResolver _resolver = new();
 
     public ContentChecker(string root, ContentTypeRegistry registry)
@@ -48,11 +48,14 @@ public sealed class ContentChecker
         return this;
     }
 
-    /// <summary>Allows files that go with other files and are read by what reads those (a font's code-point table).</summary>
-    public ContentChecker AllowCompanion(Func<string, bool> isCompanion)
+    /// <summary>
+    /// Allows files that go with other files and are read by what reads those (a font's code-point table); when
+    /// <paramref name="check"/> is given, it checks each such file (given its full path) the way its reader would.
+    /// </summary>
+    public ContentChecker AllowCompanion(Func<string, bool> isCompanion, Func<string, IEnumerable<string>>? check = null)
     {
         ArgumentNullException.ThrowIfNull(isCompanion);
-        _companions.Add(isCompanion);
+        _companions.Add((isCompanion, check));
         return this;
     }
 
@@ -80,7 +83,11 @@ public sealed class ContentChecker
                     problems.Add($"{relative}: the file is empty");
                 }
             }
-            else if (!_companions.Any(c => c(relative)))
+            else if (_companions.FirstOrDefault(c => c.Applies(relative)) is { Applies: not null } companion)
+            {
+                problems.AddRange(companion.Check?.Invoke(full).Select(p => $"{relative} {p}") ?? []);
+            }
+            else
             {
                 problems.Add($"{relative}: neither a data asset, a texture, a font, a sound, nor a readme or licence");
             }
