@@ -53,4 +53,37 @@ public sealed class ContentCheckTests
         Assert.StartsWith(slip.File, problem, StringComparison.Ordinal);
         Assert.Contains($"line {line}", problem, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_stored_field_without_a_doc_comment_is_a_problem_naming_the_field()
+    {
+        using var folder = new TempFolder();
+        var docs = folder.Write("docs.xml", $"""
+            <doc><members>
+              <member name="F:{typeof(Documented).FullName!.Replace('+', '.')}._said"><summary>Said.</summary></member>
+              <member name="F:{typeof(Documented).FullName!.Replace('+', '.')}._blank"><summary> </summary></member>
+            </members></doc>
+            """);
+        var contract = (Newtonsoft.Json.Serialization.JsonObjectContract)new Outpost.Engine.Serialization.StoredFieldContractResolver().ResolveContract(typeof(Documented));
+
+        var problems = new StoredFieldDocs(_ => docs).ProblemsOf(typeof(Documented), contract).ToList();
+
+        Assert.Equal(
+            ["the stored field Documented._blank (in Outpost.Game.Tests) has no doc comment saying what it holds", "the stored field Documented._unsaid (in Outpost.Game.Tests) has no doc comment saying what it holds"],
+            problems);
+    }
+
+    private sealed class Documented
+    {
+        [Outpost.Engine.Serialization.SerializeField]
+        private int _said = 1;
+
+        [Outpost.Engine.Serialization.SerializeField]
+        private int _blank = 2;
+
+        [Outpost.Engine.Serialization.SerializeField]
+        private int _unsaid = 3;
+
+        public int Sum => _said + _blank + _unsaid;
+    }
 }

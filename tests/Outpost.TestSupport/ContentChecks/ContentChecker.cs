@@ -11,7 +11,8 @@ namespace Outpost.TestSupport.ContentChecks;
 /// Checks every file under a content folder. A data asset file must parse, name a registered kind, name only stored
 /// fields (spelt exactly), give polymorphic values a registered kind, refer only to existing assets of the field's
 /// type, write enums by defined name, and load through a strict catalogue. Textures, fonts and sounds must be
-/// indexed and not empty; readme and licence files are allowed; any other file is a problem. Subsystems add their
+/// indexed and not empty; readme and licence files are allowed; any other file is a problem. Every stored field of
+/// a type a file fills has a doc comment. Subsystems add their
 /// own rules, and name the kinds read by something other than the catalogue together with that reader's check.
 /// </summary>
 public sealed class ContentChecker
@@ -24,6 +25,7 @@ public sealed class ContentChecker
     private readonly Dictionary<string, Func<string, IEnumerable<string>>> _readElsewhere = new(StringComparer.Ordinal);
     private readonly List<(Func<string, bool> Applies, Func<string, IEnumerable<string>>? Check)> _companions = [(IsReadmeOrLicence, null)];
     private readonly StoredFieldContractResolver _resolver = new();
+    private readonly StoredFieldDocs _docs = new();
 
     public ContentChecker(string root, ContentTypeRegistry registry)
     {
@@ -188,6 +190,8 @@ public sealed class ContentChecker
         {
             return;
         }
+
+        problems.AddRange(_docs.ProblemsOf(type, contract).Select(p => $"{file} line {((IJsonLineInfo)data).LineNumber} ({path}): {p}"));
 
         foreach (var member in data.Properties())
         {
