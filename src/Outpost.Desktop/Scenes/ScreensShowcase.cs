@@ -3,11 +3,13 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Progression.Quests;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -48,6 +50,8 @@ internal sealed class ScreensShowcase : Component
     private IResourceAnimGetService? _popups;
     private ResourceUIElement? _gainCounter;
     private double _nextGain;
+    private IFeatureProgressionService? _features;
+    private TaskButton? _taskButton;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
@@ -82,6 +86,14 @@ internal sealed class ScreensShowcase : Component
         _wallClock = wallClock;
         _popups = popups;
         _time = time;
+    }
+
+    /// <summary>What the task screen's showcase opens the quest line with.</summary>
+    [Inject]
+    public void ConstructQuests(IFeatureProgressionService features, TaskButton taskButton)
+    {
+        _features = features;
+        _taskButton = taskButton;
     }
 
     protected override void Update()
@@ -167,6 +179,11 @@ internal sealed class ScreensShowcase : Component
                     RewardRowsShowcase.Build(GameObject, _resources);
                 }
 
+                break;
+            case ShowcasedScreen.Tasks:
+                Build("chainsaw_room");
+                _features?.SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
+                _taskButton?.OpenTaskScreen();
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

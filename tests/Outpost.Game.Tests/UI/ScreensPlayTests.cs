@@ -172,16 +172,21 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.True(_run.Host.RunUntil(() => setUp.IsCompleted, 60), "the view set itself up");
         Assert.Equal(Environment.CurrentManagedThreadId, setUpThread);
 
-        // No gem at the press: nothing happens and the wallet stays at zero.
+        // No gem: the tab opens with the gem button greyed, and neither its press nor a call that bypasses the
+        // button finishes the upgrade or takes anything from the wallet.
         PayFor(room);
         _run.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(room);
         Selection.Select("chainsaw_room");
         stats.OnUpgradeToggle();
+        Assert.False(progress.IsClosed);
+        Assert.False(progress.SkipBuildGemButton!.Interactable, "the gem button is greyed as the tab opens");
+        Click(progress.SkipBuildGemButton);
         progress.OnSkipGemClick();
+        _run.Step(2);
         Assert.Equal(2, room.CurrentLevel);
         Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
         Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
-        Assert.False(progress.SkipBuildGemButton!.Interactable);
+        Assert.True(Selection.Selected);
     }
 
     private void PayFor(IRoom room)
@@ -202,12 +207,23 @@ public sealed class ScreensPlayTests : IDisposable
         var fly = (RewardFlyService)_run.Resolve<IRewardFlyService>();
         var wood = _run.Resolve<IResourceConfig>().GetResource("wood")!;
         var reward = new Outpost.Game.Gameplay.Rewards.CompositeReward("wood", 1500, "Wood");
+        Assert.True(_run.Resolve<IRewardFlyTargetRegistry>().TryGetResource("wood", out var counter));
+        var items = fly.FlyContainer!.GameObject.GetComponentsInChildren<RewardFlyItem>(includeInactive: true);
+        var flown = new HashSet<RewardFlyItem>();
+        void Watch() => flown.UnionWith(items.Where(i => i.GameObject.ActiveSelf));
+
         var flight = fly.FlyRewardsAsync([reward, reward], new System.Numerics.Vector3(540f, 1200f, 0f), CancellationToken.None);
         Assert.Equal(1, fly.InFlight);
-        Assert.True(_run.Host.RunUntil(() => fly.InFlight == 2, 20, 0.05), "the second item starts a stagger later");
-        Assert.True(_run.Host.RunUntil(() => flight.IsCompleted, 200, 0.05), "the flights landed");
+        Assert.True(_run.Host.RunUntil(() => { Watch(); return fly.InFlight == 2; }, 20, 0.05), "the second item starts a stagger later");
+        Assert.True(_run.Host.RunUntil(() => { Watch(); return flight.IsCompleted; }, 200, 0.05), "the flights landed");
         Assert.Equal(0, fly.InFlight);
         Assert.Equal(ResourceType.Resource, wood.Type);
+
+        // Both items ended their flight on the middle of the wood counter, where the pool keeps them.
+        var rect = counter.CanvasRect;
+        var middle = new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        Assert.Equal(2, flown.Count);
+        Assert.All(flown, item => Assert.True(System.Numerics.Vector2.Distance(item.Rect.AnchoredPosition, middle) < 1f, $"landed at {item.Rect.AnchoredPosition}, the counter's middle is {middle}"));
     }
 
     [Fact]
