@@ -12,7 +12,8 @@ namespace Outpost.Game.Core.Saves;
 /// <remarks>
 /// The service is built to lose nothing whatever the disk or the file does:
 /// <list type="bullet">
-/// <item>Writes are atomic (a flushed temporary file renamed over the old one); records saved together in a batch
+/// <item>Writes are atomic and durable (a flushed temporary file renamed over the old one, then the folder flushed, so
+/// a power cut cannot bring the old file back); records saved together in a batch
 /// are renamed under a commit list, so a stop leaves all of them or none, and the next start finishes the list.</item>
 /// <item>A file whose content is damaged (not JSON, not the record, a required member missing or null, a null
 /// inside a list, too large) is set aside as "&lt;key&gt;.json.corrupt" (".corrupt.2" and so on, the newest few
@@ -122,6 +123,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             SerializeToScratch(data, typeof(T));
             var temp = _writer.WriteTemporary(path, _writeScratch);
             Replace(temp, path);
+            _writer.SyncFolder(GetDirectoryPath());
             if (_failingKeys.Count > 0)
             {
                 ReportWritten([key]);
@@ -380,6 +382,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             if (temps.Count == 1)
             {
                 Replace(temps[0].Temp, temps[0].Path);
+                _writer.SyncFolder(GetDirectoryPath());
             }
             else
             {
@@ -429,6 +432,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         var listPath = Path.Combine(GetDirectoryPath(), CommitListName);
         var bytes = Utf8.GetBytes(text.ToString());
         Replace(_writer.WriteTemporary(listPath, stream => stream.Write(bytes)), listPath);
+
+        // The list is on disk before any rename it names: a power cut during the renames leaves it to finish them.
+        _writer.SyncFolder(GetDirectoryPath());
     }
 
     // Renames what a written commit list names (those already renamed are gone), then removes the list. A list
@@ -459,6 +465,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             }
         }
 
+        // The renames are on disk before the list goes, so no power cut leaves some of them undone and no list.
+        _writer.SyncFolder(folder);
         File.Delete(listPath);
     }
 
