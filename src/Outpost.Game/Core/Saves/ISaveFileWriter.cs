@@ -17,4 +17,14 @@ public interface ISaveFileWriter
 
     /// <summary>Flushes the folder's entries, so that the renames made in it survive a power cut.</summary>
     void SyncFolder(string folder) => AtomicFile.SyncFolder(folder);
+
+    /// <summary>
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder's entries cannot
+    /// be listed (its permissions, say); the save service then leaves the folder as it is for the run.
+    /// </summary>
+    void CheckFolderReadable(string folder)
+    {
+        using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+        _ = entries.MoveNext();
+    }
 }

@@ -20,6 +20,8 @@ namespace Outpost.Game.Core.Saves;
 /// kept) and the key answers as absent, so its owner starts afresh.</item>
 /// <item>A file that exists but cannot be read (permissions, a lock) is left where it is: the key answers as absent
 /// for the whole run and its file is never written over in that run.</item>
+/// <item>A saves folder that exists but cannot be listed (permissions) is left as it is: the game runs fresh, its
+/// records kept in memory for the run, and nothing is written to the folder in that run.</item>
 /// <item>A write that fails (a full disk) is logged once per key; the record is kept and written again with the
 /// next save, so the game goes on.</item>
 /// <item>Temporary files left by an earlier stop are removed when the folder is first used.</item>
@@ -62,6 +64,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private int _batchDepth;
     private bool _prepared;
 
+    // Set when the folder itself could not be read: records then live in memory only, for the run.
+    private bool _folderUnreadable;
+    private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
+
     private readonly MemoryStream _scratch = new();
     private readonly Action<Stream> _writeScratch;
     private StreamWriter _scratchText;
@@ -98,6 +104,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         // This record is newer than what a mark would take from its owner.
         _marked.Remove(key);
+        if (_folderUnreadable)
+        {
+            _inMemory[key] = SerializeToBytes(data, typeof(T));
+            return;
+        }
+
         if (IsKept(key, reportWrite: true))
         {
             return;
@@ -171,14 +183,14 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return record;
         }
 
-        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten))
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || _inMemory.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
             Populate(unwritten, record);
             return record;
         }
 
-        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
+        if (_folderUnreadable || IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return record;
         }
@@ -200,12 +212,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || _inMemory.ContainsKey(key))
         {
             return true;
         }
 
-        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
+        if (_folderUnreadable || IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return false;
         }
@@ -229,7 +241,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _marked.Remove(key);
         _pending.Remove(key);
         _batch.Remove(key);
-        if (IsKept(key, reportWrite: true))
+        _inMemory.Remove(key);
+        if (_folderUnreadable || IsKept(key, reportWrite: true))
         {
             return;
         }
@@ -254,8 +267,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _marked.Clear();
         _pending.Clear();
         _batch.Clear();
+        _inMemory.Clear();
         var folder = GetDirectoryPath();
-        if (!Directory.Exists(folder))
+        if (_folderUnreadable || !Directory.Exists(folder))
         {
             return;
         }
@@ -335,6 +349,18 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         try
         {
+            _writer.CheckFolderReadable(folder);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // Its files may all be whole: nothing may be written over them, and none is set aside.
+            _folderUnreadable = true;
+            Log.Error($"[SaveToFile] The saves folder '{folder}' could not be read ({e.Message}); the game runs fresh, keeps its records in memory, and writes nothing to the folder in this run.");
+            return;
+        }
+
+        try
+        {
             FinishCommitList();
             var removed = AtomicFile.RemoveStaleTemporaries(folder);
             if (removed > 0)
@@ -369,6 +395,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private void TryWritePending()
     {
         TakeMarked();
+        if (_folderUnreadable)
+        {
+            foreach (var (key, bytes) in _pending)
+            {
+                _inMemory[key] = bytes;
+            }
+
+            _pending.Clear();
+            return;
+        }
         var temps = new List<(string Temp, string Path)>(_pending.Count);
         try
         {

@@ -96,6 +96,63 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_saves_folder_that_cannot_be_read_is_said_once_and_the_run_goes_on_in_memory_writing_nothing()
+    {
+        const string Intact = """{"Resources":[{"ResourceId":"wood","Amount":900}]}""";
+        Write("wallet", Intact);
+        var saves = SaveToFile.WithWriter(_folder.Path, new UnreadableFolderDisk());
+        using var capture = Log.Capture();
+
+        Assert.False(saves.HasKey("wallet"));
+        Assert.Empty(saves.Load<WalletSaveData>("wallet").Resources);
+        saves.Save("wallet", new WalletSaveData { Resources = [new ResourceSaveData { ResourceId = "wood", Amount = 1 }] });
+        saves.SaveLater("time_model", () => new TimeModelSaveData { CurrentTimeInSeconds = 5 });
+        using (saves.BeginBatch())
+        {
+            saves.Save("village", new TimeModelSaveData { CurrentTimeInSeconds = 6 });
+            saves.Save("upgrades", new TimeModelSaveData { CurrentTimeInSeconds = 6 });
+        }
+
+        Assert.True(saves.Flush());
+        saves.Delete("upgrades");
+        saves.Clear();
+        saves.Save("heat_level", new TimeModelSaveData { CurrentTimeInSeconds = 7 });
+
+        // The run sees what it saved; the folder is as it was.
+        Assert.Equal(7f, saves.Load<TimeModelSaveData>("heat_level").CurrentTimeInSeconds);
+        Assert.Equal(["wallet.json"], Directory.GetFileSystemEntries(_folder.SavesPath).Select(Path.GetFileName));
+        Assert.Equal(Intact, File.ReadAllText(_folder.SaveFile("wallet")));
+        var line = Assert.Single(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains($"The saves folder '{_folder.SavesPath}' could not be read (Permission denied)", line.Message, StringComparison.Ordinal);
+        Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_saves_folder_of_mode_000_is_left_as_it_is()
+    {
+        Write("wallet", """{"Resources":[{"ResourceId":"wood","Amount":900}]}""");
+        File.SetUnixFileMode(_folder.SavesPath, UnixFileMode.None);
+        try
+        {
+            var saves = new SaveToFile(_folder.Path);
+            using var capture = Log.Capture();
+
+            Assert.Empty(saves.Load<WalletSaveData>("wallet").Resources);
+            saves.Save("wallet", new WalletSaveData());
+
+            Assert.True(capture.Contains(LogLevel.Error, "could not be read"));
+            Assert.DoesNotContain(capture.Entries, e => e.Message.Contains("could not be written", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.SetUnixFileMode(_folder.SavesPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_once_kept_and_written_with_the_next_save_once_space_returns()
     {
         var disk = new FaultyDisk();
@@ -234,5 +291,31 @@ public sealed class SaveFaultTests : IDisposable
 
         Assert.False(saves.HasReadableRecord<WalletSaveData>("wallet"));
         Assert.True(File.Exists(_folder.SaveFile("wallet") + ".corrupt"));
+    }
+
+    /// <summary>A disk whose saves folder cannot be listed, as one of mode 000 is for anyone but root.</summary>
+    private sealed class UnreadableFolderDisk : ISaveFileWriter
+    {
+        public string WriteTemporary(string path, Action<Stream> write) => throw new UnauthorizedAccessException("Permission denied");
+
+        public void Replace(string temporaryPath, string path) => throw new UnauthorizedAccessException("Permission denied");
+
+        public void CheckFolderReadable(string folder) => throw new UnauthorizedAccessException("Permission denied");
+    }
+
+    /// <summary>A test of folder permissions; skipped, saying why, where they do not apply.</summary>
+    private sealed class NotRootFactAttribute : FactAttribute
+    {
+        public NotRootFactAttribute()
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Skip = "Folder modes are Unix permissions.";
+            }
+            else if (Environment.IsPrivilegedProcess)
+            {
+                Skip = "Root reads a folder of mode 000 all the same; the injected unreadable folder covers this case.";
+            }
+        }
     }
 }
