@@ -18,6 +18,8 @@ namespace Outpost.Game.Core.Saves;
 /// <item>A file whose content is damaged (not JSON, not the record, a required member missing or null, a null
 /// inside a list, too large) is set aside as "&lt;key&gt;.json.corrupt" (".corrupt.2" and so on, the newest few
 /// kept) and the key answers as absent, so its owner starts afresh.</item>
+/// <item>A whole record holding NaN or an infinity is read as it is for its owner to mend, after its file is copied
+/// aside byte for byte.</item>
 /// <item>A file that exists but cannot be read (permissions, a lock) is left where it is: the key answers as absent
 /// for the whole run and its file is never written over in that run.</item>
 /// <item>A saves folder that exists but cannot be listed (permissions) is left as it is: the game runs fresh, its
@@ -199,13 +201,20 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         {
             Populate(bytes, record);
             RecordWholeness.ThrowIfNotWhole(record, _resolver);
-            return record;
         }
         catch (Exception e) when (IsDamagedContent(e))
         {
             SetAside(key, path, e);
             return new T();
         }
+
+        if (RecordWholeness.FindNonFinite(record, _resolver) is { } damaged)
+        {
+            // The owner mends the value and writes the record again: the player's bytes are kept first.
+            CopyAside(key, path, bytes, $"'{damaged.Member}' is {damaged.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+
+        return record;
     }
 
     public bool HasKey(string key)
@@ -724,6 +733,21 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             // Writing over it would destroy the only copy of the player's bytes.
             _keptFiles.Add(key);
             Log.Error($"[SaveToFile] Save '{key}' is damaged ({reason.Message}) and could not be set aside ({moveError.Message}); it is kept as it is, not written in this run, and that record starts afresh.");
+        }
+    }
+
+    private void CopyAside(string key, string path, byte[] bytes, string reason)
+    {
+        try
+        {
+            var copy = CorruptCopies.CopyAside(path, bytes);
+            Log.Error($"[SaveToFile] Save '{key}' holds a number that no game state holds ({reason}); the file was copied aside as '{Path.GetFileName(copy)}' before the record is mended and written again.");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            // Writing the mended record would destroy the only copy of the player's bytes.
+            _keptFiles.Add(key);
+            Log.Error($"[SaveToFile] Save '{key}' holds a number that no game state holds ({reason}) and could not be copied aside ({copyError.Message}); it is kept as it is and not written in this run.");
         }
     }
 

@@ -59,6 +59,34 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(capture.Contains(LogLevel.Error, $"'{key}'"));
     }
 
+    [Theory]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":NaN}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":Infinity}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":-Infinity}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":1e39}""")]
+    [InlineData("nested", """{"Inner":{"Values":[1.5,NaN]}}""")]
+    public void A_number_no_game_state_holds_is_copied_aside_byte_for_byte_before_the_mended_record_is_written(string key, string text)
+    {
+        Write(key, text + "\n");
+        var saves = new SaveToFile(_folder.Path);
+        using var capture = Log.Capture();
+
+        bool Read(SaveToFile from) => key == "nested" ? from.HasReadableRecord<NestedNumbers>(key) : from.HasReadableRecord<TimeModelSaveData>(key);
+
+        // Read for the owner to mend, as the clock does.
+        Assert.True(Read(saves));
+        Assert.True(capture.Contains(LogLevel.Error, $"Save '{key}' holds a number that no game state holds"));
+        Assert.Equal(text + "\n", File.ReadAllText(_folder.SaveFile(key) + ".corrupt"));
+
+        // Read again in this run or the next, before it is written: no second copy.
+        Assert.True(Read(new SaveToFile(_folder.Path)));
+        saves.Save(key, new TimeModelSaveData { CurrentTimeInSeconds = 39600 });
+
+        Assert.Equal(39600f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>(key).CurrentTimeInSeconds);
+        Assert.Equal(text + "\n", File.ReadAllText(_folder.SaveFile(key) + ".corrupt"));
+        Assert.False(File.Exists(_folder.SaveFile(key) + ".corrupt.2"));
+    }
+
     [Fact]
     public void A_whole_record_with_every_required_member_is_read()
     {
@@ -316,6 +344,17 @@ public sealed class SaveFaultTests : IDisposable
             {
                 Skip = "Root reads a folder of mode 000 all the same; the injected unreadable folder covers this case.";
             }
+        }
+    }
+
+    /// <summary>A record whose numbers sit in a list inside another record.</summary>
+    public sealed class NestedNumbers
+    {
+        public Numbers Inner = new();
+
+        public sealed class Numbers
+        {
+            public List<double> Values = [];
         }
     }
 }
