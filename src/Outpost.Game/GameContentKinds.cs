@@ -2,6 +2,7 @@ using Outpost.Engine.Content;
 using Outpost.Game.Ads;
 using Outpost.Game.Core;
 using Outpost.Game.Gameplay;
+using Outpost.Game.Progression;
 using Outpost.Game.Rooms;
 using Outpost.Game.Sdk;
 using Outpost.Game.UI;
@@ -25,6 +26,7 @@ public static class GameContentKinds
         SdkContentKinds.Register(registry);
         AdsContentKinds.Register(registry);
         WorldContentKinds.Register(registry);
+        ProgressionContentKinds.Register(registry);
         UiContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
     }

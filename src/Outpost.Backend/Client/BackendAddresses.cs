@@ -15,7 +15,7 @@ using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Client;
 
-/// <summary>Deployment settings of the backend packages: one base path for every API, and the store's Basic credentials.</summary>
+/// <summary>Deployment settings of the backend packages: one address for every API, and the store's Basic credentials.</summary>
 public static class BackendAddresses
 {
     /// <summary>
@@ -39,7 +39,10 @@ public static class BackendAddresses
         BUserApiPackage.Context,
     ];
 
-    /// <summary>Points every package at <paramref name="basePath"/>; a blank value keeps the packages' own defaults.</summary>
+    /// <summary>
+    /// Points every package at <paramref name="basePath"/>, each under its own path ("/ad-events" stays after the
+    /// configured address); a blank value keeps the packages' own defaults.
+    /// </summary>
     public static void UseBasePath(string? basePath)
     {
         if (string.IsNullOrWhiteSpace(basePath))
@@ -50,7 +53,7 @@ public static class BackendAddresses
         var trimmed = basePath.TrimEnd('/');
         foreach (var package in Packages)
         {
-            package.DefaultBasePath = trimmed;
+            package.DefaultBasePath = trimmed + package.OwnPath;
         }
     }
 

@@ -11,4 +11,15 @@ public static class IDefaults
     public static string TournamentNotificationHost { get; set; } = "notifications.outpost-backend.invalid";
 
     public static string TournamentNotificationApiUrl => TournamentNotificationHost + "/" + TournamentNotificationApiVersion;
+
+    /// <summary>
+    /// A new option set of the platform's own JSON serializer: camel-case names, indented output, names matched without
+    /// regard to case when reading. Nothing in the game calls it; it is part of the client's contract.
+    /// </summary>
+    public static System.Text.Json.JsonSerializerOptions JsonSerializerOptions() => new()
+    {
+        PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+        PropertyNameCaseInsensitive = true,
+    };
 }

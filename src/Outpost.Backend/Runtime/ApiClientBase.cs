@@ -18,8 +18,6 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private const string CookieContainerProperty = "CookieContainer";
     private static readonly HttpRequestOptionsKey<List<Cookie>> CookieContainerKey = new(CookieContainerProperty);
 
-    private static readonly UriCreationOptions NoCanonicalization = new() { DangerousDisablePathAndQueryCanonicalization = true };
-
     private readonly ApiPackage _package;
     private readonly string _baseUrl;
     private readonly HttpClientHandler? _httpClientHandler;
@@ -65,8 +63,11 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         _disposeClient = false;
     }
 
-    /// <summary>The largest response body read; a longer successful body is an error, a longer error body is cut.</summary>
+    /// <summary>The largest response body read; a longer successful body is an error.</summary>
     public long MaxResponseBodyBytes { get; set; } = ResponseBody.DefaultMaxBytes;
+
+    /// <summary>The most of an error body read and kept as its content; the rest of a longer one is dropped unread.</summary>
+    public int MaxErrorBodyBytes { get; set; } = ResponseBody.DefaultMaxErrorBytes;
 
     /// <summary>Used to write JSON request bodies and handed to the response decoder; read when a call starts.</summary>
     public JsonSerializerSettings SerializerSettings { get; set; } = ClientJsonSettings.Create();
@@ -158,8 +159,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             builder.AddQueryParameters(queryParameters);
         }
 
-        // The escaped text goes out as built: canonicalizing would decode "%2E%2E" back into a step to another route.
-        var request = new HttpRequestMessage(method, new Uri(builder.GetFullUri(), NoCanonicalization));
+        var request = new HttpRequestMessage(method, builder.GetRequestUri());
         try
         {
             if (options.HeaderParametersIfAny is { } headerParameters)
@@ -303,7 +303,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             var handedOver = false;
             try
             {
-                var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, finalToken).ConfigureAwait(false);
+                var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
                 var uri = request.RequestUri!;
                 var status = (int)response.StatusCode;
                 if (status is < 200 or > 299)

@@ -18,6 +18,12 @@ public sealed class ApiPackage
     /// <summary>The base path a fresh configuration starts with; a deployment setting, pointed at a loopback server by tests.</summary>
     public required string DefaultBasePath { get; set; }
 
+    /// <summary>
+    /// The path the package's own default address carries after its host ("/ad-events"), or the empty text; it stays
+    /// under whatever host a deployment configures.
+    /// </summary>
+    public string OwnPath { get; init; } = string.Empty;
+
     /// <summary>The HTTP Basic user name fresh configurations start with; a deployment setting, unset by default.</summary>
     public string? DefaultUsername { get; set; }
 
@@ -90,6 +96,7 @@ public sealed class ApiPackage
             Name = name,
             ApiVersion = apiVersion,
             DefaultBasePath = defaultBasePath,
+            OwnPath = new Uri(defaultBasePath, UriKind.Absolute).AbsolutePath.TrimEnd('/'),
             FurtherServerUrls = furtherServerUrls,
             NewConfiguration = () => new TConfiguration(),
             NewGlobalConfiguration = () => new TGlobalConfiguration(),

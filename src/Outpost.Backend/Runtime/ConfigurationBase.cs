@@ -103,7 +103,19 @@ public abstract class ConfigurationBase : IReadableConfiguration
 
     public virtual IDictionary<string, string> DefaultHeaders { get; set; }
 
-    public virtual TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(100);
+    /// <summary>The time-out a configuration has until one is set on it.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(100);
+
+    private TimeSpan? _timeout;
+
+    public virtual TimeSpan Timeout
+    {
+        get => _timeout ?? DefaultTimeout;
+        set => _timeout = value;
+    }
+
+    /// <summary>Whether a time-out was set on this configuration, rather than left at the default.</summary>
+    public bool HasOwnTimeout => _timeout.HasValue;
 
     public virtual IWebProxy? Proxy { get; set; }
 
@@ -227,7 +239,9 @@ public abstract class ConfigurationBase : IReadableConfiguration
         merged.ApiKeyPrefix = apiKeyPrefix;
         merged.DefaultHeaders = defaultHeaders;
         merged.BasePath = second.BasePath ?? first.BasePath;
-        merged.Timeout = second.Timeout;
+        // A configuration that never set its own time-out takes the package's: otherwise a fresh one would hold every
+        // call, the session's refresh among them, to the default 100 s whatever the process-wide settings say.
+        merged.Timeout = second is ConfigurationBase { HasOwnTimeout: false } ? first.Timeout : second.Timeout;
         merged.Proxy = second.Proxy ?? first.Proxy;
         merged.UserAgent = second.UserAgent ?? first.UserAgent;
         merged.Username = second.Username ?? first.Username;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -12,11 +13,15 @@ public static class ResponseBody
     /// <summary>The cap a new API client starts with.</summary>
     public const long DefaultMaxBytes = 16 * 1024 * 1024;
 
+    /// <summary>The most of an error body a new API client reads: enough to say what went wrong.</summary>
+    public const int DefaultMaxErrorBytes = 64 * 1024;
+
     /// <summary>
     /// The response body, read into memory up to <paramref name="maxBytes"/> bytes. A longer body of a success fails
-    /// with an <see cref="ApiException"/>; a longer error body is cut at the cap, so the error keeps its status.
+    /// with an <see cref="ApiException"/>. An error body is only an excerpt of at most <paramref name="maxErrorBytes"/>
+    /// (and <paramref name="maxBytes"/>) bytes, so the error keeps its status; the rest is never read nor kept.
     /// </summary>
-    public static async Task<byte[]> ReadAsync(HttpResponseMessage response, long maxBytes, CancellationToken cancellationToken)
+    public static async Task<byte[]> ReadAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
     {
         var content = response.Content;
         var success = response.IsSuccessStatusCode;
@@ -32,9 +37,15 @@ public static class ResponseBody
         }
 
         await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        if (!success)
+        {
+            var limit = (int)Math.Clamp(Math.Min(maxBytes, maxErrorBytes), 0, int.MaxValue);
+            return await ReadExcerptAsync(stream, declared is { } known ? (int)Math.Min(known, limit) : limit, cancellationToken).ConfigureAwait(false);
+        }
+
         return declared is { } length and <= int.MaxValue && length <= maxBytes
             ? await ReadKnownLengthAsync(stream, (int)length, cancellationToken).ConfigureAwait(false)
-            : await ReadBoundedAsync(stream, maxBytes, success, cancellationToken).ConfigureAwait(false);
+            : await ReadBoundedAsync(stream, maxBytes, cancellationToken).ConfigureAwait(false);
     }
 
     /// <summary>The body as text in the charset the headers name (UTF-8 when they name none, or one unknown here), a byte-order mark first.</summary>
@@ -127,7 +138,41 @@ public static class ResponseBody
         return bytes;
     }
 
-    private static async Task<byte[]> ReadBoundedAsync(Stream stream, long maxBytes, bool failWhenLonger, CancellationToken cancellationToken)
+    /// <summary>
+    /// Up to <paramref name="limit"/> bytes from the start of the stream, in a pooled buffer, so that only the excerpt
+    /// itself is allocated; whatever follows is left unread and goes with the response.
+    /// </summary>
+    private static async Task<byte[]> ReadExcerptAsync(Stream stream, int limit, CancellationToken cancellationToken)
+    {
+        if (limit <= 0)
+        {
+            return [];
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(limit);
+        try
+        {
+            var read = 0;
+            while (read < limit)
+            {
+                var count = await stream.ReadAsync(buffer.AsMemory(read, limit - read), cancellationToken).ConfigureAwait(false);
+                if (count == 0)
+                {
+                    break;
+                }
+
+                read += count;
+            }
+
+            return buffer.AsSpan(0, read).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static async Task<byte[]> ReadBoundedAsync(Stream stream, long maxBytes, CancellationToken cancellationToken)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
@@ -139,16 +184,9 @@ public static class ResponseBody
                 return buffer.ToArray();
             }
 
-            var room = maxBytes - buffer.Length;
-            if (count > room)
+            if (count > maxBytes - buffer.Length)
             {
-                if (failWhenLonger)
-                {
-                    throw TooLarge(maxBytes);
-                }
-
-                buffer.Write(chunk, 0, (int)room);
-                return buffer.ToArray();
+                throw TooLarge(maxBytes);
             }
 
             buffer.Write(chunk, 0, count);

@@ -5,6 +5,8 @@ namespace Outpost.Backend.Runtime;
 /// <summary>Joins a base URL, a path with its placeholders filled and a query string into a request URL.</summary>
 public class WebRequestPathBuilder
 {
+    private static readonly UriCreationOptions NoCanonicalization = new() { DangerousDisablePathAndQueryCanonicalization = true };
+
     private readonly string _baseUrl;
     private StringBuilder? _query;
     private string _path;
@@ -39,4 +41,9 @@ public class WebRequestPathBuilder
 
     /// <summary>Base URL, path and query; the query's trailing "&amp;" (or a lone "?") is left off.</summary>
     public string GetFullUri() => _query is null ? string.Concat(_baseUrl, _path) : string.Concat(_baseUrl, _path, _query.ToString(0, _query.Length - 1));
+
+    /// <summary>
+    /// The request address exactly as escaped: canonicalizing would decode "%2E%2E" back into a step to another route.
+    /// </summary>
+    public Uri GetRequestUri() => new(GetFullUri(), NoCanonicalization);
 }

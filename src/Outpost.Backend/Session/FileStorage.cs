@@ -11,14 +11,14 @@ public class FileStorage
 
     public FileStorage(string dataDirectory, ILogger logger)
     {
-        if (string.IsNullOrEmpty(dataDirectory))
+        if (string.IsNullOrWhiteSpace(dataDirectory))
         {
             throw new ArgumentException("Data directory cannot be null or empty.", nameof(dataDirectory));
         }
 
         if (!Directory.Exists(dataDirectory))
         {
-            throw new DirectoryNotFoundException("Data directory not found: " + dataDirectory);
+            throw new DirectoryNotFoundException("The specified data directory does not exist: " + dataDirectory);
         }
 
         _dataDirectory = dataDirectory;
@@ -37,6 +37,7 @@ public class FileStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _logger.LogError("Error reading file " + fileName + ": " + e.Message);
             return string.Empty;
         }
     }
@@ -52,7 +53,7 @@ public class FileStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.LogError("Failed to delete " + fileName + ": " + e.Message);
+            _logger.LogError("Error deleting file " + fileName + ": " + e.Message);
         }
     }
 

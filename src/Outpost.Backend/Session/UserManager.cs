@@ -53,9 +53,8 @@ public class UserManager
     {
         try
         {
-            // No file is the usual state of a device that never linked a social account: nothing to warn about.
-            var stored = _fileStorage.ReadData(SocialProviderFileName);
-            return stored.Length == 0 ? null : Enum.Parse<SocialLoginRequest.ProviderEnum>(stored, ignoreCase: false);
+            // No file reads as the empty text, which is no provider's name: a device that never linked warns here too.
+            return Enum.Parse<SocialLoginRequest.ProviderEnum>(_fileStorage.ReadData(SocialProviderFileName), ignoreCase: false);
         }
         catch (Exception e)
         {

@@ -8,8 +8,9 @@ namespace Outpost.Engine.Particles;
 /// <summary>
 /// A small emitter of puffs and sparks: particles are born at a rate inside a box around the object, fly with a
 /// velocity and gravity, and grow or shrink and change colour over their life. They are drawn by a fixed pool of
-/// sphere renderers made when the system wakes, so a running system allocates nothing. <see cref="Play"/>,
-/// <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too unless told otherwise.
+/// renderers made when the system wakes (spheres unless <see cref="Shape"/> says otherwise), so a running system
+/// allocates nothing. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
+/// unless told otherwise.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -21,6 +22,12 @@ public sealed class ParticleSystem : Component
     private float _elapsed;
 
     public int MaxParticles { get; set; } = 24;
+
+    /// <summary>
+    /// What each particle is drawn as. A <see cref="RendererShape.Quad"/> faces the camera untextured and unlit, for
+    /// flashes and glows. A change after the system woke takes effect when it next plays.
+    /// </summary>
+    public RendererShape Shape { get; set; } = RendererShape.Sphere;
 
     /// <summary>Particles born per second while playing.</summary>
     public float EmissionRate { get; set; } = 6f;
@@ -179,9 +186,15 @@ public sealed class ParticleSystem : Component
 
     private void EnsurePool()
     {
-        if (_particles.Length == MaxParticles)
+        if (_particles.Length == MaxParticles && (_renderers.Length == 0 || _renderers[0].Shape == Shape))
         {
             return;
+        }
+
+        // A pool sized or shaped before the last change goes, so its renderers do not linger among the new ones.
+        foreach (var old in _renderers)
+        {
+            old.GameObject.Destroy();
         }
 
         _random = new Random(Seed);
@@ -195,7 +208,7 @@ public sealed class ParticleSystem : Component
             // being posed in world coordinates; a moving emitter leaves its old particles behind.
             var child = GameObject.CreateChild("Particle");
             var renderer = child.AddComponent<Renderer>();
-            renderer.Shape = RendererShape.Sphere;
+            renderer.Shape = Shape;
             renderer.Enabled = false;
             _renderers[i] = renderer;
         }

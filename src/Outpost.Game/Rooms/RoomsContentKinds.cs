@@ -31,6 +31,7 @@ public static class RoomsContentKinds
         registry.RegisterAsset<RoomsConfigsInstaller>(nameof(RoomsConfigsInstaller));
 
         registry.RegisterPolymorphic<IUpgradePrerequisite, FurnaceTierPrerequisite>(nameof(FurnaceTierPrerequisite));
+        registry.RegisterPolymorphic<IUpgradePrerequisite, HeatingOnPrerequisite>(nameof(HeatingOnPrerequisite));
         registry.RegisterPolymorphic<IUpgradePrerequisite, IsManagerOpenedPrerequisite>(nameof(IsManagerOpenedPrerequisite));
         registry.RegisterPolymorphic<IUpgradePrerequisite, IsRoomSelectedPrerequisite>(nameof(IsRoomSelectedPrerequisite));
         registry.RegisterPolymorphic<IUpgradePrerequisite, ManagerTierPrerequisite>(nameof(ManagerTierPrerequisite));

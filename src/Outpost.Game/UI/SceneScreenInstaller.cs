@@ -1,6 +1,5 @@
 using Outpost.Engine.Composition;
 using Outpost.Engine.Scenes;
-using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Hud;
@@ -9,13 +8,11 @@ using Outpost.Game.UI.Settings;
 
 namespace Outpost.Game.UI;
 
-/// <summary>Binds the screen service and factory and the HUD's widgets that the scene places.</summary>
+/// <summary>Binds the screen service and factory and the HUD's widgets that the scene places (the task button goes with the quest module).</summary>
 public sealed class SceneScreenInstaller : MonoInstaller
 {
     /// <summary>The scene's screen service, bound as <see cref="IScreenService"/>.</summary>
     public ScreenService? Screens { get; set; }
-
-    public TaskButton? TaskButton { get; set; }
 
     public ShopButtonWidget? ShopButton { get; set; }
 
@@ -36,7 +33,6 @@ public sealed class SceneScreenInstaller : MonoInstaller
         // The saved audio switches reach the audio services as the scene starts, not only once the settings screen is made.
         Container.BindInterfacesTo<SavedAudioSettings>().AsSingle().NonLazy();
         Container.Bind<IScreenService>().FromInstance(Required(Screens)).AsSingle();
-        Container.BindInstance(Required(TaskButton)).AsSingle();
         Container.BindInstance(Required(ShopButton)).AsSingle();
         Container.BindInstance(Required(CrewButton)).AsSingle();
         Container.BindInstance(Required(SettingsButton)).AsSingle();

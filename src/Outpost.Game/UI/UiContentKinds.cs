@@ -11,6 +11,7 @@ public static class UiContentKinds
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<ScreensConfig>(nameof(ScreensConfig));
+        registry.RegisterAsset<SpriteAsset>(nameof(SpriteAsset));
         registry.RegisterPolymorphic<IUpgradePrerequisite, ScreenActivePrerequisite>(nameof(ScreenActivePrerequisite));
     }
 }

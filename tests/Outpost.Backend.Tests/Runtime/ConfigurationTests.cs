@@ -49,7 +49,7 @@ public sealed class ConfigurationTests
     }
 
     [Fact]
-    public void Merging_prefers_the_second_and_always_takes_its_time_out_and_credentials_switch()
+    public void Merging_prefers_the_second_takes_its_credentials_switch_and_its_time_out_only_when_set()
     {
         var first = new Configuration { BasePath = "http://first", AccessToken = "first-token", Timeout = TimeSpan.FromSeconds(5), UseDefaultCredentials = true, UserAgent = "first-agent" };
         first.AddApiKeyPrefix("X-GAME-ID", "game");
@@ -63,7 +63,9 @@ public sealed class ConfigurationTests
         Assert.Equal("http://first", merged.BasePath);
         Assert.Equal("second-token", merged.AccessToken);
         Assert.Equal("first-agent", merged.UserAgent);
-        Assert.Equal(TimeSpan.FromSeconds(100), merged.Timeout);
+        Assert.Equal(TimeSpan.FromSeconds(5), merged.Timeout);
+        Assert.Equal(TimeSpan.FromSeconds(2), Configuration.MergeConfigurations(first, new Configuration { Timeout = TimeSpan.FromSeconds(2) }).Timeout);
+        Assert.Equal(TimeSpan.FromSeconds(100), Configuration.MergeConfigurations(first, new Configuration { Timeout = TimeSpan.FromSeconds(100) }).Timeout);
         Assert.False(merged.UseDefaultCredentials);
         Assert.Equal("game ", merged.GetApiKeyWithPrefix("X-GAME-ID"));
         Assert.Equal("second", merged.DefaultHeaders["X-Shared"]);

@@ -66,6 +66,20 @@ public sealed class ProcessWideSettingsTests : IClassFixture<LoopbackServer>, ID
     }
 
     [Fact]
+    public async Task The_global_time_out_bounds_the_session_refresh_against_a_silent_server()
+    {
+        // The session builds its token endpoint with no configuration of its own, as every refresh does.
+        _server.SetDefault("POST /token/refresh", new ScriptedResponse { DelayBeforeHeaders = TimeSpan.FromSeconds(20) });
+        GlobalConfiguration.Instance = new Configuration { BasePath = _server.BaseUrl, Timeout = TimeSpan.FromMilliseconds(300) };
+        using var tokens = new TokenControllerApi();
+
+        var error = await Record.ExceptionAsync(() => tokens.GrantTokenByRefreshTokenAsync("refresh"));
+
+        Assert.Equal(TimeSpan.FromMilliseconds(300), tokens.Configuration.Timeout);
+        Assert.IsType<TimeoutException>(Assert.IsType<TaskCanceledException>(error).InnerException);
+    }
+
+    [Fact]
     public void The_default_base_path_is_a_setting_that_fresh_configurations_take()
     {
         AuthServerPackage.DefaultBasePath = _server.BaseUrl;

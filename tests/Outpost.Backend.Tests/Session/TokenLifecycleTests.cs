@@ -116,16 +116,40 @@ public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDispos
         Assert.True(users.HasUser);
     }
 
-    [Fact]
-    public void A_device_that_never_linked_reads_no_provider_quietly_and_a_broken_name_is_a_warning()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("NotAProvider")]
+    [InlineData("google")]
+    public void No_provider_or_a_name_that_is_not_one_reads_as_none_with_a_warning(string? stored)
     {
         var users = new UserManager(_storage, _log);
-        Assert.Null(users.GetSocialProvider());
-        Assert.Empty(_log.Lines);
+        if (stored is not null)
+        {
+            _storage.WriteData(UserManager.SocialProviderFileName, stored);
+        }
 
-        _storage.WriteData(UserManager.SocialProviderFileName, "NotAProvider");
         Assert.Null(users.GetSocialProvider());
-        Assert.Contains(_log.Lines, l => l.StartsWith("warning: Unexpected error getting user data: ", StringComparison.Ordinal));
+        Assert.StartsWith("warning: Unexpected error getting user data: ", Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_data_folder_and_file_failures_are_reported_in_the_session_texts()
+    {
+        var missing = Path.Combine(_folder, "missing");
+        Assert.Equal("The specified data directory does not exist: " + missing, Assert.Throws<DirectoryNotFoundException>(() => new FileStorage(missing, _log)).Message);
+        Assert.Equal("dataDirectory", Assert.Throws<ArgumentException>(() => new FileStorage("   ", _log)).ParamName);
+
+        // A file that is there but cannot be read: the process's own memory answers a read at its start with an I/O error.
+        File.CreateSymbolicLink(Path.Combine(_folder, "unreadable.dat"), "/proc/self/mem");
+        Assert.Equal(string.Empty, _storage.ReadData("unreadable.dat"));
+        // A folder where a file is expected cannot be deleted as one.
+        Directory.CreateDirectory(Path.Combine(_folder, "folder.dat"));
+        _storage.DeleteFile("folder.dat");
+
+        Assert.Collection(
+            _log.Lines,
+            l => Assert.StartsWith("error: Error reading file unreadable.dat: ", l, StringComparison.Ordinal),
+            l => Assert.StartsWith("error: Error deleting file folder.dat: ", l, StringComparison.Ordinal));
     }
 
     private string Token(TimeSpan lifetime) => Jwt($$"""{"exp":{{new DateTimeOffset(_clock.UtcNow + lifetime).ToUnixTimeSeconds()}}}""");

@@ -1,4 +1,5 @@
 using Outpost.Engine.Particles;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.Tests.Hosting;
 
 namespace Outpost.Engine.Tests.Particles;
@@ -34,5 +35,21 @@ public sealed class ParticleSystemTests
         test.Host.Step();
         Assert.Equal(0, furnace.ParticleCount);
         Assert.Equal(0, test.Render.ShapesDrawn);
+    }
+
+    [Fact]
+    public void A_system_shaped_and_sized_after_it_woke_draws_its_particles_as_told_when_played()
+    {
+        using var test = new TestHost();
+        var flash = test.Add<ParticleSystem>("flash");
+        flash.Shape = RendererShape.Quad;
+        flash.MaxParticles = 3;
+        flash.Play();
+        test.Host.Step();
+
+        var renderers = new List<Renderer>();
+        flash.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        Assert.Equal(3, renderers.Count);
+        Assert.All(renderers, r => Assert.Equal(RendererShape.Quad, r.Shape));
     }
 }

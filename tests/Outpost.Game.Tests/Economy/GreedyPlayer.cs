@@ -4,7 +4,9 @@ namespace Outpost.Game.Tests.Economy;
 /// <summary>
 /// A sensible player: always buys what it can afford soonest at its current rates, puts residents to work where the
 /// missing resources are made, and plays until every room and group is at its last tier. Every finished purchase
-/// must raise something the player can see in its room.
+/// must raise something the player can see in its room. Beside it the player claims every quest task as soon as it
+/// is met, and the game is not finished until the last chapter is: a task that can never be met fails the play
+/// with its id.
 /// </summary>
 internal static class GreedyPlayer
 {
@@ -13,6 +15,7 @@ internal static class GreedyPlayer
     public static PlayResult Play(ContentCatalogue catalogue, double maxGameSeconds)
     {
         using var play = new OutpostPlay(catalogue);
+        var quests = new QuestPlay(play, catalogue);
         var result = new PlayResult { Player = "greedy player" };
         var pending = new List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)>();
         try
@@ -20,6 +23,7 @@ internal static class GreedyPlayer
             while (true)
             {
                 RecordTiers(play, result);
+                quests.ClaimWhatIsMet();
                 CheckRaises(play, pending, result);
                 if (result.Failure is not null)
                 {
@@ -40,6 +44,10 @@ internal static class GreedyPlayer
                         if (Unfinished(play) is { } unfinished)
                         {
                             result.Failure = "nothing can be bought and nothing is running, yet " + unfinished;
+                        }
+                        else
+                        {
+                            FinishQuests(play, quests, result);
                         }
 
                         break;
@@ -88,9 +96,33 @@ internal static class GreedyPlayer
         {
             result.Moves = play.Log;
             result.GameSeconds = play.GameSeconds;
+            result.QuestClaims = quests.Claims;
+            foreach (var (chapter, seconds) in quests.ChapterTimes)
+            {
+                result.ChapterTimes[chapter] = seconds;
+            }
         }
 
         return result;
+    }
+
+    // Every room stands at its last tier: what is left of the quest line can only wait for the wallet to fill.
+    private static void FinishQuests(OutpostPlay play, QuestPlay quests, PlayResult result)
+    {
+        for (var hour = 0; hour < 48 && !quests.IsAllCompleted; hour++)
+        {
+            quests.ClaimWhatIsMet();
+            if (!quests.IsAllCompleted)
+            {
+                play.Wait(3600);
+            }
+        }
+
+        quests.ClaimWhatIsMet();
+        if (!quests.IsAllCompleted)
+        {
+            result.Failure = "every room is at its last tier, yet " + quests.Describe();
+        }
     }
 
     private static void WaitForACompletion(OutpostPlay play)

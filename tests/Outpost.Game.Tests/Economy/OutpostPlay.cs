@@ -296,7 +296,7 @@ internal sealed class OutpostPlay : IDisposable
         _ => (seconds / 3600).ToString("0.#", CultureInfo.InvariantCulture) + " h",
     };
 
-    private void Note(string text) => _log.Add("[" + Duration(GameSeconds) + "] " + text);
+    public void Note(string text) => _log.Add("[" + Duration(GameSeconds) + "] " + text);
 
     private (string RoomId, int Index) GroupAddress(string groupKey)
     {

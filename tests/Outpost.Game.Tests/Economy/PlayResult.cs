@@ -13,6 +13,12 @@ internal sealed class PlayResult
 
     public int Purchases { get; set; }
 
+    /// <summary>Quest tasks claimed.</summary>
+    public int QuestClaims { get; set; }
+
+    /// <summary>Game seconds at which each chapter of the main quest line was completed, by chapter index.</summary>
+    public SortedDictionary<int, double> ChapterTimes { get; } = [];
+
     /// <summary>Game seconds at which each room first stood at a tier, by room id and tier.</summary>
     public Dictionary<string, SortedDictionary<int, double>> TierTimes { get; } = new(StringComparer.Ordinal);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Outpost.Game.Progression.Quests;
 using Xunit.Abstractions;
 
 namespace Outpost.Game.Tests.Economy;
@@ -22,6 +23,28 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         Assert.True(report.StatesExplored == ReachabilityBounds.Full.MaxStates || report.SearchExhausted, "the search stopped early");
         Assert.True(report.UnconfirmedLocks == 0, "the search reads the content differently from the real outpost:\n" + string.Join("\n", report.Candidates));
         Assert.NotNull(report.Greedy);
+
+        // The greedy player claims every task of every chapter, and the first chapter within the first minutes.
+        using var catalogue = Rooms.Village.OutpostScene.OpenCatalogue();
+        var line = catalogue.LoadAssetNow<MainQuestLineConfig>(MainQuestLineConfig.Key).QuestLines[0];
+        Assert.Equal(line.Quests.Sum(q => q.Tasks.Count), report.Greedy.QuestClaims);
+        Assert.Equal(Enumerable.Range(0, line.Quests.Count), report.Greedy.ChapterTimes.Keys);
+        Assert.InRange(report.Greedy.ChapterTimes[0], 0, 5 * 60);
+    }
+
+    // A goal above the room's last tier can never be met: the play names the task and what it still misses. The
+    // task stands last, so the game up to it is the shipped one.
+    [Fact]
+    public void A_quest_task_that_can_never_be_met_fails_the_greedy_player_with_its_id()
+    {
+        using var content = new FixtureContent("unreachable_task");
+
+        var report = ReachabilityChecker.Check(content.Root, ReachabilityBounds.GreedyOnly);
+
+        var failure = Assert.Single(report.Failures);
+        output.WriteLine(failure.Describe());
+        Assert.Contains("every room is at its last tier, yet the quest line stops at task 'upgrade_lodge_10' (\"Raise the Lodge to level 10\") of chapter 7", failure.Failure, StringComparison.Ordinal);
+        Assert.Contains("Requires living_room_3 level 12", failure.Failure, StringComparison.Ordinal);
     }
 
     // The two ways the first content let a new player lock the game for good: wood spent on the quarters and the
@@ -66,6 +89,8 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
             text.Append('\n');
         }
 
+        text.Append(CultureInfo.InvariantCulture, $"quest line: {greedy.QuestClaims} tasks claimed; ");
+        text.AppendJoin(", ", greedy.ChapterTimes.Select(c => $"chapter {c.Key} at {OutpostPlay.Duration(c.Value)}"));
         return text.ToString();
     }
 }

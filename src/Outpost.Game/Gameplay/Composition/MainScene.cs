@@ -22,8 +22,8 @@ using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.StoreRating;
 using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
-using Outpost.Game.Progression;
 using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Quests;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Sdk.Analytics;
@@ -108,7 +108,6 @@ public sealed class MainScene : ISceneBuilder
         var ads = root.AddComponent<AdsServiceInstaller>();
         ads._corvelAdsService = AdsService ?? scene.CreateObject("AdsService").AddComponent<CorvelAdsService>();
         installers.Add(ads);
-        installers.Add(root.AddComponent<EmptyProgressionInstaller>());
         installers.Add(root.AddComponent<WorkerTaskServiceInstaller>());
 
         // After the task service: the planner schedules into loops the service has registered.
@@ -119,6 +118,10 @@ public sealed class MainScene : ISceneBuilder
         AddWorld(scene, root, installers);
         installers.Add(_content.LoadAssetNow<ConfigInstaller>(UiConfigsKey));
         var hud = AddInterface(scene, root, installers);
+        var quests = root.AddComponent<QuestSystemInstaller>();
+        quests.Config = _content.LoadAssetNow<MainQuestLineConfig>(MainQuestLineConfig.Key);
+        quests.TaskButton = hud.TaskButton;
+        installers.Add(quests);
 
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
@@ -176,7 +179,11 @@ public sealed class MainScene : ISceneBuilder
     {
         var world = scene.CreateObject("Effects");
         var effects = root.AddComponent<VisualEffectsServiceInstaller>();
-        effects.Service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
+        var service = world.CreateChild("VisualEffects").AddComponent<VisualEffectsService>();
+        var upgrade = service.GameObject.CreateChild("UpgradeEffect");
+        new UpgradeEffectTemplate().Build(upgrade);
+        service.Effect = upgrade.GetComponent<UpgradeEffect>();
+        effects.Service = service;
         installers.Add(effects);
     }
 
@@ -186,7 +193,6 @@ public sealed class MainScene : ISceneBuilder
         Sdk.Interface.SdkOverlay.Build(scene);
         var screens = root.AddComponent<SceneScreenInstaller>();
         screens.Screens = hud.Screens;
-        screens.TaskButton = hud.TaskButton;
         screens.ShopButton = hud.ShopButton;
         screens.CrewButton = hud.CrewButton;
         screens.SettingsButton = hud.SettingsButton;

@@ -90,6 +90,9 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
             return;
         }
 
+        // The entity saves its new level as it completes (the village does); that record and "upgrades" without
+        // the step reach the disk together.
+        using var batch = _saveService.BeginBatch();
         _activeUpgrades.RemoveAt(index);
         upgradable.OnUpgradeCompleted(upgrade.TargetLevel);
         OnEndUpgrade?.Invoke(upgradable);
@@ -168,8 +171,12 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
             _activeUpgrades.RemoveAt(i);
             if (_registeredUpgradables.TryGetValue(upgrade.EntityId, out var upgradable))
             {
-                upgradable.OnUpgradeCompleted(upgrade.TargetLevel);
-                Save();
+                using (_saveService.BeginBatch())
+                {
+                    upgradable.OnUpgradeCompleted(upgrade.TargetLevel);
+                    Save();
+                }
+
                 OnEndUpgrade?.Invoke(upgradable);
             }
             else
@@ -195,8 +202,12 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
         }
 
         _activeUpgrades.RemoveAt(index);
-        upgradable.OnUpgradeCompleted(upgrade.TargetLevel);
-        Save();
+        using (_saveService.BeginBatch())
+        {
+            upgradable.OnUpgradeCompleted(upgrade.TargetLevel);
+            Save();
+        }
+
         OnEndUpgrade?.Invoke(upgradable);
     }
 

@@ -1,3 +1,4 @@
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.Prerequisites;
@@ -25,4 +26,6 @@ public interface IRoomsPrerequisiteContext : IPrerequisiteContext
     ISubFacilityUpgradeService? SubFacilityUpgradeService { get; }
 
     IWorkerAssignmentService? WorkerAssignmentService { get; }
+
+    IHeatService? HeatService { get; }
 }

@@ -2,6 +2,7 @@ using Outpost.Engine.Injection;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -41,6 +42,8 @@ public sealed class PrerequisiteContext : IRoomsPrerequisiteContext
     public IFeatureProgressionService? FeatureProgressionService => Get<IFeatureProgressionService>();
 
     public IScreenService? ScreenService => Get<IScreenService>();
+
+    public IHeatService? HeatService => Get<IHeatService>();
 
     private T? Get<T>()
         where T : class => _container.TryResolve<T>(out var value) ? value : null;

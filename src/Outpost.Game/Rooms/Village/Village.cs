@@ -111,6 +111,10 @@ public sealed class Village : IVillage, IInitializable, IDisposable
         WorkerAssignmentService.OnAssignmentChanged += OnAssignmentChanged;
         WorkerAssignmentService.OnHomeAssignmentChanged += OnAssignmentChanged;
 
+        // Registering a restored room completes the upgrades that finished while the game was closed and saves
+        // "upgrades" without them; the village that shows their tiers is written in the same batch, so a stop
+        // between the two can neither lose a step nor apply it twice.
+        using var batch = _saveService.BeginBatch();
         _isDataRestoring = true;
         try
         {
@@ -124,8 +128,7 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             _isDataRestoring = false;
         }
 
-        // Once after every build: a fresh outpost gets its file, and a restore writes what registering changed (an
-        // upgrade that finished while the game was closed is already gone from "upgrades" and lives only here now).
+        // Once after every build: a fresh outpost gets its file, and a restore writes what registering changed.
         Save();
     }
 
@@ -210,10 +213,12 @@ public sealed class Village : IVillage, IInitializable, IDisposable
         }
 
         var data = SavedRoomData.Read(record, _progressionConfig.GetRoomConfig(record.RoomId)!);
+        var savedTier = data.CurrentTier;
         var room = _roomFactory.CreateRoom(record.RoomId, data);
-        if (record.State == RoomState.Upgrading && room.RoomData.RoomState != RoomState.Upgrading)
+        if (record.State == RoomState.Upgrading && room.RoomData.RoomState != RoomState.Upgrading && room.CurrentLevel == savedTier)
         {
-            // Registering found no running upgrade for the room (a finished one would have raised its tier).
+            // Registering found no running upgrade for the room: neither one still running nor one that finished
+            // while the game was closed (that one raised the tier).
             Log.Warning($"[Village] Saved room '{record.RoomId}' was upgrading, but no upgrade of it is running; it is restored {room.RoomData.RoomState} at tier {room.CurrentLevel}.");
         }
 

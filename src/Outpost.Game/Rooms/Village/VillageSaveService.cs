@@ -1,5 +1,6 @@
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Rooms.Saves;
+using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Game.Rooms.Village;
 
@@ -23,4 +24,6 @@ public sealed class VillageSaveService : IVillageSaveService
     public void Save(VillageSaveData data) => _saveService.Save(VILLAGE_SAVE_KEY, data);
 
     public void Delete() => _saveService.Delete(VILLAGE_SAVE_KEY);
+
+    public IDisposable BeginBatch() => _saveService is ISaveBatches batches ? batches.BeginBatch() : NoSaveBatch.Instance;
 }

@@ -100,22 +100,33 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
             return;
         }
 
+        // Every change is made before any event is raised: the village saves on each event, so each listener must
+        // see the worker where it now is.
         var previous = worker.WorkRoomId;
-        if (!string.IsNullOrEmpty(previous) && !string.Equals(previous, roomId, StringComparison.Ordinal))
+        var moves = !string.IsNullOrEmpty(previous) && !string.Equals(previous, roomId, StringComparison.Ordinal);
+        var left = moves ? RemoveFrom(_workAssignments, previous, worker) : null;
+        var list = GetOrCreate(_workAssignments, roomId);
+        var joins = !list.Contains(worker);
+        if (joins)
         {
-            RemoveFrom(_workAssignments, previous, worker, OnAssignmentChanged);
+            list.Add(worker);
+            worker.SetWorkRoom(roomId);
+        }
+
+        if (left is not null)
+        {
+            OnAssignmentChanged?.Invoke(previous, left.Count);
+        }
+
+        if (moves)
+        {
             _workerTaskService.CancelCurrentTask(worker);
         }
 
-        var list = GetOrCreate(_workAssignments, roomId);
-        if (list.Contains(worker))
+        if (joins)
         {
-            return;
+            OnAssignmentChanged?.Invoke(roomId, list.Count);
         }
-
-        list.Add(worker);
-        worker.SetWorkRoom(roomId);
-        OnAssignmentChanged?.Invoke(roomId, list.Count);
     }
 
     public void UnassignWorker(IWorker worker)
@@ -125,9 +136,14 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
             return;
         }
 
-        RemoveFrom(_workAssignments, worker.WorkRoomId, worker, OnAssignmentChanged);
+        var roomId = worker.WorkRoomId;
+        var list = RemoveFrom(_workAssignments, roomId, worker);
         worker.SetWorkRoom(string.Empty);
         _workerTaskService.CancelCurrentTask(worker);
+        if (list is not null)
+        {
+            OnAssignmentChanged?.Invoke(roomId, list.Count);
+        }
     }
 
     public IReadOnlyList<IWorker> GetHomeWorkers(string roomId) => ListOf(_homeAssignments, roomId);
@@ -142,20 +158,25 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
         }
 
         var previous = worker.AssignedRoomId;
-        if (!string.IsNullOrEmpty(previous) && !string.Equals(previous, roomId, StringComparison.Ordinal))
-        {
-            RemoveFrom(_homeAssignments, previous, worker, OnHomeAssignmentChanged);
-        }
-
+        var moves = !string.IsNullOrEmpty(previous) && !string.Equals(previous, roomId, StringComparison.Ordinal);
+        var left = moves ? RemoveFrom(_homeAssignments, previous, worker) : null;
         var list = GetOrCreate(_homeAssignments, roomId);
-        if (list.Contains(worker))
+        var joins = !list.Contains(worker);
+        if (joins)
         {
-            return;
+            list.Add(worker);
+            worker.AssignToRoom(roomId);
         }
 
-        list.Add(worker);
-        worker.AssignToRoom(roomId);
-        OnHomeAssignmentChanged?.Invoke(roomId, list.Count);
+        if (left is not null)
+        {
+            OnHomeAssignmentChanged?.Invoke(previous, left.Count);
+        }
+
+        if (joins)
+        {
+            OnHomeAssignmentChanged?.Invoke(roomId, list.Count);
+        }
     }
 
     public void UnassignHome(IWorker worker)
@@ -165,8 +186,13 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
             return;
         }
 
-        RemoveFrom(_homeAssignments, worker.AssignedRoomId, worker, OnHomeAssignmentChanged);
+        var roomId = worker.AssignedRoomId;
+        var list = RemoveFrom(_homeAssignments, roomId, worker);
         worker.AssignToRoom(string.Empty);
+        if (list is not null)
+        {
+            OnHomeAssignmentChanged?.Invoke(roomId, list.Count);
+        }
     }
 
     public IReadOnlyDictionary<string, int> GetAssignedRoomWorkerCount()
@@ -237,12 +263,15 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
         return list;
     }
 
-    private static void RemoveFrom(Dictionary<string, List<IWorker>> map, string roomId, IWorker worker, Action<string, int>? changed)
+    // The room's list after the removal, or null when the room has none (then no event is due).
+    private static List<IWorker>? RemoveFrom(Dictionary<string, List<IWorker>> map, string roomId, IWorker worker)
     {
-        if (map.TryGetValue(roomId, out var list))
+        if (!map.TryGetValue(roomId, out var list))
         {
-            list.Remove(worker);
-            changed?.Invoke(roomId, list.Count);
+            return null;
         }
+
+        list.Remove(worker);
+        return list;
     }
 }

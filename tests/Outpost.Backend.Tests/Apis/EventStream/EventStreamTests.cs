@@ -70,4 +70,18 @@ public sealed class EventStreamTests : IClassFixture<LoopbackServer>
         Assert.Equal(403, (await Assert.ThrowsAsync<ApiException>(async () => await listener.ListenAsync("d").GetAsyncEnumerator().MoveNextAsync())).ErrorCode);
         Assert.Equal(400, (await Assert.ThrowsAsync<ApiException>(async () => await listener.ListenAsync(null!).GetAsyncEnumerator().MoveNextAsync())).ErrorCode);
     }
+
+    [Theory]
+    [InlineData("..", "/v2/cross-promotions/listen/%2E%2E")]
+    [InlineData(".", "/v2/cross-promotions/listen/%2E")]
+    [InlineData("a/b", "/v2/cross-promotions/listen/a%2Fb")]
+    public async Task A_device_id_stays_one_segment_on_the_wire(string deviceId, string rawTarget)
+    {
+        using var listener = new CrossPromotionEventStream(new Configuration { BasePath = _server.BaseUrl }, new CapturingLog());
+
+        // No route answers these: whatever comes back, only the address that went out matters.
+        await Record.ExceptionAsync(async () => await listener.ListenAsync(deviceId).GetAsyncEnumerator().MoveNextAsync());
+
+        Assert.Equal(rawTarget, _server.SingleRequest().RawTarget);
+    }
 }

@@ -38,7 +38,7 @@ public sealed class DamagedSavesTests : IDisposable
         ["time_model"] = ("""{"CurrentTimeInSeconds":null}""", """{"CurrentTimeInSeconds":[null]}"""),
         ["heat_level"] = ("""{"heatLevel":null}""", """{"heatLevel":[null]}"""),
         ["haptic"] = ("""{"Enabled":null}""", """{"Enabled":[null]}"""),
-        ["questData"] = ("""{"_chapterIndex":null}""", """{"_chapterIndex":[null]}"""),
+        ["questData"] = ("""{"_cqi":null,"_ct":null,"_tt":null}""", """{"_cqi":[null],"_ct":[],"_tt":[]}"""),
         ["adaptive_performance"] = ("""{"AutoQualitySettings":null,"QualitySettings":null}""", """{"AutoQualitySettings":[null],"QualitySettings":2}"""),
         [Preferences] = ("""{"int":null}""", """{"int":{"a":null}}"""),
     };
@@ -184,7 +184,7 @@ public sealed class DamagedSavesTests : IDisposable
             "heat " + _scene.Resolve<IHeatService>().HeatLevel.Value,
             "haptic " + haptics.Enabled,
             "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
-            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).ChapterIndex,
+            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).CurrentQuestIndex,
             $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
             $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
             "preferences " + preferences.GetInt("started"));

@@ -122,7 +122,7 @@ public sealed class GameStateTests : IDisposable
         bus.Invoke(new TutorialCompletedEvent(GameState.CrewButtonTutorialId));
         Assert.True(Features.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID));
         Assert.Contains("onboarding", File.ReadAllText(_run.SaveFile("feature")), StringComparison.Ordinal);
-        Assert.NotNull(((EmptyQuestProgressService)_run.Resolve<IQuestProgressService>()).Data);
+        Assert.Equal(0, _run.Resolve<IQuestProgressService>().CurrentQuestIndex);
     }
 
     [Fact]

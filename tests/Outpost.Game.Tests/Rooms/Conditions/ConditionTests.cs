@@ -258,6 +258,8 @@ public sealed class ConditionTests
 
         IWorkerAssignmentService? IRoomsPrerequisiteContext.WorkerAssignmentService => Assignments;
 
+        Outpost.Game.Gameplay.Heating.IHeatService? IRoomsPrerequisiteContext.HeatService => null;
+
         IFeatureProgressionService? IPrerequisiteContext.FeatureProgressionService => null;
 
         Outpost.Game.UI.Screens.IScreenService? IPrerequisiteContext.ScreenService => null;

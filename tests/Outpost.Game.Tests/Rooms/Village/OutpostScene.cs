@@ -8,6 +8,7 @@ using Outpost.Game.Core.Analytics;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay;
 using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Progression;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Upgrades;
@@ -50,6 +51,7 @@ internal sealed class OutpostScene : IDisposable
         EconomyContentKinds.Register(registry);
         RoomsContentKinds.Register(registry);
         WorkersContentKinds.Register(registry);
+        ProgressionContentKinds.Register(registry);
         return new ContentCatalogue(contentRoot ?? RepositoryContent.Root, registry);
     }
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Outpost.Engine.Logging;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -112,6 +113,66 @@ public sealed class VillageRestoreTests : IDisposable
         Assert.Equal(1, RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel);
         _scene.Start();
         Assert.Equal((1, RoomState.Idle), (RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel, RoomOf(RoomConstants.KITCHEN_ROOM_ID).RoomData.RoomState));
+    }
+
+    [Fact]
+    public void An_upgrade_that_finished_while_the_game_was_closed_is_completed_without_a_warning()
+    {
+        _scene.Start();
+        StartKitchenUpgrade();
+
+        // A start while the step runs writes the village with the kitchen upgrading.
+        _scene.Start();
+        _scene.Stop();
+        _scene.WallClock.UnixNow += 100_000;
+        using var capture = Log.Capture();
+
+        _scene.Start();
+
+        Assert.Equal((1, RoomState.Idle), (RoomOf(RoomConstants.KITCHEN_ROOM_ID).CurrentLevel, RoomOf(RoomConstants.KITCHEN_ROOM_ID).RoomData.RoomState));
+        Assert.False(capture.Contains(LogLevel.Warning, "'kitchen_room'"));
+    }
+
+    // A stop right after either file of the restore's write: the other one is in the same commit, which the next
+    // start finishes.
+    [Theory]
+    [InlineData("upgrades.json")]
+    [InlineData("village.json")]
+    public void A_stop_while_the_restore_writes_an_offline_upgrade_keeps_it_applied_once(string stoppedAfter)
+    {
+        _scene.Start();
+        StartKitchenUpgrade();
+        _scene.Stop();
+        _scene.WallClock.UnixNow += 100_000;
+        using var disk = new StopAtRename(stoppedAfter);
+        _scene.ExtraBindings = c => c.Bind<ISaveService>().FromInstance(SaveToFile.WithWriter(_scene.Folder.Path, disk)).AsSingle();
+
+        _scene.Start();
+
+        Assert.True(disk.HasStopped);
+        using var restarted = new OutpostScene(folder: disk.Stopped);
+        restarted.WallClock.UnixNow = _scene.WallClock.UnixNow;
+        for (var run = 0; run < 2; run++)
+        {
+            restarted.Start();
+            var kitchen = restarted.Resolve<IVillage>().Rooms.Single(r => r.InstanceId == RoomConstants.KITCHEN_ROOM_ID);
+            Assert.Equal((1, RoomState.Idle), (kitchen.CurrentLevel, kitchen.RoomData.RoomState));
+            Assert.Empty(restarted.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().GetSaveData());
+        }
+    }
+
+    [Fact]
+    public void A_worker_called_back_is_at_home_after_a_restart()
+    {
+        _scene.Start();
+        var assignments = _scene.Resolve<IWorkerAssignmentService>();
+        Assert.True(assignments.TryAssignWorker(RoomConstants.KITCHEN_ROOM_ID));
+        Assert.True(assignments.TryUnassignWorker(RoomConstants.KITCHEN_ROOM_ID));
+
+        _scene.Start();
+
+        Assert.All(Village.Workers, w => Assert.Equal("", w.WorkRoomId));
+        Assert.Equal(0, _scene.Resolve<IWorkerAssignmentService>().GetAssignedCount(RoomConstants.KITCHEN_ROOM_ID));
     }
 
     [Fact]

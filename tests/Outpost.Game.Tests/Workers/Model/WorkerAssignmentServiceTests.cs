@@ -155,4 +155,26 @@ public class WorkerAssignmentServiceTests
         Assert.Equal("", worker.AssignedRoomId);
         Assert.Equal(0, _service.GetHomeCount("living_room_2"));
     }
+
+    [Fact]
+    public void Every_event_finds_the_worker_already_where_the_change_puts_it()
+    {
+        // The village saves on each event, so what a listener reads then is what reaches the disk.
+        var worker = Register("a", home: "living_room_1", workRoom: "coalmine_room");
+        var seen = new List<string>();
+        _service.OnAssignmentChanged += (room, _) => seen.Add($"work {room}: {worker.WorkRoomId}");
+        _service.OnHomeAssignmentChanged += (room, _) => seen.Add($"home {room}: {worker.AssignedRoomId}");
+
+        _service.AssignWorker(worker, "kitchen_room");
+        _service.TryUnassignWorker("kitchen_room");
+        _service.AssignHome(worker, "living_room_2");
+        _service.UnassignHome(worker);
+
+        Assert.Equal(
+            [
+                "work coalmine_room: kitchen_room", "work kitchen_room: kitchen_room", "work kitchen_room: ",
+                "home living_room_1: living_room_2", "home living_room_2: living_room_2", "home living_room_2: ",
+            ],
+            seen);
+    }
 }

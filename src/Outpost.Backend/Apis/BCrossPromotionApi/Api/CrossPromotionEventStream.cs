@@ -13,6 +13,8 @@ namespace Outpost.Backend.Apis.BCrossPromotionApi.Api;
 /// </summary>
 public sealed class CrossPromotionEventStream : IDisposable
 {
+    private const string ListenPath = "/v2/cross-promotions/listen/{deviceId}";
+
     private readonly IReadableConfiguration _configuration;
     private readonly ILogger _log;
     private readonly HttpClient _httpClient;
@@ -39,7 +41,10 @@ public sealed class CrossPromotionEventStream : IDisposable
             throw new ApiException(400, "Missing required parameter 'deviceId' when calling CrossPromotionRestControllerV2Api->ListenEvents");
         }
 
-        using var request = new HttpRequestMessage(HttpMethod.Get, _configuration.BasePath + "/v2/cross-promotions/listen/" + Rfc3986.EscapePathSegment(deviceId));
+        // Built by the runtime's path builder, as every endpoint's address is, so "." and ".." stay one escaped segment.
+        var address = new WebRequestPathBuilder(_configuration.BasePath ?? string.Empty, ListenPath);
+        address.AddPathParameters(new Dictionary<string, string> { ["deviceId"] = deviceId });
+        using var request = new HttpRequestMessage(HttpMethod.Get, address.GetRequestUri());
         AddHeaders(request);
         using var response = await _httpClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
