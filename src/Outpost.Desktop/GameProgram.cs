@@ -55,6 +55,7 @@ internal static class GameProgram
             }
 
             using var stopSignals = new StopSignals(session.Host);
+            options.Started?.Invoke(session.Host);
             var clock = Stopwatch.StartNew();
             var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");
