@@ -55,8 +55,12 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         var (x, y) = ((int)flashCentre.X, (int)flashCentre.Y);
         Capture(session, "upgrading.png").Dispose();
 
+        // The window runs on the real clock: the burst is held still while it is photographed, so that a slow
+        // frame cannot carry it past its flash.
+        var effect = (UpgradeEffect)service.Effect!;
         upgrades.InstantComplete(room.InstanceId);
-        session.Host.RunUntil(() => false, 4);
+        Assert.True(session.Host.RunUntil(() => effect.Flash!.ParticleCount > 0, 10));
+        session.Host.Time.TimeScale = 0f;
         int flashWarmth;
         using (var flash = Capture(session, "upgrade-flash.png"))
         {
@@ -66,7 +70,9 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         }
 
         // Once the flash has faded the built room shows its own cool grey.
-        session.Host.RunUntil(() => false, 90);
+        session.Host.Time.TimeScale = 1f;
+        Assert.True(session.Host.RunUntil(() => !effect.IsPlaying, 600));
+        session.Host.RunUntil(() => false, 2);
         using var after = Capture(session, "upgraded.png");
         var settled = after[x, y];
         Assert.True(settled.R - settled.B < flashWarmth - 30, $"The room's middle is still ({settled.R}, {settled.G}, {settled.B}) after the flash.");

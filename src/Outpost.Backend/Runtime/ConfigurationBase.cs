@@ -143,10 +143,8 @@ public abstract class ConfigurationBase : IReadableConfiguration
                 return;
             }
 
-            if (!Directory.Exists(value))
-            {
-                Directory.CreateDirectory(value);
-            }
+            // Downloads land here: a folder the client creates is its owner's alone.
+            OwnerOnlyFiles.CreateFolder(value);
 
             _tempFolderPath = value.EndsWith(Path.DirectorySeparatorChar) ? value : value + Path.DirectorySeparatorChar;
         }

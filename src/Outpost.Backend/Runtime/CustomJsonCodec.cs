@@ -116,7 +116,7 @@ public partial class CustomJsonCodec
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+            file = OwnerOnlyFiles.Create(path, FileAccess.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Session;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Outpost.Backend.Runtime;
 
 namespace Outpost.Backend.Session;
 

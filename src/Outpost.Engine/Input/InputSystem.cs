@@ -1,3 +1,5 @@
+using Outpost.Engine.Logging;
+
 namespace Outpost.Engine.Input;
 
 /// <summary>
@@ -11,6 +13,10 @@ public sealed class InputSystem
     private readonly IInputBackend _backend;
     private readonly InputSample _sample = new();
     private readonly InputDevice[] _devices;
+    private readonly List<BackClaim> _backClaims = [];
+    private readonly int[] _backKeys;
+    private readonly bool[] _backKeyWasDown;
+    private readonly bool[] _backKeyClaimed;
     private InputAction[] _enabledActions = [];
     private bool _pending;
 
@@ -20,6 +26,18 @@ public sealed class InputSystem
         Mouse = DesktopDevices.CreateMouse(_sample);
         Keyboard = DesktopDevices.CreateKeyboard(_sample);
         _devices = [Mouse, Keyboard];
+        var backKeys = new List<int>();
+        foreach (var control in Keyboard.Controls)
+        {
+            if (control.KeyIndex >= 0 && control.HasUsage("Back"))
+            {
+                backKeys.Add(control.KeyIndex);
+            }
+        }
+
+        _backKeys = [.. backKeys];
+        _backKeyWasDown = new bool[_backKeys.Length];
+        _backKeyClaimed = new bool[_backKeys.Length];
     }
 
     public InputDevice Mouse { get; }
@@ -42,6 +60,7 @@ public sealed class InputSystem
         }
 
         _sample.Read(_backend);
+        ApplyBackClaims();
         if (UpdateMode == InputUpdateMode.ProcessEventsInDynamicUpdate)
         {
             Process();
@@ -61,6 +80,19 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>
+    /// Hands the back button to something that stands above the game, as a platform's own dialog does on a phone:
+    /// while the returned claim is not disposed, each press of Back calls the newest claim's <paramref name="onBack"/>
+    /// and no action sees that press.
+    /// </summary>
+    public IDisposable ClaimBack(Action onBack)
+    {
+        ArgumentNullException.ThrowIfNull(onBack);
+        var claim = new BackClaim(this, onBack);
+        _backClaims.Add(claim);
+        return claim;
+    }
+
     internal void Register(InputAction action)
     {
         if (Array.IndexOf(_enabledActions, action) < 0)
@@ -74,6 +106,38 @@ public sealed class InputSystem
         if (Array.IndexOf(_enabledActions, action) >= 0)
         {
             _enabledActions = Array.FindAll(_enabledActions, a => !ReferenceEquals(a, action));
+        }
+    }
+
+    private void ApplyBackClaims()
+    {
+        for (var i = 0; i < _backKeys.Length; i++)
+        {
+            var key = _backKeys[i];
+            var down = _sample.Keys[key];
+            var pressed = _sample.Tapped[key] || (down && !_backKeyWasDown[i]);
+            _backKeyWasDown[i] = down;
+            if (pressed && _backClaims.Count > 0)
+            {
+                _backKeyClaimed[i] = true;
+                var claim = _backClaims[^1];
+                try
+                {
+                    claim.OnBack();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception("The back button's claim failed.", exception);
+                }
+            }
+
+            // A claimed press stays hidden from the actions until the key is let go.
+            if (_backKeyClaimed[i])
+            {
+                _backKeyClaimed[i] = down;
+                _sample.Keys[key] = false;
+                _sample.Tapped[key] = false;
+            }
         }
     }
 
@@ -105,5 +169,12 @@ public sealed class InputSystem
         }
 
         Touch.Process(_sample);
+    }
+
+    private sealed class BackClaim(InputSystem system, Action onBack) : IDisposable
+    {
+        public Action OnBack { get; } = onBack;
+
+        public void Dispose() => system._backClaims.Remove(this);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Hosting;
 
 namespace Outpost.Engine.Input;
@@ -7,6 +8,8 @@ public sealed class InputSystemDriver : IInputSystem, IFixedStepSystem
 {
     /// <summary>Before every other input system, so the UI and the game read this frame's sample.</summary>
     public const int DefaultOrder = -1000;
+
+    private static readonly ConditionalWeakTable<GameHost, InputSystemDriver> Installed = [];
 
     public InputSystemDriver(InputSystem system) => System = system ?? throw new ArgumentNullException(nameof(system));
 
@@ -20,7 +23,15 @@ public sealed class InputSystemDriver : IInputSystem, IFixedStepSystem
         ArgumentNullException.ThrowIfNull(host);
         var driver = new InputSystemDriver(new InputSystem(host.Input));
         host.Systems.Add(driver);
+        Installed.AddOrUpdate(host, driver);
         return driver;
+    }
+
+    /// <summary>The input system last installed on <paramref name="host"/>, or null when it has none.</summary>
+    public static InputSystem? Find(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Installed.TryGetValue(host, out var driver) ? driver.System : null;
     }
 
     public void ProcessInput() => System.Update();

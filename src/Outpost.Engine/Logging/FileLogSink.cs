@@ -97,13 +97,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private StreamWriter Open()
     {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        return new StreamWriter(new FileStream(FilePath, options), Utf8NoBom) { AutoFlush = true };
+        return new StreamWriter(Storage.OwnerOnlyFile.OpenAppend(FilePath), Utf8NoBom) { AutoFlush = true };
     }
 
     private void RollOver()

@@ -13,7 +13,6 @@ namespace Outpost.Engine.Storage;
 public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
-    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -116,24 +115,8 @@ public static class AtomicFile
         return removed;
     }
 
-    private static FileStreamOptions CreateOptions()
-    {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-
-            // Callers write whole buffers: a buffer of the stream's own would only be one more copy.
-            BufferSize = 0,
-        };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = OwnerReadWrite;
-        }
-
-        return options;
-    }
+    // Callers write whole buffers: a buffer of the stream's own would only be one more copy.
+    private static FileStreamOptions CreateOptions() => OwnerOnlyFile.Options(FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     // ".<name>.<pid>.<32 hex digits>.tmp"
     private static bool TryParseOwner(string fileName, out int pid)

@@ -58,32 +58,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Creates a folder (and any missing parents) that only its owner can enter, read and write (0700 on Unix).</summary>
-    public static void CreateOwnerOnly(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            // The user's profile folders are private to the user already.
-            Directory.CreateDirectory(folder);
-        }
-        else if (!Directory.Exists(folder))
-        {
-            // Each missing level gets the mode, not only the last one.
-            var missing = new Stack<string>();
-            for (var current = System.IO.Path.GetFullPath(folder); !Directory.Exists(current); current = System.IO.Path.GetDirectoryName(current)!)
-            {
-                missing.Push(current);
-                if (System.IO.Path.GetDirectoryName(current) is null)
-                {
-                    break;
-                }
-            }
-
-            while (missing.Count > 0)
-            {
-                Directory.CreateDirectory(missing.Pop(), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-        }
-    }
+    public static void CreateOwnerOnly(string folder) => OwnerOnlyFile.CreateFolder(folder);
 
     /// <summary>The path of a file in the data folder; its folder is not created.</summary>
     public string GetFilePath(string relativeName) => Combine(relativeName);

@@ -168,7 +168,8 @@ public sealed class Image : Graphic
                 else if (!filled && runStart >= 0)
                 {
                     var unit = new RectF((float)column / columns, (float)runStart / rows, 1f / columns, (float)(row - runStart) / rows);
-                    DrawPiece(context, sprite, screen, SubRect(screen, unit), unit, color, pixelsPerUnit, rounded: false);
+                    // Each run clips the whole rounded shape, so a round image sweeps as a round one.
+                    DrawPiece(context, sprite, screen, SubRect(screen, unit), unit, color, pixelsPerUnit);
                     runStart = -1;
                 }
             }

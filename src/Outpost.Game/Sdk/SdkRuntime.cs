@@ -42,7 +42,7 @@ public static class SdkRuntime
         SdkEnvironment.Configure(host, preferences, dataFolder, sdks);
         SdkEnvironment.SystemLanguage = SystemLanguages.FromEnvironment();
         ThreadDispatcher.Init(host.Scenes);
-        ConsentFormView.Attach(sdks.Consent, host.Scenes);
+        ConsentFormView.Attach(sdks.Consent, host);
         Ads.Startup.AdNetworksSetup.Start(host, content);
         return sdks;
     }

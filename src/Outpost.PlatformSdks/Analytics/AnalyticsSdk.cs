@@ -115,8 +115,8 @@ public sealed class AnalyticsSdk
 
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_eventsPath)!);
-                File.AppendAllText(_eventsPath, ToJsonLine(sent) + "\n");
+                // The lines carry the advertising id: the file and its folder are the owner's alone.
+                OwnerOnlyFile.AppendAllText(_eventsPath, ToJsonLine(sent) + "\n");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {

@@ -4,16 +4,25 @@ namespace Outpost.PlatformSdks.Consent;
 public sealed class ConsentFormRequest
 {
     private readonly Action<bool> _answer;
+    private readonly Action _closed;
     private int _answered;
 
-    internal ConsentFormRequest(bool isPrivacyOptions, Action<bool> answer)
+    internal ConsentFormRequest(bool isPrivacyOptions, bool? currentAnswer, Action<bool> answer, Action closed)
     {
         IsPrivacyOptions = isPrivacyOptions;
+        CurrentAnswer = currentAnswer;
         _answer = answer;
+        _closed = closed;
     }
 
     /// <summary>True for the privacy-options form reopened later; false for the first consent form.</summary>
     public bool IsPrivacyOptions { get; }
+
+    /// <summary>The answer the player gave before this form opened, or null when there is none yet.</summary>
+    public bool? CurrentAnswer { get; }
+
+    /// <summary>Only the privacy-options form can be left without an answer: the first form must be answered.</summary>
+    public bool CanClose => IsPrivacyOptions;
 
     public bool IsAnswered => Volatile.Read(ref _answered) != 0;
 
@@ -23,6 +32,15 @@ public sealed class ConsentFormRequest
         if (Interlocked.Exchange(ref _answered, 1) == 0)
         {
             _answer(consent);
+        }
+    }
+
+    /// <summary>Leaves the privacy-options form and keeps the current answer; does nothing for the first form.</summary>
+    public void Close()
+    {
+        if (CanClose && Interlocked.Exchange(ref _answered, 1) == 0)
+        {
+            _closed();
         }
     }
 }

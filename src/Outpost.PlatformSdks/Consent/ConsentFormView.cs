@@ -1,4 +1,6 @@
 using System.Numerics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Input;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
@@ -8,7 +10,9 @@ namespace Outpost.PlatformSdks.Consent;
 
 /// <summary>
 /// What a player sees of the consent platform: an opaque card over the dimmed game asking for consent, with
-/// "Consent" and "Do not consent". Shown for each form the platform asks for; one at a time.
+/// "Consent" and "Do not consent". Shown for each form the platform asks for; one at a time. The privacy-options form
+/// also shows the answer on file and can be left without changing it, by its close button or by Back; while a form
+/// is open, Back goes to it and not to the game behind it.
 /// </summary>
 public sealed class ConsentFormView
 {
@@ -19,44 +23,69 @@ public sealed class ConsentFormView
         "• Store and/or access information on a device\n\n" +
         "Your personal data will be processed and information from your device (cookies, unique identifiers and other device data) may be stored by, accessed by and shared with our partners. You can change your choice at any time in the privacy settings.";
 
-    private readonly SceneManager _scenes;
+    private readonly GameHost _host;
     private GameObject? _open;
+    private IDisposable? _backClaim;
 
-    private ConsentFormView(SceneManager scenes) => _scenes = scenes;
+    private ConsentFormView(GameHost host) => _host = host;
 
     public bool IsOpen => _open is { IsAlive: true };
 
-    public static ConsentFormView Attach(ConsentPlatform platform, SceneManager scenes)
+    public static ConsentFormView Attach(ConsentPlatform platform, GameHost host)
     {
         ArgumentNullException.ThrowIfNull(platform);
-        ArgumentNullException.ThrowIfNull(scenes);
-        var view = new ConsentFormView(scenes);
+        ArgumentNullException.ThrowIfNull(host);
+        var view = new ConsentFormView(host);
         platform.FormRequested += view.Open;
         return view;
     }
 
+    /// <summary>The line that names the answer on file.</summary>
+    public static string CurrentChoiceText(bool? answer) => answer switch
+    {
+        true => "Your current choice: Consent",
+        false => "Your current choice: Do not consent",
+        _ => "You have not made a choice yet.",
+    };
+
     private void Open(ConsentFormRequest request)
     {
         Close();
-        var root = _scenes.PersistentScene.CreateObject(ObjectName);
+        var root = _host.Scenes.PersistentScene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = 980;
         var dim = RectTransform.Create(root, "Dim").Stretch().GameObject.AddComponent<Image>();
         dim.Color = PlatformSheetColors.Dim;
         dim.RaycastTarget = true;
 
-        var card = RectTransform.Create(root, "Card").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 360), new(-96, 1000));
+        // The privacy-options form has one more line, the answer on file, and its buttons sit below it.
+        var options = request.CanClose;
+        var buttonsTop = options ? 800 : 712;
+        var card = RectTransform.Create(root, "Card").Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0))
+            .Place(new(0, options ? 320 : 360), new(-96, buttonsTop + 288));
         var cardImage = card.GameObject.AddComponent<Image>();
         cardImage.Color = PlatformSheetColors.Card;
         cardImage.CornerRadius = 24;
 
-        AddText(card.GameObject, "Title", request.IsPrivacyOptions ? "Privacy options" : Title, 48, PlatformSheetColors.Text, bold: true)
-            .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 48), new(-96, 140));
+        AddText(card.GameObject, "Title", options ? "Privacy options" : Title, 48, PlatformSheetColors.Text, bold: true)
+            .Anchor(new(0, 0), new(1, 0), pivot: new(0, 0)).Place(new(48, 48), new(options ? -208 : -96, 140));
         AddText(card.GameObject, "Body", Body, 34, PlatformSheetColors.SecondaryText, bold: false)
             .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 200), new(-96, 480));
+        if (options)
+        {
+            AddText(card.GameObject, "CurrentChoice", CurrentChoiceText(request.CurrentAnswer), 36, PlatformSheetColors.Text, bold: true)
+                .Anchor(new(0, 0), new(1, 0), pivot: new(0.5f, 0)).Place(new(0, 704), new(-96, 64));
+            var close = RectTransform.Create(card.GameObject, "Close").Anchor(new(1, 0), new(1, 0), pivot: new(1, 0)).Place(new(-32, 32), new(96, 96));
+            LabelledButton.Build(close, "\u00D7", 56, PlatformSheetColors.Decline, PlatformSheetColors.Text, () => Leave(request));
+            close.GameObject.GetComponent<Image>()!.CornerRadius = 48;
+        }
 
-        AddButton(card.GameObject, "Consent", "Consent", PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, new(0, 712), () => Answer(request, true));
-        AddButton(card.GameObject, "DoNotConsent", "Do not consent", PlatformSheetColors.Decline, PlatformSheetColors.Text, new(0, 848), () => Answer(request, false));
+        AddButton(card.GameObject, "Consent", "Consent", PlatformSheetColors.Confirm, PlatformSheetColors.ConfirmLabel, new(0, buttonsTop), () => Answer(request, true));
+        AddButton(card.GameObject, "DoNotConsent", "Do not consent", PlatformSheetColors.Decline, PlatformSheetColors.Text, new(0, buttonsTop + 136), () => Answer(request, false));
         _open = root;
+
+        // A form stands over the game as the platform's own window: Back leaves the privacy options, and does nothing
+        // while the first form waits for its answer.
+        _backClaim = InputSystemDriver.Find(_host)?.ClaimBack(() => Leave(request));
     }
 
     private void Answer(ConsentFormRequest request, bool consent)
@@ -65,8 +94,21 @@ public sealed class ConsentFormView
         request.Answer(consent);
     }
 
+    private void Leave(ConsentFormRequest request)
+    {
+        if (!request.CanClose)
+        {
+            return;
+        }
+
+        Close();
+        request.Close();
+    }
+
     private void Close()
     {
+        _backClaim?.Dispose();
+        _backClaim = null;
         _open?.Destroy();
         _open = null;
     }

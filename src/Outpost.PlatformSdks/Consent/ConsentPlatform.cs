@@ -160,18 +160,27 @@ public sealed class ConsentPlatform
         _latency.CallBackOnMainThread(Settings.LatencySeconds, () =>
         {
             FormShowCount++;
-            var request = new ConsentFormRequest(isPrivacyOptions, consent =>
-            {
-                lock (_lock)
+            var request = new ConsentFormRequest(
+                isPrivacyOptions,
+                ReadState(),
+                consent =>
                 {
-                    _status = ConsentStatus.Obtained;
-                    _hasAnswer = true;
-                }
+                    lock (_lock)
+                    {
+                        _status = ConsentStatus.Obtained;
+                        _hasAnswer = true;
+                    }
 
-                WriteState(consent);
-                OpenForm = null;
-                _latency.CallBackOnSdkThread(0, () => callback(null));
-            });
+                    WriteState(consent);
+                    OpenForm = null;
+                    _latency.CallBackOnSdkThread(0, () => callback(null));
+                },
+                () =>
+                {
+                    // Dismissed: the answer on file stands, and the form reports back as a finished one does.
+                    OpenForm = null;
+                    _latency.CallBackOnSdkThread(0, () => callback(null));
+                });
             OpenForm = request;
             FormRequested?.Invoke(request);
         });

@@ -61,6 +61,27 @@ public sealed class CustomJsonCodecTests : IDisposable
         var file = Assert.IsType<FileStream>(stream);
         Assert.Equal(Path.Combine(_temp.Path, expectedName), file.Name);
         Assert.Equal("file-bytes", await new StreamReader(file).ReadToEndAsync());
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file.Name));
+        }
+    }
+
+    [Fact]
+    public void A_temporary_folder_the_client_creates_is_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Path.Combine(_temp.Path, "downloads", "today");
+
+        _ = new Configuration { TempFolderPath = folder };
+
+        const UnixFileMode ownerAll = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Assert.Equal(ownerAll, File.GetUnixFileMode(Path.Combine(_temp.Path, "downloads")));
+        Assert.Equal(ownerAll, File.GetUnixFileMode(folder));
     }
 
     [Theory]

@@ -172,16 +172,21 @@ public sealed class ScreensPlayTests : IDisposable
         Assert.True(_run.Host.RunUntil(() => setUp.IsCompleted, 60), "the view set itself up");
         Assert.Equal(Environment.CurrentManagedThreadId, setUpThread);
 
-        // No gem at the press: nothing happens and the wallet stays at zero.
+        // No gem: the tab opens with the gem button greyed, and neither its press nor a call that bypasses the
+        // button finishes the upgrade or takes anything from the wallet.
         PayFor(room);
         _run.Resolve<Outpost.Game.Gameplay.Upgrades.IUpgradeService>().StartUpgrade(room);
         Selection.Select("chainsaw_room");
         stats.OnUpgradeToggle();
+        Assert.False(progress.IsClosed);
+        Assert.False(progress.SkipBuildGemButton!.Interactable, "the gem button is greyed as the tab opens");
+        Click(progress.SkipBuildGemButton);
         progress.OnSkipGemClick();
+        _run.Step(2);
         Assert.Equal(2, room.CurrentLevel);
         Assert.Equal(RoomState.Upgrading, room.RoomData.RoomState);
         Assert.Equal(0, Wallet.GetResourceState("diamond").Value);
-        Assert.False(progress.SkipBuildGemButton!.Interactable);
+        Assert.True(Selection.Selected);
     }
 
     private void PayFor(IRoom room)
@@ -202,12 +207,23 @@ public sealed class ScreensPlayTests : IDisposable
         var fly = (RewardFlyService)_run.Resolve<IRewardFlyService>();
         var wood = _run.Resolve<IResourceConfig>().GetResource("wood")!;
         var reward = new Outpost.Game.Gameplay.Rewards.CompositeReward("wood", 1500, "Wood");
+        Assert.True(_run.Resolve<IRewardFlyTargetRegistry>().TryGetResource("wood", out var counter));
+        var items = fly.FlyContainer!.GameObject.GetComponentsInChildren<RewardFlyItem>(includeInactive: true);
+        var flown = new HashSet<RewardFlyItem>();
+        void Watch() => flown.UnionWith(items.Where(i => i.GameObject.ActiveSelf));
+
         var flight = fly.FlyRewardsAsync([reward, reward], new System.Numerics.Vector3(540f, 1200f, 0f), CancellationToken.None);
         Assert.Equal(1, fly.InFlight);
-        Assert.True(_run.Host.RunUntil(() => fly.InFlight == 2, 20, 0.05), "the second item starts a stagger later");
-        Assert.True(_run.Host.RunUntil(() => flight.IsCompleted, 200, 0.05), "the flights landed");
+        Assert.True(_run.Host.RunUntil(() => { Watch(); return fly.InFlight == 2; }, 20, 0.05), "the second item starts a stagger later");
+        Assert.True(_run.Host.RunUntil(() => { Watch(); return flight.IsCompleted; }, 200, 0.05), "the flights landed");
         Assert.Equal(0, fly.InFlight);
         Assert.Equal(ResourceType.Resource, wood.Type);
+
+        // Both items ended their flight on the middle of the wood counter, where the pool keeps them.
+        var rect = counter.CanvasRect;
+        var middle = new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        Assert.Equal(2, flown.Count);
+        Assert.All(flown, item => Assert.True(System.Numerics.Vector2.Distance(item.Rect.AnchoredPosition, middle) < 1f, $"landed at {item.Rect.AnchoredPosition}, the counter's middle is {middle}"));
     }
 
     [Fact]
@@ -272,6 +288,38 @@ public sealed class ScreensPlayTests : IDisposable
         Click(clock.Button!);
 
         Assert.True(Screens.IsScreenVisible("ClockScreenView"));
+    }
+
+    [Fact]
+    public void The_clock_screen_shows_the_time_as_text_a_hand_from_the_hub_to_its_tip_and_the_picture_beside_the_dial()
+    {
+        _run.Start();
+        var view = Screens.Get<Outpost.Game.UI.Clock.ClockScreenView>();
+        Screens.Show(view);
+        _run.Step(2);
+        var time = _run.Resolve<Outpost.Game.Gameplay.Clock.ITimeModel>();
+        Assert.Equal(Outpost.Game.UI.Clock.ClockTexts.Of(time.CurrentTimeInSeconds), view.TimeText!.Content);
+
+        // The hand's body lies on the line from the hub to its tip, in order, so it reads as one hand.
+        var tip = view.Arrow!.AnchoredPosition;
+        Assert.Equal(view.ArrowRadius, tip.Length(), 2);
+        Assert.True(view.HandSegments.Count >= 8);
+        var reach = 0f;
+        foreach (var segment in view.HandSegments)
+        {
+            var at = segment.AnchoredPosition;
+            Assert.Equal(0f, (at.X * tip.Y) - (at.Y * tip.X), 1);
+            Assert.InRange(at.Length(), reach, tip.Length());
+            reach = at.Length();
+        }
+
+        // The sweep of the day stays inside the dial; the time-of-day picture and the text stand beside it.
+        var dial = view.ClokFillImage!.Rect.CanvasRect;
+        foreach (var name in new[] { "TimeOfDay", "Time" })
+        {
+            var other = view.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>().Single(r => r.GameObject.Name == name).CanvasRect;
+            Assert.True(other.X >= dial.X + dial.Width || other.X + other.Width <= dial.X, name + " overlaps the dial");
+        }
     }
 
     internal static void Click(Button button) => button.OnPointerClick(new PointerEventData());

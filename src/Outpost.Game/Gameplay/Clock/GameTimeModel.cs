@@ -1,3 +1,4 @@
+using System.Globalization;
 using Outpost.Engine.Curves;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
@@ -63,6 +64,10 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
             if (float.IsFinite(saved))
             {
                 CurrentTimeInSeconds = Math.Clamp(saved, 0f, SECONDS_IN_DAY - 1f);
+                if (saved is < 0f or > SECONDS_IN_DAY)
+                {
+                    Log.Warning($"[GameTimeModel] Saved CurrentTimeInSeconds {saved.ToString(CultureInfo.InvariantCulture)} in \"{TimeModelSaveService.SAVE_KEY}\" is outside the day's 0 to {SECONDS_IN_DAY.ToString(CultureInfo.InvariantCulture)} s; the day starts at {CurrentTimeInSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+                }
             }
             else
             {
@@ -138,7 +143,20 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
 
     public void ResumeTime() => IsTimePaused = false;
 
-    public void SetTimeScale(float timeScale) => _timeScaleOverride = timeScale;
+    /// <summary>
+    /// Sets the clock's overall speed. Only a finite speed above 0 is taken: anything else would run the clock
+    /// backwards or make the time of day, and so its save, not a number. A refused speed leaves the current one.
+    /// </summary>
+    public void SetTimeScale(float timeScale)
+    {
+        if (!float.IsFinite(timeScale) || timeScale <= 0f)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[GameTimeModel] Time scale {0} refused: it must be a finite number above 0; the clock keeps {1}.", timeScale, _timeScaleOverride));
+            return;
+        }
+
+        _timeScaleOverride = timeScale;
+    }
 
     public void Dispose() => Save();
 

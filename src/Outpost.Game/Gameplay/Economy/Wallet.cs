@@ -209,8 +209,11 @@ public sealed class Wallet : IWallet, IDisposable
             return;
         }
 
-        // The record already holds these amounts, so restoring them writes nothing; the events still tell the views.
+        // The record already holds these amounts, so restoring them writes nothing, unless a value had to be mended;
+        // the events still tell the views.
         _isProcessing = true;
+        var restored = new HashSet<string>(StringComparer.Ordinal);
+        var mended = false;
         try
         {
             foreach (var saved in data.Resources)
@@ -218,6 +221,15 @@ public sealed class Wallet : IWallet, IDisposable
                 if (string.IsNullOrEmpty(saved?.ResourceId))
                 {
                     Log.Warning("[Wallet] Skipped a saved resource without an id.");
+                    mended = true;
+                    continue;
+                }
+
+                if (!restored.Add(saved.ResourceId))
+                {
+                    // The wallet never writes a resource twice; the first entry is the one it restores.
+                    Log.Warning($"[Wallet] Saved resource '{saved.ResourceId}' in \"{WalletSaveService.SAVE_KEY}\" is listed more than once; its later amount {saved.Amount} is dropped.");
+                    mended = true;
                     continue;
                 }
 
@@ -226,6 +238,7 @@ public sealed class Wallet : IWallet, IDisposable
                 {
                     Log.Warning($"[Wallet] Saved amount {amount} of '{saved.ResourceId}' in \"{WalletSaveService.SAVE_KEY}\" is negative; it starts at 0.");
                     amount = 0;
+                    mended = true;
                 }
 
                 GetResourceState(saved.ResourceId).Value = amount;
@@ -234,6 +247,12 @@ public sealed class Wallet : IWallet, IDisposable
         finally
         {
             _isProcessing = false;
+        }
+
+        if (mended)
+        {
+            _isDirty = true;
+            Save();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
 using Outpost.Game.Sdk.RemoteConfig;
@@ -23,6 +24,22 @@ public static class RemoteConfigReads
             Log.Warning($"[RemoteConfig] The value of '{key}' does not parse ({exception.Message}); {fallback} is used.");
             return fallback;
         }
+    }
+
+    /// <summary>
+    /// A float the reader accepts only inside [<paramref name="min"/>, <paramref name="max"/>]: a value that does not
+    /// parse, is not finite or lies outside is logged with its key and the fallback is used.
+    /// </summary>
+    public static float GetInRangeOrDefault(this IRemoteConfigService remoteConfig, string key, float fallback, float min, float max)
+    {
+        var value = remoteConfig.GetOrDefault(key, fallback);
+        if (float.IsFinite(value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "[RemoteConfig] The value {0} of '{1}' is outside [{2}, {3}]; {4} is used.", value, key, min, max, fallback));
+        return fallback;
     }
 
     public static IReadOnlyDictionary<string, T> GetDictionaryOrEmpty<T>(this IRemoteConfigService remoteConfig, string key)

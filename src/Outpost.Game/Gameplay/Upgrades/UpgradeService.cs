@@ -13,6 +13,9 @@ namespace Outpost.Game.Gameplay.Upgrades;
 /// </summary>
 public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable, IDisposable
 {
+    // The earliest unix second a date can hold (the first day of year 1).
+    private const long MinUnixSeconds = -62_135_596_800;
+
     private readonly ITimeService _timeService;
     private readonly IWallet _wallet;
     private readonly IUpgradeSaveService _saveService;
@@ -84,6 +87,7 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
             return;
         }
 
+        upgrade = WithinItsDuration(upgrade, upgradable, index);
         if (_timeService.UnixNow < upgrade.TargetTime)
         {
             upgradable.OnUpgradeStarted(upgrade);
@@ -275,6 +279,30 @@ public sealed class UpgradeService : IUpgradeService, IInitializable, ITickable,
     }
 
     public void Dispose() => Save();
+
+    // A saved step never waits longer than its own duration from now, and its times stay dates a clock can show: a
+    // target years ahead (an edited or damaged record, or one saved under a clock set far forward) finishes one
+    // duration from now instead.
+    private IActiveUpgrade WithinItsDuration(IActiveUpgrade upgrade, IUpgradable upgradable, int index)
+    {
+        var now = _timeService.UnixNow;
+        var duration = Math.Max(0, upgradable.GetNextUpgradeConfig()?.UpgradeTime?.Amount ?? 0);
+        var latest = now + (long)duration;
+        var startOk = upgrade.StartTime >= MinUnixSeconds && upgrade.StartTime <= upgrade.TargetTime;
+        if (upgrade.TargetTime <= latest && startOk)
+        {
+            return upgrade;
+        }
+
+        // A step moved to finish one duration from now starts now, so its progress reads from the beginning.
+        var targetTime = Math.Min(upgrade.TargetTime, latest);
+        var startTime = targetTime - (long)duration;
+        Log.Warning($"[UpgradeService] Saved upgrade of '{upgrade.EntityId}' in \"{UpgradeSaveService.SAVE_KEY}\" has targetTime {upgrade.TargetTime} and startTime {upgrade.StartTime}, which no step of {duration} s started by now ({now}) can have; it finishes at {targetTime}.");
+        var mended = new ActiveUpgradeInstance(upgrade.EntityId, upgrade.TargetLevel, targetTime, startTime);
+        _activeUpgrades[index] = mended;
+        Save();
+        return mended;
+    }
 
     private int IndexOf(string identityId)
     {

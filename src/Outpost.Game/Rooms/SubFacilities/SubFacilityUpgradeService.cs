@@ -128,8 +128,29 @@ public sealed class SubFacilityUpgradeService : ISubFacilityUpgradeService
             return;
         }
 
-        group.SetGroupTier(groupTier < 1 ? tiers.Values.Sum() : groupTier);
+        var restored = new Dictionary<string, int>(tiers.Count, StringComparer.Ordinal);
         foreach (var (id, tier) in tiers)
+        {
+            var max = group.Config.SubFacilities.FirstOrDefault(s => string.Equals(s.SubFacilityId, id, StringComparison.Ordinal))?.MaxTier;
+            restored[id] = max is { } top ? Math.Clamp(tier, 0, Math.Max(0, top)) : Math.Max(0, tier);
+            if (restored[id] != tier)
+            {
+                Log.Warning($"[SubFacilityUpgradeService] Saved sub-facility '{id}' of room '{room.InstanceId}' in \"village\" has Tier {tier}, out of its range; it is restored at tier {restored[id]}.");
+            }
+        }
+
+        // The group's tier counts the steps taken, which the sub-facilities' own tiers show; a tier beyond the group's
+        // last step (a damaged record) would offer steps past the end for nothing.
+        var steps = Math.Min(restored.Values.Sum(), group.Config.MaxTier);
+        var restoredGroupTier = groupTier < 1 ? steps : groupTier;
+        if (restoredGroupTier > group.Config.MaxTier)
+        {
+            Log.Warning($"[SubFacilityUpgradeService] Saved group '{groupId}' of room '{room.InstanceId}' in \"village\" has GroupTier {groupTier}, outside 0..{group.Config.MaxTier}; it is restored at {steps}, the steps its sub-facilities show.");
+            restoredGroupTier = steps;
+        }
+
+        group.SetGroupTier(restoredGroupTier);
+        foreach (var (id, tier) in restored)
         {
             group.SetTierSilent(id, tier);
         }

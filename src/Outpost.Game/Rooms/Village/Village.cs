@@ -36,6 +36,7 @@ public sealed class Village : IVillage, IInitializable, IDisposable
 
     // Saved rooms that no configuration knows any more: written back as they were, so a content mistake loses nothing.
     private readonly List<RoomSaveData> _unknownRooms = [];
+    private readonly List<WorkerSaveData> _unknownWorkers = [];
     private IWorkerAssignmentService? _workerAssignmentService;
     private bool _isDataRestoring;
 
@@ -136,6 +137,11 @@ public sealed class Village : IVillage, IInitializable, IDisposable
     {
         ArgumentNullException.ThrowIfNull(worker);
         _workers.Add(worker);
+        Announce(worker);
+    }
+
+    private void Announce(IWorker worker)
+    {
         _workerModelRegistry.Register(worker);
         WorkerCountProperty.Value = _workers.Count;
         WorkerAdded?.Invoke(worker);
@@ -160,6 +166,9 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             return false;
         }
 
+        // Saved workers are in the village while the rooms are restored, so the quarters count them and add only the
+        // missing residents; they are announced once every bed is known, and those no bed holds are left out.
+        var saved = new List<Worker>();
         foreach (var record in data.Workers ?? [])
         {
             if (record is null)
@@ -168,7 +177,9 @@ public sealed class Village : IVillage, IInitializable, IDisposable
                 continue;
             }
 
-            RegisterWorker(new Worker(record));
+            var worker = new Worker(record);
+            saved.Add(worker);
+            _workers.Add(worker);
         }
 
         var restored = new HashSet<string>(StringComparer.Ordinal);
@@ -199,8 +210,81 @@ public sealed class Village : IVillage, IInitializable, IDisposable
             }
         }
 
+        SettleSavedWorkers(saved);
         Log.Info($"[Village] Loaded {data.Rooms?.Count ?? 0} rooms, {data.Workers?.Count ?? 0} workers.");
         return true;
+    }
+
+    // A saved worker lives in a living room of the outpost, in one of its beds: the residents saved first keep
+    // theirs, and the rest, like workers of a home that is no living room, are not restored. A worker whose home is
+    // a saved room the content no longer has is written back unchanged.
+    private void SettleSavedWorkers(List<Worker> saved)
+    {
+        var residents = new Dictionary<string, int>(StringComparer.Ordinal);
+        var homeless = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var worker in saved)
+        {
+            var home = worker.AssignedRoomId;
+            var keep = true;
+            if (string.IsNullOrEmpty(home))
+            {
+                // No home to check.
+            }
+            else if (_unknownRooms.Exists(r => string.Equals(r.RoomId, home, StringComparison.Ordinal)))
+            {
+                _unknownWorkers.Add(worker.ToSaveData());
+                keep = false;
+            }
+            else if (_roomModels.Find(r => string.Equals(r.InstanceId, home, StringComparison.Ordinal)) is not LivingRoom quarters)
+            {
+                Log.Warning($"[Village] Saved worker '{worker.WorkerId}' ({worker.WorkerName}) in \"{VillageSaveService.VILLAGE_SAVE_KEY}\" lives in '{home}', which is no living room; it is not restored.");
+                keep = false;
+            }
+            else
+            {
+                residents[home] = residents.GetValueOrDefault(home) + 1;
+                if (residents[home] > Beds(quarters))
+                {
+                    homeless[home] = homeless.GetValueOrDefault(home) + 1;
+                    keep = false;
+                }
+            }
+
+            if (keep)
+            {
+                Announce(worker);
+            }
+            else
+            {
+                _workers.Remove(worker);
+            }
+        }
+
+        foreach (var (home, count) in homeless)
+        {
+            Log.Warning($"[Village] Saved living room '{home}' in \"{VillageSaveService.VILLAGE_SAVE_KEY}\" has {residents[home]} residents for its {residents[home] - count} beds; the last {count} are not restored.");
+        }
+
+        WorkerCountProperty.Value = _workers.Count;
+    }
+
+    private static int Beds(IRoom quarters)
+    {
+        if (quarters.CurrentLevel == 0)
+        {
+            return 0;
+        }
+
+        foreach (var stat in quarters.Stats)
+        {
+            if (string.Equals(stat.StatId, LivingRoom.WORKERS_AMOUNT_STAT_ID, StringComparison.Ordinal))
+            {
+                return (int)stat.Value.Value;
+            }
+        }
+
+        // Quarters without a bed count do not manage their residents; they keep every saved one.
+        return int.MaxValue;
     }
 
     private void RestoreRoom(RoomSaveData record)
@@ -337,6 +421,7 @@ public sealed class Village : IVillage, IInitializable, IDisposable
         }
 
         data.Rooms.AddRange(_unknownRooms);
+        data.Workers.AddRange(_unknownWorkers);
         foreach (var worker in _workers)
         {
             if (worker is Worker model)

@@ -7,7 +7,8 @@ namespace Outpost.Game.Sdk.RemoteConfig;
 /// <summary>
 /// One remote-configuration key with its type and default. It holds no value: each read asks the store for the key's
 /// current value, converts it, and falls back to the default (with an error line) when the value is absent or does
-/// not convert. Callers never see an error.
+/// not convert; a floating value converts only when it is finite and inside the type's range. Callers never see an
+/// error.
 /// </summary>
 public sealed class RemoteConfigParameter<T> : IParameter
 {
@@ -76,7 +77,8 @@ public sealed class RemoteConfigParameter<T> : IParameter
 
         if (type == typeof(float) || type == typeof(double))
         {
-            return (text => (T)Convert.ChangeType(ParseDouble(text), type, CultureInfo.InvariantCulture), Convert.ToDouble(defaultValue, CultureInfo.InvariantCulture));
+            var limit = type == typeof(float) ? float.MaxValue : double.MaxValue;
+            return (text => (T)Convert.ChangeType(ParseFinite(text, limit), type, CultureInfo.InvariantCulture), Convert.ToDouble(defaultValue, CultureInfo.InvariantCulture));
         }
 
         if (type == typeof(bool))
@@ -94,7 +96,15 @@ public sealed class RemoteConfigParameter<T> : IParameter
 
     private static long ParseLong(string text) => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    private static double ParseDouble(string text) => double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+    // "NaN", "Infinity" and numbers past the type's range parse, but no setting means them: they are refused like
+    // text that does not parse.
+    private static double ParseFinite(string text, double limit)
+    {
+        var value = double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+        return double.IsFinite(value) && Math.Abs(value) <= limit
+            ? value
+            : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "'{0}' is not a finite number of the parameter's type.", text));
+    }
 
     // Compared by hand rather than by pattern, so reading a flag does not load the regular-expression engine. A
     // single end-of-line after the word is taken, as such values always have been.

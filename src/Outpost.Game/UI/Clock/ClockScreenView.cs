@@ -31,6 +31,12 @@ public class ClockScreenView : BaseScreenView
 
     public float ArrowRadius { get; set; } = 200f;
 
+    /// <summary>The hand's body between the hub and the tip, placed evenly along it.</summary>
+    public List<RectTransform> HandSegments { get; } = [];
+
+    /// <summary>The time of day as "HH:mm".</summary>
+    public Text? TimeText { get; set; }
+
     /// <summary>The hand's turn about the screen normal, in degrees: 0 at midnight, -360 a day later.</summary>
     public float ArrowAngle { get; private set; }
 
@@ -112,11 +118,23 @@ public class ClockScreenView : BaseScreenView
         }
 
         ArrowAngle = -360f * share;
+
+        // Screen y points down: a clockwise turn from twelve o'clock.
+        var radians = share * MathF.Tau;
+        var direction = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
         if (Arrow is not null)
         {
-            // Screen y points down: a clockwise turn from twelve o'clock.
-            var radians = share * MathF.Tau;
-            Arrow.AnchoredPosition = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * ArrowRadius;
+            Arrow.AnchoredPosition = direction * ArrowRadius;
+        }
+
+        for (var i = 0; i < HandSegments.Count; i++)
+        {
+            HandSegments[i].AnchoredPosition = direction * (ArrowRadius * (i + 1) / (HandSegments.Count + 1));
+        }
+
+        if (TimeText is not null)
+        {
+            TimeText.Content = ClockTexts.Of(_timeModel.CurrentTimeInSeconds);
         }
     }
 

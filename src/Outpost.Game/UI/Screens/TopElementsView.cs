@@ -119,7 +119,8 @@ public class TopElementsView : BaseScreenView
         }
 
         var bar = RectTransform.Create(GameObject, "Bar").Anchor(new(0f, 0f), new(1f, 0f), pivot: new(0.5f, 0f)).Place(Vector2.Zero, new Vector2(0f, BarHeight));
-        bar.GameObject.AddComponent<Image>().Color = Palette.Panel;
+        // Opaque: world labels and costs pass under the bar as the outpost pans, and none may show through it.
+        bar.GameObject.AddComponent<Image>().Color = Palette.Card;
 
         // From the bar's left edge to a gap before the clock, the counters share the width among themselves.
         _row = RectTransform.Create(bar.GameObject, "Counters").Anchor(new(0f, 0f), new(1f, 1f));

@@ -22,6 +22,9 @@ public sealed class WorkerMovementService : IWorkerMovementService
 {
     public const float AGENT_WAIT_TIMEOUT_SECONDS = 3.0f;
 
+    /// <summary>How long a walk to a workplace waits for the workplace's view to appear, in scaled seconds.</summary>
+    public const float WORKPLACE_WAIT_TIMEOUT_SECONDS = 3.0f;
+
     public const string MovementFlag = "movement";
 
     private const string Tag = "[WorkerMovementService]";
@@ -107,14 +110,13 @@ public sealed class WorkerMovementService : IWorkerMovementService
         ArgumentNullException.ThrowIfNull(worker);
         var workerId = worker.WorkerKey;
         if (!await WaitForAgentAsync(workerId, cancellationToken).ConfigureAwait(false)
-            || !_workers.TryGetValue(workerId, out var agent)
-            || !_rooms.TryGetValue(targetRoomId ?? string.Empty, out var room))
+            || !_workers.TryGetValue(workerId, out var agent))
         {
             return false;
         }
 
-        var view = FindWorkPlaceView(room, workPlaceId);
-        if (view is null)
+        var (room, view) = await WaitForWorkPlaceViewAsync(targetRoomId ?? string.Empty, workPlaceId, cancellationToken).ConfigureAwait(false);
+        if (room is null || view is null)
         {
             return false;
         }
@@ -235,6 +237,32 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The room's view and the workplace's view in it. Right after start-up a room view shows its fixed workplaces
+    /// at once but builds its sub-facilities over the next frames, so a worker restored at such a workplace waits a
+    /// little for its view rather than giving up on the first frame.
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<(IRoomVisual? Room, IWorkPlaceVisual? View)> WaitForWorkPlaceViewAsync(string roomId, string workPlaceId, CancellationToken cancellationToken)
+    {
+        var waited = 0f;
+        while (true)
+        {
+            if (_rooms.TryGetValue(roomId, out var room) && FindWorkPlaceView(room, workPlaceId) is { } view)
+            {
+                return (room, view);
+            }
+
+            if (waited >= WORKPLACE_WAIT_TIMEOUT_SECONDS)
+            {
+                return (null, null);
+            }
+
+            await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
+            waited += _time.DeltaTime;
+        }
     }
 
     private bool TryGetRoomChange(IWorker worker, string targetRoomId, out IRoomVisual? currentRoom)

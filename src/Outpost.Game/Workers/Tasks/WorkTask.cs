@@ -39,6 +39,9 @@ public sealed class WorkTask : BaseTask
     private readonly Action<IResource, int> _onItemGet;
     private readonly List<PropEntity> _props = [];
 
+    // The view of the workplace of the current run; the clean-up switches it off however the run ends.
+    private IWorkPlaceVisual? _placeView;
+
     public WorkTask(
         string taskId,
         int priority,
@@ -114,7 +117,7 @@ public sealed class WorkTask : BaseTask
             rewardable.OnItemGet += _onItemGet;
         }
 
-        IWorkPlaceVisual? placeView = null;
+        _placeView = null;
         var cleanUpFully = false;
         try
         {
@@ -131,11 +134,11 @@ public sealed class WorkTask : BaseTask
                 await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
             }
 
-            placeView = FindView(roomView, place.InstanceId);
+            _placeView = FindView(roomView, place.InstanceId);
             CreateProps(place, _props);
 
             cleanUpFully = true;
-            await WorkAsync(room, place, placeView, cancellationToken).ConfigureAwait(false);
+            await WorkAsync(room, place, roomView, cancellationToken).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -149,7 +152,8 @@ public sealed class WorkTask : BaseTask
         {
             if (cleanUpFully)
             {
-                CleanUp(place, rewardable, placeView);
+                CleanUp(place, rewardable, _placeView);
+                _placeView = null;
             }
             else
             {
@@ -177,7 +181,7 @@ public sealed class WorkTask : BaseTask
     }
 
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
-    private async ValueTask WorkAsync(IRoom room, IWorkPlace place, IWorkPlaceVisual? placeView, CancellationToken cancellationToken)
+    private async ValueTask WorkAsync(IRoom room, IWorkPlace place, IRoomVisual roomView, CancellationToken cancellationToken)
     {
         if (!CanExecute())
         {
@@ -201,6 +205,8 @@ public sealed class WorkTask : BaseTask
             return;
         }
 
+        // A sub-facility's workplace view may have been built only while the walk waited for it.
+        var placeView = _placeView ??= FindView(roomView, place.InstanceId);
         _placement.PlaceWorker(Worker, place);
         await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
         _jobs.PlayWorkplaceAnimation(Worker, place);

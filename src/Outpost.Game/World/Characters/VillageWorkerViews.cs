@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Logging;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Workers.Model;
@@ -6,6 +7,7 @@ using Outpost.Game.Workers.Movement;
 using Outpost.Game.World.Rooms;
 using Outpost.Game.World.Templates;
 using Outpost.Game.World.Village;
+using Outpost.Game.World.WorkPlaces;
 
 namespace Outpost.Game.World.Characters;
 
@@ -80,30 +82,80 @@ public sealed class VillageWorkerViews : IVillageWorkerViews
         var view = _factory.Create(worker.WorkerVisualId);
         view.AssignModel(worker);
         _figures.Add((worker, view));
-        _workerVisuals.Register(view.WorkerId, view);
         if (view.Agent is { } agent)
         {
-            Place(worker, view);
             _movement.RegisterWorker(view.WorkerId, agent);
         }
+
+        _workerVisuals.Register(view.WorkerId, view);
+        Place(worker, view);
     }
 
     public void WarpAllWorkers()
     {
         foreach (var (worker, view) in _figures)
         {
-            if (view.IsAlive && string.IsNullOrEmpty(worker.WorkPlaceId))
+            if (view.IsAlive && view.Agent is { } agent && RoomOf(worker) is { Length: > 0 } roomId && _roomVisuals.TryGet(roomId, out var room) && room is not null)
             {
-                Place(worker, view);
+                agent.Warp(room.GetRandomPointInside());
             }
         }
     }
 
+    /// <summary>The room a worker is in, or its home when it is between rooms or never left.</summary>
+    private static string RoomOf(IWorker worker) =>
+        string.IsNullOrEmpty(worker.CurrentRoomId) ? worker.AssignedRoomId : worker.CurrentRoomId;
+
+    /// <summary>
+    /// Stands a new figure where its worker is: at its own workplace when the room shows it, else somewhere inside the
+    /// room. A worker with no room, no room view or no agent is logged and left where the factory built it.
+    /// </summary>
     private void Place(IWorker worker, WorkerVisual view)
     {
-        if (_roomVisuals.TryGet(worker.CurrentRoomId, out var room))
+        var name = worker.WorkerName;
+        var roomId = RoomOf(worker);
+        if (string.IsNullOrEmpty(roomId))
         {
-            view.Agent!.Warp(room.GetRandomPointInside());
+            Log.Error("[VillageVisual] Worker " + name + " has no room to warp to.");
+            return;
         }
+
+        if (!_roomVisuals.TryGet(roomId, out var room))
+        {
+            Log.Error("[VillageVisual] Room visual '" + roomId + "' not found for worker " + name);
+            return;
+        }
+
+        if (room is null)
+        {
+            Log.Error("[VillageVisual] Room visual is null for worker");
+            return;
+        }
+
+        if (view.Agent is not { } agent)
+        {
+            Log.Error("[VillageVisual] Worker " + name + " has no agent to warp.");
+            return;
+        }
+
+        agent.Warp(WorkPlaceOf(worker, room)?.WorkerPosition ?? room.GetRandomPointInside());
+    }
+
+    private static IWorkPlaceVisual? WorkPlaceOf(IWorker worker, IRoomVisual room)
+    {
+        if (string.IsNullOrEmpty(worker.WorkPlaceId))
+        {
+            return null;
+        }
+
+        foreach (var workPlace in room.AllWorkPlaceVisuals)
+        {
+            if (string.Equals(workPlace.WorkPlaceId, worker.WorkPlaceId, StringComparison.Ordinal))
+            {
+                return workPlace;
+            }
+        }
+
+        return null;
     }
 }

@@ -9,6 +9,7 @@ using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.Workers.Managers;
 using Outpost.Game.World.Cameras;
 using Outpost.Game.World.Characters;
@@ -282,13 +283,31 @@ public sealed class RoomVisual : Component, IRoomVisual
             view.Initialize(match.InstanceId);
         }
 
+        // A sub-facility's workplaces are shown by the sub-facility's own template, which binds them when it is
+        // spawned; only the room's own workplaces need a fixed view.
         foreach (var model in models)
         {
-            if (!string.IsNullOrEmpty(model.VisualId) && !WorkPlaces.Exists(v => v is not null && string.Equals(v.VisualId, model.VisualId, StringComparison.Ordinal)))
+            if (!string.IsNullOrEmpty(model.VisualId) && !IsSubFacilityWorkPlace(model) && !WorkPlaces.Exists(v => v is not null && string.Equals(v.VisualId, model.VisualId, StringComparison.Ordinal)))
             {
                 Log.Warning("[RoomVisual] WorkPlace model '" + model.Id + "' (VisualId='" + model.VisualId + "', InstanceId='" + model.InstanceId + "') has no matching WorkPlaceVisual in room '" + roomId + "'.");
             }
         }
+    }
+
+    private bool IsSubFacilityWorkPlace(IWorkPlace model)
+    {
+        foreach (var subFacility in _room?.SubFacilities ?? [])
+        {
+            foreach (var workPlace in subFacility.WorkPlaces)
+            {
+                if (ReferenceEquals(workPlace, model) || string.Equals(workPlace.InstanceId, model.InstanceId, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private async Task SpawnSubFacilitiesAsync(IRoom? room, CancellationToken batch)

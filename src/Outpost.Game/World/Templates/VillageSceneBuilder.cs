@@ -33,11 +33,28 @@ public static class VillageSceneBuilder
     public const string VignetteSprite = "ui/vignette";
     public const string VignetteTexture = "ui/vignette.png";
 
-    /// <summary>Width of one cost pill on a locked slot, in canvas units: two side by side fill the slot's width.</summary>
-    private const float CostWidth = 190f;
+    /// <summary>
+    /// Size of one cost pill on a locked slot, in canvas units (100 to a world unit). The costs stand one above the
+    /// other, so a pill may take most of the width inside the slot's ice walls and still keep clear of them.
+    /// </summary>
+    private static readonly Vector2 CostSize = new(340f, 64f);
 
-    /// <summary>The smallest size a cost's text shrinks to, so that large have/need amounts still fit their pill.</summary>
-    private const float CostMinFontSize = 22f;
+    /// <summary>World units between two stacked cost pills.</summary>
+    private const float CostSpacing = 0.1f;
+
+    /// <summary>
+    /// A cost's text size, and the least it shrinks to for a large amount ("996.85k/150"): at the default zoom a canvas
+    /// unit is about 0.8 pixels of a 1080 by 1920 window, so neither falls below the 26-pixel minimum there.
+    /// </summary>
+    private const float CostFontSize = 40f;
+
+    private const float CostMinFontSize = 34f;
+
+    /// <summary>Canvas units at a pill's left end taken by the margin, the icon and the gap after it.</summary>
+    private const float CostTextLeft = 80f;
+
+    /// <summary>Canvas units kept clear inside each end of a pill.</summary>
+    private const float CostMargin = 16f;
 
     private static readonly Color Facade = Color.FromHex("#24354D");
     private static readonly Color Ledge = Color.FromHex("#2C4260");
@@ -81,9 +98,12 @@ public static class VillageSceneBuilder
             if (i > 0)
             {
                 var (_, column0, row0) = VillageLayout.Locations[i][0];
-                var foreshadow = Parts.WorldCanvas(locationObject, "Foreshadow", VillageLayout.SlotPosition(column0, row0) + new Vector3(0f, Height - 0.38f, -0.2f), new Vector2(380f, 70f), sortOrder: 5);
-                Parts.Panel(foreshadow.GameObject, "Card", Vector2.Zero, new Vector2(380f, 70f), Palette.Panel, 24f);
-                location.DrillLevelForeshadowLabel = Parts.Label(foreshadow.GameObject, "Label", Vector2.Zero, new Vector2(350f, 60f), string.Empty, 32f, Palette.Ice, bold: true);
+                // Two lines inside the slot's walls, at the size of a cost's text.
+                var foreshadow = Parts.WorldCanvas(locationObject, "Foreshadow", VillageLayout.SlotPosition(column0, row0) + new Vector3(0f, Height - 0.46f, -0.2f), new Vector2(340f, 92f), sortOrder: 5);
+                Parts.Panel(foreshadow.GameObject, "Card", Vector2.Zero, new Vector2(340f, 92f), Palette.Panel, 24f);
+                location.DrillLevelForeshadowLabel = Parts.Label(foreshadow.GameObject, "Label", Vector2.Zero, new Vector2(308f, 88f), string.Empty, CostMinFontSize, Palette.Ice, bold: true);
+                location.DrillLevelForeshadowLabel.Wrap = true;
+                location.DrillLevelForeshadowLabel.MinFontSize = CostMinFontSize;
                 location.DrillLevelForeshadowContainer = foreshadow.GameObject;
                 foreshadow.GameObject.SetActive(false);
             }
@@ -248,10 +268,11 @@ public static class VillageSceneBuilder
         Parts.Box(vehicle, "Track", new Vector3(0f, 0.12f, 0.42f), new Vector3(2.1f, 0.26f, 0.2f), Color.FromHex("#2A2E33"));
         Parts.Box(vehicle, "Ski", new Vector3(1.2f, 0.06f, 0f), new Vector3(0.5f, 0.06f, 0.8f), Palette.Snow);
         Parts.Glow(vehicle, "Headlight", RendererShape.Sphere, new Vector3(0.96f, 0.55f, -0.3f), new Vector3(0.14f), Color.FromHex("#FFE9B0"));
-        var labelCanvas = Parts.WorldCanvas(vehicle, "Label", new Vector3(0f, 1.75f, -0.2f), new Vector2(340f, 64f), sortOrder: 5);
-        Parts.Panel(labelCanvas.GameObject, "Card", Vector2.Zero, new Vector2(340f, 64f), Palette.Panel, 24f);
-        Parts.Icon(labelCanvas.GameObject, "Lock", new Vector2(-140f, 0f), 36f, "icon/lock", Palette.Ice);
-        var label = Parts.Label(labelCanvas.GameObject, "Text", new Vector2(20f, 0f), new Vector2(280f, 56f), string.Empty, 30f, Palette.Text, bold: true);
+        var labelCanvas = Parts.WorldCanvas(vehicle, "Label", new Vector3(0f, 1.55f, -0.2f), new Vector2(440f, 64f), sortOrder: 5);
+        Parts.Panel(labelCanvas.GameObject, "Card", Vector2.Zero, new Vector2(440f, 64f), Palette.Panel, 24f);
+        Parts.Icon(labelCanvas.GameObject, "Lock", new Vector2(-184f, 0f), 36f, "icon/lock", Palette.Ice);
+        var label = Parts.Label(labelCanvas.GameObject, "Text", new Vector2(24f, 0f), new Vector2(360f, 56f), string.Empty, CostMinFontSize, Palette.Text, bold: true);
+        label.MinFontSize = CostMinFontSize;
         var view = vehicle.AddComponent<EscapeVehicleView>();
         view.Label = label;
         view.SetUlockLevel(10);
@@ -291,7 +312,7 @@ public static class VillageSceneBuilder
 
         // The padlock stands in front of the ice, with the costs under it.
         var padlock = locked.CreateChild("Padlock");
-        padlock.Transform.LocalPosition = new Vector3(0f, Height * 0.6f, 0.2f);
+        padlock.Transform.LocalPosition = new Vector3(0f, 2f, 0.2f);
         Parts.Box(padlock, "Lock body", new Vector3(0f, 0f, 0f), new Vector3(0.62f, 0.5f, 0.18f), Color.FromHex("#2C4260"));
         Parts.Box(padlock, "Keyhole", new Vector3(0f, -0.02f, -0.1f), new Vector3(0.08f, 0.18f, 0.02f), Palette.Ice);
         Parts.Box(padlock, "Shackle left", new Vector3(-0.2f, 0.38f, 0f), new Vector3(0.09f, 0.32f, 0.09f), Parts.Shade(Palette.Snow, 0.8f));
@@ -303,21 +324,25 @@ public static class VillageSceneBuilder
         placeholder.Visual = look;
         placeholder.Container = container;
         placeholder.IceWalls = iceWalls;
+        // The costs stack from the top, centred under the padlock: the row's axis is turned a quarter so that it runs
+        // upwards (the row lays its first child at the axis's positive end), and each pill turns back upright.
         var costs = locked.CreateChild("Costs");
-        costs.Transform.LocalPosition = new Vector3(0f, Height * 0.3f, -0.15f);
+        costs.Transform.LocalPosition = new Vector3(0f, 1f, -0.15f);
+        costs.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         var row = costs.AddComponent<WorldSpaceHorizontalLayout>();
-        row.ManualWidth = CostWidth * Parts.CanvasScale;
-        row.Spacing = 0.1f;
-
-        // The row lays its first child at its right, so the first cost is its last child and costs read left to right.
+        row.ManualWidth = CostSize.Y * Parts.CanvasScale;
+        row.Spacing = CostSpacing;
+        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         var views = new ImageResourceView[2];
-        for (var i = views.Length - 1; i >= 0; i--)
+        for (var i = 0; i < views.Length; i++)
         {
-            var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, new Vector2(CostWidth, 60f), sortOrder: 4);
-            Parts.Panel(card.GameObject, "Card", Vector2.Zero, new Vector2(CostWidth, 60f), Palette.Panel, 24f);
+            var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, CostSize, sortOrder: 4);
+            card.Transform.LocalRotation = upright;
+            Parts.Panel(card.GameObject, "Card", Vector2.Zero, CostSize, Palette.Panel, 24f);
             var view = card.GameObject.AddComponent<ImageResourceView>();
-            view.Image = Parts.Icon(card.GameObject, "Icon", new Vector2(-70f, 0f), 36f, "icon/lock", Palette.Warm);
-            view.Text = Parts.Label(card.GameObject, "Amount", new Vector2(18f, 0f), new Vector2(142f, 52f), string.Empty, 30f, Palette.Text, bold: true);
+
+            view.Image = Parts.Icon(card.GameObject, "Icon", new Vector2(-(CostSize.X / 2f) + CostMargin + 20f, 0f), 40f, "icon/lock", Palette.Warm);
+            view.Text = Parts.Label(card.GameObject, "Amount", new Vector2((CostTextLeft - CostMargin) / 2f, 0f), new Vector2(CostSize.X - CostTextLeft - CostMargin, 56f), string.Empty, CostFontSize, Palette.Text, bold: true);
             view.Text.MinFontSize = CostMinFontSize;
             views[i] = view;
         }

@@ -1,3 +1,4 @@
+using Outpost.Engine.Logging;
 using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.PlatformSdks.AdNetworks;
@@ -70,6 +71,28 @@ public sealed class AdManagerAdmobOnlyTests
     }
 
     [Fact]
+    public void A_backfill_load_that_throws_backs_off_and_loads_again()
+    {
+        using var rig = new AdsRig();
+        var manager = Start(rig);
+        var element = manager.BackfillManager!.RewardedAdElements.Single(e => e.UnitId == "back-a");
+        rig.Screen.FailNextShow = true;
+        manager.ShowRewardedAd(_ => { });
+        rig.RunUntil(() => rig.Screen.Open.Count == 1);
+        using var capture = Log.Capture();
+
+        // The element asks for its next ad once this one closes, and that request throws.
+        rig.MobileAds.ThrowOnNextLoad = true;
+        rig.Screen.Finish(ShowOutcome.Completed);
+        rig.RunUntil(() => !rig.MobileAds.ThrowOnNextLoad);
+        rig.Run(0.5);
+
+        Assert.Contains(capture.Entries, e => e.Message.Contains("RequestRewardedAd() --> ", StringComparison.Ordinal));
+        Assert.Equal(1, element.RetryAttempts);
+        Assert.True(rig.RunUntil(() => element.IsRewardedAdReady, maxFrames: 200), "The element stayed " + element.State);
+    }
+
+    [Fact]
     public void A_player_who_closes_the_preloaded_ad_early_gets_no_second_ad()
     {
         using var rig = new AdsRig();
@@ -98,11 +121,15 @@ public sealed class AdManagerAdmobOnlyTests
         rig.Run(0.3);
         manager.ShowRewardedAd(second.Add);
         rig.Run(2);
-        rig.Screen.Finish(ShowOutcome.ClosedEarly);
+        var beforeItsEnd = second.ToList();
+        rig.Screen.Finish(ShowOutcome.Completed);
         rig.Run(2);
 
+        // The first show's close wait ends while the second is up: the second hears nothing until its own end, and
+        // then its own reward.
         Assert.Equal([true], first);
-        Assert.Equal([false], second);
+        Assert.Empty(beforeItsEnd);
+        Assert.Equal([true], second);
     }
 
     [Fact]

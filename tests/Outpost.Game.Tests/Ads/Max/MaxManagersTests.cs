@@ -32,14 +32,16 @@ public sealed class MaxManagersTests
         rig.Mediation.Fills.Enqueue("max-rewarded", Enumerable.Repeat(LoadOutcome.NoFill, 20).ToArray());
         var manager = StartMaxFirst(rig);
         Assert.True(rig.RunUntil(() => manager.BackfillManager!.IsRewardedReady()));
-        var answers = new List<bool>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var answers = new List<(bool Rewarded, bool OnMain)>();
 
-        manager.ShowRewardedAd(answers.Add);
+        manager.ShowRewardedAd(result => answers.Add((result, Environment.CurrentManagedThreadId == mainThread)));
         var servedBy = rig.Screen.Open.Single().Network;
         rig.Screen.Finish(ShowOutcome.Completed);
         rig.RunUntil(() => answers.Count == 1);
 
-        Assert.Equal(("AdMob", true), (servedBy, answers.Single()));
+        // The backfill hears the reward on the SDK's thread and answers the game on its main thread.
+        Assert.Equal(("AdMob", (true, true)), (servedBy, answers.Single()));
     }
 
     [Fact]

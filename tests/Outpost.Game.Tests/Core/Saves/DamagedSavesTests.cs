@@ -1,20 +1,7 @@
-using System.Globalization;
 using System.Text;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
-using Outpost.Game.Core.AdaptivePerformance;
-using Outpost.Game.Core.Haptics;
-using Outpost.Game.Core.Saves;
-using Outpost.Game.Gameplay.Clock;
-using Outpost.Game.Gameplay.Economy;
-using Outpost.Game.Gameplay.FeatureProgression;
-using Outpost.Game.Gameplay.Heating;
-using Outpost.Game.Gameplay.Monetization;
-using Outpost.Game.Gameplay.Upgrades;
-using Outpost.Game.Progression.Quests;
-using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.Rooms.Village;
-using Outpost.PlatformSdks.Haptics;
 
 namespace Outpost.Game.Tests.Core.Saves;
 
@@ -150,43 +137,5 @@ public sealed class DamagedSavesTests : IDisposable
         }
     }
 
-    // Starts the game as a player would and describes every record it ended up with. The wallet step is the one the
-    // gameplay entry point takes: restore a readable record, else fill from the starting configuration.
-    private string StartAndDescribe()
-    {
-        _scene.Start();
-        var saves = _scene.Resolve<ISaveService>();
-        var wallet = _scene.Resolve<IWallet>();
-        if (wallet.HasSave())
-        {
-            wallet.RestoreFromSave();
-        }
-        else
-        {
-            wallet.Init(new Dictionary<string, int>());
-        }
-
-        var haptics = new HapticsPlugin();
-        new TapticService(saves, haptics).Initialize();
-        var monetization = saves.Load<MonetizationSaveData>("monetization");
-        var quality = saves.Load<AdaptivePerformanceSaveData>("adaptive_performance");
-        var preferences = new Engine.Storage.Preferences(new DataFolder(_scene.Folder.Path));
-        preferences.SetInt("started", 1);
-        preferences.Save();
-        var village = _scene.Resolve<IVillage>();
-        return string.Join(
-            "\n",
-            "rooms " + string.Join(",", village.Rooms.Select(r => $"{r.InstanceId}:{r.CurrentLevel}:{r.RoomData.RoomState}")),
-            "workers " + village.Workers.Count,
-            "upgrades " + _scene.Resolve<IUpgradeService>().GetSaveData().Count,
-            "wallet " + string.Join(",", wallet.GetResourcesState().OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}")),
-            "time " + _scene.Resolve<ITimeModel>().CurrentTimeInSeconds.ToString(CultureInfo.InvariantCulture),
-            "heat " + _scene.Resolve<IHeatService>().HeatLevel.Value,
-            "haptic " + haptics.Enabled,
-            "feature " + saves.Load<FeatureSaveData>("feature").FeatureState.Count,
-            "quest " + saves.Load<QuestProgressionData>(QuestProgressionData.SaveKey).CurrentQuestIndex,
-            $"monetization {monetization.TotalInterstitialAdsWatched} {monetization.TotalRewardedAdsWatched} {monetization.GetDaysSinceInstall()}",
-            $"quality {quality.AutoQualitySettings} {quality.QualitySettings}",
-            "preferences " + preferences.GetInt("started"));
-    }
+    private string StartAndDescribe() => SavedGame.StartAndDescribe(_scene);
 }

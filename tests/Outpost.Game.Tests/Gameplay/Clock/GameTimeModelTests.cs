@@ -148,10 +148,29 @@ public sealed class GameTimeModelTests
         Step(clock, 600);
         clock.SetTimeScale(1f);
         Step(clock, 120);
-        clock.SetTimeScale(0f);
-        Step(clock, 120);
 
-        Assert.Equal([39_600f, 39_720f, 39_720f], times);
+        Assert.Equal([39_600f, 39_720f], times);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void A_speed_that_is_not_finite_and_above_zero_is_refused_and_the_clock_keeps_its_speed(float refused)
+    {
+        var saves = new MemorySaveService();
+        var clock = StartedClock(saves, timeScale: 2f);
+        using var capture = Log.Capture();
+
+        clock.SetTimeScale(refused);
+        Step(clock, 1_800);
+        clock.Dispose();
+
+        Assert.Equal(39_600f + 3_600f, clock.CurrentTimeInSeconds);
+        Assert.True(capture.Contains(LogLevel.Error, "[GameTimeModel] Time scale"));
+        Assert.All(saves.Writes, written => Assert.True(float.IsFinite(written)));
     }
 
     [Fact]

@@ -25,8 +25,17 @@ public class EventServiceTests
     [Fact]
     public void Publishing_without_subscribers_does_nothing()
     {
+        // Handlers of other types, and one of this type that has left, hear nothing; nothing is kept for the type.
+        var calls = new List<string>();
+        void Left(RoomSelectEvent e) => calls.Add("left");
+        _bus.Subscribe<HeatLevelChangeEvent>(_ => calls.Add("heat"));
+        _bus.Subscribe<object>(_ => calls.Add("object"));
+        _bus.Subscribe<RoomSelectEvent>(Left);
+        _bus.Unsubscribe<RoomSelectEvent>(Left);
+
         _bus.Invoke(new RoomSelectEvent());
 
+        Assert.Empty(calls);
         Assert.False(_bus.HasSubscribers<RoomSelectEvent>());
     }
 

@@ -5,6 +5,7 @@ using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Gameplay.Timing;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Progression.Quests;
@@ -69,6 +70,35 @@ public sealed class GameStateTests : IDisposable
         {
             Assert.Contains(warned, m => m.Contains("'" + key + "'", StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData("""{"Interstitial_time_interval_second": 0}""", "Interstitial_time_interval_second")]
+    [InlineData("""{"Interstitial_time_interval_second": -5, "Interstitial_time_delay_second": 30}""", "Interstitial_time_interval_second")]
+    [InlineData("""{"Interstitial_time_interval_second": NaN}""", "Interstitial_time_interval_second")]
+    [InlineData("""{"Interstitial_time_delay_second": -1}""", "Interstitial_time_delay_second")]
+    [InlineData("""{"Rewarded_resource_amount": -10}""", "Rewarded_resource_amount")]
+    public void Advertisement_settings_out_of_range_take_their_defaults_with_a_warning_and_the_main_game_enters_whole(string settings, string field)
+    {
+        _run.RemoteValues["rc_ads_settings"] = settings;
+        _run.RemoteValues["rc_snowfighter_unlock_level"] = "7";
+        _run.Start();
+        var escape = _run.Resolve<EscapeVehicleView>();
+        escape.SetUlockLevel(0);
+
+        // Interstitials run once onboarding is done: entering the main game again schedules their timer.
+        var machine = _run.Resolve<GameplayStateMachine>();
+        Features.SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
+        machine.Enter<CrewState>();
+        using var capture = Log.Capture();
+        machine.Enter<GameState>();
+
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'" + field + "' of 'rc_ads_settings'", StringComparison.Ordinal));
+        Assert.Equal(7, escape.UnlockLevel);
+        var ads = Game.AdSettings;
+        Assert.True(ads.InterstitialIntervalSeconds > 0f && ads.InterstitialDelaySeconds >= 0f && ads.RewardedResourceAmount >= 0);
+        Assert.True(_run.Resolve<ITimeScheduler>().IsScheduled(AdSettings.INTERSTITIAL_TIMER_ID));
     }
 
     [Theory]

@@ -90,6 +90,12 @@ public sealed class GameplayFlowTests : IDisposable
         Assert.True(initialised.IndexOf(typeof(UpgradeService)) < initialised.IndexOf(typeof(WorkerAssignmentService)));
         Assert.True(initialised.IndexOf(typeof(WorkerAssignmentService)) < initialised.IndexOf(typeof(VillageModel)));
         Assert.Equal(typeof(GameEntryPoint), initialised[^1]);
+
+        // And the container calls them so: the registry, which empties itself as it starts, holds every room the
+        // village registered when it started after it.
+        var village = _run.Resolve<IVillage>();
+        Assert.Equal(11, village.Rooms.Count);
+        Assert.Equal(village.Rooms.Select(r => r.InstanceId).Order(), _run.Resolve<IRoomRegistry>().GetAllRooms().Select(r => r.InstanceId).Order());
     }
 
     [Fact]

@@ -35,8 +35,20 @@ public sealed class FurnaceRoomTests
     [InlineData(2.5f, 3, 360f)]
     [InlineData(0.4f, 2, 0f)] // below one burns nothing
     [InlineData(3f, 0, 0f)] // heating off
-    public void A_minute_of_heating_burns_sixty_times_the_fuel_of_one_burn(float spend, int heatLevel, float perMinute) =>
+    public void A_minute_of_heating_burns_sixty_times_the_fuel_of_one_burn(float spend, int heatLevel, float perMinute)
+    {
+        // The figure the heating screen shows is what the furnace really burns in a minute.
+        using var fixture = new RoomKindsFixture(furnaceSpend: spend);
+        var coal = fixture.Rooms.Resource("coal");
+        fixture.Rooms.Wallet.Add(coal, 10_000);
+        StartFurnace(fixture, tier: 1);
+
+        fixture.Heat.SetHeatingMode((HeatingMode)heatLevel);
+        fixture.Rooms.Host.Step(1205, 0.05);
+
+        Assert.Equal(perMinute, 10_000 - fixture.Rooms.Wallet.GetResourceState(coal).Value);
         Assert.Equal(perMinute, FurnaceRoom.FuelPerMinute(spend, heatLevel));
+    }
 
     [Fact]
     public void The_first_burn_comes_a_second_after_the_heat_rises_and_a_cold_or_unbuilt_furnace_burns_nothing()

@@ -1,4 +1,5 @@
 using Outpost.Engine.Logging;
+using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Sdk.Attribution;
@@ -34,17 +35,24 @@ public sealed class SdkFaultTests
 
         Assert.IsType<GameState>(run.State);
         Assert.Equal(8, GameKeys.Length);
-        // The starting wallet is the content's own, as with no remote starting values at all.
+        var wallet = new[] { "wood", "soup", "coal" }.Select(r => run.Resolve<IWallet>().GetResourceState(r).Value).ToList();
+        var dayPassed = GameClockAdvance(run);
+
+        // The starting wallet is the content's own, and the game clock runs at its own speed, as with no remote
+        // values at all.
         using var clean = new GameplayRun();
         clean.Start();
-        var wallet = run.Resolve<IWallet>();
-        var cleanWallet = clean.Resolve<IWallet>();
-        foreach (var resource in new[] { "wood", "soup", "coal" })
-        {
-            Assert.Equal(cleanWallet.GetResourceState(resource).Value, wallet.GetResourceState(resource).Value);
-        }
+        Assert.Equal(new[] { "wood", "soup", "coal" }.Select(r => clean.Resolve<IWallet>().GetResourceState(r).Value), wallet);
+        Assert.True(dayPassed > 0f);
+        Assert.Equal(GameClockAdvance(clean), dayPassed);
+    }
 
-        Assert.Equal(1f, run.Host.Time.TimeScale);
+    private static float GameClockAdvance(GameplayRun run)
+    {
+        var clock = run.Resolve<ITimeModel>();
+        var before = clock.CurrentTimeInSeconds;
+        run.Step(50);
+        return clock.CurrentTimeInSeconds - before;
     }
 
     public static TheoryData<string> GarbageAnswers() =>

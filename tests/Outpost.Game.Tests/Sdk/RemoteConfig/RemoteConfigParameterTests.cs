@@ -17,6 +17,11 @@ public sealed class RemoteConfigParameterTests : IDisposable
     [InlineData("rc_time_periods", null, 1.0f, false)]
     [InlineData("rc_time_periods", "fast", 1.0f, true)]
     [InlineData("rc_time_periods", "1,000.5", 1000.5f, false)]
+    [InlineData("rc_time_periods", "NaN", 1.0f, true)]
+    [InlineData("rc_time_periods", "Infinity", 1.0f, true)]
+    [InlineData("rc_time_periods", "-Infinity", 1.0f, true)]
+    [InlineData("rc_time_periods", "1e39", 1.0f, true)] // past a float's range
+    [InlineData("rc_time_periods", "-3.5e38", 1.0f, true)]
     public void Float_reads(string key, string? stored, float expected, bool errorLine) =>
         Check(RemoteConfigData.TimeScale, key, stored, expected, errorLine);
 

@@ -108,13 +108,19 @@ public sealed class WorkerMovementServiceTests : IDisposable
         _rig.StepUntil(() => refused.IsCompleted);
         Assert.Contains(capture.Entries, e => e.Message.EndsWith(" | Reason: Position key 'nowhere' not found", StringComparison.Ordinal));
 
-        _rig.A.Places.Add(new FakeWorkPlaceView("saw", new Vector3(2.5f, 0f, 1.5f)));
+        // A workplace whose view comes a few frames later (a sub-facility built after start-up) is waited for; one
+        // that never comes gives up after the wait.
         var unknown = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "missing", null, CancellationToken.None).AsTask());
         var known = _rig.Run(() => _rig.Service.MoveToWorkingPlaceAsync(worker, "a", "saw", null, CancellationToken.None).AsTask());
+        _rig.StepUntil(() => false, maxFrames: 10);
+        Assert.False(known.IsCompleted);
+        _rig.A.Places.Add(new FakeWorkPlaceView("saw", new Vector3(2.5f, 0f, 1.5f)));
         _rig.StepUntil(() => known.IsCompleted);
-
-        Assert.False(await unknown);
         Assert.True(await known);
         Assert.True(Vector3.Distance(agent.Position, new Vector3(2.5f, 0f, 1.5f)) < 0.1f);
+
+        _rig.StepUntil(() => unknown.IsCompleted);
+        Assert.False(await unknown);
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("missing", StringComparison.Ordinal));
     }
 }

@@ -104,19 +104,30 @@ public sealed class GameplayVirtualCameraTests : IDisposable
     [Fact]
     public void Zooming_in_frames_a_room_below_its_point_and_tilted_and_zooming_out_returns_to_the_farthest_view()
     {
-        var camera = Camera(new Vector3(100f, 100f, 1f), 540, 1080);
+        // Rotation smoothed as the shipped camera is (with none, the rotation is kept as it is).
+        var camera = Camera(new Vector3(100f, 100f, 1f), 540, 1080, GameplayCameraConfig.With(rotationDamping: 5f));
         var zoom = new ZoomService(new CameraSystem([camera], new BaseCameraConfig(), new FakeAnalytics(), _scene.Host.Time, null, null));
         camera.Activate();
+        camera.Tick(10f);
+        var level = camera.LastResult.Rotation;
 
         zoom.ZoomIn(new Vector3(2f, 3f, 0f), 5f);
         Assert.Equal(5f, camera.CurrentDistance, 4);
         Assert.Equal(new Vector2(2f, 2.3f), camera.PanOffset);
+        camera.Tick(10f);
+        // Tilted ten degrees down about the horizontal axis, looking at the room from above.
+        Assert.Equal(10f, DegreesBetween(level, camera.LastResult.Rotation), 2);
+        Assert.Equal(0f, DegreesBetween(level * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f), camera.LastResult.Rotation), 2);
 
         zoom.ZoomOut(new Vector3(2f, 3f, 0f));
         Assert.Equal(camera.MaxDistance, camera.CurrentDistance, 4);
         camera.Tick(10f);
         Assert.Equal(camera.TargetPosition.Z, camera.LastResult.Position.Z, 3);
+        Assert.Equal(0f, DegreesBetween(level, camera.LastResult.Rotation), 2);
     }
+
+    private static float DegreesBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))))) * 180f / MathF.PI;
 
     private GameplayVirtualCamera Camera(Vector3 boundsSize, int width = 540, int height = 1080, GameplayCameraConfig? config = null)
     {

@@ -86,10 +86,25 @@ public sealed class FreezeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(1, 0.9f)]
-    [InlineData(3, 1f)]
-    public void The_heat_level_sets_the_warmth_of_the_materials(int level, float warmth) => Assert.Equal(warmth, HeatManager.TargetFor(level));
+    [InlineData(1, 0f, 0.9f)]
+    [InlineData(3, 0f, 1f)]
+    [InlineData(0, 1f, 0f)]
+    public void A_heat_change_moves_the_warmth_of_the_materials_to_its_level_over_half_a_second(int level, float from, float warmth)
+    {
+        _heat.HeatLevel.Value = from > 0f ? 3 : 0;
+        var heat = _scene.Scene.CreateObject("heat").AddComponent<HeatManager>();
+        heat.Construct(_heat);
+        _scene.Host.Step(30);
+        Assert.Equal(from, heat.Current);
+
+        _heat.HeatLevel.Value = level;
+        _scene.Host.Step(13);
+        var halfway = heat.Current;
+        _scene.Host.Step(13);
+
+        Assert.InRange(halfway, Math.Min(from, warmth) + 0.1f, Math.Max(from, warmth) - 0.1f);
+        Assert.Equal(warmth, heat.Current);
+    }
 
     private sealed class FakeHeat : IHeatService
     {

@@ -5,6 +5,7 @@ using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Formatting;
 using Outpost.Game.UI.RoomHud;
+using Outpost.Game.World.Templates;
 using Outpost.Game.World.Village;
 
 namespace Outpost.Game.Tests.World.Village;
@@ -20,10 +21,11 @@ public sealed class LockedSlotCostsCompositionTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void Each_locked_slot_shows_its_costs_in_order_left_to_right_centred_and_following_the_wallet()
+    public void Each_locked_slot_shows_its_costs_in_order_top_to_bottom_inside_its_walls_and_following_the_wallet()
     {
         _run.Start();
         _run.Step(3);
+        var camera = _run.Host.Scenes.FindFirst<Outpost.Engine.Rendering.Camera>()!;
         var wallet = _run.Resolve<IWallet>();
         var slots = LockedSlots().ToList();
         Assert.Contains(slots, s => s.Costs.Count == 1);
@@ -40,15 +42,48 @@ public sealed class LockedSlotCostsCompositionTests : IDisposable
                 Assert.Equal(have < view.Cost.Amount ? ImageResourceView.ShortColor : ImageResourceView.MetColor, view.Text.Color);
             }
 
-            var xs = shown.Select(v => v.Transform.LocalPosition.X).ToList();
-            Assert.Equal(0f, xs.Sum(), 4);
-            Assert.Equal(xs.OrderBy(x => x), xs);
+            // One above the other, the first on top, centred under the padlock.
+            var ys = shown.Select(v => v.Transform.Position.Y).ToList();
+            Assert.Equal(ys.OrderByDescending(y => y), ys);
+            Assert.All(shown, v => Assert.Equal(slot.Transform.Position.X, v.Transform.Position.X, 3));
+            foreach (var view in shown)
+            {
+                AssertInsideWalls(camera, slot, view);
+            }
         }
 
         // Paying in what a short cost lacks turns it white at once.
         var lacking = slots.SelectMany(s => Shown(s.Slot)).First(v => v.Text!.Color == ImageResourceView.ShortColor);
         wallet.Add(lacking.Cost!.ResourceDefinition, lacking.Cost.Amount);
         Assert.Equal(ImageResourceView.MetColor, lacking.Text!.Color);
+    }
+
+    // As the camera sees them, the slot's outer columns included: the pill between the inner faces of the slot's ice
+    // walls, its icon and amount a margin inside its ends, and the amount's least size at least 26 pixels of a 1080
+    // by 1920 screen.
+    private static void AssertInsideWalls(Outpost.Engine.Rendering.Camera camera, VillageRoomPlaceholder slot, ImageResourceView view)
+    {
+        const float canvasScale = 0.01f;
+        const float wallInside = (RoomGeometry.Width / 2f) - 0.15f;
+        var size = view.GetComponent<Outpost.Engine.UI.Canvas>()!.RootRect.SizeDelta;
+        var centre = view.Transform.Position;
+        var half = new System.Numerics.Vector3(size.X * canvasScale / 2f, size.Y * canvasScale / 2f, 0f);
+        var left = camera.WorldToScreenPoint(centre - half);
+        var right = camera.WorldToScreenPoint(centre + half);
+        var slotFront = slot.Transform.Position with { Y = centre.Y };
+        var leftWall = camera.WorldToScreenPoint(slotFront - new System.Numerics.Vector3(wallInside, 0f, 0f));
+        var rightWall = camera.WorldToScreenPoint(slotFront + new System.Numerics.Vector3(wallInside, 0f, 0f));
+        var name = slot.RoomId + " " + view.GameObject.Name;
+        Assert.True(left.X > leftWall.X && right.X < rightWall.X, $"{name} spans {left.X:0}..{right.X:0} px, the walls {leftWall.X:0}..{rightWall.X:0}");
+
+        foreach (var part in new Outpost.Engine.UI.Graphic[] { view.Image!, view.Text! })
+        {
+            var rect = part.Rect;
+            Assert.True(Math.Abs(rect.AnchoredPosition.X) + (rect.SizeDelta.X / 2f) <= (size.X / 2f) - 16f, $"{name}'s {part.GameObject.Name} reaches its pill's end");
+        }
+
+        var pixelsPerUnit = MathF.Abs(right.Y - left.Y) / size.Y * (1920f / camera.PixelHeight);
+        Assert.True(view.Text!.MinFontSize * pixelsPerUnit >= 26f, $"{name}'s amount may shrink to {view.Text.MinFontSize * pixelsPerUnit:0.0} px");
     }
 
     private static List<ImageResourceView> Shown(VillageRoomPlaceholder slot) =>

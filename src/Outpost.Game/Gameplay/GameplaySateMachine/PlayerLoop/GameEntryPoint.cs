@@ -45,6 +45,10 @@ public sealed class GameEntryPoint : IInitializable, ITickable, IFixedTickable, 
     private const int DefaultDrillCostExtraHeat = 3;
     private const float DefaultTimePeriods = 1f;
 
+    // The clock's speeds a remote value may set: from a hundredth of the normal speed to a hundred times it.
+    private const float MinTimePeriods = 0.01f;
+    private const float MaxTimePeriods = 100f;
+
     private readonly GameplayStateMachine _gameplayStateMachine;
     private readonly ICheatsFactory _cheatsFactory;
     private readonly IFeatureProgressionService _featureProgressionService;
@@ -150,7 +154,7 @@ public sealed class GameEntryPoint : IInitializable, ITickable, IFixedTickable, 
             _monetizationSaveData.SetInstallDate(DateTime.Now);
         }
 
-        _timeModel.SetTimeScale(_remoteConfigService.GetOrDefault(TimePeriodsKey, DefaultTimePeriods));
+        _timeModel.SetTimeScale(_remoteConfigService.GetInRangeOrDefault(TimePeriodsKey, DefaultTimePeriods, MinTimePeriods, MaxTimePeriods));
 
         _questProgressSaveData = _saveService.Load<QuestProgressionData>(QuestProgressionData.SaveKey);
         _questProgressService.Init(_questProgressSaveData);

@@ -2,7 +2,9 @@ using Outpost.Engine.Content;
 using Outpost.Engine.Logging;
 using Outpost.Game.Ads;
 using Outpost.Game.Core.Resources;
+using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Events;
+using Outpost.Game.Gameplay.GameplaySateMachine.PlayerLoop;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Monetization;
 using Outpost.Game.Tests.TestSupport;
@@ -67,6 +69,47 @@ public sealed class GameEntryPointTests : IDisposable
 
         Assert.IsType<GameState>(_run.State);
         Assert.Contains(capture.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("the preload of main_scene failed and is skipped", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("1e39")]
+    [InlineData("1000")]
+    public void A_clock_speed_that_is_not_finite_or_out_of_range_takes_the_default_and_names_the_key(string remote)
+    {
+        _run.RemoteValues[GameEntryPoint.TimePeriodsKey] = remote;
+        using var capture = Log.Capture();
+        _run.Start();
+        var clock = _run.Resolve<ITimeModel>();
+        var before = clock.CurrentTimeInSeconds;
+
+        // Half a second at the normal speed moves the clock one game minute; the day's curve bends it only a little.
+        _run.Step(25);
+        var moved = clock.CurrentTimeInSeconds - before;
+        _run.Stop();
+
+        Assert.InRange(moved, 30f, 120f);
+        Assert.Contains(capture.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("'" + GameEntryPoint.TimePeriodsKey + "'", StringComparison.Ordinal));
+        var saved = File.ReadAllText(_run.SaveFile(TimeModelSaveService.SAVE_KEY));
+        Assert.DoesNotContain("NaN", saved, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("Infinity", saved, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_clock_speed_inside_the_range_sets_the_clock()
+    {
+        _run.RemoteValues[GameEntryPoint.TimePeriodsKey] = "4";
+        _run.Start();
+        var clock = _run.Resolve<ITimeModel>();
+        var before = clock.CurrentTimeInSeconds;
+
+        _run.Step(25);
+
+        Assert.InRange(clock.CurrentTimeInSeconds - before, 4 * 30f, 4 * 120f);
     }
 
     private sealed class FailingPreloads(IResourceLoader inner) : IResourceLoader
