@@ -7,6 +7,8 @@ using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Quests.UserInterface;
 using Outpost.Game.Rooms;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
@@ -83,6 +85,39 @@ public sealed class ScreensWindowTests : IDisposable
         using var shortOf = Capture(session, "build-short.png");
         Assert.True(CountNear(shortOf, Bounds(cost.Label!), Hex("#EB250E")) > 10, "a missing cost reads in the not-enough colour");
         Assert.Equal(0, CountNear(shortOf, Bounds(cost.Label!), Hex("#00BA00")));
+    }
+
+    [WindowFact]
+    public void The_task_screen_shows_a_met_task_with_its_claim_button_an_unmet_one_with_go_and_the_hud_button_lights_its_mark()
+    {
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
+        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        session.LoadScene(ScreensShowcaseScene.Key + "-tasks");
+        Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
+        var container = Container(session)!;
+        var screens = container.Resolve<IScreenService>();
+        Assert.True(session.Host.RunUntil(() => screens.IsScreenVisible("TaskScreenView"), 600));
+
+        // The slots fade in one after the other; then the built sawmill offers its claim, the next task its Go.
+        session.Host.RunUntil(() => false, 90);
+        var view = screens.Get<TaskScreenView>();
+        var met = view.Tasks[0];
+        var unmet = view.Tasks[1];
+        Assert.Equal("build_sawmill", met.TaskConfig!.Id);
+        using (var shot = Capture(session, "tasks.png"))
+        {
+            Assert.True(CountNear(shot, Bounds((Graphic)met.Claim!.TargetGraphic!), Outpost.Game.UI.Palette.Positive) > 200, "the met task's claim button is drawn");
+            Assert.True(CountNear(shot, Bounds((Graphic)unmet.View!.TargetGraphic!), Outpost.Game.UI.Palette.Warm) > 200, "the unmet task's Go button is drawn");
+            Assert.True(CountNear(shot, Bounds(met.NameText!), Outpost.Game.UI.Palette.Text) > 20, "the met task's name is drawn");
+            Assert.Equal(0, CountNear(shot, Bounds((Graphic)unmet.Claim!.TargetGraphic!), Outpost.Game.UI.Palette.Positive));
+        }
+
+        screens.CloseHighest();
+        session.Host.RunUntil(() => false, 10);
+        var button = container.Resolve<TaskButton>();
+        using var hud = Capture(session, "task-button.png");
+        Assert.True(CountNear(hud, Bounds(button.ClaimPoint!), Outpost.Game.UI.Palette.Ember) > 20, "the claim mark is lit on the task button");
     }
 
     // The showcase starts through the boot flow, which loads the main scene with the showcase in it.

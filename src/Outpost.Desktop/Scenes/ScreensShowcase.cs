@@ -2,11 +2,13 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Progression.Quests;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -40,6 +42,8 @@ internal sealed class ScreensShowcase : Component
     private IManagerService? _managers;
     private IResourceConfig? _resources;
     private ISubFacilityUpgradeService? _groups;
+    private IFeatureProgressionService? _features;
+    private TaskButton? _taskButton;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
@@ -65,6 +69,14 @@ internal sealed class ScreensShowcase : Component
     {
         _heat = heat;
         _sounds = sounds;
+    }
+
+    /// <summary>What the task screen's showcase opens the quest line with.</summary>
+    [Inject]
+    public void ConstructQuests(IFeatureProgressionService features, TaskButton taskButton)
+    {
+        _features = features;
+        _taskButton = taskButton;
     }
 
     protected override void Update()
@@ -142,6 +154,11 @@ internal sealed class ScreensShowcase : Component
                     RewardRowsShowcase.Build(GameObject, _resources);
                 }
 
+                break;
+            case ShowcasedScreen.Tasks:
+                Build("chainsaw_room");
+                _features?.SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
+                _taskButton?.OpenTaskScreen();
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

@@ -30,6 +30,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-clock", ShowcasedScreen.Clock),
         (Key + "-gain", ShowcasedScreen.RoomGain),
         (Key + "-rewards", ShowcasedScreen.RewardRows),
+        (Key + "-tasks", ShowcasedScreen.Tasks),
     ];
 
     public static bool IsVariant(string key) => Variants.Any(v => string.Equals(v.Key, key, StringComparison.Ordinal));

@@ -21,6 +21,9 @@ internal enum ShowcasedScreen
     Settings,
     Clock,
 
+    /// <summary>The task screen of the first chapter, opened from the task button: one task met, the others not.</summary>
+    Tasks,
+
     /// <summary>A card of the small reward rows the quest screens use.</summary>
     RewardRows,
 

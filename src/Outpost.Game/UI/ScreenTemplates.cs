@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.Progression.Quests.UserInterface;
 using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Heating;
@@ -24,5 +25,6 @@ public static class ScreenTemplates
         (nameof(SettingsScreenView), new SettingsScreenTemplate()),
         (nameof(TopElementsView), new PlainScreenTemplate<TopElementsView>()),
         (nameof(CrewView), new PlainScreenTemplate<CrewView>()),
+        (nameof(TaskScreenView), new TaskScreenTemplate()),
     ];
 }

@@ -20,8 +20,9 @@ internal static class SdkTestEnvironment
     {
         SdkStatics.ResetAll();
         var latency = new SdkLatency(host.Tasks, host.MainThread);
+        // Events go to the data folder's analytics file, as the game's do.
         var sdks = new PlatformSdkSet(
-            new AnalyticsSdk(new AnalyticsSdkSettings { StartLatencySeconds = 0, FetchLatencySeconds = 0 }, () => remoteValues, latency, null),
+            new AnalyticsSdk(new AnalyticsSdkSettings { StartLatencySeconds = 0, FetchLatencySeconds = 0 }, () => remoteValues, latency, dataFolder),
             new AttributionSdk(new AttributionSdkSettings(), latency),
             new SocialSdk(new SocialSdkSettings(), latency),
             new ConsentPlatform(new ConsentPlatformSettings(), latency, null),

@@ -38,7 +38,7 @@ public static class HudLayout
         // Above the world's labels and the cold vignette, below the rating popup and the splash.
         canvas.SortOrder = SortOrder;
 
-        var taskButton = AddButton<TaskButton>(canvasObject, "TaskButton", new Vector2(32f, -320f), new(0f, 1f));
+        var taskButton = BuildTaskButton(canvasObject);
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
         var crewButton = AddButton<CrewButtonWidget>(canvasObject, "CrewButton", new Vector2(-32f, -160f), new(1f, 1f));
         var settingsButton = AddButton<SettingsButtonWidget>(canvasObject, "SettingsButton", new Vector2(-32f, 160f), new(1f, 0f));
@@ -70,6 +70,31 @@ public static class HudLayout
         var widget = rect.GameObject.AddComponent<T>();
         widget.SetVisible(false);
         return widget;
+    }
+
+    // Under the top bar at the left edge, across from the settings button; it slides in from beyond that edge, and
+    // its claim mark sits on its corner.
+    private static TaskButton BuildTaskButton(GameObject parent)
+    {
+        var position = new Vector2(32f, 160f);
+        var anchor = new Vector2(0f, 0f);
+        var button = AddButton<TaskButton>(parent, "TaskButton", position, anchor);
+        button.Button = RoundIconButton(button.GameObject, "icon/tasks");
+        button.SpawnPosition = RectTransform.Create(parent, "TaskButtonSpawn").Anchor(anchor, anchor, pivot: anchor).Place(new Vector2(-WidgetSize - 32f, position.Y), new Vector2(WidgetSize, WidgetSize));
+        var mark = RectTransform.Create(button.GameObject, "ClaimPoint").Anchor(new(1f, 0f), new(1f, 0f), pivot: new(1f, 0f)).Place(new Vector2(-4f, 4f), new Vector2(48f, 48f));
+        var dot = mark.GameObject.AddComponent<Image>();
+        dot.Color = Palette.Ember;
+        dot.CornerRadius = 24f;
+        dot.RaycastTarget = false;
+        var glyph = RectTransform.Create(mark.GameObject, "Icon").Stretch();
+        glyph.SizeDelta = new Vector2(-12f, -12f);
+        var image = glyph.GameObject.AddComponent<Image>();
+        image.SpriteKey = "icon/claim_mark";
+        image.Color = Palette.Text;
+        image.RaycastTarget = false;
+        button.ClaimPoint = dot;
+        mark.GameObject.SetActive(false);
+        return button;
     }
 
     private static Button RoundIconButton(GameObject parent, string icon)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.Gameplay.Economy;
@@ -28,8 +29,9 @@ public class RoomStatScreenView : BaseEventScreenView
     private readonly List<SubFacilityUpgradeWidget> _subFacilityUpgradeWidgets = [];
     private readonly List<SubFacilitiesGroup> _subscribedGroups = [];
 
-    // Per row, the step it shows and that step's cost, so a wallet change rewrites only what follows the wallet.
-    private readonly List<(int NextTier, IResourceCost? Cost)> _rowSteps = [];
+    // Per row, the step it shows (the group tier that step reaches) and that step's cost, so a wallet change rewrites
+    // only what follows the wallet.
+    private readonly List<(int StepTier, IResourceCost? Cost)> _rowSteps = [];
     private IRoomSelectionService? _selectionService;
     private IRoomRegistry? _roomRegistry;
     private ISubFacilityUpgradeService? _subFacilityUpgradeService;
@@ -173,10 +175,13 @@ public class RoomStatScreenView : BaseEventScreenView
             return;
         }
 
+        // The button follows the step's cost, but a press can still come when the step cannot start (a condition
+        // that is not met, a second cost): then nothing starts and nothing is paid.
         var identity = _subFacilityUpgradeService.StartUpgrade(room, index, false);
         if (string.IsNullOrEmpty(identity))
         {
-            throw new InvalidOperationException("Upgrade " + identity + " can't be completed");
+            Log.Info("[RoomStatScreenView] The next step of group " + index.ToString(CultureInfo.InvariantCulture) + " of room '" + room.InstanceId + "' cannot start now.");
+            return;
         }
 
         _upgradeService?.InstantComplete(identity);
@@ -193,13 +198,13 @@ public class RoomStatScreenView : BaseEventScreenView
         var groups = service.GetGroups(room).Count;
         for (var i = 0; i < _subFacilityUpgradeWidgets.Count && i < groups; i++)
         {
-            var ready = service.TryGetNextUpgradeInfo(room, i, out var group, out _, out var nextTier);
+            var ready = service.TryGetNextUpgradeInfo(room, i, out var group, out _, out _);
             if (group is null)
             {
                 continue;
             }
 
-            if (i >= _rowSteps.Count || _rowSteps[i].NextTier != nextTier)
+            if (i >= _rowSteps.Count || _rowSteps[i].StepTier != StepTier(group))
             {
                 RefreshWidget(room, i, withIndicator: false);
                 continue;
@@ -271,8 +276,10 @@ public class RoomStatScreenView : BaseEventScreenView
             RoomUpgradeIndicator.FillAmount = string.IsNullOrEmpty(reason) ? progress : 1f;
         }
 
+        // The cost shown is the one of the step the button starts: the group's next step, priced by the group tier it
+        // reaches (the sub-facility's own next tier only says which sub-facility moves).
         IResourceCost? shownCost = null;
-        if (group.Config.GetUpgradeConfig(nextTier) is { UpgradeCosts.Count: > 0 } step && _wallet is not null)
+        if (group.Config.GetUpgradeConfig(StepTier(group)) is { UpgradeCosts.Count: > 0 } step && _wallet is not null)
         {
             shownCost = step.UpgradeCosts[0];
             widget.SetResourceAmount(shownCost.ResourceDefinition.Icon, shownCost.Amount, _wallet.GetResourceState(shownCost.ResourceDefinition.Id).Value);
@@ -283,8 +290,10 @@ public class RoomStatScreenView : BaseEventScreenView
             _rowSteps.Add((-1, null));
         }
 
-        _rowSteps[index] = (nextTier, shownCost);
+        _rowSteps[index] = (StepTier(group), shownCost);
     }
+
+    private static int StepTier(SubFacilitiesGroup group) => group.GroupTier + 1;
 
     // A group with no current tier cannot report progress; such a row reads as a complete cycle.
     private static float SafeProgress(SubFacilitiesGroup group)

@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms.Configs;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.World.Placement;
 
 namespace Outpost.Game.World.Characters;
@@ -21,7 +22,8 @@ public sealed class CharacterViewFactoryInstaller : MonoInstaller
         Container.BindInterfacesTo<PropsFactory>().AsSingle();
         Container.Bind<IJobGiveService>().To<JobGiveService>().AsSingle();
         Container.Bind<IAnimationsService>().To<AnimationsService>().AsSingle();
-        Container.Bind<IWorkerVisualFactory>().FromInstance(new WorkerVisualFactory(Container.Resolve<TemplateLibrary>()) { Parent = WorkersContainer }).AsSingle();
+        Container.TryResolve<IResourceAnimGetService>(out var gains);
+        Container.Bind<IWorkerVisualFactory>().FromInstance(new WorkerVisualFactory(Container.Resolve<TemplateLibrary>(), gains) { Parent = WorkersContainer }).AsSingle();
         Container.BindInterfacesAndSelfTo<VillageWorkerViews>().AsSingle();
 
         // Managers draw their pauses from the game's seeded source when it is installed, so runs repeat.

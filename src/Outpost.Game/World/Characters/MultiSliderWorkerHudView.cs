@@ -1,3 +1,5 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Resources;
@@ -8,8 +10,9 @@ namespace Outpost.Game.World.Characters;
 
 /// <summary>
 /// A worker's display with an action progress bar and three need bars (sleep, hunger, heat). A need bar shows while
-/// its need rises, collects the gain and hides 2.5 s of real time after the last rise; a falling need only moves its
-/// bar. Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
+/// its need rises, collects the gain and, 2.5 s of real time after the last rise, plays one gain pop-up with the whole
+/// gain and hides; a falling need only moves its bar. It turns with the main camera so that it always faces it.
+/// Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
 /// </summary>
 public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 {
@@ -17,6 +20,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
     private readonly Action<float, float> _onHunger;
     private readonly Action<float, float> _onHeat;
     private IWorker? _worker;
+    private Camera? _mainCamera;
 
     public MultiSliderWorkerHudView()
     {
@@ -33,14 +37,24 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
     public GameObject? ProgressRoot { get; set; }
 
-    public Image? ProgressFill { get; set; }
+    public SpriteSliderController? ProgressSlider { get; set; }
+
+    /// <summary>Where the gain pop-up of a finished use starts.</summary>
+    public Transform? ProgressAnchor { get; set; }
 
     public Image? IconHolder { get; set; }
 
     public float StatHideDelay { get; set; } = 2.5f;
 
-    /// <summary>The last gain a bar handed on when it hid; for tests and tools.</summary>
-    public int LastPlayedReward { get; private set; }
+    /// <summary>Finds the bars' resources by their ids, for the bars the template left without one.</summary>
+    [Inject]
+    public void Construct([Inject(Optional = true)] IResourceConfig? resources)
+    {
+        foreach (var bar in new[] { Sleep, Hunger, Heat })
+        {
+            bar.Resource ??= resources?.GetResource(bar.ResourceId);
+        }
+    }
 
     public override void Initialize(IWorker worker)
     {
@@ -65,13 +79,13 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
         var shown = progress > 0f && progress < 1f;
         ProgressRoot.SetActive(shown);
-        if (shown && ProgressFill is not null)
+        if (shown && ProgressSlider is not null)
         {
-            ProgressFill.FillAmount = progress;
+            ProgressSlider.sliderValue = progress;
         }
     }
 
-    public override void PlayReward(IResource resource, int amount) => LastPlayedReward = amount;
+    public override void PlayReward(IResource resource, int amount) => PlayGain(resource, amount, ProgressAnchor);
 
     public override void SetResourceIcon(string? iconKey)
     {
@@ -81,8 +95,15 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         }
     }
 
+    protected override void Awake() => _mainCamera = GameObject.Manager.Rendering.ActiveCamera;
+
     protected override void LateUpdate()
     {
+        if (_mainCamera is { IsAlive: true } camera)
+        {
+            Transform.Rotation = camera.Transform.Rotation;
+        }
+
         var now = GameObject.Manager.Time.UnscaledTime;
         HideWhenQuiet(Sleep, now);
         HideWhenQuiet(Hunger, now);
@@ -108,16 +129,17 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
             return;
         }
 
-        LastPlayedReward = bar.RewardCache;
+        var gain = bar.RewardCache;
         bar.RewardCache = 0;
         Hide(bar);
+        PlayGain(bar.Resource, gain, bar.Anchor);
     }
 
     private void OnNeedChanged(NeedBar bar, ISupply? supply, float previous, float next)
     {
-        if (bar.Fill is not null && supply is not null)
+        if (bar.Slider is not null && supply is not null)
         {
-            bar.Fill.FillAmount = next / supply.MaxValue;
+            bar.Slider.sliderValue = next / supply.MaxValue;
         }
 
         if (next <= previous)

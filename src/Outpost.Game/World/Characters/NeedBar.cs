@@ -1,5 +1,5 @@
 using Outpost.Engine.Scenes;
-using Outpost.Engine.UI;
+using Outpost.Game.Gameplay.Resources;
 
 namespace Outpost.Game.World.Characters;
 
@@ -8,11 +8,19 @@ public sealed class NeedBar
 {
     public GameObject? Root { get; set; }
 
-    public Image? Fill { get; set; }
+    public SpriteSliderController? Slider { get; set; }
+
+    /// <summary>Where the bar's gain pop-up starts.</summary>
+    public Transform? Anchor { get; set; }
+
+    /// <summary>The resource the gain pop-up shows; found by <see cref="ResourceId"/> when the display is injected.</summary>
+    public IResource? Resource { get; set; }
+
+    public string ResourceId { get; set; } = string.Empty;
 
     /// <summary>The whole gain collected while the bar is up, rounded half to even per rise.</summary>
     public int RewardCache { get; set; }
 
-    /// <summary>Unscaled seconds left until the bar hides; 0 when it is hidden.</summary>
+    /// <summary>Unscaled time at which the bar hides; 0 when it is hidden.</summary>
     public double HideAt { get; set; }
 }

@@ -13,6 +13,7 @@ namespace Outpost.Game.World.Characters;
 public sealed class SingleActionWorkerHudView : BaseWorkerHudView
 {
     private readonly PriorityQueue<UpdateViewCommand> _commands = new();
+    private IWorker? _worker;
     private string? _currentActionIcon;
     private Transform? _homeParent;
     private double _holdUntil;
@@ -26,11 +27,17 @@ public sealed class SingleActionWorkerHudView : BaseWorkerHudView
 
     public Transform? ProgressAnchor { get; set; }
 
-    public IResource? LastReward { get; private set; }
+    /// <summary>The worker this display follows; null until it is initialised.</summary>
+    public IWorker? Worker => _worker;
+
+    /// <summary>One of the icons, chosen uniformly; null for none.</summary>
+    public static string? GetRandomActionIcon(IReadOnlyList<string>? icons) =>
+        icons is { Count: > 0 } ? icons[Random.Shared.Next(icons.Count)] : null;
 
     public override void Initialize(IWorker worker)
     {
         ArgumentNullException.ThrowIfNull(worker);
+        _worker = worker;
         _initialized = true;
         Root?.SetActive(false);
     }
@@ -38,7 +45,7 @@ public sealed class SingleActionWorkerHudView : BaseWorkerHudView
     public override void SetUseProgress(float progress) =>
         _commands.Enqueue(10, new UpdateViewCommand(progress > 0f && progress < 1f, progress, _currentActionIcon));
 
-    public override void PlayReward(IResource resource, int amount) => LastReward = resource;
+    public override void PlayReward(IResource resource, int amount) => PlayGain(resource, amount, ProgressAnchor);
 
     public override void SetResourceIcon(string? iconKey) => _currentActionIcon = iconKey;
 

@@ -138,21 +138,32 @@ public sealed class WorkerFigureTemplate : ITemplateBuilder
         var hud = canvas.GameObject.AddComponent<MultiSliderWorkerHudView>();
         var progress = Parts.Rect(canvas.GameObject, "Progress", new Vector2(0f, 22f), new Vector2(70f, 14f)).GameObject;
         Parts.Panel(progress, "Back", Vector2.Zero, new Vector2(70f, 14f), Palette.Panel, 7f);
-        hud.ProgressFill = Bar(progress, "Fill", Vector2.Zero, new Vector2(66f, 10f), Palette.Warm);
+        hud.ProgressSlider = Slider(Bar(progress, "Fill", Vector2.Zero, new Vector2(66f, 10f), Palette.Warm));
         hud.IconHolder = Parts.Icon(progress, "Icon", new Vector2(-44f, 0f), 18f, "icon/gear", Palette.Text);
         hud.ProgressRoot = progress;
+        hud.ProgressAnchor = progress.Transform;
         Need(canvas.GameObject, hud.Sleep, "Sleep", 6f, Palette.Gems);
         Need(canvas.GameObject, hud.Hunger, "Hunger", -4f, Palette.Positive);
         Need(canvas.GameObject, hud.Heat, "Heat", -14f, Palette.Ember);
         return hud;
     }
 
+    /// <summary>A need bar named after its need, whose gain pop-up shows the need's own resource.</summary>
     private static void Need(GameObject canvas, NeedBar bar, string name, float y, Color color)
     {
         var root = Parts.Rect(canvas, name, new Vector2(0f, y), new Vector2(56f, 8f)).GameObject;
         Parts.Panel(root, "Back", Vector2.Zero, new Vector2(56f, 8f), Palette.Panel, 4f);
-        bar.Fill = Bar(root, "Fill", Vector2.Zero, new Vector2(52f, 5f), color);
+        bar.Slider = Slider(Bar(root, "Fill", Vector2.Zero, new Vector2(52f, 5f), color));
         bar.Root = root;
+        bar.Anchor = root.Transform;
+        bar.ResourceId = name;
+    }
+
+    private static SpriteSliderController Slider(Image fill)
+    {
+        var slider = fill.GameObject.AddComponent<SpriteSliderController>();
+        slider.sliderValue = 0f;
+        return slider;
     }
 
     private static Image Bar(GameObject parent, string name, Vector2 centre, Vector2 size, Color color)

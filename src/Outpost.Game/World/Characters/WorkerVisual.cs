@@ -1,10 +1,15 @@
 using Outpost.Engine.Animation;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.Workers.Model;
 
 namespace Outpost.Game.World.Characters;
 
-/// <summary>A worker's figure: the base figure plus its display above it and the props in its hands.</summary>
+/// <summary>
+/// A worker's figure: the base figure plus its display above it, whose gains it plays through the resource-gain
+/// service, the mood puffs over it and the props in its hands.
+/// </summary>
 public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimationEventReceiver
 {
     /// <summary>The worker's unique id as text: its key in the worker view registry.</summary>
@@ -17,7 +22,11 @@ public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimatio
 
     public MoodView? MoodView { get; private set; }
 
+    public IResourceAnimGetService? ResourceAnimGetService { get; private set; }
+
     public void SetHud(BaseWorkerHudView hud) => HudView = hud;
+
+    public void SetResourceAnimationService(IResourceAnimGetService? service) => ResourceAnimGetService = service;
 
     public void SetMood(MoodView mood) => MoodView = mood;
 
@@ -26,10 +35,13 @@ public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimatio
         ArgumentNullException.ThrowIfNull(worker);
         WorkerId = worker.WorkerUniqueId.ToString();
         HudView?.Initialize(worker);
+        HudView?.SetRewardService(ResourceAnimGetService);
         MoodView?.Initialize(worker);
     }
 
     public void SetUseProgress(float progress) => HudView?.SetUseProgress(progress);
+
+    public void PlayReward(IResource resource, int amount) => HudView?.PlayReward(resource, amount);
 
     public void SetGatheringResourceIcon(string? iconKey) => HudView?.SetResourceIcon(iconKey);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Scenes;
 using Outpost.Game.UI;
+using Outpost.Game.UI.RoomHud;
 
 namespace Outpost.Game.World.Characters;
 
@@ -21,12 +22,14 @@ public sealed class WorkerVisualFactory : IWorkerVisualFactory
     ];
 
     private readonly TemplateLibrary _templates;
+    private readonly IResourceAnimGetService? _resourceAnimGetService;
     private int _created;
 
-    public WorkerVisualFactory(TemplateLibrary templates)
+    public WorkerVisualFactory(TemplateLibrary templates, IResourceAnimGetService? resourceAnimGetService = null)
     {
         ArgumentNullException.ThrowIfNull(templates);
         _templates = templates;
+        _resourceAnimGetService = resourceAnimGetService;
     }
 
     public Transform? Parent { get; set; }
@@ -40,6 +43,7 @@ public sealed class WorkerVisualFactory : IWorkerVisualFactory
         figure.Name = "Worker " + id;
         var view = figure.GetComponent<WorkerVisual>()!;
         view.Agent?.SetPriority(_created + BASE_WORKER_PRIORITY);
+        view.SetResourceAnimationService(_resourceAnimGetService);
         _created++;
         return view;
     }

@@ -138,15 +138,20 @@ public sealed class GameStateTests : IDisposable
     public void Completed_tutorials_open_features_their_buttons_show_and_the_flags_are_saved()
     {
         _run.Start();
+        Outpost.Engine.Tweening.TweenSystem.Install(_run.Host);
         var bus = _run.Resolve<IEventService>();
         var task = _run.Resolve<TaskButton>();
+        var rect = task.GetComponent<Outpost.Engine.UI.RectTransform>()!;
+        var standing = rect.AnchoredPosition;
         Assert.False(task.IsVisible);
 
         bus.Invoke(new TutorialCompletedEvent(GameState.KitchenAssignWorkerTutorialId));
         Assert.True(Features.IsFeatureUnlocked(Constants.QUEST_FEATURE_ID));
         Assert.True(Features.IsFeatureUnlocked(Constants.REWARDED_RESOURCE_FEATURE_ID));
         Assert.True(task.IsVisible);
-        Assert.Equal(0.5f, task.LastShowAnimationSeconds);
+        Assert.Equal(task.SpawnPosition!.AnchoredPosition, rect.AnchoredPosition);
+        _run.Step(40);
+        Assert.Equal(standing, rect.AnchoredPosition);
         Assert.True(_run.Resolve<SettingsButtonWidget>().IsVisible);
 
         bus.Invoke(new TutorialCompletedEvent(GameState.CrewButtonTutorialId));

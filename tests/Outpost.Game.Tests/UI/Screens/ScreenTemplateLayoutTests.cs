@@ -71,8 +71,8 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
             }
         }
 
-        // The build, heating, room-stat (with its two tabs), build-progress, clock and settings cards.
-        Assert.Equal(8, checkedCards);
+        // The build, heating, room-stat (with its two tabs), build-progress, clock, settings and task cards.
+        Assert.Equal(9, checkedCards);
     }
 
     [Theory]

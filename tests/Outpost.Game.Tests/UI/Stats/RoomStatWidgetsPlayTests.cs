@@ -1,5 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Logging;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.Heating;
@@ -24,6 +25,7 @@ namespace Outpost.Game.Tests.UI.Stats;
 [Collection(ProcessWideCollection.Name)]
 public sealed class RoomStatWidgetsPlayTests : IDisposable
 {
+    private const string Sawmill = "chainsaw_room";
     private readonly GameplayRun _run = new();
 
     public RoomStatWidgetsPlayTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -236,10 +238,11 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         var row = Screen.SubFacilityUpgradeWidgets[0];
         var wallet = _run.Resolve<IWallet>();
         var service = _run.Resolve<ISubFacilityUpgradeService>();
+        // The step the button starts is the group's next one, priced by the group tier it reaches.
         int NextCost()
         {
-            service.TryGetNextUpgradeInfo(Kitchen, 0, out var group, out _, out var nextTier);
-            return group!.Config.GetUpgradeConfig(nextTier)!.UpgradeCosts[0].Amount;
+            var group = service.GetGroups(Kitchen)[0];
+            return group.Config.GetUpgradeConfig(group.GroupTier + 1)!.UpgradeCosts[0].Amount;
         }
 
         var cost = NextCost();
@@ -317,6 +320,68 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
         Assert.Equal(closed, cost.Label.Content);
         Assert.Null(cost.Displayable);
     }
+
+    [Fact]
+    public void A_furnishing_rows_cost_is_the_step_its_button_starts_and_the_row_the_upgrade_tab_and_the_wallet_agree_over_the_steps()
+    {
+        _run.Start();
+        _run.Build(Sawmill);
+        Selection.Select(Sawmill);
+        var room = _run.Resolve<IRoomRegistry>().GetRoom(Sawmill)!;
+        var group = _run.Resolve<ISubFacilityUpgradeService>().GetGroups(room)[0];
+        var row = Screen.SubFacilityUpgradeWidgets[0];
+        var wallet = _run.Resolve<IWallet>();
+
+        // Each step's cost as the plan prices it, what the row and the upgrade tab's row ask, and what a press takes,
+        // with exactly the row's amount in the wallet.
+        var seen = new List<(int Step, int Priced, int Row, int Tab, bool CanBuy, int Charged)>();
+        for (var step = 1; step <= 3; step++)
+        {
+            var priced = group.Config.GetUpgradeConfig(step)!.UpgradeCosts[0].Amount;
+            var asked = Need(row.CurrentResourceAmountLabel!.Content);
+            Screen.OnUpgradeToggle();
+            var tab = Need(Screen.UpgradeTab!.SubFacilityRows.Single().ResourceUpgradeUI!.Label!.Content);
+            Screen.UpgradeTab.InstantClose();
+            wallet.SetResourceState("wood", asked);
+            var canBuy = row.ActiveUpgradeButton!.GameObject.ActiveSelf;
+            ScreensPlayTests.Click(row.ActiveUpgradeButton);
+            seen.Add((step, priced, asked, tab, canBuy, asked - wallet.GetResourceState("wood").Value));
+            Assert.Equal(step, group.GroupTier);
+        }
+
+        Assert.All(seen, s => Assert.Equal((s.Step, s.Priced, s.Priced, s.Priced, true, s.Priced), s));
+        Assert.True(seen.Select(s => s.Priced).Distinct().Count() == 3, "the steps are priced apart");
+    }
+
+    [Fact]
+    public void A_furnishing_press_that_cannot_start_its_step_does_nothing_and_throws_nothing()
+    {
+        _run.Start();
+        _run.Build(Sawmill);
+        Selection.Select(Sawmill);
+        var room = _run.Resolve<IRoomRegistry>().GetRoom(Sawmill)!;
+        var group = _run.Resolve<ISubFacilityUpgradeService>().GetGroups(room)[0];
+        var row = Screen.SubFacilityUpgradeWidgets[0];
+        var wallet = _run.Resolve<IWallet>();
+        using var capture = Log.Capture();
+
+        // Short of the step's cost: the button is off, and a press that reaches the screen anyway changes nothing.
+        var cost = group.Config.GetUpgradeConfig(1)!.UpgradeCosts[0].Amount;
+        wallet.SetResourceState("wood", cost - 1);
+        Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
+        Screen.OnSubFacilityUpgrade(row, EventArgs.Empty);
+        Assert.Equal((0, cost - 1), (group.GroupTier, wallet.GetResourceState("wood").Value));
+
+        // Held by the room's level: the fourth step waits for the sawmill's third level.
+        _run.Resolve<ISubFacilityUpgradeService>().RestoreGroup(room, group.Config.SubFacilitiesId, new Dictionary<string, int> { ["saws_1"] = 1, ["saws_2"] = 1, ["saws_3"] = 1 }, 3);
+        wallet.SetResourceState("wood", 100_000);
+        Screen.OnSubFacilityUpgrade(row, EventArgs.Empty);
+        Assert.Equal((3, 100_000), (group.GroupTier, wallet.GetResourceState("wood").Value));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    // The required amount of a have/need cost text: the number after the last slash.
+    private static int Need(string costText) => int.Parse(costText[(costText.LastIndexOf('/') + 1)..].Trim(), CultureInfo.InvariantCulture);
 
     private sealed class DeferredPictures : ManagerStatUiElement
     {

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Outpost.Engine.UI;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.Workers.Model;
 using Outpost.Game.World.Characters;
@@ -46,23 +49,31 @@ public sealed class WorkerHudViewTests : IDisposable
     }
 
     [Fact]
-    public void A_rising_need_keeps_its_bar_up_and_hands_on_the_rounded_gain_once_after_a_quiet_spell()
+    public void A_rising_need_keeps_its_bar_up_and_pops_the_rounded_gain_once_at_its_anchor_after_a_quiet_spell()
     {
+        var gains = new RecordingGains();
         var hud = _host.Add<MultiSliderWorkerHudView>("Hud");
         hud.Hunger.Root = hud.GameObject.CreateChild("Hunger");
+        hud.Hunger.Anchor = hud.Hunger.Root.Transform;
+        hud.Hunger.Anchor.Position = new Vector3(1f, 2f, 3f);
+        hud.Hunger.Slider = hud.Hunger.Root.AddComponent<SpriteSliderController>();
+        hud.Hunger.Resource = Food;
         hud.ProgressRoot = hud.GameObject.CreateChild("Progress");
+        hud.SetRewardService(gains);
         var worker = new Worker("w", "Ada", "look");
         hud.Initialize(worker);
         worker.Hunger.Value += 0.5f;
         _host.Host.Step(50);
         worker.Hunger.Value += 1.5f;
         Assert.True(hud.Hunger.Root.ActiveSelf);
+        Assert.Equal(worker.Hunger.Value / worker.Hunger.MaxValue, hud.Hunger.Slider.sliderValue);
 
         _host.Host.Step(100);
         Assert.True(hud.Hunger.Root.ActiveSelf);
+        Assert.Empty(gains.Played);
         _host.Host.Step(30);
         Assert.False(hud.Hunger.Root.ActiveSelf);
-        Assert.Equal(2, hud.LastPlayedReward);
+        Assert.Equal([(Food, 2, new Vector3(1f, 2f, 3f))], gains.Played);
 
         hud.SetUseProgress(0.4f);
         Assert.True(hud.ProgressRoot.ActiveSelf);
@@ -70,5 +81,47 @@ public sealed class WorkerHudViewTests : IDisposable
         Assert.False(hud.ProgressRoot.ActiveSelf);
         hud.SetUseProgress(-1f);
         Assert.False(hud.ProgressRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gain_without_an_anchor_or_a_service_pops_nothing_and_the_bar_still_hides()
+    {
+        var gains = new RecordingGains();
+        var hud = _host.Add<MultiSliderWorkerHudView>("Hud");
+        hud.Sleep.Root = hud.GameObject.CreateChild("Sleep");
+        hud.Sleep.Resource = Food;
+        hud.SetRewardService(gains);
+        var worker = new Worker("w", "Ada", "look");
+        hud.Initialize(worker);
+
+        worker.Sleep.Value += 3f;
+        _host.Host.Step(200);
+        hud.PlayReward(Food, 5);
+
+        Assert.False(hud.Sleep.Root.ActiveSelf);
+        Assert.Empty(gains.Played);
+    }
+
+    [Fact]
+    public void A_slider_fills_its_image_to_its_value_and_its_health_is_clamped()
+    {
+        var fill = _host.Add<Image>("Fill");
+        var slider = fill.GameObject.AddComponent<SpriteSliderController>();
+
+        slider.SetHealth(30f, 40f);
+        _host.Host.Step();
+        Assert.Equal(0.75f, fill.FillAmount);
+        slider.SetHealth(50f, 40f);
+        _host.Host.Step();
+        Assert.Equal(1f, fill.FillAmount);
+    }
+
+    private static readonly ResourceDefinition Food = new("Hunger", "Food", "icon/Hunger", ResourceType.Supply);
+
+    private sealed class RecordingGains : IResourceAnimGetService
+    {
+        public List<(IResource Resource, int Amount, Vector3 At)> Played { get; } = [];
+
+        public void Play(IResource resource, int amount, Vector3 worldPosition) => Played.Add((resource, amount, worldPosition));
     }
 }

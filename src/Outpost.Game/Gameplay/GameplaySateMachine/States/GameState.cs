@@ -607,7 +607,7 @@ public sealed class GameState : IState, ITickableState
 
         foreach (var reward in questLine.Quests[chapterIndex].QuestReward.Rewards)
         {
-            _rewardFlyService.FlyRewardAsync(reward, _taskButton.Transform.Position, CancellationToken.None).Forget(this);
+            _rewardFlyService.FlyRewardAsync(reward, _taskButton.WorldPosition, CancellationToken.None).Forget(this);
             _wallet.Add(reward.RewardId, reward.Amount);
         }
     }
