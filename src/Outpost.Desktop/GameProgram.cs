@@ -42,7 +42,8 @@ internal static class GameProgram
             return ExitUsage;
         }
 
-        var console = new ConsoleLogSink();
+        // The console shows what needs a look (warnings and errors) unless asked for every line; the log file keeps all.
+        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
