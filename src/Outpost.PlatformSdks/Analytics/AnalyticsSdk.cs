@@ -17,6 +17,7 @@ public sealed class AnalyticsSdk
     private readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
     private readonly SdkLatency _latency;
     private readonly string? _eventsPath;
+    private bool? _consent;
 
     public AnalyticsSdk(AnalyticsSdkSettings settings, Func<IReadOnlyDictionary<string, string>> server, SdkLatency latency, DataFolder? dataFolder)
     {
@@ -73,6 +74,32 @@ public sealed class AnalyticsSdk
             source.TrySetResult(status);
         });
         return source.Task;
+    }
+
+    /// <summary>
+    /// The player's consent as the SDK's consent signals take it (storage, ad user data and ad personalisation, all
+    /// granted or all denied); none until the game has passed an answer.
+    /// </summary>
+    public bool? Consent
+    {
+        get
+        {
+            lock (_writeLock)
+            {
+                return _consent;
+            }
+        }
+    }
+
+    /// <summary>Sets the consent signals, granted or denied; the call is written as one line, as the SDK logs it.</summary>
+    public void SetConsent(bool granted)
+    {
+        lock (_writeLock)
+        {
+            _consent = granted;
+        }
+
+        Write(new SentEvent("consent", "consent", [], granted ? "granted" : "denied"));
     }
 
     public void LogEvent(string name) => Write(new SentEvent("event", name, [], null));
@@ -134,7 +161,7 @@ public sealed class AnalyticsSdk
             ["type"] = sent.Kind,
             ["name"] = sent.Name,
         };
-        if (sent.Kind == "user_property")
+        if (sent.Kind is "user_property" or "consent")
         {
             line["value"] = sent.Value;
         }

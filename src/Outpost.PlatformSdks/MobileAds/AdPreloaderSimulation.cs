@@ -77,7 +77,7 @@ internal sealed class AdPreloaderSimulation<TAd>
     private void Fill(Buffer buffer)
     {
         var unit = buffer.Configuration.AdUnitId;
-        _sim.AnswerLoad(unit, _format, error =>
+        _sim.AnswerLoad(unit, _format, buffer.Configuration.Request, error =>
         {
             if (error is null)
             {

@@ -15,7 +15,7 @@ public sealed class AppOpenAd : FullScreenAd
         ArgumentNullException.ThrowIfNull(onLoaded);
         var sim = MobileAdsSimulation.Current;
         sim.ThrowIfScriptedToFail("AppOpenAd.Load");
-        sim.AnswerLoad(unitId, AdFormatKind.AppOpen, error => onLoaded(error is null ? new AppOpenAd(sim, unitId) : null, error));
+        sim.AnswerLoad(unitId, AdFormatKind.AppOpen, request, error => onLoaded(error is null ? new AppOpenAd(sim, unitId) : null, error));
     }
 
     public void Show() => ShowCore(null);

@@ -44,7 +44,7 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         _sim.ThrowIfScriptedToFail("BannerView.LoadAd");
-        _sim.AnswerLoad(UnitId, AdFormatKind.Banner, error =>
+        _sim.AnswerLoad(UnitId, AdFormatKind.Banner, request, error =>
         {
             if (IsDestroyed)
             {

@@ -15,7 +15,7 @@ public sealed class InterstitialAd : FullScreenAd
         ArgumentNullException.ThrowIfNull(onLoaded);
         var sim = MobileAdsSimulation.Current;
         sim.ThrowIfScriptedToFail("InterstitialAd.Load");
-        sim.AnswerLoad(unitId, AdFormatKind.Interstitial, error => onLoaded(error is null ? new InterstitialAd(sim, unitId) : null, error));
+        sim.AnswerLoad(unitId, AdFormatKind.Interstitial, request, error => onLoaded(error is null ? new InterstitialAd(sim, unitId) : null, error));
     }
 
     public void Show() => ShowCore(null);

@@ -16,6 +16,7 @@ public sealed class MobileAdsSimulation
     private static MobileAdsSimulation s_current = new(new AdNetworkSimulationSettings());
 
     private readonly CallJournal _journal;
+    private readonly List<SentAdRequest> _requests = [];
 
     public MobileAdsSimulation(AdNetworkSimulationSettings settings, SdkCallbackScheduler? scheduler = null, IAdScreen? screen = null)
     {
@@ -61,6 +62,18 @@ public sealed class MobileAdsSimulation
     /// <summary>What the SDK was asked, one line per call ("load Interstitial unit-1"), for tests.</summary>
     public IReadOnlyList<string> Journal => _journal.Lines;
 
+    /// <summary>Every load asked for, with its request, in order.</summary>
+    public IReadOnlyList<SentAdRequest> Requests
+    {
+        get
+        {
+            lock (_requests)
+            {
+                return [.. _requests];
+            }
+        }
+    }
+
     /// <summary>Raises the application-state notification, as the platform does on focus changes.</summary>
     public void RaiseAppState(AppState state) => AppStateEventNotifier.Raise(state);
 
@@ -82,9 +95,15 @@ public sealed class MobileAdsSimulation
     }
 
     /// <summary>Schedules the answer to one load of <paramref name="format"/> for <paramref name="unitId"/>.</summary>
-    internal void AnswerLoad(string unitId, AdFormatKind format, Action<LoadAdError?> answer)
+    internal void AnswerLoad(string unitId, AdFormatKind format, AdRequest request, Action<LoadAdError?> answer)
     {
+        ArgumentNullException.ThrowIfNull(request);
         Record($"load {format} {unitId}");
+        lock (_requests)
+        {
+            _requests.Add(new SentAdRequest(format, unitId, request));
+        }
+
         var outcome = Fills.Next(unitId, format, Settings);
         Scheduler.Schedule(Settings.LoadLatencySeconds, CallbackThread.Background, () =>
         {

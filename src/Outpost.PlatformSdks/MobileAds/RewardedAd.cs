@@ -15,7 +15,7 @@ public sealed class RewardedAd : FullScreenAd
         ArgumentNullException.ThrowIfNull(onLoaded);
         var sim = MobileAdsSimulation.Current;
         sim.ThrowIfScriptedToFail("RewardedAd.Load");
-        sim.AnswerLoad(unitId, AdFormatKind.Rewarded, error => onLoaded(error is null ? new RewardedAd(sim, unitId) : null, error));
+        sim.AnswerLoad(unitId, AdFormatKind.Rewarded, request, error => onLoaded(error is null ? new RewardedAd(sim, unitId) : null, error));
     }
 
     /// <summary>Shows the advertisement; <paramref name="onUserEarnedReward"/> is called once it has been watched.</summary>

@@ -78,7 +78,7 @@ public sealed partial class AdMobBackfillManager
             try
             {
                 DestroyAd();
-                RewardedAd.Load(_rewardedAdUnitId, new AdRequest(), (ad, error) => ThreadDispatcher.AddAction(() => OnLoaded(ad, error)));
+                RewardedAd.Load(_rewardedAdUnitId, ConsentedAdRequest.Create(), (ad, error) => ThreadDispatcher.AddAction(() => OnLoaded(ad, error)));
             }
             catch (Exception error)
             {

@@ -306,7 +306,7 @@ public sealed partial class AdMobBackfillManager
         try
         {
             DestroyInterstitial();
-            InterstitialAd.Load(InterstitialAdUnitId, new AdRequest(), (ad, error) => ThreadDispatcher.AddAction(() => OnInterstitialLoaded(ad, error)));
+            InterstitialAd.Load(InterstitialAdUnitId, ConsentedAdRequest.Create(), (ad, error) => ThreadDispatcher.AddAction(() => OnInterstitialLoaded(ad, error)));
         }
         catch (Exception error)
         {
@@ -402,7 +402,7 @@ public sealed partial class AdMobBackfillManager
         view.OnAdPaid += OnBannerPaid;
         try
         {
-            view.LoadAd(new AdRequest());
+            view.LoadAd(ConsentedAdRequest.Create());
         }
         catch (Exception error)
         {

@@ -322,7 +322,7 @@ public sealed class AdMobMediationManager
             return null;
         }
 
-        return new PreloadConfiguration { AdUnitId = unitId, Request = new AdRequest(), BufferSize = bufferSize };
+        return new PreloadConfiguration { AdUnitId = unitId, Request = ConsentedAdRequest.Create(), BufferSize = bufferSize };
     }
 
     private void PreloadInterstitialAd()
@@ -412,7 +412,7 @@ public sealed class AdMobMediationManager
         Log.Info(Prefix + "Loading banner ad.");
         try
         {
-            view.LoadAd(new AdRequest());
+            view.LoadAd(ConsentedAdRequest.Create());
         }
         catch (Exception error)
         {

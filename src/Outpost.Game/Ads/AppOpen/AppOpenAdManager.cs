@@ -1,6 +1,7 @@
 using System.Globalization;
 using Outpost.Engine.Routines;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Ads.AdMob;
 using Outpost.Game.Ads.Blocklist;
 using Outpost.Game.Ads.Managers;
 using Outpost.Game.Sdk.Core;
@@ -134,7 +135,7 @@ public sealed class AppOpenAdManager : Component
         }
 
         // Every answer of the SDK is moved to the main thread first: the preferences and analytics are not thread-safe.
-        AppOpenAd.Load(AppOpenAdUnitId, new AdRequest(), (ad, error) => MobileAdsEventExecutor.ExecuteInUpdate(() =>
+        AppOpenAd.Load(AppOpenAdUnitId, ConsentedAdRequest.Create(), (ad, error) => MobileAdsEventExecutor.ExecuteInUpdate(() =>
         {
             if (error is not null || ad is null)
             {

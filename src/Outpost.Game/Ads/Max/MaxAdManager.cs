@@ -2,6 +2,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
 using Outpost.Game.Ads.Blocklist;
 using Outpost.Game.Ads.Managers;
+using Outpost.Game.Sdk.Consent;
 using Outpost.Game.Sdk.Core;
 using Outpost.Game.Sdk.QaMode;
 using Outpost.PlatformSdks.Mediation;
@@ -263,10 +264,10 @@ public class MaxAdManager
         InitializeInterstitialAd = initializeInterstitialAd;
     }
 
-    /// <summary>The consent platform's outcome and the do-not-sell choice go to the SDK as they stand.</summary>
+    /// <summary>The player's consent answer and the do-not-sell choice go to the SDK as they stand.</summary>
     protected static void PassConsent(bool cmpDoNotSell)
     {
-        MediationSdk.SetHasUserConsent(SdkEnvironment.IsConfigured && SdkEnvironment.Sdks.Consent.CanRequestAds);
+        MediationSdk.SetHasUserConsent(CorvelGdprManager.HasUserConsent);
         MediationSdk.SetDoNotSell(cmpDoNotSell);
         MediationSdk.SetCreativeDebuggerEnabled(false);
     }

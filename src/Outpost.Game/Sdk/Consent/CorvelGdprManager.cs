@@ -2,7 +2,9 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Sdk.Attribution;
 using Outpost.Game.Sdk.Core;
+using Outpost.Game.Sdk.Firebase;
 using Outpost.PlatformSdks.Consent;
+using Outpost.PlatformSdks.Mediation;
 
 namespace Outpost.Game.Sdk.Consent;
 
@@ -65,6 +67,14 @@ public sealed class CorvelGdprManager : Component
             SdkEnvironment.Preferences.SetInt(DO_NOT_SELL_KEY, value ? 1 : 0);
         }
     }
+
+    /// <summary>
+    /// The player's answer as the advertisement networks and analytics take it: the stored answer of the form, and
+    /// where the platform requires no consent and none was given, consent; a form never answered (consent required,
+    /// or the consent information not known) is no consent.
+    /// </summary>
+    public static bool HasUserConsent =>
+        SdkEnvironment.IsConfigured && (Platform.Consented ?? Platform.ConsentStatus == ConsentStatus.NotRequired);
 
     public CustomGdpr CustomGdpr => _customGdpr is { IsAlive: true } ? _customGdpr : _customGdpr = CustomGdprTemplate.Create(GameObject);
 
@@ -156,13 +166,24 @@ public sealed class CorvelGdprManager : Component
     }
 
     private static void ShowOptions() =>
-        Platform.ShowPrivacyOptionsForm(error =>
+        Platform.ShowPrivacyOptionsForm(error => ThreadDispatcher.AddAction(() =>
         {
             if (error is not null)
             {
-                ThreadDispatcher.AddAction(() => Log.Error("Show privacy options form with error: " + error.Message));
+                Log.Error("Show privacy options form with error: " + error.Message);
+                return;
             }
-        });
+
+            // A changed answer reaches analytics and a running mediation SDK at once; the AdMob requests read it anew.
+            PassAnswer();
+            if (MediationSdk.IsInitialized())
+            {
+                MediationSdk.SetHasUserConsent(HasUserConsent);
+            }
+        }));
+
+    /// <summary>Hands the player's answer to analytics; the advertisement managers read it when they start.</summary>
+    private static void PassAnswer() => FirebaseCore.SetConsent(HasUserConsent);
 
     private static void RunOnMainThread(Action action)
     {
@@ -217,6 +238,7 @@ public sealed class CorvelGdprManager : Component
 
         ThreadDispatcher.AddAction(() =>
         {
+            PassAnswer();
             _initAdManager?.Invoke();
             AdjustService.EndFirstSessionDelay();
         });

@@ -210,6 +210,27 @@ public static class FirebaseCore
         }
     }
 
+    /// <summary>
+    /// Passes the player's consent to the SDK's consent signals. Allowed before the SDK has started, as the consent
+    /// step may end first; a refused call is logged and changes nothing else.
+    /// </summary>
+    public static void SetConsent(bool granted)
+    {
+        if (!SdkEnvironment.IsConfigured)
+        {
+            return;
+        }
+
+        try
+        {
+            SdkEnvironment.Sdks.Analytics.SetConsent(granted);
+        }
+        catch (Exception exception)
+        {
+            Log.Error("[FirebaseCore] The consent could not be passed: " + exception.Message);
+        }
+    }
+
     public static void SetUserProperty(string name, string value)
     {
         if (!IsInitialized)
