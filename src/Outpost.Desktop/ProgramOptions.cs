@@ -39,6 +39,12 @@ internal sealed record ProgramOptions
     /// <summary>The content folder to read; none means the one beside the program. Not a command-line option: tests set it.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>
+    /// Called once the first scene has started to load, before the frames run. Not a command-line option: tests set it
+    /// to change the world while the game plays (fill the disk, say).
+    /// </summary>
+    public Action<Outpost.Engine.Hosting.GameHost>? Started { get; init; }
+
     public const string Usage = """
         Usage: Outpost [options]
           --data-dir DIR       where saves, preferences and logs go (default: $OUTPOST_DATA_DIR, else the user data folder)
