@@ -7,8 +7,9 @@ namespace Outpost.Game.World.Characters;
 
 /// <summary>
 /// Creates hand-held props from the content group labelled <see cref="GroupLabel"/>, by the prop's key, parked at
-/// (0, 1500, 0) until a figure's socket takes them. <see cref="Preload"/> loads the group; a key it does not hold is
-/// logged and gives no prop.
+/// (0, 1500, 0) until a figure's socket takes them. <see cref="Preload"/> loads the group once: every task awaits it
+/// before it runs, so later calls hand back the same finished load (a failed one is tried again). A key the group does
+/// not hold is logged and gives no prop.
 /// </summary>
 public sealed class PropsFactory : IPropsFactory, IAsyncFactory
 {
@@ -18,6 +19,7 @@ public sealed class PropsFactory : IPropsFactory, IAsyncFactory
 
     private readonly IResourceLoader _resourceLoader;
     private readonly TemplateLibrary _templates;
+    private Task? _preload;
 
     public PropsFactory(IResourceLoader resourceLoader, TemplateLibrary templates)
     {
@@ -25,7 +27,15 @@ public sealed class PropsFactory : IPropsFactory, IAsyncFactory
         _templates = templates ?? throw new ArgumentNullException(nameof(templates));
     }
 
-    public Task Preload() => _resourceLoader.PreloadGroupAsync<ITemplateBuilder>(GroupLabel, static _ => { });
+    public Task Preload()
+    {
+        if (_preload is null || _preload.IsFaulted || _preload.IsCanceled)
+        {
+            _preload = _resourceLoader.PreloadGroupAsync<ITemplateBuilder>(GroupLabel, static _ => { });
+        }
+
+        return _preload;
+    }
 
     public PropEntity? Create(string propId)
     {

@@ -103,6 +103,10 @@ public sealed class WorkerFiguresPlayTests : IDisposable
         var preload = factory.Preload();
         _run.Step(2);
         Assert.True(preload.IsCompletedSuccessfully);
+
+        // Every task awaits the preload before it runs: the group is loaded once, not once a task.
+        Assert.Same(preload, factory.Preload());
+        Assert.Equal(1, ((AddressableResourceLoader)_run.Resolve<IResourceLoader>()).GetReferenceCount("props/axe"));
         var axe = factory.Create("props/axe")!;
         Assert.Equal(PropsFactory.ParkingPosition, axe.Transform.Position);
         Assert.Equal(SocketConstants.RIGHT_HAND_SOCKET, axe.SocketName);
