@@ -10,21 +10,27 @@ namespace Outpost.Game.World.Characters;
 /// </summary>
 public sealed class CharacterFactoryConfig : DataAsset
 {
+    /// <summary>The base figure: the agent and the root it turns, under which a skin is placed.</summary>
     [SerializeField]
     private AssetReference _baseCharacterTemplate = new(CharacterTemplates.BaseKey);
 
+    /// <summary>The display over a worker: its status icon and need bars.</summary>
     [SerializeField]
     private AssetReference _hudTemplate = new(CharacterTemplates.HudKey);
 
+    /// <summary>The label of the content group that holds the skins.</summary>
     [SerializeField]
     private string _groupLabelName = CharacterTemplates.SkinLabel;
 
+    /// <summary>The squared speed at or below which the animator hears a figure as standing still.</summary>
     [SerializeField]
     private float _velocityThreshold = 0.1f;
 
+    /// <summary>How much of a change in speed the animator takes in each frame, from 0 to 1 (eased): less follows more slowly.</summary>
     [SerializeField]
     private float _animationDampTime = 0.5f;
 
+    /// <summary>The mood bubble a worker shows over its head.</summary>
     [SerializeField]
     private AssetReference _moodTemplate = new(CharacterTemplates.MoodKey);
 
