@@ -14,6 +14,7 @@ internal static class GameContentChecker
         GameContentKinds.Register(registry);
         return new ContentChecker(root, registry)
             .WithRule(new TierRangeRule())
+            .WithRule(new Progression.Shop.ShopContentRule())
             .ReadElsewhere("IconTable", _ => IconProblems(root))
             .AllowCompanion(file => file == GameUiAssets.Keys.IconCodePoints)
             // The simulated media server's files: promotion lists and videos, served as they lie.

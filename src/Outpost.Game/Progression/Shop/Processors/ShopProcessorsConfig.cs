@@ -1,0 +1,61 @@
+using Outpost.Engine.Content;
+using Outpost.Engine.Serialization;
+using Outpost.Game.Gameplay.Resources;
+using Outpost.Game.Progression.Shop.Catalogue;
+
+namespace Outpost.Game.Progression.Shop.Processors;
+
+/// <summary>The settings of the shop's processors: which items each one prices or previews, and the gem prices.</summary>
+public sealed class ShopProcessorsConfig : DataAsset
+{
+    public const string Key = "progression/shop/shop_processors_config";
+
+    [SerializeField]
+    private GemPriceOverride[] _gemPriceOverride = [];
+
+    [SerializeField]
+    private BaseItemData[] _gemItems = [];
+
+    [SerializeField]
+    private int _defaultPrice = GemPurchaseProcessor.DefaultPrice;
+
+    [SerializeField]
+    private ResourceDefinition? _gemResourceDefinition;
+
+    [SerializeField]
+    private BaseItemData[] _adsItems = [];
+
+    [SerializeField]
+    private CardItemData[] _allowedChestItemData = [];
+
+    [SerializeField]
+    private PopupItemData[] _allowedSupplyData = [];
+
+    public ShopProcessorsConfig()
+    {
+    }
+
+    public ShopProcessorsConfig(ResourceDefinition gems, BaseItemData[] gemItems, GemPriceOverride[] overrides, BaseItemData[] adsItems, CardItemData[] chests, PopupItemData[] supplies)
+    {
+        _gemResourceDefinition = gems;
+        _gemItems = gemItems;
+        _gemPriceOverride = overrides;
+        _adsItems = adsItems;
+        _allowedChestItemData = chests;
+        _allowedSupplyData = supplies;
+    }
+
+    public IReadOnlyList<GemPriceOverride> GemPriceOverrides => _gemPriceOverride;
+
+    public IReadOnlyList<BaseItemData> GemItems => _gemItems;
+
+    public int DefaultPrice => _defaultPrice;
+
+    public ResourceDefinition? GemResourceDefinition => _gemResourceDefinition;
+
+    public IReadOnlyList<BaseItemData> AdsItems => _adsItems;
+
+    public IReadOnlyList<CardItemData> AllowedChestItemData => _allowedChestItemData;
+
+    public IReadOnlyList<PopupItemData> AllowedSupplyData => _allowedSupplyData;
+}
