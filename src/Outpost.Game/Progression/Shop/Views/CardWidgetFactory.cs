@@ -34,6 +34,10 @@ public sealed class CardWidgetFactory : BasePooledWidgetFactory<CardWidget>, ICa
         {
             MarkAsTutorialTarget(widget);
         }
+        else
+        {
+            UnmarkAsTutorialTarget(widget);
+        }
 
         return widget;
     }
@@ -47,21 +51,28 @@ public sealed class CardWidgetFactory : BasePooledWidgetFactory<CardWidget>, ICa
     private static Engine.Mathematics.Color CardBackground(CardItemData data) =>
         Engine.Mathematics.Color.TryParseHex(data.Background, out var color) ? color : UI.Palette.PanelRaised;
 
-    // A pooled card keeps its components when it comes back for another item, so the tutorial parts are added only
-    // to a card that lacks them; the storage entry always names the card showing the free chest now.
+    // A pooled card keeps its components when it comes back for another item: the tutorial parts are added only to a
+    // card that lacks them and taken off a card that now shows something else, so only the free chest's card is a
+    // target; the storage entry always names the card showing the free chest now.
     private void MarkAsTutorialTarget(CardWidget widget)
     {
         var go = widget.GameObject;
-        if (go.GetComponent<TutorialUserInterfaceWidget>() is null)
+        if (go.GetComponent<TutorialUserInterfaceWidget>() is not { IsAlive: true })
         {
             go.AddComponent<TutorialUserInterfaceWidget>().SetCanvasGroup(widget.CanvasGroup);
         }
 
-        if (go.GetComponent<ScreenSpaceTutorialBoundsProvider>() is null)
+        if (go.GetComponent<ScreenSpaceTutorialBoundsProvider>() is not { IsAlive: true })
         {
             go.AddComponent<ScreenSpaceTutorialBoundsProvider>();
         }
 
         _globalStorageService.AddItem(widget.Transform, FreeChestButtonKey);
+    }
+
+    private static void UnmarkAsTutorialTarget(CardWidget widget)
+    {
+        widget.GameObject.GetComponent<TutorialUserInterfaceWidget>()?.Destroy();
+        widget.GameObject.GetComponent<ScreenSpaceTutorialBoundsProvider>()?.Destroy();
     }
 }
