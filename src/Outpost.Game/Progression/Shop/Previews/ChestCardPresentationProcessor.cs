@@ -93,32 +93,8 @@ public sealed class ChestCardPresentationProcessor : IPresentationProcessor
     }
 
     /// <summary>Fills the chest's rolled list: each candidate is kept with its chance and resolved to a manager of its rarity.</summary>
-    public void Roll(RandomProductRewardItem item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        var random = _randomService!;
-        var rolled = new List<ProductRewardEntryAmount>();
-        foreach (var candidate in item.ChancedProductRewardItems)
-        {
-            var draw = random.GetRandomFloat();
-            if (candidate.Chance - (100f * draw) < 0f)
-            {
-                continue;
-            }
-
-            if (candidate.ProductRewardEntry is not ManagerRarityProductRewardEntry rarityEntry)
-            {
-                continue;
-            }
-
-            var ofRarity = _managerDefinitionConfig!.ManagerDefinitionItemData.Where(d => d.Rarity == rarityEntry.Rarity).ToList();
-            var picked = random.Pick(ofRarity);
-            var manager = _productRewardConfig!.ManagerProductRewardEntries.First(e => string.Equals(e.Id, picked.RoomId, StringComparison.Ordinal));
-            rolled.Add(new ProductRewardEntryAmount(manager, candidate.Amount));
-        }
-
-        item.SetRewardItems(rolled);
-    }
+    public void Roll(RandomProductRewardItem item) =>
+        ChestRoll.Roll(item, _randomService!, _managerDefinitionConfig!.ManagerDefinitionItemData, _productRewardConfig!.ManagerProductRewardEntries);
 
     private BaseProductRewardItem FindReward(string itemId) =>
         _productRewardConfig!.ProductRewardItems.First(r => string.Equals(r.ID, itemId, StringComparison.Ordinal));
