@@ -1,6 +1,5 @@
 using Outpost.Desktop.Scenes;
 using Outpost.Engine.Mathematics;
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Game.UI;
 
 namespace Outpost.Desktop.Tests;
@@ -134,14 +133,9 @@ public sealed class ProgramRunTests : IDisposable
 
         panel.Open();
         session.Host.RunUntil(() => false, 30);
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var shot = Path.Combine(_temp.Path, "panel.png");
-        Assert.True(session.Host.Render.SaveScreenshot(shot));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-showcase-panel.png"), overwrite: true);
+        using var image = Screenshot.Capture(session.Host, "showcase-panel.png");
 
         Assert.True(panel.IsOpen);
-        using var image = new Screenshot(shot);
         var close = image[image.Width / 2, image.Height - 70];
         Assert.True(Screenshot.IsNear(close, Palette.Positive, 24), $"The close button is {close}, not green.");
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Outpost.Desktop.Scenes;
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Composition;
@@ -37,8 +36,7 @@ public sealed class ScreensWindowTests : IDisposable
     public void The_build_card_covers_a_dimmed_outpost_its_costs_read_in_have_need_colours_and_the_hud_counters_are_drawn()
     {
         // A player who has already answered the consent form, so that it does not cover the screens.
-        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
-        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
+        _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(Scene);
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
@@ -54,7 +52,7 @@ public sealed class ScreensWindowTests : IDisposable
         var top = screens.Get<TopElementsView>();
         Point behind;
         RaylibColor before;
-        using (var open = Capture(session, "outpost.png"))
+        using (var open = Screenshot.Capture(session.Host, "outpost.png"))
         {
             // A corner of the top bar: it does not move when the camera frames the selected room.
             behind = new Point(3, 6);
@@ -70,7 +68,7 @@ public sealed class ScreensWindowTests : IDisposable
         var build = screens.Get<BuildScreenView>();
         Assert.True(build.IsActive);
         var cost = build.ResourceUpgradeList.First(r => r.GameObject.ActiveSelf);
-        using (var enough = Capture(session, "build-enough.png"))
+        using (var enough = Screenshot.Capture(session.Host, "build-enough.png"))
         {
             var dimmed = enough[behind.X, behind.Y];
             var ratio = Screenshot.Brightness(dimmed) / Math.Max(1f, Screenshot.Brightness(before));
@@ -82,7 +80,7 @@ public sealed class ScreensWindowTests : IDisposable
 
         wallet.SetResourceState("wood", 1);
         session.Host.RunUntil(() => false, 3);
-        using var shortOf = Capture(session, "build-short.png");
+        using var shortOf = Screenshot.Capture(session.Host, "build-short.png");
         Assert.True(CountNear(shortOf, Bounds(cost.Label!), Hex("#EB250E")) > 10, "a missing cost reads in the not-enough colour");
         Assert.Equal(0, CountNear(shortOf, Bounds(cost.Label!), Hex("#00BA00")));
     }
@@ -90,8 +88,7 @@ public sealed class ScreensWindowTests : IDisposable
     [WindowFact]
     public void The_task_screen_shows_a_met_task_with_its_claim_button_an_unmet_one_with_go_and_the_hud_button_lights_its_mark()
     {
-        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
-        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
+        _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(ScreensShowcaseScene.Key + "-tasks");
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
@@ -105,7 +102,7 @@ public sealed class ScreensWindowTests : IDisposable
         var met = view.Tasks[0];
         var unmet = view.Tasks[1];
         Assert.Equal("build_sawmill", met.TaskConfig!.Id);
-        using (var shot = Capture(session, "tasks.png"))
+        using (var shot = Screenshot.Capture(session.Host, "tasks.png"))
         {
             Assert.True(CountNear(shot, Bounds((Graphic)met.Claim!.TargetGraphic!), Outpost.Game.UI.Palette.Positive) > 200, "the met task's claim button is drawn");
             Assert.True(CountNear(shot, Bounds((Graphic)unmet.View!.TargetGraphic!), Outpost.Game.UI.Palette.Warm) > 200, "the unmet task's Go button is drawn");
@@ -116,7 +113,7 @@ public sealed class ScreensWindowTests : IDisposable
         screens.CloseHighest();
         session.Host.RunUntil(() => false, 10);
         var button = container.Resolve<TaskButton>();
-        using var hud = Capture(session, "task-button.png");
+        using var hud = Screenshot.Capture(session.Host, "task-button.png");
         Assert.True(CountNear(hud, Bounds(button.ClaimPoint!), Outpost.Game.UI.Palette.Ember) > 20, "the claim mark is lit on the task button");
     }
 
@@ -134,7 +131,7 @@ public sealed class ScreensWindowTests : IDisposable
         return (min, max);
     }
 
-    private static int CountNear(Shot shot, (Vector2 Min, Vector2 Max) bounds, Engine.Mathematics.Color colour)
+    private static int CountNear(Screenshot shot, (Vector2 Min, Vector2 Max) bounds, Engine.Mathematics.Color colour)
     {
         var count = 0;
         for (var y = (int)bounds.Min.Y; y < (int)bounds.Max.Y; y++)
@@ -154,28 +151,5 @@ public sealed class ScreensWindowTests : IDisposable
     private static bool Near(RaylibColor pixel, Engine.Mathematics.Color colour, int tolerance) =>
         Math.Abs(pixel.R - (colour.R * 255f)) <= tolerance && Math.Abs(pixel.G - (colour.G * 255f)) <= tolerance && Math.Abs(pixel.B - (colour.B * 255f)) <= tolerance;
 
-    private Shot Capture(GameSession session, string name)
-    {
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var path = Path.Combine(_temp.Path, name);
-        Assert.True(session.Host.Render.SaveScreenshot(path));
-        File.Copy(path, Path.Combine(Path.GetTempPath(), "outpost-screens-" + name), overwrite: true);
-        return new Shot(path);
-    }
-
     private readonly record struct Point(int X, int Y);
-
-    private sealed class Shot(string path) : IDisposable
-    {
-        private readonly Screenshot _image = new(path);
-
-        public int Width => _image.Width;
-
-        public int Height => _image.Height;
-
-        public RaylibColor this[int x, int y] => _image[Math.Clamp(x, 0, _image.Width - 1), Math.Clamp(y, 0, _image.Height - 1)];
-
-        public void Dispose() => _image.Dispose();
-    }
 }

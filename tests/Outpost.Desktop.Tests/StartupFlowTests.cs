@@ -1,6 +1,5 @@
 using Outpost.Engine.Logging;
 using Outpost.Engine.Mathematics;
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
 using Outpost.Engine.Input;
@@ -87,22 +86,12 @@ public sealed class StartupFlowTests : IDisposable
         backdrop.AddComponent<Canvas>().SortOrder = 500;
         RectTransform.Create(backdrop, "Fill").Stretch().GameObject.AddComponent<Image>().Color = Palette.Snow;
         session.Host.RunUntil(() => false, 5);
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var before = Path.Combine(_temp.Path, "before.png");
-        Assert.True(session.Host.Render.SaveScreenshot(before));
+        using var behind = Screenshot.Capture(session.Host, "before-rate-popup.png");
 
         RatePopupController.ShowRatePopup();
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<CustomRatePopupUI>() is { Interactable: true }, 600));
         session.Host.RunUntil(() => false, 5);
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var shot = Path.Combine(_temp.Path, "rate.png");
-        Assert.True(session.Host.Render.SaveScreenshot(shot));
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "outpost-rate-popup.png"), overwrite: true);
-
-        using var behind = new Screenshot(before);
-        using var image = new Screenshot(shot);
+        using var image = Screenshot.Capture(session.Host, "rate-popup.png");
         AssertCardIsOpaqueAndTheSceneDimmed(behind, image);
         var star = Color.FromHex("#FF9F43");
         var starPixels = 0;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Outpost.Engine.Raylib.Tests;
 
 namespace Outpost.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Storage;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;

@@ -1,4 +1,3 @@
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Storage;
 using Outpost.Game.Gameplay.Composition;
@@ -30,8 +29,7 @@ public sealed class UpgradeEffectWindowTests : IDisposable
     [WindowFact]
     public void A_finished_upgrade_lights_its_room_with_a_warm_flash_that_fades()
     {
-        Directory.CreateDirectory(Path.Combine(_temp.Path, "consent"));
-        File.WriteAllText(Path.Combine(_temp.Path, "consent", "consent_platform.json"), """{"Consent":true}""");
+        _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
         using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
         session.LoadScene(GameProgram.StartScene);
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 900));
@@ -53,7 +51,7 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         var view = container.Resolve<IRoomVisualRegistry>().GetByInstanceId(room.InstanceId)!;
         var flashCentre = camera.WorldToScreenPoint(view.InsidePoint + service.Offset + UpgradeEffectTemplate.FlashOffset);
         var (x, y) = ((int)flashCentre.X, (int)flashCentre.Y);
-        Capture(session, "upgrading.png").Dispose();
+        Screenshot.Capture(session.Host, "upgrading.png").Dispose();
 
         // The window runs on the real clock: the burst is held still while it is photographed, so that a slow
         // frame cannot carry it past its flash.
@@ -62,7 +60,7 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         Assert.True(session.Host.RunUntil(() => effect.Flash!.ParticleCount > 0, 10));
         session.Host.Time.TimeScale = 0f;
         int flashWarmth;
-        using (var flash = Capture(session, "upgrade-flash.png"))
+        using (var flash = Screenshot.Capture(session.Host, "upgrade-flash.png"))
         {
             var pixel = flash[x, y];
             flashWarmth = pixel.R - pixel.B;
@@ -73,20 +71,10 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         session.Host.Time.TimeScale = 1f;
         Assert.True(session.Host.RunUntil(() => !effect.IsPlaying, 600));
         session.Host.RunUntil(() => false, 2);
-        using var after = Capture(session, "upgraded.png");
+        using var after = Screenshot.Capture(session.Host, "upgraded.png");
         var settled = after[x, y];
         Assert.True(settled.R - settled.B < flashWarmth - 30, $"The room's middle is still ({settled.R}, {settled.G}, {settled.B}) after the flash.");
     }
 
     private static Outpost.Engine.Injection.DiContainer? Container(GameSession session) => session.GetSceneContainer(MainScene.Key);
-
-    private Screenshot Capture(GameSession session, string name)
-    {
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var path = Path.Combine(_temp.Path, name);
-        Assert.True(session.Host.Render.SaveScreenshot(path));
-        File.Copy(path, Path.Combine(Path.GetTempPath(), "outpost-effect-" + name), overwrite: true);
-        return new Screenshot(path);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Outpost.Desktop.Scenes;
-using Outpost.Engine.Raylib.Tests;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Storage;
 using Outpost.Game.World.Templates;
@@ -29,7 +28,7 @@ public sealed class VillageWindowTests : IDisposable
         // A built room's back wall beside its lamp, and the ice of a locked slot beside its padlock.
         var livingWall = WallPoint(-1, 0);
         var lockedIce = VillageLayout.SlotPosition(1, 2) + new Vector3(0.9f, 1.9f, RoomGeometry.Depth - 0.4f);
-        using (var heated = Capture(session, "heated.png"))
+        using (var heated = Screenshot.Capture(session.Host, "heated.png"))
         {
             var wall = heated[camera, livingWall];
             Assert.True(wall.R > wall.B + 30 && wall.R > 90, $"The built room's wall is {Describe(wall)}, not warm.");
@@ -44,7 +43,7 @@ public sealed class VillageWindowTests : IDisposable
         session.Host.RunUntil(() => false, 75);
         var zoomedLeft = camera.WorldToScreenPoint(VillageLayout.SlotPosition(-1, 1) + new Vector3(-RoomGeometry.Width / 2f, 1f, 0f));
         var zoomedRight = camera.WorldToScreenPoint(VillageLayout.SlotPosition(-1, 1) + new Vector3(RoomGeometry.Width / 2f, 1f, 0f));
-        using (var zoomed = Capture(session, "selected.png"))
+        using (var zoomed = Screenshot.Capture(session.Host, "selected.png"))
         {
             Assert.True(zoomedRight.X - zoomedLeft.X > 1.6f * (roomRight.X - roomLeft.X), $"The selected room spans {zoomedRight.X - zoomedLeft.X} px, against {roomRight.X - roomLeft.X} px before.");
             var centre = zoomed[(int)((zoomedLeft.X + zoomedRight.X) / 2f), (int)zoomedLeft.Y];
@@ -54,7 +53,7 @@ public sealed class VillageWindowTests : IDisposable
         demo.Select(string.Empty);
         demo.SetHeating(false);
         session.Host.RunUntil(() => false, 75);
-        using var frozen = Capture(session, "frozen.png");
+        using var frozen = Screenshot.Capture(session.Host, "frozen.png");
         var cold = AverageBlueOverRed(frozen, camera);
         Assert.True(cold > _warm * 1.25f, $"Frozen blue/red {cold} against heated {_warm}.");
     }
@@ -64,7 +63,7 @@ public sealed class VillageWindowTests : IDisposable
     private static Vector3 WallPoint(int column, int row) => VillageLayout.SlotPosition(column, row) + new Vector3(-1.2f, RoomGeometry.Height * 0.72f, RoomGeometry.Depth - 0.1f);
 
     /// <summary>Blue over red across the built rooms of the top two rows.</summary>
-    private static float AverageBlueOverRed(Shot shot, Camera camera)
+    private static float AverageBlueOverRed(Screenshot shot, Camera camera)
     {
         float blue = 0f, red = 0f;
         foreach (var (column, row) in new[] { (-1, 0), (0, 0), (-1, 1), (0, 1) })
@@ -81,32 +80,4 @@ public sealed class VillageWindowTests : IDisposable
     }
 
     private static string Describe(RaylibColor c) => $"({c.R}, {c.G}, {c.B})";
-
-    private Shot Capture(GameSession session, string name)
-    {
-        session.Host.Render.CaptureNextFrame();
-        session.Host.RunFrame();
-        var path = Path.Combine(_temp.Path, name);
-        Assert.True(session.Host.Render.SaveScreenshot(path));
-        File.Copy(path, Path.Combine(Path.GetTempPath(), "outpost-village-" + name), overwrite: true);
-        return new Shot(path);
-    }
-
-    private sealed class Shot(string path) : IDisposable
-    {
-        private readonly Screenshot _image = new(path);
-
-        public RaylibColor this[int x, int y] => _image[Math.Clamp(x, 0, _image.Width - 1), Math.Clamp(y, 0, _image.Height - 1)];
-
-        public RaylibColor this[Camera camera, Vector3 world]
-        {
-            get
-            {
-                var screen = camera.WorldToScreenPoint(world);
-                return this[(int)screen.X, (int)screen.Y];
-            }
-        }
-
-        public void Dispose() => _image.Dispose();
-    }
 }

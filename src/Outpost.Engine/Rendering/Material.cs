@@ -9,6 +9,9 @@ namespace Outpost.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The shader of a material drawn as a pass of its own over its renderer's shape; see <see cref="Renderer"/>.</summary>
+    public const string OverlayShader = "Overlay";
+
     private readonly MaterialPropertyBlock _properties = new();
 
     public Material(string name, string shader = "Lit")
@@ -29,6 +32,8 @@ public sealed class Material
     public string Name { get; }
 
     public string Shader { get; }
+
+    public bool IsOverlay => string.Equals(Shader, OverlayShader, StringComparison.Ordinal);
 
     /// <summary>Counts the changes of the material's values.</summary>
     public int Version { get; private set; }

@@ -8,7 +8,9 @@ namespace Outpost.Engine.Rendering;
 /// material slot) and carries property blocks for the whole renderer and per slot; a slot's values win over the
 /// renderer's, and both over the materials'. The values our shading knows (see <see cref="ShadingInputs"/>: tints,
 /// alpha, light levels and colours, glow, frost, fill, movement, texture) change what is drawn; other names are kept
-/// and ignored. Enabled renderers of active objects are drawn by the world pass through the active camera.
+/// and ignored. A material of the <see cref="Material.OverlayShader"/> is not mixed into the others: it is drawn as a
+/// pass of its own over the shape, in its "_Color" at its "_Alpha", as a flicker lays a flash over an object. Enabled
+/// renderers of active objects are drawn by the world pass through the active camera.
 /// </summary>
 public sealed class Renderer : Component
 {
@@ -25,6 +27,8 @@ public sealed class Renderer : Component
     private float _drawFill = 1f;
     private System.Numerics.Vector3 _drawMovement;
     private bool _drawDirty = true;
+    private Color[] _overlayColors = [];
+    private int _overlayCount;
 
     public RendererShape Shape { get; set; } = RendererShape.Box;
 
@@ -193,26 +197,38 @@ public sealed class Renderer : Component
             matrix.Translation += _drawMovement;
         }
 
+        DrawShape(backend, matrix, _drawColor);
+        for (var i = 0; i < _overlayCount; i++)
+        {
+            if (_overlayColors[i].A > 0f)
+            {
+                DrawShape(backend, matrix, _overlayColors[i]);
+            }
+        }
+    }
+
+    private void DrawShape(IRenderBackend backend, in System.Numerics.Matrix4x4 matrix, Color color)
+    {
         switch (Shape)
         {
             case RendererShape.Box:
-                backend.DrawBox(matrix, _drawColor);
+                backend.DrawBox(matrix, color);
                 break;
             case RendererShape.Plane:
-                backend.DrawPlane(matrix, _drawColor);
+                backend.DrawPlane(matrix, color);
                 break;
             case RendererShape.Cylinder:
-                backend.DrawCylinder(matrix, _drawColor);
+                backend.DrawCylinder(matrix, color);
                 break;
             case RendererShape.Sphere:
-                backend.DrawSphere(matrix, _drawColor);
+                backend.DrawSphere(matrix, color);
                 break;
             case RendererShape.Capsule:
-                backend.DrawCapsule(matrix, _drawColor);
+                backend.DrawCapsule(matrix, color);
                 break;
             default:
                 // A filled quad shows the matching share of its picture rather than squeezing all of it in.
-                backend.DrawQuad(matrix, _drawTexture, new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height), _drawColor);
+                backend.DrawQuad(matrix, _drawTexture, new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height), color);
                 break;
         }
     }
@@ -251,9 +267,18 @@ public sealed class Renderer : Component
         }
 
         var inputs = ShadingInputs.Defaults(_texture);
+        _overlayCount = 0;
         for (var i = 0; i < _materials.Length; i++)
         {
-            inputs.Apply(_materials[i].Properties);
+            var material = _materials[i];
+            if (material.IsOverlay)
+            {
+                AddOverlay(material);
+            }
+            else
+            {
+                inputs.Apply(material.Properties);
+            }
         }
 
         inputs.Apply(_block);
@@ -271,6 +296,19 @@ public sealed class Renderer : Component
         _drawMovement = inputs.Movement;
         _materialVersions = versions;
         _drawDirty = false;
+    }
+
+    /// <summary>Keeps an overlay's colour: its "_Color" (white when unset) with its "_Alpha" (1 when unset) as alpha.</summary>
+    private void AddOverlay(Material overlay)
+    {
+        if (_overlayCount == _overlayColors.Length)
+        {
+            Array.Resize(ref _overlayColors, _overlayCount + 1);
+        }
+
+        var color = overlay.HasProperty(ShadingInputs.ColorId) ? overlay.GetColor(ShadingInputs.ColorId) : Color.White;
+        var alpha = overlay.HasFloat(ShadingInputs.AlphaId) ? Math.Clamp(overlay.GetFloat(ShadingInputs.AlphaId), 0f, 1f) : 1f;
+        _overlayColors[_overlayCount++] = color.WithAlpha(color.A * alpha);
     }
 
     private System.Numerics.Matrix4x4 ShapeMatrix()

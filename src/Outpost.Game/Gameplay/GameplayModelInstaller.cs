@@ -52,6 +52,7 @@ public sealed class GameplayModelInstaller : MonoInstaller
         Container.BindInterfacesTo<OverUIService>().AsSingle();
         Container.Bind<IDialogueSaveService>().To<DialogueSaveService>().AsSingle();
         Container.BindInterfacesTo<DialogueSystem>().AsSingle();
+        Container.Bind<IDialoguesConfig>().To<DialoguesConfig>().AsSingle();
         Container.BindInterfacesTo<DialoguePrerequisiteWatcher>().AsSingle();
         Container.Bind<ICutsceneController>().FromInstance(Required(CutsceneController)).AsSingle();
         Container.Bind<ICutscenesSaveService>().To<CutscenesSaveService>().AsSingle();

@@ -28,6 +28,7 @@ public static class RoomsContentKinds
         registry.RegisterAsset<JobConfig>(nameof(JobConfig));
         registry.RegisterAsset<JobsConfig>(nameof(JobsConfig));
         registry.RegisterAsset<JobTitleConfig>(nameof(JobTitleConfig));
+        registry.RegisterAsset<FlickConfig>(nameof(FlickConfig));
         registry.RegisterAsset<RoomsConfigsInstaller>(nameof(RoomsConfigsInstaller));
 
         registry.RegisterPolymorphic<IUpgradePrerequisite, FurnaceTierPrerequisite>(nameof(FurnaceTierPrerequisite));

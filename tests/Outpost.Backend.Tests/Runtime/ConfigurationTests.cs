@@ -109,29 +109,23 @@ public sealed class ConfigurationTests
     [Fact]
     public void Writes_apply_their_rules_and_failed_writes_keep_the_old_value()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "outpost-config-" + Guid.NewGuid().ToString("N"), "nested");
-        try
-        {
-            var configuration = new Configuration { DateTimeFormat = string.Empty };
-            Assert.Equal("o", configuration.DateTimeFormat);
+        using var temp = new TempFolder();
+        var folder = temp.File("nested");
+        var configuration = new Configuration { DateTimeFormat = string.Empty };
+        Assert.Equal("o", configuration.DateTimeFormat);
 
-            configuration.TempFolderPath = folder;
-            Assert.Equal(folder + Path.DirectorySeparatorChar, configuration.TempFolderPath);
-            Assert.True(Directory.Exists(folder));
-            configuration.TempFolderPath = string.Empty;
-            Assert.Equal(Path.GetTempPath(), configuration.TempFolderPath);
+        configuration.TempFolderPath = folder;
+        Assert.Equal(folder + Path.DirectorySeparatorChar, configuration.TempFolderPath);
+        Assert.True(Directory.Exists(folder));
+        configuration.TempFolderPath = string.Empty;
+        Assert.Equal(Path.GetTempPath(), configuration.TempFolderPath);
 
-            var keys = configuration.ApiKey;
-            Assert.Equal("ApiKey collection may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.ApiKey = null!).Message);
-            Assert.Equal("ApiKeyPrefix collection may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.ApiKeyPrefix = null!).Message);
-            Assert.Equal("Servers may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.Servers = null!).Message);
-            Assert.Equal("Operation servers may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.OperationServers = null!).Message);
-            Assert.Same(keys, configuration.ApiKey);
-        }
-        finally
-        {
-            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
-        }
+        var keys = configuration.ApiKey;
+        Assert.Equal("ApiKey collection may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.ApiKey = null!).Message);
+        Assert.Equal("ApiKeyPrefix collection may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.ApiKeyPrefix = null!).Message);
+        Assert.Equal("Servers may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.Servers = null!).Message);
+        Assert.Equal("Operation servers may not be null.", Assert.Throws<InvalidOperationException>(() => configuration.OperationServers = null!).Message);
+        Assert.Same(keys, configuration.ApiKey);
     }
 
     [Fact]

@@ -97,34 +97,27 @@ public sealed class HardeningTests : IClassFixture<LoopbackServer>, IDisposable
     [Fact]
     public async Task A_download_name_that_cannot_be_created_safely_stays_in_memory()
     {
-        var folder = Directory.CreateTempSubdirectory("outpost-downloads-");
-        try
+        using var folder = new TempFolder();
+        var target = Path.Combine(folder.Path, "target.txt");
+        File.WriteAllText(target, "keep");
+        File.CreateSymbolicLink(Path.Combine(folder.Path, "linked.bin"), target);
+        var configuration = new Configuration { BasePath = _server.BaseUrl, TempFolderPath = folder.Path };
+        foreach (var name in new[] { "linked.bin", new string('n', 300) + ".bin" })
         {
-            var target = Path.Combine(folder.FullName, "target.txt");
-            File.WriteAllText(target, "keep");
-            File.CreateSymbolicLink(Path.Combine(folder.FullName, "linked.bin"), target);
-            var configuration = new Configuration { BasePath = _server.BaseUrl, TempFolderPath = folder.FullName };
-            foreach (var name in new[] { "linked.bin", new string('n', 300) + ".bin" })
+            _server.Enqueue("GET /file", new ScriptedResponse
             {
-                _server.Enqueue("GET /file", new ScriptedResponse
-                {
-                    Body = "payload"u8.ToArray(),
-                    Headers = [new("Content-Disposition", "attachment; filename=\"" + name + "\"")],
-                });
+                Body = "payload"u8.ToArray(),
+                Headers = [new("Content-Disposition", "attachment; filename=\"" + name + "\"")],
+            });
 
-                var response = await _client.GetAsync<Stream>("/file", new RequestOptions(), configuration);
+            var response = await _client.GetAsync<Stream>("/file", new RequestOptions(), configuration);
 
-                using var stream = response.Data;
-                Assert.IsType<MemoryStream>(stream);
-                Assert.Equal("payload", new StreamReader(stream).ReadToEnd());
-            }
-
-            Assert.Equal("keep", File.ReadAllText(target));
+            using var stream = response.Data;
+            Assert.IsType<MemoryStream>(stream);
+            Assert.Equal("payload", new StreamReader(stream).ReadToEnd());
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+
+        Assert.Equal("keep", File.ReadAllText(target));
     }
 
     [Fact]

@@ -117,20 +117,14 @@ public sealed class ParameterEncodingTests
     [Fact]
     public void File_parameters_name_themselves_from_file_streams_only()
     {
-        var path = Path.Combine(Path.GetTempPath(), "outpost-file-parameter-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var memory = new MemoryStream();
-            using var file = File.Create(path);
+        using var temp = new TempFolder();
+        var path = temp.File("parameter.bin");
+        using var memory = new MemoryStream();
+        using var file = File.Create(path);
 
-            Assert.Equal("no_name_provided", new FileParameter(memory).Name);
-            Assert.Equal("application/octet-stream", new FileParameter(memory).ContentType);
-            Assert.Equal(path, new FileParameter(file).Name);
-            Assert.Equal("image/png", new FileParameter("a.png", "image/png", memory).ContentType);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.Equal("no_name_provided", new FileParameter(memory).Name);
+        Assert.Equal("application/octet-stream", new FileParameter(memory).ContentType);
+        Assert.Equal(path, new FileParameter(file).Name);
+        Assert.Equal("image/png", new FileParameter("a.png", "image/png", memory).ContentType);
     }
 }

@@ -16,13 +16,14 @@ namespace Outpost.Backend.Tests.Session;
 public sealed class BackendFixture : IDisposable
 {
     private readonly List<(ApiPackage Package, string BasePath, IReadableConfiguration Global)> _saved = [];
+    private readonly TempFolder _data = new();
     private int _issued;
 
     public BackendFixture(LoopbackServer server)
     {
         Server = server;
         Server.Reset();
-        DataFolder = Directory.CreateTempSubdirectory("outpost-backend-").FullName;
+        DataFolder = _data.Path;
         foreach (var package in Packages())
         {
             _saved.Add((package, package.DefaultBasePath, package.GlobalConfiguration));
@@ -103,7 +104,7 @@ public sealed class BackendFixture : IDisposable
             package.GlobalConfiguration = global;
         }
 
-        Directory.Delete(DataFolder, recursive: true);
+        _data.Dispose();
     }
 
     private void Answer(string route, Func<ScriptedResponse> next) => Server.SetDefaultFactory(route, next);

@@ -13,7 +13,7 @@ namespace Outpost.Backend.Tests.Session;
 public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDisposable
 {
     private readonly LoopbackServer _server;
-    private readonly string _folder = Directory.CreateTempSubdirectory("outpost-tokens-").FullName;
+    private readonly TempFolder _temp = new();
     private readonly ManualSessionClock _clock = new();
     private readonly CapturingLog _log = new();
     private readonly FileStorage _storage;
@@ -23,12 +23,12 @@ public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDispos
     {
         _server = server;
         _server.Reset();
-        _storage = new FileStorage(_folder, _log);
+        _storage = new FileStorage(_temp.Path, _log);
         var configuration = new Configuration { BasePath = server.BaseUrl, Timeout = TimeSpan.FromMilliseconds(500) };
-        _tokens = new TokenManager(_storage, _log, () => new TokenControllerApi(configuration), new TokenProtector(new FileKeyStore(_folder)), _clock);
+        _tokens = new TokenManager(_storage, _log, () => new TokenControllerApi(configuration), new TokenProtector(new FileKeyStore(_temp.Path)), _clock);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     public static TheoryData<string, bool> Answers => new()
     {
@@ -59,7 +59,7 @@ public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDispos
         var error = await Record.ExceptionAsync(_tokens.EnsureValidToken);
 
         Assert.Equal(answer == "200", error is null);
-        Assert.Equal(kept, File.Exists(Path.Combine(_folder, TokenManager.TokenDataFileName)));
+        Assert.Equal(kept, File.Exists(Path.Combine(_temp.Path, TokenManager.TokenDataFileName)));
         Assert.Equal(answer == "200", !_tokens.IsTokenExpired());
         if (error is not null)
         {
@@ -135,15 +135,15 @@ public sealed class TokenLifecycleTests : IClassFixture<LoopbackServer>, IDispos
     [Fact]
     public void The_data_folder_and_file_failures_are_reported_in_the_session_texts()
     {
-        var missing = Path.Combine(_folder, "missing");
+        var missing = Path.Combine(_temp.Path, "missing");
         Assert.Equal("The specified data directory does not exist: " + missing, Assert.Throws<DirectoryNotFoundException>(() => new FileStorage(missing, _log)).Message);
         Assert.Equal("dataDirectory", Assert.Throws<ArgumentException>(() => new FileStorage("   ", _log)).ParamName);
 
         // A file that is there but cannot be read: the process's own memory answers a read at its start with an I/O error.
-        File.CreateSymbolicLink(Path.Combine(_folder, "unreadable.dat"), "/proc/self/mem");
+        File.CreateSymbolicLink(Path.Combine(_temp.Path, "unreadable.dat"), "/proc/self/mem");
         Assert.Equal(string.Empty, _storage.ReadData("unreadable.dat"));
         // A folder where a file is expected cannot be deleted as one.
-        Directory.CreateDirectory(Path.Combine(_folder, "folder.dat"));
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "folder.dat"));
         _storage.DeleteFile("folder.dat");
 
         Assert.Collection(

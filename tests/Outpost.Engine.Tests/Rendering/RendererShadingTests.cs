@@ -118,6 +118,30 @@ public sealed class RendererShadingTests
     }
 
     [Fact]
+    public void An_overlay_material_is_drawn_over_the_shape_in_its_own_colour_and_leaves_the_shapes_colour_alone()
+    {
+        using var test = new TestHost();
+        test.Scene.CreateObject("camera").AddComponent<Camera>();
+        var renderer = test.Add<Renderer>("figure");
+        renderer.Color = Amber;
+        var flash = new Material("flash", Material.OverlayShader);
+        flash.SetColor(MaterialPropertyBlock.PropertyToId("_Color"), Color.White);
+        flash.SetFloat(MaterialPropertyBlock.PropertyToId("_Alpha"), 0.4f);
+        renderer.SharedMaterials = [flash];
+        test.Host.Step();
+
+        Assert.Equal(Amber, renderer.DrawColor);
+        Assert.Equal(2, test.Render.ShapesDrawn);
+        Assert.Equal(Color.White.WithAlpha(0.4f), test.Render.LastShapeColor);
+
+        // At no alpha the flash is not drawn at all.
+        flash.SetFloat(MaterialPropertyBlock.PropertyToId("_Alpha"), 0f);
+        test.Host.Step();
+        Assert.Equal(1, test.Render.ShapesDrawn);
+        Assert.Equal(Amber, test.Render.LastShapeColor);
+    }
+
+    [Fact]
     public void A_renderers_own_material_starts_as_a_copy_of_the_shared_one_and_changes_only_that_renderer()
     {
         using var test = new TestHost();

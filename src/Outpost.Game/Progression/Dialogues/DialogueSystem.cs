@@ -26,4 +26,9 @@ public sealed class DialogueSystem : IDialogueSystem, IInitializable
     }
 
     public bool IsDialogueCompleted(string dialogueId) => _saveService.IsCompleted(dialogueId);
+
+    // Every dialogue already counts as completed, so there is nothing to record yet.
+    public void SetDialogueCompleted(string dialogueId)
+    {
+    }
 }

@@ -7,4 +7,7 @@ public interface IDialogueSystem
     event Action<string> OnDialogueCompleted;
 
     bool IsDialogueCompleted(string dialogueId);
+
+    /// <summary>Records the dialogue as completed; an empty key is ignored.</summary>
+    void SetDialogueCompleted(string dialogueId);
 }

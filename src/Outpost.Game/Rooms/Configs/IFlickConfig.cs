@@ -2,8 +2,8 @@ using Outpost.Engine.Rendering;
 
 namespace Outpost.Game.Rooms.Configs;
 
-/// <summary>What a flicker lays over a view: the overlay's material properties, or none for no overlay.</summary>
+/// <summary>What a flicker lays over a view: the flick material, drawn over the view, or none for no flicker.</summary>
 public interface IFlickConfig
 {
-    MaterialPropertyBlock? FlickMaterial { get; }
+    Material? FlickMaterial { get; }
 }

@@ -3,6 +3,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Tweening;
+using Outpost.Game.Gameplay.Feedbacks;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Workers.Navigation;
@@ -15,7 +16,7 @@ namespace Outpost.Game.World.Characters;
 /// </summary>
 public sealed class ManagerVisual : BaseCharacterVisual
 {
-    public static readonly int Alpha = MaterialPropertyBlock.PropertyToId("_Alpha");
+    public static readonly int Alpha = MaterialFlick.AlphaId;
 
     /// <summary>How close to its target the figure counts as arrived, beyond the agent's own stopping distance.</summary>
     public const float ArrivalSlack = 0.15f;
@@ -64,40 +65,10 @@ public sealed class ManagerVisual : BaseCharacterVisual
 
     public void PlayUpgradeAnimation()
     {
-        // Killing the running flicker restores the slots of its own run first, so two overlays never stack.
+        // Killing the running flicker gives the renderer back the materials of its own run first, so two flick
+        // materials never stack.
         _flickSequence?.Kill(complete: false);
-        var sequence = TweenRunner.Current.Sequence();
-        var renderer = _renderer;
-        if (_flickConfig?.FlickMaterial is { } flick && renderer is not null)
-        {
-            var ownSlots = renderer.SlotCount;
-            var overlay = new MaterialPropertyBlock();
-            overlay.CopyFrom(flick);
-            overlay.SetFloat(Alpha, 0f);
-            renderer.SlotCount = ownSlots + 1;
-            renderer.SetPropertyBlock(overlay, ownSlots);
-            void SetAlpha(float alpha)
-            {
-                overlay.SetFloat(Alpha, alpha);
-                if (renderer.IsAlive)
-                {
-                    renderer.SetPropertyBlock(overlay, ownSlots);
-                }
-            }
-
-            sequence.Append(TweenRunner.Current.To(() => overlay.GetFloat(Alpha), SetAlpha, 1f, FlickHalfDuration).SetEase(Ease.OutQuad));
-            sequence.Append(TweenRunner.Current.To(() => overlay.GetFloat(Alpha), SetAlpha, 0f, FlickHalfDuration).SetEase(Ease.InQuad));
-            sequence.OnKill(() =>
-            {
-                if (renderer.IsAlive)
-                {
-                    renderer.SetPropertyBlock(null, ownSlots);
-                    renderer.SlotCount = ownSlots;
-                }
-            });
-        }
-
-        _flickSequence = sequence;
+        _flickSequence = MaterialFlick.Start(_renderer, _flickConfig?.FlickMaterial, 1f, FlickHalfDuration, 1);
     }
 
     protected override void Awake()

@@ -71,8 +71,15 @@ public sealed class SubFacilityTemplate : ITemplateBuilder
         view.WorkerPoint = worker.Transform;
         view.MovePoint = worker.Transform;
         visual.WorkPlaces.Add(view);
-        visual.AdditionalRenderers.AddRange(model.GetComponentsInChildren<Renderer>(includeInactive: true));
+        var renderers = model.GetComponentsInChildren<Renderer>(includeInactive: true);
+        visual.AdditionalRenderers.AddRange(renderers);
         var bounce = model.AddComponent<PunchScaleFeedbackProvider>();
         visual.FeedbackProviders.Add(bounce);
+
+        // The whole piece flashes: each of its shapes flickers on its own renderer.
+        foreach (var renderer in renderers)
+        {
+            visual.FeedbackProviders.Add(renderer.GameObject.AddComponent<FlickFeedbackProvider>());
+        }
     }
 }

@@ -65,25 +65,19 @@ public sealed class ModuleInstallersTests : IDisposable
     [Fact]
     public void A_configuration_installer_read_from_content_binds_the_assets_its_list_names()
     {
-        var root = Directory.CreateTempSubdirectory("outpost-configs-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(root, "configs.json"), """{ "kind": "ConfigInstaller", "data": { "_configs": ["pools/coin"] } }""");
-            Directory.CreateDirectory(Path.Combine(root, "pools"));
-            File.WriteAllText(Path.Combine(root, "pools", "coin.json"), """{ "kind": "PoolConfiguration", "data": { "Capacity": 4, "_prefab": "coin" } }""");
-            var registry = new ContentTypeRegistry();
-            Outpost.Game.Core.CoreContentKinds.Register(registry);
-            using var catalogue = new ContentCatalogue(root, registry);
+        using var temp = new TempFolder();
+        var root = temp.Path;
+        File.WriteAllText(Path.Combine(root, "configs.json"), """{ "kind": "ConfigInstaller", "data": { "_configs": ["pools/coin"] } }""");
+        Directory.CreateDirectory(Path.Combine(root, "pools"));
+        File.WriteAllText(Path.Combine(root, "pools", "coin.json"), """{ "kind": "PoolConfiguration", "data": { "Capacity": 4, "_prefab": "coin" } }""");
+        var registry = new ContentTypeRegistry();
+        Outpost.Game.Core.CoreContentKinds.Register(registry);
+        using var catalogue = new ContentCatalogue(root, registry);
 
-            var installer = catalogue.LoadAssetNow<ConfigInstaller>("configs");
+        var installer = catalogue.LoadAssetNow<ConfigInstaller>("configs");
 
-            var pool = Assert.IsType<Outpost.Game.Core.Pooling.PoolConfiguration>(Assert.Single(installer.Configs));
-            Assert.Equal((4, "coin"), (pool.Capacity, pool.Prefab));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        var pool = Assert.IsType<Outpost.Game.Core.Pooling.PoolConfiguration>(Assert.Single(installer.Configs));
+        Assert.Equal((4, "coin"), (pool.Capacity, pool.Prefab));
     }
 
     private interface ILevels;

@@ -23,6 +23,8 @@ public sealed class SaveValueDamageTests : IDisposable
 {
     private const long Now = 1_700_000_000;
 
+    private const string Preferences = "preferences.json";
+
     private static readonly string Resident =
         """{"WorkerId":"worker_cook","Name":"Ada","VisualId":"character/worker_cook","AssignedRoomId":"living_room_1","WorkRoomId":"","CurrentRoomId":"","WorkPlaceId":""}""";
 
@@ -86,7 +88,8 @@ public sealed class SaveValueDamageTests : IDisposable
             scene => Assert.Equal(5, scene.Resolve<IWallet>().GetResourceState("wood").Value)),
     };
 
-    // Each key with members of the wrong type: the file is not this record, so it is set aside.
+    // Each key with members of the wrong type: the file is not this record, so it is set aside (preferences keep
+    // their other values, and set a copy aside).
     private static readonly Dictionary<string, string> WrongTypes = new(StringComparer.Ordinal)
     {
         ["village"] = """{"Rooms":"many","Workers":7}""",
@@ -99,6 +102,7 @@ public sealed class SaveValueDamageTests : IDisposable
         ["haptic"] = """{"Enabled":"maybe"}""",
         ["questData"] = """{"_cqi":"first","_ct":7,"_tt":"x"}""",
         ["adaptive_performance"] = """{"AutoQualitySettings":"auto","QualitySettings":{}}""",
+        [Preferences] = """{"int":{"volume":"loud"},"float":{"speed":10000000000000000000},"string":{"name":7}}""",
     };
 
     private readonly OutpostScene _scene = new();
@@ -150,10 +154,12 @@ public sealed class SaveValueDamageTests : IDisposable
         using var capture = Log.Capture();
         Assert.Equal(fresh, SavedGame.StartAndDescribe(_scene));
 
-        Assert.Equal(bytes, File.ReadAllBytes(_scene.Folder.SaveFile(key) + CorruptCopies.Suffix));
-        Assert.True(capture.Contains(LogLevel.Error, $"Save '{key}' is damaged"));
+        Assert.Equal(bytes, File.ReadAllBytes(PathOf(key) + CorruptCopies.Suffix));
+        Assert.True(capture.Contains(LogLevel.Error, key == Preferences ? "value(s) that cannot be used; a copy was set aside" : $"Save '{key}' is damaged"));
         PlayOn(capture);
     }
+
+    private string PathOf(string key) => key == Preferences ? _scene.Folder.File(key) : _scene.Folder.SaveFile(key);
 
     private static IRoom Room(OutpostScene scene, string id) => scene.Resolve<IVillage>().Rooms.Single(r => r.InstanceId == id);
 
@@ -181,7 +187,7 @@ public sealed class SaveValueDamageTests : IDisposable
     {
         Directory.CreateDirectory(_scene.Folder.SavesPath);
         var bytes = Encoding.UTF8.GetBytes(text);
-        File.WriteAllBytes(_scene.Folder.SaveFile(key), bytes);
+        File.WriteAllBytes(PathOf(key), bytes);
         return bytes;
     }
 }

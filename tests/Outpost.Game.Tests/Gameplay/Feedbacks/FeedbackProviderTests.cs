@@ -22,23 +22,27 @@ public sealed class FeedbackProviderTests : IDisposable
     }
 
     [Fact]
-    public void Two_flickers_in_a_row_leave_one_overlay_slot_and_the_renderer_gets_its_own_slots_back_at_the_end()
+    public void Two_flickers_in_a_row_lay_one_flash_over_the_renderer_and_give_it_back_its_own_materials_at_the_end()
     {
         var flicker = _run.Add<FlickFeedbackProvider>();
         var renderer = flicker.GameObject.AddComponent<Renderer>();
-        renderer.SlotCount = 2;
+        var own = new Material("Own");
+        renderer.SharedMaterials = [own];
+        var colour = renderer.DrawColor;
 
         flicker.Trigger();
         _run.Host.Step(2, 0.05);
         flicker.Trigger();
-        Assert.Equal(3, renderer.SlotCount);
-        var overlay = new MaterialPropertyBlock();
-        renderer.GetPropertyBlock(overlay, 2);
-        Assert.True(overlay.HasProperty("_Tint"));
+        _run.Host.Step(3, 0.05);
+        Assert.Equal(2, renderer.MaterialCount);
+        Assert.Same(own, renderer.GetSharedMaterial(0));
+        var flash = renderer.GetSharedMaterial(1);
+        Assert.True(flash.IsOverlay && flash.GetFloat(MaterialFlick.AlphaId) > 0.5f);
+        Assert.Equal(colour, renderer.DrawColor);
 
         _run.Host.Step(10, 0.05);
         Assert.False(flicker.IsFlickering);
-        Assert.Equal(2, renderer.SlotCount);
+        Assert.Equal([own], renderer.SharedMaterials);
     }
 
     [Fact]
@@ -86,13 +90,6 @@ public sealed class FeedbackProviderTests : IDisposable
 
     private sealed class Flick : IFlickConfig
     {
-        public MaterialPropertyBlock? FlickMaterial { get; } = Tinted();
-
-        private static MaterialPropertyBlock Tinted()
-        {
-            var block = new MaterialPropertyBlock();
-            block.SetColor("_Tint", Engine.Mathematics.Color.FromHex("#FFFFFF"));
-            return block;
-        }
+        public Material? FlickMaterial { get; } = new("Flick", Material.OverlayShader);
     }
 }

@@ -72,7 +72,7 @@ public sealed class ManagerVisualTests : IDisposable
     {
         _run.Start();
         _run.Step(3);
-        var figure = NewFactory(null).Create("manager");
+        var figure = _run.Resolve<IManagerViewFactory>().Create("character/manager_chef");
         var nowhere = new Vector3(500f, 0f, 500f);
         figure.Agent!.Warp(nowhere);
         figure.SetWanderingCallback(() => nowhere + Vector3.UnitX);
@@ -89,45 +89,34 @@ public sealed class ManagerVisualTests : IDisposable
     }
 
     [Fact]
-    public void An_upgrade_flicker_lays_one_overlay_at_a_time_and_gives_the_renderer_back_its_own_slots()
+    public void An_upgrade_flicker_flashes_the_scenes_flick_over_the_figure_one_at_a_time_and_gives_it_back_its_own_materials()
     {
         _run.Start();
         TweenSystem.Install(_run.Host);
         _run.Step(3);
-        var flick = new MaterialPropertyBlock();
-        flick.SetFloat(ManagerVisual.Alpha, 0.5f);
-        var figure = NewFactory(new FixedFlick(flick)).Create("manager");
+        var figure = _run.Resolve<IManagerViewFactory>().Create("character/manager_chef");
         var renderer = figure.GetComponentInChildren<Renderer>(includeInactive: true)!;
-        var own = renderer.SlotCount;
+        var own = renderer.SharedMaterials;
+        var colour = renderer.DrawColor;
 
         figure.PlayUpgradeAnimation();
         _run.Step(5);
         figure.PlayUpgradeAnimation();
-        Assert.Equal(own + 1, renderer.SlotCount);
+        Assert.Equal(own.Length + 1, renderer.MaterialCount);
         _run.Step(8);
         Assert.True(figure.IsFlickering);
-        var overlay = new MaterialPropertyBlock();
-        renderer.GetPropertyBlock(overlay, own);
-        Assert.True(overlay.GetFloat(ManagerVisual.Alpha) > 0f);
+        var flash = renderer.GetSharedMaterial(own.Length);
+        Assert.True(flash.IsOverlay && flash.GetFloat(ManagerVisual.Alpha) > 0.5f);
+        Assert.Equal(colour, renderer.DrawColor);
 
         _run.Step(20);
         Assert.False(figure.IsFlickering);
-        Assert.Equal(own, renderer.SlotCount);
+        Assert.Equal(own, renderer.SharedMaterials);
 
-        // Without a flick overlay nothing visible happens.
-        var plain = NewFactory(null).Create("manager");
-        var plainRenderer = plain.GetComponentInChildren<Renderer>(includeInactive: true)!;
-        var plainSlots = plainRenderer.SlotCount;
-        plain.PlayUpgradeAnimation();
+        // Without a flick material nothing visible happens.
+        figure.Constructor(null);
+        figure.PlayUpgradeAnimation();
         _run.Step(5);
-        Assert.Equal(plainSlots, plainRenderer.SlotCount);
-    }
-
-    private ManagerVisualFactory NewFactory(IFlickConfig? flick) =>
-        new(_run.Resolve<TemplateLibrary>(), _run.Resolve<GameTasks>(), new RandomService(7), flick);
-
-    private sealed class FixedFlick(MaterialPropertyBlock block) : IFlickConfig
-    {
-        public MaterialPropertyBlock? FlickMaterial => block;
+        Assert.Equal(own, renderer.SharedMaterials);
     }
 }

@@ -1,4 +1,7 @@
-namespace Outpost.Engine.Raylib.Tests;
+using Outpost.Engine.Raylib;
+using Xunit;
+
+namespace Outpost.TestSupport.Window;
 
 /// <summary>A test that needs a real window; it is skipped, saying why, where no display exists.</summary>
 public sealed class WindowFactAttribute : FactAttribute

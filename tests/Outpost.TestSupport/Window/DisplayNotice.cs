@@ -1,7 +1,8 @@
+using Outpost.Engine.Raylib;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Outpost.Engine.Raylib.Tests;
+namespace Outpost.TestSupport.Window;
 
 /// <summary>
 /// Says once per test run, in the runner's output at its default verbosity, why the window tests are skipped: the
