@@ -13,6 +13,7 @@ public sealed class CardVisualConfig : DataAsset
 
     private static readonly Color White = new(1f, 1f, 1f, 1f);
 
+    /// <summary>Colour of the role icon by rarity; a rarity without one shows white.</summary>
     [SerializeField]
     private RarityValuePair<Color>[] _rarityColors = [];
 
@@ -20,18 +21,23 @@ public sealed class CardVisualConfig : DataAsset
     [SerializeField]
     private RarityValuePair<Color>[] _rarityBackgrounds = [];
 
+    /// <summary>Colour of the role badge by rarity; every rarity needs one.</summary>
     [SerializeField]
     private RarityValuePair<Color>[] _rarityRoleBackgrounds = [];
 
+    /// <summary>Role icon of the sawmill and the furniture workshop.</summary>
     [SerializeField]
     private string _chainsawRole = string.Empty;
 
+    /// <summary>Role icon of the orangery.</summary>
     [SerializeField]
     private string _orangeryRole = string.Empty;
 
+    /// <summary>Role icon of the coal mine, the iron mine and the pipe works.</summary>
     [SerializeField]
     private string _coalmineRole = string.Empty;
 
+    /// <summary>Role icon of the kitchen.</summary>
     [SerializeField]
     private string _kitchenRole = string.Empty;
 

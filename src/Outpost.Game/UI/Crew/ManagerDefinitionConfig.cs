@@ -8,6 +8,7 @@ public sealed class ManagerDefinitionConfig : DataAsset
 {
     public const string Key = "workers/managers/manager_definition_config";
 
+    /// <summary>One card per room that can have a manager.</summary>
     [SerializeField]
     private ManagerDefinitionItemData[] _managerDefinitionItemData = [];
 

@@ -7,6 +7,7 @@ namespace Outpost.Game.UI.Crew;
 /// <summary>One manager's card: its room, its two portraits and its rarity.</summary>
 public sealed class ManagerDefinitionItemData
 {
+    /// <summary>The room whose manager the card shows; its id and kind come from it.</summary>
     [SerializeField]
     private FormulaRoomConfig? _managerRoom;
 
@@ -18,6 +19,7 @@ public sealed class ManagerDefinitionItemData
     [SerializeField]
     private string _lockedPortrait = string.Empty;
 
+    /// <summary>How rare the manager is: which chests can hold it and how its card is coloured.</summary>
     [SerializeField]
     private Rarity _rarity;
 

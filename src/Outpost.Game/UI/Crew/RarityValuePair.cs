@@ -6,9 +6,11 @@ namespace Outpost.Game.UI.Crew;
 /// <summary>A value that belongs to one rarity.</summary>
 public sealed class RarityValuePair<T>
 {
+    /// <summary>The rarity the value belongs to.</summary>
     [SerializeField]
     private Rarity _rarity;
 
+    /// <summary>The rarity's value: a colour as #RRGGBB.</summary>
     [SerializeField]
     private T? _value;
 

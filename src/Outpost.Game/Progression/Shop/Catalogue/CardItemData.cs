@@ -7,15 +7,19 @@ namespace Outpost.Game.Progression.Shop.Catalogue;
 /// <summary>The look of a card in the chest, supply and gem rows.</summary>
 public sealed class CardItemData : BaseItemData
 {
+    /// <summary>The title with placeholders {0}, {1} ... for the title content.</summary>
     [SerializeField]
     private string _titleFormat = string.Empty;
 
+    /// <summary>The words of the title, placed by the title format; joined with blanks they are the raw title the preview shows.</summary>
     [SerializeField]
     private string[] _titleContent = [];
 
+    /// <summary>The description with placeholders {0}, {1} ... for the description content; empty shows no description.</summary>
     [SerializeField]
     private string _descriptionFormat = string.Empty;
 
+    /// <summary>The words the description format places; may be empty.</summary>
     [SerializeField]
     private string[] _descriptionContent = [];
 
@@ -27,12 +31,15 @@ public sealed class CardItemData : BaseItemData
     [SerializeField]
     private string _background = string.Empty;
 
+    /// <summary>Colour of the title.</summary>
     [SerializeField]
     private Color _mainTextColor = new(1f, 1f, 1f);
 
+    /// <summary>Colour of the description.</summary>
     [SerializeField]
     private Color _secondaryTextColor = new(1f, 1f, 1f);
 
+    /// <summary>Colour of the glow disc behind the icon.</summary>
     [SerializeField]
     private Color _glowColor = new(1f, 1f, 1f);
 

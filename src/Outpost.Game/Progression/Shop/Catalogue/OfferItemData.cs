@@ -5,6 +5,7 @@ namespace Outpost.Game.Progression.Shop.Catalogue;
 /// <summary>The look of an offer: a background and the templates laid, in order, into the offer widget.</summary>
 public sealed class OfferItemData : BaseItemData
 {
+    /// <summary>The offer's face colour as #RRGGBB; empty uses the raised panel colour.</summary>
     [SerializeField]
     private string _background = string.Empty;
 

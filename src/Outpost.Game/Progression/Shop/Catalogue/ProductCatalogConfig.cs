@@ -8,6 +8,7 @@ public sealed class ProductCatalogConfig : DataAsset
 {
     public const string Key = "progression/shop/product_catalog_config";
 
+    /// <summary>The shop items' offer ids, first match wins.</summary>
     [SerializeField]
     private ProductCatalogItem[] _catalogItems = [];
 

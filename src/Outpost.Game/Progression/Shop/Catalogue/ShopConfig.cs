@@ -8,18 +8,23 @@ public sealed class ShopConfig : DataAsset
 {
     public const string Key = "progression/shop/shop_config";
 
+    /// <summary>The chest row, in display order.</summary>
     [SerializeField]
     private List<CardItemData> _chestCardItemData = [];
 
+    /// <summary>The offer row, in display order.</summary>
     [SerializeField]
     private List<OfferItemData> _offerItemData = [];
 
+    /// <summary>The supply row, in display order.</summary>
     [SerializeField]
     private List<CardItemData> _suppliesCardItemData = [];
 
+    /// <summary>The gem row, in display order.</summary>
     [SerializeField]
     private List<CardItemData> _gemCardItemData = [];
 
+    /// <summary>Seconds the last manager card stays on screen before the chest opening closes.</summary>
     [SerializeField]
     private float _closeCardDelay = 3f;
 

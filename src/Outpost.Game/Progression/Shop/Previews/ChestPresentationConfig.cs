@@ -15,24 +15,31 @@ public sealed class ChestPresentationConfig : DataAsset
     public const string DefaultAmountFormat = "x{0} CARDS";
     public const string DefaultChanceFormat = "{0}% CHANCE";
 
+    /// <summary>Icon of the chest in the preview by rarity, Common, Rare, Legendary.</summary>
     [SerializeField]
     private string[] _chestSprites = ["icon/chest", "icon/chest", "icon/chest"];
 
+    /// <summary>Colour of the preview's title bar and of the chest's trim by rarity.</summary>
     [SerializeField]
     private Color[] _chestTitleColors = [new(0.3f, 0.5f, 0.7f), new(0.2f, 0.45f, 0.9f), new(0.9f, 0.6f, 0.15f)];
 
+    /// <summary>Colour of the manager card backs by rarity, Common, Rare, Legendary.</summary>
     [SerializeField]
     private Color[] _cardColors = [new(0.3f, 0.5f, 0.7f), new(0.2f, 0.45f, 0.9f), new(0.9f, 0.6f, 0.15f)];
 
+    /// <summary>Backdrop colour of the chest opening by rarity, Common, Rare, Legendary.</summary>
     [SerializeField]
     private Color[] _chestBackgroundColors = [new(0.06f, 0.1f, 0.18f), new(0.06f, 0.1f, 0.22f), new(0.12f, 0.09f, 0.14f)];
 
+    /// <summary>Colour of the glow behind the opening chest and of its cards' sparks by rarity.</summary>
     [SerializeField]
     private Color[] _chestGlowColors = [new(0.6f, 0.8f, 0.9f), new(0.4f, 0.6f, 1f), new(1f, 0.75f, 0.3f)];
 
+    /// <summary>Text of a sure card in the chest preview, {0} the amount.</summary>
     [SerializeField]
     private string _amountFormat = DefaultAmountFormat;
 
+    /// <summary>Text of a chanced card in the chest preview, {0} the chance in percent.</summary>
     [SerializeField]
     private string _chanceFormat = DefaultChanceFormat;
 

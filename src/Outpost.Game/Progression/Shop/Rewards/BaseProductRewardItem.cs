@@ -5,6 +5,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// <summary>What one shop item grants, under the item's id.</summary>
 public abstract class BaseProductRewardItem
 {
+    /// <summary>The id of the shop item this reward belongs to.</summary>
     [SerializeField]
     private string _id = string.Empty;
 

@@ -8,6 +8,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// </summary>
 public sealed class CalculatedWorkplaceOutputRewardEntry : BaseProductRewardEntry
 {
+    /// <summary>A name for the entry, read by nothing in the shop; the supply's id plus "_output" by convention.</summary>
     [SerializeField]
     private string _id = string.Empty;
 

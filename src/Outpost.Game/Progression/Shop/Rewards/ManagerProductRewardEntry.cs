@@ -6,6 +6,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// <summary>The manager of one room: opened, or levelled up by the amount when it is open already.</summary>
 public sealed class ManagerProductRewardEntry : BaseProductRewardEntry
 {
+    /// <summary>The room whose manager this reward opens or levels up.</summary>
     [SerializeField]
     private FormulaRoomConfig? _roomConfig;
 

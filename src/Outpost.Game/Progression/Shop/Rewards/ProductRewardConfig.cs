@@ -8,9 +8,11 @@ public sealed class ProductRewardConfig : DataAsset
 {
     public const string Key = "progression/shop/product_reward_config";
 
+    /// <summary>What each shop item grants, by its id.</summary>
     [SerializeField]
     private BaseProductRewardItem[] _productRewardItems = [];
 
+    /// <summary>One manager reward per room with a manager; chest rolls resolve to these.</summary>
     [SerializeField]
     private ManagerProductRewardEntry[] _managerProductRewardEntries = [];
 

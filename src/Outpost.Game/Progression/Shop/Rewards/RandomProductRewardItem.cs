@@ -5,6 +5,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// <summary>A chest: candidates with chances; a roll before paying decides what it grants.</summary>
 public sealed class RandomProductRewardItem : BaseProductRewardItem
 {
+    /// <summary>The chest's candidate cards, each kept by a roll with its chance.</summary>
     [SerializeField]
     private ChancedProductRewardEntryAmount[] _productRewardItems = [];
 

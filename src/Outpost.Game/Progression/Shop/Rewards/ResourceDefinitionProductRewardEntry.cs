@@ -6,6 +6,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// <summary>An amount of one resource, added to the wallet.</summary>
 public sealed class ResourceDefinitionProductRewardEntry : BaseProductRewardEntry
 {
+    /// <summary>The resource added to the wallet.</summary>
     [SerializeField]
     private ResourceDefinition? _resourceDefinition;
 

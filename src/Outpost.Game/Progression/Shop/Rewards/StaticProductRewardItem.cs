@@ -5,6 +5,7 @@ namespace Outpost.Game.Progression.Shop.Rewards;
 /// <summary>A reward item that always grants the same entries.</summary>
 public sealed class StaticProductRewardItem : BaseProductRewardItem
 {
+    /// <summary>What the item always grants.</summary>
     [SerializeField]
     private ProductRewardEntryAmount[] _productRewardItems = [];
 
