@@ -5,7 +5,10 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.DevTools;
 using Outpost.Game.DevTools.Cheats;
+using Outpost.Game.DevTools.FpsCounter;
+using Outpost.Game.DevTools.QaConsole;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Displayables;
@@ -24,11 +27,18 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.Progression.Shop.Catalogue;
+using Outpost.Game.Progression.Shop.Chest;
+using Outpost.Game.Progression.Shop.Previews;
+using Outpost.Game.Progression.Shop.Processors;
+using Outpost.Game.Progression.Shop.Rewards;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Sdk.Analytics;
 using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.UI;
+using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RewardFly;
 using Outpost.Game.World;
@@ -114,11 +124,13 @@ public sealed class MainScene : ISceneBuilder
         // After the task service: the planner schedules into loops the service has registered.
         installers.Add(root.AddComponent<SchedulerInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
+        AddDeveloperTools(scene, root, installers);
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
         installers.Add(_content.LoadAssetNow<ConfigInstaller>(UiConfigsKey));
         var hud = AddInterface(scene, root, installers);
+        MarkHideable(scene, "HUD", "SdkOverlay");
         var quests = root.AddComponent<QuestSystemInstaller>();
         quests.Config = _content.LoadAssetNow<MainQuestLineConfig>(MainQuestLineConfig.Key);
         quests.TaskButton = hud.TaskButton;
@@ -126,6 +138,7 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
+        AddShop(root, installers, hud);
         installers.Add(root.AddComponent<ResourceManagementInstaller>());
         installers.Add(root.AddComponent<OfflineIncomeViewInstaller>());
         var input = root.AddComponent<InputServiceInstaller>();
@@ -149,6 +162,25 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
+    }
+
+    // After the global storage, which the shop's card factory resolves while it installs.
+    private void AddShop(GameObject root, List<IInstaller> installers, HudObjects hud)
+    {
+        var crew = root.AddComponent<CrewInstaller>();
+        crew.Definitions = _content.LoadAssetNow<ManagerDefinitionConfig>(ManagerDefinitionConfig.Key);
+        crew.CardVisuals = _content.LoadAssetNow<CardVisualConfig>(CardVisualConfig.Key);
+        installers.Add(crew);
+        var canvas = hud.Screens.Transform.Parent!.GameObject;
+        var shop = root.AddComponent<ShopInstaller>();
+        shop.ShopConfig = _content.LoadAssetNow<ShopConfig>(ShopConfig.Key);
+        shop.ProductRewardConfig = _content.LoadAssetNow<ProductRewardConfig>(ProductRewardConfig.Key);
+        shop.ProcessorsConfig = _content.LoadAssetNow<ShopProcessorsConfig>(ShopProcessorsConfig.Key);
+        shop.ChestPresentationConfig = _content.LoadAssetNow<ChestPresentationConfig>(ChestPresentationConfig.Key);
+        shop.ProductCatalogConfig = _content.LoadAssetNow<ProductCatalogConfig>(ProductCatalogConfig.Key);
+        shop.WidgetHolder = Engine.UI.RectTransform.Create(canvas, "ShopWidgets").Stretch().GameObject;
+        shop.Environment = ChestEnvironmentLayout.Build(canvas);
+        installers.Add(shop);
     }
 
     private void AddAudio(Scene scene, GameObject root, List<IInstaller> installers)
@@ -177,6 +209,29 @@ public sealed class MainScene : ISceneBuilder
         var sounds = root.AddComponent<SoundEffectContainerInstaller>();
         sounds.Sounds = _content.LoadAssetNow<SoundEffectContainer>(SoundEffectContainer.Key);
         installers.Add(sounds);
+    }
+
+    private void AddDeveloperTools(Scene scene, GameObject root, List<IInstaller> installers)
+    {
+        var tools = DeveloperToolsLayout.Build(scene, _content.LoadAssetNow<DeveloperToolsSettings>(DeveloperToolsSettings.Key));
+        var qa = root.AddComponent<QaInstaller>();
+        qa._qaConsole = tools.Console;
+        qa._developerPanel = tools.DeveloperPanel;
+        qa._perfomanceTester = tools.Tester;
+        installers.Add(qa);
+        FpsOverlay.Initialize(scene);
+    }
+
+    /// <summary>The QA console hides and shows these canvases, for screenshots of the outpost alone.</summary>
+    private static void MarkHideable(Scene scene, params string[] rootNames)
+    {
+        foreach (var rootObject in scene.RootObjects.ToArray())
+        {
+            if (Array.IndexOf(rootNames, rootObject.Name) >= 0 && rootObject.GetComponent<Outpost.Engine.UI.Canvas>() is not null)
+            {
+                rootObject.AddComponent<QAHideCanvasContent>();
+            }
+        }
     }
 
     private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)
