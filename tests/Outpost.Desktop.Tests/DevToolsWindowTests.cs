@@ -100,7 +100,7 @@ public sealed class DevToolsWindowTests : IDisposable
 
     private static GameSession Start(string folder, int width, int height, out DiContainer container)
     {
-        var session = GameSession.Start(new ProgramOptions { DataDir = folder, Width = width, Height = height }, DataFolder.Resolve(folder));
+        var session = GameSession.Start(new ProgramOptions { DataDir = folder, Width = width, Height = height }, DataFolder.Resolve(folder, Outpost.Game.Core.GameDataFolder.Names));
         session.LoadScene(MainScene.Key);
         DiContainer? Container() => session.GetSceneContainer(MainScene.Key);
         Assert.True(session.Host.RunUntil(() => Container()?.Resolve<GameplayStateMachine>().CurrentState is GameState, 900));

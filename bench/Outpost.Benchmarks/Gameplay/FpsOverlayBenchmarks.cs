@@ -8,7 +8,7 @@ namespace Outpost.Benchmarks.Gameplay;
 /// <summary>
 /// One frame of the running game (headless on the manual clock) with the FPS overlay shown and hidden, the
 /// developer tools closed. The difference is the overlay's cost: its counter's ring buffer and its three labels,
-/// which take cached texts, so a frame with it shown should allocate no more than one without. Start-up and the
+/// which take cached texts, so a frame with it shown should allocate no more than one without. <see cref="OverlayWork"/> measures that work alone. Start-up and the
 /// first frames' growth are left out.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +18,8 @@ public class FpsOverlayBenchmarks
 
     private MainGameRun _run = null!;
     private GameHost _host = null!;
+    private Outpost.Game.DevTools.FpsCounter.FpsCounter _counter = null!;
+    private FpsDisplay _display = null!;
 
     [Params(false, true)]
     public bool OverlayShown { get; set; }
@@ -36,6 +38,9 @@ public class FpsOverlayBenchmarks
             }
         }
 
+        _counter = activator.FpsCounterObject!.GetComponent<Outpost.Game.DevTools.FpsCounter.FpsCounter>()!;
+        _display = activator.FpsCounterObject.GetComponent<FpsDisplay>()!;
+
         // Past the first frames' growth (layouts, text caches, pools), and past a full range of the counter.
         _host.Step(300, FrameSeconds);
         if (activator.FpsCounterObject!.ActiveSelf != OverlayShown)
@@ -46,6 +51,14 @@ public class FpsOverlayBenchmarks
 
     [Benchmark]
     public void Frame() => _host.Step(1, FrameSeconds);
+
+    /// <summary>The overlay's own work of one frame, apart from the rest of the frame: one sample and three labels.</summary>
+    [Benchmark]
+    public void OverlayWork()
+    {
+        _counter.AddFrame((float)FrameSeconds);
+        _display.Show();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _run.Dispose();
