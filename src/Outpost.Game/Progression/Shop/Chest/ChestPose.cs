@@ -15,6 +15,7 @@ public sealed class ChestPose : ProceduralPose
     public const string OpenState = "Open";
     public const string DropState = "Drop";
     public const float FallHeight = 1100f;
+    public const float LidLift = 110f;
 
     private float _idleTime;
 
@@ -56,8 +57,9 @@ public sealed class ChestPose : ProceduralPose
         Body.AnchoredPosition = new Vector2(0f, offset);
         Body.Transform.LocalScale = new Vector3(squash, 2f - squash, 1f);
 
-        // Swinging up towards the viewer: the lid shortens, turns over its hinge and shows its underside.
-        Lid.Transform.LocalScale = new Vector3(1f, 1f - (1.7f * lidOpen), 1f);
+        // Swinging up and back: seen from the front the lid rises off its hinge and foreshortens as it tips away.
+        Lid.AnchoredPosition = new Vector2(0f, 8f - (LidLift * lidOpen));
+        Lid.Transform.LocalScale = new Vector3(1f + (0.08f * lidOpen), 1f - (0.55f * lidOpen), 1f);
     }
 
     private static float OutBounce(float t)
