@@ -59,6 +59,12 @@ public sealed class WorldRenderPass
 
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
 
+    /// <summary>
+    /// Whether a sphere may be seen through the active camera. Without one nothing is culled: the caller cannot
+    /// know what will be shown, and poses read by tools or tests stay current.
+    /// </summary>
+    public bool IsInView(System.Numerics.Vector3 center, float radius) => ActiveCamera is not { } camera || camera.IsInView(center, radius);
+
     /// <summary>The scene's directional light, when one is enabled; it replaces the key light of <see cref="Light"/>.</summary>
     public WorldLight? KeyLight { get; internal set; }
 

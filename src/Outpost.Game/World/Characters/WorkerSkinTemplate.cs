@@ -71,6 +71,8 @@ public sealed class WorkerSkinTemplate : ITemplateBuilder
         pose.Target = body.Transform;
         pose.Arm = arm.Transform;
         pose.Head = head.Transform;
+        // Feet at the origin, cap top about 1.1 up, a held prop beside it: off screen the figure is not posed.
+        pose.CullRadius = 1.4f;
 
         var sockets = skin.AddComponent<PropsSocketContainer>();
         sockets.Sockets.Add((SocketConstants.RIGHT_HAND_SOCKET, hand.Transform));
