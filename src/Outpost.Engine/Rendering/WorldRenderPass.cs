@@ -109,13 +109,26 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer)
+        if (component is Renderer { IsCulled: false })
         {
             _renderers.Add(component);
         }
         else if (component is Camera)
         {
             _cameras.Add(component);
+        }
+    }
+
+    internal void OnCullingChanged(Renderer renderer)
+    {
+        // Out of the list while culled, so a frame does not even visit renderers that are off screen.
+        if (renderer.IsCulled)
+        {
+            _renderers.Remove(renderer);
+        }
+        else if (renderer.IsActiveAndEnabled)
+        {
+            _renderers.Add(renderer);
         }
     }
 

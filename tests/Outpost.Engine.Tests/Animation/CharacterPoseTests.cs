@@ -64,6 +64,29 @@ public sealed class CharacterPoseTests
         Assert.True(changed, because);
     }
 
+    [Fact]
+    public void Off_screen_culling_takes_the_renderers_out_of_the_world_pass_and_puts_them_back_as_they_were()
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var figure = test.Scene.CreateObject("figure");
+        figure.Transform.LocalPosition = new Vector3(200f, 0f, 10f);
+        var culling = figure.AddComponent<OffScreenCulling>();
+        figure.CreateChild("body").AddComponent<Renderer>();
+        var hidden = figure.CreateChild("hat").AddComponent<Renderer>();
+        hidden.Enabled = false;
+        test.Host.Step(1, 0.02);
+        Assert.True(culling.IsCulled);
+        Assert.Equal(0, test.Host.Scenes.Rendering.RendererCount);
+
+        figure.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        Assert.False(culling.IsCulled);
+        Assert.Equal(1, test.Host.Scenes.Rendering.RendererCount);
+        hidden.Enabled = true;
+        Assert.Equal(2, test.Host.Scenes.Rendering.RendererCount);
+    }
+
     private static CharacterPose Figure(TestHost test, Vector3 at)
     {
         var root = test.Scene.CreateObject("worker");
