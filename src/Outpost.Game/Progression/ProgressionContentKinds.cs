@@ -11,5 +11,6 @@ public static class ProgressionContentKinds
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<MainQuestLineConfig>(nameof(MainQuestLineConfig));
         registry.RegisterAsset<TaskConfig>(nameof(TaskConfig));
+        Shop.ShopContentKinds.Register(registry);
     }
 }
