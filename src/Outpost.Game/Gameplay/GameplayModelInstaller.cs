@@ -38,9 +38,6 @@ public sealed class GameplayModelInstaller : MonoInstaller
         Container.BindInterfacesTo(Required(RewardFlyService).GetType()).FromInstance(RewardFlyService!).AsSingle();
         OutpostModelBindings.BindFactoriesAndUpgrades(Container);
         Container.Bind<ITutorialSaveService>().To<TutorialSaveService>().AsSingle();
-
-        // Until the tutorials exist: a task's view button asks for its tutorial and is told none is known.
-        Container.Bind<ITutorialService>().To<NoTutorialService>().AsSingle();
         OutpostModelBindings.BindVillageSaves(Container);
         Container.BindInterfacesTo<SelectData>().AsSingle();
         Container.Bind<IRoomSelectionService>().To<RoomSelectionService>().AsSingle();

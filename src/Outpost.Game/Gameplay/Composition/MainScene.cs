@@ -24,6 +24,9 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Tutorials;
+using Outpost.Game.Progression.Tutorials.Content;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Sdk.Analytics;
@@ -131,6 +134,7 @@ public sealed class MainScene : ISceneBuilder
         input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
         installers.Add(input);
 
+        installers.Add(AddTutorials(scene, root));
         var model = root.AddComponent<GameplayModelInstaller>();
         model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
         model.RewardFlyService = hud.RewardFly;
@@ -145,6 +149,16 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
+    }
+
+    private TutorialManagerInstaller AddTutorials(Scene scene, GameObject root)
+    {
+        var service = scene.CreateObject("Tutorials").AddComponent<TutorialService>();
+        service.TutorialView = TutorialGuideLayout.Build(scene);
+        service.Tutorials = TutorialScenarioBuilder.Build(service.GameObject, _content.LoadAssetNow<TutorialScenariosConfig>(TutorialScenariosConfig.Key));
+        var installer = root.AddComponent<TutorialManagerInstaller>();
+        installer.TutorialService = service;
+        return installer;
     }
 
     private void AddAudio(Scene scene, GameObject root, List<IInstaller> installers)
