@@ -1,4 +1,6 @@
 using Outpost.Engine.Content;
+using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Progression.Tutorials.Content;
@@ -20,5 +22,9 @@ public static class ProgressionContentKinds
         registry.RegisterPolymorphic<TutorialScenarioData, UserInterfaceClickTutorialData>("UserInterfaceClickTutorial");
         registry.RegisterPolymorphic<TutorialScenarioData, WorkerAssignTutorialData>("WorkerAssignTutorial");
         registry.RegisterPolymorphic<IUpgradePrerequisite, TutorialCompletedPrerequisite>(nameof(TutorialCompletedPrerequisite));
+        registry.RegisterAsset<DialogueAsset>(nameof(DialogueAsset));
+        registry.RegisterAsset<DialoguesConfig>(nameof(DialoguesConfig));
+        registry.RegisterPolymorphic<IUpgradePrerequisite, DialogueCompletedPrerequisite>(nameof(DialogueCompletedPrerequisite));
+        registry.RegisterPolymorphic<IUpgradePrerequisite, NoCutscenePlayingPrerequisite>(nameof(NoCutscenePlayingPrerequisite));
     }
 }

@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests.UserInterface;
 using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Crew;
@@ -26,5 +27,6 @@ public static class ScreenTemplates
         (nameof(TopElementsView), new PlainScreenTemplate<TopElementsView>()),
         (nameof(CrewView), new PlainScreenTemplate<CrewView>()),
         (nameof(TaskScreenView), new TaskScreenTemplate()),
+        (nameof(DialogueView), new DialogueScreenTemplate()),
     ];
 }

@@ -23,6 +23,7 @@ using Outpost.Game.Gameplay.StoreRating;
 using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Progression.Tutorials.Content;
@@ -135,6 +136,9 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(input);
 
         installers.Add(AddTutorials(scene, root));
+        var dialogues = root.AddComponent<DialoguesConfigInstaller>();
+        dialogues.Config = _content.LoadAssetNow<DialoguesConfig>(DialoguesConfig.Key);
+        installers.Add(dialogues);
         var model = root.AddComponent<GameplayModelInstaller>();
         model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
         model.RewardFlyService = hud.RewardFly;

@@ -1,6 +1,7 @@
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.UI.Screens;
@@ -27,4 +28,7 @@ public interface IPrerequisiteContext
 
     /// <summary>The dialogues, for conditions on a finished dialogue; none where dialogues are not bound.</summary>
     IDialogueSystem? DialogueSystem => null;
+
+    /// <summary>The cutscene player, for what waits for a cutscene's end; none where it is not bound.</summary>
+    ICutsceneController? CutsceneController => null;
 }
