@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
@@ -9,7 +10,8 @@ namespace Outpost.Desktop;
 /// <summary>
 /// One run of the program: opens the data folder and its log, checks for a display, starts a session and runs its
 /// frames. What the player can mend (a bad data folder, no display) ends the run with one line and exit code 2, as
-/// a bad option does; anything else is logged with its trace and ends it with 1.
+/// a bad option does; damaged game files end it with 3, once the splash has said so; anything else is logged with
+/// its trace and ends it with 1.
 /// </summary>
 internal static class GameProgram
 {
@@ -19,6 +21,7 @@ internal static class GameProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    public const int ExitContentDamaged = 3;
 
     public const string NoDisplayMessage =
         "No display answers (DISPLAY is unset or unreachable), so no window can open. Run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Outpost.Desktop";
@@ -39,7 +42,8 @@ internal static class GameProgram
             return ExitUsage;
         }
 
-        var console = new ConsoleLogSink();
+        // The console shows what needs a look (warnings and errors) unless asked for every line; the log file keeps all.
+        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         Log.AddSink(console);
         Log.AddSink(logFile);
         try
@@ -52,17 +56,25 @@ internal static class GameProgram
             }
 
             using var stopSignals = new StopSignals(session.Host);
+            options.Started?.Invoke(session.Host);
             var clock = Stopwatch.StartNew();
             var frames = RunFrames(session.Host, options);
             Log.Info($"Outpost stopped after {frames} frames.");
             Log.Info($"Frame rate: {frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):0} frames/s of real time over the run.");
             SaveScreenshot(session, options.ScreenshotPath);
-            return ExitOk;
+            return session.ContentDamage is null ? ExitOk : ExitContentDamaged;
         }
         catch (DisplayUnavailableException)
         {
             Log.Error(NoDisplayMessage);
             return ExitUsage;
+        }
+        catch (Exception exception) when (ContentException.FindDamage(exception) is { } damage)
+        {
+            // Content the start-up itself reads: the session, and its splash, never came up to say so.
+            Log.Exception("The game could not start.", exception);
+            Log.Error(GameSession.DamageLine(damage));
+            return ExitContentDamaged;
         }
         catch (Exception exception)
         {

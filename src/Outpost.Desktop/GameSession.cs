@@ -20,8 +20,9 @@ namespace Outpost.Desktop;
 /// <summary>
 /// Everything one run of the program holds: the window (or none when headless), the host with its input, tween and
 /// UI systems, the content catalogue, the preferences and the container. Starting it draws the first frame, the
-/// splash, before the application core is composed. Disposing it saves the preferences and closes everything in
-/// reverse order.
+/// splash, before the application core is composed. A scene that cannot be built because a content file is missing
+/// or damaged stops the start-up: the splash says which file, and a run that nobody watches (headless, or a given
+/// number of frames) ends. Disposing it saves the preferences and closes everything in reverse order.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -29,6 +30,8 @@ internal sealed class GameSession : IDisposable
     private readonly ContentCatalogue _catalogue;
     private readonly EngineComposition _composition;
     private readonly StartupSplash _startupSplash;
+    private readonly SplashScreenService _splash;
+    private readonly bool _endsOnDamage;
     private bool _disposed;
 
     private GameSession(ProgramOptions options, DataFolder dataFolder)
@@ -63,6 +66,9 @@ internal sealed class GameSession : IDisposable
         // The splash is the first frame, drawn before the core is configured and composed: the player sees the
         // game start while the rest of the start-up runs.
         var splash = ApplicationCoreInstaller.CreateSplashScreen(Host.Scenes);
+        _splash = splash;
+        _endsOnDamage = options.Headless || options.Frames is not null;
+        Host.Scenes.SceneLoadFailed += OnSceneLoadFailed;
         splash.ShowScreen(force: true);
         if (options.Frames == 1 && options.ScreenshotPath is not null)
         {
@@ -93,6 +99,9 @@ internal sealed class GameSession : IDisposable
 
     public Preferences Preferences { get; }
 
+    /// <summary>The line the splash shows when a content file stopped the start-up; null while nothing did.</summary>
+    public string? ContentDamage => _splash.Damage;
+
     public static GameSession Start(ProgramOptions options, DataFolder dataFolder)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -118,6 +127,26 @@ internal sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>The text the splash shows for a content file that stopped the start-up.</summary>
+    public static string DamageLine(string damage) => $"The game's files are damaged: {damage}.";
+
+    // The error itself is logged where the scene failed; this says what it means for the player.
+    private void OnSceneLoadFailed(string sceneKey, Exception error)
+    {
+        if (ContentException.FindDamage(error) is not { } damage || _splash.Damage is not null)
+        {
+            return;
+        }
+
+        var line = DamageLine(damage);
+        Log.Error($"{line} The scene '{sceneKey}' could not be built, so the game cannot start.");
+        _splash.ShowDamage(line);
+        if (_endsOnDamage)
+        {
+            Host.Quit();
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -126,6 +155,7 @@ internal sealed class GameSession : IDisposable
         }
 
         _disposed = true;
+        Host.Scenes.SceneLoadFailed -= OnSceneLoadFailed;
         Preferences.Save();
         _startupSplash.Dispose();
         _composition.Dispose();

@@ -33,8 +33,17 @@ internal sealed record ProgramOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Show every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The content folder to read; none means the one beside the program. Not a command-line option: tests set it.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>
+    /// Called once the first scene has started to load, before the frames run. Not a command-line option: tests set it
+    /// to change the world while the game plays (fill the disk, say).
+    /// </summary>
+    public Action<Outpost.Engine.Hosting.GameHost>? Started { get; init; }
 
     public const string Usage = """
         Usage: Outpost [options]
@@ -46,6 +55,7 @@ internal sealed record ProgramOptions
           --height H           window height in pixels (default 960)
           --scene NAME         start the named scene instead of the boot scene (any case)
           --fps N              frames per second to pace to, over the game's own 60 (0 runs unpaced)
+          --verbose            show every log line on the console (by default warnings and errors; the log file keeps all)
           --help               show this text
         """;
 
@@ -61,6 +71,9 @@ internal sealed record ProgramOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

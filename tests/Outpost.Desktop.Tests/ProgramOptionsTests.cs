@@ -5,7 +5,7 @@ public class ProgramOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase", "--fps", "0"];
+        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase", "--fps", "0", "--verbose"];
 
         Assert.True(ProgramOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal("/tmp/d", options.DataDir);
@@ -15,6 +15,7 @@ public class ProgramOptionsTests
         Assert.Equal((600, 1000), (options.Width, options.Height));
         Assert.Equal("showcase", options.Scene);
         Assert.Equal(0, options.FrameRate);
+        Assert.True(options.Verbose);
     }
 
     [Theory]
@@ -35,6 +36,7 @@ public class ProgramOptionsTests
         Assert.Null(options.Frames);
         Assert.True(options.Height > options.Width);
         Assert.Null(options.FrameRate);
+        Assert.False(options.Verbose);
     }
 
     [Theory]

@@ -74,13 +74,15 @@ internal sealed class WorkersScene : IDisposable
         var events = new EventService();
         events.Subscribe<WorkerGetItemEvent>(_ => Paid++);
         var random = new RandomService(17);
-        var factory = new WorkerVisualFactory(Host.Templates) { Parent = scene.CreateObject("Workers").Transform };
+        CharacterTemplates.RegisterAll(Host.Templates);
+        var factory = new WorkerVisualFactory(new TemplateLoader(Host.Templates), new CharacterFactoryConfig(), Host.Templates) { Parent = scene.CreateObject("Workers").Transform };
+        Host.RunOnMainThread(factory.Preload);
         for (var i = 0; i < workers; i++)
         {
             var (room, roomView) = rooms[i / WorkersPerRoom];
             var slot = i % WorkersPerRoom;
             var x = roomView.InsidePoint.X - (RoomWidth / 2f) + 0.2f + (slot * 0.36f);
-            var worker = new Worker("worker", "Worker " + i, "look");
+            var worker = new Worker("worker", "Worker " + i, CharacterTemplates.WorkerSkins[i % CharacterTemplates.WorkerSkins.Count].Key);
             worker.SetWorkRoom(i % 2 == 1 ? room.InstanceId : string.Empty);
             worker.AssignToRoom(room.InstanceId);
             worker.ChangeRoom(room.InstanceId);

@@ -1,5 +1,6 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
@@ -12,8 +13,10 @@ using Outpost.Game.Progression.Quests;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Sdk.Firebase;
 using Outpost.Game.Sdk.Startup;
+using Outpost.Game.UI.RoomHud;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
@@ -42,6 +45,11 @@ internal sealed class ScreensShowcase : Component
     private IManagerService? _managers;
     private IResourceConfig? _resources;
     private ISubFacilityUpgradeService? _groups;
+    private ITimeService? _wallClock;
+    private ITime? _time;
+    private IResourceAnimGetService? _popups;
+    private ResourceUIElement? _gainCounter;
+    private double _nextGain;
     private IFeatureProgressionService? _features;
     private TaskButton? _taskButton;
     private bool _done;
@@ -71,6 +79,15 @@ internal sealed class ScreensShowcase : Component
         _sounds = sounds;
     }
 
+    /// <summary>The clock running upgrades are measured on, and the gain pop-ups the kitchen shows.</summary>
+    [Inject]
+    public void ConstructHolds(ITimeService wallClock, IResourceAnimGetService popups, ITime time)
+    {
+        _wallClock = wallClock;
+        _popups = popups;
+        _time = time;
+    }
+
     /// <summary>What the task screen's showcase opens the quest line with.</summary>
     [Inject]
     public void ConstructQuests(IFeatureProgressionService features, TaskButton taskButton)
@@ -81,9 +98,15 @@ internal sealed class ScreensShowcase : Component
 
     protected override void Update()
     {
+        if (_done)
+        {
+            HoldGains();
+            return;
+        }
+
         // The game state loads its sounds as it is entered, and the analytics come up beside it; what the showcase
         // does plays the one and reports to the other.
-        if (_done || _states?.CurrentState is not GameState game || !SoundsLoaded(game) || !AnalyticsReady || _selection is null || _screens is null)
+        if (_states?.CurrentState is not GameState game || !SoundsLoaded(game) || !AnalyticsReady || _selection is null || _screens is null)
         {
             return;
         }
@@ -133,12 +156,14 @@ internal sealed class ScreensShowcase : Component
                 Build("chainsaw_room");
                 Build("living_room_1");
                 Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
+                ShowPartway(RoomConstants.KITCHEN_ROOM_ID);
                 _wallet?.Add("diamond", 5);
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 break;
             case ShowcasedScreen.ProgressTab:
                 BuildKitchen();
                 Build(RoomConstants.KITCHEN_ROOM_ID, complete: false);
+                ShowPartway(RoomConstants.KITCHEN_ROOM_ID);
                 _selection.Select(RoomConstants.KITCHEN_ROOM_ID);
                 _screens.Get<RoomStatScreenView>().OnUpgradeToggle();
                 break;
@@ -183,6 +208,48 @@ internal sealed class ScreensShowcase : Component
         }
 
         return true;
+    }
+
+    // The upgrade just started is shown some way along: the showcase's wall clock stands still after this.
+    private void ShowPartway(string roomId)
+    {
+        if (_wallClock is ShowcaseWallClock clock && _rooms?.GetRoom(roomId) is { } room && _upgrades is not null
+            && _upgrades.TryGetActiveUpgrade(room.IdentityId, out var running))
+        {
+            clock.Advance((running.TargetTime - running.StartTime) * 2 / 5);
+        }
+    }
+
+    // A paid cycle's pop-up lasts under a second and the kitchen's worker pays every few: the showcase keeps one
+    // over the kitchen's counter all the time, with the amount a cycle pays.
+    private void HoldGains()
+    {
+        if (Screen != ShowcasedScreen.RoomGain || _popups is null || _time is null || _time.UnscaledTime < _nextGain)
+        {
+            return;
+        }
+
+        _nextGain = _time.UnscaledTime + 0.5;
+        _gainCounter ??= FindKitchenCounter();
+        var kitchen = _rooms?.GetRoom(RoomConstants.KITCHEN_ROOM_ID);
+        if (_gainCounter is { ProgressAnchor: { } anchor, TargetResource: { } resource } && kitchen is not null)
+        {
+            var paid = kitchen.Stats.FirstOrDefault(s => s.StatId == "work_value")?.Value.Value ?? 1f;
+            _popups.Play(resource, Math.Max(1, (int)paid), anchor.Position);
+        }
+    }
+
+    private ResourceUIElement? FindKitchenCounter()
+    {
+        foreach (var counter in GameObject.Manager.FindAll<ResourceUIElement>())
+        {
+            if (counter.RoomVisual?.RoomId == RoomConstants.KITCHEN_ROOM_ID && counter.ProgressAnchor is not null && counter.TargetResource is not null)
+            {
+                return counter;
+            }
+        }
+
+        return null;
     }
 
     private void BuildKitchen()

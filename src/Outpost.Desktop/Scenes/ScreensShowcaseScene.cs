@@ -2,6 +2,7 @@ using Outpost.Engine.Content;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Rooms.Upgrades;
 
 namespace Outpost.Desktop.Scenes;
 
@@ -47,7 +48,15 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
     {
         public void Build(Scene scene)
         {
-            new MainScene(content).Build(scene);
+            // A screen of a running upgrade holds still: its wall clock does not move, so the upgrade never ends.
+            var main = new MainScene(content);
+            if (screen is ShowcasedScreen.BuildProgress or ShowcasedScreen.ProgressTab)
+            {
+                var clock = new ShowcaseWallClock();
+                main.ExtraBindings = c => c.Bind<ITimeService>().FromInstance(clock).AsSingle();
+            }
+
+            main.Build(scene);
             scene.CreateObject("ScreensShowcase").AddComponent<ScreensShowcase>().Screen = screen;
         }
     }

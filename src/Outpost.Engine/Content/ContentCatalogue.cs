@@ -243,17 +243,17 @@ public sealed class ContentCatalogue : IDisposable
     {
         if (file.HeaderError is not null)
         {
-            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) cannot be read: {file.HeaderError}");
+            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) cannot be read: {file.HeaderError}") { Damage = $"{file.RelativePath} cannot be read" };
         }
 
         if (string.IsNullOrEmpty(file.Kind))
         {
-            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) names no \"kind\".");
+            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) names no \"kind\".") { Damage = $"{file.RelativePath} cannot be read" };
         }
 
         return _registry.TryGetAsset(file.Kind, out var type, out create)
             ? type
-            : throw new ContentException($"Asset '{file.Key}' names the unknown kind '{file.Kind}'.");
+            : throw new ContentException($"Asset '{file.Key}' names the unknown kind '{file.Kind}'.") { Damage = $"{file.RelativePath} cannot be read" };
     }
 
     /// <summary>Takes a reference for a field that refers to another asset; none when that asset is being read (a cycle).</summary>
@@ -327,13 +327,13 @@ public sealed class ContentCatalogue : IDisposable
             ContentKey.Validate(key);
             if (!Index.TryGet(key, out var file))
             {
-                throw new ContentException($"Content key '{key}' is not in the content catalogue.");
+                throw new ContentException($"Content key '{key}' is not in the content catalogue.") { Damage = $"'{key}' is missing" };
             }
 
             var type = ResultTypeOf(file);
             if (!typeof(T).IsAssignableFrom(type))
             {
-                throw new ContentException($"Content '{key}' is a {type.Name}, not a {typeof(T).Name}.");
+                throw new ContentException($"Content '{key}' is a {type.Name}, not a {typeof(T).Name}.") { Damage = $"{file.RelativePath} is not what the game needs" };
             }
 
             lock (_gate)

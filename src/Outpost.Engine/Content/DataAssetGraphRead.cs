@@ -90,17 +90,17 @@ internal sealed class DataAssetGraphRead
         var current = _reading.Peek();
         if (!ContentKey.IsValid(key))
         {
-            throw new ContentException($"Asset '{current.Key}' references '{key}', which is refused as a content key.");
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is refused as a content key.") { Damage = $"{current.File.RelativePath} cannot be read" };
         }
 
         if (!_catalogue.Index.TryGet(key, out var file))
         {
-            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not in the content catalogue.");
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not in the content catalogue.") { Damage = $"'{key}' is missing" };
         }
 
         if (file.Type != ContentFileType.DataAsset)
         {
-            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not a data asset.");
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is not a data asset.") { Damage = $"'{key}' is not what {current.File.RelativePath} needs" };
         }
 
         Type type;
@@ -115,7 +115,7 @@ internal sealed class DataAssetGraphRead
 
         if (!fieldType.IsAssignableFrom(type))
         {
-            throw new ContentException($"Asset '{current.Key}' references '{key}', which is a {type.Name}, not a {fieldType.Name}.");
+            throw new ContentException($"Asset '{current.Key}' references '{key}', which is a {type.Name}, not a {fieldType.Name}.") { Damage = $"{file.RelativePath} is not what {current.File.RelativePath} needs" };
         }
 
         var (entry, counted) = _catalogue.AcquireReference(file);
@@ -163,7 +163,7 @@ internal sealed class DataAssetGraphRead
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) cannot be read: {e.Message}", e);
+            throw new ContentException($"Asset '{file.Key}' ({file.RelativePath}) cannot be read: {e.Message}", e) { Damage = $"{file.RelativePath} cannot be read" };
         }
         finally
         {
@@ -245,7 +245,7 @@ internal sealed class DataAssetGraphRead
 
         if (_slipHandling == ContentSlipHandling.Fail)
         {
-            throw new ContentException($"Asset '{slips.File.Key}' ({slips.File.RelativePath}) has content slips: {string.Join("; ", slips.Lines)}");
+            throw new ContentException($"Asset '{slips.File.Key}' ({slips.File.RelativePath}) has content slips: {string.Join("; ", slips.Lines)}") { Damage = $"{slips.File.RelativePath} cannot be read" };
         }
 
         foreach (var line in slips.Lines)

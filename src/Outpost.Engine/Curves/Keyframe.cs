@@ -6,9 +6,16 @@ namespace Outpost.Engine.Curves;
 /// </summary>
 public struct Keyframe : IEquatable<Keyframe>
 {
+    /// <summary>Where the key stands along the curve.</summary>
     public float time;
+
+    /// <summary>The curve's value at <see cref="time"/>.</summary>
     public float value;
+
+    /// <summary>The slope the curve arrives at the key with, in value per unit of time.</summary>
     public float inTangent;
+
+    /// <summary>The slope the curve leaves the key with, in value per unit of time.</summary>
     public float outTangent;
 
     /// <summary>A key with flat tangents: the curve eases into and out of it.</summary>

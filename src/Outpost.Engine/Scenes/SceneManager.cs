@@ -49,6 +49,9 @@ public sealed class SceneManager : ISceneLifecycleEvents
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>A scene could not be built: its key and the error, after the error is logged and the scene removed.</summary>
+    public event Action<string, Exception>? SceneLoadFailed;
+
     public ITime Time => _time;
 
     public RoutineRunner Routines { get; }
@@ -772,6 +775,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
             _loaded.Remove(created);
             ActiveScene = previousActive;
             operation.Fail(exception);
+            RaiseFailed(operation.Key, exception);
             return true;
         }
 
@@ -814,6 +818,21 @@ public sealed class SceneManager : ISceneLifecycleEvents
         }
 
         Raise(SceneUnloaded, scene.Key);
+    }
+
+    private void RaiseFailed(string key, Exception error)
+    {
+        foreach (var handler in SceneLoadFailed?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<string, Exception>)handler)(key, error);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
     }
 
     private static void Raise(Action<string>? handlers, string key)

@@ -6,12 +6,14 @@ namespace Outpost.Engine.Scenes;
 /// Templates (the engine's prefabs) registered by key, and their instantiation: a fresh tree is built under a
 /// parent, placed at a world pose, handed to the <see cref="SceneManager.Injector"/>, and only then woken.
 /// A template instantiated while a scene or another template is being built joins that build and wakes with it
-/// (the outer composer or injector sees it).
+/// (the outer composer or injector sees it). A template may carry labels, as content does, so that a group of them
+/// is found by label.
 /// </summary>
 public sealed class TemplateLibrary
 {
     private readonly SceneManager _manager;
     private readonly Dictionary<string, ITemplateBuilder> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> _labelled = new(StringComparer.Ordinal);
 
     internal TemplateLibrary(SceneManager manager) => _manager = manager;
 
@@ -24,6 +26,26 @@ public sealed class TemplateLibrary
             throw new ArgumentException($"A template is already registered under the key '{key}'.", nameof(key));
         }
     }
+
+    /// <summary>Registers the template and files it under each of <paramref name="labels"/>.</summary>
+    public void Register(string key, ITemplateBuilder template, IReadOnlyList<string> labels)
+    {
+        ArgumentNullException.ThrowIfNull(labels);
+        Register(key, template);
+        foreach (var label in labels)
+        {
+            if (!_labelled.TryGetValue(label, out var keys))
+            {
+                _labelled[label] = keys = [];
+            }
+
+            keys.Add(key);
+        }
+    }
+
+    /// <summary>The keys of the templates registered with <paramref name="label"/>, in registration order.</summary>
+    public IReadOnlyList<string> GetKeysWithLabel(string label) =>
+        _labelled.TryGetValue(label ?? string.Empty, out var keys) ? keys : [];
 
     public bool IsRegistered(string key) => _templates.ContainsKey(key);
 

@@ -7,7 +7,8 @@ namespace Outpost.Engine.Storage;
 /// <summary>
 /// Writes files so that a crash or a full disk never leaves a half-written file behind:
 /// the bytes go to a temporary file in the same folder (".&lt;name&gt;.&lt;pid&gt;.&lt;guid&gt;.tmp", readable by the
-/// owner only), are flushed to disk, and the temporary file is then renamed over the target.
+/// owner only), are flushed to disk, the temporary file is then renamed over the target, and the folder is flushed
+/// so that the rename itself survives a power cut.
 /// </summary>
 public static class AtomicFile
 {
@@ -39,6 +40,8 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
@@ -69,8 +72,17 @@ public static class AtomicFile
         return temp;
     }
 
-    /// <summary>Renames a temporary file written by <see cref="WriteTemporary"/> over the target.</summary>
+    /// <summary>
+    /// Renames a temporary file written by <see cref="WriteTemporary"/> over the target. The rename is durable once
+    /// <see cref="SyncFolder"/> has flushed the folder, which a caller renaming several files does once at the end.
+    /// </summary>
     public static void Replace(string temporaryPath, string path) => File.Move(temporaryPath, Path.GetFullPath(path), overwrite: true);
+
+    /// <summary>
+    /// Flushes the folder's entries to disk, so that renames made in it survive a power cut; without it the old
+    /// file can come back. IO errors reach the caller; systems that cannot flush a folder do nothing.
+    /// </summary>
+    public static void SyncFolder(string folder) => FolderSync.Flush(folder);
 
     /// <summary>Whether the file name is one of this class's temporary files.</summary>
     public static bool IsTemporaryFileName(string fileName) => TryParseOwner(fileName, out _);

@@ -1,5 +1,6 @@
 using Outpost.Engine.Content;
 using Outpost.Game.World.Cameras;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.World;
 
@@ -11,5 +12,6 @@ public static class WorldContentKinds
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<GameplayCameraConfig>(nameof(GameplayCameraConfig));
         registry.RegisterAsset<BaseCameraConfig>(nameof(BaseCameraConfig));
+        registry.RegisterAsset<CharacterFactoryConfig>(nameof(CharacterFactoryConfig));
     }
 }

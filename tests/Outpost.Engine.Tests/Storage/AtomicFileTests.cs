@@ -33,4 +33,17 @@ public sealed class AtomicFileTests
         Assert.Equal("second ü", File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
+
+    [Fact]
+    public void A_folder_is_flushed_after_a_rename_and_a_folder_that_is_gone_is_an_IO_error()
+    {
+        using var temp = new TempFolder();
+
+        AtomicFile.SyncFolder(temp.Path);
+
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Throws<IOException>(() => AtomicFile.SyncFolder(Path.Combine(temp.Path, "gone")));
+        }
+    }
 }

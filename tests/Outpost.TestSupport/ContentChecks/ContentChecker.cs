@@ -11,7 +11,8 @@ namespace Outpost.TestSupport.ContentChecks;
 /// Checks every file under a content folder. A data asset file must parse, name a registered kind, name only stored
 /// fields (spelt exactly), give polymorphic values a registered kind, refer only to existing assets of the field's
 /// type, write enums by defined name, and load through a strict catalogue. Textures, fonts and sounds must be
-/// indexed and not empty; readme and licence files are allowed; any other file is a problem. Subsystems add their
+/// indexed and not empty; readme and licence files are allowed; any other file is a problem. Every stored field of
+/// a type a file fills has a doc comment. Subsystems add their
 /// own rules, and name the kinds read by something other than the catalogue together with that reader's check.
 /// </summary>
 public sealed class ContentChecker
@@ -22,8 +23,9 @@ public sealed class ContentChecker
     private readonly ContentTypeRegistry _registry;
     private readonly List<IContentRule> _rules = [];
     private readonly Dictionary<string, Func<string, IEnumerable<string>>> _readElsewhere = new(StringComparer.Ordinal);
-    private readonly List<Func<string, bool>> _companions = [IsReadmeOrLicence];
+    private readonly List<(Func<string, bool> Applies, Func<string, IEnumerable<string>>? Check)> _companions = [(IsReadmeOrLicence, null)];
     private readonly StoredFieldContractResolver _resolver = new();
+    private readonly StoredFieldDocs _docs = new();
 
     public ContentChecker(string root, ContentTypeRegistry registry)
     {
@@ -48,11 +50,14 @@ public sealed class ContentChecker
         return this;
     }
 
-    /// <summary>Allows files that go with other files and are read by what reads those (a font's code-point table).</summary>
-    public ContentChecker AllowCompanion(Func<string, bool> isCompanion)
+    /// <summary>
+    /// Allows files that go with other files and are read by what reads those (a font's code-point table); when
+    /// <paramref name="check"/> is given, it checks each such file (given its full path) the way its reader would.
+    /// </summary>
+    public ContentChecker AllowCompanion(Func<string, bool> isCompanion, Func<string, IEnumerable<string>>? check = null)
     {
         ArgumentNullException.ThrowIfNull(isCompanion);
-        _companions.Add(isCompanion);
+        _companions.Add((isCompanion, check));
         return this;
     }
 
@@ -80,7 +85,11 @@ public sealed class ContentChecker
                     problems.Add($"{relative}: the file is empty");
                 }
             }
-            else if (!_companions.Any(c => c(relative)))
+            else if (_companions.FirstOrDefault(c => c.Applies(relative)) is { Applies: not null } companion)
+            {
+                problems.AddRange(companion.Check?.Invoke(full).Select(p => $"{relative} {p}") ?? []);
+            }
+            else
             {
                 problems.Add($"{relative}: neither a data asset, a texture, a font, a sound, nor a readme or licence");
             }
@@ -181,6 +190,8 @@ public sealed class ContentChecker
         {
             return;
         }
+
+        problems.AddRange(_docs.ProblemsOf(type, contract).Select(p => $"{file} line {((IJsonLineInfo)data).LineNumber} ({path}): {p}"));
 
         foreach (var member in data.Properties())
         {

@@ -9,7 +9,8 @@ namespace Outpost.Game.Core.Resources;
 /// Keeps one content load per key with a reference count. The first request starts the load and every later
 /// request joins it; the entry is made before the first wait, so concurrent requests share one load.
 /// Object templates are built in code and registered by key, not stored under the content root: a key the content
-/// does not hold loads the template registered under it, counted like any other asset.
+/// does not hold loads the template registered under it, counted like any other asset, and a label also finds the
+/// templates registered with it.
 /// </summary>
 public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 {
@@ -60,7 +61,7 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
     public async Task PreloadGroupAsync<T>(string label, Action<float>? progress)
     {
         progress?.Invoke(0f);
-        var keys = _catalogue.GetKeysWithLabel<T>(label);
+        var keys = KeysWithLabel<T>(label);
         if (keys.Count == 0)
         {
             progress?.Invoke(1f);
@@ -93,7 +94,7 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
 
     public Task UnloadByLabel<T>(string label)
     {
-        foreach (var key in _catalogue.GetKeysWithLabel<T>(label))
+        foreach (var key in KeysWithLabel<T>(label))
         {
             UnloadInternal(key);
         }
@@ -189,6 +190,27 @@ public sealed class AddressableResourceLoader : IResourceLoader, IDisposable
         }
 
         return default;
+    }
+
+    /// <summary>The content's keys with the label, then those of registered templates with it that the content does not hold.</summary>
+    private IReadOnlyList<string> KeysWithLabel<T>(string label)
+    {
+        var keys = _catalogue.GetKeysWithLabel<T>(label);
+        if (_templates is null || _templates.GetKeysWithLabel(label) is not { Count: > 0 } templateKeys)
+        {
+            return keys;
+        }
+
+        var all = new List<string>(keys);
+        foreach (var key in templateKeys)
+        {
+            if (!_catalogue.Contains(key) && _templates.TryGet(key, out var template) && template is T)
+            {
+                all.Add(key);
+            }
+        }
+
+        return all;
     }
 
     /// <summary>Serves a key that names a registered template rather than a content file; false for every other key.</summary>

@@ -12,13 +12,18 @@ namespace Outpost.Game.Core.Saves;
 /// <remarks>
 /// The service is built to lose nothing whatever the disk or the file does:
 /// <list type="bullet">
-/// <item>Writes are atomic (a flushed temporary file renamed over the old one); records saved together in a batch
+/// <item>Writes are atomic and durable (a flushed temporary file renamed over the old one, then the folder flushed, so
+/// a power cut cannot bring the old file back); records saved together in a batch
 /// are renamed under a commit list, so a stop leaves all of them or none, and the next start finishes the list.</item>
 /// <item>A file whose content is damaged (not JSON, not the record, a required member missing or null, a null
 /// inside a list, too large) is set aside as "&lt;key&gt;.json.corrupt" (".corrupt.2" and so on, the newest few
 /// kept) and the key answers as absent, so its owner starts afresh.</item>
+/// <item>A whole record holding NaN or an infinity is read as it is for its owner to mend, after its file is copied
+/// aside byte for byte.</item>
 /// <item>A file that exists but cannot be read (permissions, a lock) is left where it is: the key answers as absent
 /// for the whole run and its file is never written over in that run.</item>
+/// <item>A saves folder that exists but cannot be listed (permissions) is left as it is: the game runs fresh, its
+/// records kept in memory for the run, and nothing is written to the folder in that run.</item>
 /// <item>A write that fails (a full disk) is logged once per key; the record is kept and written again with the
 /// next save, so the game goes on.</item>
 /// <item>Temporary files left by an earlier stop are removed when the folder is first used.</item>
@@ -61,6 +66,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private int _batchDepth;
     private bool _prepared;
 
+    // Set when the folder itself could not be read: records then live in memory only, for the run.
+    private bool _folderUnreadable;
+    private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
+
     private readonly MemoryStream _scratch = new();
     private readonly Action<Stream> _writeScratch;
     private StreamWriter _scratchText;
@@ -97,6 +106,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         // This record is newer than what a mark would take from its owner.
         _marked.Remove(key);
+        if (_folderUnreadable)
+        {
+            _inMemory[key] = SerializeToBytes(data, typeof(T));
+            return;
+        }
+
         if (IsKept(key, reportWrite: true))
         {
             return;
@@ -122,6 +137,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             SerializeToScratch(data, typeof(T));
             var temp = _writer.WriteTemporary(path, _writeScratch);
             Replace(temp, path);
+            _writer.SyncFolder(GetDirectoryPath());
             if (_failingKeys.Count > 0)
             {
                 ReportWritten([key]);
@@ -169,14 +185,14 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return record;
         }
 
-        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten))
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || _inMemory.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
             Populate(unwritten, record);
             return record;
         }
 
-        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
+        if (_folderUnreadable || IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return record;
         }
@@ -185,25 +201,32 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         {
             Populate(bytes, record);
             RecordWholeness.ThrowIfNotWhole(record, _resolver);
-            return record;
         }
         catch (Exception e) when (IsDamagedContent(e))
         {
             SetAside(key, path, e);
             return new T();
         }
+
+        if (RecordWholeness.FindNonFinite(record, _resolver) is { } damaged)
+        {
+            // The owner mends the value and writes the record again: the player's bytes are kept first.
+            CopyAside(key, path, bytes, $"'{damaged.Member}' is {damaged.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+
+        return record;
     }
 
     public bool HasKey(string key)
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || _inMemory.ContainsKey(key))
         {
             return true;
         }
 
-        if (IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
+        if (_folderUnreadable || IsKept(key, reportWrite: false) || !TryReadFile(key, path, out var bytes))
         {
             return false;
         }
@@ -227,7 +250,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _marked.Remove(key);
         _pending.Remove(key);
         _batch.Remove(key);
-        if (IsKept(key, reportWrite: true))
+        _inMemory.Remove(key);
+        if (_folderUnreadable || IsKept(key, reportWrite: true))
         {
             return;
         }
@@ -252,8 +276,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _marked.Clear();
         _pending.Clear();
         _batch.Clear();
+        _inMemory.Clear();
         var folder = GetDirectoryPath();
-        if (!Directory.Exists(folder))
+        if (_folderUnreadable || !Directory.Exists(folder))
         {
             return;
         }
@@ -333,6 +358,18 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         try
         {
+            _writer.CheckFolderReadable(folder);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // Its files may all be whole: nothing may be written over them, and none is set aside.
+            _folderUnreadable = true;
+            Log.Error($"[SaveToFile] The saves folder '{folder}' could not be read ({e.Message}); the game runs fresh, keeps its records in memory, and writes nothing to the folder in this run.");
+            return;
+        }
+
+        try
+        {
             FinishCommitList();
             var removed = AtomicFile.RemoveStaleTemporaries(folder);
             if (removed > 0)
@@ -367,6 +404,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private void TryWritePending()
     {
         TakeMarked();
+        if (_folderUnreadable)
+        {
+            foreach (var (key, bytes) in _pending)
+            {
+                _inMemory[key] = bytes;
+            }
+
+            _pending.Clear();
+            return;
+        }
         var temps = new List<(string Temp, string Path)>(_pending.Count);
         try
         {
@@ -380,6 +427,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             if (temps.Count == 1)
             {
                 Replace(temps[0].Temp, temps[0].Path);
+                _writer.SyncFolder(GetDirectoryPath());
             }
             else
             {
@@ -429,6 +477,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         var listPath = Path.Combine(GetDirectoryPath(), CommitListName);
         var bytes = Utf8.GetBytes(text.ToString());
         Replace(_writer.WriteTemporary(listPath, stream => stream.Write(bytes)), listPath);
+
+        // The list is on disk before any rename it names: a power cut during the renames leaves it to finish them.
+        _writer.SyncFolder(GetDirectoryPath());
     }
 
     // Renames what a written commit list names (those already renamed are gone), then removes the list. A list
@@ -459,6 +510,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             }
         }
 
+        // The renames are on disk before the list goes, so no power cut leaves some of them undone and no list.
+        _writer.SyncFolder(folder);
         File.Delete(listPath);
     }
 
@@ -680,6 +733,21 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             // Writing over it would destroy the only copy of the player's bytes.
             _keptFiles.Add(key);
             Log.Error($"[SaveToFile] Save '{key}' is damaged ({reason.Message}) and could not be set aside ({moveError.Message}); it is kept as it is, not written in this run, and that record starts afresh.");
+        }
+    }
+
+    private void CopyAside(string key, string path, byte[] bytes, string reason)
+    {
+        try
+        {
+            var copy = CorruptCopies.CopyAside(path, bytes);
+            Log.Error($"[SaveToFile] Save '{key}' holds a number that no game state holds ({reason}); the file was copied aside as '{Path.GetFileName(copy)}' before the record is mended and written again.");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            // Writing the mended record would destroy the only copy of the player's bytes.
+            _keptFiles.Add(key);
+            Log.Error($"[SaveToFile] Save '{key}' holds a number that no game state holds ({reason}) and could not be copied aside ({copyError.Message}); it is kept as it is and not written in this run.");
         }
     }
 

@@ -11,7 +11,8 @@ namespace Outpost.Game.Core.SplashScreen;
 /// activity). Showing fades it in (or sets it opaque at once when forced) with a quote picked at random, and
 /// showing it again while it is up keeps that quote; hiding removes it at once, and a non-forced hide queues a
 /// fade to transparent after the show's fade, which sets the opacity the next show fades in from. The drawn overlay reads <see cref="Alpha"/>, <see cref="Progress"/> and
-/// <see cref="Quote"/>.
+/// <see cref="Quote"/>. When the game cannot start because its files are damaged, <see cref="ShowDamage"/> puts that
+/// in place of the quote and the bar, for good.
 /// </summary>
 public sealed class SplashScreenService : Component, ISplashScreenService
 {
@@ -75,6 +76,9 @@ public sealed class SplashScreenService : Component, ISplashScreenService
 
     public bool IsShown => GameObject.ActiveSelf;
 
+    /// <summary>The line that says the game cannot start, once <see cref="ShowDamage"/> was called; else null.</summary>
+    public string? Damage { get; private set; }
+
     /// <summary>Where quotes are picked from; replaceable for tests.</summary>
     public Random Random { get; set; } = Random.Shared;
 
@@ -85,7 +89,7 @@ public sealed class SplashScreenService : Component, ISplashScreenService
     {
         // Start-up shows the splash from several places while it is already up; the player sees one quote per
         // showing, so only a splash that was hidden picks a new one.
-        var keepsQuote = IsShown && Quote.Length > 0;
+        var keepsQuote = (IsShown && Quote.Length > 0) || Damage is not null;
         // A hide fade that a started sequence could not take runs on its own; it must not fight the new fade in.
         _fadeSequence?.Kill(complete: false);
         _hideFade?.Kill(complete: false);
@@ -109,6 +113,19 @@ public sealed class SplashScreenService : Component, ISplashScreenService
     }
 
     public void UpdateProgress(float percent, string message) => Progress = percent;
+
+    /// <summary>
+    /// Shows the splash at once with <paramref name="line"/> where the quote was and no progress bar: the start-up
+    /// stopped, and a bar that never fills would say it still runs.
+    /// </summary>
+    public void ShowDamage(string line)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(line);
+        ShowScreen(force: true);
+        Damage = line;
+        Quote = line;
+        ProgressBar?.GameObject.SetActive(false);
+    }
 
     public void HideScreen(bool force)
     {

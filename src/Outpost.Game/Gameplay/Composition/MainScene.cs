@@ -56,6 +56,7 @@ public sealed class MainScene : ISceneBuilder
     public const string WeatherConfigKey = "gameplay/weather/weather_config";
     public const string MusicKey = "audio/music.wav";
     public const string UiConfigsKey = "ui/ui_configs_installer";
+    public const string CharacterFactoryConfigKey = "world/character_factory_config";
 
     private readonly ContentCatalogue _content;
 
@@ -147,6 +148,9 @@ public sealed class MainScene : ISceneBuilder
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
         var world = WorldSceneComposition.AddTo(scene, context, _content);
+        var characterConfig = root.AddComponent<CharacterConfigInstaller>();
+        characterConfig.Config = _content.LoadAssetNow<CharacterFactoryConfig>(CharacterFactoryConfigKey);
+        installers.Add(characterConfig);
         var characters = root.AddComponent<CharacterViewFactoryInstaller>();
         characters.WorkersContainer = world.Village.WorkersContainer;
         installers.Add(characters);

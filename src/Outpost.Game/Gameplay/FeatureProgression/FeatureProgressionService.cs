@@ -25,12 +25,18 @@ public sealed class FeatureProgressionService : IFeatureProgressionService
 
     public event Action<string>? OnFeatureUnlocked;
 
+    public event Action<string>? OnFeatureLocked;
+
     public void SetFeatureUnlocked(string featureId, bool isUnlocked)
     {
         _featureState[featureId] = isUnlocked;
         if (isUnlocked)
         {
             OnFeatureUnlocked?.Invoke(featureId);
+        }
+        else
+        {
+            OnFeatureLocked?.Invoke(featureId);
         }
     }
 

@@ -10,13 +10,15 @@ public sealed class DialoguesConfig : DataAsset, IDialoguesConfig
 
     /// <summary>Keys of the dialogue assets.</summary>
     [SerializeField]
-    private List<DialogueAsset?> _dialogueDatabase = [];
+    private List<DialogueAsset> _dialogueDatabase = [];
 
     public DialoguesConfig()
     {
     }
 
-    public DialoguesConfig(IEnumerable<DialogueAsset?> dialogues) => _dialogueDatabase = [.. dialogues];
+    public DialoguesConfig(IEnumerable<DialogueAsset> dialogues) => _dialogueDatabase = [.. dialogues];
 
-    public IReadOnlyList<DialogueAsset?> DialogueDatabase => _dialogueDatabase;
+    public IReadOnlyList<DialogueAsset> DialogueDatabase => _dialogueDatabase;
+
+    protected override void OnAfterLoad() => _dialogueDatabase.RemoveAll(d => d is null);
 }

@@ -12,9 +12,11 @@ public sealed class BackendSettings : DataAsset
     [SerializeField]
     private string _basePath = string.Empty;
 
+    /// <summary>The user name the external-event store is signed in with.</summary>
     [SerializeField]
     private string _externalEventUsername = string.Empty;
 
+    /// <summary>The password that goes with <see cref="_externalEventUsername"/>; never logged.</summary>
     [SerializeField]
     private string _externalEventPassword = string.Empty;
 

@@ -9,6 +9,7 @@ namespace Outpost.Game.UI.Screens;
 /// <summary>The screens configuration asset: one row per screen class of the scene, with the template it is made from.</summary>
 public sealed class ScreensConfig : DataAsset, IScreensConfig
 {
+    /// <summary>One row per screen: the screen's class and the template its view is built from.</summary>
     [SerializeField]
     private List<ScreenEntity> _screens = [];
 

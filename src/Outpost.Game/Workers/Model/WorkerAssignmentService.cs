@@ -249,8 +249,9 @@ public sealed class WorkerAssignmentService : IWorkerAssignmentService, IInitial
         return null;
     }
 
+    // The shared empty array, not a new empty list: the task button counts a room's workers every frame.
     private static IReadOnlyList<IWorker> ListOf(Dictionary<string, List<IWorker>> map, string roomId) =>
-        !string.IsNullOrEmpty(roomId) && map.TryGetValue(roomId, out var list) ? list : [];
+        !string.IsNullOrEmpty(roomId) && map.TryGetValue(roomId, out var list) ? list : Array.Empty<IWorker>();
 
     private static List<IWorker> GetOrCreate(Dictionary<string, List<IWorker>> map, string roomId)
     {

@@ -40,6 +40,8 @@ public abstract class BaseCharacterVisual : Component
         _overrideController = null;
         if (OriginalController is null || animator is null)
         {
+            // A figure assembled from a skin plays the skin's own controller, which a restore brings back.
+            _baseController = animator?.Controller;
             return;
         }
 

@@ -1,7 +1,4 @@
 namespace Outpost.Game.World.Characters;
 
 /// <summary>Builds manager figures by template key, once preloaded.</summary>
-public interface IManagerViewFactory : IAsyncFactory
-{
-    ManagerVisual Create(string key);
-}
+public interface IManagerViewFactory : ICharacterViewFactory<ManagerVisual>, IAsyncFactory;

@@ -1,7 +1,4 @@
 namespace Outpost.Game.World.Characters;
 
 /// <summary>Builds worker figures by look id, once preloaded.</summary>
-public interface IWorkerVisualFactory : IAsyncFactory
-{
-    WorkerVisual Create(string id);
-}
+public interface IWorkerVisualFactory : ICharacterViewFactory<WorkerVisual>, IAsyncFactory;

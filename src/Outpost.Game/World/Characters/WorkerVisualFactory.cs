@@ -1,50 +1,58 @@
-using System.Numerics;
-using Outpost.Engine.Mathematics;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Scenes;
-using Outpost.Game.UI;
+using Outpost.Game.Core.Resources;
 using Outpost.Game.UI.RoomHud;
 
 namespace Outpost.Game.World.Characters;
 
 /// <summary>
-/// Builds worker figures from code: each gets the next cap colour of a fixed set, so neighbours differ, and its own
-/// avoidance priority counted up from <see cref="BASE_WORKER_PRIORITY"/>. Figures are parked at the origin until the
-/// caller warps them into their room.
+/// Builds worker figures by look: the base figure in the worker's skin, with its display above it, which plays its
+/// gains through the resource-gain service, and its mood puffs. Each figure's agent gets its own avoidance priority,
+/// counted up from <see cref="BASE_WORKER_PRIORITY"/>. Figures stand at the origin until the caller warps them.
 /// </summary>
-public sealed class WorkerVisualFactory : IWorkerVisualFactory
+public sealed class WorkerVisualFactory : BaseCharacterFactory<WorkerVisual>, IWorkerVisualFactory
 {
     public const int BASE_WORKER_PRIORITY = 10;
 
-    private static readonly Color[] CapColours =
-    [
-        Palette.Ember, Color.FromHex("#2F9E8F"), Palette.Gems, Color.FromHex("#F2C14E"),
-        Color.FromHex("#3D7DD8"), Color.FromHex("#C2497A"), Palette.Positive, Palette.Warm,
-    ];
-
-    private readonly TemplateLibrary _templates;
     private readonly IResourceAnimGetService? _resourceAnimGetService;
+    private ITemplateBuilder? _hudTemplate;
+    private ITemplateBuilder? _moodTemplate;
     private int _created;
 
-    public WorkerVisualFactory(TemplateLibrary templates, IResourceAnimGetService? resourceAnimGetService = null)
+    public WorkerVisualFactory(IResourceLoader resourceLoader, CharacterFactoryConfig config, TemplateLibrary templates, IResourceAnimGetService? resourceAnimGetService = null)
+        : base(resourceLoader, config, templates) => _resourceAnimGetService = resourceAnimGetService;
+
+    protected override string DefaultSkin => CharacterTemplates.DefaultWorkerSkin;
+
+    public override async Task Preload()
     {
-        ArgumentNullException.ThrowIfNull(templates);
-        _templates = templates;
-        _resourceAnimGetService = resourceAnimGetService;
+        await base.Preload().ConfigureAwait(true);
+        _hudTemplate = await ResourceLoader.LoadAsync<ITemplateBuilder>(Config.HudTemplate).ConfigureAwait(true);
+        _moodTemplate = await ResourceLoader.LoadAsync<ITemplateBuilder>(Config.MoodTemplate).ConfigureAwait(true);
     }
 
-    public Transform? Parent { get; set; }
-
-    public Task Preload() => Task.CompletedTask;
-
-    public WorkerVisual Create(string id)
+    public override WorkerVisual Create(string id)
     {
-        var template = new WorkerFigureTemplate(CapColours[_created % CapColours.Length]);
-        var figure = _templates.Instantiate(template, Parent, Vector3.Zero, Quaternion.Identity);
-        figure.Name = "Worker " + id;
-        var view = figure.GetComponent<WorkerVisual>()!;
-        view.Agent?.SetPriority(_created + BASE_WORKER_PRIORITY);
+        var view = base.Create(id);
+        view.GameObject.Name = "Worker " + id;
+        if (view.GetComponent<NavMeshAgent>() is not null)
+        {
+            view.Agent?.SetPriority(_created + BASE_WORKER_PRIORITY);
+            _created++;
+        }
+
+        if (_hudTemplate is not null && Templates.Instantiate(_hudTemplate, view.Transform).GetComponentInChildren<BaseWorkerHudView>() is { } hud)
+        {
+            hud.SetOwner(view.Transform);
+            view.SetHud(hud);
+        }
+
         view.SetResourceAnimationService(_resourceAnimGetService);
-        _created++;
+        if (_moodTemplate is not null && Templates.Instantiate(_moodTemplate, view.Transform).GetComponentInChildren<MoodView>(includeInactive: true) is { } mood)
+        {
+            view.SetMood(mood);
+        }
+
         return view;
     }
 }

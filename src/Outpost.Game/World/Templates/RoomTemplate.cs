@@ -29,7 +29,8 @@ public sealed class RoomTemplate : ITemplateBuilder
 
     // The resource counter sits in the room's upper-left corner; the upgrade countdown hangs below it with a clear
     // gap, since a producing room shows both while it upgrades.
-    private static readonly Vector2 HudSize = new(190f, 56f);
+    // Wide enough for a large amount ("996.85k") at no less than the 26-pixel minimum of a 1080 by 1920 window.
+    private static readonly Vector2 HudSize = new(240f, 56f);
     private static readonly Vector2 CountdownSize = new(300f, 120f);
     private const float HudCentreY = Height - 0.55f;
     private const float HudCountdownGap = 32f * Parts.CanvasScale;
@@ -345,10 +346,11 @@ public sealed class RoomTemplate : ITemplateBuilder
     /// </summary>
     private void BuildResourceHud(GameObject root, RoomVisual visual)
     {
-        var canvas = Parts.WorldCanvas(root, "Resource HUD", new Vector3((-Width / 2f) + 1.05f, HudCentreY, -0.1f), HudSize, sortOrder: 6);
+        var canvas = Parts.WorldCanvas(root, "Resource HUD", new Vector3((-Width / 2f) + 0.1f + (HudSize.X * Parts.CanvasScale / 2f), HudCentreY, -0.1f), HudSize, sortOrder: 6);
         Parts.Panel(canvas.GameObject, "Strip", Vector2.Zero, HudSize, Palette.Panel, 16f);
-        var icon = Parts.Icon(canvas.GameObject, "Icon", new Vector2(-64f, 0f), 40f, string.Empty, Palette.Text);
-        var text = Parts.Label(canvas.GameObject, "Amount", new Vector2(22f, 0f), new Vector2(132f, 48f), string.Empty, 36f, Palette.Text, bold: true);
+        var icon = Parts.Icon(canvas.GameObject, "Icon", new Vector2(-(HudSize.X / 2f) + 36f, 0f), 40f, string.Empty, Palette.Text);
+        var text = Parts.Label(canvas.GameObject, "Amount", new Vector2(24f, 0f), new Vector2(HudSize.X - 80f, 48f), string.Empty, 36f, Palette.Text, bold: true);
+        text.MinFontSize = 34f;
         var counter = canvas.GameObject.AddComponent<ResourceUIElement>();
         counter.TargetResourceId = _look.ResourceId;
         counter.Image = icon;

@@ -39,6 +39,12 @@ public static class VillageSceneBuilder
     /// </summary>
     private static readonly Vector2 CostSize = new(340f, 64f);
 
+    /// <summary>
+    /// The draw order of the slots' costs and the world's labels: above the cold vignette (an overlay at 5), as the
+    /// rooms' counters are, so the frost at the window's edges never washes out a figure the player must read.
+    /// </summary>
+    private const int LabelSortOrder = 6;
+
     /// <summary>World units between two stacked cost pills.</summary>
     private const float CostSpacing = 0.1f;
 
@@ -99,7 +105,7 @@ public static class VillageSceneBuilder
             {
                 var (_, column0, row0) = VillageLayout.Locations[i][0];
                 // Two lines inside the slot's walls, at the size of a cost's text.
-                var foreshadow = Parts.WorldCanvas(locationObject, "Foreshadow", VillageLayout.SlotPosition(column0, row0) + new Vector3(0f, Height - 0.46f, -0.2f), new Vector2(340f, 92f), sortOrder: 5);
+                var foreshadow = Parts.WorldCanvas(locationObject, "Foreshadow", VillageLayout.SlotPosition(column0, row0) + new Vector3(0f, Height - 0.46f, -0.2f), new Vector2(340f, 92f), sortOrder: LabelSortOrder);
                 Parts.Panel(foreshadow.GameObject, "Card", Vector2.Zero, new Vector2(340f, 92f), Palette.Panel, 24f);
                 location.DrillLevelForeshadowLabel = Parts.Label(foreshadow.GameObject, "Label", Vector2.Zero, new Vector2(308f, 88f), string.Empty, CostMinFontSize, Palette.Ice, bold: true);
                 location.DrillLevelForeshadowLabel.Wrap = true;
@@ -268,7 +274,7 @@ public static class VillageSceneBuilder
         Parts.Box(vehicle, "Track", new Vector3(0f, 0.12f, 0.42f), new Vector3(2.1f, 0.26f, 0.2f), Color.FromHex("#2A2E33"));
         Parts.Box(vehicle, "Ski", new Vector3(1.2f, 0.06f, 0f), new Vector3(0.5f, 0.06f, 0.8f), Palette.Snow);
         Parts.Glow(vehicle, "Headlight", RendererShape.Sphere, new Vector3(0.96f, 0.55f, -0.3f), new Vector3(0.14f), Color.FromHex("#FFE9B0"));
-        var labelCanvas = Parts.WorldCanvas(vehicle, "Label", new Vector3(0f, 1.55f, -0.2f), new Vector2(440f, 64f), sortOrder: 5);
+        var labelCanvas = Parts.WorldCanvas(vehicle, "Label", new Vector3(0f, 1.55f, -0.2f), new Vector2(440f, 64f), sortOrder: LabelSortOrder);
         Parts.Panel(labelCanvas.GameObject, "Card", Vector2.Zero, new Vector2(440f, 64f), Palette.Panel, 24f);
         Parts.Icon(labelCanvas.GameObject, "Lock", new Vector2(-184f, 0f), 36f, "icon/lock", Palette.Ice);
         var label = Parts.Label(labelCanvas.GameObject, "Text", new Vector2(24f, 0f), new Vector2(360f, 56f), string.Empty, CostMinFontSize, Palette.Text, bold: true);
@@ -336,7 +342,7 @@ public static class VillageSceneBuilder
         var views = new ImageResourceView[2];
         for (var i = 0; i < views.Length; i++)
         {
-            var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, CostSize, sortOrder: 4);
+            var card = Parts.WorldCanvas(costs, "Cost " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero, CostSize, sortOrder: LabelSortOrder);
             card.Transform.LocalRotation = upright;
             Parts.Panel(card.GameObject, "Card", Vector2.Zero, CostSize, Palette.Panel, 24f);
             var view = card.GameObject.AddComponent<ImageResourceView>();

@@ -59,6 +59,34 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(capture.Contains(LogLevel.Error, $"'{key}'"));
     }
 
+    [Theory]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":NaN}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":Infinity}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":-Infinity}""")]
+    [InlineData("time_model", """{"CurrentTimeInSeconds":1e39}""")]
+    [InlineData("nested", """{"Inner":{"Values":[1.5,NaN]}}""")]
+    public void A_number_no_game_state_holds_is_copied_aside_byte_for_byte_before_the_mended_record_is_written(string key, string text)
+    {
+        Write(key, text + "\n");
+        var saves = new SaveToFile(_folder.Path);
+        using var capture = Log.Capture();
+
+        bool Read(SaveToFile from) => key == "nested" ? from.HasReadableRecord<NestedNumbers>(key) : from.HasReadableRecord<TimeModelSaveData>(key);
+
+        // Read for the owner to mend, as the clock does.
+        Assert.True(Read(saves));
+        Assert.True(capture.Contains(LogLevel.Error, $"Save '{key}' holds a number that no game state holds"));
+        Assert.Equal(text + "\n", File.ReadAllText(_folder.SaveFile(key) + ".corrupt"));
+
+        // Read again in this run or the next, before it is written: no second copy.
+        Assert.True(Read(new SaveToFile(_folder.Path)));
+        saves.Save(key, new TimeModelSaveData { CurrentTimeInSeconds = 39600 });
+
+        Assert.Equal(39600f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>(key).CurrentTimeInSeconds);
+        Assert.Equal(text + "\n", File.ReadAllText(_folder.SaveFile(key) + ".corrupt"));
+        Assert.False(File.Exists(_folder.SaveFile(key) + ".corrupt.2"));
+    }
+
     [Fact]
     public void A_whole_record_with_every_required_member_is_read()
     {
@@ -92,6 +120,63 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(Intact, File.ReadAllText(_folder.SaveFile("wallet")));
         Assert.False(File.Exists(_folder.SaveFile("wallet") + ".corrupt"));
         Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'wallet'", StringComparison.Ordinal)));
+        Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
+    }
+
+    [Fact]
+    public void A_saves_folder_that_cannot_be_read_is_said_once_and_the_run_goes_on_in_memory_writing_nothing()
+    {
+        const string Intact = """{"Resources":[{"ResourceId":"wood","Amount":900}]}""";
+        Write("wallet", Intact);
+        var saves = SaveToFile.WithWriter(_folder.Path, new UnreadableFolderDisk());
+        using var capture = Log.Capture();
+
+        Assert.False(saves.HasKey("wallet"));
+        Assert.Empty(saves.Load<WalletSaveData>("wallet").Resources);
+        saves.Save("wallet", new WalletSaveData { Resources = [new ResourceSaveData { ResourceId = "wood", Amount = 1 }] });
+        saves.SaveLater("time_model", () => new TimeModelSaveData { CurrentTimeInSeconds = 5 });
+        using (saves.BeginBatch())
+        {
+            saves.Save("village", new TimeModelSaveData { CurrentTimeInSeconds = 6 });
+            saves.Save("upgrades", new TimeModelSaveData { CurrentTimeInSeconds = 6 });
+        }
+
+        Assert.True(saves.Flush());
+        saves.Delete("upgrades");
+        saves.Clear();
+        saves.Save("heat_level", new TimeModelSaveData { CurrentTimeInSeconds = 7 });
+
+        // The run sees what it saved; the folder is as it was.
+        Assert.Equal(7f, saves.Load<TimeModelSaveData>("heat_level").CurrentTimeInSeconds);
+        Assert.Equal(["wallet.json"], Directory.GetFileSystemEntries(_folder.SavesPath).Select(Path.GetFileName));
+        Assert.Equal(Intact, File.ReadAllText(_folder.SaveFile("wallet")));
+        var line = Assert.Single(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains($"The saves folder '{_folder.SavesPath}' could not be read (Permission denied)", line.Message, StringComparison.Ordinal);
+        Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_saves_folder_of_mode_000_is_left_as_it_is()
+    {
+        Write("wallet", """{"Resources":[{"ResourceId":"wood","Amount":900}]}""");
+        File.SetUnixFileMode(_folder.SavesPath, UnixFileMode.None);
+        try
+        {
+            var saves = new SaveToFile(_folder.Path);
+            using var capture = Log.Capture();
+
+            Assert.Empty(saves.Load<WalletSaveData>("wallet").Resources);
+            saves.Save("wallet", new WalletSaveData());
+
+            Assert.True(capture.Contains(LogLevel.Error, "could not be read"));
+            Assert.DoesNotContain(capture.Entries, e => e.Message.Contains("could not be written", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.SetUnixFileMode(_folder.SavesPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
         Assert.Equal(900, new SaveToFile(_folder.Path).Load<WalletSaveData>("wallet").Resources[0].Amount);
     }
 
@@ -234,5 +319,42 @@ public sealed class SaveFaultTests : IDisposable
 
         Assert.False(saves.HasReadableRecord<WalletSaveData>("wallet"));
         Assert.True(File.Exists(_folder.SaveFile("wallet") + ".corrupt"));
+    }
+
+    /// <summary>A disk whose saves folder cannot be listed, as one of mode 000 is for anyone but root.</summary>
+    private sealed class UnreadableFolderDisk : ISaveFileWriter
+    {
+        public string WriteTemporary(string path, Action<Stream> write) => throw new UnauthorizedAccessException("Permission denied");
+
+        public void Replace(string temporaryPath, string path) => throw new UnauthorizedAccessException("Permission denied");
+
+        public void CheckFolderReadable(string folder) => throw new UnauthorizedAccessException("Permission denied");
+    }
+
+    /// <summary>A test of folder permissions; skipped, saying why, where they do not apply.</summary>
+    private sealed class NotRootFactAttribute : FactAttribute
+    {
+        public NotRootFactAttribute()
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Skip = "Folder modes are Unix permissions.";
+            }
+            else if (Environment.IsPrivilegedProcess)
+            {
+                Skip = "Root reads a folder of mode 000 all the same; the injected unreadable folder covers this case.";
+            }
+        }
+    }
+
+    /// <summary>A record whose numbers sit in a list inside another record.</summary>
+    public sealed class NestedNumbers
+    {
+        public Numbers Inner = new();
+
+        public sealed class Numbers
+        {
+            public List<double> Values = [];
+        }
     }
 }

@@ -43,6 +43,21 @@ public sealed class SplashScreenServiceTests : IDisposable
     }
 
     [Fact]
+    public void Damage_takes_the_place_of_the_quote_and_the_bar_at_once_and_for_good()
+    {
+        const string Line = "The game's files are damaged: gameplay/wallet_config.json cannot be read.";
+        SplashScreenLayout.Build(_splash.GameObject, _splash);
+        _splash.ShowScreen(force: false);
+
+        _splash.ShowDamage(Line);
+        _splash.ShowScreen(force: false);
+        _run.Host.Step(30, 0.02);
+
+        Assert.Equal((1f, Line, Line), (_splash.Alpha, _splash.Quote, _splash.QuoteText!.Content));
+        Assert.False(_splash.ProgressBar!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Hiding_removes_the_overlay_at_once_and_the_next_show_fades_in_from_where_the_hide_fade_got()
     {
         _splash.ShowScreen(force: true);

@@ -25,6 +25,7 @@ public sealed class DialogueSystemTests : IDisposable
     {
         _saves = new SaveToFile(_folder.Path);
         _host = new SceneHost(_screens.Bind);
+        Outpost.Engine.Tweening.TweenSystem.Install(_host.Host);
         ScreenRig.Preload(_host.Container);
         var screenService = _host.Add<ScreenService>("Screens");
         var config = new DialoguesConfig([Dialogue("intro", 2), Dialogue("second", 1), Dialogue("third", 3)]);
@@ -111,13 +112,13 @@ public sealed class DialogueSystemTests : IDisposable
         _system.SetDialogueCompleted("intro");
         _system.ShowDialogue("intro");
         Assert.False(View.IsActive);
-        _system.ShowDialogue("second");
+        _system.ShowDialogue("third");
         Assert.True(View.IsActive);
 
         // Cut short before its last line, it is announced but not recorded.
         View.Complete();
-        Assert.Equal(["second"], _completed);
-        Assert.False(_system.IsDialogueCompleted("second"));
+        Assert.Equal(["third"], _completed);
+        Assert.False(_system.IsDialogueCompleted("third"));
         Assert.Equal(["intro"], _saves.Load<DialogueSaveData>(DialogueSaveService.SAVE_KEY).CompletedKeys!);
     }
 

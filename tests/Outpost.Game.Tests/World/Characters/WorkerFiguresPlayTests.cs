@@ -1,4 +1,8 @@
+using Outpost.Engine.Logging;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.Tweening;
+using Outpost.Game.Core.Resources;
+using Outpost.Game.Workers.Navigation;
 using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.RoomHud;
@@ -39,4 +43,45 @@ public sealed class WorkerFiguresPlayTests : IDisposable
         Assert.Equal("+12", popup.Label!.Content);
         Assert.Equal(hud.Sleep.Resource!.Icon, popup.Image!.SpriteKey);
     }
+
+    [Fact]
+    public void Every_worker_wears_the_look_of_its_own_job_and_an_unknown_look_takes_the_default_with_a_warning()
+    {
+        _run.Start();
+        _run.Step(3);
+        var village = _run.Resolve<IVillage>();
+        _run.Build(village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
+        Assert.True(village.Workers.Count >= 2);
+        foreach (var worker in village.Workers)
+        {
+            Assert.True(_run.Resolve<IWorkerVisualRegistry>().TryGet(worker.WorkerUniqueId.ToString(), out var figure));
+            var look = CharacterTemplates.WorkerSkins.Single(s => s.Key == worker.WorkerVisualId);
+            Assert.Equal(look.Cap, Cap((WorkerVisual)figure).Color);
+        }
+
+        using var capture = Log.Capture();
+        var stranger = _run.Resolve<IWorkerVisualFactory>().Create("character/nobody");
+        Assert.Equal(CharacterTemplates.WorkerSkins[0].Cap, Cap(stranger).Color);
+        Assert.True(capture.Contains(LogLevel.Warning, "No skin 'character/nobody'"));
+    }
+
+    [Fact]
+    public void A_factory_loads_its_base_and_skins_before_it_builds_and_gives_each_worker_the_next_avoidance_priority()
+    {
+        _run.Start();
+        _run.Step(3);
+        var loader = _run.Resolve<IResourceLoader>();
+        var factory = new WorkerVisualFactory(loader, _run.Resolve<CharacterFactoryConfig>(), _run.Resolve<Outpost.Engine.Scenes.TemplateLibrary>());
+        Assert.Equal(CharacterTemplates.SkinLabel, _run.Resolve<CharacterFactoryConfig>().GroupLabelName);
+        Assert.Throws<InvalidOperationException>(() => factory.Create("character/worker_cook"));
+
+        var preload = factory.Preload();
+        _run.Step(2);
+        Assert.True(preload.IsCompletedSuccessfully);
+        Assert.True(((AddressableResourceLoader)loader).GetReferenceCount("character/worker_cook") > 0);
+        var priorities = Enumerable.Range(0, 3).Select(_ => ((NavMeshAgentWrapper)factory.Create("character/worker_cook").Agent!).Agent!.AvoidancePriority).ToList();
+        Assert.Equal([10, 11, 12], priorities);
+    }
+
+    private static Renderer Cap(WorkerVisual figure) => figure.GetComponentsInChildren<Renderer>().Single(r => r.GameObject.Name == "Cap");
 }

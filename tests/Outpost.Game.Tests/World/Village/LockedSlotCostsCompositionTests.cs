@@ -5,6 +5,7 @@ using Outpost.Game.Rooms.Village;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Formatting;
 using Outpost.Game.UI.RoomHud;
+using Outpost.Game.World.Freeze;
 using Outpost.Game.World.Templates;
 using Outpost.Game.World.Village;
 
@@ -26,6 +27,7 @@ public sealed class LockedSlotCostsCompositionTests : IDisposable
         _run.Start();
         _run.Step(3);
         var camera = _run.Host.Scenes.FindFirst<Outpost.Engine.Rendering.Camera>()!;
+        var frost = _run.Host.Scenes.FindFirst<VignetteComponent>()!.GetComponent<Outpost.Engine.UI.Canvas>()!.SortOrder;
         var wallet = _run.Resolve<IWallet>();
         var slots = LockedSlots().ToList();
         Assert.Contains(slots, s => s.Costs.Count == 1);
@@ -49,6 +51,9 @@ public sealed class LockedSlotCostsCompositionTests : IDisposable
             foreach (var view in shown)
             {
                 AssertInsideWalls(camera, slot, view);
+
+                // Drawn over the frost at the window's edges, which would wash the figures out.
+                Assert.True(view.GetComponent<Outpost.Engine.UI.Canvas>()!.SortOrder > frost, slot.RoomId + "'s costs lie under the frost");
             }
         }
 

@@ -5,6 +5,7 @@ using Outpost.Game.Core.AdaptivePerformance;
 using Outpost.Game.Core.Delays;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Core.SplashScreen;
+using Outpost.Engine.UI.DebugOptions;
 using Outpost.Game.DevTools.Cheats;
 using Outpost.Game.Gameplay.Analytics;
 using Outpost.Game.Gameplay.Analytics.Events;
@@ -127,6 +128,9 @@ public sealed class GameEntryPoint : IInitializable, ITickable, IFixedTickable, 
         }
 
         _featureProgressionService.OnFeatureUnlocked += OnFeatureUnlockHandler;
+
+        // A cleared flag is saved at once too: waiting for the next unlock would bring it back after a restart.
+        _featureProgressionService.OnFeatureLocked += OnFeatureUnlockHandler;
         InitCheats();
         if (_time is not null)
         {
@@ -208,7 +212,7 @@ public sealed class GameEntryPoint : IInitializable, ITickable, IFixedTickable, 
             _debugOptionsPanel.AddOptionContainer(container);
         }
 
-        _debugOptionsPanel.Initialize();
+        _debugOptionsPanel.Init();
     }
 
     private void OnFeatureUnlockHandler(string featureId)

@@ -7,6 +7,7 @@ using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI.Settings;
+using Outpost.Game.World.Characters;
 
 namespace Outpost.Game.Tests.Gameplay.GameplaySateMachine.States;
 
@@ -67,16 +68,19 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
         var screens = _run.Resolve<IScreenService>();
         var early = Assert.Throws<InvalidOperationException>(() => screens.Get<SettingsScreenView>());
         Assert.Equal("Failed to get screen SettingsScreenView", early.Message);
-        Assert.Empty(_loads.References);
+        Assert.Empty(ScreenLoads());
 
         _loads.Started["a"].Done.SetResult();
         _run.Step(5);
 
         Assert.IsType<GameState>(_run.State);
         var templates = _run.Resolve<IScreensConfig>().Screens.Select(s => s.Reference!.RuntimeKey).ToList();
-        Assert.Equal(templates, _loads.References.Take(templates.Count));
+        Assert.Equal(templates, ScreenLoads().Take(templates.Count));
         Assert.True(screens.Get<SettingsScreenView>().GameObject.IsAlive);
     }
+
+    /// <summary>The references loaded apart from the figures' templates, which the village loads for itself.</summary>
+    private IEnumerable<string> ScreenLoads() => _loads.References.Where(k => !k.StartsWith("character/", StringComparison.Ordinal));
 
     private void Script(ISceneData? data)
     {
@@ -122,6 +126,12 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
 
         public Task PreloadGroupAsync<T>(string label, Action<float>? progress)
         {
+            // The figures' skins are the village's own preload, not the loading state's: they load as in the game.
+            if (label == CharacterTemplates.SkinLabel)
+            {
+                return Inner.PreloadGroupAsync<T>(label, progress);
+            }
+
             var done = new TaskCompletionSource();
             Started[label] = (progress ?? (_ => { }), done);
             return done.Task;
