@@ -6,6 +6,8 @@ using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.Upgrades;
 using Outpost.Game.UI.Widgets;
+using Outpost.Game.Progression.Tutorials.Guide;
+using Outpost.Game.Gameplay.GlobalStorage;
 
 namespace Outpost.Game.UI.RoomScreens;
 
@@ -102,6 +104,7 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         }
 
         control.HigherEnabled = Round(strip.GameObject, "Plus", "icon/add", Palette.Positive);
+        TutorialTargets.Button(control.HigherEnabled.GameObject, GlobalStorageConstants.ADD_WORKER_BUTTON_TRANSFORM);
         control.HigherDisabled = Round(strip.GameObject, "PlusOff", "icon/add", Palette.Rock);
         return control;
     }
