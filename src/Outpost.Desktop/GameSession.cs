@@ -50,6 +50,7 @@ internal sealed class GameSession : IDisposable
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
+            Clipboard = _window is null ? null : new RaylibClipboard(),
             TargetFrameRate = ProgramOptions.DefaultFrameRate,
             FrameRateOverride = options.FrameRate,
         });

@@ -29,5 +29,6 @@ public static class GameContentKinds
         ProgressionContentKinds.Register(registry);
         UiContentKinds.Register(registry);
         Sdk.Backend.BackendContentKinds.Register(registry);
+        DevTools.DevToolsContentKinds.Register(registry);
     }
 }

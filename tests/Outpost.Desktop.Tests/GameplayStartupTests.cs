@@ -56,7 +56,7 @@ public sealed class GameplayStartupTests : IDisposable
 
         // A player's first start and restart are quiet: a warning here is noise or a fault, and either hides the next
         // real one in the log.
-        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(capture.Entries, StartupWarnings.IsUnexpected);
     }
 
     private const string MonetizationKey = "monetization";

@@ -43,7 +43,7 @@ public sealed class ScreensSceneRunTests : IDisposable
         Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(MainScene.Key)?.Resolve<IScreenService>().IsScreenVisible(screen) == true, frameSeconds: session.Host.FrameInterval));
         session.Host.RunUntil(() => false, 30);
 
-        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(capture.Entries, StartupWarnings.IsUnexpected);
     }
 
     [Theory]

@@ -67,7 +67,7 @@ internal sealed class WorkersScene : IDisposable
         }
         var village = new BenchVillage();
         var time = new NineOClock();
-        var props = new PropsFactory(Host.Templates);
+        var props = new PropsFactory(new TemplateLoader(Host.Templates), Host.Templates);
         Service = new WorkerTaskService(time, village, props, Host.Tasks);
         var placement = new WorkerPlacementService(workerViews, roomViews);
         var jobs = new JobGiveService(new JobTable(), workerViews);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Input;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Timing;
@@ -50,6 +51,7 @@ public sealed class EngineComposition : ISceneComposer, IObjectInjector, ITempla
         container.BindInstance(host.Tasks).AsSingle();
         container.BindInstance(host.Render).AsSingle();
         container.BindInstance(host.Input).AsSingle();
+        container.Bind<IClipboard>().FromInstance(host.Clipboard).AsSingle();
         container.BindInstance(host.Audio).AsSingle();
         container.Bind<ITemplateInstantiator>().FromInstance(composition).AsSingle();
         foreach (var installer in projectInstallers)

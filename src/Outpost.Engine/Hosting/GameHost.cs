@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
         Render = options.Render ?? new NullRenderBackend();
         Input = options.Input ?? new NullInputBackend();
         Audio = options.Audio ?? new NullAudioBackend();
+        Clipboard = options.Clipboard ?? new NullClipboard();
         Time = new GameTime(_clock);
         // The clock reports changes only, and a backend may start at its own rate: it hears the starting rate
         // whatever that is, 0 (unpaced) included.
@@ -90,6 +91,8 @@ public sealed class GameHost : IDisposable
     public IRenderBackend Render { get; }
 
     public IInputBackend Input { get; }
+
+    public IClipboard Clipboard { get; }
 
     public IAudioBackend Audio { get; }
 

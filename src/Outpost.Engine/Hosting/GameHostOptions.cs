@@ -17,6 +17,9 @@ public sealed class GameHostOptions
 
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>The system clipboard; without one, text is kept in memory only.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>Frames per second to pace to at start; 0 or less means unpaced.</summary>
     public int TargetFrameRate { get; init; } = 60;
 

@@ -5,7 +5,10 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.DevTools;
 using Outpost.Game.DevTools.Cheats;
+using Outpost.Game.DevTools.FpsCounter;
+using Outpost.Game.DevTools.QaConsole;
 using Outpost.Game.Gameplay.Audio;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Displayables;
@@ -118,11 +121,13 @@ public sealed class MainScene : ISceneBuilder
         // After the task service: the planner schedules into loops the service has registered.
         installers.Add(root.AddComponent<SchedulerInstaller>());
         installers.Add(root.AddComponent<DebugOptionsPanelInstaller>());
+        AddDeveloperTools(scene, root, installers);
 
         AddAudio(scene, root, installers);
         AddWorld(scene, root, installers);
         installers.Add(_content.LoadAssetNow<ConfigInstaller>(UiConfigsKey));
         var hud = AddInterface(scene, root, installers);
+        MarkHideable(scene, "HUD", "SdkOverlay");
         var quests = root.AddComponent<QuestSystemInstaller>();
         quests.Config = _content.LoadAssetNow<MainQuestLineConfig>(MainQuestLineConfig.Key);
         quests.TaskButton = hud.TaskButton;
@@ -195,6 +200,29 @@ public sealed class MainScene : ISceneBuilder
         var sounds = root.AddComponent<SoundEffectContainerInstaller>();
         sounds.Sounds = _content.LoadAssetNow<SoundEffectContainer>(SoundEffectContainer.Key);
         installers.Add(sounds);
+    }
+
+    private void AddDeveloperTools(Scene scene, GameObject root, List<IInstaller> installers)
+    {
+        var tools = DeveloperToolsLayout.Build(scene, _content.LoadAssetNow<DeveloperToolsSettings>(DeveloperToolsSettings.Key));
+        var qa = root.AddComponent<QaInstaller>();
+        qa._qaConsole = tools.Console;
+        qa._developerPanel = tools.DeveloperPanel;
+        qa._perfomanceTester = tools.Tester;
+        installers.Add(qa);
+        FpsOverlay.Initialize(scene);
+    }
+
+    /// <summary>The QA console hides and shows these canvases, for screenshots of the outpost alone.</summary>
+    private static void MarkHideable(Scene scene, params string[] rootNames)
+    {
+        foreach (var rootObject in scene.RootObjects.ToArray())
+        {
+            if (Array.IndexOf(rootNames, rootObject.Name) >= 0 && rootObject.GetComponent<Outpost.Engine.UI.Canvas>() is not null)
+            {
+                rootObject.AddComponent<QAHideCanvasContent>();
+            }
+        }
     }
 
     private static void AddWorld(Scene scene, GameObject root, List<IInstaller> installers)

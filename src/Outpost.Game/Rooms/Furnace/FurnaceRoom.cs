@@ -114,6 +114,14 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
         }
     }
 
+    /// <summary>Ends the burn loop with the room, so a scene that is gone spends nothing more from its wallet.</summary>
+    public override void Dispose()
+    {
+        _burnCancellation.Cancel();
+        _burnCancellation.Dispose();
+        base.Dispose();
+    }
+
     private async Task BurnLoopAsync(CancellationToken token)
     {
         while (!token.IsCancellationRequested)

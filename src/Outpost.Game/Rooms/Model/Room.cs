@@ -16,7 +16,7 @@ namespace Outpost.Game.Rooms.Model;
 /// A room: its tier configuration fixes its stats and own workplaces, its sub-facility groups and its manager modify
 /// the stats, and the upgrade service moves it from tier to tier.
 /// </summary>
-public class Room : IRoom
+public class Room : IRoom, IDisposable
 {
     private readonly List<IStat> _stats = [];
     private readonly List<ISubFacility> _subFacilities = [];
@@ -228,10 +228,12 @@ public class Room : IRoom
         OnUpgradeEnd?.Invoke(newLevel);
     }
 
-    public void Dispose()
+    /// <summary>Leaves the registry and the upgrades; a kind of room that runs work of its own ends it here too.</summary>
+    public virtual void Dispose()
     {
         _roomRegistry.Unregister(RoomData.RoomId);
         _upgradeService.Unregister(InstanceId);
+        GC.SuppressFinalize(this);
     }
 
     protected void SyncWorkPlaces(IEnumerable<IWorkPlaceConfig>? configs)

@@ -150,6 +150,12 @@ public sealed class Village : IVillage, IInitializable, IDisposable
 
     public void Dispose()
     {
+        // The rooms end with the scene that made them: what they run (the furnace's burns) ends with them.
+        foreach (var room in _roomModels.OfType<IDisposable>())
+        {
+            room.Dispose();
+        }
+
         _roomUnlockService.RoomUnlocked -= OnRoomUnlocked;
         if (_workerAssignmentService is not null)
         {

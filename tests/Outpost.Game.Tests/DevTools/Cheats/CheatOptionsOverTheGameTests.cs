@@ -18,14 +18,14 @@ namespace Outpost.Game.Tests.DevTools.Cheats;
 public sealed class CheatOptionsOverTheGameTests
 {
     [Fact]
-    public void The_entry_point_hands_the_seven_containers_to_the_panel_in_order()
+    public void The_entry_point_hands_the_seven_containers_to_the_panel_in_order_and_the_publisher_options_follow()
     {
         using var run = new GameplayRun();
         run.Start();
         var panel = run.Resolve<DebugOptionsPanel>();
 
         Assert.True(panel.IsInitialized);
-        Assert.Equal(["Wallet", "Room", "Dialogue", "Feature Progression", "Ads", "Remote Config", "Tasks"], panel.Categories.Select(c => c.Name));
+        Assert.Equal(["Wallet", "Room", "Dialogue", "Feature Progression", "Ads", "Remote Config", "Tasks", "User Tag", "Test Log"], panel.Categories.Select(c => c.Name));
         Assert.Equal(
             ["ResourceIndex", "ResourceId", "ResourceAmount", "MaxResource", "MaxAllResources"],
             panel.Categories[0].Options.Select(o => o.DisplayName));

@@ -128,6 +128,39 @@ public sealed class TaskScreenPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_screen_holds_one_reference_per_preload_and_each_slot_one_for_its_icon_and_gives_them_back()
+    {
+        _run.Start();
+        _run.Resolve<IFeatureProgressionService>().SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
+        var loader = (AddressableResourceLoader)_run.Resolve<IResourceLoader>();
+        Click(_run.Resolve<TaskButton>().Button!);
+        _run.Step(2);
+        var icons = Line.Quests[0].Tasks.Select(t => t.Sprite.RuntimeKey).Distinct().ToList();
+
+        // Open: the preload of the shown tasks' icons, and each slot's own.
+        Assert.Equal(icons.Select(k => 2 * Shown(k)), icons.Select(loader.GetReferenceCount));
+
+        // A claim rebinds the slots: the claimed task's icon goes back, the next task's is taken.
+        _run.Build(RoomConstants.CHAINSAW_ROOM_ID);
+        _run.Step();
+        Click(Screen.Tasks.First(s => s.TaskConfig?.Id == "build_sawmill").Claim!);
+        _run.Step(2);
+        Assert.Equal(icons.Select(k => 2 * Shown(k)), icons.Select(loader.GetReferenceCount));
+
+        // Hidden: the preloads are given back; the slots keep theirs until they are disabled or bound again.
+        Screen.Close();
+        Assert.Equal(icons.Select(Shown), icons.Select(loader.GetReferenceCount));
+        foreach (var slot in Screen.Tasks)
+        {
+            slot.GameObject.SetActive(false);
+        }
+
+        Assert.All(icons, k => Assert.Equal(0, loader.GetReferenceCount(k)));
+
+        int Shown(string key) => Screen.Tasks.Count(s => s.GameObject.ActiveSelf && s.TaskConfig!.Sprite.RuntimeKey == key);
+    }
+
+    [Fact]
     public void A_chapter_without_tasks_shows_no_progress_and_nothing_to_claim()
     {
         _run.Start();

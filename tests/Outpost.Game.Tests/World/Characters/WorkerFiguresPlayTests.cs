@@ -50,8 +50,14 @@ public sealed class WorkerFiguresPlayTests : IDisposable
         _run.Start();
         _run.Step(3);
         var village = _run.Resolve<IVillage>();
-        _run.Build(village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
-        Assert.True(village.Workers.Count >= 2);
+        using (var placing = Log.Capture())
+        {
+            _run.Build(village.Rooms.OfType<Outpost.Game.Rooms.LivingQuarters.LivingRoom>().First().InstanceId);
+            _run.Step(3);
+            Assert.DoesNotContain(placing.Entries, e => e.Level >= LogLevel.Warning && (e.Message.Contains("[VillageVisual]", StringComparison.Ordinal) || e.Message.Contains("Factory]", StringComparison.Ordinal)));
+        }
+
+        Assert.True(village.Workers.Count >= 3);
         foreach (var worker in village.Workers)
         {
             Assert.True(_run.Resolve<IWorkerVisualRegistry>().TryGet(worker.WorkerUniqueId.ToString(), out var figure));
@@ -81,6 +87,36 @@ public sealed class WorkerFiguresPlayTests : IDisposable
         Assert.True(((AddressableResourceLoader)loader).GetReferenceCount("character/worker_cook") > 0);
         var priorities = Enumerable.Range(0, 3).Select(_ => ((NavMeshAgentWrapper)factory.Create("character/worker_cook").Agent!).Agent!.AvoidancePriority).ToList();
         Assert.Equal([10, 11, 12], priorities);
+    }
+
+    [Fact]
+    public void A_prop_comes_from_the_preloaded_prop_group_parked_high_above_the_outpost()
+    {
+        _run.Start();
+        _run.Step(3);
+        var templates = _run.Resolve<Outpost.Engine.Scenes.TemplateLibrary>();
+        templates.Register("props/axe", new Axe(), [PropsFactory.GroupLabel]);
+        var factory = new PropsFactory(_run.Resolve<IResourceLoader>(), templates);
+        using var capture = Log.Capture();
+        Assert.Null(factory.Create("props/axe"));
+
+        var preload = factory.Preload();
+        _run.Step(2);
+        Assert.True(preload.IsCompletedSuccessfully);
+
+        // Every task awaits the preload before it runs: the group is loaded once, not once a task.
+        Assert.Same(preload, factory.Preload());
+        Assert.Equal(1, ((AddressableResourceLoader)_run.Resolve<IResourceLoader>()).GetReferenceCount("props/axe"));
+        var axe = factory.Create("props/axe")!;
+        Assert.Equal(PropsFactory.ParkingPosition, axe.Transform.Position);
+        Assert.Equal(SocketConstants.RIGHT_HAND_SOCKET, axe.SocketName);
+        Assert.Null(factory.Create("props/none"));
+        Assert.True(capture.Contains(LogLevel.Warning, "[PropsFactory] No prop 'props/none'"));
+    }
+
+    private sealed class Axe : Outpost.Engine.Scenes.ITemplateBuilder
+    {
+        public void Build(Outpost.Engine.Scenes.GameObject root) => root.AddComponent<PropEntity>().SocketName = SocketConstants.RIGHT_HAND_SOCKET;
     }
 
     private static Renderer Cap(WorkerVisual figure) => figure.GetComponentsInChildren<Renderer>().Single(r => r.GameObject.Name == "Cap");
