@@ -74,6 +74,9 @@ public sealed class MainScene : ISceneBuilder
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
+    /// <summary>Whether the onboarding plays (the intro dialogue and the tutorials); showcases of one screen turn it off.</summary>
+    public bool Onboarding { get; set; } = true;
+
     /// <summary>The seed of the scene's random source; 0, the game's own choice, takes one from the clock.</summary>
     public int RandomSeed { get; set; }
 
@@ -143,7 +146,7 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(AddTutorials(scene, root));
         var dialogues = root.AddComponent<DialoguesConfigInstaller>();
-        dialogues.Config = _content.LoadAssetNow<DialoguesConfig>(DialoguesConfig.Key);
+        dialogues.Config = Onboarding ? _content.LoadAssetNow<DialoguesConfig>(DialoguesConfig.Key) : new DialoguesConfig([]);
         installers.Add(dialogues);
         var model = root.AddComponent<GameplayModelInstaller>();
         model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
@@ -168,7 +171,7 @@ public sealed class MainScene : ISceneBuilder
     {
         var service = scene.CreateObject("Tutorials").AddComponent<TutorialService>();
         service.TutorialView = TutorialGuideLayout.Build(scene);
-        service.Tutorials = TutorialScenarioBuilder.Build(service.GameObject, _content.LoadAssetNow<TutorialScenariosConfig>(TutorialScenariosConfig.Key));
+        service.Tutorials = Onboarding ? TutorialScenarioBuilder.Build(service.GameObject, _content.LoadAssetNow<TutorialScenariosConfig>(TutorialScenariosConfig.Key)) : [];
         var installer = root.AddComponent<TutorialManagerInstaller>();
         installer.TutorialService = service;
         return installer;

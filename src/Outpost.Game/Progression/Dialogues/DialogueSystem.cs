@@ -68,9 +68,10 @@ public sealed class DialogueSystem : IDialogueSystem, IInitializable
 
     public void ShowDialogue(IReadOnlyList<IDialogueMessage> messages)
     {
+        // The view first: while the screens are still loading this throws before anything has changed.
+        var view = _screenService.Get<DialogueView>();
         _showing = true;
         _roomSelectionService.SetModeActive(false);
-        var view = _screenService.Get<DialogueView>();
         view.OnCompleted -= OnViewCompleted;
         view.OnCompleted += OnViewCompleted;
         _screenService.Show(view);

@@ -55,6 +55,10 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         {
             var widget = SubFacilityRow(card, i, UpgradesTop + 50f + (i * 216f));
             widget.OnUpgradeButtonClick += view.OnSubFacilityUpgrade;
+            if (i == 0)
+            {
+                TutorialTargets.Button(widget.ActiveUpgradeButton!.GameObject, GlobalStorageConstants.UPGRADE_SUB_FACILITY_BUTTON_TRANSFORM);
+            }
             view.SubFacilityUpgradeWidgets.Add(widget);
         }
 
@@ -68,6 +72,7 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         view.InactiveUpgradeButton = UiKit.Button(inactive, "Upgrade", Palette.Rock, out var lockedLabel);
         lockedLabel.Color = Palette.SecondaryText;
         view.ActiveUpgradeButton.Clicked += view.OnUpgradeToggle;
+        TutorialTargets.Button(view.ActiveUpgradeButton.GameObject, GlobalStorageConstants.ROOM_UPGRADE_BUTTON_TRANSFORM);
         view.InactiveUpgradeButton.Clicked += view.OnUpgradeToggle;
 
         TemplateParts.Caption(card, "Room", UpgradesTop + 190f + (SubFacilityRows * 216f));

@@ -138,7 +138,7 @@ public sealed class DialogueSystemTests : IDisposable
         var gate = new Flag();
         var config = new DialoguesConfig([new DialogueAsset("gated", [new DialogueLine("icon/person", "A", DialogueMessageOrientation.Left, "x")], [gate]), Dialogue("free", 1)]);
         var shown = new List<string>();
-        var watcher = new DialoguePrerequisiteWatcher(config, new ShowJournal(shown), new NoContext(), _host.Host.Tasks);
+        var watcher = new DialoguePrerequisiteWatcher(config, new ShowJournal(shown), new NoContext(), _host.Host.Time);
         watcher.Poll();
         gate.Value = true;
         watcher.Poll();
