@@ -60,8 +60,11 @@ public sealed class DialoguePrerequisiteWatcher : IInitializable, ITickable, IDi
     /// <summary>One walk over the database.</summary>
     public void Poll()
     {
-        foreach (var asset in _config.DialogueDatabase)
+        // Indexed: an enumerator over the read-only list would be allocated on every walk.
+        var database = _config.DialogueDatabase;
+        for (var i = 0; i < database.Count; i++)
         {
+            var asset = database[i];
             if (asset is null || !asset.HasPrerequisites || _triggeredDialogues.Contains(asset.Key))
             {
                 continue;

@@ -15,9 +15,6 @@ public static class TutorialGuideLayout
     /// <summary>Above the HUD and its screens, below the rating popup and the splash.</summary>
     public const int SortOrder = 110;
 
-    /// <summary>Far enough past any window edge at any canvas scale.</summary>
-    private const float Far = 8000f;
-
     private const float FrameWidth = 6f;
 
     public static TutorialView Build(Scene scene)
@@ -29,11 +26,8 @@ public static class TutorialGuideLayout
         canvas.SortOrder = SortOrder;
         var root = RectTransform.Create(canvasObject, "Guide").Stretch();
         var group = root.GameObject.AddComponent<VisibilityGroup>();
+        RectTransform[] panels = [Panel(root, "Above"), Panel(root, "Below"), Panel(root, "Left"), Panel(root, "Right")];
         var mask = RectTransform.Create(root.GameObject, "Mask").Anchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f)).Place(Vector2.Zero, new Vector2(100f, 100f));
-        Panel(mask, "Above", new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 1f), new(Far * 2f, Far));
-        Panel(mask, "Below", new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 0f), new(Far * 2f, Far));
-        Panel(mask, "Left", new(0f, 0f), new(0f, 1f), new(1f, 0.5f), new(Far, 0f));
-        Panel(mask, "Right", new(1f, 0f), new(1f, 1f), new(0f, 0.5f), new(Far, 0f));
         Frame(mask, "FrameTop", new(0f, 0f), new(1f, 0f), new(0.5f, 1f), new(2f * FrameWidth, FrameWidth));
         Frame(mask, "FrameBottom", new(0f, 1f), new(1f, 1f), new(0.5f, 0f), new(2f * FrameWidth, FrameWidth));
         Frame(mask, "FrameLeft", new(0f, 0f), new(0f, 1f), new(1f, 0.5f), new(FrameWidth, 0f));
@@ -51,6 +45,8 @@ public static class TutorialGuideLayout
         var widget = root.GameObject.AddComponent<TutorialGuideWidget>();
         widget.HandImage = hand;
         widget.MaskImage = mask;
+        widget.Panels = panels;
+        widget.Root = root;
         widget.HandCanvasGroup = handGroup;
         var controller = root.GameObject.AddComponent<TutorialGuideController>();
         controller.GuideWidget = widget;
@@ -61,12 +57,14 @@ public static class TutorialGuideLayout
         return view;
     }
 
-    private static void Panel(RectTransform mask, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    private static RectTransform Panel(RectTransform root, string name)
     {
-        var rect = RectTransform.Create(mask.GameObject, name).Anchor(min, max, pivot).Place(Vector2.Zero, size);
+        var rect = RectTransform.Create(root.GameObject, name).Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero).Place(Vector2.Zero, Vector2.Zero);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Palette.Dim;
+        // The night sky's blue at 45 %: what lies around the cut-out shows at a little over half its light.
+        image.Color = Palette.Sky.WithAlpha(0.45f);
         image.RaycastTarget = false;
+        return rect;
     }
 
     private static void Frame(RectTransform mask, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
