@@ -26,5 +26,6 @@ public static class ProgressionContentKinds
         registry.RegisterAsset<DialoguesConfig>(nameof(DialoguesConfig));
         registry.RegisterPolymorphic<IUpgradePrerequisite, DialogueCompletedPrerequisite>(nameof(DialogueCompletedPrerequisite));
         registry.RegisterPolymorphic<IUpgradePrerequisite, NoCutscenePlayingPrerequisite>(nameof(NoCutscenePlayingPrerequisite));
+        Shop.ShopContentKinds.Register(registry);
     }
 }
