@@ -57,6 +57,12 @@ internal sealed class GameplayRun : IDisposable
     /// </summary>
     public int RandomSeed { get; set; } = 7;
 
+    /// <summary>
+    /// Whether the first start finds the onboarding done (every dialogue and tutorial recorded), so that a test plays
+    /// the outpost without a dialogue or a tutorial holding the selection; false plays a new player's first session.
+    /// </summary>
+    public bool Onboarded { get; set; } = true;
+
     /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
@@ -90,6 +96,11 @@ internal sealed class GameplayRun : IDisposable
         _testContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
+        if (Onboarded)
+        {
+            RecordOnboardingDone(_catalogue);
+        }
+
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
         Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);
@@ -154,6 +165,25 @@ internal sealed class GameplayRun : IDisposable
         }
 
         Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
+    }
+
+    private void RecordOnboardingDone(ContentCatalogue catalogue)
+    {
+        if (File.Exists(SaveFile(Outpost.Game.Progression.Dialogues.DialogueSaveService.SAVE_KEY)))
+        {
+            return;
+        }
+
+        using var saves = new Outpost.Game.Core.Saves.SaveToFile(Folder.Path);
+        var dialogues = catalogue.LoadAssetNow<Outpost.Game.Progression.Dialogues.DialoguesConfig>(Outpost.Game.Progression.Dialogues.DialoguesConfig.Key);
+        saves.Save(Outpost.Game.Progression.Dialogues.DialogueSaveService.SAVE_KEY, new Outpost.Game.Progression.Dialogues.DialogueSaveData
+        {
+            CompletedKeys = [.. dialogues.DialogueDatabase.Where(d => d is not null).Select(d => d!.Key)],
+        });
+        saves.Save(Outpost.Game.Progression.Tutorials.TutorialSaveService.TUTORIAL_SAVE_KEY, new Outpost.Game.Progression.Tutorials.TutorialSaveData
+        {
+            CompletedTutorialIds = [.. Outpost.Game.Progression.Tutorials.TutorialConstants.All],
+        });
     }
 
     public void Stop()
