@@ -102,6 +102,20 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         Assert.Contains("greedy player buying 'supply_pack': buying 'supply_pack' takes wood from", failure, StringComparison.Ordinal);
     }
 
+    // The last task asks for gems held: a player who spends every ten gems on a supply never holds them, and the
+    // game cannot be finished.
+    [Fact]
+    public void A_shop_item_whose_purchase_stops_the_quest_line_fails_with_its_id()
+    {
+        using var content = new FixtureContent("gem_hoard_task");
+
+        var failures = ShopFailures(content.Root);
+
+        output.WriteLine(string.Join("\n\n", failures));
+        Assert.Contains(failures, f => f.StartsWith("greedy player buying 'supply_pack': every room is at its last tier, yet the quest line stops at task 'upgrade_lodge_10' (\"Hold 40 Gems\")", StringComparison.Ordinal));
+        Assert.DoesNotContain(failures, f => f.Contains("buying 'small_gem_card'", StringComparison.Ordinal));
+    }
+
     private List<string> ShopFailures(string? contentRoot)
     {
         using var catalogue = Rooms.Village.OutpostScene.OpenCatalogue(contentRoot);
