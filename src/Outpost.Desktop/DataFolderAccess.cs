@@ -20,7 +20,7 @@ internal static class DataFolderAccess
         string path;
         try
         {
-            folder = DataFolder.Resolve(dataDir);
+            folder = DataFolder.Resolve(dataDir, Outpost.Game.Core.GameDataFolder.Names);
             path = folder.Path;
         }
         catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)

@@ -220,7 +220,7 @@ public sealed class AdsCompositionTests
     {
         using var run = new AdsGameRun(remoteValues: AppOpenOnStart);
         run.StartOnceForRemoteValues();
-        var fresh = new Preferences(DataFolder.Resolve(run.Data.Path));
+        var fresh = new Preferences(new DataFolder(run.Data.Path));
         fresh.DeleteKey(AppOpenAdManager.LAST_SHOWN_DATE_KEY);
         fresh.Save();
         var shownAt = new List<string>();
@@ -230,7 +230,7 @@ public sealed class AdsCompositionTests
             if (start == 3)
             {
                 // The last one was shown more than the remote interval (1 hour) ago.
-                var preferences = new Preferences(DataFolder.Resolve(run.Data.Path));
+                var preferences = new Preferences(new DataFolder(run.Data.Path));
                 preferences.SetString(AppOpenAdManager.LAST_SHOWN_DATE_KEY, anHourAgo);
                 preferences.Save();
             }

@@ -76,7 +76,7 @@ internal sealed class AdsGameRun : IDisposable
     public void Start(Action? beforeBoot = null)
     {
         Stop();
-        _session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = Data.Path, ContentRoot = _content.Path }, DataFolder.Resolve(Data.Path));
+        _session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = Data.Path, ContentRoot = _content.Path }, new DataFolder(Data.Path));
         beforeBoot?.Invoke();
         Assert.True(Session.LoadScene(BootScene.Key));
         Assert.True(RunUntil(() => State is not (null or LoadingSceneApplicationState) && AdService.AdManager is not null), "The game did not reach a playing state with the advertisement layer started; it is in " + State);

@@ -65,7 +65,7 @@ public sealed class GameplayStartupTests : IDisposable
 
     private GameSession StartToGameState()
     {
-        var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         Assert.True(session.LoadScene(BootScene.Key));
         // Saves are read on pool threads: under load they may need more frames than a quiet machine does.
         Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState is GameState, frameSeconds: session.Host.FrameInterval));

@@ -33,7 +33,7 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void Starting_a_session_draws_the_splash_in_its_first_frame_before_any_scene_loads()
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, Engine.Storage.DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new Engine.Storage.DataFolder(_temp.Path));
 
         var splash = session.Host.Scenes.FindFirst<Game.Core.SplashScreen.SplashScreenService>(includeInactive: true);
         Assert.Equal(1, session.Host.Time.FrameCount);
@@ -126,7 +126,7 @@ public sealed class ProgramRunTests : IDisposable
     [WindowFact]
     public void The_showcase_button_opens_the_panel_with_its_list_and_close_button()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, Engine.Storage.DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new Engine.Storage.DataFolder(_temp.Path));
         session.LoadScene(ShowcaseScene.Key);
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<ShowcasePanel>() is not null, 10));
         var panel = session.Host.Scenes.FindFirst<ShowcasePanel>()!;

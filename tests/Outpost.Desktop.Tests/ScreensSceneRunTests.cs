@@ -36,7 +36,7 @@ public sealed class ScreensSceneRunTests : IDisposable
     public void A_screens_scene_starts_as_the_game_does_and_opens_its_screen_without_a_warning(string scene, string screen)
     {
         using var capture = Log.Capture();
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         Assert.True(session.LoadScene(scene));
 
         // The showcase waits for the game's sounds and analytics, then opens the screen and plays what leads to it.
@@ -51,7 +51,7 @@ public sealed class ScreensSceneRunTests : IDisposable
     [InlineData(ScreensShowcaseScene.Key + "-skip", "RoomStatScreenView")]
     public void A_scene_of_a_running_upgrade_holds_it_however_long_it_runs(string scene, string screen)
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         Assert.True(session.LoadScene(scene));
         Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(MainScene.Key)?.Resolve<IScreenService>().IsScreenVisible(screen) == true, frameSeconds: session.Host.FrameInterval));
         var container = session.GetSceneContainer(MainScene.Key)!;
@@ -73,7 +73,7 @@ public sealed class ScreensSceneRunTests : IDisposable
     [Fact]
     public void The_gain_scene_shows_a_gain_over_the_kitchen_at_every_moment()
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         Assert.True(session.LoadScene(ScreensShowcaseScene.Key + "-gain"));
         Assert.True(session.Host.StepUntil(() => session.GetSceneContainer(MainScene.Key)?.Resolve<Game.Rooms.Model.IRoomRegistry>().GetRoom(Game.Rooms.RoomConstants.KITCHEN_ROOM_ID)?.CurrentLevel > 0, frameSeconds: session.Host.FrameInterval));
         session.Host.RunUntil(() => false, 30, session.Host.FrameInterval);

@@ -37,7 +37,7 @@ public sealed class ScreensWindowTests : IDisposable
     {
         // A player who has already answered the consent form, so that it does not cover the screens.
         _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(Scene);
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
         var container = Container(session)!;
@@ -89,7 +89,7 @@ public sealed class ScreensWindowTests : IDisposable
     public void The_task_screen_shows_a_met_task_with_its_claim_button_an_unmet_one_with_go_and_the_hud_button_lights_its_mark()
     {
         _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(ScreensShowcaseScene.Key + "-tasks");
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));
         var container = Container(session)!;

@@ -27,7 +27,7 @@ public sealed class StartupFlowTests : IDisposable
     public void The_game_boots_behind_the_splash_into_the_main_scene_and_asks_for_a_rating_after_three_minutes()
     {
         using var capture = Log.Capture();
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
 
         Assert.True(session.LoadScene(BootScene.Key));
@@ -55,7 +55,7 @@ public sealed class StartupFlowTests : IDisposable
     [Fact]
     public void Escape_reaches_the_input_layer_as_the_back_action()
     {
-        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { Headless = true, DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(BootScene.Key);
         session.Host.RunUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey, 30);
         using var inputs = new DefaultInputs(session.Container.Resolve<InputSystem>());
@@ -76,7 +76,7 @@ public sealed class StartupFlowTests : IDisposable
     [WindowFact]
     public void The_rating_popup_draws_its_stars_over_the_main_scene()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         var splash = session.Host.Scenes.FindFirst<SplashScreenService>(includeInactive: true)!;
         session.LoadScene(BootScene.Key);
         Assert.True(session.Host.StepUntil(() => session.Host.Scenes.ActiveScene?.Key == BootInitializer.MainSceneKey && !splash.IsShown, frameSeconds: session.Host.FrameInterval));

@@ -17,7 +17,7 @@ public sealed class TopBarWindowTests : IDisposable
     [WindowFact]
     public void The_starting_amounts_share_one_row_at_the_hud_size_and_eight_wide_ones_two_rows_drawn_whole_left_of_the_clock()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(Game.Gameplay.Composition.MainScene.Key);
         Engine.Injection.DiContainer? Container() => session.GetSceneContainer(Game.Gameplay.Composition.MainScene.Key);
         Assert.True(session.Host.RunUntil(() => Container()?.Resolve<GameplayStateMachine>().CurrentState is GameState, 600));

@@ -30,7 +30,7 @@ public sealed class UpgradeEffectWindowTests : IDisposable
     public void A_finished_upgrade_lights_its_room_with_a_warm_flash_that_fades()
     {
         _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(GameProgram.StartScene);
         Assert.True(session.Host.RunUntil(() => Container(session)?.Resolve<GameplayStateMachine>().CurrentState is GameState, 900));
         session.Host.RunUntil(() => false, 60);

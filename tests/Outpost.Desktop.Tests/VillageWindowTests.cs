@@ -18,7 +18,7 @@ public sealed class VillageWindowTests : IDisposable
     [WindowFact]
     public void Built_rooms_glow_warm_locked_slots_are_ice_blue_a_selected_room_grows_and_the_cold_turns_the_outpost_blue()
     {
-        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, DataFolder.Resolve(_temp.Path));
+        using var session = GameSession.Start(new ProgramOptions { DataDir = _temp.Path }, new DataFolder(_temp.Path));
         session.LoadScene(VillageScene.DemoKey);
         Assert.True(session.Host.RunUntil(() => session.Host.Scenes.FindFirst<VillageDemo>() is { IsReady: true }, 60));
         var demo = session.Host.Scenes.FindFirst<VillageDemo>()!;

@@ -45,15 +45,15 @@ public class RestGetBenchmarks
         _server.Dispose();
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public async Task<string> BareHttpClientGet()
     {
         using var response = await _bare.GetAsync(_url);
         return await response.Content.ReadAsStringAsync();
     }
 
-    /// <summary>The bare GET plus the JSON read, to tell the runtime's own cost from the cost of parsing.</summary>
-    [Benchmark]
+    /// <summary>The bare GET plus the JSON read: the least a call that decodes its body must do, and the baseline.</summary>
+    [Benchmark(Baseline = true)]
     public async Task<TokenResponse?> BareHttpClientGetAndJsonRead()
     {
         using var response = await _bare.GetAsync(_url);

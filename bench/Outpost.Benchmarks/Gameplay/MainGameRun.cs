@@ -5,19 +5,22 @@ using Outpost.Engine.Injection;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
+using Outpost.Engine.UI;
 using Outpost.Game;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Gameplay.Composition;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.UI;
 using Outpost.TestSupport;
 
 namespace Outpost.Benchmarks.Gameplay;
 
 /// <summary>
-/// The main scene over the shipped content and the real application core, headless on the manual clock, with its
-/// saves in a temporary folder: what the whole-game benchmarks measure frames of. <see cref="Start"/> returns once
-/// the main game state is current.
+/// The main scene over the shipped content and the real application core, headless on the manual clock (the null
+/// backend draws nothing, but every canvas, text and tween is laid out and run), with the tween and UI systems
+/// installed as the program installs them and its saves in a temporary folder: what the whole-game benchmarks measure
+/// frames of. <see cref="Start"/> returns once the main game state is current.
 /// </summary>
 internal sealed class MainGameRun : IDisposable
 {
@@ -37,8 +40,10 @@ internal sealed class MainGameRun : IDisposable
         var kinds = new ContentTypeRegistry();
         GameContentKinds.Register(kinds);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, Host.Render, Host.Audio);
+        var tweens = TweenSystem.Install(Host);
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys);
         var data = new DataFolder(_folder.Path);
-        _composition = EngineComposition.Install(Host, [new Platform(data, new Preferences(data), _catalogue), new ApplicationCoreInstaller()]);
+        _composition = EngineComposition.Install(Host, [new Platform(data, new Preferences(data), _catalogue, tweens.Runner), new ApplicationCoreInstaller()]);
         Host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
     }
 
@@ -70,13 +75,14 @@ internal sealed class MainGameRun : IDisposable
         _folder.Dispose();
     }
 
-    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue) : Installer
+    private sealed class Platform(DataFolder data, IPreferences preferences, ContentCatalogue catalogue, TweenRunner tweens) : Installer
     {
         public override void InstallBindings()
         {
             Container.BindInstance(data).AsSingle();
             Container.Bind<IPreferences>().FromInstance(preferences).AsSingle();
             Container.BindInstance(catalogue).AsSingle();
+            Container.BindInstance(tweens).AsSingle();
         }
     }
 }

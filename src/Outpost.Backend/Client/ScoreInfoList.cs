@@ -2,6 +2,7 @@ using Outpost.Backend.Apis.BTournamentApi.Model;
 
 namespace Outpost.Backend.Client;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>The scores of one match, as one device sees them.</summary>
 public class ScoreInfoList
 {

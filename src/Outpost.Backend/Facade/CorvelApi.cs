@@ -79,7 +79,7 @@ public sealed class CorvelApi
         if (string.IsNullOrWhiteSpace(environment.GameId))
         {
             environment.Logger.LogError("GameId is required but was not set.");
-            throw new ArgumentException("GameId is required", "GameId");
+            throw new ArgumentException("GameId is required", nameof(environment));
         }
 
         ArgumentNullException.ThrowIfNull(attributionFetcher);

@@ -24,6 +24,12 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private readonly HttpClient _httpClient;
     private readonly bool _disposeClient;
 
+    // The codec of the last call, reused while the settings and the configuration are the same objects.
+    private CustomJsonCodec? _codec;
+
+    // A time-out source whose call ended before it fired, reset for the next call.
+    private CancellationTokenSource? _spareTimeout;
+
     /// <summary>An API client on <paramref name="basePath"/> that owns a new HTTP client and handler.</summary>
     protected ApiClientBase(ApiPackage package, string? basePath)
     {
@@ -82,6 +88,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             _httpClient.Dispose();
         }
 
+        Interlocked.Exchange(ref _spareTimeout, null)?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -245,7 +252,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             case null:
                 return null;
             default:
-                var json = new CustomJsonCodec(SerializerSettings, configuration).Serialize(options.Data);
+                var json = CodecFor(configuration).Serialize(options.Data);
                 return new StringContent(json, Encoding.UTF8, MediaTypes.Json);
         }
     }
@@ -277,7 +284,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
 
     private async Task<ApiResponse<T>> ExecAsync<T>(HttpRequestMessage request, IReadableConfiguration configuration, List<Cookie>? cookies, CancellationToken cancellationToken = default)
     {
-        var codec = new CustomJsonCodec(SerializerSettings, configuration);
+        var codec = CodecFor(configuration);
         var finalToken = cancellationToken;
         CancellationTokenSource? timeoutSource = null;
         CancellationTokenSource? linkedSource = null;
@@ -285,7 +292,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         {
             if (configuration.Timeout > TimeSpan.Zero && configuration.Timeout < MaxTimerDelay)
             {
-                timeoutSource = new CancellationTokenSource(configuration.Timeout);
+                timeoutSource = RentTimeout(configuration.Timeout);
                 if (cancellationToken.CanBeCanceled)
                 {
                     linkedSource = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeoutSource.Token);
@@ -303,13 +310,18 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             var handedOver = false;
             try
             {
-                var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
                 var uri = request.RequestUri!;
                 var status = (int)response.StatusCode;
-                if (status is < 200 or > 299)
+                if (status is < 200 or > 299 || !CustomJsonCodec.NeedsBytes(typeof(T)))
                 {
-                    return ToApiResponse<T>(response, default, uri, ResponseBody.DecodeText(body, response.Content.Headers));
+                    // The text is all that is kept of such a body: read straight into it, it is the only copy.
+                    var text = await ResponseBody.ReadAsTextAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
+                    return status is < 200 or > 299
+                        ? ToApiResponse<T>(response, default, uri, text)
+                        : ToApiResponse(response, (T?)codec.DecodeText(text, response, typeof(T)), uri, text);
                 }
+
+                var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
 
                 var decoded = await codec.DecodeAsync(body, response, typeof(T)).ConfigureAwait(false);
                 var data = decoded.Value;
@@ -338,7 +350,40 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         finally
         {
             linkedSource?.Dispose();
-            timeoutSource?.Dispose();
+            if (timeoutSource is not null)
+            {
+                ReturnTimeout(timeoutSource);
+            }
+        }
+    }
+
+    private CustomJsonCodec CodecFor(IReadableConfiguration configuration)
+    {
+        var settings = SerializerSettings;
+        var codec = _codec;
+        if (codec is null || !codec.IsFor(settings, configuration))
+        {
+            // Calls on several threads may each make one; the last one made is kept.
+            codec = new CustomJsonCodec(settings, configuration);
+            _codec = codec;
+        }
+
+        return codec;
+    }
+
+    private CancellationTokenSource RentTimeout(TimeSpan timeout)
+    {
+        var source = Interlocked.Exchange(ref _spareTimeout, null) ?? new CancellationTokenSource();
+        source.CancelAfter(timeout);
+        return source;
+    }
+
+    // A source that fired (or fires while it is reset) cannot be reused; it is disposed, as is one beyond the spare.
+    private void ReturnTimeout(CancellationTokenSource source)
+    {
+        if (!source.TryReset() || Interlocked.CompareExchange(ref _spareTimeout, source, null) is not null)
+        {
+            source.Dispose();
         }
     }
 

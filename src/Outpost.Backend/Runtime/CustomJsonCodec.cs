@@ -70,6 +70,18 @@ public partial class CustomJsonCodec
             return new(await ReadStreamResultAsync(body, response).ConfigureAwait(false), null);
         }
 
+        var text = ResponseBody.DecodeText(body, response.Content.Headers);
+        return new(DecodeText(text, response, type), text);
+    }
+
+    /// <summary>Whether a result of <paramref name="type"/> is made of the body's bytes rather than of its text.</summary>
+    internal static bool NeedsBytes(Type type) =>
+        type == typeof(byte[]) || type == typeof(FileParameter) || type == typeof(Stream) || type.Name == "Stream";
+
+    /// <summary>The body's text as <paramref name="type"/>: the text itself, or the object read from it as JSON.</summary>
+    internal object? DecodeText(string text, HttpResponseMessage response, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(response);
         if (type == typeof(string))
         {
             if (ResponseBody.HasUnknownCharset(response.Content.Headers, out var charset))
@@ -77,8 +89,7 @@ public partial class CustomJsonCodec
                 throw new ApiException(500, $"The response's charset '{charset}' is not supported.");
             }
 
-            var text = ResponseBody.DecodeText(body, response.Content.Headers);
-            return new(text, text);
+            return text;
         }
 
         try
@@ -88,14 +99,17 @@ public partial class CustomJsonCodec
                 throw new InvalidOperationException($"The response's charset '{charset}' is not supported.");
             }
 
-            var text = ResponseBody.DecodeText(body, response.Content.Headers);
-            return new(JsonConvert.DeserializeObject(text, type, _serializerSettings), text);
+            return JsonConvert.DeserializeObject(text, type, _serializerSettings);
         }
         catch (Exception e)
         {
             throw new ApiException(500, e.Message);
         }
     }
+
+    /// <summary>Whether this codec was made from these settings and this configuration, so that a call can reuse it.</summary>
+    internal bool IsFor(JsonSerializerSettings serializerSettings, IReadableConfiguration configuration) =>
+        ReferenceEquals(_serializerSettings, serializerSettings) && ReferenceEquals(_configuration, configuration);
 
     /// <summary>
     /// Writes a named download into the temporary folder and returns that file. A name that could not be a plain

@@ -48,8 +48,68 @@ public static class ResponseBody
             : await ReadBoundedAsync(stream, maxBytes, cancellationToken).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// The response body as text, read as <see cref="ReadAsync"/> reads it (the same caps and errors) but into a pooled
+    /// buffer, so that the text is the only copy of the body that the call allocates.
+    /// </summary>
+    public static async Task<string> ReadAsTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
+    {
+        var content = response.Content;
+        var success = response.IsSuccessStatusCode;
+        var declared = content.Headers.ContentLength;
+        if (success && declared > maxBytes)
+        {
+            throw TooLarge(maxBytes);
+        }
+
+        if (declared == 0)
+        {
+            return string.Empty;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        byte[] buffer;
+        int length;
+        if (!success)
+        {
+            var limit = (int)Math.Clamp(Math.Min(maxBytes, maxErrorBytes), 0, int.MaxValue);
+            limit = declared is { } known ? (int)Math.Min(known, limit) : limit;
+            if (limit <= 0)
+            {
+                return string.Empty;
+            }
+
+            (buffer, length) = await ReadPooledAsync(stream, limit, limit, capIsError: false, cancellationToken).ConfigureAwait(false);
+        }
+        else if (declared is { } length64 and <= int.MaxValue && length64 <= maxBytes)
+        {
+            (buffer, length) = await ReadPooledAsync(stream, (int)length64, length64, capIsError: false, cancellationToken).ConfigureAwait(false);
+            if (length < length64)
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+                throw new HttpRequestException($"The response ended after {length} of its {length64} bytes.");
+            }
+        }
+        else
+        {
+            (buffer, length) = await ReadPooledAsync(stream, 16 * 1024, maxBytes, capIsError: true, cancellationToken).ConfigureAwait(false);
+        }
+
+        try
+        {
+            return DecodeText(buffer.AsSpan(0, length), content.Headers);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     /// <summary>The body as text in the charset the headers name (UTF-8 when they name none, or one unknown here), a byte-order mark first.</summary>
-    public static string DecodeText(byte[] body, HttpContentHeaders headers)
+    public static string DecodeText(byte[] body, HttpContentHeaders headers) => DecodeText(body.AsSpan(), headers);
+
+    /// <inheritdoc cref="DecodeText(byte[], HttpContentHeaders)"/>
+    public static string DecodeText(ReadOnlySpan<byte> body, HttpContentHeaders headers)
     {
         if (body.Length == 0)
         {
@@ -83,7 +143,7 @@ public static class ResponseBody
             preamble = marked.GetPreamble().Length;
         }
 
-        return encoding.GetString(body, preamble, body.Length - preamble);
+        return encoding.GetString(body[preamble..]);
     }
 
     /// <summary>The body text; a charset the platform does not know is read as UTF-8 rather than failing.</summary>
@@ -169,6 +229,51 @@ public static class ResponseBody
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>
+    /// Reads into a buffer rented from the pool, grown as needed: up to <paramref name="cap"/> bytes and no further, or,
+    /// with <paramref name="capIsError"/>, to the end, failing once the body passes the cap. The caller returns the
+    /// buffer.
+    /// </summary>
+    private static async Task<(byte[] Buffer, int Length)> ReadPooledAsync(Stream stream, int sizeHint, long cap, bool capIsError, CancellationToken cancellationToken)
+    {
+        var pool = ArrayPool<byte>.Shared;
+        var buffer = pool.Rent(Math.Max(sizeHint, 1));
+        var length = 0;
+        try
+        {
+            while (capIsError || length < cap)
+            {
+                if (length == buffer.Length)
+                {
+                    var grown = pool.Rent((int)Math.Min(buffer.Length * 2L, Array.MaxLength));
+                    buffer.AsSpan(0, length).CopyTo(grown);
+                    pool.Return(buffer);
+                    buffer = grown;
+                }
+
+                var room = capIsError ? buffer.Length - length : (int)Math.Min(buffer.Length - length, cap - length);
+                var count = await stream.ReadAsync(buffer.AsMemory(length, room), cancellationToken).ConfigureAwait(false);
+                if (count == 0)
+                {
+                    break;
+                }
+
+                length += count;
+                if (capIsError && length > cap)
+                {
+                    throw TooLarge(cap);
+                }
+            }
+
+            return (buffer, length);
+        }
+        catch
+        {
+            pool.Return(buffer);
+            throw;
         }
     }
 

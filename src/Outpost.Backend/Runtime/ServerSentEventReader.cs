@@ -7,7 +7,7 @@ namespace Outpost.Backend.Runtime;
 /// Reads a server-sent event stream event by event. An event larger than the bound is skipped up to its end and
 /// reported, so a hostile or broken server cannot make the reader hold an unbounded line in memory.
 /// </summary>
-public sealed class ServerSentEventReader
+public sealed class ServerSentEventReader : IDisposable
 {
     private readonly Stream _stream;
     private readonly int _maxEventBytes;
@@ -25,6 +25,9 @@ public sealed class ServerSentEventReader
         _maxEventBytes = maxEventBytes;
         _onSkipped = onSkipped;
     }
+
+    /// <summary>Lets go of the line buffer; the stream stays its owner's.</summary>
+    public void Dispose() => _line.Dispose();
 
     /// <summary>The events until the stream ends; cancellation ends the reading with its exception.</summary>
     public async IAsyncEnumerable<StreamEvent> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken = default)

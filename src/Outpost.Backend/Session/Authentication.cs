@@ -7,7 +7,7 @@ namespace Outpost.Backend.Session;
 /// The device's backend session: one current object per process over the session files of a data folder, with the
 /// login, renewal, linking and logout flows, and the token and game-id sources every REST client is built from.
 /// </summary>
-public class Authentication
+public class Authentication : IDisposable
 {
     private static readonly object InitLock = new();
     private static readonly Func<string> CurrentAccessToken = () => (Instance ?? throw new InvalidOperationException("Authentication is not initialized.")).AccessToken;
@@ -64,9 +64,17 @@ public class Authentication
         lock (InitLock)
         {
             var session = new Authentication(gameId, dataDirectory, logger, environment);
-            Volatile.Write(ref _instance, session);
+            // The session it replaces is no longer the process's: its HTTP client goes with it.
+            Interlocked.Exchange(ref _instance, session)?.Dispose();
             return session;
         }
+    }
+
+    /// <summary>Closes the session's HTTP client.</summary>
+    public void Dispose()
+    {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
     }
 
     public bool IsUserLinked(SocialLoginRequest socialLoginRequest) => _authenticationService.IsUserLinked(socialLoginRequest);
@@ -139,5 +147,13 @@ public class Authentication
     {
         _tokenManager.Restore();
         _userManager.Restore();
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _apiClientFactory.Dispose();
+        }
     }
 }

@@ -10,6 +10,8 @@ using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
 using Outpost.Game.Gameplay.Upgrades;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.Progression.Shop.Chest;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -52,6 +54,7 @@ internal sealed class ScreensShowcase : Component
     private double _nextGain;
     private IFeatureProgressionService? _features;
     private TaskButton? _taskButton;
+    private ChestPresentationEnvironmentView? _stage;
     private bool _done;
 
     public ShowcasedScreen Screen { get; set; }
@@ -95,6 +98,10 @@ internal sealed class ScreensShowcase : Component
         _features = features;
         _taskButton = taskButton;
     }
+
+    /// <summary>The chest opening's stage the shop's showcases watch.</summary>
+    [Inject]
+    public void ConstructShop(ChestPresentationEnvironmentView stage) => _stage = stage;
 
     protected override void Update()
     {
@@ -184,6 +191,25 @@ internal sealed class ScreensShowcase : Component
                 Build("chainsaw_room");
                 _features?.SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
                 _taskButton?.OpenTaskScreen();
+                break;
+            case ShowcasedScreen.Shop or ShowcasedScreen.ShopChest or ShowcasedScreen.ShopSupply or ShowcasedScreen.ShopLid or ShowcasedScreen.ShopCards:
+                if (Screen == ShowcasedScreen.ShopSupply)
+                {
+                    BuildKitchen();
+                }
+
+                _wallet?.Add("diamond", 40);
+                var driver = GameObject.AddComponent<ShopShowcase>();
+                driver.Screen = Screen;
+                driver.States = _states;
+                driver.Screens = _screens;
+                driver.Stage = _stage;
+                _states?.Enter<ShopState>();
+                break;
+            case ShowcasedScreen.Crew:
+                Build("chainsaw_room");
+                _managers?.OpenManager(RoomConstants.CHAINSAW_ROOM_ID);
+                _states?.Enter<CrewState>();
                 break;
             case ShowcasedScreen.Settings:
                 _screens.Show(_screens.Get<SettingsScreenView>());

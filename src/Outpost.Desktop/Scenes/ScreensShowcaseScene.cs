@@ -32,6 +32,12 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         (Key + "-gain", ShowcasedScreen.RoomGain),
         (Key + "-rewards", ShowcasedScreen.RewardRows),
         (Key + "-tasks", ShowcasedScreen.Tasks),
+        (Key + "-shop", ShowcasedScreen.Shop),
+        (Key + "-shop-chest", ShowcasedScreen.ShopChest),
+        (Key + "-shop-supply", ShowcasedScreen.ShopSupply),
+        (Key + "-shop-lid", ShowcasedScreen.ShopLid),
+        (Key + "-shop-cards", ShowcasedScreen.ShopCards),
+        (Key + "-crew", ShowcasedScreen.Crew),
     ];
 
     public static bool IsVariant(string key) => Variants.Any(v => string.Equals(v.Key, key, StringComparison.Ordinal));

@@ -29,4 +29,22 @@ internal enum ShowcasedScreen
 
     /// <summary>No screen: the kitchen is built and staffed, so its worker's paid cycles pop their gains over it.</summary>
     RoomGain,
+
+    /// <summary>The shop with its four rows.</summary>
+    Shop,
+
+    /// <summary>The rare chest's preview over the shop.</summary>
+    ShopChest,
+
+    /// <summary>A supply's preview over the shop, with the kitchen built and staffed so it has output to sell.</summary>
+    ShopSupply,
+
+    /// <summary>The free chest's opening, held as its lid swings open.</summary>
+    ShopLid,
+
+    /// <summary>The free chest's opening, held on the manager card it revealed.</summary>
+    ShopCards,
+
+    /// <summary>The crew screen with one manager hired.</summary>
+    Crew,
 }

@@ -4,7 +4,7 @@ namespace Outpost.Engine.Animation;
 
 /// <summary>
 /// Named blend-shape weights (0 to 100 by convention) on a shape that has no mesh to morph: a view reads the weights
-/// and turns them into a pose, as <see cref="BlendShapePose"/> does.
+/// and turns them into a pose (a door's flap folding open, say).
 /// </summary>
 public sealed class BlendShapeRenderer : Component
 {

@@ -2,15 +2,12 @@ namespace Outpost.Engine.Storage;
 
 /// <summary>
 /// The persistent data folder, where saves, preferences and logs live: the program's "--data-dir" option, else the
-/// OUTPOST_DATA_DIR environment variable, else the platform's user data folder plus "Outpost". Folders are
-/// created when first asked for, not when the path is chosen, and readable by the owner only: they hold saves,
-/// preferences and the backend's tokens.
+/// game's environment variable, else the platform's user data folder plus the game's folder name (both named by
+/// <see cref="DataFolderNames"/>). Folders are created when first asked for, not when the path is chosen, and
+/// readable by the owner only: they hold saves, preferences and the backend's tokens.
 /// </summary>
 public sealed class DataFolder
 {
-    public const string EnvironmentVariable = "OUTPOST_DATA_DIR";
-    public const string ApplicationFolderName = "Outpost";
-
     public DataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -20,23 +17,24 @@ public sealed class DataFolder
     public string Path { get; }
 
     /// <summary>The folder for this run; <paramref name="commandLineFolder"/> is the "--data-dir" value, if given.</summary>
-    public static DataFolder Resolve(string? commandLineFolder) =>
-        Resolve(commandLineFolder, Environment.GetEnvironmentVariable);
+    public static DataFolder Resolve(string? commandLineFolder, DataFolderNames names) =>
+        Resolve(commandLineFolder, names, Environment.GetEnvironmentVariable);
 
-    internal static DataFolder Resolve(string? commandLineFolder, Func<string, string?> environment)
+    internal static DataFolder Resolve(string? commandLineFolder, DataFolderNames names, Func<string, string?> environment)
     {
+        ArgumentNullException.ThrowIfNull(names);
         if (!string.IsNullOrWhiteSpace(commandLineFolder))
         {
             return new DataFolder(commandLineFolder);
         }
 
-        var fromEnvironment = environment(EnvironmentVariable);
+        var fromEnvironment = environment(names.EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return new DataFolder(fromEnvironment);
         }
 
-        return new DataFolder(System.IO.Path.Combine(UserDataHome(environment), ApplicationFolderName));
+        return new DataFolder(System.IO.Path.Combine(UserDataHome(environment), names.ApplicationFolderName));
     }
 
     /// <summary>Creates the folder if needed and returns its path.</summary>

@@ -17,5 +17,6 @@ public static class ProgressionContentKinds
         registry.RegisterAsset<CutsceneConfig>(nameof(CutsceneConfig));
         registry.RegisterPolymorphic<TrackAsset, CanvasGroupTrack>(nameof(CanvasGroupTrack));
         registry.RegisterPolymorphic<IUpgradePrerequisite, CutsceneEndedPrerequisite>(nameof(CutsceneEndedPrerequisite));
+        Shop.ShopContentKinds.Register(registry);
     }
 }

@@ -1,5 +1,7 @@
 using Outpost.Engine.Scenes;
 using Outpost.Game.Progression.Quests.UserInterface;
+using Outpost.Game.Progression.Shop.Previews;
+using Outpost.Game.Progression.Shop.Views;
 using Outpost.Game.UI.Clock;
 using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Heating;
@@ -24,7 +26,10 @@ public static class ScreenTemplates
         (nameof(ClockScreenView), new ClockScreenTemplate()),
         (nameof(SettingsScreenView), new SettingsScreenTemplate()),
         (nameof(TopElementsView), new PlainScreenTemplate<TopElementsView>()),
-        (nameof(CrewView), new PlainScreenTemplate<CrewView>()),
+        (nameof(CrewView), new CrewScreenTemplate()),
         (nameof(TaskScreenView), new TaskScreenTemplate()),
+        (nameof(ShopView), new ShopScreenTemplate()),
+        (nameof(ChestPreviewView), new ChestPreviewTemplate()),
+        (nameof(SupplyPreviewView), new SupplyPreviewTemplate()),
     ];
 }

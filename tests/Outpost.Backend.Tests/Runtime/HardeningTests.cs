@@ -141,6 +141,21 @@ public sealed class HardeningTests : IClassFixture<LoopbackServer>, IDisposable
     }
 
     [Fact]
+    public async Task A_json_body_of_unknown_length_is_read_whole_past_its_first_buffer_and_fails_past_the_cap()
+    {
+        var numbers = "[" + string.Join(",", Enumerable.Repeat("12345", 10_000)) + "]";
+        _server.SetDefault("GET /long", new ScriptedResponse { Body = System.Text.Encoding.UTF8.GetBytes(numbers), ContentType = "application/json", ChunkedBody = true });
+        using var roomy = new ApiClient(_server.BaseUrl) { MaxResponseBodyBytes = 100_000 };
+        using var tight = new ApiClient(_server.BaseUrl) { MaxResponseBodyBytes = 50_000 };
+
+        var read = await roomy.GetAsync<List<int>>("/long", new RequestOptions(), _configuration);
+        Assert.Equal(10_000, read.Data.Count);
+        Assert.Equal(numbers, read.RawContent);
+        var over = await Assert.ThrowsAsync<ApiException>(() => tight.GetAsync<List<int>>("/long", new RequestOptions(), _configuration));
+        Assert.Contains("larger than the limit of 50000 bytes", over.Message);
+    }
+
+    [Fact]
     public async Task A_redirect_is_not_followed()
     {
         var otherHost = _server.BaseUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal);

@@ -162,7 +162,7 @@ public sealed class SessionEndToEndTests : IClassFixture<LoopbackServer>, IDispo
     {
         CorvelApi.ResetForTests();
         Assert.Throws<InvalidOperationException>(() => CorvelApi.Init(_backend.Host, null));
-        Assert.Equal("GameId", Assert.Throws<ArgumentException>(() => CorvelApi.Init(_backend.Host, _backend.Environment with { GameId = "   " })).ParamName);
+        Assert.Equal("environment", Assert.Throws<ArgumentException>(() => CorvelApi.Init(_backend.Host, _backend.Environment with { GameId = "   " })).ParamName);
         Assert.Equal("attributionFetcher", Assert.Throws<ArgumentNullException>(() => CorvelApi.Init(null!, _backend.Environment)).ParamName);
         Assert.Null(CorvelApi.InitTask);
 

@@ -5,18 +5,20 @@ namespace Outpost.Engine.Tests.Storage;
 public sealed class DataFolderTests
 {
     [Fact]
-    public void The_command_line_wins_over_the_environment_which_wins_over_the_platform_folder()
+    public void The_command_line_wins_over_the_game_s_environment_variable_which_wins_over_the_platform_folder()
     {
-        var environment = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = "/tmp/from-env", ["XDG_DATA_HOME"] = "/tmp/xdg" };
+        // The names are the game's: the engine keeps none of its own.
+        var names = new DataFolderNames("Some Game", "SOME_GAME_DATA");
+        var environment = new Dictionary<string, string?> { ["SOME_GAME_DATA"] = "/tmp/from-env", ["OUTPOST_DATA_DIR"] = "/tmp/other", ["XDG_DATA_HOME"] = "/tmp/xdg" };
 
-        Assert.Equal(Path.GetFullPath("/tmp/from-args"), DataFolder.Resolve("/tmp/from-args", environment.GetValueOrDefault).Path);
-        Assert.Equal(Path.GetFullPath("/tmp/from-env"), DataFolder.Resolve(null, environment.GetValueOrDefault).Path);
-        environment.Remove(DataFolder.EnvironmentVariable);
-        var platform = DataFolder.Resolve("", environment.GetValueOrDefault).Path;
-        Assert.Equal(DataFolder.ApplicationFolderName, Path.GetFileName(platform));
+        Assert.Equal(Path.GetFullPath("/tmp/from-args"), DataFolder.Resolve("/tmp/from-args", names, environment.GetValueOrDefault).Path);
+        Assert.Equal(Path.GetFullPath("/tmp/from-env"), DataFolder.Resolve(null, names, environment.GetValueOrDefault).Path);
+        environment.Remove("SOME_GAME_DATA");
+        var platform = DataFolder.Resolve("", names, environment.GetValueOrDefault).Path;
+        Assert.Equal("Some Game", Path.GetFileName(platform));
         if (OperatingSystem.IsLinux())
         {
-            Assert.Equal(Path.Combine("/tmp/xdg", "Outpost"), platform);
+            Assert.Equal(Path.Combine("/tmp/xdg", "Some Game"), platform);
         }
     }
 

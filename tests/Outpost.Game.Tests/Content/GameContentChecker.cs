@@ -16,6 +16,7 @@ internal static class GameContentChecker
         GameContentKinds.Register(registry);
         return new ContentChecker(root, registry)
             .WithRule(new TierRangeRule())
+            .WithRule(new Progression.Shop.ShopContentRule())
             .ReadElsewhere("IconTable", _ => IconProblems(root))
             .AllowCompanion(file => file == GameUiAssets.Keys.IconCodePoints)
             // The simulated media server's files, served as they lie: promotion lists, each checked against the videos

@@ -33,7 +33,7 @@ internal sealed class ScriptedQaBackend : IQaBackend
         var config = CorvelConfig.Instance ?? throw new InvalidOperationException("CorvelConfig.Instance is null. Configure CorvelConfig before calling Init.");
         if (string.IsNullOrWhiteSpace(config.GameId))
         {
-            throw new ArgumentException("GameId is required", "GameId");
+            throw new ArgumentException("GameId is required");
         }
 
         ArgumentNullException.ThrowIfNull(fetcher);

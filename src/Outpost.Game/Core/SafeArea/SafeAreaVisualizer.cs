@@ -4,6 +4,7 @@ using Outpost.Engine.UI;
 
 namespace Outpost.Game.Core.SafeArea;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>
 /// Shows the safe area while designing screens: every frame it refreshes the safe area from the window and anchors
 /// three panels to the unsafe top strip, the usable area and the bottom strip.

@@ -2,6 +2,7 @@ using Outpost.Engine.Mathematics;
 
 namespace Outpost.Game.Core.Saves;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A colour in stored form.</summary>
 public sealed class ColorSerializable
 {

@@ -7,8 +7,10 @@ namespace Outpost.Game.Core.Saves;
 /// When records wait in memory, writes them: marked records once <see cref="MarkedSeconds"/> of real time have
 /// passed since the first of them was seen, so a record that changes every frame is written about once a second and
 /// a stop loses at most that second; and writes that a full or failing disk refused again every
-/// <see cref="RetrySeconds"/>, so they reach the disk once space returns even when nothing changes. Costs a check
-/// per frame while nothing waits, and allocates nothing then.
+/// <see cref="RetrySeconds"/>, so they reach the disk once space returns even when nothing changes. The frame only
+/// serialises the records; the disk's work runs on a pool thread (see <see cref="SaveToFile.BeginBackgroundFlush"/>),
+/// and a write due while the last one still runs starts on a later frame. Costs a check per frame while nothing
+/// waits, and allocates nothing then.
 /// </summary>
 public sealed class SaveCadence : ITickable
 {
@@ -38,6 +40,8 @@ public sealed class SaveCadence : ITickable
             return;
         }
 
+        // Learns whether the last write was refused, so that the retry below sees it.
+        saves.CollectFinishedWrite();
         var now = _time.RealtimeSinceStartup;
         if (!saves.HasMarkedRecords)
         {
@@ -55,10 +59,13 @@ public sealed class SaveCadence : ITickable
             return;
         }
 
-        _markedSince = null;
-        if (!saves.Flush())
+        if (!saves.BeginBackgroundFlush())
         {
-            _nextRetry = now + RetrySeconds;
+            return;
         }
+
+        // Should this write be refused, its records wait for the next try.
+        _markedSince = null;
+        _nextRetry = now + RetrySeconds;
     }
 }

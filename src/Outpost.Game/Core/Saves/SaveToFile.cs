@@ -28,12 +28,17 @@ namespace Outpost.Game.Core.Saves;
 /// next save, so the game goes on.</item>
 /// <item>Temporary files left by an earlier stop are removed when the folder is first used.</item>
 /// <item>A record that changes often is marked with <see cref="SaveLater{T}"/> instead of saved: it is taken from its
-/// owner and written with the next write of any record, the next batch or <see cref="Flush"/> (which
-/// <see cref="SaveCadence"/> calls within a second, and <see cref="SaveOnLeave"/> on pause, focus loss and quit). Every
-/// write carries all marked records, so the files on disk always hold one moment of the game: a record is never
-/// written ahead of a change made before it in another record.</item>
+/// owner and written with the next write of any record, the next batch, <see cref="Flush"/> (which
+/// <see cref="SaveOnLeave"/> calls on pause, focus loss and quit) or <see cref="BeginBackgroundFlush"/> (which
+/// <see cref="SaveCadence"/> calls within a second). Every write carries all marked records, so the files on disk
+/// always hold one moment of the game: a record is never written ahead of a change made before it in another
+/// record.</item>
+/// <item>The cadence's writes leave the frame: the records are serialised on the main thread, so the write holds a
+/// copy of one moment and never the live objects, and a pool thread writes, flushes and renames them. One such
+/// write runs at a time; every other write, delete or flush waits for it first, so writes reach the disk in the
+/// order they were made, and a refused one is kept and carried by the next.</item>
 /// </list>
-/// Main thread only.
+/// Main thread only: the background write touches the disk and nothing of the service's state.
 /// </remarks>
 public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 {
@@ -63,6 +68,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     // Records marked as changed, taken from their owners when they are written.
     private readonly Dictionary<string, MarkedRecord> _marked = new(StringComparer.Ordinal);
+
+    // The write running on a pool thread, and the records it carries: until it ends they are the newest of their keys.
+    private Task<Exception?>? _writing;
+    private List<WaitingRecord> _writingRecords = [];
     private int _batchDepth;
     private bool _prepared;
 
@@ -93,8 +102,11 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// <summary>A service that writes through <paramref name="writer"/> (a disk that fails, in tests).</summary>
     public static SaveToFile WithWriter(string persistentDataFolder, ISaveFileWriter writer) => new(persistentDataFolder, writer);
 
-    /// <summary>Whether saves wait in memory because their write failed.</summary>
+    /// <summary>Whether saves wait in memory because their write failed (as far as the last finished write tells).</summary>
     public bool HasPendingWrites => _pending.Count > 0;
+
+    /// <summary>Whether a write started by <see cref="BeginBackgroundFlush"/> is still running.</summary>
+    public bool IsWriting => _writing is { IsCompleted: false };
 
     /// <summary>Whether records marked with <see cref="SaveLater{T}"/> wait for their write.</summary>
     public bool HasMarkedRecords => _marked.Count > 0;
@@ -123,6 +135,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
+        WaitForWriter();
         if (_pending.Count > 0 || _marked.Count > 0)
         {
             // Earlier writes or marked records wait: this one joins them, so the records on disk never run ahead of
@@ -185,7 +198,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return record;
         }
 
-        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || _inMemory.TryGetValue(key, out unwritten))
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || TryGetWriting(key, out unwritten)
+            || _inMemory.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
             Populate(unwritten, record);
@@ -221,7 +235,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || _inMemory.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || TryGetWriting(key, out _) || _inMemory.ContainsKey(key))
         {
             return true;
         }
@@ -247,6 +261,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
+
+        // A running write of the key would bring its file back after the delete.
+        WaitForWriter();
         _marked.Remove(key);
         _pending.Remove(key);
         _batch.Remove(key);
@@ -273,6 +290,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     public void Clear()
     {
+        WaitForWriter();
         _marked.Clear();
         _pending.Clear();
         _batch.Clear();
@@ -315,6 +333,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return false;
         }
 
+        WaitForWriter();
         if (_pending.Count > 0 || _marked.Count > 0)
         {
             TryWritePending();
@@ -323,7 +342,98 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return _pending.Count == 0 && _marked.Count == 0;
     }
 
-    /// <summary>A last try at the writes that still wait.</summary>
+    /// <summary>
+    /// Serialises the marked records and those whose earlier write failed, now, and writes them on a pool thread, so
+    /// the frame pays for the copy and not for the disk. False when it cannot start: inside a batch (as
+    /// <see cref="Flush"/>), or while the last such write still runs, so that writes keep their order; the caller
+    /// tries again later. What the write met is learnt by <see cref="CollectFinishedWrite"/> or by the next call
+    /// that waits for it.
+    /// </summary>
+    public bool BeginBackgroundFlush()
+    {
+        if (_batchDepth > 0 || !CollectFinishedWrite())
+        {
+            return false;
+        }
+
+        if (_pending.Count == 0 && _marked.Count == 0)
+        {
+            return true;
+        }
+
+        TakeMarked();
+        if (_folderUnreadable)
+        {
+            KeepPendingInMemory();
+            return true;
+        }
+
+        var records = new List<WaitingRecord>(_pending.Count);
+        foreach (var (key, bytes) in _pending)
+        {
+            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+        }
+
+        _pending.Clear();
+        _writingRecords = records;
+        _writing = Task.Run(() => WriteRecords(records));
+        return true;
+    }
+
+    /// <summary>
+    /// Takes in the outcome of a background write that has ended: a refused write's records wait again and are
+    /// logged. True when no background write runs any more. Cheap while none runs.
+    /// </summary>
+    public bool CollectFinishedWrite()
+    {
+        if (_writing is null)
+        {
+            return true;
+        }
+
+        if (!_writing.IsCompleted)
+        {
+            return false;
+        }
+
+        var writing = _writing;
+        var records = _writingRecords;
+        _writing = null;
+        var keys = new List<string>(records.Count);
+        foreach (var record in records)
+        {
+            keys.Add(record.Key);
+        }
+
+        // A fault of the code, not of the disk, surfaces here, on the main thread.
+        var failure = writing.GetAwaiter().GetResult();
+        if (failure is null)
+        {
+            ReportWritten(keys);
+            return true;
+        }
+
+        foreach (var record in records)
+        {
+            // A record saved since the write began is newer than the one the write carried.
+            _pending.TryAdd(record.Key, record.Bytes);
+        }
+
+        ReportWriteFailed(keys, failure);
+        return true;
+    }
+
+    /// <summary>Blocks until the background write, if one runs, has ended, and takes in its outcome.</summary>
+    public void WaitForWriter()
+    {
+        if (_writing is { } writing)
+        {
+            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+            CollectFinishedWrite();
+        }
+    }
+
+    /// <summary>A last try at the writes that still wait, after the background write has ended.</summary>
     public void Dispose() => Flush();
 
     private string GetDirectoryPath() => Path.Combine(_persistentDataFolder, SAVE_FOLDER);
@@ -403,25 +513,70 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     // list, then the renames.
     private void TryWritePending()
     {
+        WaitForWriter();
         TakeMarked();
         if (_folderUnreadable)
         {
-            foreach (var (key, bytes) in _pending)
-            {
-                _inMemory[key] = bytes;
-            }
-
-            _pending.Clear();
+            KeepPendingInMemory();
             return;
         }
-        var temps = new List<(string Temp, string Path)>(_pending.Count);
+
+        var records = new List<WaitingRecord>(_pending.Count);
+        foreach (var (key, bytes) in _pending)
+        {
+            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+        }
+
+        if (WriteRecords(records) is { } failure)
+        {
+            ReportWriteFailed(_pending.Keys, failure);
+            return;
+        }
+
+        ReportWritten(_pending.Keys);
+        _pending.Clear();
+    }
+
+    private void KeepPendingInMemory()
+    {
+        foreach (var (key, bytes) in _pending)
+        {
+            _inMemory[key] = bytes;
+        }
+
+        _pending.Clear();
+    }
+
+    private bool TryGetWriting(string key, out byte[] bytes)
+    {
+        if (_writing is not null)
+        {
+            foreach (var record in _writingRecords)
+            {
+                if (record.Key == key)
+                {
+                    bytes = record.Bytes;
+                    return true;
+                }
+            }
+        }
+
+        bytes = [];
+        return false;
+    }
+
+    // The disk's part of a write, on whichever thread runs it: all temporary files first, then the commit list, then
+    // the renames. Touches nothing of the service's state but the disk; returns the disk's refusal, if any.
+    private Exception? WriteRecords(List<WaitingRecord> records)
+    {
+        var temps = new List<(string Temp, string Path)>(records.Count);
         try
         {
             FinishCommitList();
-            foreach (var (key, bytes) in _pending)
+            foreach (var record in records)
             {
-                var path = GetFilePath(key);
-                temps.Add((_writer.WriteTemporary(path, stream => stream.Write(bytes)), path));
+                var bytes = record.Bytes;
+                temps.Add((_writer.WriteTemporary(record.Path, stream => stream.Write(bytes)), record.Path));
             }
 
             if (temps.Count == 1)
@@ -442,12 +597,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
                 TryDelete(temp);
             }
 
-            ReportWriteFailed(_pending.Keys, e);
-            return;
+            return e;
         }
 
-        ReportWritten(_pending.Keys);
-        _pending.Clear();
+        return null;
     }
 
     // Marked records join the waiting ones in the state their owners hold now.
@@ -764,6 +917,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     }
 
     private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
+
+    private readonly record struct WaitingRecord(string Key, string Path, byte[] Bytes);
 
     private sealed class BatchScope(SaveToFile owner) : IDisposable
     {

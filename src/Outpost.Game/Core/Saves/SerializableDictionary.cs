@@ -43,6 +43,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IS
         }
     }
 
+    // Nothing in the game calls this yet; it stays because the game's documented design names it.
     /// <summary>One stored entry.</summary>
     public sealed class KeyValueData
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Outpost.Game.Core.Saves;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A three-component vector in stored form.</summary>
 public sealed class Vector3Serializable
 {

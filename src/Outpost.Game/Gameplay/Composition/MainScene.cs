@@ -28,11 +28,18 @@ using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop;
+using Outpost.Game.Progression.Shop.Catalogue;
+using Outpost.Game.Progression.Shop.Chest;
+using Outpost.Game.Progression.Shop.Previews;
+using Outpost.Game.Progression.Shop.Processors;
+using Outpost.Game.Progression.Shop.Rewards;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Sdk.Analytics;
 using Outpost.Game.Sdk.RemoteConfig;
 using Outpost.Game.UI;
+using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.Hud;
 using Outpost.Game.UI.RewardFly;
 using Outpost.Game.World;
@@ -132,6 +139,7 @@ public sealed class MainScene : ISceneBuilder
 
         installers.Add(root.AddComponent<StoreRateInstaller>());
         installers.Add(root.AddComponent<GlobalStorageServiceInstaller>());
+        AddShop(root, installers, hud);
         installers.Add(root.AddComponent<ResourceManagementInstaller>());
         installers.Add(root.AddComponent<OfflineIncomeViewInstaller>());
         var input = root.AddComponent<InputServiceInstaller>();
@@ -158,6 +166,25 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
+    }
+
+    // After the global storage, which the shop's card factory resolves while it installs.
+    private void AddShop(GameObject root, List<IInstaller> installers, HudObjects hud)
+    {
+        var crew = root.AddComponent<CrewInstaller>();
+        crew.Definitions = _content.LoadAssetNow<ManagerDefinitionConfig>(ManagerDefinitionConfig.Key);
+        crew.CardVisuals = _content.LoadAssetNow<CardVisualConfig>(CardVisualConfig.Key);
+        installers.Add(crew);
+        var canvas = hud.Screens.Transform.Parent!.GameObject;
+        var shop = root.AddComponent<ShopInstaller>();
+        shop.ShopConfig = _content.LoadAssetNow<ShopConfig>(ShopConfig.Key);
+        shop.ProductRewardConfig = _content.LoadAssetNow<ProductRewardConfig>(ProductRewardConfig.Key);
+        shop.ProcessorsConfig = _content.LoadAssetNow<ShopProcessorsConfig>(ShopProcessorsConfig.Key);
+        shop.ChestPresentationConfig = _content.LoadAssetNow<ChestPresentationConfig>(ChestPresentationConfig.Key);
+        shop.ProductCatalogConfig = _content.LoadAssetNow<ProductCatalogConfig>(ProductCatalogConfig.Key);
+        shop.WidgetHolder = Engine.UI.RectTransform.Create(canvas, "ShopWidgets").Stretch().GameObject;
+        shop.Environment = ChestEnvironmentLayout.Build(canvas);
+        installers.Add(shop);
     }
 
     private void AddAudio(Scene scene, GameObject root, List<IInstaller> installers)

@@ -1,5 +1,6 @@
 namespace Outpost.Game.Gameplay.FeatureProgression;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>The save keys of the records the gameplay entry point owns.</summary>
 public static class SaveConstants
 {

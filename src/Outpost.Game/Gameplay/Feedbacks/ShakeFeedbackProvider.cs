@@ -4,6 +4,7 @@ using Outpost.Engine.Tweening;
 
 namespace Outpost.Game.Gameplay.Feedbacks;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>Shakes a transform's position, fading out; a new shake does not stop one already running.</summary>
 public sealed class ShakeFeedbackProvider : BaseFeedbackProvider
 {

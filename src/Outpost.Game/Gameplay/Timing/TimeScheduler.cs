@@ -18,6 +18,7 @@ public sealed class TimeScheduler : ITimeScheduler
 
     // Reused by every tick, so the per-frame snapshot allocates nothing.
     private readonly List<ScheduledAction> _tickList = [];
+    // Nothing in the game calls this yet; it stays because the game's documented design names it.
 
     public enum RepeatMode
     {

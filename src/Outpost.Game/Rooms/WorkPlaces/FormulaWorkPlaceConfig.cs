@@ -3,6 +3,7 @@ using Outpost.Game.Gameplay.Formulas;
 
 namespace Outpost.Game.Rooms.WorkPlaces;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A workplace row whose worker slots and work speed grow with the tier.</summary>
 public sealed class FormulaWorkPlaceConfig : WorkPlaceConfig, IFormulaWorkPlaceConfig
 {

@@ -5,6 +5,7 @@ using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.Sdk.Backend;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>Shows game code using the backend facade: it hears the login and profile changes while enabled; no scene needs it.</summary>
 public sealed class SampleCorvelApi : Component
 {

@@ -4,6 +4,7 @@ using Outpost.Game.Sdk.Core;
 
 namespace Outpost.Game.Sdk.Consent;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A demo panel for trying consent: reset the platform's consent information, and show or hide a settings tab.</summary>
 public sealed class CorvelGdprTester : Component
 {

@@ -3,6 +3,7 @@ using Outpost.Game.Sdk.Core;
 
 namespace Outpost.Game.Sdk.Firebase;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>SDK-level events; creating the shared instance logs the device information once per install.</summary>
 public sealed class AnalyticsEvents
 {

@@ -1,4 +1,5 @@
 using Outpost.Engine.UI;
+using Outpost.Game.Progression.Shop.Views;
 using Outpost.Game.UI.Screens;
 
 namespace Outpost.Game.UI.Crew;
@@ -11,24 +12,34 @@ public class CrewView : BaseEventScreenView
 
     public event Action? OnCloseButtonClick;
 
+    public ContainerWidget? LockedContainer { get; set; }
+
+    public ContainerWidget? UnlockedContainer { get; set; }
+
     public IReadOnlyList<RectTransform> Locked => _locked;
 
     public IReadOnlyList<RectTransform> Unlocked => _unlocked;
 
-    public void EmplaceLocked(IEnumerable<RectTransform> cards) => Emplace(_locked, cards);
+    public void EmplaceLocked(IEnumerable<RectTransform> cards) => Emplace(_locked, LockedContainer, cards);
 
-    public void EmplaceUnlocked(IEnumerable<RectTransform> cards) => Emplace(_unlocked, cards);
+    public void EmplaceUnlocked(IEnumerable<RectTransform> cards) => Emplace(_unlocked, UnlockedContainer, cards);
 
     /// <summary>What the close button calls.</summary>
     public void CloseButtonClick() => OnCloseButtonClick?.Invoke();
 
-    private void Emplace(List<RectTransform> group, IEnumerable<RectTransform> cards)
+    private void Emplace(List<RectTransform> group, ContainerWidget? container, IEnumerable<RectTransform> cards)
     {
         group.Clear();
-        foreach (var card in cards ?? [])
+        group.AddRange(cards ?? []);
+        if (container is not null)
+        {
+            container.Fill(group);
+            return;
+        }
+
+        foreach (var card in group)
         {
             card.Transform.SetParent(Transform, worldPositionStays: false);
-            group.Add(card);
         }
     }
 }

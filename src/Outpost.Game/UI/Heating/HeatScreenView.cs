@@ -155,7 +155,7 @@ public class HeatScreenView : BaseEventScreenView
 
                     break;
                 default:
-                    throw new ArgumentOutOfRangeException("level", mode, "An undefined heating mode.");
+                    throw new ArgumentOutOfRangeException(nameof(mode), mode, "An undefined heating mode.");
             }
         }
         finally

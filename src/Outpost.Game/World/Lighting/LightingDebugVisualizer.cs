@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.World.Lighting;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>Settings of the lighting outline that scene tools draw around this object's children; nothing at run time.</summary>
 public sealed class LightingDebugVisualizer : Component
 {

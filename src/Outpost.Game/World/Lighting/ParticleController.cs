@@ -5,6 +5,7 @@ using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.World.Lighting;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>Plays and stops particle systems by index, for scene events; all are stopped when it is created.</summary>
 public sealed class ParticleController : Component
 {

@@ -4,6 +4,7 @@ using Outpost.Engine.Scenes;
 
 namespace Outpost.Game.World.Lighting;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>Writes fixed light values into the renderers under it (or its own) when enabled.</summary>
 public sealed class RoomMaterialPropertyBlockSetter : Component
 {

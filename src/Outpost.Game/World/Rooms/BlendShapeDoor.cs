@@ -5,6 +5,7 @@ using Outpost.Engine.Tweening;
 
 namespace Outpost.Game.World.Rooms;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A door that folds open by tweening one blend-shape weight.</summary>
 public sealed class BlendShapeDoor : BaseDoor
 {

@@ -201,6 +201,10 @@ public sealed class RoomVisual : Component, IRoomVisual
 
     protected override void OnDestroy()
     {
+        // Sub-facilities still being spawned stop with the view instead of spawning under a destroyed room.
+        _spawnCts?.Cancel();
+        _spawnCts?.Dispose();
+        _spawnCts = null;
         foreach (var worker in _usedWorkerStatuses)
         {
             worker.ResetStatusIcon();
@@ -237,6 +241,7 @@ public sealed class RoomVisual : Component, IRoomVisual
             RoomId = roomId;
             Name = room?.RoomConfig?.RoomName ?? string.Empty;
             _spawnCts = new CancellationTokenSource();
+            var spawning = _spawnCts.Token;
             _spawningInProgress.Clear();
             if (_managerViewFactory is not null)
             {
@@ -244,7 +249,7 @@ public sealed class RoomVisual : Component, IRoomVisual
             }
 
             BindFixedWorkPlaces(roomId);
-            await SpawnSubFacilitiesAsync(room, _spawnCts.Token).ConfigureAwait(true);
+            await SpawnSubFacilitiesAsync(room, spawning).ConfigureAwait(true);
             SpawnManager(roomId);
             SubscribeToManagers(room);
         }

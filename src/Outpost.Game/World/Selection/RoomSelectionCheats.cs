@@ -4,6 +4,7 @@ using Outpost.Game.World.Village;
 
 namespace Outpost.Game.World.Selection;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A developer's shortcut to drop the selection.</summary>
 public sealed class RoomSelectionCheats : Component
 {

@@ -3,6 +3,7 @@ using Outpost.Engine.Rendering;
 
 namespace Outpost.Game.World.Weather;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>The alpha of a "_Color" over the day.</summary>
 public sealed class AlphaWeatherMaterial : WeatherMaterial
 {

@@ -4,6 +4,7 @@ using Outpost.Engine.Rendering;
 
 namespace Outpost.Game.World.Weather;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A vector property (by default "_Movement") from three curves over the day.</summary>
 public sealed class MovementWeatherMaterial : WeatherMaterial
 {

@@ -4,6 +4,7 @@ using Outpost.Game.World.Lighting;
 
 namespace Outpost.Game.World.Weather;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>A base colour, an added colour and a sunlight colour of a renderer over the day.</summary>
 public sealed class ThreeColorWeatherMaterial : WeatherMaterial
 {

@@ -48,6 +48,7 @@ public sealed class FullDiskTests : IDisposable
         wallet.Add(fuel, 1000);
         heat.SetHeatingMode(HeatingMode.Base);
         _scene.Host.Step(101, 0.1);
+        _saves.WaitForWriter();
 
         // The furnace burnt ten times, and went on after every failed write.
         var left = wallet.GetResourceState(fuel).Value;
@@ -59,6 +60,9 @@ public sealed class FullDiskTests : IDisposable
 
         _disk.Full = false;
         _scene.Host.Step(11, 0.1);
+
+        // The last write runs on a pool thread: awaited in real time, not in frames.
+        _saves.WaitForWriter();
 
         // The game wrote everything by itself within a second; the burns since then are written on leaving.
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("'wallet'", StringComparison.Ordinal) && e.Message.Contains("written again", StringComparison.Ordinal));

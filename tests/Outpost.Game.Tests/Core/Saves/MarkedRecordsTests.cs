@@ -136,6 +136,9 @@ public sealed class MarkedRecordsTests : IDisposable
                 _owned++;
                 Mark();
                 cadence.Tick();
+
+                // The write runs on a pool thread: awaited in real time, so that the frames count the same on every run.
+                _saves.WaitForWriter();
             });
         }
 
@@ -154,9 +157,11 @@ public sealed class MarkedRecordsTests : IDisposable
         // Once nothing changes, nothing more is written.
         var writes = _disk.Writes;
         host.Step(120, 1d / 60d, cadence.Tick);
+        _saves.WaitForWriter();
         Assert.Equal(writes + 1, _disk.Writes);
         Assert.Equal(_owned, OnDisk());
         host.Step(120, 1d / 60d, cadence.Tick);
+        _saves.WaitForWriter();
         Assert.Equal(writes + 1, _disk.Writes);
     }
 

@@ -218,14 +218,18 @@ public sealed class SaveFaultTests : IDisposable
         var retry = new SaveCadence(saves, host.Time);
         saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = 4 });
 
+        // The cadence's write runs on a pool thread: each is awaited in real time before the disk changes.
         retry.Tick();
+        saves.WaitForWriter();
         disk.Full = false;
         host.Step(10, 0.1);
         retry.Tick();
+        saves.WaitForWriter();
         Assert.True(saves.HasPendingWrites);
 
         host.Step(41, 0.1);
         retry.Tick();
+        saves.WaitForWriter();
 
         Assert.False(saves.HasPendingWrites);
         Assert.Equal(4f, new SaveToFile(_folder.Path).Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);

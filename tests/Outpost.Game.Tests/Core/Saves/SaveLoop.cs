@@ -9,7 +9,8 @@ namespace Outpost.Game.Tests.Core.Saves;
 /// <summary>
 /// The child process of the kill test: from the values on disk, saves ever larger values in a loop, and prints each
 /// value once every write of it has returned. Each step marks a wallet of about 20 KB, as the game marks its
-/// wallet, and has it written: on odd values alone, by the periodic write; on even values carried along with two
+/// wallet, and has it written: on odd values alone, by the periodic write on its pool thread (waited for before the
+/// value is printed); on even values carried along with two
 /// records saved in one batch. The batch's two values must always agree on disk, and the wallet, marked before
 /// them, is never behind them.
 /// </summary>
@@ -28,7 +29,8 @@ internal static class SaveLoop
             saves.SaveLater(WalletSaveService.SAVE_KEY, () => WalletOf(marked));
             if (value % 2 == 1)
             {
-                saves.Flush();
+                saves.BeginBackgroundFlush();
+                saves.WaitForWriter();
             }
             else
             {

@@ -50,7 +50,7 @@ public sealed class SaveToPrefsTests : IDisposable
         Assert.False(preferences.HasKey("RatePopupShown"));
     }
 
-    private Preferences NewPreferences() => new(DataFolder.Resolve(_temp.Path));
+    private Preferences NewPreferences() => new(new DataFolder(_temp.Path));
 
 #pragma warning disable CA1051 // stored fields are public on purpose
     public sealed class Record

@@ -71,8 +71,9 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
             }
         }
 
-        // The build, heating, room-stat (with its two tabs), build-progress, clock, settings and task cards.
-        Assert.Equal(9, checkedCards);
+        // The build, heating, room-stat (with its two tabs), build-progress, clock, settings and task cards, and the
+        // crew, shop, chest preview and supply preview cards.
+        Assert.Equal(13, checkedCards);
     }
 
     [Theory]

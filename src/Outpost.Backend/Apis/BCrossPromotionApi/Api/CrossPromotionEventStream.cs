@@ -53,7 +53,7 @@ public sealed class CrossPromotionEventStream : IDisposable
         }
 
         await using var body = await response.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
-        var reader = new ServerSentEventReader(body, MaxEventBytes, message => _log.LogWarning("[CrossPromotion] " + message));
+        using var reader = new ServerSentEventReader(body, MaxEventBytes, message => _log.LogWarning("[CrossPromotion] " + message));
         await foreach (var item in reader.ReadAllAsync(cancellationToken).ConfigureAwait(false))
         {
             var value = Parse(item);

@@ -28,6 +28,7 @@ public class TournamentReward : ApiModel
         RewardType = rewardType;
     }
 
+    // Nothing in the game calls this yet; it stays because the game's documented design names it.
     [JsonConverter(typeof(StringEnumConverter))]
     public enum RewardTypeEnum
     {

@@ -8,6 +8,7 @@ using Outpost.Game.Rooms.Prerequisites;
 
 namespace Outpost.Game.Progression.Quests.Examples;
 
+// Nothing in the game calls this yet; it stays because the game's documented design names it.
 /// <summary>
 /// An example task row over the resource loader: it shows one task asset with its name, prerequisite progress and
 /// icon, offers a view button (takes the player to the first unmet prerequisite) or a claim button, and on a claim
