@@ -68,7 +68,8 @@ public sealed class CutsceneController : Component, ICutsceneController
                 await stopped.Task.ConfigureAwait(true);
             }
 
-            if (_cancelledManually)
+            // The flag alone is not enough: a play cancelled by the next one finds it cleared by that one.
+            if (_cancelledManually || token.IsCancellationRequested)
             {
                 throw new OperationCanceledException(token);
             }

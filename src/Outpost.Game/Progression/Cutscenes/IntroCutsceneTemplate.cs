@@ -176,19 +176,19 @@ public sealed class IntroCutsceneTemplate(TimelineAsset timeline) : ITemplateBui
         var canvas = overlay.AddComponent<Canvas>();
         canvas.SortOrder = 900;
 
-        // Letterbox bars: the cutscene reads as a film, not as the game.
-        foreach (var (name, anchor) in new[] { ("Top bar", 1f), ("Bottom bar", 0f) })
+        // Letterbox bars: the cutscene reads as a film, not as the game. The canvas's y runs downwards.
+        foreach (var (name, anchor) in new[] { ("Top bar", 0f), ("Bottom bar", 1f) })
         {
             var bar = RectTransform.Create(overlay, name).Anchor(new Vector2(0f, anchor), new Vector2(1f, anchor), new Vector2(0.5f, anchor)).Place(Vector2.Zero, new Vector2(0f, 190f));
             var image = bar.GameObject.AddComponent<Image>();
-            image.Color = Color.Black.WithAlpha(0.85f);
+            image.Color = Color.Black;
             image.RaycastTarget = false;
         }
 
         var captions = new List<VisibilityGroup>();
         foreach (var caption in Captions)
         {
-            var group = RectTransform.Create(overlay, "Caption").Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f)).Place(new Vector2(0f, 330f), new Vector2(-120f, 220f));
+            var group = RectTransform.Create(overlay, "Caption").Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f)).Place(new Vector2(0f, -470f), new Vector2(-120f, 200f));
             var visibility = group.GameObject.AddComponent<VisibilityGroup>();
             visibility.Alpha = 0f;
             visibility.Interactable = false;
@@ -212,7 +212,7 @@ public sealed class IntroCutsceneTemplate(TimelineAsset timeline) : ITemplateBui
         tapAnywhere = tap.GameObject.AddComponent<Button>();
         tapAnywhere.PressedScale = 1f;
 
-        var promptRect = RectTransform.Create(overlay, "Continue prompt").Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f)).Place(new Vector2(0f, 60f), new Vector2(560f, 96f));
+        var promptRect = RectTransform.Create(overlay, "Continue prompt").Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f)).Place(new Vector2(0f, -330f), new Vector2(560f, 110f));
         prompt = promptRect.GameObject.AddComponent<VisibilityGroup>();
         prompt.Interactable = false;
         prompt.BlocksInput = false;
