@@ -51,6 +51,8 @@ internal static class KeyMap
         Key.X => KeyboardKey.X,
         Key.Z => KeyboardKey.Z,
         Key.BackQuote => KeyboardKey.Grave,
+        Key.Q => KeyboardKey.Q,
+        Key.E => KeyboardKey.E,
         _ => KeyboardKey.Null,
     };
 }

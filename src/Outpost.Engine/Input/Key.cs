@@ -31,4 +31,6 @@ public enum Key
     X,
     Z,
     BackQuote,
+    Q,
+    E,
 }

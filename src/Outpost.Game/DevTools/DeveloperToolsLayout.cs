@@ -19,8 +19,8 @@ namespace Outpost.Game.DevTools;
 /// </summary>
 public static class DeveloperToolsLayout
 {
-    public const int ToolsSortOrder = 96;
-    public const int AccessSortOrder = 97;
+    public const int ToolsSortOrder = 910;
+    public const int AccessSortOrder = 912;
     public const float BarBottom = 330f;
     public const float BarHeight = 96f;
     public const float HoldControlSize = 128f;

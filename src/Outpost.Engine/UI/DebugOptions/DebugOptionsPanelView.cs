@@ -12,7 +12,7 @@ namespace Outpost.Engine.UI.DebugOptions;
 /// </summary>
 public sealed class DebugOptionsPanelView : Component
 {
-    public const int SortOrder = 98;
+    public const int SortOrder = 911;
     private const float HeadingHeight = 72;
 
     private DebugOptionsPanel? _panel;

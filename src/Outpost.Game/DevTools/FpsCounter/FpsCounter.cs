@@ -44,7 +44,9 @@ public sealed class FpsCounter : Component
             return;
         }
 
-        var rate = 1.0 / unscaledSeconds;
+        // A frame time kept as a float lands a hair off its true value (1/60 s reads back as 59.99999 per second);
+        // the tolerance keeps a steady 60 reading 60 before the whole part is taken.
+        var rate = (1.0 / unscaledSeconds) + 1e-3;
         _fpsBuffer[_fpsBufferIndex] = rate >= int.MaxValue ? int.MaxValue : (int)rate;
         _fpsBufferIndex = (_fpsBufferIndex + 1) % _fpsBuffer.Length;
 

@@ -14,7 +14,7 @@ namespace Outpost.Game.DevTools.FpsCounter;
 /// </summary>
 public static class FpsOverlay
 {
-    public const int SortOrder = 99;
+    public const int SortOrder = 915;
 
     /// <summary>Green from 50 frames per second, amber from 30, red below: checked in this order.</summary>
     public static readonly FPSColor[] Colors = [new(Palette.Positive, 50), new(Palette.Warm, 30), new(Palette.Negative, 0)];
@@ -51,8 +51,8 @@ public static class FpsOverlay
         activator.CornerButton = corner.GameObject.AddComponent<Button>();
         activator.CornerButton.PressedScale = 1f;
 
-        var counterObject = root.CreateChild("FpsCounter");
-        var strip = UiKit.Rect(counterObject, "Strip", new(1, 0), new(1, 0), new(1, 0), new(-activator.ButtonSize - 8, 140), new(360, 72));
+        var counterObject = RectTransform.Create(root, "FpsCounter").Stretch().GameObject;
+        var strip = UiKit.Rect(counterObject, "Strip", new(1, 0), new(1, 0), new(1, 0), new(-activator.ButtonSize - 8, 232), new(360, 72));
         var stripImage = strip.GameObject.AddComponent<Image>();
         stripImage.Color = Palette.Panel;
         stripImage.CornerRadius = 16;

@@ -18,7 +18,7 @@ public sealed class GameplayStatesFactory
     public Dictionary<Type, IExitableState> CreateStates() => new()
     {
         [typeof(OfflineIncomeState)] = _container.Instantiate<OfflineIncomeState>(),
-        [typeof(GameState)] = _container.Instantiate<GameState>(),
+        [typeof(GameState)] = _container.Instantiate<GameState>(_container.Instantiate<AdOffers>(), _container.Instantiate<FeatureUnlocks>()),
         [typeof(ShopState)] = _container.Instantiate<ShopState>(),
         [typeof(CrewState)] = _container.Instantiate<CrewState>(),
         [typeof(LoadingSceneApplicationState)] = _container.Instantiate<LoadingSceneApplicationState>(),

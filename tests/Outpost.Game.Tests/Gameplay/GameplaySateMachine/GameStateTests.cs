@@ -63,7 +63,7 @@ public sealed class GameStateTests : IDisposable
         var heat = _run.Resolve<IHeatService>();
         heat.SetHeatingMode(HeatingMode.Extra);
         Assert.Equal(3, heat.GetHeatMultiplier());
-        Assert.Equal(AdSettings.DEFAULT_INTERVAL, Game.AdSettings.InterstitialIntervalSeconds);
+        Assert.Equal(AdSettings.DEFAULT_INTERVAL, Game.AdOffers.AdSettings.InterstitialIntervalSeconds);
         Assert.Equal(10, _run.Resolve<EscapeVehicleView>().UnlockLevel);
         var warned = capture.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
         foreach (var key in new[] { "rc_drill_cost_heat", "rc_drill_cost_extra_heat", "rc_initial_values", "rc_time_periods", "rc_ads_settings", "rc_snowfighter_unlock_level" })
@@ -96,7 +96,7 @@ public sealed class GameStateTests : IDisposable
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Error);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'" + field + "' of 'rc_ads_settings'", StringComparison.Ordinal));
         Assert.Equal(7, escape.UnlockLevel);
-        var ads = Game.AdSettings;
+        var ads = Game.AdOffers.AdSettings;
         Assert.True(ads.InterstitialIntervalSeconds > 0f && ads.InterstitialDelaySeconds >= 0f && ads.RewardedResourceAmount >= 0);
         Assert.True(_run.Resolve<ITimeScheduler>().IsScheduled(AdSettings.INTERSTITIAL_TIMER_ID));
     }
@@ -176,7 +176,7 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(before, Wallet.GetResourcesState());
 
         _run.StaffKitchen();
-        var lowest = Game.GetLowestResourceId();
+        var lowest = Game.AdOffers.GetLowestResourceId();
         Assert.NotEqual(string.Empty, lowest);
         bus.Invoke(new UpgradeFailedEvent(Reason.LowResources));
         Assert.True(widget.IsVisible);
@@ -187,7 +187,7 @@ public sealed class GameStateTests : IDisposable
         widget.Click();
         Assert.Equal(had + AdSettings.DEFAULT_AMOUNT, Wallet.GetResourceState(lowest).Value);
 
-        Game.GiveAdReward(string.Empty, 50, default);
+        Game.AdOffers.GiveAdReward(string.Empty, 50, default);
         Assert.Equal(had + AdSettings.DEFAULT_AMOUNT, Wallet.GetResourceState(lowest).Value);
     }
 

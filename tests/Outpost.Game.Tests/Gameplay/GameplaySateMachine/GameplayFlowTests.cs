@@ -206,7 +206,7 @@ public sealed class GameplayFlowTests : IDisposable
         _run.Ads = new LocalAdsSettings { RewardedAvailable = false };
         _run.Start(state => state is GameState);
         var game = (GameState)_run.State!;
-        var reward = game.CurrentInterstitialResourceRewardId;
+        var reward = game.AdOffers.CurrentInterstitialResourceRewardId;
         Assert.NotEqual(string.Empty, reward);
         var widget = _run.Resolve<InterstitialResourceWidget>();
         var scheduler = _run.Resolve<Game.Gameplay.Timing.ITimeScheduler>();

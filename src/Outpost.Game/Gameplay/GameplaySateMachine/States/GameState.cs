@@ -50,19 +50,19 @@ namespace Outpost.Game.Gameplay.GameplaySateMachine.States;
 /// The state in which the outpost is played. While current it reacts to room selection (sound, light, the room's
 /// screen), plays interface sounds, shows the HUD buttons the unlocked features allow, unlocks features after
 /// tutorials and quest chapters, pays chapter rewards, logs analytics, handles the back button, leads to the shop
-/// and crew states, and runs the advertisement offers. It is the one state that advances the time scheduler, so
+/// and crew states, and runs the advertisement offers. The offers and the unlocks are collaborators of their own
+/// (<see cref="Outpost.Game.Gameplay.GameplaySateMachine.States.AdOffers"/>, <see cref="Outpost.Game.Gameplay.GameplaySateMachine.States.FeatureUnlocks"/>); the steps of entering stay here, in order. It is the one state that advances the time scheduler, so
 /// its timers count main-game time only. Every subscription made on entering is removed on leaving.
 /// </summary>
 public sealed class GameState : IState, ITickableState
 {
     public const string SnowfighterUnlockLevelKey = "rc_snowfighter_unlock_level";
-    public const string AdsSettingsKey = "rc_ads_settings";
+    public const string AdsSettingsKey = AdOffers.AdsSettingsKey;
     public const string IntroDialogueId = "intro";
-    public const string KitchenAssignWorkerTutorialId = "sequential_kitchen_assign_worker";
-    public const string CrewButtonTutorialId = "sequential_crew_button";
-    public const float InterstitialWarningSeconds = 3f;
+    public const string KitchenAssignWorkerTutorialId = FeatureUnlocks.KitchenAssignWorkerTutorialId;
+    public const string CrewButtonTutorialId = FeatureUnlocks.CrewButtonTutorialId;
+    public const float InterstitialWarningSeconds = AdOffers.InterstitialWarningSeconds;
     private const int DefaultSnowfighterUnlockLevel = 10;
-    private const float TaskButtonShowSeconds = 0.5f;
 
     private readonly IRoomVisualRegistry _roomVisualRegistry;
     private readonly IRoomSelectionService _roomSelectionService;
@@ -79,29 +79,21 @@ public sealed class GameState : IState, ITickableState
     private readonly GameplayStateMachine _stateMachine;
     private readonly IFeatureProgressionService _featureService;
     private readonly CrewButtonWidget _crewButton;
-    private readonly IAdsService _adsService;
     private readonly IQuestProgressService _questProgressService;
-    private readonly RewardedResourceWidget _rewardedResourceWidget;
     private readonly IWallet _wallet;
-    private readonly IResourceConfig _resourceConfig;
-    private readonly IWorkerAssignmentService _workerAssignmentService;
-    private readonly IVillage _village;
     private readonly IRemoteConfigService _remoteConfigService;
     private readonly EscapeVehicleView _escapeVehicleView;
     private readonly IAnalyticsService _analyticsService;
     private readonly IRewardFlyService _rewardFlyService;
     private readonly ITimeScheduler _timeScheduler;
-    private readonly InterstitialResourceWidget _interstitialResourceWidget;
     private readonly IMainQuestLineConfig _mainQuestLineConfig;
-    private readonly SettingsButtonWidget _settingsButton;
     private readonly IStoreRateService _storeRateService;
     private readonly IDialogueSystem _dialogueSystem;
     private readonly IScreenService _screenService;
     private readonly IInputService _inputService;
     private readonly AudioClipRegistry _audioClipRegistry;
-    private AdSettings _adSettings = new();
-    private string _currentRewardedResourceRewardId = string.Empty;
-    private string _currentInterstitialResourceRewardId = string.Empty;
+    private readonly AdOffers _adOffers;
+    private readonly FeatureUnlocks _featureUnlocks;
 
     public GameState(
         IRoomVisualRegistry roomVisualRegistry,
@@ -119,25 +111,20 @@ public sealed class GameState : IState, ITickableState
         GameplayStateMachine stateMachine,
         IFeatureProgressionService featureService,
         CrewButtonWidget crewButton,
-        IAdsService adsService,
         IQuestProgressService questProgressService,
-        RewardedResourceWidget rewardedResourceWidget,
         IWallet wallet,
-        IResourceConfig resourceConfig,
-        IWorkerAssignmentService workerAssignmentService,
-        IVillage village,
         IRemoteConfigService remoteConfigService,
         EscapeVehicleView escapeVehicleView,
         IAnalyticsService analyticsService,
         IRewardFlyService rewardFlyService,
         ITimeScheduler timeScheduler,
-        InterstitialResourceWidget interstitialResourceWidget,
         IMainQuestLineConfig mainQuestLineConfig,
-        SettingsButtonWidget settingsButton,
         IStoreRateService storeRateService,
         IDialogueSystem dialogueSystem,
         IScreenService screenService,
-        IInputService inputService)
+        IInputService inputService,
+        AdOffers adOffers,
+        FeatureUnlocks featureUnlocks)
     {
         _roomVisualRegistry = roomVisualRegistry ?? throw new ArgumentNullException(nameof(roomVisualRegistry));
         _roomSelectionService = roomSelectionService ?? throw new ArgumentNullException(nameof(roomSelectionService));
@@ -154,34 +141,28 @@ public sealed class GameState : IState, ITickableState
         _stateMachine = stateMachine ?? throw new ArgumentNullException(nameof(stateMachine));
         _featureService = featureService ?? throw new ArgumentNullException(nameof(featureService));
         _crewButton = crewButton ?? throw new ArgumentNullException(nameof(crewButton));
-        _adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
         _questProgressService = questProgressService ?? throw new ArgumentNullException(nameof(questProgressService));
-        _rewardedResourceWidget = rewardedResourceWidget ?? throw new ArgumentNullException(nameof(rewardedResourceWidget));
         _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
-        _resourceConfig = resourceConfig ?? throw new ArgumentNullException(nameof(resourceConfig));
-        _workerAssignmentService = workerAssignmentService ?? throw new ArgumentNullException(nameof(workerAssignmentService));
-        _village = village ?? throw new ArgumentNullException(nameof(village));
         _remoteConfigService = remoteConfigService ?? throw new ArgumentNullException(nameof(remoteConfigService));
         _escapeVehicleView = escapeVehicleView ?? throw new ArgumentNullException(nameof(escapeVehicleView));
         _analyticsService = analyticsService ?? throw new ArgumentNullException(nameof(analyticsService));
         _rewardFlyService = rewardFlyService ?? throw new ArgumentNullException(nameof(rewardFlyService));
         _timeScheduler = timeScheduler ?? throw new ArgumentNullException(nameof(timeScheduler));
-        _interstitialResourceWidget = interstitialResourceWidget ?? throw new ArgumentNullException(nameof(interstitialResourceWidget));
         _mainQuestLineConfig = mainQuestLineConfig ?? throw new ArgumentNullException(nameof(mainQuestLineConfig));
-        _settingsButton = settingsButton ?? throw new ArgumentNullException(nameof(settingsButton));
         _storeRateService = storeRateService ?? throw new ArgumentNullException(nameof(storeRateService));
         _dialogueSystem = dialogueSystem ?? throw new ArgumentNullException(nameof(dialogueSystem));
         _screenService = screenService ?? throw new ArgumentNullException(nameof(screenService));
         _inputService = inputService ?? throw new ArgumentNullException(nameof(inputService));
+        _adOffers = adOffers ?? throw new ArgumentNullException(nameof(adOffers));
+        _featureUnlocks = featureUnlocks ?? throw new ArgumentNullException(nameof(featureUnlocks));
         _audioClipRegistry = new AudioClipRegistry(_sounds, _resourceLoader);
     }
 
-    /// <summary>The settings read at the last entering.</summary>
-    public AdSettings AdSettings => _adSettings;
+    /// <summary>The advertisement offers this state runs.</summary>
+    public AdOffers AdOffers => _adOffers;
 
-    public string CurrentRewardedResourceRewardId => _currentRewardedResourceRewardId;
-
-    public string CurrentInterstitialResourceRewardId => _currentInterstitialResourceRewardId;
+    /// <summary>The feature unlocks this state applies and the HUD buttons they show.</summary>
+    public FeatureUnlocks FeatureUnlocks => _featureUnlocks;
 
     public AudioClipRegistry AudioClipRegistry => _audioClipRegistry;
 
@@ -203,22 +184,19 @@ public sealed class GameState : IState, ITickableState
         _audioClipRegistry.LoadSounds();
 
         _shopButton.OnClick += OnShopButtonClick;
-        _shopButton.SetVisible(_featureService.IsFeatureUnlocked(Constants.SHOP_FEATURE_ID));
-        _featureService.OnFeatureUnlocked += OnFeatureUnlocked;
-        var questUnlocked = _featureService.IsFeatureUnlocked(Constants.QUEST_FEATURE_ID);
-        _taskButton.SetVisible(questUnlocked);
-        _settingsButton.SetVisible(questUnlocked);
+        _featureUnlocks.ShowShopButton();
+        _featureUnlocks.Start();
+        _featureUnlocks.ShowQuestButtons();
         _crewButton.OnClick += OnCrewButtonClick;
-        _crewButton.SetVisible(_featureService.IsFeatureUnlocked(Constants.CREW_FEATURE_ID));
+        _featureUnlocks.ShowCrewButton();
 
-        SetUpInterstitials();
+        _adOffers.SetUpInterstitials();
 
         _questProgressService.OnTaskBegin += OnTaskBegin;
         _questProgressService.OnTaskClaimed += OnTaskClaimed;
         _questProgressService.OnQuestChapterCompleted += OnQuestChapterCompleted;
 
-        _rewardedResourceWidget.SetVisible(false);
-        _rewardedResourceWidget.OnClick += OnRewardedResourceClick;
+        _adOffers.StartRewardedOffer();
 
         _escapeVehicleView.SetUlockLevel(_remoteConfigService.GetOrDefault(SnowfighterUnlockLevelKey, DefaultSnowfighterUnlockLevel));
         if (_featureService.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID))
@@ -254,133 +232,15 @@ public sealed class GameState : IState, ITickableState
         _eventService.Unsubscribe<TutorialCompletedEvent>(OnTutorialCompleted);
 
         _shopButton.OnClick -= OnShopButtonClick;
-        _featureService.OnFeatureUnlocked -= OnFeatureUnlocked;
+        _featureUnlocks.Stop();
         _crewButton.OnClick -= OnCrewButtonClick;
         _questProgressService.OnTaskBegin -= OnTaskBegin;
         _questProgressService.OnTaskClaimed -= OnTaskClaimed;
         _questProgressService.OnQuestChapterCompleted -= OnQuestChapterCompleted;
-        _rewardedResourceWidget.OnClick -= OnRewardedResourceClick;
+        _adOffers.StopRewardedOffer();
         _dialogueSystem.OnDialogueCompleted -= OnDialogueCompleted;
         _inputService.OnBackButtonPressed -= OnBackButtonPressed;
         _taskButton.SetVisible(false);
-    }
-
-    /// <summary>The resource the player holds least of among those the staffed rooms produce; the later one on a tie; empty when none.</summary>
-    public string GetLowestResourceId()
-    {
-        var amounts = _wallet.GetResourcesState();
-        var result = string.Empty;
-        var best = int.MaxValue;
-        foreach (var (resourceId, _) in ResourceEstimator.GroupStaffedProducers(_workerAssignmentService, _village))
-        {
-            var amount = amounts.GetValueOrDefault(resourceId);
-            if (amount <= best)
-            {
-                result = resourceId;
-                best = amount;
-            }
-        }
-
-        return result;
-    }
-
-    /// <summary>Offers the lowest resource for a rewarded advertisement, once "rewardedResource" is unlocked.</summary>
-    public void OfferLowestResource()
-    {
-        _currentRewardedResourceRewardId = GetLowestResourceId();
-        if (string.IsNullOrEmpty(_currentRewardedResourceRewardId) || !_featureService.IsFeatureUnlocked(Constants.REWARDED_RESOURCE_FEATURE_ID))
-        {
-            return;
-        }
-
-        _rewardedResourceWidget.SetIcon(_resourceConfig.GetResource(_currentRewardedResourceRewardId)?.Icon);
-        _rewardedResourceWidget.SetAmount(_adSettings.RewardedResourceAmount);
-        _rewardedResourceWidget.SetVisible(_adsService.IsRewardedAdAvailable());
-    }
-
-    /// <summary>Pays an advertisement's reward and hides the rewarded offer; nothing for an empty resource id.</summary>
-    public void GiveAdReward(string resourceId, int amount, Vector3 origin)
-    {
-        if (string.IsNullOrEmpty(resourceId))
-        {
-            return;
-        }
-
-        var reward = new CompositeReward(resourceId, amount, string.Empty);
-        _rewardFlyService.FlyRewardAsync(reward, origin, CancellationToken.None).Forget(this);
-        _wallet.Add(resourceId, amount);
-        _rewardedResourceWidget.SetVisible(false);
-    }
-
-    private void SetUpInterstitials()
-    {
-        var interstitialsOn = _featureService.IsFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID)
-            && !_featureService.IsFeatureUnlocked(Constants.NO_ADS_FEATURE_ID);
-        _adsService.SetShowInterstitialAds(interstitialsOn);
-        _adSettings = _remoteConfigService.GetObjectOrNull<AdSettings>(AdsSettingsKey) ?? new AdSettings();
-        if (interstitialsOn && !_timeScheduler.IsScheduled(AdSettings.INTERSTITIAL_TIMER_ID))
-        {
-            _timeScheduler.ScheduleRepeating(
-                AdSettings.INTERSTITIAL_TIMER_ID,
-                ShowInterstitial,
-                InterstitialShowCallback,
-                _adSettings.InterstitialIntervalSeconds,
-                _adSettings.InterstitialDelaySeconds);
-            _currentInterstitialResourceRewardId = GetLowestResourceId();
-        }
-
-        _interstitialResourceWidget.SetVisible(false);
-    }
-
-    private void InterstitialShowCallback(TimeScheduler.TickInfo info)
-    {
-        if (info.TimeRemaining <= InterstitialWarningSeconds)
-        {
-            _interstitialResourceWidget.SetIcon(_resourceConfig.GetResource(_currentInterstitialResourceRewardId)?.Icon);
-            _interstitialResourceWidget.SetAmount(_adSettings.InterstitialResourceAmount);
-            _interstitialResourceWidget.SetTime(info.TimeRemaining, InterstitialWarningSeconds);
-            _interstitialResourceWidget.SetVisible(true);
-        }
-        else
-        {
-            _interstitialResourceWidget.SetVisible(false);
-        }
-    }
-
-    private void ShowInterstitial()
-    {
-        if (!_adsService.IsInterstitialAdAvailable())
-        {
-            return;
-        }
-
-        _adsService.ShowInterstitialAd(completed =>
-        {
-            if (!completed)
-            {
-                return;
-            }
-
-            GiveAdReward(_currentInterstitialResourceRewardId, _adSettings.InterstitialResourceAmount, _interstitialResourceWidget.Transform.Position);
-            _currentInterstitialResourceRewardId = GetLowestResourceId();
-        });
-    }
-
-    // The widget takes taps while transparent; a tap with no offer on show pays nothing and shows no advertisement.
-    private void OnRewardedResourceClick(object? sender, EventArgs e)
-    {
-        if (!_rewardedResourceWidget.IsVisible || string.IsNullOrEmpty(_currentRewardedResourceRewardId))
-        {
-            return;
-        }
-
-        _adsService.ShowRewardedVideoAd(completed =>
-        {
-            if (completed)
-            {
-                GiveAdReward(_currentRewardedResourceRewardId, _adSettings.RewardedResourceAmount, _rewardedResourceWidget.Transform.Position);
-            }
-        });
     }
 
     private void OnRoomVisualRegistered(string roomId, IRoomVisual view)
@@ -509,7 +369,7 @@ public sealed class GameState : IState, ITickableState
     private void OnUpgradeFailed(UpgradeFailedEvent e)
     {
         var clip = _audioClipRegistry.GetAudioClip(_sounds.UpgradeFailed);
-        OfferLowestResource();
+        _adOffers.OfferLowestResource();
         _screenSpaceAudioService.PlaySound(clip);
     }
 
@@ -545,37 +405,7 @@ public sealed class GameState : IState, ITickableState
         PlayClip(_sounds.RoomUpgradeComplete);
     }
 
-    private void OnTutorialCompleted(TutorialCompletedEvent e)
-    {
-        switch (e.TutorialId)
-        {
-            case KitchenAssignWorkerTutorialId:
-                _featureService.SetFeatureUnlocked(Constants.QUEST_FEATURE_ID, true);
-                _featureService.SetFeatureUnlocked(Constants.REWARDED_RESOURCE_FEATURE_ID, true);
-                break;
-            case CrewButtonTutorialId:
-                _featureService.SetFeatureUnlocked(Constants.ONBOARDING_FEATURE_ID, true);
-                break;
-        }
-    }
-
-    private void OnFeatureUnlocked(string featureId)
-    {
-        switch (featureId)
-        {
-            case Constants.QUEST_FEATURE_ID:
-                _taskButton.SetVisible(true);
-                _taskButton.PlayShowAnimation(TaskButtonShowSeconds);
-                _settingsButton.SetVisible(true);
-                break;
-            case Constants.SHOP_FEATURE_ID:
-                _shopButton.SetVisible(true);
-                break;
-            case Constants.CREW_FEATURE_ID:
-                _crewButton.SetVisible(true);
-                break;
-        }
-    }
+    private void OnTutorialCompleted(TutorialCompletedEvent e) => _featureUnlocks.OnTutorialCompleted(e.TutorialId);
 
     private void OnShopButtonClick() => _stateMachine.Enter<ShopState>();
 
@@ -587,11 +417,7 @@ public sealed class GameState : IState, ITickableState
 
     private void OnQuestChapterCompleted(int chapterIndex)
     {
-        if (chapterIndex == 0)
-        {
-            _featureService.SetFeatureUnlocked(Constants.SHOP_FEATURE_ID, true);
-        }
-
+        _featureUnlocks.OnQuestChapterCompleted(chapterIndex);
         var questLine = _mainQuestLineConfig.QuestLines.Count > 0 ? _mainQuestLineConfig.QuestLines[0] : null;
         if (questLine is null)
         {

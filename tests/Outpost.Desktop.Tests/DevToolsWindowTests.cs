@@ -1,0 +1,126 @@
+using Outpost.Engine.Injection;
+using Outpost.Engine.Storage;
+using Outpost.Engine.UI.DebugOptions;
+using Outpost.Engine.UI.Events;
+using Outpost.Game.DevTools;
+using Outpost.Game.DevTools.Access;
+using Outpost.Game.DevTools.Cheats.CheatOptionsContainers;
+using Outpost.Game.DevTools.FpsCounter;
+using Outpost.Game.DevTools.Performance;
+using Outpost.Game.Gameplay.Composition;
+using Outpost.Game.Gameplay.Economy;
+using Outpost.Game.Gameplay.GameplaySateMachine;
+using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Rooms.Model;
+using Outpost.Game.UI.Screens;
+using Outpost.Game.World.Village;
+using Outpost.TestSupport.Window;
+
+namespace Outpost.Desktop.Tests;
+
+/// <summary>The developer tools in a real window: how a tester reaches a cheat, and what the game shows afterwards.</summary>
+[Collection(ProgramCollection.Name)]
+public sealed class DevToolsWindowTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [WindowFact]
+    public void A_hold_and_the_code_open_the_cheats_that_fill_the_wallet_and_raise_a_room_which_the_hud_and_a_restart_keep()
+    {
+        _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        {
+            var folder = Path.Combine(_temp.Path, width + "x" + height);
+            Directory.CreateDirectory(Path.Combine(folder, "consent"));
+            File.Copy(Path.Combine(_temp.Path, "consent", "consent_platform.json"), Path.Combine(folder, "consent", "consent_platform.json"));
+            int tier;
+            using (var session = Start(folder, width, height, out var container))
+            {
+                var panel = container.Resolve<DeveloperPanel>();
+                var access = panel.accessPanel!;
+                var hold = session.Host.Scenes.ActiveScene!.RootObjects.Single(o => o.Name == "DeveloperTools").GetComponentInChildren<DeveloperPanelEnabler>()!;
+                hold.OnPointerDown(new PointerEventData());
+                Assert.True(session.Host.RunUntil(() => access.IsShown, 600));
+                hold.OnPointerUp(new PointerEventData());
+                access.passwordInputField!.Value = "6827";
+                Shot(session, "access", width);
+                Click(access.loginButton!);
+                session.Host.RunUntil(() => false, 3);
+                Assert.All(panel.developerTools, t => Assert.True(t.IsVisible));
+
+                var tester = panel.developerTools.OfType<PerfomanceTester>().Single();
+                Click(tester.toggleConsole!);
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "performance", width);
+                Click(tester.toggleConsole!);
+
+                var options = container.Resolve<DebugOptionsPanel>();
+                Click(panel.developerTools.OfType<DebugOptionsTool>().Single().toggleConsole!);
+                session.Host.RunUntil(() => false, 3);
+                Assert.True(options.IsOpen);
+                Shot(session, "options", width);
+
+                Press(options, "Wallet", "MaxAllResources");
+                var selection = container.Resolve<IRoomSelectionService>();
+                var furnace = container.Resolve<IRoomRegistry>().GetRoom("furnace")!;
+                tier = furnace.CurrentLevel;
+                selection.Select(furnace.IdentityId);
+                session.Host.RunUntil(() => false, 3);
+                Press(options, "Room", "IncreaseLevel");
+                Assert.Equal(tier + 1, furnace.CurrentLevel);
+                selection.Deselect();
+                options.Close();
+
+                var activator = session.Host.Scenes.PersistentScene.RootObjects.Single(o => o.Name == FpsCounterActivator.ObjectName).GetComponent<FpsCounterActivator>()!;
+                for (var i = 0; i < FpsCounterActivator.DefaultClicksNeeded; i++)
+                {
+                    Click(activator.CornerButton!);
+                }
+
+                session.Host.RunUntil(() => false, 60);
+                Assert.True(activator.FpsCounterObject!.ActiveSelf);
+                Shot(session, "game", width);
+
+                var wood = container.Resolve<IWallet>().GetResourceState("wood").Value;
+                Assert.Equal(WalletCheatOptionsContainer.MaxAmount, wood);
+                var top = container.Resolve<IScreenService>().Get<TopElementsView>();
+                Assert.Equal("1.07b", top.Counters["wood"].Content);
+            }
+
+            using (var again = Start(folder, width, height, out var restarted))
+            {
+                Assert.Equal(WalletCheatOptionsContainer.MaxAmount, restarted.Resolve<IWallet>().GetResourceState("wood").Value);
+                Assert.Equal(tier + 1, restarted.Resolve<IRoomRegistry>().GetRoom("furnace")!.CurrentLevel);
+                Assert.Contains("1073741823", File.ReadAllText(Path.Combine(folder, "saves", "wallet.json")), StringComparison.Ordinal);
+            }
+        }
+    }
+
+    private static GameSession Start(string folder, int width, int height, out DiContainer container)
+    {
+        var session = GameSession.Start(new ProgramOptions { DataDir = folder, Width = width, Height = height }, DataFolder.Resolve(folder, Outpost.Game.Core.GameDataFolder.Names));
+        session.LoadScene(MainScene.Key);
+        DiContainer? Container() => session.GetSceneContainer(MainScene.Key);
+        Assert.True(session.Host.RunUntil(() => Container()?.Resolve<GameplayStateMachine>().CurrentState is GameState, 900));
+        container = Container()!;
+        return session;
+    }
+
+    private static void Click(Outpost.Engine.UI.Widgets.Button button) => button.OnPointerClick(new PointerEventData());
+
+    private static void Press(DebugOptionsPanel panel, string category, string name) =>
+        ((DebugOptionButton)panel.Categories.Single(c => c.Name == category).Options.Single(o => o.DisplayName == name)).Press();
+
+    private static void Shot(GameSession session, string name, int width)
+    {
+        using var shot = Screenshot.Capture(session.Host, $"devtools-{name}-{width}.png");
+        var keep = Environment.GetEnvironmentVariable("OUTPOST_SHOTS_DIR");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(Screenshot.PathFor($"devtools-{name}-{width}.png"), Path.Combine(keep, $"devtools-{name}-{width}.png"), overwrite: true);
+        }
+    }
+}
