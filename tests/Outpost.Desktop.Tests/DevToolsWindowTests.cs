@@ -35,6 +35,7 @@ public sealed class DevToolsWindowTests : IDisposable
             var folder = Path.Combine(_temp.Path, width + "x" + height);
             Directory.CreateDirectory(Path.Combine(folder, "consent"));
             File.Copy(Path.Combine(_temp.Path, "consent", "consent_platform.json"), Path.Combine(folder, "consent", "consent_platform.json"));
+            IntroCutsceneRecord.MarkSeen(folder);
             int tier;
             using (var session = Start(folder, width, height, out var container))
             {

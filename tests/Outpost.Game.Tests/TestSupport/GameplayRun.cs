@@ -57,6 +57,12 @@ internal sealed class GameplayRun : IDisposable
     /// </summary>
     public int RandomSeed { get; set; } = 7;
 
+    /// <summary>
+    /// Whether the data folder starts as after a first game, with the intro cutscene seen, so it does not cover the
+    /// village; a test of the first start turns it off.
+    /// </summary>
+    public bool IntroSeen { get; set; } = true;
+
     /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
@@ -90,6 +96,11 @@ internal sealed class GameplayRun : IDisposable
         _testContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
+        if (IntroSeen)
+        {
+            IntroCutsceneRecord.MarkSeen(Folder.Path);
+        }
+
         var dataFolder = new DataFolder(Folder.Path);
         var preferences = new Preferences(dataFolder);
         Sdks = SdkTestEnvironment.Configure(_host, preferences, dataFolder, RemoteValues);

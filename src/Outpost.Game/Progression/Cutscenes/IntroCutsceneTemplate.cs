@@ -148,8 +148,8 @@ public sealed class IntroCutsceneTemplate(TimelineAsset timeline) : ITemplateBui
         var poses = new (Vector3 Position, Vector3 LookAt, float Fov)[]
         {
             (new Vector3(-14f, 24f, -18f), new Vector3(2f, 8f, 14f), 50f),
-            (new Vector3(-10f, 0f, -14f), new Vector3(0f, 2f, 2f), 55f),
-            (new Vector3(12f, 13f, 0f), new Vector3(4f, 11f, 14f), 45f),
+            (new Vector3(-13f, 10f, -13f), new Vector3(0f, 5f, 4f), 55f),
+            (new Vector3(17f, 17f, -8f), new Vector3(4f, 11f, 14f), 50f),
             (new Vector3(0f, 0f, -20f), new Vector3(0f, 0f, 0f), 60f),
         };
         var cameras = new VirtualCamera[poses.Length];
@@ -193,6 +193,10 @@ public sealed class IntroCutsceneTemplate(TimelineAsset timeline) : ITemplateBui
             visibility.Alpha = 0f;
             visibility.Interactable = false;
             visibility.BlocksInput = false;
+            var band = RectTransform.Create(group.GameObject, "Band").Stretch().GameObject.AddComponent<Image>();
+            band.Color = Palette.Panel.WithAlpha(0.7f);
+            band.CornerRadius = 32f;
+            band.RaycastTarget = false;
             var text = RectTransform.Create(group.GameObject, "Text").Stretch().GameObject.AddComponent<Text>();
             text.Content = caption;
             text.FontSize = 56f;

@@ -11,7 +11,7 @@ namespace Outpost.Game.Tests.Progression.Cutscenes;
 [Collection(ProcessWideCollection.Name)]
 public sealed class IntroCutsceneRunTests : IDisposable
 {
-    private readonly GameplayRun _run = new();
+    private readonly GameplayRun _run = new() { IntroSeen = false };
 
     public void Dispose() => _run.Dispose();
 
