@@ -35,6 +35,9 @@ public sealed class DevToolsWindowTests : IDisposable
             var folder = Path.Combine(_temp.Path, width + "x" + height);
             Directory.CreateDirectory(Path.Combine(folder, "consent"));
             File.Copy(Path.Combine(_temp.Path, "consent", "consent_platform.json"), Path.Combine(folder, "consent", "consent_platform.json"));
+
+            // Past the onboarding, whose dialogue would hold the room selection the cheats select through.
+            OnboardedFolder.Write(folder);
             IntroCutsceneRecord.MarkSeen(folder);
             int tier;
             using (var session = Start(folder, width, height, out var container))

@@ -5,8 +5,9 @@ namespace Outpost.Benchmarks.Workers;
 /// <summary>
 /// One headless frame (null renderer, 1/60 s) of a room full of workers: half walking between random points and
 /// pausing, half working timed cycles at their places, with their task loops, navigation, figures, poses and
-/// displays. Left out: the rest of the game (rooms' own views, UI, saves). Warmed up for 20 s of game time, so every
-/// worker is past its first walk and the lists have grown.
+/// displays, seen through a camera that frames the first three rooms: the figures there are posed and drawn (to the
+/// null renderer), the others only simulated. Left out: the rest of the game (rooms' own views, UI, saves). Warmed up
+/// for 20 s of game time, so every worker is past its first walk and the lists have grown.
 /// </summary>
 [MemoryDiagnoser]
 public class WorkersFrameBenchmarks

@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Navigation;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Clock;
@@ -36,6 +37,9 @@ internal sealed class WorkersScene : IDisposable
 
     private const float RoomWidth = 4f;
 
+    /// <summary>Where the camera looks along the row of rooms: it sees about the first three.</summary>
+    private const float ScreenCenterX = 7f;
+
     private readonly ManualClock _clock = new();
 
     public WorkersScene(int workers)
@@ -45,6 +49,11 @@ internal sealed class WorkersScene : IDisposable
         // thread, as it does in the game; without it they resume on pool threads beside the frames.
         SynchronizationContext.SetSynchronizationContext(Host.MainThread);
         var scene = Host.Scenes.CreateScene("Workers");
+        // The view a player has: the first rooms fill the screen and the rest lie beyond its edge, so a larger
+        // outpost adds workers off screen, as scrolling along a long outpost does.
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(ScreenCenterX, 2f, -20f);
+        cameraObject.AddComponent<Camera>();
         var roomViews = new RoomVisualRegistry();
         var workerViews = new WorkerVisualRegistry();
         var animations = new ViewAnimations(workerViews);

@@ -55,7 +55,7 @@ internal sealed class ScreensShowcaseScene(ContentCatalogue content, ShowcasedSc
         public void Build(Scene scene)
         {
             // A screen of a running upgrade holds still: its wall clock does not move, so the upgrade never ends.
-            var main = new MainScene(content);
+            var main = new MainScene(content) { Onboarding = false };
             if (screen is ShowcasedScreen.BuildProgress or ShowcasedScreen.ProgressTab)
             {
                 var clock = new ShowcaseWallClock();

@@ -15,7 +15,7 @@ internal sealed class WorldWidgetsShowcaseScene(ContentCatalogue content) : ISce
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        new MainScene(content).Build(scene);
+        new MainScene(content) { Onboarding = false }.Build(scene);
         scene.CreateObject("WorldWidgetsShowcase").AddComponent<WorldWidgetsShowcase>();
     }
 }

@@ -63,7 +63,7 @@ public sealed class Animator : Component
             foreach (var (state, clip) in value.ResolveStates())
             {
                 var hash = StringToHash(state);
-                _states[hash] = new AnimatorState(state, clip?.Length ?? 1f, clip?.Loop ?? true);
+                _states[hash] = new AnimatorState(state, hash, clip?.Length ?? 1f, clip?.Loop ?? true);
                 _controllerStates.Add(hash);
                 if (clip is not null)
                 {
@@ -75,7 +75,7 @@ public sealed class Animator : Component
 
     /// <summary>The clip a layer's current state plays, or null.</summary>
     public AnimationClip? GetCurrentClip(int layer = 0) =>
-        _current[layer] is { } state && _stateClips.TryGetValue(StringToHash(state.Name), out var clip) ? clip : null;
+        _current[layer] is { } state && _stateClips.TryGetValue(state.Hash, out var clip) ? clip : null;
 
     /// <summary>Multiplies how fast states play.</summary>
     public float Speed { get; set; } = 1f;
@@ -90,7 +90,8 @@ public sealed class Animator : Component
     public void AddState(string name, float lengthSeconds = 1f, bool loop = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        _states[StringToHash(name)] = new AnimatorState(name, Math.Max(lengthSeconds, 1e-3f), loop);
+        var hash = StringToHash(name);
+        _states[hash] = new AnimatorState(name, hash, Math.Max(lengthSeconds, 1e-3f), loop);
     }
 
     public bool HasState(string name) => _states.ContainsKey(StringToHash(name));
@@ -132,7 +133,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The hash of the state a layer is in, or 0 when none has been played.</summary>
-    public int GetCurrentStateHash(int layer = 0) => _current[layer] is { } state ? StringToHash(state.Name) : 0;
+    public int GetCurrentStateHash(int layer = 0) => _current[layer] is { } state ? state.Hash : 0;
 
     public string? GetCurrentStateName(int layer = 0) => _current[layer]?.Name;
 
@@ -224,7 +225,8 @@ public sealed class Animator : Component
 
     private void FireEvents(AnimatorState state, float from, float to)
     {
-        var hash = StringToHash(state.Name);
+        // The id is kept with the state, so advancing a layer every frame hashes no name.
+        var hash = state.Hash;
         if (_stateClips.TryGetValue(hash, out var clip) && clip.Events.Count > 0)
         {
             FireClipEvents(state, clip, from, to);
@@ -286,7 +288,7 @@ public sealed class Animator : Component
         }
     }
 
-    private sealed record AnimatorState(string Name, float Length, bool Loop);
+    private sealed record AnimatorState(string Name, int Hash, float Length, bool Loop);
 
     private sealed record AnimatorEvent(int StateHash, float NormalizedTime, Action Callback);
 

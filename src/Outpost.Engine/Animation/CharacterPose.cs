@@ -6,7 +6,8 @@ namespace Outpost.Engine.Animation;
 /// <summary>
 /// The procedural motions of a small figure, read from its animator every frame: a bob while the walk speed
 /// parameter is above 0, a working arm swing with a lean into the work, a raised arm and nod while eating, a lower
-/// seat while sitting, and lying down while sleeping. Parameter ids are computed once; posing allocates nothing.
+/// seat while sitting, and lying down while sleeping. Parameter ids are computed once; posing allocates nothing, and a
+/// figure holding still is not written again until its pose changes.
 /// </summary>
 public sealed class CharacterPose : ProceduralPose
 {
@@ -17,6 +18,9 @@ public sealed class CharacterPose : ProceduralPose
     private int _sitId;
     private float _phase;
     private float _sleepBlend;
+    private bool _stillWritten;
+    private float _stillHeight;
+    private float _stillSleepBlend;
 
     /// <summary>The float parameter that carries the walking speed.</summary>
     public string VelocityParameter { get; set; } = "Velocity";
@@ -62,6 +66,22 @@ public sealed class CharacterPose : ProceduralPose
         _sitId = Animator.StringToHash(SitParameter);
     }
 
+    protected override void Advance(Animator animator, float deltaSeconds)
+    {
+        _phase += deltaSeconds;
+        var working = animator.GetBool(_eatId);
+        for (var i = 0; i < _workIds.Length; i++)
+        {
+            working |= animator.GetBool(_workIds[i]);
+        }
+
+        IsSwinging = working;
+        var sleeping = animator.GetBool(_sleepId);
+        _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
+        // Off screen the written pose falls behind, so the next frame on screen writes it whatever it is.
+        _stillWritten = false;
+    }
+
     protected override void Pose(Animator animator, float deltaSeconds)
     {
         _phase += deltaSeconds;
@@ -76,15 +96,27 @@ public sealed class CharacterPose : ProceduralPose
         var sitting = animator.GetBool(_sitId) || eating;
         var speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
         _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
+        var height = BaseHeight - (sitting ? 0.12f : 0f) - (_sleepBlend * 0.15f);
+        IsSwinging = working || eating;
+
+        // A figure that stands, sits or lies still holds a pose that depends on its height and sleep alone: once
+        // written it is left as it is, and its transforms keep their world matrices.
+        var still = !working && !eating && speed <= 0.01f;
+        if (still && _stillWritten && height == _stillHeight && _sleepBlend == _stillSleepBlend)
+        {
+            return;
+        }
+
+        _stillWritten = still;
+        _stillHeight = height;
+        _stillSleepBlend = _sleepBlend;
 
         var body = PosedTransform;
-        var height = BaseHeight - (sitting ? 0.12f : 0f) - (_sleepBlend * 0.15f);
         var bob = speed > 0.01f ? MathF.Abs(MathF.Sin(_phase * MathF.PI * 3.2f)) * BobHeight * MathF.Min(speed, 1f) : 0f;
         body.LocalPosition = new Vector3(0f, height + bob, 0f);
         var lean = working ? 12f + (4f * MathF.Sin(_phase * MathF.PI * 2f * WorkRate)) : 0f;
         body.LocalRotation = Quaternion.Concatenate(AboutAxis(Vector3.UnitX, lean), AboutAxis(Vector3.UnitZ, 90f * _sleepBlend));
 
-        IsSwinging = working || eating;
         if (Arm is not null)
         {
             var swing = working

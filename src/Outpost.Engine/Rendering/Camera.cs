@@ -71,6 +71,31 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * backend.ScreenWidth, (1f - ndcY) * 0.5f * backend.ScreenHeight, z);
     }
 
+    /// <summary>
+    /// Whether any part of a sphere may be on screen: inside the view's pyramid between the near and far planes,
+    /// widened by the radius. Errs towards true at the corners, never towards false.
+    /// </summary>
+    public bool IsInView(Vector3 center, float radius)
+    {
+        var transform = Transform;
+        var rotation = transform.Rotation;
+        var relative = center - transform.Position;
+        var z = Vector3.Dot(relative, Vector3.Transform(Vector3.UnitZ, rotation));
+        if (z < NearClip - radius || z > FarClip + radius)
+        {
+            return false;
+        }
+
+        // A plane through the eye at slope s leans away from the view axis; a sphere crosses it when its centre lies
+        // within radius of it, that is within radius * sqrt(1 + s^2) measured across the axis at the centre's depth.
+        var slopeY = 1f / FocalLength;
+        var slopeX = slopeY * Aspect;
+        var x = MathF.Abs(Vector3.Dot(relative, Vector3.Transform(Vector3.UnitX, rotation)));
+        var y = MathF.Abs(Vector3.Dot(relative, Vector3.Transform(Vector3.UnitY, rotation)));
+        return x <= (z * slopeX) + (radius * MathF.Sqrt(1f + (slopeX * slopeX)))
+            && y <= (z * slopeY) + (radius * MathF.Sqrt(1f + (slopeY * slopeY)));
+    }
+
     /// <summary>The world point at a screen pixel position and a depth (Z) in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {

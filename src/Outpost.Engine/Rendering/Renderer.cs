@@ -29,8 +29,28 @@ public sealed class Renderer : Component
     private bool _drawDirty = true;
     private Color[] _overlayColors = [];
     private int _overlayCount;
+    private bool _culled;
 
     public RendererShape Shape { get; set; } = RendererShape.Box;
+
+    /// <summary>
+    /// True while culling leaves the renderer out of the world pass because what it belongs to is off screen. It is
+    /// apart from <see cref="Component.Enabled"/>, so code that shows and hides the renderer never meets it.
+    /// </summary>
+    public bool IsCulled
+    {
+        get => _culled;
+        set
+        {
+            if (_culled == value)
+            {
+                return;
+            }
+
+            _culled = value;
+            GameObject.Manager.Rendering.OnCullingChanged(this);
+        }
+    }
 
     /// <summary>The base colour before material tints.</summary>
     public Color Color

@@ -59,6 +59,12 @@ public sealed class WorldRenderPass
 
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
 
+    /// <summary>
+    /// Whether a sphere may be seen through the active camera. Without one nothing is culled: the caller cannot
+    /// know what will be shown, and poses read by tools or tests stay current.
+    /// </summary>
+    public bool IsInView(System.Numerics.Vector3 center, float radius) => ActiveCamera is not { } camera || camera.IsInView(center, radius);
+
     /// <summary>The scene's directional light, when one is enabled; it replaces the key light of <see cref="Light"/>.</summary>
     public WorldLight? KeyLight { get; internal set; }
 
@@ -103,13 +109,26 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer)
+        if (component is Renderer { IsCulled: false })
         {
             _renderers.Add(component);
         }
         else if (component is Camera)
         {
             _cameras.Add(component);
+        }
+    }
+
+    internal void OnCullingChanged(Renderer renderer)
+    {
+        // Out of the list while culled, so a frame does not even visit renderers that are off screen.
+        if (renderer.IsCulled)
+        {
+            _renderers.Remove(renderer);
+        }
+        else if (renderer.IsActiveAndEnabled)
+        {
+            _renderers.Add(renderer);
         }
     }
 

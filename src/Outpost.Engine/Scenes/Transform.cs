@@ -53,6 +53,12 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            // Writing the same value leaves the world matrices of the whole subtree valid.
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -63,7 +69,13 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -73,6 +85,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }

@@ -159,6 +159,7 @@ public static class DeveloperToolsLayout
         fieldImage.CornerRadius = UiKit.ButtonCorner;
         var field = fieldRect.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 16;
+        field.MaskCharacter = '*';
         field.TextComponent = UiKit.Label(RectTransform.Create(fieldRect.GameObject, "Text").Stretch().Place(Vector2.Zero, new(-48, 0)), 56f, Palette.Text, HorizontalAlignment.Center, bold: true);
         access.passwordInputField = field;
 

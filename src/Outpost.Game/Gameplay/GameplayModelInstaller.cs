@@ -38,9 +38,6 @@ public sealed class GameplayModelInstaller : MonoInstaller
         Container.BindInterfacesTo(Required(RewardFlyService).GetType()).FromInstance(RewardFlyService!).AsSingle();
         OutpostModelBindings.BindFactoriesAndUpgrades(Container);
         Container.Bind<ITutorialSaveService>().To<TutorialSaveService>().AsSingle();
-
-        // Until the tutorials exist: a task's view button asks for its tutorial and is told none is known.
-        Container.Bind<ITutorialService>().To<NoTutorialService>().AsSingle();
         OutpostModelBindings.BindVillageSaves(Container);
         Container.BindInterfacesTo<SelectData>().AsSingle();
         Container.Bind<IRoomSelectionService>().To<RoomSelectionService>().AsSingle();
@@ -52,7 +49,6 @@ public sealed class GameplayModelInstaller : MonoInstaller
         Container.BindInterfacesTo<OverUIService>().AsSingle();
         Container.Bind<IDialogueSaveService>().To<DialogueSaveService>().AsSingle();
         Container.BindInterfacesTo<DialogueSystem>().AsSingle();
-        Container.Bind<IDialoguesConfig>().To<DialoguesConfig>().AsSingle();
         Container.BindInterfacesTo<DialoguePrerequisiteWatcher>().AsSingle();
         Container.Bind<ICutsceneController>().FromInstance(Required(CutsceneController)).AsSingle();
         Container.Bind<ICutscenesSaveService>().To<CutscenesSaveService>().AsSingle();

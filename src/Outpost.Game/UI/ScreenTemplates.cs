@@ -1,4 +1,5 @@
 using Outpost.Engine.Scenes;
+using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests.UserInterface;
 using Outpost.Game.Progression.Shop.Previews;
 using Outpost.Game.Progression.Shop.Views;
@@ -28,6 +29,7 @@ public static class ScreenTemplates
         (nameof(TopElementsView), new PlainScreenTemplate<TopElementsView>()),
         (nameof(CrewView), new CrewScreenTemplate()),
         (nameof(TaskScreenView), new TaskScreenTemplate()),
+        (nameof(DialogueView), new DialogueScreenTemplate()),
         (nameof(ShopView), new ShopScreenTemplate()),
         (nameof(ChestPreviewView), new ChestPreviewTemplate()),
         (nameof(SupplyPreviewView), new SupplyPreviewTemplate()),

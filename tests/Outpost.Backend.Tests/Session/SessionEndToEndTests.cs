@@ -235,4 +235,27 @@ public sealed class SessionEndToEndTests : IClassFixture<LoopbackServer>, IDispo
 
         public string? Header(string name) => Request.Header(name);
     }
+
+    [Fact]
+    public async Task A_session_made_again_closes_the_http_client_of_the_one_it_replaces()
+    {
+        using var folder = new TempFolder();
+        var first = Authentication.Init("game-7", folder.Path, _backend.Log, new SessionEnvironment(null, _backend.Clock, _backend.Clock));
+        var second = Authentication.Init("game-7", folder.Path, _backend.Log, new SessionEnvironment(null, _backend.Clock, _backend.Clock));
+
+        var request = new Outpost.Backend.Apis.AuthServer.Model.UserRegistrationRequest("Desk 1", "Desk 1", "1", "device", "vendor", idfv: "idfv");
+        var error = await Record.ExceptionAsync(() => first.ApiClientFactory.CreateUserApi().CreateByDeviceIdAsync(request));
+
+        Assert.Same(second, Authentication.Instance);
+        Assert.NotNull(error);
+        Assert.Contains(Causes(error), e => e is ObjectDisposedException);
+    }
+
+    private static IEnumerable<Exception> Causes(Exception error)
+    {
+        for (Exception? e = error; e is not null; e = e.InnerException)
+        {
+            yield return e;
+        }
+    }
 }

@@ -192,4 +192,23 @@ public sealed class WidgetTests
         Assert.False(field.IsFocused);
         Assert.Null(ui.Ui.FocusedInput);
     }
+
+    [Fact]
+    public void A_masked_field_shows_its_mask_character_for_every_typed_one_and_keeps_the_real_text()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var field = UiTestHost.AddBox<Image>(canvas.GameObject, "field", 0, 0, 600, 80).GameObject.AddComponent<InputField>();
+        var label = UiTestHost.Rect(field.GameObject, "text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
+        field.TextComponent = label;
+        field.Value = "12";
+        field.MaskCharacter = '*';
+        Assert.Equal("**", label.Runs.Single().Text);
+
+        ui.Click(new Vector2(100, 40));
+        ui.Input.Type("345");
+        ui.Host.Step();
+        Assert.Equal("12345", field.Value);
+        Assert.Equal("*****", label.Runs.Single().Text);
+    }
 }

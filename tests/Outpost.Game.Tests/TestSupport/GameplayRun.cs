@@ -63,6 +63,12 @@ internal sealed class GameplayRun : IDisposable
     /// </summary>
     public bool IntroSeen { get; set; } = true;
 
+    /// <summary>
+    /// Whether the first start finds the onboarding done (every dialogue and tutorial recorded), so that a test plays
+    /// the outpost without a dialogue or a tutorial holding the selection; false plays a new player's first session.
+    /// </summary>
+    public bool Onboarded { get; set; } = true;
+
     /// <summary>Bindings made before the scene's own; by default the test's wall clock.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
 
@@ -99,6 +105,11 @@ internal sealed class GameplayRun : IDisposable
         if (IntroSeen)
         {
             IntroCutsceneRecord.MarkSeen(Folder.Path);
+        }
+
+        if (Onboarded)
+        {
+            RecordOnboardingDone(_catalogue);
         }
 
         var dataFolder = new DataFolder(Folder.Path);
@@ -165,6 +176,25 @@ internal sealed class GameplayRun : IDisposable
         }
 
         Resolve<IWorkerAssignmentService>().AssignWorker(village.Workers[0], RoomConstants.KITCHEN_ROOM_ID);
+    }
+
+    private void RecordOnboardingDone(ContentCatalogue catalogue)
+    {
+        if (File.Exists(SaveFile(Outpost.Game.Progression.Dialogues.DialogueSaveService.SAVE_KEY)))
+        {
+            return;
+        }
+
+        using var saves = new Outpost.Game.Core.Saves.SaveToFile(Folder.Path);
+        var dialogues = catalogue.LoadAssetNow<Outpost.Game.Progression.Dialogues.DialoguesConfig>(Outpost.Game.Progression.Dialogues.DialoguesConfig.Key);
+        saves.Save(Outpost.Game.Progression.Dialogues.DialogueSaveService.SAVE_KEY, new Outpost.Game.Progression.Dialogues.DialogueSaveData
+        {
+            CompletedKeys = [.. dialogues.DialogueDatabase.Where(d => d is not null).Select(d => d!.Key)],
+        });
+        saves.Save(Outpost.Game.Progression.Tutorials.TutorialSaveService.TUTORIAL_SAVE_KEY, new Outpost.Game.Progression.Tutorials.TutorialSaveData
+        {
+            CompletedTutorialIds = [.. Outpost.Game.Progression.Tutorials.TutorialConstants.All],
+        });
     }
 
     public void Stop()

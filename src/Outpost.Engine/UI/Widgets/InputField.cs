@@ -20,6 +20,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string _value = string.Empty;
     private int _caretIndex;
     private float _blink;
+    private char? _mask;
 
     public event Action<string>? ValueChanged;
 
@@ -39,12 +40,29 @@ public sealed class InputField : Selectable, IPointerClickHandler
             {
                 value.RichText = false;
                 value.Wrap = false;
-                value.Content = _value;
+                value.Content = Shown(_value);
             }
         }
     }
 
     public Graphic? Placeholder { get; set; }
+
+    /// <summary>When set, each character shows as this one, so a code typed in stays out of sight of a screen
+    /// recording or a person beside the player; <see cref="Value"/> keeps the real text.</summary>
+    public char? MaskCharacter
+    {
+        get => _mask;
+        set
+        {
+            _mask = value;
+            if (_text is not null)
+            {
+                _text.Content = Shown(_value);
+            }
+
+            PlaceCaret();
+        }
+    }
 
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -194,7 +212,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _caretIndex = Math.Clamp(_caretIndex, 0, value.Length);
         if (_text is not null)
         {
-            _text.Content = value;
+            _text.Content = Shown(value);
         }
 
         UpdatePlaceholder();
@@ -233,7 +251,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var fonts = system?.Fonts ?? Icons.UiFonts.BuiltIn;
         var backend = GameObject.Manager.Rendering.Backend;
         var size = _text.AppliedFontSize > 0f ? _text.AppliedFontSize : _text.FontSize;
-        var prefix = _caretIndex == 0 ? string.Empty : _value[.._caretIndex];
+        var prefix = _caretIndex == 0 ? string.Empty : Shown(_value[.._caretIndex]);
         var offset = backend.MeasureText(_text.Bold ? fonts.Bold : fonts.Regular, prefix, size).X;
         var runs = _text.Runs;
         var start = runs.Count > 0 ? runs[0].X : 0f;
@@ -245,4 +263,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
         rect.AnchoredPosition = new Vector2(start + offset, top);
         rect.SizeDelta = new Vector2(CaretWidth, size);
     }
+
+    private string Shown(string text) => _mask is { } mask ? new string(mask, text.Length) : text;
 }

@@ -27,6 +27,7 @@ using Outpost.Game.Gameplay.StoreRating;
 using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Gameplay.VisualEffects;
 using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Shop;
 using Outpost.Game.Progression.Shop.Catalogue;
@@ -34,6 +35,9 @@ using Outpost.Game.Progression.Shop.Chest;
 using Outpost.Game.Progression.Shop.Previews;
 using Outpost.Game.Progression.Shop.Processors;
 using Outpost.Game.Progression.Shop.Rewards;
+using Outpost.Game.Progression.Tutorials;
+using Outpost.Game.Progression.Tutorials.Content;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.Rooms.Composition;
 using Outpost.Game.Rooms.Configs;
 using Outpost.Game.Sdk.Analytics;
@@ -77,6 +81,9 @@ public sealed class MainScene : ISceneBuilder
 
     /// <summary>Bindings a test makes before the scene's own (the wall clock, scripted advertisements), or null.</summary>
     public Action<DiContainer>? ExtraBindings { get; set; }
+
+    /// <summary>Whether the onboarding plays (the intro dialogue and the tutorials); showcases of one screen turn it off.</summary>
+    public bool Onboarding { get; set; } = true;
 
     /// <summary>The seed of the scene's random source; 0, the game's own choice, takes one from the clock.</summary>
     public int RandomSeed { get; set; }
@@ -146,6 +153,10 @@ public sealed class MainScene : ISceneBuilder
         input.InputService = scene.CreateObject("InputService").AddComponent<InputService>();
         installers.Add(input);
 
+        installers.Add(AddTutorials(scene, root));
+        var dialogues = root.AddComponent<DialoguesConfigInstaller>();
+        dialogues.Config = Onboarding ? _content.LoadAssetNow<DialoguesConfig>(DialoguesConfig.Key) : new DialoguesConfig([]);
+        installers.Add(dialogues);
         var model = root.AddComponent<GameplayModelInstaller>();
         model.RewardFlyTargetRegistry = hud.RewardFlyTargets;
         model.RewardFlyService = hud.RewardFly;
@@ -166,6 +177,16 @@ public sealed class MainScene : ISceneBuilder
         installers.Add(root.AddComponent<RoomUpgradeCostsInstaller>());
         installers.Add(root.AddComponent<GameplayStateMachineInstaller>());
         installers.Add(root.AddComponent<GameEntryPointInstaller>());
+    }
+
+    private TutorialManagerInstaller AddTutorials(Scene scene, GameObject root)
+    {
+        var service = scene.CreateObject("Tutorials").AddComponent<TutorialService>();
+        service.TutorialView = TutorialGuideLayout.Build(scene);
+        service.Tutorials = Onboarding ? TutorialScenarioBuilder.Build(service.GameObject, _content.LoadAssetNow<TutorialScenariosConfig>(TutorialScenariosConfig.Key)) : [];
+        var installer = root.AddComponent<TutorialManagerInstaller>();
+        installer.TutorialService = service;
+        return installer;
     }
 
     // After the global storage, which the shop's card factory resolves while it installs.

@@ -10,10 +10,10 @@ public sealed class AutoRegisterGlobalStorageTransformItem : Component
     public string Key { get; set; } = string.Empty;
 
     [Inject]
-    public void Construct(IGlobalStorageService globalStorageService)
+    public void Construct([Inject(Optional = true)] IGlobalStorageService? globalStorageService)
     {
-        ArgumentNullException.ThrowIfNull(globalStorageService);
-        if (!string.IsNullOrEmpty(Key))
+        // Scenes that show parts of the outpost without its game (showcases) have no storage: nothing to register in.
+        if (globalStorageService is not null && !string.IsNullOrEmpty(Key))
         {
             globalStorageService.AddItem(Transform, Key);
         }

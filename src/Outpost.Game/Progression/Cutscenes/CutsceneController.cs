@@ -30,6 +30,8 @@ public sealed class CutsceneController : Component, ICutsceneController
     /// <summary>Seconds of game time a pause waits before it continues by itself.</summary>
     public float IdleTime { get; set; } = 3f;
 
+    public bool IsPlaying { get; private set; }
+
     public bool IsWaitingForContinue { get; private set; }
 
     public event Action<bool>? OnPauseStateChanged;
@@ -55,6 +57,7 @@ public sealed class CutsceneController : Component, ICutsceneController
         _playCts = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         var token = _playCts.Token;
         var view = GetOrCreateView(entry);
+        IsPlaying = true;
         var director = view.Director;
         var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void OnStopped(PlayableDirector _) => stopped.TrySetResult();
@@ -132,6 +135,7 @@ public sealed class CutsceneController : Component, ICutsceneController
 
     private void EndPlay(CutsceneView view)
     {
+        IsPlaying = false;
         StopAutoContinue();
         _pauseCompletionSource = null;
         IsWaitingForContinue = false;

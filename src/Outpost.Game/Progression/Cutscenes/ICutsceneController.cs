@@ -3,6 +3,9 @@ namespace Outpost.Game.Progression.Cutscenes;
 /// <summary>Plays the scene's cutscenes by id, one at a time, pausing at their stop signals.</summary>
 public interface ICutsceneController
 {
+    /// <summary>Whether a cutscene is playing (paused at a stop signal included).</summary>
+    bool IsPlaying { get; }
+
     bool IsWaitingForContinue { get; }
 
     /// <summary>Raised with true when a cutscene pauses at a stop signal and with false when it goes on or ends.</summary>

@@ -1,7 +1,10 @@
 namespace Outpost.Game.Progression.Dialogues;
 
-/// <summary>Keeps the completed dialogues under "dialogues".</summary>
+/// <summary>Keeps the finished dialogues under "dialogues".</summary>
 public interface IDialogueSaveService
 {
-    bool IsCompleted(string dialogueId);
+    bool IsCompleted(string key);
+
+    /// <summary>Records the key once; a key already there writes nothing.</summary>
+    void MarkCompleted(string key);
 }

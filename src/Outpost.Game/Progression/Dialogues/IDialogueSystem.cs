@@ -1,13 +1,22 @@
 namespace Outpost.Game.Progression.Dialogues;
 
-/// <summary>Which dialogues the player has been through.</summary>
+/// <summary>Shows dialogues in the dialogue view and remembers which were finished.</summary>
 public interface IDialogueSystem
 {
-    /// <summary>Raised with the dialogue id after a dialogue is completed.</summary>
+    /// <summary>Raised with the dialogue's key (empty for one shown from a message list) after it ends.</summary>
     event Action<string> OnDialogueCompleted;
 
-    bool IsDialogueCompleted(string dialogueId);
+    /// <summary>Shows the dialogue with the key, after the one on screen when one is.</summary>
+    void ShowDialogue(string key);
 
-    /// <summary>Records the dialogue as completed; an empty key is ignored.</summary>
-    void SetDialogueCompleted(string dialogueId);
+    void ShowDialogue(IReadOnlyList<IDialogueMessage> messages);
+
+    void AppendMessage(string spriteKey, string senderName, string message, DialogueMessageOrientation orientation);
+
+    /// <summary>Replaces the chat with this one message, without switching selection or listening for the end.</summary>
+    void AppendMessage(IDialogueMessage message);
+
+    bool IsDialogueCompleted(string key);
+
+    void SetDialogueCompleted(string key);
 }

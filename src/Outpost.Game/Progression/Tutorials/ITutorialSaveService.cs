@@ -1,7 +1,14 @@
 namespace Outpost.Game.Progression.Tutorials;
 
-/// <summary>Keeps which tutorials were completed.</summary>
+/// <summary>Reads and writes the record of completed tutorials.</summary>
 public interface ITutorialSaveService
 {
-    bool IsCompleted(string tutorialId);
+    bool HasSave();
+
+    /// <summary>The stored record, or a fresh one when there is none.</summary>
+    TutorialSaveData Load();
+
+    void Save(TutorialSaveData data);
+
+    void Delete();
 }

@@ -5,6 +5,7 @@ public interface ITutorialService
 {
     bool IsCompleted(string tutorialId);
 
+    /// <summary>Records the completion, announces it and looks for the next tutorial.</summary>
     void Complete(string tutorialId);
 
     /// <summary>Starts the tutorial when none is running; an unknown id is logged and starts nothing.</summary>

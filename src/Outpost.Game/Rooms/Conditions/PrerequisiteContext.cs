@@ -3,6 +3,9 @@ using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Gameplay.Heating;
+using Outpost.Game.Progression.Cutscenes;
+using Outpost.Game.Progression.Dialogues;
+using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.Model;
 using Outpost.Game.Rooms.SubFacilities;
@@ -44,6 +47,12 @@ public sealed class PrerequisiteContext : IRoomsPrerequisiteContext
     public IScreenService? ScreenService => Get<IScreenService>();
 
     public IHeatService? HeatService => Get<IHeatService>();
+
+    public ITutorialService? TutorialService => Get<ITutorialService>();
+
+    public IDialogueSystem? DialogueSystem => Get<IDialogueSystem>();
+
+    public ICutsceneController? CutsceneController => Get<ICutsceneController>();
 
     private T? Get<T>()
         where T : class => _container.TryResolve<T>(out var value) ? value : null;

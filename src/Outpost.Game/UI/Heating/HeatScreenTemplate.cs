@@ -5,6 +5,8 @@ using Outpost.Game.Gameplay.Stats;
 using Outpost.Game.Rooms;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.Stats;
+using Outpost.Game.Progression.Tutorials.Guide;
+using Outpost.Game.Gameplay.GlobalStorage;
 
 namespace Outpost.Game.UI.Heating;
 
@@ -59,6 +61,10 @@ public sealed class HeatScreenTemplate : ITemplateBuilder
             var row = root.AddComponent<HeatUpgradeUI>();
             row.SwitchUI = SwitchParts.SwitchRow(card, "Switch " + i, i == 0 ? "icon/heat" : "icon/fire", i == 0 ? "Heating" : "Extra heating", 350f + (i * 144f), out _);
             view.Switches.Add(row);
+            if (i == 0)
+            {
+                TutorialTargets.Button(row.SwitchUI!.GameObject, GlobalStorageConstants.TOWER_HEAT_BUTTON_TRANSFORM);
+            }
         }
 
         view.ButtonUnlocked = TemplateParts.BottomButton(card, "Upgrade", "Upgrade furnace", Palette.Warm, out _);

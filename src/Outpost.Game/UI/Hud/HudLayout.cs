@@ -10,6 +10,8 @@ using Outpost.Game.UI.Crew;
 using Outpost.Game.UI.RewardFly;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.UI;
+using Outpost.Game.Progression.Tutorials.Guide;
+using Outpost.Game.Gameplay.GlobalStorage;
 
 namespace Outpost.Game.UI.Hud;
 
@@ -39,8 +41,11 @@ public static class HudLayout
         canvas.SortOrder = SortOrder;
 
         var taskButton = BuildTaskButton(canvasObject);
+        TutorialTargets.Button(taskButton.Button!.GameObject, GlobalStorageConstants.TASK_BUTTON_TRANSFORM);
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
         var crewButton = AddButton<CrewButtonWidget>(canvasObject, "CrewButton", new Vector2(-32f, -160f), new(1f, 1f));
+        TutorialTargets.Button(shopButton.GameObject, GlobalStorageConstants.SHOP_BUTTON_TRANSFORM);
+        TutorialTargets.Button(crewButton.GameObject, GlobalStorageConstants.CREW_BUTTON_TRANSFORM);
         var settingsButton = AddButton<SettingsButtonWidget>(canvasObject, "SettingsButton", new Vector2(-32f, 160f), new(1f, 0f));
         settingsButton.Button = RoundIconButton(settingsButton.GameObject, "icon/settings");
         var rewarded = BuildRewardedResource(canvasObject);

@@ -4,6 +4,8 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.Widgets;
+using Outpost.Game.Progression.Tutorials.Guide;
+using Outpost.Game.Gameplay.GlobalStorage;
 
 namespace Outpost.Game.UI.RoomScreens;
 
@@ -75,6 +77,7 @@ public sealed class BuildScreenTemplate : ITemplateBuilder
         var build = Section(card, "Build", ButtonHeight);
         view.BuildButton = UiKit.Button(build, "Build", Palette.Warm, out _);
         view.BuildButton.Clicked += view.OnBuildClick;
+        TutorialTargets.Button(view.BuildButton.GameObject, GlobalStorageConstants.BUILD_BUTTON_TRANSFORM);
     }
 
     /// <summary>A full-width child of a stacking column, of a fixed height (0 leaves the height to its own layout).</summary>

@@ -6,6 +6,8 @@ using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.Upgrades;
 using Outpost.Game.UI.Widgets;
+using Outpost.Game.Progression.Tutorials.Guide;
+using Outpost.Game.Gameplay.GlobalStorage;
 
 namespace Outpost.Game.UI.RoomScreens;
 
@@ -53,6 +55,10 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         {
             var widget = SubFacilityRow(card, i, UpgradesTop + 50f + (i * 216f));
             widget.OnUpgradeButtonClick += view.OnSubFacilityUpgrade;
+            if (i == 0)
+            {
+                TutorialTargets.Button(widget.ActiveUpgradeButton!.GameObject, GlobalStorageConstants.UPGRADE_SUB_FACILITY_BUTTON_TRANSFORM);
+            }
             view.SubFacilityUpgradeWidgets.Add(widget);
         }
 
@@ -66,6 +72,7 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         view.InactiveUpgradeButton = UiKit.Button(inactive, "Upgrade", Palette.Rock, out var lockedLabel);
         lockedLabel.Color = Palette.SecondaryText;
         view.ActiveUpgradeButton.Clicked += view.OnUpgradeToggle;
+        TutorialTargets.Button(view.ActiveUpgradeButton.GameObject, GlobalStorageConstants.ROOM_UPGRADE_BUTTON_TRANSFORM);
         view.InactiveUpgradeButton.Clicked += view.OnUpgradeToggle;
 
         TemplateParts.Caption(card, "Room", UpgradesTop + 190f + (SubFacilityRows * 216f));
@@ -102,6 +109,7 @@ public sealed class RoomStatScreenTemplate : ITemplateBuilder
         }
 
         control.HigherEnabled = Round(strip.GameObject, "Plus", "icon/add", Palette.Positive);
+        TutorialTargets.Button(control.HigherEnabled.GameObject, GlobalStorageConstants.ADD_WORKER_BUTTON_TRANSFORM);
         control.HigherDisabled = Round(strip.GameObject, "PlusOff", "icon/add", Palette.Rock);
         return control;
     }

@@ -16,6 +16,9 @@ public sealed class WorkerSkinTemplate : ITemplateBuilder
     /// <summary>The figure's size against the rooms: large enough to read at the default zoom.</summary>
     public const float FigureScale = 1.35f;
 
+    /// <summary>The radius about the feet, in the figure's own units, that holds it and what it carries.</summary>
+    private const float FigureRadius = 1.4f;
+
     public static readonly Color Skin = Color.FromHex("#F1C9A5");
 
     private readonly Color _cap;
@@ -71,6 +74,10 @@ public sealed class WorkerSkinTemplate : ITemplateBuilder
         pose.Target = body.Transform;
         pose.Arm = arm.Transform;
         pose.Head = head.Transform;
+        // Feet at the origin, cap top about 1.1 up, a held prop beside it: off screen the figure is neither posed
+        // nor visited by the world pass.
+        pose.CullRadius = FigureRadius;
+        skin.AddComponent<OffScreenCulling>().Radius = FigureRadius;
 
         var sockets = skin.AddComponent<PropsSocketContainer>();
         sockets.Sockets.Add((SocketConstants.RIGHT_HAND_SOCKET, hand.Transform));

@@ -8,6 +8,7 @@ using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Game.Core.Physics;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.UI;
 using Outpost.Game.UI.RoomHud;
 using Outpost.Game.UI.Widgets;
@@ -294,6 +295,7 @@ public static class VillageSceneBuilder
         var hit = slot.AddComponent<BoxCollider>();
         hit.Center = new Vector3(0f, Height / 2f, Depth / 2f);
         hit.Size = new Vector3(Width, Height, Depth);
+        TutorialTargets.Room(slot, roomId, new Vector3(0f, Height / 2f, 0f), new Vector3(Width, Height, 1f));
 
         var look = slot.CreateChild("Frame");
         Parts.Box(look, "Lintel", new Vector3(0f, Height + 0.14f, -0.05f), new Vector3(Width + 0.35f, 0.28f, 0.3f), Ledge);

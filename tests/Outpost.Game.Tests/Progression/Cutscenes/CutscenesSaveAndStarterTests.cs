@@ -99,6 +99,8 @@ public sealed class CutscenesSaveAndStarterTests : IDisposable
 
         public Exception? Failure { get; set; }
 
+        public bool IsPlaying => _running is { Task.IsCompleted: false };
+
         public bool IsWaitingForContinue => false;
 
         public Task PlayAsync(string id, CancellationToken cancellationToken)

@@ -32,14 +32,14 @@ public sealed class DialogueCheatOptionsContainer : BaseCheatOptionsContainer
     }
 
     [Category(CATEGORY_NAME)]
-    public string DialogueName => IndexInRange ? _config.DialogueDatabase[SelectedDialogueIndex].key : InvalidIndex;
+    public string DialogueName => IndexInRange ? _config.DialogueDatabase[SelectedDialogueIndex].Key : InvalidIndex;
 
     [Category(CATEGORY_NAME)]
     public void SetDialogueComplete()
     {
         if (IndexInRange)
         {
-            _dialogues.SetDialogueCompleted(_config.DialogueDatabase[SelectedDialogueIndex].key);
+            _dialogues.SetDialogueCompleted(_config.DialogueDatabase[SelectedDialogueIndex].Key);
         }
     }
 

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Tests.Hosting;
+
+namespace Outpost.Engine.Tests.Animation;
+
+public sealed class CharacterPoseTests
+{
+    [Fact]
+    public void A_figure_off_screen_is_not_posed_and_shows_its_current_pose_in_the_frame_it_comes_back()
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var seen = Figure(test, new Vector3(0f, 0f, 10f));
+        var away = Figure(test, new Vector3(200f, 0f, 10f));
+        foreach (var pose in new[] { seen, away })
+        {
+            pose.Animator!.SetBool("IsWorking", true);
+        }
+
+        test.Host.Step(37, 0.02);
+        Assert.True(seen.IsPosing);
+        Assert.False(away.IsPosing);
+        Assert.True(away.IsSwinging);
+        Assert.Equal(Quaternion.Identity, away.Arm!.LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, seen.Arm!.LocalRotation);
+
+        away.Transform.Parent!.LocalPosition = new Vector3(0.5f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        Assert.True(away.IsPosing);
+        AssertClose(seen.Arm.LocalRotation, away.Arm.LocalRotation);
+        AssertClose(seen.Target!.LocalRotation, away.Target!.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData("Velocity", "walking bobs")]
+    [InlineData("IsWorking", "working leans")]
+    [InlineData("IsSleeping", "falling asleep lies down")]
+    public void A_figure_standing_still_moves_again_as_soon_as_its_state_changes(string parameter, string because)
+    {
+        using var test = new TestHost();
+        var pose = Figure(test, new Vector3(0f, 0f, 10f));
+        test.Host.Step(30, 0.02);
+        var standing = (pose.Target!.LocalPosition, pose.Target.LocalRotation);
+
+        if (parameter == "Velocity")
+        {
+            pose.Animator!.SetFloat(parameter, 1f);
+        }
+        else
+        {
+            pose.Animator!.SetBool(parameter, true);
+        }
+
+        var changed = false;
+        for (var frame = 0; frame < 10 && !changed; frame++)
+        {
+            test.Host.Step(1, 0.02);
+            changed = (pose.Target.LocalPosition, pose.Target.LocalRotation) != standing;
+        }
+
+        Assert.True(changed, because);
+    }
+
+    [Fact]
+    public void Off_screen_culling_takes_the_renderers_out_of_the_world_pass_and_puts_them_back_as_they_were()
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var figure = test.Scene.CreateObject("figure");
+        figure.Transform.LocalPosition = new Vector3(200f, 0f, 10f);
+        var culling = figure.AddComponent<OffScreenCulling>();
+        figure.CreateChild("body").AddComponent<Renderer>();
+        var hidden = figure.CreateChild("hat").AddComponent<Renderer>();
+        hidden.Enabled = false;
+        test.Host.Step(1, 0.02);
+        Assert.True(culling.IsCulled);
+        Assert.Equal(0, test.Host.Scenes.Rendering.RendererCount);
+
+        figure.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        Assert.False(culling.IsCulled);
+        Assert.Equal(1, test.Host.Scenes.Rendering.RendererCount);
+        hidden.Enabled = true;
+        Assert.Equal(2, test.Host.Scenes.Rendering.RendererCount);
+    }
+
+    private static CharacterPose Figure(TestHost test, Vector3 at)
+    {
+        var root = test.Scene.CreateObject("worker");
+        root.Transform.LocalPosition = at;
+        var skin = root.CreateChild("skin");
+        skin.SetActive(false);
+        var animator = skin.AddComponent<Animator>();
+        var body = skin.CreateChild("body");
+        var pose = skin.AddComponent<CharacterPose>();
+        pose.Animator = animator;
+        pose.Target = body.Transform;
+        pose.Arm = body.CreateChild("arm").Transform;
+        pose.Head = body.CreateChild("head").Transform;
+        pose.BaseHeight = 0.1f;
+        pose.CullRadius = 1f;
+        skin.SetActive(true);
+        return pose;
+    }
+
+    private static void AssertClose(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"{expected} against {actual}");
+}
