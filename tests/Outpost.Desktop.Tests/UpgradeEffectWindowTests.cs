@@ -18,7 +18,11 @@ public sealed class UpgradeEffectWindowTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
-    public UpgradeEffectWindowTests() => ScreensSceneRunTests.ResetProcessState();
+    public UpgradeEffectWindowTests()
+    {
+        ScreensSceneRunTests.ResetProcessState();
+        IntroCutsceneRecord.MarkSeen(_temp.Path);
+    }
 
     public void Dispose()
     {

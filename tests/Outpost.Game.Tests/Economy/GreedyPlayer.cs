@@ -6,17 +6,27 @@ namespace Outpost.Game.Tests.Economy;
 /// missing resources are made, and plays until every room and group is at its last tier. Every finished purchase
 /// must raise something the player can see in its room. Beside it the player claims every quest task as soon as it
 /// is met, and the game is not finished until the last chapter is: a task that can never be met fails the play
-/// with its id.
+/// with its id. Whenever the gems cover one, the player buys the shop's items it is given (every item priced in gems
+/// unless told otherwise; one paid by an advertisement it takes once a step), and a purchase that drives a resource below
+/// zero fails the play with the item id.
 /// </summary>
 internal static class GreedyPlayer
 {
     private const double MaxWaitSeconds = 48 * 3600;
 
-    public static PlayResult Play(ContentCatalogue catalogue, double maxGameSeconds)
+    /// <param name="shopItems">
+    /// The shop items to buy whenever affordable; every item priced in gems when null. Named items are also bought once
+    /// in every chapter with the gems they lack given, so that a dear item is bought at every stage of the game.
+    /// </param>
+    public static PlayResult Play(ContentCatalogue catalogue, double maxGameSeconds, IReadOnlyList<string>? shopItems = null)
     {
         using var play = new OutpostPlay(catalogue);
         var quests = new QuestPlay(play, catalogue);
-        var result = new PlayResult { Player = "greedy player" };
+        var shop = new ShopBuyer(play, catalogue);
+        var topUp = shopItems is not null;
+        shopItems ??= shop.GemItemIds;
+        var toppedUpChapter = -1;
+        var result = new PlayResult { Player = shopItems.Count == 1 ? $"greedy player buying '{shopItems[0]}'" : "greedy player" };
         var pending = new List<(PlanMove Move, string RoomId, IReadOnlyDictionary<string, double> Before)>();
         try
         {
@@ -24,6 +34,16 @@ internal static class GreedyPlayer
             {
                 RecordTiers(play, result);
                 quests.ClaimWhatIsMet();
+                if (topUp && quests.ChapterTimes.Count > toppedUpChapter)
+                {
+                    toppedUpChapter = quests.ChapterTimes.Count;
+                    foreach (var item in shopItems)
+                    {
+                        shop.GiveGemsFor(item);
+                    }
+                }
+
+                Shop(shop, shopItems, result);
                 CheckRaises(play, pending, result);
                 if (result.Failure is not null)
                 {
@@ -97,6 +117,7 @@ internal static class GreedyPlayer
             result.Moves = play.Log;
             result.GameSeconds = play.GameSeconds;
             result.QuestClaims = quests.Claims;
+            result.ShopPurchases = shop.Purchases;
             foreach (var (chapter, seconds) in quests.ChapterTimes)
             {
                 result.ChapterTimes[chapter] = seconds;
@@ -104,6 +125,20 @@ internal static class GreedyPlayer
         }
 
         return result;
+    }
+
+    // Gem items as long as the gems last; an advertisement's item once, as a player watches one now and then.
+    private static void Shop(ShopBuyer shop, IReadOnlyList<string> items, PlayResult result)
+    {
+        foreach (var item in items)
+        {
+            var bought = false;
+            while (result.Failure is null && shop.CanAfford(item) && !(bought && !shop.IsGemItem(item)))
+            {
+                result.Failure = shop.Buy(item);
+                bought = true;
+            }
+        }
     }
 
     // Every room stands at its last tier: what is left of the quest line can only wait for the wallet to fill.

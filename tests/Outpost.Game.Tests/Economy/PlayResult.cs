@@ -13,6 +13,9 @@ internal sealed class PlayResult
 
     public int Purchases { get; set; }
 
+    /// <summary>Items bought in the shop.</summary>
+    public int ShopPurchases { get; set; }
+
     /// <summary>Quest tasks claimed.</summary>
     public int QuestClaims { get; set; }
 

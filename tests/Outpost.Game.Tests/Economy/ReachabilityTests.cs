@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Shop.Catalogue;
 using Xunit.Abstractions;
 
 namespace Outpost.Game.Tests.Economy;
@@ -79,9 +80,55 @@ public sealed class ReachabilityTests(ITestOutputHelper output)
         Assert.Contains("of chainsaw_room/saws' raised nothing in chainsaw_room", failure.Failure, StringComparison.Ordinal);
     }
 
+    // Every item, bought whenever the gems cover it (an advertisement's item once a step) and once in every chapter
+    // with the gems it lacks given, leaves no resource below zero and the greedy player still finishing every chapter.
+    [Fact]
+    public void No_shop_item_bought_at_any_point_drives_a_resource_below_zero_or_stops_the_quest_line()
+    {
+        var failures = ShopFailures(null);
+
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+    }
+
+    // A supply that takes wood in place of granting it drives the wallet below zero on its first purchase.
+    [Fact]
+    public void A_shop_item_that_drives_a_resource_below_zero_fails_with_its_id()
+    {
+        using var content = new FixtureContent("negative_supply");
+
+        var failure = Assert.Single(ShopFailures(content.Root));
+
+        output.WriteLine(failure);
+        Assert.Contains("greedy player buying 'supply_pack': buying 'supply_pack' takes wood from", failure, StringComparison.Ordinal);
+    }
+
+    private List<string> ShopFailures(string? contentRoot)
+    {
+        using var catalogue = Rooms.Village.OutpostScene.OpenCatalogue(contentRoot);
+        var line = catalogue.LoadAssetNow<MainQuestLineConfig>(MainQuestLineConfig.Key).QuestLines[0];
+        var items = catalogue.LoadAssetNow<ProductCatalogConfig>(ProductCatalogConfig.Key).CatalogItems.Select(i => i.ID).ToList();
+        var failures = new List<string>();
+        foreach (var item in items)
+        {
+            var result = GreedyPlayer.Play(catalogue, ReachabilityBounds.Full.MaxGreedySeconds, [item]);
+            output.WriteLine($"{item}: {result.ShopPurchases} bought, {result.QuestClaims} tasks claimed in {OutpostPlay.Duration(result.GameSeconds)}");
+            if (result.Failure is null && result.ChapterTimes.Count < line.Quests.Count)
+            {
+                result.Failure = $"buying '{item}' left the quest line at chapter {result.ChapterTimes.Count}";
+            }
+
+            if (result.Failure is not null)
+            {
+                failures.Add(result.Describe());
+            }
+        }
+
+        return failures;
+    }
+
     private static string TierTable(PlayResult greedy)
     {
-        var text = new StringBuilder($"greedy player: {greedy.Purchases} purchases in {OutpostPlay.Duration(greedy.GameSeconds)}\n");
+        var text = new StringBuilder($"greedy player: {greedy.Purchases} purchases and {greedy.ShopPurchases} in the shop in {OutpostPlay.Duration(greedy.GameSeconds)}\n");
         foreach (var (room, times) in greedy.TierTimes)
         {
             text.Append(CultureInfo.InvariantCulture, $"{room}: ");
