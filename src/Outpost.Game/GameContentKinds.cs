@@ -17,6 +17,7 @@ public static class GameContentKinds
     public static void Register(IContentTypeRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        Engine.Timeline.TimelineContentKinds.Register(registry);
         CoreContentKinds.Register(registry);
         GameplayContentKinds.Register(registry);
         EconomyContentKinds.Register(registry);

@@ -38,6 +38,7 @@ public sealed class DevToolsWindowTests : IDisposable
 
             // Past the onboarding, whose dialogue would hold the room selection the cheats select through.
             OnboardedFolder.Write(folder);
+            IntroCutsceneRecord.MarkSeen(folder);
             int tier;
             using (var session = Start(folder, width, height, out var container))
             {

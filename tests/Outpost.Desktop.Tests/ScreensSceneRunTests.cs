@@ -14,7 +14,11 @@ public sealed class ScreensSceneRunTests : IDisposable
     private readonly TempFolder _temp = new();
 
     // The showcase starts the publisher SDK as the game does: each run needs it fresh, as in a new process.
-    public ScreensSceneRunTests() => ResetProcessState();
+    public ScreensSceneRunTests()
+    {
+        ResetProcessState();
+        IntroCutsceneRecord.MarkSeen(_temp.Path);
+    }
 
     public void Dispose()
     {

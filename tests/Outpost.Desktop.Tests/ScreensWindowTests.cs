@@ -24,7 +24,11 @@ public sealed class ScreensWindowTests : IDisposable
 
     private readonly TempFolder _temp = new();
 
-    public ScreensWindowTests() => ScreensSceneRunTests.ResetProcessState();
+    public ScreensWindowTests()
+    {
+        ScreensSceneRunTests.ResetProcessState();
+        IntroCutsceneRecord.MarkSeen(_temp.Path);
+    }
 
     public void Dispose()
     {

@@ -17,6 +17,8 @@ public sealed class StartupFlowTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
+    public StartupFlowTests() => IntroCutsceneRecord.MarkSeen(_temp.Path);
+
     public void Dispose()
     {
         RatePopupController.Reset();

@@ -18,7 +18,11 @@ public sealed class UpgradeEffectWindowTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
-    public UpgradeEffectWindowTests() => ScreensSceneRunTests.ResetProcessState();
+    public UpgradeEffectWindowTests()
+    {
+        ScreensSceneRunTests.ResetProcessState();
+        IntroCutsceneRecord.MarkSeen(_temp.Path);
+    }
 
     public void Dispose()
     {
@@ -53,11 +57,13 @@ public sealed class UpgradeEffectWindowTests : IDisposable
         var (x, y) = ((int)flashCentre.X, (int)flashCentre.Y);
         Screenshot.Capture(session.Host, "upgrading.png").Dispose();
 
-        // The window runs on the real clock: the burst is held still while it is photographed, so that a slow
-        // frame cannot carry it past its flash.
+        // The window runs on the real clock, and a frame on a loaded machine can last a third of a second, most of
+        // the flash's life. Game time crawls while the burst starts, so even such a frame ages the flash by a few
+        // milliseconds, and stands still while it is photographed.
         var effect = (UpgradeEffect)service.Effect!;
+        session.Host.Time.TimeScale = 0.02f;
         upgrades.InstantComplete(room.InstanceId);
-        Assert.True(session.Host.RunUntil(() => effect.Flash!.ParticleCount > 0, 10));
+        Assert.True(session.Host.RunUntil(() => effect.Flash!.ParticleCount > 0, 240));
         session.Host.Time.TimeScale = 0f;
         int flashWarmth;
         using (var flash = Screenshot.Capture(session.Host, "upgrade-flash.png"))

@@ -42,6 +42,8 @@ internal sealed class MainGameRun : IDisposable
         _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, Host.Render, Host.Audio);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue, GameUiAssets.Keys);
+        // A game past its first start: the intro cutscene would cover the village being measured.
+        IntroCutsceneRecord.MarkSeen(_folder.Path);
         var data = new DataFolder(_folder.Path);
         _composition = EngineComposition.Install(Host, [new Platform(data, new Preferences(data), _catalogue, tweens.Runner), new ApplicationCoreInstaller()]);
         Host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));

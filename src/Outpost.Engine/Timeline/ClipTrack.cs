@@ -4,6 +4,7 @@ namespace Outpost.Engine.Timeline;
 public abstract class ClipTrack<TClip> : TrackAsset
     where TClip : TimelineClip
 {
+    /// <summary>The clips, in any order; overlapping clips blend by their weights.</summary>
     public List<TClip> Clips = [];
 
     public override int ClipCount => Clips.Count;

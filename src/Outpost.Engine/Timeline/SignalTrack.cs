@@ -3,6 +3,7 @@ namespace Outpost.Engine.Timeline;
 /// <summary>Markers that call the bound <see cref="SignalReceiver"/> when a playing director passes their time.</summary>
 public sealed class SignalTrack : TrackAsset
 {
+    /// <summary>The markers, in any order.</summary>
     public List<SignalMarker> Markers = [];
 
     public override int ClipCount => 0;

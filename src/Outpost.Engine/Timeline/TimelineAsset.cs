@@ -11,6 +11,7 @@ public sealed class TimelineAsset : DataAsset
     /// <summary>The length in seconds; 0 or less means "up to the end of the last clip or marker".</summary>
     public double Duration;
 
+    /// <summary>The tracks, evaluated in this order each frame.</summary>
     public List<TrackAsset> Tracks = [];
 
     /// <summary>The time at which a playing director stops.</summary>

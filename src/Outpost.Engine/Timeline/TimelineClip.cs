@@ -6,12 +6,16 @@ namespace Outpost.Engine.Timeline;
 /// </summary>
 public class TimelineClip
 {
+    /// <summary>The start in seconds of timeline time.</summary>
     public double Start;
 
+    /// <summary>The length in seconds.</summary>
     public double Duration;
 
+    /// <summary>Seconds over which the weight rises from 0 to 1 at the start.</summary>
     public double EaseIn;
 
+    /// <summary>Seconds over which the weight falls from 1 to 0 at the end.</summary>
     public double EaseOut;
 
     public double End => Start + Duration;

@@ -1,4 +1,5 @@
 using Outpost.Engine.Content;
+using Outpost.Engine.Timeline;
 using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests;
@@ -8,7 +9,7 @@ using Outpost.Game.Rooms.Prerequisites;
 
 namespace Outpost.Game.Progression;
 
-/// <summary>The kind tags of the progression content: the main quest line and its tasks, the tutorials and their conditions.</summary>
+/// <summary>The kind tags of the progression content: the main quest line and its tasks, the tutorials and their conditions, the dialogues and the cutscenes.</summary>
 public static class ProgressionContentKinds
 {
     public static void Register(IContentTypeRegistry registry)
@@ -16,6 +17,9 @@ public static class ProgressionContentKinds
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterAsset<MainQuestLineConfig>(nameof(MainQuestLineConfig));
         registry.RegisterAsset<TaskConfig>(nameof(TaskConfig));
+        registry.RegisterAsset<CutsceneConfig>(nameof(CutsceneConfig));
+        registry.RegisterPolymorphic<TrackAsset, CanvasGroupTrack>(nameof(CanvasGroupTrack));
+        registry.RegisterPolymorphic<IUpgradePrerequisite, CutsceneEndedPrerequisite>(nameof(CutsceneEndedPrerequisite));
         registry.RegisterAsset<TutorialScenariosConfig>(nameof(TutorialScenariosConfig));
         registry.RegisterPolymorphic<TutorialScenarioData, SequentialTutorialData>("SequentialTutorial");
         registry.RegisterPolymorphic<TutorialScenarioData, RoomSelectTutorialData>("RoomSelectTutorial");

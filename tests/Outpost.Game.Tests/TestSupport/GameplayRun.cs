@@ -58,6 +58,12 @@ internal sealed class GameplayRun : IDisposable
     public int RandomSeed { get; set; } = 7;
 
     /// <summary>
+    /// Whether the data folder starts as after a first game, with the intro cutscene seen, so it does not cover the
+    /// village; a test of the first start turns it off.
+    /// </summary>
+    public bool IntroSeen { get; set; } = true;
+
+    /// <summary>
     /// Whether the first start finds the onboarding done (every dialogue and tutorial recorded), so that a test plays
     /// the outpost without a dialogue or a tutorial holding the selection; false plays a new player's first session.
     /// </summary>
@@ -96,6 +102,11 @@ internal sealed class GameplayRun : IDisposable
         _testContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_host.MainThread);
         _catalogue = new ContentCatalogue(RepositoryContent.Root, _kinds, _host.Render, _host.Audio);
+        if (IntroSeen)
+        {
+            IntroCutsceneRecord.MarkSeen(Folder.Path);
+        }
+
         if (Onboarded)
         {
             RecordOnboardingDone(_catalogue);

@@ -3,6 +3,7 @@ using Outpost.Engine.Composition;
 using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.Timeline;
 using Outpost.Game.Ads;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.DevTools;
@@ -161,6 +162,9 @@ public sealed class MainScene : ISceneBuilder
         model.RewardFlyService = hud.RewardFly;
         model.CutsceneController = scene.CreateObject("Cutscenes").AddComponent<CutsceneController>();
         installers.Add(model);
+        var cutsceneViews = root.AddComponent<CutsceneViewsInstaller>();
+        cutsceneViews.IntroTimeline = _content.LoadAssetNow<TimelineAsset>(IntroCutsceneTemplate.TimelineKey);
+        installers.Add(cutsceneViews);
 
         // After the model, whose composition binds the selection, the pointer test and the freeze the views take.
         var world = WorldSceneComposition.AddTo(scene, context, _content);

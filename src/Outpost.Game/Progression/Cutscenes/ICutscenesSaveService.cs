@@ -1,7 +1,13 @@
 namespace Outpost.Game.Progression.Cutscenes;
 
-/// <summary>Keeps which cutscenes were seen.</summary>
+/// <summary>Which cutscenes were seen, kept in the "cutscenes" record.</summary>
 public interface ICutscenesSaveService
 {
-    bool IsSeen(string cutsceneId);
+    bool HasSeenIntroCutscene();
+
+    void MarkIntroCutsceneAsSeen();
+
+    bool HasSeenCutscene(string? id);
+
+    void MarkCutsceneAsSeen(string? id);
 }
