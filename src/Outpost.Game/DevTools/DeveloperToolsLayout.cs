@@ -122,16 +122,7 @@ public static class DeveloperToolsLayout
         rect.GameObject.AddComponent<LayoutElement>().PreferredHeight = 136;
         var header = UiKit.Label(UiKit.Rect(rect.GameObject, "Header", new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, 56)), UiKit.BodySize, Palette.Text);
         var track = UiKit.Rect(rect.GameObject, "Track", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -8), new(0, 56));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Palette.Sky;
-        trackImage.CornerRadius = 16;
-        var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Palette.Warm;
-        fillImage.CornerRadius = 16;
-        fillImage.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
+        var slider = UiKit.SliderBar(track, Palette.Sky, 16, dragged: true);
         slider.MinValue = 0.1f;
         slider.MaxValue = 1f;
         slider.SetValueWithoutNotify(1f);

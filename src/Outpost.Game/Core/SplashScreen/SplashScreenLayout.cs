@@ -3,6 +3,7 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
 using Outpost.Game.UI;
+using Outpost.Game.UI.Kit;
 
 namespace Outpost.Game.Core.SplashScreen;
 
@@ -35,21 +36,9 @@ public static class SplashScreenLayout
         quote.GetComponent<RectTransform>()!.Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -320), new(-160, 200));
 
         var track = RectTransform.Create(overlay, "Progress").Anchor(new(0, 1), new(1, 1), pivot: new(0.5f, 1)).Place(new(0, -240), new(-192, 32));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Palette.PanelRaised;
-        trackImage.CornerRadius = 16;
 
         // The bar only shows progress: nothing on it takes the pointer.
-        trackImage.RaycastTarget = false;
-        var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Palette.Warm;
-        fillImage.CornerRadius = 16;
-        fillImage.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
+        var slider = UiKit.SliderBar(track, Palette.PanelRaised, 16);
 
         splash.CanvasGroup = group;
         splash.QuoteText = quote;

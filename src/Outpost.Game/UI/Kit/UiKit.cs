@@ -130,4 +130,26 @@ public static class UiKit
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>
+    /// A slider drawn as a warm fill on a rounded track, from 0 to 1. The fill never takes the pointer; the track does
+    /// only when <paramref name="dragged"/>, so a bar that only shows progress lets taps through to what lies behind.
+    /// </summary>
+    public static Slider SliderBar(RectTransform track, Color trackColor, float corner, bool dragged = false)
+    {
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = trackColor;
+        trackImage.CornerRadius = corner;
+        trackImage.RaycastTarget = dragged;
+        var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Palette.Warm;
+        fillImage.CornerRadius = corner;
+        fillImage.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
 }

@@ -108,21 +108,5 @@ public sealed class TaskScreenTemplate : ITemplateBuilder
     }
 
     // The bar only shows progress: nothing on it takes the pointer.
-    private static Slider Bar(RectTransform track)
-    {
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Palette.Sky;
-        trackImage.CornerRadius = 12f;
-        trackImage.RaycastTarget = false;
-        var fill = RectTransform.Create(track.GameObject, "Fill").Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Palette.Warm;
-        fillImage.CornerRadius = 12f;
-        fillImage.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        return slider;
-    }
+    private static Slider Bar(RectTransform track) => UiKit.SliderBar(track, Palette.Sky, 12f);
 }
