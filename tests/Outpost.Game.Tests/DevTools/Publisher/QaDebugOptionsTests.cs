@@ -15,27 +15,11 @@ namespace Outpost.Game.Tests.DevTools.Publisher;
 [Collection(ProcessWideCollection.Name)]
 public sealed class QaDebugOptionsTests : IDisposable
 {
-    private readonly TempFolder _content = new();
-    private readonly TempFolder _data = new();
-    private readonly List<(Outpost.Backend.Runtime.ApiPackage Package, string BasePath)> _saved =
-        [.. BackendAddresses.Packages.Select(p => (p, p.DefaultBasePath))];
+    private readonly BackendStartupRig _backend = new();
 
     public QaDebugOptionsTests() => CorvelApi.ResetForTests();
 
-    public void Dispose()
-    {
-        CorvelApi.ResetForTests();
-        BackendStartup.Reset();
-        Outpost.Game.Sdk.SdkStatics.ResetAll();
-        JsonConvert.DefaultSettings = null;
-        foreach (var (package, basePath) in _saved)
-        {
-            package.DefaultBasePath = basePath;
-        }
-
-        _content.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _backend.Dispose();
 
     [Fact]
     public async Task Before_the_backend_has_its_services_the_fields_read_empty_and_corvel_and_each_action_logs_one_error()
@@ -85,14 +69,8 @@ public sealed class QaDebugOptionsTests : IDisposable
 
     private void StartBackendAt(string basePath)
     {
-        Directory.CreateDirectory(Path.Combine(_content.Path, "sdk"));
-        File.WriteAllText(Path.Combine(_content.Path, "sdk", "backend_settings.json"), "{\"key\":\"sdk/backend_settings\",\"kind\":\"BackendSettings\",\"data\":{\"_basePath\":\"" + basePath + "\"}}");
-        var kinds = new ContentTypeRegistry();
-        GameContentKinds.Register(kinds);
-        var catalogue = new ContentCatalogue(_content.Path, kinds);
-        var dataFolder = new DataFolder(_data.Path);
         Outpost.Game.Sdk.Core.CorvelConfig.Configure(new Outpost.Game.Sdk.Core.CorvelSettings { GameId = "3f2c1b7e-8a4d-4c11-9e0f-2b6d5a7c9e10" });
-        new BackendStartup(dataFolder, new Preferences(dataFolder), catalogue).Initialize();
+        _backend.Prepare(basePath);
         Outpost.Game.Sdk.Startup.AppInitializer.DefaultBackendStarter(new FixedFetcher());
     }
 

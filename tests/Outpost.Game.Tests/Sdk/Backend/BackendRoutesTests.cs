@@ -25,22 +25,13 @@ namespace Outpost.Game.Tests.Sdk.Backend;
 [Collection(ProcessWideCollection.Name)]
 public sealed class BackendRoutesTests : IDisposable
 {
-    private readonly TempFolder _content = new();
-    private readonly TempFolder _data = new();
+    private readonly BackendStartupRig _backend = new();
     private readonly LoopbackServer _server = new();
-    private readonly List<(ApiPackage Package, string BasePath)> _saved = [.. BackendAddresses.Packages.Select(p => (p, p.DefaultBasePath))];
 
     public BackendRoutesTests()
     {
         // The settings name a host with a path of its own, so a package path is seen to stay under it, not replace it.
-        Directory.CreateDirectory(Path.Combine(_content.Path, "sdk"));
-        File.WriteAllText(
-            Path.Combine(_content.Path, "sdk", "backend_settings.json"),
-            """{"key":"sdk/backend_settings","kind":"BackendSettings","data":{"_basePath":""" + "\"" + _server.BaseUrl + "/api/\"}}");
-        var kinds = new ContentTypeRegistry();
-        GameContentKinds.Register(kinds);
-        var dataFolder = new DataFolder(_data.Path);
-        new BackendStartup(dataFolder, new Preferences(dataFolder), new ContentCatalogue(_content.Path, kinds)).Initialize();
+        _backend.Prepare(_server.BaseUrl + "/api/");
     }
 
     public static TheoryData<string, string, string> FirstRoutes => new()
@@ -63,15 +54,8 @@ public sealed class BackendRoutesTests : IDisposable
 
     public void Dispose()
     {
-        BackendStartup.Reset();
-        foreach (var (package, basePath) in _saved)
-        {
-            package.DefaultBasePath = basePath;
-        }
-
+        _backend.Dispose();
         _server.Dispose();
-        _content.Dispose();
-        _data.Dispose();
     }
 
     [Theory]

@@ -12,43 +12,21 @@ namespace Outpost.Game.Tests.Sdk.Backend;
 [Collection(ProcessWideCollection.Name)]
 public sealed class BackendStartupTests : IDisposable
 {
-    private readonly TempFolder _content = new();
-    private readonly TempFolder _data = new();
-    private readonly List<(Outpost.Backend.Runtime.ApiPackage Package, string BasePath)> _saved =
-        [.. BackendAddresses.Packages.Select(p => (p, p.DefaultBasePath))];
+    private readonly BackendStartupRig _backend = new();
 
-    public void Dispose()
-    {
-        CorvelApi.ResetForTests();
-        BackendStartup.Reset();
-        Outpost.Game.Sdk.SdkStatics.ResetAll();
-        JsonConvert.DefaultSettings = null;
-        foreach (var (package, basePath) in _saved)
-        {
-            package.DefaultBasePath = basePath;
-        }
-
-        _content.Dispose();
-        _data.Dispose();
-    }
+    public void Dispose() => _backend.Dispose();
 
     [Fact]
     public async Task With_no_backend_reachable_the_start_logs_the_failed_login_once_and_goes_on()
     {
         // Port 1 on this machine refuses at once: a backend that is not there.
-        Directory.CreateDirectory(Path.Combine(_content.Path, "sdk"));
-        File.WriteAllText(Path.Combine(_content.Path, "sdk", "backend_settings.json"), """{"key":"sdk/backend_settings","kind":"BackendSettings","data":{"_basePath":"http://127.0.0.1:1"}}""");
-        var kinds = new ContentTypeRegistry();
-        GameContentKinds.Register(kinds);
-        var catalogue = new ContentCatalogue(_content.Path, kinds);
-        var dataFolder = new DataFolder(_data.Path);
         using var capture = Log.Capture();
         CorvelApi.ResetForTests();
 
         Outpost.Game.Sdk.Core.CorvelConfig.Configure(new Outpost.Game.Sdk.Core.CorvelSettings { GameId = "3f2c1b7e-8a4d-4c11-9e0f-2b6d5a7c9e10" });
 
         // The program prepares the backend at start-up; the SDK start-up's backend step then starts it.
-        new BackendStartup(dataFolder, new Preferences(dataFolder), catalogue).Initialize();
+        _backend.Prepare("http://127.0.0.1:1");
         Assert.Null(CorvelApi.InitTask);
         Outpost.Game.Sdk.Startup.AppInitializer.DefaultBackendStarter(new FixedFetcher());
         // A failed registration is reported and the start goes on: the task itself completes.
