@@ -37,12 +37,7 @@ public static class ShopWidgetTemplates
         widget.TitleLabel = UiKit.Label(UiKit.Rect(go, "Title", new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 132f), new(-32f, 44f)), 36f, Palette.Text, HorizontalAlignment.Center, bold: true);
         widget.DescriptionLabel = UiKit.Label(UiKit.Rect(go, "Description", new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 176f), new(-32f, 32f)), 26f, Palette.SecondaryText, HorizontalAlignment.Center);
 
-        var price = UiKit.Rect(go, "Price", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -12f), new(-24f, 56f));
-        var priceBack = price.GameObject.AddComponent<Image>();
-        priceBack.Color = Palette.Sky;
-        priceBack.CornerRadius = UiKit.ButtonCorner;
-        priceBack.RaycastTarget = false;
-        widget.PriceLabel = UiKit.Label(RectTransform.Create(price.GameObject, "Label").Stretch(), UiKit.CaptionSize, Palette.Text, HorizontalAlignment.Center, bold: true);
+        widget.PriceLabel = PricePill(go);
         return widget;
     }
 
@@ -59,12 +54,18 @@ public static class ShopWidgetTemplates
         widget.Button.TargetGraphic = widget.BackgroundImage;
         widget.Container = UiKit.Rect(go, "Content", new(0f, 0f), new(1f, 1f), new(0f, 0f), Vector2.Zero, new(0f, -72f)).Transform;
 
-        var price = UiKit.Rect(go, "Price", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -12f), new(-24f, 56f));
+        widget.PriceLabel = PricePill(go);
+        return widget;
+    }
+
+    // The price sits in a pill along the bottom edge; the whole card is the button, so the pill takes no pointer.
+    private static Text PricePill(GameObject card)
+    {
+        var price = UiKit.Rect(card, "Price", new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -12f), new(-24f, 56f));
         var priceBack = price.GameObject.AddComponent<Image>();
         priceBack.Color = Palette.Sky;
         priceBack.CornerRadius = UiKit.ButtonCorner;
         priceBack.RaycastTarget = false;
-        widget.PriceLabel = UiKit.Label(RectTransform.Create(price.GameObject, "Label").Stretch(), UiKit.CaptionSize, Palette.Text, HorizontalAlignment.Center, bold: true);
-        return widget;
+        return UiKit.Label(RectTransform.Create(price.GameObject, "Label").Stretch(), UiKit.CaptionSize, Palette.Text, HorizontalAlignment.Center, bold: true);
     }
 }
