@@ -3,15 +3,15 @@ using Outpost.Game.Core.Saves;
 namespace Outpost.Game.Progression.Dialogues;
 
 /// <summary>
-/// Keeps the finished dialogues under "dialogues". It reads the stored record once and then answers from memory,
-/// writing every change through: the tutorials' start prerequisites ask it every frame, and a frame must not read
-/// files. It is the record's only writer, so its copy never disagrees with what is saved.
+/// Reads the record once, on the first question, and keeps it: tutorials and quests ask about finished dialogues in
+/// every frame, and this service is the record's only writer, so what it holds is what is saved.
 /// </summary>
 public sealed class DialogueSaveService : IDialogueSaveService
 {
     public const string SAVE_KEY = "dialogues";
 
     private readonly ISaveService _saveService;
+    private readonly HashSet<string> _completed = new(StringComparer.Ordinal);
     private DialogueSaveData? _record;
 
     public DialogueSaveService(ISaveService saveService)
@@ -19,7 +19,16 @@ public sealed class DialogueSaveService : IDialogueSaveService
         _saveService = saveService ?? throw new ArgumentNullException(nameof(saveService));
     }
 
-    public bool IsCompleted(string key) => !string.IsNullOrWhiteSpace(key) && Load().CompletedKeys is { } keys && Contains(keys, key);
+    public bool IsCompleted(string key)
+    {
+        if (string.IsNullOrWhiteSpace(key))
+        {
+            return false;
+        }
+
+        Record();
+        return _completed.Contains(key);
+    }
 
     public void MarkCompleted(string key)
     {
@@ -28,9 +37,9 @@ public sealed class DialogueSaveService : IDialogueSaveService
             return;
         }
 
-        var record = Load();
+        var record = Record();
         record.CompletedKeys ??= [];
-        if (Contains(record.CompletedKeys, key))
+        if (!_completed.Add(key))
         {
             return;
         }
@@ -39,20 +48,14 @@ public sealed class DialogueSaveService : IDialogueSaveService
         _saveService.Save(SAVE_KEY, record);
     }
 
-    // A loop rather than the LINQ call, which would box the list's enumerator on every question.
-    private static bool Contains(List<string> keys, string key)
+    private DialogueSaveData Record()
     {
-        foreach (var completed in keys)
+        if (_record is null)
         {
-            if (string.Equals(completed, key, StringComparison.Ordinal))
-            {
-                return true;
-            }
+            _record = _saveService.HasKey(SAVE_KEY) ? _saveService.Load<DialogueSaveData>(SAVE_KEY) : new DialogueSaveData();
+            _completed.UnionWith(_record.CompletedKeys ?? []);
         }
 
-        return false;
+        return _record;
     }
-
-    private DialogueSaveData Load() =>
-        _record ??= _saveService.HasKey(SAVE_KEY) ? _saveService.Load<DialogueSaveData>(SAVE_KEY) : new DialogueSaveData();
 }

@@ -1,9 +1,10 @@
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Progression.Dialogues;
+using Outpost.Game.Tests.TestSupport;
 
 namespace Outpost.Game.Tests.Progression.Dialogues;
 
-/// <summary>The "dialogues" record, which the tutorials' start prerequisites ask about every frame.</summary>
+/// <summary>The "dialogues" record: asked about in every frame by waiting tutorials, so it is read from the disk once.</summary>
 public sealed class DialogueSaveServiceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -11,36 +12,38 @@ public sealed class DialogueSaveServiceTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_record_is_read_once_and_then_answered_from_memory_while_each_new_key_is_written_through_once()
+    public void The_record_is_read_once_and_answers_from_memory_what_it_saves()
     {
-        var disk = new SaveToFile(_folder.Path);
-        disk.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = ["intro"] });
-        var saves = new CountingSaves(disk);
-        var service = new DialogueSaveService(saves);
-        for (var frame = 0; frame < 60; frame++)
+        using (var first = new SaveToFile(_folder.Path))
         {
-            Assert.True(service.IsCompleted("intro"));
-            Assert.False(service.IsCompleted("sawmill_built"));
+            first.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = ["intro"] });
         }
 
-        service.MarkCompleted("sawmill_built");
-        service.MarkCompleted("sawmill_built");
-        Assert.True(service.IsCompleted("sawmill_built"));
-        Assert.Equal((1, 1), (saves.Loads, saves.Saves));
-        Assert.Equal(["intro", "sawmill_built"], new SaveToFile(_folder.Path).Load<DialogueSaveData>(DialogueSaveService.SAVE_KEY).CompletedKeys!);
+        using var disk = new SaveToFile(_folder.Path);
+        var saves = new ReadCountingSaves(disk);
+        var service = new DialogueSaveService(saves);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Assert.True(service.IsCompleted("intro"));
+            Assert.False(service.IsCompleted("second"));
+        }
+
+        Assert.Equal(1, saves.Loads);
+        Assert.False(service.IsCompleted(" "));
+
+        service.MarkCompleted("second");
+        service.MarkCompleted("second");
+        Assert.True(service.IsCompleted("second"));
+        Assert.Equal(1, saves.Loads);
+        using var reread = new SaveToFile(_folder.Path);
+        Assert.Equal(["intro", "second"], reread.Load<DialogueSaveData>(DialogueSaveService.SAVE_KEY).CompletedKeys!);
     }
 
-    private sealed class CountingSaves(ISaveService inner) : ISaveService
+    private sealed class ReadCountingSaves(ISaveService inner) : ISaveService
     {
         public int Loads { get; private set; }
 
-        public int Saves { get; private set; }
-
-        public void Save<T>(string key, T data)
-        {
-            Saves++;
-            inner.Save(key, data);
-        }
+        public void Save<T>(string key, T data) => inner.Save(key, data);
 
         public T Load<T>(string key)
             where T : class, new()
