@@ -7,6 +7,7 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.Composition;
@@ -29,6 +30,13 @@ namespace Outpost.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
+    /// <summary>
+    /// Frames a start runs past the first playing state. The main game shows as soon as loading ends, and what starts
+    /// beside it (the publisher's QA options on the debug panel, the panel itself) comes up over its first frames,
+    /// sooner than any player could reach for it; a test acts after them, on a game as a player first meets it.
+    /// </summary>
+    public const int SettleFrames = 3;
+
     private readonly ContentTypeRegistry _kinds = new();
     private ContentCatalogue? _catalogue;
     private GameHost? _host;
@@ -87,7 +95,16 @@ internal sealed class GameplayRun : IDisposable
 
     public T Resolve<T>() => Container.Resolve<T>();
 
-    public string SaveFile(string key) => Folder.File(Path.Combine("saves", key + ".json"));
+    /// <summary>The file of a save record, once what the running game saved so far has left its background writer.</summary>
+    public string SaveFile(string key)
+    {
+        if (_composition?.Project.Container.Resolve<ISaveService>() is SaveToFile saves)
+        {
+            saves.WaitForSaves();
+        }
+
+        return Folder.File(Path.Combine("saves", key + ".json"));
+    }
 
     /// <summary>Starts the program's main scene and runs until a playing state is current; a running one stops first.</summary>
     public void Start(Func<IExitableState?, bool>? until = null)
@@ -124,6 +141,11 @@ internal sealed class GameplayRun : IDisposable
         if (!_host.StepUntil(() => reached(StateOrNull())))
         {
             throw new InvalidOperationException("The game did not reach its state; it is in " + StateOrNull());
+        }
+
+        if (until is null)
+        {
+            Step(SettleFrames);
         }
     }
 
