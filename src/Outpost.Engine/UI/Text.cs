@@ -22,7 +22,8 @@ public sealed class Text : Graphic
     private readonly TextLayoutEngine _engine = new();
     private readonly TextLayoutEngine _measure = new();
     private string _content = string.Empty;
-    private ParsedText? _parsed;
+    private readonly ParsedText _parsed = new();
+    private bool _parsedValid;
     private TextSettings _settings = new(40f, false, HorizontalAlignment.Left, VerticalAlignment.Top, true, TextOverflow.Overflow, 26f, 1f);
     private bool _richText = true;
     private bool _layoutValid;
@@ -44,7 +45,7 @@ public sealed class Text : Graphic
             if (!string.Equals(_content, value, StringComparison.Ordinal))
             {
                 _content = value;
-                _parsed = null;
+                _parsedValid = false;
                 Invalidate();
             }
         }
@@ -71,7 +72,7 @@ public sealed class Text : Graphic
             if (_richText != value)
             {
                 _richText = value;
-                _parsed = null;
+                _parsedValid = false;
                 Invalidate();
             }
         }
@@ -129,7 +130,19 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The parsed text (tags removed).</summary>
-    public ParsedText Parsed => _parsed ??= RichTextParser.Parse(_content, _richText);
+    public ParsedText Parsed
+    {
+        get
+        {
+            if (!_parsedValid)
+            {
+                RichTextParser.ParseInto(_content, _richText, _parsed);
+                _parsedValid = true;
+            }
+
+            return _parsed;
+        }
+    }
 
     /// <summary>The laid-out runs, after the canvas's last layout.</summary>
     public IReadOnlyList<TextRun> Runs

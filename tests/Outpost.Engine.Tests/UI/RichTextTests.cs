@@ -50,6 +50,27 @@ public sealed class RichTextTests
     }
 
     [Fact]
+    public void A_kept_parse_is_refilled_in_place_and_a_text_without_tags_costs_no_allocation()
+    {
+        var kept = RichTextParser.Parse("<b>old</b> words");
+        RichTextParser.ParseInto("<color=red>low</color> 5", true, kept);
+        Assert.Equal("low 5", kept.Plain);
+        Assert.Equal("low[c#FF0000]| 5[]", string.Join("|", kept.Spans.Select(span => Describe(kept.Plain, span))));
+
+        var counter = "12.5K/40K";
+        RichTextParser.ParseInto(counter, true, kept);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichTextParser.ParseInto(counter, true, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(counter, kept.Plain);
+        Assert.Equal("12.5K/40K[]", string.Join("|", kept.Spans.Select(span => Describe(kept.Plain, span))));
+
+        RichTextParser.ParseInto(null, true, kept);
+        Assert.Equal(string.Empty, kept.Plain);
+        Assert.Empty(kept.Spans);
+    }
+
+    [Fact]
     public void Without_rich_text_tags_are_plain_characters()
     {
         Assert.Equal("<b>x</b>", RichTextParser.Parse("<b>x</b>", richText: false).Plain);

@@ -13,12 +13,43 @@ namespace Outpost.Engine.UI.TextLayout;
 /// </summary>
 public static class RichTextParser
 {
+    [ThreadStatic]
+    private static State? s_state;
+
+    [ThreadStatic]
+    private static StringBuilder? s_plain;
+
     public static ParsedText Parse(string? text, bool richText = true)
     {
+        var parsed = new ParsedText();
+        ParseInto(text, richText, parsed);
+        return parsed;
+    }
+
+    /// <summary>
+    /// Parses into <paramref name="into"/>, reusing its span list. A text without tags is shown as it is: its plain
+    /// text is the text itself and nothing is allocated.
+    /// </summary>
+    internal static void ParseInto(string? text, bool richText, ParsedText into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
         text ??= string.Empty;
-        var state = new State();
-        var plain = new StringBuilder(text.Length);
-        var spans = new List<TextSpan>();
+        var spans = into.BeginParse();
+        if (!richText || !text.Contains('<', StringComparison.Ordinal))
+        {
+            if (text.Length > 0)
+            {
+                spans.Add(new TextSpan(0, text.Length, null, null, false, false, null, null, false));
+            }
+
+            into.EndParse(text);
+            return;
+        }
+
+        var state = s_state ??= new State();
+        state.Reset();
+        var plain = s_plain ??= new StringBuilder();
+        plain.Clear();
         var segmentStart = 0;
 
         void Flush()
@@ -34,7 +65,7 @@ public static class RichTextParser
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (richText && c == '<' && TryReadTag(text, i, out var end, out var inner))
+            if (c == '<' && TryReadTag(text, i, out var end, out var inner))
             {
                 // The text before the tag keeps the style it had; the tag's own spans (sprite, break) follow it.
                 TextSpan? before = plain.Length > segmentStart ? state.Span(segmentStart, plain.Length - segmentStart) : null;
@@ -56,7 +87,7 @@ public static class RichTextParser
         }
 
         Flush();
-        return new ParsedText(plain.ToString(), [.. spans]);
+        into.EndParse(plain.ToString());
     }
 
     private static bool TryReadTag(string text, int start, out int end, out string inner)
@@ -116,6 +147,16 @@ public static class RichTextParser
         public int Underline { get; private set; }
 
         public int Uppercase { get; private set; }
+
+        public void Reset()
+        {
+            Colors.Clear();
+            Sizes.Clear();
+            Links.Clear();
+            Bold = 0;
+            Underline = 0;
+            Uppercase = 0;
+        }
 
         public TextSpan Span(int start, int length) => new(
             start,
