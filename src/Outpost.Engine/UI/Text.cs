@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI.Icons;
+using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.TextLayout;
 
 namespace Outpost.Engine.UI;
@@ -342,6 +343,42 @@ public sealed class Text : Graphic
         _layoutValid = false;
         _preferredWidth = -1f;
         _preferredHeightWidth = float.NaN;
-        SetLayoutDirty();
+
+        // A text that sizes nothing (no fitter of its own, no layout group above it reading its size) is laid out
+        // again alone: a counter's new value would otherwise lay out its whole screen.
+        if (Rect.LayoutCanvas is { } canvas && SizesNothing())
+        {
+            canvas.MarkGraphicDirty(this);
+        }
+        else
+        {
+            SetLayoutDirty();
+        }
+    }
+
+    private bool SizesNothing()
+    {
+        var own = GameObject.ComponentList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] is ContentSizeFitter { Enabled: true })
+            {
+                return false;
+            }
+        }
+
+        if (Transform.Parent is { } parent)
+        {
+            var around = parent.GameObject.ComponentList;
+            for (var i = 0; i < around.Count; i++)
+            {
+                if (around[i] is LayoutGroup { Enabled: true })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 }
