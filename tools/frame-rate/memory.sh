@@ -19,6 +19,7 @@ if [ -z "$game" ]; then
     -o "$work/game" -v q > /dev/null
   game="$work/game/Outpost"
 fi
+[ -x "$game" ] || { echo "no program to run at $game" >&2; exit 1; }
 # Built once, so that each run measures the bare program itself and not the build that dotnet run would do first.
 dotnet build tools/frame-rate/bare_raylib.cs -c Release -o "$work/bare" -v q > /dev/null
 
