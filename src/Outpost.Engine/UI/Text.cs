@@ -23,6 +23,7 @@ public sealed class Text : Graphic
     private readonly TextLayoutEngine _measure = new();
     private string _content = string.Empty;
     private ParsedText? _parsed;
+    private ParsedText? _tagFree;
     private TextSettings _settings = new(40f, false, HorizontalAlignment.Left, VerticalAlignment.Top, true, TextOverflow.Overflow, 26f, 1f);
     private bool _richText = true;
     private bool _layoutValid;
@@ -129,7 +130,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The parsed text (tags removed).</summary>
-    public ParsedText Parsed => _parsed ??= RichTextParser.Parse(_content, _richText);
+    public ParsedText Parsed => _parsed ??= Parse();
 
     /// <summary>The laid-out runs, after the canvas's last layout.</summary>
     public IReadOnlyList<TextRun> Runs
@@ -313,6 +314,27 @@ public sealed class Text : Graphic
     {
         var system = Rect.Canvas?.System ?? UiSystem.For(GameObject.Manager);
         return (system?.Fonts ?? UiFonts.BuiltIn, system?.Sprites ?? UiSystem.NoSprites, GameObject.Manager.Rendering.Backend);
+    }
+
+    // A text without tags (a counter, the clock) takes each new value into the one parsed form it keeps, so a text
+    // that changes every half second allocates nothing.
+    private ParsedText Parse()
+    {
+        if (!RichTextParser.IsTagFree(_content, _richText))
+        {
+            return RichTextParser.Parse(_content, _richText);
+        }
+
+        if (_tagFree is null)
+        {
+            _tagFree = ParsedText.TagFree(_content);
+        }
+        else
+        {
+            _tagFree.ReplaceTagFree(_content);
+        }
+
+        return _tagFree;
     }
 
     private void Change(TextSettings settings)

@@ -56,6 +56,34 @@ public sealed class RichTextTests
     }
 
     [Fact]
+    public void A_text_without_tags_that_keeps_changing_is_parsed_and_laid_out_anew_each_time_without_allocating()
+    {
+        using var ui = new UiTestHost(540, 960);
+        var text = UiTestHost.AddBox<Text>(ui.CreateCanvas().GameObject, "clock", 100, 100, 200, 100);
+        string[] values = ["13:29", "13:30", "<b>13:31</b>", "7", "13:32"];
+        foreach (var value in values)
+        {
+            text.Content = value;
+            var expected = RichTextParser.Parse(value);
+            Assert.Equal(expected.Plain, text.Parsed.Plain);
+            Assert.Equal(expected.Spans, text.Parsed.Spans);
+            Assert.Equal(expected.Plain, string.Concat(text.Runs.Select(r => r.Text)));
+        }
+
+        // The clock's minutes, which change twice a second.
+        var minutes = Enumerable.Range(0, 60).Select(m => "14:" + m.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var minute in minutes)
+        {
+            text.Content = minute;
+            _ = text.Runs;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("14:59", text.Parsed.Plain);
+    }
+
+    [Fact]
     public void Wrapped_lines_align_and_the_link_under_a_point_is_found()
     {
         using var ui = new UiTestHost(540, 960);

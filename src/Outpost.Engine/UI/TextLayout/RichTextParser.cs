@@ -13,6 +13,13 @@ namespace Outpost.Engine.UI.TextLayout;
 /// </summary>
 public static class RichTextParser
 {
+    /// <summary>
+    /// Whether a non-empty text has nothing for the parser to read, so that it shows as it is, in one span of the
+    /// text's own style (what <see cref="Parse"/> gives it).
+    /// </summary>
+    public static bool IsTagFree(string? text, bool richText = true) =>
+        !string.IsNullOrEmpty(text) && (!richText || !text.Contains('<', StringComparison.Ordinal));
+
     public static ParsedText Parse(string? text, bool richText = true)
     {
         text ??= string.Empty;

@@ -13,6 +13,7 @@ using Outpost.Game.Rooms.Model;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
+using Outpost.TestSupport.Onboarding;
 using Xunit.Abstractions;
 
 namespace Outpost.Game.Tests.Progression.Tutorials;
@@ -140,42 +141,18 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
 
     private void TapWhatIsPointedAt()
     {
-        var cutscene = (CutsceneController)_run.Resolve<ICutsceneController>();
-        if (cutscene.View is { IsAlive: true } playing && playing.GameObject.ActiveSelf)
+        if (NewPlayerEyes.Next(_run.Container) is not { } tap)
         {
-            if (cutscene.IsWaitingForContinue && playing.FullscreenOverlayButton is { } overlay)
-            {
-                PressAt(overlay.GameObject, Centre(overlay.GetComponent<RectTransform>()!));
-            }
-
             return;
         }
 
-        var dialogue = _run.Resolve<IScreenService>().Get<DialogueView>();
-        if (dialogue.IsActive)
+        if (tap.Element is not null)
         {
-            if (dialogue.CompleteButton!.GameObject.ActiveInHierarchy)
-            {
-                PressAt(dialogue.CompleteButton.GameObject, Centre(dialogue.CompleteButton.GetComponent<RectTransform>()!));
-            }
-
-            return;
+            PressAt(tap.Element, tap.Point);
         }
-
-        var view = (TutorialView)((TutorialService)_run.Resolve<ITutorialService>()).TutorialView!;
-        if (view.IsShown)
+        else
         {
-            var hand = view.HandGuideController!.GuideWidget!.MaskImage!.WorldPosition;
-            var point = new Vector2(hand.X, hand.Y);
-            var target = view.HandGuideController.Target;
-            if (target?.GameObject.GetComponent<RectTransform>() is not null)
-            {
-                PressAt(target.GameObject, point);
-            }
-            else
-            {
-                Tap(point);
-            }
+            Tap(tap.Point);
         }
     }
 
@@ -202,14 +179,6 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
         }
 
         Step(2);
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var c = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(c.X, c.Y);
     }
 
     private void Tap(Vector2 at)
