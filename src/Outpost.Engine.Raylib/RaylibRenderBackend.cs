@@ -421,7 +421,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return default;
         }
 
-        var texture = Raylib_cs.Raylib.LoadTexture(path);
+        // What raylib's own texture loading does, with a look at the pixels on the way.
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        var clearCenter = image.Data == null ? default : FindClearCenter(image);
+        var texture = image.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
         if (texture.Id == 0)
         {
             Log.Warning($"Texture '{path}' could not be read; nothing is drawn for it.");
@@ -431,7 +435,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var id = _nextTextureId++;
         _textures[id] = texture;
-        return new TextureHandle(id, texture.Width, texture.Height);
+        return new TextureHandle(id, texture.Width, texture.Height) { ClearCenter = clearCenter };
     }
 
     public void UnloadTexture(TextureHandle texture)
@@ -620,6 +624,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (height < atlas->Height)
         {
             Raylib_cs.Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+        }
+    }
+
+    private static RectF FindClearCenter(Image image)
+    {
+        var count = image.Width * image.Height;
+        var colors = Raylib_cs.Raylib.LoadImageColors(image);
+        try
+        {
+            var alpha = new byte[count];
+            for (var i = 0; i < count; i++)
+            {
+                alpha[i] = colors[i].A;
+            }
+
+            return ClearCenter.Find(alpha, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImageColors(colors);
         }
     }
 

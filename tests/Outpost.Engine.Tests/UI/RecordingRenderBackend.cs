@@ -19,6 +19,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 
     public List<RectF> Clips { get; } = [];
 
+    /// <summary>Textured pieces drawn: the texture region and where it went.</summary>
+    public List<(RectF Source, RectF Destination)> TexturePieces { get; } = [];
+
     /// <summary>Texts drawn tested against the world's depth, with that depth.</summary>
     public List<(string Text, float Depth)> DepthTestedTexts { get; } = [];
 
@@ -52,6 +55,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
         Rectangles.Clear();
         Texts.Clear();
         Clips.Clear();
+        TexturePieces.Clear();
         DepthTestedTexts.Clear();
     }
 
@@ -113,6 +117,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     {
         Calls.Add("texture");
         Rectangles.Add((destination, tint));
+        TexturePieces.Add((sourcePixels, destination));
     }
 
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color)
