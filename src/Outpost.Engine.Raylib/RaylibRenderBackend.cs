@@ -41,6 +41,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inWorld;
     private bool _worldScaled;
     private bool _worldDepthPending;
+    private bool _blendingOff;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -147,6 +148,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // The mirrored projection turns every triangle's winding around on screen.
         Rlgl.SetCullFace(CullFront);
+
+        // The world pass draws its opaque shapes first, and they replace what they cover: blending them would only
+        // read the colour back. Blending comes on at the first shape that lets something show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _blendingOff = true;
     }
 
     public void EndWorld()
@@ -156,7 +163,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("EndWorld was called without BeginWorld.");
         }
 
-        _shapes.Flush();
+        RestoreBlending();
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
         _inWorld = false;
@@ -201,7 +208,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RequireWorld();
 
         // The shapes before the quad are drawn before it, as its blending over them needs.
-        _shapes.Flush();
+        RestoreBlending();
         var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
         var textureId = Rlgl.GetTextureIdDefault();
         if (texture.IsValid && _textures.TryGetValue(texture.Id, out var loaded))
@@ -245,6 +252,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
         RequireWorld();
+        RestoreBlending();
         Raylib_cs.Raylib.DrawLine3D(from, to, color.ToRaylib());
     }
 
@@ -691,9 +699,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
     private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
+    // The opaque shapes so far are drawn without blending, and everything after them with it.
+    private void RestoreBlending()
+    {
+        _shapes.Flush();
+        if (_blendingOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            _blendingOff = false;
+        }
+    }
+
     private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
     {
         RequireWorld();
+        if (_blendingOff && color.A < 1f)
+        {
+            RestoreBlending();
+        }
+
         _shapes.Add(shape, transform, color);
     }
 
