@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Outpost.StartupBench;
 
-/// <summary>What raylib alone needs to show the game's first frame: the window, the fonts and one drawn frame.</summary>
+/// <summary>
+/// The yardsticks of the game's first frame, through raylib alone: a window opened as the game opens its own, with
+/// one frame drawn (<see cref="Run"/>); and the same window that first rasterises the three fonts the game once
+/// rasterised whole before its first frame (<see cref="RunWithFonts"/>), which shows what those atlases cost.
+/// </summary>
 internal static class BareWindow
 {
     public const string FirstFrameMarker = "bare: first frame";
@@ -14,14 +18,29 @@ internal static class BareWindow
         (0x20AC, 0x20AC), (0x2190, 0x2195), (0x2212, 0x2212), (0x221E, 0x221E),
     ];
 
-    public static unsafe int Run()
+    /// <summary>Opens the window, draws one frame with raylib's own font and prints the marker.</summary>
+    public static int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "Outpost");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
-            Console.Error.WriteLine("bare: no window");
+            return 1;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(15, 27, 45, 255));
+        Raylib.DrawText("OUTPOST", 120, 400, 60, new Color(245, 247, 250, 255));
+        Raylib.DrawRectangleRounded(new Rectangle(48, 820, 444, 16), 1f, 0, new Color(255, 159, 67, 255));
+        Raylib.EndDrawing();
+        Console.WriteLine(FirstFrameMarker);
+        Close([]);
+        return 0;
+    }
+
+    /// <summary>As <see cref="Run"/>, after rasterising three 64-pixel font atlases with mipmaps.</summary>
+    public static int RunWithFonts()
+    {
+        if (!OpenWindow())
+        {
             return 1;
         }
 
@@ -35,7 +54,26 @@ internal static class BareWindow
         Raylib.DrawRectangleRounded(new Rectangle(48, 820, 444, 16), 1f, 0, new Color(255, 159, 67, 255));
         Raylib.EndDrawing();
         Console.WriteLine(FirstFrameMarker);
+        Close(fonts);
+        return 0;
+    }
 
+    private static bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(540, 960, "Outpost");
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine("bare: no window");
+        return false;
+    }
+
+    private static void Close(Font[] fonts)
+    {
         for (var frame = 0; frame < 2; frame++)
         {
             Raylib.BeginDrawing();
@@ -49,7 +87,6 @@ internal static class BareWindow
         }
 
         Raylib.CloseWindow();
-        return 0;
     }
 
     private static Font LoadFont(string path, int[] codepoints)

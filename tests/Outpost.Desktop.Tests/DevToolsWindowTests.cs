@@ -27,7 +27,7 @@ public sealed class DevToolsWindowTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [WindowFact]
-    public void A_hold_and_the_code_open_the_cheats_that_fill_the_wallet_and_raise_a_room_which_the_hud_and_a_restart_keep()
+    public void A_hold_or_f12_and_the_code_open_the_cheats_that_fill_the_wallet_and_raise_a_room_which_the_hud_and_a_restart_keep()
     {
         _temp.Write("consent/consent_platform.json", """{"Consent":true}""");
         foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
@@ -48,6 +48,13 @@ public sealed class DevToolsWindowTests : IDisposable
                 hold.OnPointerDown(new PointerEventData());
                 Assert.True(session.Host.RunUntil(() => access.IsShown, 600));
                 hold.OnPointerUp(new PointerEventData());
+                Click(access.closeButton!);
+                session.Host.RunUntil(() => false, 3);
+                Assert.False(access.IsShown);
+
+                // The desktop's key, through the window's own keyboard input.
+                Assert.True(X11KeyPress.Send(X11KeyPress.F12), "The program's window was not found on the display");
+                Assert.True(session.Host.RunUntil(() => access.IsShown, 120));
                 access.passwordInputField!.Value = "6827";
                 Shot(session, "access", width);
                 Click(access.loginButton!);
@@ -65,6 +72,17 @@ public sealed class DevToolsWindowTests : IDisposable
                 session.Host.RunUntil(() => false, 3);
                 Assert.True(options.IsOpen);
                 Shot(session, "options", width);
+
+                // Every category is in view, folded; a heading's press unfolds its cheats.
+                var view = session.Host.Scenes.ActiveScene!.RootObjects.Single(o => o.Name == "DebugOptionsPanel").GetComponent<DebugOptionsPanelView>()!;
+                Assert.Equal(options.Categories.Select(c => c.Name), view.Headings.Select(h => h.Category));
+                foreach (var heading in view.Headings.Where(h => h.Category is "Wallet" or "Room"))
+                {
+                    Click(heading.GetComponent<Outpost.Engine.UI.Widgets.Button>()!);
+                }
+
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "options-open", width);
 
                 Press(options, "Wallet", "MaxAllResources");
                 var selection = container.Resolve<IRoomSelectionService>();

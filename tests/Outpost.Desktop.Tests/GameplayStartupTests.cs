@@ -7,6 +7,7 @@ using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
+using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Rooms.Village;
 
 namespace Outpost.Desktop.Tests;
@@ -56,6 +57,21 @@ public sealed class GameplayStartupTests : IDisposable
 
         // A player's first start and restart are quiet: a warning here is noise or a fault, and either hides the next
         // real one in the log.
+        Assert.DoesNotContain(capture.Entries, StartupWarnings.IsUnexpected);
+    }
+
+    [Fact]
+    public void A_first_start_plays_the_intro_over_a_walking_village_without_a_warning()
+    {
+        using var capture = Log.Capture();
+        using var session = StartToGameState();
+        var scene = SceneOf(session);
+        var saves = scene.Resolve<ICutscenesSaveService>();
+
+        // The intro hides the village while its residents go on with their day; its pauses continue by themselves.
+        Assert.True(session.Host.StepUntil(saves.HasSeenIntroCutscene, maxFrames: 60 * 40, frameSeconds: session.Host.FrameInterval));
+        session.Host.Step(300, session.Host.FrameInterval);
+
         Assert.DoesNotContain(capture.Entries, StartupWarnings.IsUnexpected);
     }
 

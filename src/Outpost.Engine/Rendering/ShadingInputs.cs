@@ -7,7 +7,7 @@ namespace Outpost.Engine.Rendering;
 /// The material values our shading reads, gathered from a renderer's materials and property blocks (later layers
 /// win), and the colour they give. Property names are the ones game content and views write:
 /// <list type="bullet">
-/// <item>"_Color", "_BaseColor", "_RendererColor": tints; "_Alpha": scales alpha;</item>
+/// <item>"_Color", "_BaseColor", "_TintColor", "_RendererColor": tints; "_Alpha": scales alpha;</item>
 /// <item>"_LightMaskMultiply" + "_LightMaskAdd": the light level (1 when unset); at 0 a surface shows in its
 /// "_ShadowColor" at half strength, at 1 in its "_LightColor", above 1 a little brighter;</item>
 /// <item>"_SunlightColor" multiplies the light and "_AdditionalColor" is added, for the time of day;</item>
@@ -22,6 +22,7 @@ internal struct ShadingInputs
 {
     public static readonly int ColorId = MaterialPropertyBlock.PropertyToId("_Color");
     public static readonly int BaseColorId = MaterialPropertyBlock.PropertyToId("_BaseColor");
+    public static readonly int TintColorId = MaterialPropertyBlock.PropertyToId("_TintColor");
     public static readonly int RendererColorId = MaterialPropertyBlock.PropertyToId("_RendererColor");
     public static readonly int AlphaId = MaterialPropertyBlock.PropertyToId("_Alpha");
     public static readonly int LightMaskMultiplyId = MaterialPropertyBlock.PropertyToId("_LightMaskMultiply");
@@ -86,6 +87,7 @@ internal struct ShadingInputs
 
         ReadColor(block, ColorId, ref Tint);
         ReadColor(block, BaseColorId, ref Tint);
+        ReadColor(block, TintColorId, ref Tint);
         if (block.TryGet(RendererColorId, out var rendererColor) && rendererColor.Kind == MaterialPropertyKind.Color)
         {
             Tint *= rendererColor.Color;

@@ -29,6 +29,13 @@ namespace Outpost.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
+    /// <summary>
+    /// Frames a start runs past the first playing state. The main game shows as soon as loading ends, and what starts
+    /// beside it (the publisher's QA options on the debug panel, the panel itself) comes up over its first frames,
+    /// sooner than any player could reach for it; a test acts after them, on a game as a player first meets it.
+    /// </summary>
+    public const int SettleFrames = 3;
+
     private readonly ContentTypeRegistry _kinds = new();
     private ContentCatalogue? _catalogue;
     private GameHost? _host;
@@ -124,6 +131,11 @@ internal sealed class GameplayRun : IDisposable
         if (!_host.StepUntil(() => reached(StateOrNull())))
         {
             throw new InvalidOperationException("The game did not reach its state; it is in " + StateOrNull());
+        }
+
+        if (until is null)
+        {
+            Step(SettleFrames);
         }
     }
 

@@ -99,7 +99,8 @@ public sealed class DebugOptionRow : Component
                 _input.EditEnded += text => field.WriteText(text);
                 break;
             default:
-                _value = Label(editor, style.SecondaryText);
+                // Kept off the row's rounded edge, as the label is on the left.
+                _value = Label(RectTransform.Create(editor.GameObject, "Value").Stretch().Place(new(-8, 0), new(-16, 0)), style.SecondaryText);
                 _value.HorizontalAlignment = HorizontalAlignment.Right;
                 break;
         }

@@ -7,14 +7,15 @@ namespace Outpost.Engine.UI.DebugOptions;
 
 /// <summary>
 /// Draws a <see cref="DebugOptionsPanel"/>: a full-window card with its categories and their rows in a scroll list,
-/// shown while the panel is open. Rows are rebuilt only when containers arrive; values change through the rows'
-/// own notifications. Holds no logic of its own.
+/// shown while the panel is open. Each category folds under its heading and starts folded, so every category is in
+/// view at first. Rows are rebuilt only when containers arrive; values change through the rows' own notifications.
+/// Holds no logic of its own.
 /// </summary>
 public sealed class DebugOptionsPanelView : Component
 {
     public const int SortOrder = 911;
-    private const float HeadingHeight = 72;
 
+    private readonly List<DebugOptionCategoryHeading> _headings = [];
     private DebugOptionsPanel? _panel;
     private DebugOptionsStyle? _style;
     private GameObject? _card;
@@ -24,6 +25,9 @@ public sealed class DebugOptionsPanelView : Component
 
     /// <summary>The drawn rows, in list order (for tests and tools that press them).</summary>
     public IEnumerable<DebugOptionRow> Rows => _rows?.GameObject.GetComponentsInChildren<DebugOptionRow>(includeInactive: true) ?? [];
+
+    /// <summary>The drawn category headings, in category order.</summary>
+    public IReadOnlyList<DebugOptionCategoryHeading> Headings => _headings;
 
     /// <summary>Builds the view on a new object of <paramref name="scene"/>, hidden until the panel opens.</summary>
     public static DebugOptionsPanelView Build(Scene scene, DebugOptionsPanel panel, DebugOptionsStyle style, string title)
@@ -100,22 +104,19 @@ public sealed class DebugOptionsPanelView : Component
             child.GameObject.DestroyImmediate();
         }
 
+        // Folding keeps what the tester had unfolded when containers arrive later.
+        var unfolded = _headings.Where(h => h.IsExpanded).Select(h => h.Category).ToHashSet(StringComparer.Ordinal);
+        _headings.Clear();
         foreach (var category in _panel.Categories)
         {
-            var heading = RectTransform.Create(_rows.GameObject, category.Name);
-            heading.GameObject.AddComponent<LayoutElement>().PreferredHeight = HeadingHeight;
-            var text = RectTransform.Create(heading.GameObject, "Label").Stretch().Place(new(8, 0), new(-16, 0)).GameObject.AddComponent<Text>();
-            text.Content = category.Name;
-            text.FontSize = 44;
-            text.Bold = true;
-            text.Color = _style.Heading;
-            text.VerticalAlignment = VerticalAlignment.Bottom;
-            text.Overflow = TextOverflow.ShrinkToFit;
-            text.MinFontSize = 26;
+            var heading = DebugOptionCategoryHeading.Build(_rows.GameObject, category, _style, _rows.SetLayoutDirty);
             foreach (var option in category.Options)
             {
-                DebugOptionRow.Build(_rows.GameObject, option, _style);
+                heading.AddRow(DebugOptionRow.Build(_rows.GameObject, option, _style).GameObject);
             }
+
+            heading.SetExpanded(unfolded.Contains(category.Name));
+            _headings.Add(heading);
         }
 
         _rows.SetLayoutDirty();

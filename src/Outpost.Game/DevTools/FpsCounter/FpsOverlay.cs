@@ -52,7 +52,7 @@ public static class FpsOverlay
         activator.CornerButton.PressedScale = 1f;
 
         var counterObject = RectTransform.Create(root, "FpsCounter").Stretch().GameObject;
-        var strip = UiKit.Rect(counterObject, "Strip", new(1, 0), new(1, 0), new(1, 0), new(-activator.ButtonSize - 8, 232), new(360, 72));
+        var strip = UiKit.Rect(counterObject, "Strip", new(1, 0), new(1, 0), new(1, 0), new(-activator.ButtonSize - 8, 232), new(360, 104));
         var stripImage = strip.GameObject.AddComponent<Image>();
         stripImage.Color = Palette.Panel;
         stripImage.CornerRadius = 16;
@@ -61,20 +61,25 @@ public static class FpsOverlay
         var display = counterObject.AddComponent<FpsDisplay>();
         display.Counter = counter;
         display.FpsColors = Colors;
-        display.AverageLabel = Label(strip, "Average", 0);
-        display.HighestLabel = Label(strip, "Highest", 1);
-        display.LowestLabel = Label(strip, "Lowest", 2);
+        display.AverageLabel = Label(strip, "Average", "avg", 0);
+        display.HighestLabel = Label(strip, "Highest", "max", 1);
+        display.LowestLabel = Label(strip, "Lowest", "min", 2);
         activator.FpsCounterObject = counterObject;
         counterObject.SetActive(false);
         return activator;
     }
 
-    private static Text Label(RectTransform strip, string name, int slot)
+    /// <summary>A number of the strip, with its caption under it so a tester knows which figure is which.</summary>
+    private static Text Label(RectTransform strip, string name, string caption, int slot)
     {
-        var rect = UiKit.Rect(strip.GameObject, name, new(slot / 3f, 0), new((slot + 1) / 3f, 1), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = UiKit.Rect(strip.GameObject, name, new(slot / 3f, 0), new((slot + 1) / 3f, 0), new(0.5f, 0), new(0, 4), new(0, 60));
         var text = UiKit.Label(rect, 40f, Palette.Text, HorizontalAlignment.Center, bold: true);
         text.RichText = false;
         text.RaycastTarget = false;
+        var captionRect = UiKit.Rect(strip.GameObject, name + "Caption", new(slot / 3f, 0), new((slot + 1) / 3f, 0), new(0.5f, 0), new(0, 64), new(0, 32));
+        var captionText = UiKit.Label(captionRect, 26f, Palette.SecondaryText, HorizontalAlignment.Center);
+        captionText.Content = caption;
+        captionText.RaycastTarget = false;
         return text;
     }
 }

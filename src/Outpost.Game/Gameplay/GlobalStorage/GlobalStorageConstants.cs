@@ -18,4 +18,12 @@ public static class GlobalStorageConstants
     public const string SHOP_BUTTON_TRANSFORM = "ShopButton";
     public const string CREW_BUTTON_TRANSFORM = "CrewButton";
     public const string FREE_CHEST_BUTTON_TRANSFORM = "FreeChestButton";
+
+    // The onboarding walks through the task screen and the shop's first chest as well: the first task slot's claim,
+    // the screens' close buttons, the chest preview's get button and the chest stage that opens on a tap.
+    public const string TASK_CLAIM_BUTTON_TRANSFORM = "TaskClaimButton";
+    public const string TASK_SCREEN_CLOSE_BUTTON_TRANSFORM = "TaskScreenCloseButton";
+    public const string CHEST_GET_BUTTON_TRANSFORM = "ChestGetButton";
+    public const string CHEST_OPEN_BUTTON_TRANSFORM = "ChestOpenButton";
+    public const string SHOP_CLOSE_BUTTON_TRANSFORM = "ShopCloseButton";
 }

@@ -44,8 +44,10 @@ public static class HudLayout
         TutorialTargets.Button(taskButton.Button!.GameObject, GlobalStorageConstants.TASK_BUTTON_TRANSFORM);
         var shopButton = AddButton<ShopButtonWidget>(canvasObject, "ShopButton", new Vector2(32f, -160f), new(0f, 1f));
         var crewButton = AddButton<CrewButtonWidget>(canvasObject, "CrewButton", new Vector2(-32f, -160f), new(1f, 1f));
-        TutorialTargets.Button(shopButton.GameObject, GlobalStorageConstants.SHOP_BUTTON_TRANSFORM);
-        TutorialTargets.Button(crewButton.GameObject, GlobalStorageConstants.CREW_BUTTON_TRANSFORM);
+        shopButton.Button = RoundIconButton(shopButton.GameObject, "icon/shop");
+        crewButton.Button = RoundIconButton(crewButton.GameObject, "icon/workers");
+        TutorialTargets.Button(shopButton.Button.GameObject, GlobalStorageConstants.SHOP_BUTTON_TRANSFORM);
+        TutorialTargets.Button(crewButton.Button.GameObject, GlobalStorageConstants.CREW_BUTTON_TRANSFORM);
         var settingsButton = AddButton<SettingsButtonWidget>(canvasObject, "SettingsButton", new Vector2(-32f, 160f), new(1f, 0f));
         settingsButton.Button = RoundIconButton(settingsButton.GameObject, "icon/settings");
         var rewarded = BuildRewardedResource(canvasObject);

@@ -30,6 +30,12 @@ public interface IAgent
     /// <summary>False once the character's view or agent has been destroyed.</summary>
     bool IsValid { get; }
 
+    /// <summary>
+    /// Whether the agent is switched on but its figure is out of the scene for a while (the village hidden behind a
+    /// cutscene): it neither moves nor stands on a floor until it is shown again, and nothing is wrong with it.
+    /// </summary>
+    bool IsHidden => false;
+
     void Stop();
 
     void ResetPath();

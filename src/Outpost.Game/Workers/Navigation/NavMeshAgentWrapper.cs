@@ -31,6 +31,8 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
 
     public new bool IsActiveAndEnabled => IsValid && Agent!.IsActiveAndEnabled;
 
+    public bool IsHidden => IsValid && Agent!.Enabled && !Agent.GameObject.ActiveInHierarchy;
+
     public bool IsOnNavMesh => IsValid && Agent!.IsOnNavMesh;
 
     public bool PathPending => IsValid && Agent!.PathPending;

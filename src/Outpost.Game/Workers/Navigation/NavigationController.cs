@@ -10,7 +10,8 @@ namespace Outpost.Game.Workers.Navigation;
 /// <summary>
 /// Walks one agent along one leg of a route: plans, repairs an agent that fell off the floor, retargets an
 /// unreachable point to the nearest reachable one, smooths corners, detects a stuck agent, verifies arrival with a
-/// bounded recovery and warps as the last resort. Holds no state of its own, so any number of agents walk at once.
+/// bounded recovery and warps as the last resort. A figure hidden with the scene around it pauses its walk until it
+/// is shown again. Holds no state of its own, so any number of agents walk at once.
 /// The steps of a leg await one another without the captured context: each ends in the frame loop, on the main
 /// thread, so its caller resumes right there instead of being posted again, which would cost an allocation a step.
 /// </summary>
@@ -60,7 +61,7 @@ public sealed class NavigationController
         Action<float>? onProgress,
         CancellationToken token)
     {
-        if (!IsAgentValid(agent))
+        if (!IsAgentValid(agent) || !await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false))
         {
             return 0f;
         }
@@ -147,6 +148,22 @@ public sealed class NavigationController
         return IsAgentValid(agent);
     }
 
+    /// <summary>
+    /// Waits, a frame at a time, while the agent's figure is hidden with the scene around it: it can neither move nor
+    /// stand on a floor then, and warping it or counting it stuck would only fight the hiding. The walk goes on from
+    /// wherever the figure is shown again. False when the agent was lost meanwhile.
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    private async ValueTask<bool> WaitWhileHiddenAsync(IAgent agent, CancellationToken token)
+    {
+        while (IsAgentValid(agent) && agent.IsHidden)
+        {
+            await _tasks.NextFrame(token).ConfigureAwait(true);
+        }
+
+        return IsAgentValid(agent);
+    }
+
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     private async ValueTask<float> MoveDirectAsync(
         IAgent agent,
@@ -167,6 +184,18 @@ public sealed class NavigationController
         var stuckTimer = 0f;
         while (IsAgentValid(agent))
         {
+            if (agent.IsHidden)
+            {
+                if (!await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false) || !await PlanAsync(agent, target, token).ConfigureAwait(false))
+                {
+                    break;
+                }
+
+                stuckPosition = agent.Position;
+                stuckTimer = 0f;
+                continue;
+            }
+
             if (agent.RemainingDistance <= MathF.Max(agent.StoppingDistance, FALLBACK_STOPPING_DISTANCE))
             {
                 break;
@@ -228,6 +257,19 @@ public sealed class NavigationController
             var stuckTimer = 0f;
             while (IsAgentValid(agent))
             {
+                if (agent.IsHidden)
+                {
+                    if (!await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false))
+                    {
+                        break;
+                    }
+
+                    agent.SetDestination(to);
+                    stuckPosition = agent.Position;
+                    stuckTimer = 0f;
+                    continue;
+                }
+
                 var distance = Vector3.Distance(agent.Position, to);
                 if (!agent.PathPending && distance <= agent.StoppingDistance + 0.05f)
                 {
@@ -277,6 +319,11 @@ public sealed class NavigationController
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
     private async ValueTask EnsureReachedAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
+        if (!await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false))
+        {
+            return;
+        }
+
         if (Vector3.Distance(agent.Position, target) <= agent.StoppingDistance + RECOVERY_MAX_DISTANCE_FROM_TARGET)
         {
             return;

@@ -10,7 +10,7 @@ using Outpost.Game.Progression.Shop.Catalogue;
 using Outpost.Game.Progression.Shop.Previews;
 using Outpost.Game.Progression.Shop.Rewards;
 using Outpost.Game.Progression.Shop.Views;
-using Outpost.Game.Progression.Tutorials.UserInterface;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.Rooms;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI.Crew;

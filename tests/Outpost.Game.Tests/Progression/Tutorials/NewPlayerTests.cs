@@ -3,7 +3,9 @@ using Outpost.Engine.Input;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.FeatureProgression;
+using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Dialogues;
+using Outpost.Game.Progression.Quests;
 using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.Rooms;
@@ -17,60 +19,104 @@ namespace Outpost.Game.Tests.Progression.Tutorials;
 
 /// <summary>
 /// A new player on the real game from a fresh data folder who taps only where the tutorial hand points and on the
-/// dialogue's continue button, in game time from the end of loading.
+/// cutscene's and the dialogues' continue, in game time from the end of loading. A tap reaches an element only when
+/// the element is on top at that point, as the pointer's ray cast would find it.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
 public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
 {
     private const double Frame = 1d / 30d;
-    private readonly GameplayRun _run = new() { Onboarded = false };
+    private readonly GameplayRun _run = new() { Onboarded = false, IntroSeen = false };
     private readonly List<string> _completed = [];
     private double _time;
 
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void A_new_player_following_the_hand_builds_staffs_and_heats_the_outpost_and_a_restart_goes_on_where_it_ended()
+    public void A_new_player_following_the_hand_plays_the_whole_onboarding_and_every_restart_goes_on_where_it_ended()
     {
-        _run.Start();
-        Subscribe();
-        double? built = null, assigned = null;
-        var rooms = _run.Resolve<IRoomRegistry>();
-        var workers = _run.Resolve<IWorkerAssignmentService>();
-        Play(() =>
+        Restart();
+        double? built = null, assigned = null, questUnlocked = null;
+        var log = new List<string>();
+
+        // Each top-level tutorial in turn, with a restart after each: nothing done replays, and the next one starts
+        // where the last one ended.
+        string[] tutorials =
+        [
+            TutorialConstants.SQ_CHAINSAW_ROOM_BUILD, TutorialConstants.SQ_CHAINSAW_ASSIGN_WORKER, TutorialConstants.SQ_TURN_ON_HEATING,
+            TutorialConstants.SQ_CHAINSAW_ROOM_UPGRADE, TutorialConstants.SQ_KITCHEN_ROOM_BUILD, TutorialConstants.SQ_KITCHEN_ASSIGN_WORKER,
+            TutorialConstants.SQ_TASK_BUTTON, TutorialConstants.SQ_SHOP_BUTTON, TutorialConstants.SQ_CREW_BUTTON,
+        ];
+        for (var i = 0; i < tutorials.Length; i++)
         {
-            built ??= rooms.GetRoom(RoomConstants.CHAINSAW_ROOM_ID)!.CurrentLevel >= 1 ? _time : null;
-            assigned ??= workers.GetAssignedCount(RoomConstants.CHAINSAW_ROOM_ID) > 0 ? _time : null;
-            return _completed.Contains(TutorialConstants.SQ_TURN_ON_HEATING);
-        }, maxSeconds: 240);
-        output.WriteLine($"sawmill built at {built:0.0} s, worker at {assigned:0.0} s, tutorials: {string.Join(", ", _completed)} at {_time:0.0} s");
+            var tutorial = tutorials[i];
+            var rooms = _run.Resolve<IRoomRegistry>();
+            var workers = _run.Resolve<IWorkerAssignmentService>();
+            var features = _run.Resolve<IFeatureProgressionService>();
+            var quests = _run.Resolve<IQuestProgressService>();
+            var restartedMidway = false;
+            Play(() =>
+            {
+                built ??= rooms.GetRoom(RoomConstants.CHAINSAW_ROOM_ID)!.CurrentLevel >= 1 ? _time : null;
+                assigned ??= workers.GetAssignedCount(RoomConstants.CHAINSAW_ROOM_ID) > 0 ? _time : null;
+                questUnlocked ??= features.IsFeatureUnlocked("quest") ? _time : null;
+
+                // Once in the middle of a tutorial too: with two of the chapter's tasks claimed, the task screen's
+                // tutorial begins again and claims the rest.
+                if (tutorial == TutorialConstants.SQ_TASK_BUTTON && !restartedMidway && quests.CompletedTasks.Count == 2)
+                {
+                    restartedMidway = true;
+                    Restart();
+                    Assert.Equal(tutorial, ActiveTutorial());
+                    quests = _run.Resolve<IQuestProgressService>();
+                }
+
+                return _completed.Contains(tutorial);
+            }, maxSeconds: 240);
+            log.Add($"{tutorial} at {_time:0.0} s");
+
+            if (tutorial == TutorialConstants.SQ_TURN_ON_HEATING)
+            {
+                // The heating the tutorial turned on holds for five minutes of play.
+                var heatOn = _time;
+                var heat = _run.Resolve<Outpost.Game.Gameplay.Heating.IHeatService>();
+                Play(() => heat.HeatLevel.Value == 0 || _time - heatOn > 300, maxSeconds: 320, tap: false);
+                Assert.True(_time - heatOn > 300, "the heating went off after " + (_time - heatOn) + " s");
+            }
+
+            Restart();
+            Assert.True(_run.Resolve<IDialogueSystem>().IsDialogueCompleted("intro"));
+            var active = ActiveTutorial();
+            Assert.True(active is null || (i + 1 < tutorials.Length && active == tutorials[i + 1]), "after a restart " + active + " runs");
+        }
+
+        output.WriteLine($"sawmill built at {built:0.0} s, worker at {assigned:0.0} s, quest button at {questUnlocked:0.0} s; " + string.Join(", ", log));
         Assert.InRange(built!.Value, 0, 30);
         Assert.InRange(assigned!.Value, 0, 120);
+        Assert.NotNull(questUnlocked);
         Assert.Equal(
-            [TutorialConstants.NS_BUILD_ROOM, TutorialConstants.SQ_CHAINSAW_ROOM_BUILD, TutorialConstants.NS_WORKER_ADD, TutorialConstants.SQ_CHAINSAW_ASSIGN_WORKER, TutorialConstants.NS_TOWER_UPGRADE, TutorialConstants.SQ_TURN_ON_HEATING],
+            [
+                TutorialConstants.NS_BUILD_ROOM, TutorialConstants.SQ_CHAINSAW_ROOM_BUILD, TutorialConstants.NS_WORKER_ADD, TutorialConstants.SQ_CHAINSAW_ASSIGN_WORKER,
+                TutorialConstants.NS_TOWER_UPGRADE, TutorialConstants.SQ_TURN_ON_HEATING, TutorialConstants.NS_UPGRADE_ROOM, TutorialConstants.UPGRADE_ROOM_SUB_FACILITY,
+                TutorialConstants.SQ_CHAINSAW_ROOM_UPGRADE, TutorialConstants.SQ_KITCHEN_ROOM_BUILD, TutorialConstants.SQ_KITCHEN_ASSIGN_WORKER, TutorialConstants.SQ_TASK_BUTTON,
+                TutorialConstants.SQ_SHOP_BUTTON, TutorialConstants.SQ_CREW_BUTTON,
+            ],
             _completed);
+        Assert.True(_run.Resolve<IFeatureProgressionService>().IsFeatureUnlocked("onboarding"));
+    }
 
-        // The heating the tutorial turned on holds for five minutes of play.
-        var heatOn = _time;
-        Play(() => _run.Resolve<Outpost.Game.Gameplay.Heating.IHeatService>().HeatLevel.Value == 0 || _time - heatOn > 300, maxSeconds: 320, tap: false);
-        Assert.True(_time - heatOn > 300, "the heating went off after " + (_time - heatOn) + " s");
-
-        // A restart replays nothing that was completed: the next tutorial is the one after the heating.
+    /// <summary>A fresh run of the program on the same folder, as the player would start it again.</summary>
+    private void Restart()
+    {
         _run.Start();
-        _completed.Clear();
+        UiSystem.Install(_run.Host);
         Subscribe();
-        Assert.True(_run.Resolve<IDialogueSystem>().IsDialogueCompleted("intro"));
-        _run.Step(3);
-        var service = (TutorialService)_run.Resolve<ITutorialService>();
-        Assert.Equal(TutorialConstants.SQ_CHAINSAW_ROOM_UPGRADE, service.ActiveTutorial?.Id);
+    }
 
-        // On through the sawmill's saws and the kitchen to its cook, which opens the quest line.
-        Play(() => _completed.Contains(TutorialConstants.SQ_KITCHEN_ASSIGN_WORKER), maxSeconds: 240);
-        output.WriteLine($"after the restart: {string.Join(", ", _completed)} at {_time:0.0} s");
-        Assert.Equal(
-            [TutorialConstants.NS_UPGRADE_ROOM, TutorialConstants.UPGRADE_ROOM_SUB_FACILITY, TutorialConstants.SQ_CHAINSAW_ROOM_UPGRADE, TutorialConstants.SQ_KITCHEN_ROOM_BUILD, TutorialConstants.SQ_KITCHEN_ASSIGN_WORKER],
-            _completed);
-        Assert.True(_run.Resolve<IFeatureProgressionService>().IsFeatureUnlocked("quest"));
+    private string? ActiveTutorial()
+    {
+        Step(3);
+        return ((TutorialService)_run.Resolve<ITutorialService>()).ActiveTutorial?.Id;
     }
 
     private void Subscribe() => _run.Resolve<IEventService>().Subscribe<TutorialCompletedEvent>(e => _completed.Add(e.TutorialId));
@@ -82,7 +128,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
         while (!done())
         {
             Assert.True(_time - start < maxSeconds, "stuck after " + string.Join(", ", _completed) + " at " + _time + " s");
-            if (tap && frames++ % 30 == 0)
+            if (tap && frames++ % 15 == 0)
             {
 
                 TapWhatIsPointedAt();
@@ -94,6 +140,17 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
 
     private void TapWhatIsPointedAt()
     {
+        var cutscene = (CutsceneController)_run.Resolve<ICutsceneController>();
+        if (cutscene.View is { IsAlive: true } playing && playing.GameObject.ActiveSelf)
+        {
+            if (cutscene.IsWaitingForContinue && playing.FullscreenOverlayButton is { } overlay)
+            {
+                PressAt(overlay.GameObject, Centre(overlay.GetComponent<RectTransform>()!));
+            }
+
+            return;
+        }
+
         var dialogue = _run.Resolve<IScreenService>().Get<DialogueView>();
         if (dialogue.IsActive)
         {
@@ -128,6 +185,13 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
     {
         var rect = element.GetComponent<RectTransform>()!;
         if (!UiCoordinates.RectangleContainsScreenPoint(rect, point) || !VisibilityGroup.AllowsInteraction(element) || !element.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // Only what is on top at the point takes the tap: an element under a screen or a stage is out of reach.
+        var hit = UiSystem.For(_run.Host.Scenes)?.Raycast(point);
+        if (hit is null || !hit.Transform.IsChildOf(element.Transform))
         {
             return;
         }

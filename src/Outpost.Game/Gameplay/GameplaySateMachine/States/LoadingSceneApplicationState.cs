@@ -15,7 +15,9 @@ namespace Outpost.Game.Gameplay.GameplaySateMachine.States;
 /// <summary>
 /// Preloads a scene's assets behind the splash screen in four steps, a quarter of the bar each, then chooses the
 /// first playing state: the offline-income offer when onboarding is done and a rewarded advertisement becomes ready
-/// within <see cref="RewardedWaitSeconds"/>, otherwise the main game.
+/// within <see cref="RewardedWaitSeconds"/>, otherwise the main game. Each step goes on as soon as the one before it
+/// has finished its work, in the same frame when that work was already done: the splash has been up since the
+/// first frame, so no step needs a frame of its own to be seen, and the reads themselves run off the frame.
 /// </summary>
 /// <remarks>
 /// A group that fails to release or preload is logged and skipped, so the splash never stays up over a broken
@@ -83,7 +85,6 @@ public sealed class LoadingSceneApplicationState : IPayloadState<string>
 
         await ReleasePreviousAsync().ConfigureAwait(true);
         ReportProgress(1f);
-        await ShowStepAsync().ConfigureAwait(true);
 
         _currentState = 1;
         ReportProgress(0f);
@@ -99,15 +100,12 @@ public sealed class LoadingSceneApplicationState : IPayloadState<string>
             ReportProgress(1f);
         }
 
-        await ShowStepAsync().ConfigureAwait(true);
         _currentState = 2;
         ReportProgress(0f);
         if (_screenFactory is IAsyncFactory preloadable)
         {
             await SkipOnFailureAsync(preloadable.Preload(), "the screens").ConfigureAwait(true);
         }
-
-        await ShowStepAsync().ConfigureAwait(true);
 
         _currentState = 3;
         ReportProgress(0f);
@@ -222,10 +220,6 @@ public sealed class LoadingSceneApplicationState : IPayloadState<string>
             return false;
         }
     }
-
-    // Assets that are already loaded finish a step at once; waiting for the next frame lets every step's progress
-    // reach the screen, so the splash never opens and closes unseen within one frame. It costs one frame per step.
-    private Task ShowStepAsync() => _tasks?.NextFrameAsync() ?? Task.CompletedTask;
 
     private void ReportProgress(float value) => _splashScreenService.UpdateProgress((_currentState + value) / _totalStates, string.Empty);
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.GlobalStorage;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
 using Outpost.Game.UI.RewardFly;
@@ -33,6 +35,7 @@ public sealed class TaskScreenTemplate : ITemplateBuilder
         var view = root.AddComponent<TaskScreenView>();
         dim.GameObject.AddComponent<Button>().Clicked += view.Close;
         view.CloseButton = UiKit.CloseButton(card);
+        TutorialTargets.Button(view.CloseButton.GameObject, GlobalStorageConstants.TASK_SCREEN_CLOSE_BUTTON_TRANSFORM);
         view.NameText = TemplateParts.Title(card);
 
         // Progress of the chapter: a bar with the claimed tasks of all at its right.
@@ -51,6 +54,9 @@ public sealed class TaskScreenTemplate : ITemplateBuilder
         {
             view.Tasks.Add(Slot(card, i));
         }
+
+        // The first slot always holds the first open task: the onboarding's hand points at its claim.
+        TutorialTargets.Button(view.Tasks[0].Claim!.GameObject, GlobalStorageConstants.TASK_CLAIM_BUTTON_TRANSFORM);
     }
 
     private static TaskWidget Slot(GameObject card, int index)

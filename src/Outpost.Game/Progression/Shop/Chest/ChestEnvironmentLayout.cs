@@ -3,6 +3,8 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.GlobalStorage;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
 
@@ -34,6 +36,10 @@ public static class ChestEnvironmentLayout
         view.ChestGlowImage = glow.GameObject.AddComponent<Image>();
         view.ChestGlowImage.CornerRadius = 380f;
         view.ChestGlowImage.RaycastTarget = false;
+
+        // The whole stage takes the tap; a tutorial's hand and mask show on the chest's glow.
+        TutorialTargets.Button(go, GlobalStorageConstants.CHEST_OPEN_BUTTON_TRANSFORM);
+        go.AddComponent<ScreenSpaceTutorialBoundsProvider>().BoundsTransform = glow;
 
         var spawn = UiKit.Rect(go, "ChestSpawnPoint", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 360f), Vector2.Zero);
         view.ChestSpawnPoint = spawn.Transform;

@@ -3,7 +3,9 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.GlobalStorage;
 using Outpost.Game.Progression.Shop.Views;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
 
@@ -47,6 +49,7 @@ public sealed class ChestPreviewTemplate : ITemplateBuilder
 
         view.GetButton = TemplateParts.BottomButton(card, "Get", string.Empty, Palette.Positive, out var price);
         view.GetButton.Clicked += view.GetButtonClick;
+        TutorialTargets.Button(view.GetButton.GameObject, GlobalStorageConstants.CHEST_GET_BUTTON_TRANSFORM);
         view.PriceLabel = price;
     }
 

@@ -1,6 +1,6 @@
 using Outpost.Game.Gameplay.GlobalStorage;
 using Outpost.Game.Progression.Shop.Catalogue;
-using Outpost.Game.Progression.Tutorials.UserInterface;
+using Outpost.Game.Progression.Tutorials.Guide;
 
 namespace Outpost.Game.Progression.Shop.Views;
 
@@ -59,7 +59,11 @@ public sealed class CardWidgetFactory : BasePooledWidgetFactory<CardWidget>, ICa
         var go = widget.GameObject;
         if (go.GetComponent<TutorialUserInterfaceWidget>() is not { IsAlive: true })
         {
-            go.AddComponent<TutorialUserInterfaceWidget>().SetCanvasGroup(widget.CanvasGroup);
+            var target = go.AddComponent<TutorialUserInterfaceWidget>();
+            if (widget.CanvasGroup is { } group)
+            {
+                target.SetCanvasGroup(group);
+            }
         }
 
         if (go.GetComponent<ScreenSpaceTutorialBoundsProvider>() is not { IsAlive: true })

@@ -3,6 +3,8 @@ using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Gameplay.GlobalStorage;
+using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
 
@@ -28,7 +30,9 @@ public sealed class ShopScreenTemplate : ITemplateBuilder
         cardImage.CornerRadius = UiKit.CardCorner;
         var go = card.GameObject;
         var view = root.AddComponent<ShopView>();
-        UiKit.CloseButton(go).Clicked += view.CloseButtonClick;
+        var close = UiKit.CloseButton(go);
+        close.Clicked += view.CloseButtonClick;
+        TutorialTargets.Button(close.GameObject, GlobalStorageConstants.SHOP_CLOSE_BUTTON_TRANSFORM);
         TemplateParts.Title(go).Content = "Shop";
 
         // The player's gems beside the title, so every price can be read against them.

@@ -61,6 +61,24 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
     }
 
     [Fact]
+    public void Steps_whose_work_is_already_done_follow_each_other_in_one_frame_and_reach_the_main_game_in_order()
+    {
+        Script(new SceneData { sceneKey = "Main", labelsToPreload = ["a", "b"] });
+        _loads.FinishAtOnce = true;
+
+        _run.Start();
+
+        Assert.IsType<GameState>(_run.State);
+        Assert.Equal([0f, 0.25f, 0.25f, 0.375f, 0.5f, 0.5f, 0.75f], _splash.Reports);
+
+        // Each load has ended by the time it is started, and nothing else waits a frame: the release, the preload
+        // and the screens follow each other within the frame the sequence began in.
+        var first = _splash.ReportFrames[0];
+        Assert.All(_splash.ReportFrames, frame => Assert.Equal(first, frame));
+        Assert.Equal(first, _splash.HiddenInFrame);
+    }
+
+    [Fact]
     public void The_third_step_loads_every_configured_screen_template_and_no_screen_can_be_made_before_it()
     {
         Script(new SceneData { sceneKey = "Main", labelsToPreload = ["a"] });
@@ -87,6 +105,7 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
         _run.ExtraBindings = c =>
         {
             _splash.Inner = c.Resolve<ISplashScreenService>();
+            _splash.Frame = () => _run.Host.Time.FrameCount;
             _loads.Inner = c.Resolve<IResourceLoader>();
             c.Bind<ISplashScreenService>().FromInstance(_splash).AsSingle();
             c.Bind<IResourceLoader>().FromInstance(_loads).AsSingle();
@@ -105,17 +124,34 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
     {
         public ISplashScreenService? Inner { get; set; }
 
+        public Func<long> Frame { get; set; } = () => 0;
+
         public List<float> Reports { get; } = [];
+
+        /// <summary>The frame of each report, in order.</summary>
+        public List<long> ReportFrames { get; } = [];
+
+        /// <summary>The frame in which the loading state hid the splash on leaving.</summary>
+        public long? HiddenInFrame { get; private set; }
 
         public void ShowScreen(bool force) => Inner?.ShowScreen(force);
 
         public void UpdateProgress(float percent, string message)
         {
             Reports.Add(percent);
+            ReportFrames.Add(Frame());
             Inner?.UpdateProgress(percent, message);
         }
 
-        public void HideScreen(bool force) => Inner?.HideScreen(force);
+        public void HideScreen(bool force)
+        {
+            if (Reports.Count > 0)
+            {
+                HiddenInFrame ??= Frame();
+            }
+
+            Inner?.HideScreen(force);
+        }
     }
 
     private sealed class Loads : IResourceLoader
@@ -123,6 +159,9 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
         public IResourceLoader Inner { get; set; } = null!;
 
         public Dictionary<string, (Action<float> Progress, TaskCompletionSource Done)> Started { get; } = [];
+
+        /// <summary>Whether each scripted load has ended, its progress full, by the time it returns.</summary>
+        public bool FinishAtOnce { get; set; }
 
         public Task PreloadGroupAsync<T>(string label, Action<float>? progress)
         {
@@ -134,6 +173,12 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
 
             var done = new TaskCompletionSource();
             Started[label] = (progress ?? (_ => { }), done);
+            if (FinishAtOnce)
+            {
+                progress?.Invoke(1f);
+                done.SetResult();
+            }
+
             return done.Task;
         }
 
