@@ -10,7 +10,8 @@ namespace Outpost.Engine.Rendering;
 /// </summary>
 internal sealed class WorldDrawOrder
 {
-    private static readonly EntryComparer Comparer = new();
+    // A delegate made once: sorting with a comparer object would wrap it in a new delegate every frame.
+    private static readonly Comparison<Entry> ByDrawOrder = Compare;
     private readonly List<Entry> _entries = [];
 
     public int Count => _entries.Count;
@@ -27,21 +28,18 @@ internal sealed class WorldDrawOrder
         _entries.Add(new Entry(renderer, float.IsNaN(depth) ? 0f : depth, listIndex, renderer.IsTranslucent));
     }
 
-    public void Sort() => _entries.Sort(Comparer);
+    public void Sort() => _entries.Sort(ByDrawOrder);
 
     private readonly record struct Entry(Renderer Renderer, float Depth, int ListIndex, bool Translucent);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
+        if (a.Translucent != b.Translucent)
         {
-            if (a.Translucent != b.Translucent)
-            {
-                return a.Translucent ? 1 : -1;
-            }
-
-            var byDepth = a.Translucent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
-            return byDepth != 0 ? byDepth : a.ListIndex.CompareTo(b.ListIndex);
+            return a.Translucent ? 1 : -1;
         }
+
+        var byDepth = a.Translucent ? b.Depth.CompareTo(a.Depth) : a.Depth.CompareTo(b.Depth);
+        return byDepth != 0 ? byDepth : a.ListIndex.CompareTo(b.ListIndex);
     }
 }
