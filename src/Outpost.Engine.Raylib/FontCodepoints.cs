@@ -1,44 +1,64 @@
 namespace Outpost.Engine.Raylib;
 
 /// <summary>
-/// The characters rasterised into each font atlas: Latin text with its accents (Vietnamese included), Cyrillic,
+/// The characters a font atlas can hold, by script: Latin text with its accents (Vietnamese included), Cyrillic,
 /// typographic punctuation, currency and the few symbols game texts use (arrows, multiplication, infinity). The
 /// privacy texts come in Czech, French, German, Indonesian, Italian, Polish, Portuguese, Russian, Spanish and
-/// Vietnamese, and need all of these. Each glyph takes room in three atlases of 64-pixel glyphs with their
-/// mipmaps, so a block no language of ours writes in is left out.
+/// Vietnamese, and need all of these; a block no language of ours writes in is left out. A font rasterises each
+/// script into a page of its own the first time text in that script is measured or drawn, so the splash costs
+/// the plain Latin letters only and a script nobody reads costs nothing.
 /// </summary>
 internal static class FontCodepoints
 {
-    private static readonly (int First, int Last)[] Ranges =
+    private static readonly (int First, int Last)[][] ScriptRanges =
     [
-        (0x0020, 0x007E), // ASCII
-        (0x00A0, 0x017F), // Latin-1 supplement and Latin extended-A
-        (0x01A0, 0x01A1), // Vietnamese horned O (the rest of Latin extended-B is no language of ours)
-        (0x01AF, 0x01B0), // Vietnamese horned U
-        (0x0300, 0x0323), // combining accents
-        (0x0400, 0x045F), // Cyrillic
-        (0x1EA0, 0x1EF9), // Latin extended additional (Vietnamese)
-        (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
-        (0x2030, 0x203A), // per mille, primes, angle quotes
-        (0x20AC, 0x20AC), // euro
-        (0x2190, 0x2195), // arrows
-        (0x2212, 0x2212), // minus
-        (0x221E, 0x221E), // infinity
+        // Plain Latin: English, and the splash.
+        [(0x0020, 0x007E)],
+
+        // Latin-1 supplement and Latin extended-A: the accented letters of the European languages, and the
+        // multiplication sign, degree and middle dot.
+        [(0x00A0, 0x017F)],
+
+        // Typographic punctuation and symbols: dashes, quotes, bullet, ellipsis, per mille, primes, angle quotes,
+        // euro, arrows, minus, infinity.
+        [(0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2190, 0x2195), (0x2212, 0x2212), (0x221E, 0x221E)],
+
+        // Vietnamese: horned O and U (the rest of Latin extended-B is no language of ours), the combining accents
+        // and Latin extended additional.
+        [(0x01A0, 0x01A1), (0x01AF, 0x01B0), (0x0300, 0x0323), (0x1EA0, 0x1EF9)],
+
+        // Cyrillic.
+        [(0x0400, 0x045F)],
     ];
 
-    public static int[] All { get; } = Build();
+    private static readonly int[][] Scripts = [.. ScriptRanges.Select(Expand)];
 
-    private static int[] Build()
+    /// <summary>How many scripts there are; each is numbered from 0 and rasterised apart.</summary>
+    public static int ScriptCount => Scripts.Length;
+
+    /// <summary>Every character of every script.</summary>
+    public static int[] All { get; } = [.. Scripts.SelectMany(s => s)];
+
+    /// <summary>The characters of one script, in code order.</summary>
+    public static int[] Of(int script) => Scripts[script];
+
+    /// <summary>The script that holds <paramref name="codepoint"/>, or -1 for a character none holds.</summary>
+    public static int ScriptOf(int codepoint)
     {
-        var codepoints = new List<int>();
-        foreach (var (first, last) in Ranges)
+        for (var script = 0; script < ScriptRanges.Length; script++)
         {
-            for (var codepoint = first; codepoint <= last; codepoint++)
+            foreach (var (first, last) in ScriptRanges[script])
             {
-                codepoints.Add(codepoint);
+                if (codepoint >= first && codepoint <= last)
+                {
+                    return script;
+                }
             }
         }
 
-        return [.. codepoints];
+        return -1;
     }
+
+    private static int[] Expand((int First, int Last)[] ranges) =>
+        [.. ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
 }

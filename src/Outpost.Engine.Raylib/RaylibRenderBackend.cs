@@ -18,6 +18,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // raylib's gap between the lines of a text with line breaks, in pixels.
+    private const int TextLineSpacing = 2;
+
     private static readonly Matrix4x4 CylinderCentring = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly RaylibWindow _window;
@@ -30,7 +33,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScaledWorldTarget _worldTarget = new();
     private readonly DepthCopyShader _depthCopy = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
-    private readonly Dictionary<int, Font> _fonts = [];
+    private readonly Dictionary<int, ScriptAtlasFont> _fonts = [];
     private ScreenRadius _screenRadius;
     private int _nextTextureId = 1;
     private int _nextFontId = 1;
@@ -303,10 +306,51 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
-        var resolved = ResolveFont(font, size, out var spacing);
-        fixed (byte* utf8 = _text.Encode(text))
+        if (LoadedFont(font) is not { } loaded)
         {
-            Raylib_cs.Raylib.DrawTextEx(resolved, (sbyte*)utf8, position, size, spacing, color.ToRaylib());
+            var builtIn = Raylib_cs.Raylib.GetFontDefault();
+            fixed (byte* utf8 = _text.Encode(text))
+            {
+                Raylib_cs.Raylib.DrawTextEx(builtIn, (sbyte*)utf8, position, size, BuiltInSpacing(size), color.ToRaylib());
+            }
+
+            return;
+        }
+
+        // As raylib's own text drawing does it, glyph by glyph, each from the page of its script.
+        var tint = color.ToRaylib();
+        var scale = size / loaded.BaseSize;
+        var padding = (float)loaded.GlyphPadding;
+        var (x, y) = (0f, 0f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                y += size + TextLineSpacing;
+                x = 0f;
+                continue;
+            }
+
+            if (!loaded.TryGetGlyph(codepoint, out var page, out var index))
+            {
+                continue;
+            }
+
+            var rec = page.Recs[index];
+            var glyph = page.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var destination = new Rectangle(
+                    position.X + x + (glyph.OffsetX * scale) - (padding * scale),
+                    position.Y + y + (glyph.OffsetY * scale) - (padding * scale),
+                    (rec.Width + (2f * padding)) * scale,
+                    (rec.Height + (2f * padding)) * scale);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
+                Raylib_cs.Raylib.DrawTexturePro(page.Texture, source, destination, Vector2.Zero, 0f, tint);
+            }
+
+            x += glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale;
         }
     }
 
@@ -323,9 +367,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             HandOverWorldDepth();
         }
 
-        var resolved = ResolveFont(font, size, out var spacing);
-        var scale = size / Math.Max(1, resolved.BaseSize);
-        var padding = resolved.GlyphPadding;
+        var loaded = LoadedFont(font);
+        var builtIn = loaded is null ? Raylib_cs.Raylib.GetFontDefault() : default;
+        var spacing = loaded is null ? BuiltInSpacing(size) : 0f;
+        var scale = size / Math.Max(1, loaded?.BaseSize ?? builtIn.BaseSize);
+        var padding = loaded?.GlyphPadding ?? builtIn.GlyphPadding;
         var (r, g, b, a) = color.ToBytes();
 
         // The 2D projection maps z = -d to depth d, so each glyph goes to the world depth of the text; glyph quads
@@ -334,27 +380,43 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(resolved.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        var texture = 0u;
         var x = position.X;
-        var textureWidth = (float)Math.Max(1, resolved.Texture.Width);
-        var textureHeight = (float)Math.Max(1, resolved.Texture.Height);
         for (var i = 0; i < text.Length; i++)
         {
-            int codepoint = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            var codepoint = NextCodepoint(text, ref i);
+            Font page;
+            int index;
+            if (loaded is null)
             {
-                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
+                (page, index) = (builtIn, Raylib_cs.Raylib.GetGlyphIndex(builtIn, codepoint));
+            }
+            else if (!loaded.TryGetGlyph(codepoint, out page, out index))
+            {
+                continue;
             }
 
-            var index = Raylib_cs.Raylib.GetGlyphIndex(resolved, codepoint);
-            var rec = resolved.Recs[index];
-            var glyph = resolved.Glyphs[index];
+            var rec = page.Recs[index];
+            var glyph = page.Glyphs[index];
             if (codepoint != ' ' && codepoint != '\t')
             {
+                if (page.Texture.Id != texture)
+                {
+                    // A glyph from another script's page: the quads so far go out with their own texture.
+                    if (texture != 0)
+                    {
+                        Rlgl.End();
+                    }
+
+                    texture = page.Texture.Id;
+                    Rlgl.SetTexture(texture);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(r, g, b, a);
+                    Rlgl.Normal3f(0f, 0f, 1f);
+                }
+
+                var textureWidth = (float)Math.Max(1, page.Texture.Width);
+                var textureHeight = (float)Math.Max(1, page.Texture.Height);
                 var u0 = (rec.X - padding) / textureWidth;
                 var v0 = (rec.Y - padding) / textureHeight;
                 var u1 = (rec.X + rec.Width + padding) / textureWidth;
@@ -376,7 +438,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             x += ((glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale) + spacing;
         }
 
-        Rlgl.End();
+        if (texture != 0)
+        {
+            Rlgl.End();
+        }
+
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -390,11 +456,33 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return new Vector2(0f, MathF.Max(0f, size));
         }
 
-        var resolved = ResolveFont(font, size, out var spacing);
-        fixed (byte* utf8 = _text.Encode(text))
+        if (LoadedFont(font) is not { } loaded)
         {
-            return Raylib_cs.Raylib.MeasureTextEx(resolved, (sbyte*)utf8, size, spacing);
+            fixed (byte* utf8 = _text.Encode(text))
+            {
+                return Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), (sbyte*)utf8, size, BuiltInSpacing(size));
+            }
         }
+
+        // As raylib's own measuring does it (a loaded font has no spacing of its own), glyph by glyph over the pages.
+        var (width, widest, height) = (0f, 0f, size);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0f;
+                height += size + TextLineSpacing;
+            }
+            else if (loaded.TryGetGlyph(codepoint, out var page, out var index))
+            {
+                var glyph = page.Glyphs[index];
+                width += glyph.AdvanceX > 0 ? glyph.AdvanceX : page.Recs[index].Width + glyph.OffsetX;
+            }
+        }
+
+        return new Vector2(MathF.Max(widest, width) * (size / loaded.BaseSize), height);
     }
 
     public void PushClip(RectF rect)
@@ -455,8 +543,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     /// <summary>
-    /// Rasterises the font once at <paramref name="baseSize"/> with mipmaps and trilinear filtering, so text stays
-    /// smooth when drawn smaller. A missing or unreadable file logs a warning and answers the built-in font.
+    /// Adds characters beyond the text scripts (an icon font's private-use glyphs) to the font file at
+    /// <paramref name="path"/> when it is loaded later; they are rasterised together, as a page of their own, when
+    /// the first of them is measured or drawn.
     /// </summary>
     public void AddFontCharacters(string path, IReadOnlyList<int> codePoints)
     {
@@ -466,6 +555,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _extraCharacters[fullPath] = _extraCharacters.TryGetValue(fullPath, out var known) ? [.. known.Union(codePoints)] : [.. codePoints];
     }
 
+    /// <summary>
+    /// Reads the font file; its glyphs are rasterised a script at a time, at <paramref name="baseSize"/> with mipmaps
+    /// and trilinear filtering so text stays smooth drawn smaller, when text in that script is first measured or
+    /// drawn. A missing or unreadable file logs a warning and answers the built-in font.
+    /// </summary>
     public FontHandle LoadFont(string path, int baseSize)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -476,17 +570,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return default;
         }
 
-        var codepoints = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var extra) ? [.. FontCodepoints.All, .. extra] : FontCodepoints.All;
-        var font = RasteriseWithMipmaps(path, baseSize, codepoints);
-        if (font.Texture.Id == 0)
+        byte[] data;
+        try
         {
-            Log.Warning($"Font '{path}' could not be read; the built-in font is used instead.");
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font '{path}' could not be read: {error.Message}; the built-in font is used instead.");
             return default;
         }
 
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var extra = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var known) ? known : [];
         var id = _nextFontId++;
-        _fonts[id] = font;
+        _fonts[id] = new ScriptAtlasFont(path, data, baseSize, extra);
         return new FontHandle(id);
     }
 
@@ -494,12 +591,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (_fonts.Remove(font.Id, out var loaded))
         {
-            Raylib_cs.Raylib.UnloadFont(loaded);
+            loaded.Dispose();
         }
     }
 
     /// <summary>The pixel layout a loaded font's atlas was uploaded in; the built-in font's for an unknown handle.</summary>
-    internal PixelFormat FontAtlasFormat(FontHandle font) => ResolveFont(font, 1f, out _).Texture.Format;
+    internal PixelFormat FontAtlasFormat(FontHandle font) => (LoadedFont(font)?.FirstTexture ?? Raylib_cs.Raylib.GetFontDefault().Texture).Format;
+
+    /// <summary>How many atlas pages a loaded font has rasterised so far; 0 for the built-in font.</summary>
+    internal int FontPageCount(FontHandle font) => _fonts.TryGetValue(font.Id, out var loaded) ? loaded.PageCount : 0;
+
+    /// <summary>The bytes every loaded font's atlas pages take as textures, mipmaps included.</summary>
+    internal long FontTextureBytes => _fonts.Values.Sum(f => f.TextureBytes);
 
     public void CaptureNextFrame() => _captureNext = true;
 
@@ -523,7 +626,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         foreach (var font in _fonts.Values)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            font.Dispose();
         }
 
         _textures.Clear();
@@ -553,86 +656,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         projection.M34 = -2f * far * near / (far - near);
         projection.M43 = -1f;
         return projection;
-    }
-
-    /// <summary>
-    /// Does what raylib's own font loading does (glyphs, then a packed atlas with raylib's glyph padding), but builds
-    /// the atlas's mipmaps on the CPU and uploads them with it: the driver's mipmap generation costs tens of
-    /// milliseconds the first time it runs, and the fonts load before the first frame. An unreadable file gives a
-    /// font without a texture.
-    /// </summary>
-    private static Font RasteriseWithMipmaps(string path, int baseSize, int[] codepoints)
-    {
-        const int GlyphPadding = 4;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Font '{path}' could not be read: {error.Message}");
-            return default;
-        }
-
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-        {
-            var glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, baseSize, points, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return default;
-            }
-
-            Rectangle* recs = null;
-            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
-
-            // Text is drawn from the atlas; the glyphs' own bitmaps, megabytes a font, are not read again.
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
-            }
-
-            TrimEmptyRows(&atlas, recs, codepoints.Length, GlyphPadding);
-            var coverageOnly = CoverageTexture.IsSupported && CoverageTexture.KeepAlphaOnly(&atlas);
-            Raylib_cs.Raylib.ImageMipmaps(&atlas);
-            var font = new Font
-            {
-                BaseSize = baseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib_cs.Raylib.UnloadImage(atlas);
-            if (coverageOnly && font.Texture.Id != 0)
-            {
-                CoverageTexture.ReadAsWhiteCoverage(font.Texture.Id);
-            }
-
-            return font;
-        }
-    }
-
-    /// <summary>
-    /// Crops the rows below the lowest glyph off the atlas. The glyph rectangles are pixels from the top, so they
-    /// stay valid, and text is drawn exactly as before from a smaller texture.
-    /// </summary>
-    private static void TrimEmptyRows(Image* atlas, Rectangle* recs, int count, int padding)
-    {
-        var lowest = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
-        }
-
-        var height = FontAtlasHeight.Trimmed(atlas->Height, lowest, padding);
-        if (height < atlas->Height)
-        {
-            Raylib_cs.Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
-        }
     }
 
     private static RectF FindClearCenter(Image image)
@@ -683,17 +706,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private Font ResolveFont(FontHandle font, float size, out float spacing)
+    // A font that did not load, or whose file held no font, draws with the built-in one.
+    private ScriptAtlasFont? LoadedFont(FontHandle font) =>
+        font.Id != 0 && _fonts.TryGetValue(font.Id, out var loaded) && loaded.IsUsable ? loaded : null;
+
+    // The built-in bitmap font has no spacing of its own; raylib draws it with a tenth of the size.
+    private static float BuiltInSpacing(float size) => size / 10f;
+
+    private static int NextCodepoint(string text, ref int i)
     {
-        if (font.Id != 0 && _fonts.TryGetValue(font.Id, out var loaded))
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
         {
-            spacing = 0f;
-            return loaded;
+            i++;
+            return char.ConvertToUtf32(text[i - 1], text[i]);
         }
 
-        // The built-in bitmap font has no spacing of its own; raylib draws it with a tenth of the size.
-        spacing = size / 10f;
-        return Raylib_cs.Raylib.GetFontDefault();
+        return text[i];
     }
 
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>

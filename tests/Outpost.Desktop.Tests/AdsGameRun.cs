@@ -5,6 +5,7 @@ using Outpost.Engine.Storage;
 using Outpost.Game.Ads.Service;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine;
 using Outpost.Game.Gameplay.GameplaySateMachine.States;
@@ -69,7 +70,16 @@ internal sealed class AdsGameRun : IDisposable
 
     public IExitableState? State => Session.GetSceneContainer(BootInitializer.MainSceneKey)?.Resolve<GameplayStateMachine>().CurrentState;
 
-    public string SaveFile(string key) => Path.Combine(Data.Path, "saves", key + ".json");
+    /// <summary>The file of a save record, once what the running game saved so far has left its background writer.</summary>
+    public string SaveFile(string key)
+    {
+        if (_session?.Container.Resolve<ISaveService>() is SaveToFile saves)
+        {
+            saves.WaitForSaves();
+        }
+
+        return Path.Combine(Data.Path, "saves", key + ".json");
+    }
 
     /// <summary>Starts the program from its boot scene and runs until a playing state is current and the ad step has run.</summary>
     /// <remarks><paramref name="beforeBoot"/> runs once the simulated networks exist, before anything asked them.</remarks>

@@ -3,6 +3,7 @@ using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.RatePopup;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.GameplaySateMachine;
@@ -41,7 +42,7 @@ public sealed class GameplayStartupTests : IDisposable
             Assert.NotEmpty(starting);
             Assert.All(starting, s => Assert.True(wallet[s.Resource!.Id] > 0));
             Assert.All(wallet.Values, amount => Assert.True(amount > 0));
-            installDate = File.ReadAllText(SaveFile(MonetizationKey));
+            installDate = File.ReadAllText(SaveFile(first, MonetizationKey));
             Assert.Contains("\"_id\":\"", installDate, StringComparison.Ordinal);
             Assert.Equal(11, scene.Resolve<ITimeModel>().CurrentHour);
             scene.Resolve<IWallet>().Add("wood", 5);
@@ -52,7 +53,7 @@ public sealed class GameplayStartupTests : IDisposable
         {
             var scene = SceneOf(second);
             Assert.Equal(wallet, scene.Resolve<IWallet>().GetResourcesState());
-            Assert.Equal(installDate, File.ReadAllText(SaveFile(MonetizationKey)));
+            Assert.Equal(installDate, File.ReadAllText(SaveFile(second, MonetizationKey)));
         }
 
         // A player's first start and restart are quiet: a warning here is noise or a fault, and either hides the next
@@ -77,7 +78,12 @@ public sealed class GameplayStartupTests : IDisposable
 
     private const string MonetizationKey = "monetization";
 
-    private string SaveFile(string key) => Path.Combine(_temp.Path, "saves", key + ".json");
+    // The file once what the session saved so far has left its background writer.
+    private string SaveFile(GameSession session, string key)
+    {
+        ((SaveToFile)session.Container.Resolve<ISaveService>()).WaitForSaves();
+        return Path.Combine(_temp.Path, "saves", key + ".json");
+    }
 
     private GameSession StartToGameState()
     {

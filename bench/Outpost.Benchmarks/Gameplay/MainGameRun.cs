@@ -26,12 +26,13 @@ internal sealed class MainGameRun : IDisposable
 {
     public const double FrameSeconds = 1d / 60d;
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder _folder;
     private readonly EngineComposition _composition;
     private readonly ContentCatalogue _catalogue;
 
-    private MainGameRun()
+    private MainGameRun(string contentRoot, Action<string>? prepareFolder, string? dataParent)
     {
+        _folder = dataParent is null ? new TempFolder() : new TempFolder(dataParent);
         Host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
 
         // Game code the set-ups call between frames then resumes its awaits in the host's frames, on this thread, as
@@ -39,11 +40,12 @@ internal sealed class MainGameRun : IDisposable
         SynchronizationContext.SetSynchronizationContext(Host.MainThread);
         var kinds = new ContentTypeRegistry();
         GameContentKinds.Register(kinds);
-        _catalogue = new ContentCatalogue(RepositoryContent.Root, kinds, Host.Render, Host.Audio);
+        _catalogue = new ContentCatalogue(contentRoot, kinds, Host.Render, Host.Audio);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue, GameUiAssets.Keys);
         // A game past its first start: the intro cutscene would cover the village being measured.
         IntroCutsceneRecord.MarkSeen(_folder.Path);
+        prepareFolder?.Invoke(_folder.Path);
         var data = new DataFolder(_folder.Path);
         _composition = EngineComposition.Install(Host, [new Platform(data, new Preferences(data), _catalogue, tweens.Runner), new ApplicationCoreInstaller()]);
         Host.Scenes.RegisterScene(MainScene.Key, new MainScene(_catalogue));
@@ -54,9 +56,14 @@ internal sealed class MainGameRun : IDisposable
     /// <summary>The main scene's container.</summary>
     public DiContainer Scene => _composition.GetSceneContext(MainScene.Key)?.Container ?? throw new InvalidOperationException("The main scene is not composed.");
 
-    public static MainGameRun Start()
+    /// <summary>
+    /// Starts the game over <paramref name="contentRoot"/> (the shipped content when null), after
+    /// <paramref name="prepareFolder"/> has written what the data folder should hold at start; the data folder is a
+    /// fresh one under <paramref name="dataParent"/>, or under the system's temporary folder.
+    /// </summary>
+    public static MainGameRun Start(string? contentRoot = null, Action<string>? prepareFolder = null, string? dataParent = null)
     {
-        var run = new MainGameRun();
+        var run = new MainGameRun(contentRoot ?? RepositoryContent.Root, prepareFolder, dataParent);
         _ = run.Host.Scenes.LoadSceneAsync(MainScene.Key);
         if (!run.Host.StepUntil(() => run._composition.GetSceneContext(MainScene.Key)?.Container.Resolve<GameplayStateMachine>().CurrentState is GameState, frameSeconds: FrameSeconds))
         {

@@ -1,14 +1,21 @@
 using BenchmarkDotNet.Attributes;
 using Outpost.Engine.Hosting;
+using Outpost.Game.Core.Saves;
+using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Heating;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Gameplay.Upgrades;
+using Outpost.Game.Progression.Dialogues;
+using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Rooms;
 using Outpost.Game.Rooms.Furnace;
 using Outpost.Game.Rooms.LivingQuarters;
 using Outpost.Game.Rooms.Model;
+using Outpost.Game.Rooms.SubFacilities;
+using Outpost.Game.Rooms.Upgrades;
 using Outpost.Game.Rooms.Village;
+using Outpost.Game.Rooms.WorkPlaces;
 using Outpost.Game.UI.RoomScreens;
 using Outpost.Game.UI.Screens;
 using Outpost.Game.Workers.Model;
@@ -19,39 +26,61 @@ namespace Outpost.Benchmarks.Gameplay;
 
 /// <summary>
 /// One frame of the whole game as a player leaves it running: the main scene headless with the null backend (see
-/// <see cref="MainGameRun"/>), every room raised to its top tier, so that the outpost houses all the residents its
-/// content allows (33, all walking, eating and sleeping) and every work place is staffed (one per work room at the
-/// top tier, 7 in all), the HUD top bar and a room's screen open, the furnace burning and the clock running. <see cref="Frame"/> is a frame
+/// <see cref="MainGameRun"/>) past its onboarding, every room and sub-facility raised to its top tier, and
+/// <see cref="Working"/> residents at work, the HUD top bar and a room's screen open, the furnace burning and the
+/// clock running. The shipped rooms house 33 and seat 25 at their top tiers, so the outpost is built over
+/// <see cref="CrowdedContent"/>, which houses and seats more without changing the game's rules. Workers work
+/// in the day only (6:00 to 12:00 and 14:00 to 22:00), so the clock starts at 7:00 and runs at one game second a
+/// second, not the game's 120: a run of a million frames stays in the morning's shift. <see cref="Frame"/> is a frame
 /// as the game makes it, its own wallet changes included (the furnace burns and the workers are paid a few times a
 /// second, and the wallet is written once a second on a pool thread); <see cref="FrameWithWalletChange"/> adds a
 /// change of a counted resource in every frame, so that its bytes are what a wallet change costs the HUD and the
-/// room's rows. Start-up is left out: the outpost is built and a thousand frames run in <see cref="Setup"/>, past the
-/// first frames' growth.
+/// room's rows. Start-up is left out: the outpost is built and three thousand frames run in <see cref="Setup"/>, while
+/// the workers walk to their places and past the first frames' growth; the data folder is in memory (see
+/// <see cref="MemoryBackedFolder"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class MainSceneFrameBenchmarks
 {
+    public const int Working = 40;
+
     private const double FrameSeconds = MainGameRun.FrameSeconds;
     private const string ScreenRoomId = "chainsaw_room";
+    private const float ShiftStart = 7 * GameTimeModel.SECONDS_IN_HOUR;
 
+    // The wallet's write runs beside the frame in the game, but on the manual clock the frame waits for it: saves go
+    // to memory where there is such a folder, so that the disk's latency is not counted as the frame's work.
+    private const string MemoryBackedFolder = "/dev/shm";
+
+    private CrowdedContent _content = null!;
     private MainGameRun _run = null!;
     private GameHost _host = null!;
     private IWallet _wallet = null!;
+    private ITimeModel _clock = null!;
+    private IVillage _village = null!;
     private int _amount = 100;
 
     [GlobalSetup]
     public void Setup()
     {
-        _run = MainGameRun.Start();
+        _content = new CrowdedContent();
+        _run = MainGameRun.Start(_content.Root, PastOnboardingAtDawn, Directory.Exists(MemoryBackedFolder) ? MemoryBackedFolder : null);
         _host = _run.Host;
         var scene = _run.Scene;
+        _clock = scene.Resolve<ITimeModel>();
+        _clock.SetTimeScale(1f / GameTimeModel.TIME_MULTIPLIER);
         _wallet = scene.Resolve<IWallet>();
-        RaiseEveryRoom(scene.Resolve<IVillage>(), scene.Resolve<IUpgradeService>());
+        _village = scene.Resolve<IVillage>();
+        var upgrades = scene.Resolve<IUpgradeService>();
+        RaiseEveryRoom(upgrades);
+        RaiseEverySubFacility(upgrades, scene.Resolve<ISubFacilityUpgradeService>());
+        var working = PutToWork(scene.Resolve<IWorkerAssignmentService>());
+        if (working < Working)
+        {
+            throw new InvalidOperationException($"Only {working} of {_village.Workers.Count} residents found work.");
+        }
 
-        var working = PutToWork(scene.Resolve<IVillage>(), scene.Resolve<IWorkerAssignmentService>());
-
-        var village = scene.Resolve<IVillage>();
-        var furnace = (FurnaceRoom)village.Rooms.Single(r => r.InstanceId == RoomConstants.FURNACE_ROOM_ID);
+        var furnace = (FurnaceRoom)_village.Rooms.Single(r => r.InstanceId == RoomConstants.FURNACE_ROOM_ID);
         var fuel = scene.Resolve<IResourceConfig>().GetResourceByIndex((int)furnace.Stats.Single(s => s.StatId == FurnaceRoom.COST_RESOURCE_STAT_ID).Value.Value)!;
         _wallet.Add(fuel, 100_000_000);
         scene.Resolve<IHeatService>().SetHeatingMode(HeatingMode.Base);
@@ -64,13 +93,13 @@ public class MainSceneFrameBenchmarks
             throw new InvalidOperationException("The room-stat screen did not open.");
         }
 
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < 3000; i++)
         {
             ChangeWallet();
             _host.Step(1, FrameSeconds);
         }
 
-        Console.WriteLine($"// {working} residents at work of {village.Workers.Count}; heating {scene.Resolve<IHeatService>().GetHeatingMode()}");
+        Report("set up");
     }
 
     [Benchmark(Baseline = true)]
@@ -84,30 +113,47 @@ public class MainSceneFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _run.Dispose();
+    public void Cleanup()
+    {
+        Report("measured");
+        _run.Dispose();
+        _content.Dispose();
+    }
+
+    // The player has been through the onboarding (its tutorials would hold the room screen), and the day is young.
+    private static void PastOnboardingAtDawn(string folder)
+    {
+        using var saves = new SaveToFile(folder);
+        saves.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = ["intro"] });
+        saves.Save(TutorialSaveService.TUTORIAL_SAVE_KEY, new TutorialSaveData { CompletedTutorialIds = [.. TutorialConstants.All] });
+        saves.Save(TimeModelSaveService.SAVE_KEY, new TimeModelSaveData { CurrentTimeInSeconds = ShiftStart });
+    }
 
     // Wood is counted on the HUD and is what the screen's sub-facility rows cost.
     private void ChangeWallet() => _wallet.SetResourceState("wood", _amount = _amount == 100 ? 5000 : 100);
 
+    private void Report(string when)
+    {
+        var atWork = _village.Workers.Count(w => !string.IsNullOrEmpty(w.WorkPlaceId));
+        var time = TimeSpan.FromSeconds(_clock.CurrentTimeInSeconds);
+        Console.WriteLine($"// {when}: {atWork} of {_village.Workers.Count} residents at a work place, clock {time:hh\\:mm}");
+    }
+
     // Every room to its top tier, each step paid for and finished at once; the living quarters then house their
     // residents.
-    private void RaiseEveryRoom(IVillage village, IUpgradeService upgrades)
+    private void RaiseEveryRoom(IUpgradeService upgrades)
     {
         for (var pass = 0; pass < 20; pass++)
         {
             var raised = false;
-            foreach (var room in village.Rooms)
+            foreach (var room in _village.Rooms)
             {
                 if (room.GetNextUpgradeConfig() is not { } step || upgrades.TryGetActiveUpgrade(room.IdentityId, out _))
                 {
                     continue;
                 }
 
-                foreach (var cost in step.UpgradeCosts)
-                {
-                    _wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
-                }
-
+                Pay(step);
                 upgrades.StartUpgrade(room);
                 upgrades.InstantComplete(room.IdentityId);
                 raised = true;
@@ -121,24 +167,63 @@ public class MainSceneFrameBenchmarks
         }
     }
 
-    private static int PutToWork(IVillage village, IWorkerAssignmentService assignments)
+    // Every sub-facility group through all its steps, each paid for and finished at once: the benches, drills and
+    // beds that bring the rooms' work places.
+    private void RaiseEverySubFacility(IUpgradeService upgrades, ISubFacilityUpgradeService subFacilities)
+    {
+        foreach (var room in _village.Rooms)
+        {
+            for (var group = 0; group < subFacilities.GetGroups(room).Count; group++)
+            {
+                while (subFacilities.TryGetNextUpgradeInfo(room, group, out var next, out _, out _)
+                    && next!.Config.GetUpgradeConfig(next.GroupTier + 1) is { } step)
+                {
+                    Pay(step);
+                    var id = subFacilities.StartUpgrade(room, group, force: false);
+                    if (id.Length == 0)
+                    {
+                        break;
+                    }
+
+                    upgrades.InstantComplete(id);
+                    _host.Step(1, FrameSeconds);
+                }
+            }
+        }
+
+        _host.Step(2, FrameSeconds);
+    }
+
+    private void Pay(IUpgradeConfig step)
+    {
+        foreach (var cost in step.UpgradeCosts ?? [])
+        {
+            _wallet.Add(cost.ResourceDefinition.Id, cost.Amount);
+        }
+    }
+
+    // Fills the work rooms' seats: the rooms count one worker a work place, so the residents are put to work one by
+    // one up to the seats their places have.
+    private int PutToWork(IWorkerAssignmentService assignments)
     {
         var working = 0;
-        foreach (var room in village.Rooms)
+        var idle = new Queue<IWorker>(_village.Workers.Where(w => string.IsNullOrEmpty(w.WorkRoomId)));
+        foreach (var room in _village.Rooms)
         {
             if (room is LivingRoom)
             {
                 continue;
             }
 
-            while (assignments.GetAssignedCount(room.InstanceId) < assignments.GetMaxWorkers(room.InstanceId)
-                && village.Workers.Any(w => string.IsNullOrEmpty(w.WorkRoomId))
-                && assignments.TryAssignWorker(room.InstanceId))
+            var seats = room.WorkPlaces.Where(p => p.Type == WorkPlaceType.Work).Sum(p => ((WorkPlace)p).Capacity);
+            for (var seat = assignments.GetAssignedCount(room.InstanceId); seat < seats && working < Working && idle.Count > 0; seat++)
             {
+                assignments.AssignWorker(idle.Dequeue(), room.InstanceId);
                 working++;
             }
         }
 
+        _host.Step(2, FrameSeconds);
         return working;
     }
 }

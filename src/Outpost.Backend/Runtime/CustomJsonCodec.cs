@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 
@@ -99,13 +100,39 @@ public partial class CustomJsonCodec
                 throw new InvalidOperationException($"The response's charset '{charset}' is not supported.");
             }
 
-            return JsonConvert.DeserializeObject(text, type, _serializerSettings);
+            return ReadJson(text, type);
         }
         catch (Exception e)
         {
             throw new ApiException(500, e.Message);
         }
     }
+
+    /// <summary>
+    /// Reads as the JSON library's own one-call read of a string does (the process-wide defaults, then these settings;
+    /// text after the value is an error unless the settings decide otherwise), but the reader borrows its character
+    /// buffer from the shared pool instead of allocating one per body.
+    /// </summary>
+    private object? ReadJson(string text, Type type)
+    {
+        var serializer = JsonSerializer.CreateDefault(_serializerSettings);
+        if (!s_checkAdditionalContentIsSet(serializer))
+        {
+            serializer.CheckAdditionalContent = true;
+        }
+
+        using var reader = new JsonTextReader(new StringReader(text)) { ArrayPool = PooledJsonChars.Instance };
+        return serializer.Deserialize(reader, type);
+    }
+
+    // Whether the defaults or the settings chose a value for CheckAdditionalContent: the library keeps that question to
+    // itself, and without it a choice of false could not be told from no choice. A library without the question is
+    // taken as one where nobody chose.
+    private static readonly Func<JsonSerializer, bool> s_checkAdditionalContentIsSet =
+        typeof(JsonSerializer).GetMethod("IsCheckAdditionalContentSet", BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes) is { } method
+        && method.ReturnType == typeof(bool)
+            ? method.CreateDelegate<Func<JsonSerializer, bool>>()
+            : _ => false;
 
     /// <summary>Whether this codec was made from these settings and this configuration, so that a call can reuse it.</summary>
     internal bool IsFor(JsonSerializerSettings serializerSettings, IReadableConfiguration configuration) =>

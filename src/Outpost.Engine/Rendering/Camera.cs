@@ -55,20 +55,14 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen pixel position of a world point, with its depth in front of the camera as Z (negative behind it).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => GetScreenProjection().Project(world);
+
+    /// <summary>The camera's world-to-screen mapping as it stands now, for projecting many points of one frame.</summary>
+    public ScreenProjection GetScreenProjection()
     {
         var backend = GameObject.Manager.Rendering.Backend;
         var transform = Transform;
-        var rotation = transform.Rotation;
-        var relative = world - transform.Position;
-        var x = Vector3.Dot(relative, Vector3.Transform(Vector3.UnitX, rotation));
-        var y = Vector3.Dot(relative, Vector3.Transform(Vector3.UnitY, rotation));
-        var z = Vector3.Dot(relative, Vector3.Transform(Vector3.UnitZ, rotation));
-        var focal = FocalLength;
-        var depth = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
-        var ndcX = x * focal / (Aspect * depth);
-        var ndcY = y * focal / depth;
-        return new Vector3((ndcX + 1f) * 0.5f * backend.ScreenWidth, (1f - ndcY) * 0.5f * backend.ScreenHeight, z);
+        return new ScreenProjection(transform.Position, transform.Rotation, FocalLength, backend.ScreenWidth, backend.ScreenHeight);
     }
 
     /// <summary>

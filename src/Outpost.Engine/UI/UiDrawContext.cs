@@ -15,6 +15,9 @@ public sealed class UiDrawContext
         Sprites = sprites;
     }
 
+    private Camera? _camera;
+    private ScreenProjection _projection;
+
     public IRenderBackend Backend { get; }
 
     public UiFonts Fonts { get; }
@@ -45,7 +48,7 @@ public sealed class UiDrawContext
             return new RectF(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
         }
 
-        if (!Canvas.TryCanvasToScreen(canvasRect.Position, out var a) || !Canvas.TryCanvasToScreen(new Vector2(canvasRect.Right, canvasRect.Bottom), out var b))
+        if (!TryProject(canvasRect.Position, out var a) || !TryProject(new Vector2(canvasRect.Right, canvasRect.Bottom), out var b))
         {
             return default;
         }
@@ -71,7 +74,28 @@ public sealed class UiDrawContext
         return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
     }
 
-    internal void BeginCanvas(Canvas canvas) => Canvas = canvas;
+    internal void BeginCanvas(Canvas canvas)
+    {
+        Canvas = canvas;
+
+        // A world-space canvas projects two corners of each graphic; the camera is read once for all of them.
+        _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
+        _projection = _camera?.GetScreenProjection() ?? default;
+    }
+
+    // As Canvas.TryCanvasToScreen, through the projection taken when the canvas began.
+    private bool TryProject(Vector2 canvasPoint, out Vector2 screen)
+    {
+        if (_camera is null)
+        {
+            screen = default;
+            return false;
+        }
+
+        var point = _projection.Project(Canvas.CanvasToWorld(canvasPoint));
+        screen = new Vector2(point.X, point.Y);
+        return point.Z > 0f;
+    }
 
     internal void Begin(float alpha, Color tint)
     {

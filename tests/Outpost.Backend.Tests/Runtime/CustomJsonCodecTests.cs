@@ -48,6 +48,21 @@ public sealed class CustomJsonCodecTests : IDisposable
         Assert.Contains("refresh_token", missing.Message);
     }
 
+    [Fact]
+    public async Task Text_after_the_value_is_an_error_unless_the_settings_allow_it()
+    {
+        const string Twice = "{\"access_token\":\"a\",\"refresh_token\":\"b\"} {}";
+        var lenientSettings = ClientJsonSettings.Create();
+        lenientSettings.CheckAdditionalContent = false;
+        var lenient = new CustomJsonCodec(lenientSettings, new Configuration { TempFolderPath = _temp.Path });
+
+        var strict = await Assert.ThrowsAsync<ApiException>(() => _codec.Deserialize<TokenResponse>(Body(Twice)));
+        var read = await lenient.Deserialize<TokenResponse>(Body(Twice));
+
+        Assert.Equal(500, strict.ErrorCode);
+        Assert.Equal("b", read.RefreshToken);
+    }
+
     [Theory]
     [InlineData("attachment; filename=\"report.pdf\"", "report.pdf")]
     [InlineData("attachment; filename='report.pdf'", "report.pdf")]

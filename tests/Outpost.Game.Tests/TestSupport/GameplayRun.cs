@@ -7,6 +7,7 @@ using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Game.Core.Boot;
+using Outpost.Game.Core.Saves;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.StateMachine;
 using Outpost.Game.Gameplay.Composition;
@@ -94,7 +95,16 @@ internal sealed class GameplayRun : IDisposable
 
     public T Resolve<T>() => Container.Resolve<T>();
 
-    public string SaveFile(string key) => Folder.File(Path.Combine("saves", key + ".json"));
+    /// <summary>The file of a save record, once what the running game saved so far has left its background writer.</summary>
+    public string SaveFile(string key)
+    {
+        if (_composition?.Project.Container.Resolve<ISaveService>() is SaveToFile saves)
+        {
+            saves.WaitForSaves();
+        }
+
+        return Folder.File(Path.Combine("saves", key + ".json"));
+    }
 
     /// <summary>Starts the program's main scene and runs until a playing state is current; a running one stops first.</summary>
     public void Start(Func<IExitableState?, bool>? until = null)

@@ -6,8 +6,9 @@ namespace Outpost.Game.Core.Saves;
 /// <summary>
 /// When records wait in memory, writes them: marked records once <see cref="MarkedSeconds"/> of real time have
 /// passed since the first of them was seen, so a record that changes every frame is written about once a second and
-/// a stop loses at most that second; and writes that a full or failing disk refused again every
-/// <see cref="RetrySeconds"/>, so they reach the disk once space returns even when nothing changes. The frame only
+/// a stop loses at most that second; records saved while the last write still ran, on the first frame after it
+/// ends; and writes that a full or failing disk refused again every <see cref="RetrySeconds"/>, so they reach the
+/// disk once space returns even when nothing changes. The frame only
 /// serialises the records; the disk's work runs on a pool thread (see <see cref="SaveToFile.BeginBackgroundFlush"/>),
 /// and a write due while the last one still runs starts on a later frame. Costs a check per frame while nothing
 /// waits, and allocates nothing then.
@@ -54,7 +55,10 @@ public sealed class SaveCadence : ITickable
 
         var markedDue = _markedSince is { } since && now - since >= MarkedSeconds;
         var retryDue = saves.HasPendingWrites && now >= _nextRetry;
-        if (!markedDue && !retryDue)
+
+        // Records saved while the last write ran go as soon as it has ended.
+        var queuedDue = saves.HasQueuedWrite;
+        if (!markedDue && !retryDue && !queuedDue)
         {
             return;
         }

@@ -33,10 +33,13 @@ namespace Outpost.Game.Core.Saves;
 /// <see cref="SaveCadence"/> calls within a second). Every write carries all marked records, so the files on disk
 /// always hold one moment of the game: a record is never written ahead of a change made before it in another
 /// record.</item>
-/// <item>The cadence's writes leave the frame: the records are serialised on the main thread, so the write holds a
-/// copy of one moment and never the live objects, and a pool thread writes, flushes and renames them. One such
-/// write runs at a time; every other write, delete or flush waits for it first, so writes reach the disk in the
-/// order they were made, and a refused one is kept and carried by the next.</item>
+/// <item>The cadence's writes leave the frame, and so do saves and batches of a service made with
+/// <see cref="SaveWrites.InBackground"/>, as the game's is: the records are serialised on the main thread, so
+/// the write holds a copy of one moment and never the live objects, and a pool thread writes, flushes and renames
+/// them. One such write runs at a time; records saved meanwhile wait and go together in the next one, started as
+/// soon as the writer is free. A delete or flush waits for the writer first, so writes reach the disk in the order
+/// they were made, and a refused one is kept and carried by the next. <see cref="Flush"/> (on leaving) writes on
+/// the calling thread.</item>
 /// </list>
 /// Main thread only: the background write touches the disk and nothing of the service's state.
 /// </remarks>
@@ -55,6 +58,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private readonly string _persistentDataFolder;
     private readonly ISaveFileWriter _writer;
+    private readonly SaveWrites _writes;
     private readonly SaveContractResolver _resolver = new();
     private readonly JsonSerializer _serializer;
 
@@ -73,6 +77,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private Task<Exception?>? _writing;
     private List<WaitingRecord> _writingRecords = [];
     private int _batchDepth;
+    private bool _writeQueued;
     private bool _prepared;
 
     // Set when the folder itself could not be read: records then live in memory only, for the run.
@@ -80,40 +85,53 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
 
     private readonly MemoryStream _scratch = new();
-    private readonly Action<Stream> _writeScratch;
     private StreamWriter _scratchText;
 
     public SaveToFile(string persistentDataFolder)
-        : this(persistentDataFolder, AtomicSaveFileWriter.Instance)
+        : this(persistentDataFolder, AtomicSaveFileWriter.Instance, SaveWrites.AtOnce)
     {
     }
 
-    private SaveToFile(string persistentDataFolder, ISaveFileWriter writer)
+    private SaveToFile(string persistentDataFolder, ISaveFileWriter writer, SaveWrites writes)
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataFolder);
         ArgumentNullException.ThrowIfNull(writer);
         _persistentDataFolder = persistentDataFolder;
         _writer = writer;
+        _writes = writes;
         _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
         _scratchText = NewScratchText();
-        _writeScratch = WriteScratch;
     }
 
-    /// <summary>A service that writes through <paramref name="writer"/> (a disk that fails, in tests).</summary>
-    public static SaveToFile WithWriter(string persistentDataFolder, ISaveFileWriter writer) => new(persistentDataFolder, writer);
+    /// <summary>The game's service: its saves and batches are written on the background writer (see <see cref="SaveWrites.InBackground"/>).</summary>
+    public static SaveToFile WritingInBackground(string persistentDataFolder) =>
+        new(persistentDataFolder, AtomicSaveFileWriter.Instance, SaveWrites.InBackground);
 
-    /// <summary>Whether saves wait in memory because their write failed (as far as the last finished write tells).</summary>
+    /// <summary>A service that writes through <paramref name="writer"/> (a disk that fails, in tests).</summary>
+    public static SaveToFile WithWriter(string persistentDataFolder, ISaveFileWriter writer, SaveWrites writes = SaveWrites.AtOnce) =>
+        new(persistentDataFolder, writer, writes);
+
+    /// <summary>
+    /// Whether saved records wait in memory for a write: one the disk refused (as far as the last finished write
+    /// tells), or one queued behind the running write.
+    /// </summary>
     public bool HasPendingWrites => _pending.Count > 0;
 
-    /// <summary>Whether a write started by <see cref="BeginBackgroundFlush"/> is still running.</summary>
+    /// <summary>Whether a background write (of a save, a batch or <see cref="BeginBackgroundFlush"/>) is still running.</summary>
     public bool IsWriting => _writing is { IsCompleted: false };
 
     /// <summary>Whether records marked with <see cref="SaveLater{T}"/> wait for their write.</summary>
     public bool HasMarkedRecords => _marked.Count > 0;
 
+    /// <summary>
+    /// Whether records saved while the background writer was busy wait for it: their write starts once it is free,
+    /// through <see cref="BeginBackgroundFlush"/> (the cadence's next frame), the next save or a flush.
+    /// </summary>
+    public bool HasQueuedWrite => _writeQueued;
+
     public void Save<T>(string key, T data)
     {
-        var path = GetFilePath(key);
+        SaveKeyValidator.ThrowIfInvalid(key);
         Prepare();
 
         // This record is newer than what a mark would take from its owner.
@@ -135,32 +153,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        WaitForWriter();
-        if (_pending.Count > 0 || _marked.Count > 0)
-        {
-            // Earlier writes or marked records wait: this one joins them, so the records on disk never run ahead of
-            // each other.
-            _pending[key] = SerializeToBytes(data, typeof(T));
-            TryWritePending();
-            return;
-        }
-
-        try
-        {
-            SerializeToScratch(data, typeof(T));
-            var temp = _writer.WriteTemporary(path, _writeScratch);
-            Replace(temp, path);
-            _writer.SyncFolder(GetDirectoryPath());
-            if (_failingKeys.Count > 0)
-            {
-                ReportWritten([key]);
-            }
-        }
-        catch (Exception e) when (IsWriteFailure(e))
-        {
-            _pending[key] = SerializeToBytes(data, typeof(T));
-            ReportWriteFailed([key], e);
-        }
+        // The record joins those waiting, and the marked ones are taken with it, so the records on disk never run
+        // ahead of each other; in the background the frame pays for this copy only.
+        _pending[key] = SerializeToBytes(data, typeof(T));
+        StartOrQueueWrite();
     }
 
     /// <summary>
@@ -291,6 +287,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     public void Clear()
     {
         WaitForWriter();
+        _writeQueued = false;
         _marked.Clear();
         _pending.Clear();
         _batch.Clear();
@@ -356,27 +353,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return false;
         }
 
-        if (_pending.Count == 0 && _marked.Count == 0)
-        {
-            return true;
-        }
-
-        TakeMarked();
-        if (_folderUnreadable)
-        {
-            KeepPendingInMemory();
-            return true;
-        }
-
-        var records = new List<WaitingRecord>(_pending.Count);
-        foreach (var (key, bytes) in _pending)
-        {
-            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
-        }
-
-        _pending.Clear();
-        _writingRecords = records;
-        _writing = Task.Run(() => WriteRecords(records));
+        StartBackgroundWrite();
         return true;
     }
 
@@ -430,6 +407,20 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         {
             ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
             CollectFinishedWrite();
+        }
+    }
+
+    /// <summary>
+    /// Blocks until what was saved so far is on the disk or refused by it: the running background write, and the one
+    /// queued behind it. Marked records go with a queued write, as they would in the frame.
+    /// </summary>
+    public void WaitForSaves()
+    {
+        WaitForWriter();
+        if (_writeQueued && _batchDepth == 0)
+        {
+            StartBackgroundWrite();
+            WaitForWriter();
         }
     }
 
@@ -506,7 +497,55 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
 
         _batch.Clear();
-        TryWritePending();
+        StartOrQueueWrite();
+    }
+
+    // A save's or a batch's write. In the background: on the writer at once when it is free, else as soon as the
+    // running write ends (the cadence, the next save or a flush starts it), so writes keep their order and one runs
+    // at a time.
+    private void StartOrQueueWrite()
+    {
+        if (_writes == SaveWrites.AtOnce)
+        {
+            TryWritePending();
+            return;
+        }
+
+        if (!CollectFinishedWrite())
+        {
+            _writeQueued = true;
+            return;
+        }
+
+        StartBackgroundWrite();
+    }
+
+    // Serialises the marked records, and hands every waiting record to a pool thread as one write. The writer must be
+    // free.
+    private void StartBackgroundWrite()
+    {
+        _writeQueued = false;
+        if (_pending.Count == 0 && _marked.Count == 0)
+        {
+            return;
+        }
+
+        TakeMarked();
+        if (_folderUnreadable)
+        {
+            KeepPendingInMemory();
+            return;
+        }
+
+        var records = new List<WaitingRecord>(_pending.Count);
+        foreach (var (key, bytes) in _pending)
+        {
+            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+        }
+
+        _pending.Clear();
+        _writingRecords = records;
+        _writing = Task.Run(() => WriteRecords(records));
     }
 
     // Writes every waiting record, the marked ones included, as one step: all temporary files first, then the commit
@@ -514,6 +553,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private void TryWritePending()
     {
         WaitForWriter();
+        _writeQueued = false;
         TakeMarked();
         if (_folderUnreadable)
         {
@@ -767,8 +807,6 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         SerializeToScratch(data, type);
         return _scratch.ToArray();
     }
-
-    private void WriteScratch(Stream stream) => stream.Write(_scratch.GetBuffer(), 0, (int)_scratch.Length);
 
     private StreamWriter NewScratchText() => new(_scratch, Utf8, bufferSize: 1024, leaveOpen: true);
 

@@ -9,14 +9,22 @@ namespace Outpost.Game.UI.RoomHud;
 
 /// <summary>
 /// One gain pop-up over a room: it grows from 0.2 to full size in 0.5 s, settles to 0.8 in 0.3 s while it rises a
-/// little and fades, then removes its object, 0.8 s after it started.
+/// little and fades, then ends, 0.8 s after it started: it hides itself for its service to play it again, or removes
+/// its object when no service keeps it. Every worker's pay shows one, so the animation is stepped here, on the tweens'
+/// clock and with their ease, rather than built from new tweens each time.
 /// </summary>
 public sealed class ResourceFlyAnimation : Component
 {
     public const float GrowTime = 0.5f;
     public const float SettleTime = 0.3f;
 
-    private Sequence? _sequence;
+    private const float StartScale = 0.2f;
+    private const float SettledScale = 0.8f;
+
+    private Vector2 _restPosition;
+    private bool _restPositionKnown;
+    private float _elapsed;
+    private bool _playing;
 
     public VisibilityGroup? CanvasGroup { get; set; }
 
@@ -29,6 +37,12 @@ public sealed class ResourceFlyAnimation : Component
 
     /// <summary>How far the body rises while it settles, in canvas units.</summary>
     public float Rise { get; set; } = 40f;
+
+    /// <summary>Whether the pop-up is showing a gain now.</summary>
+    public bool IsPlaying => _playing;
+
+    /// <summary>Told when a play ends; while set, the pop-up hides itself then instead of removing its object.</summary>
+    internal Action<ResourceFlyAnimation>? Finished { get; set; }
 
     public void Play(IResource resource, int count)
     {
@@ -50,36 +64,84 @@ public sealed class ResourceFlyAnimation : Component
             Label.Color = count < 0 ? Palette.Negative : Palette.Positive;
         }
 
-        _sequence?.Kill();
-        var runner = TweenRunner.Current;
-        var sequence = runner.Sequence();
         if (Body is { } body)
         {
-            body.Scale = new Vector2(0.2f);
-            var start = body.AnchoredPosition;
-            sequence.Append(runner.To(() => body.Scale, v => body.Scale = v, Vector2.One, GrowTime));
-            sequence.Append(runner.To(() => body.Scale, v => body.Scale = v, new Vector2(0.8f), SettleTime));
-            sequence.Join(runner.To(() => body.AnchoredPosition, v => body.AnchoredPosition = v, start - new Vector2(0f, Rise), SettleTime));
-        }
-        else
-        {
-            sequence.AppendInterval(GrowTime + SettleTime);
+            // A pop-up played again starts from where the first play found it, not where the last one left it.
+            if (!_restPositionKnown)
+            {
+                _restPosition = body.AnchoredPosition;
+                _restPositionKnown = true;
+            }
+
+            body.AnchoredPosition = _restPosition;
+            body.Scale = new Vector2(StartScale);
         }
 
-        if (CanvasGroup is { } group)
+        _elapsed = 0f;
+        _playing = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_playing)
         {
-            sequence.Insert(GrowTime, runner.To(() => group.Alpha, v => group.Alpha = v, 0f, SettleTime));
+            return;
         }
 
-        sequence.OnComplete(() => GameObject.Destroy());
-        sequence.SetLink(this);
-        _sequence = sequence;
+        _elapsed += GameObject.Manager.Time.DeltaTime * TweenRunner.Current.TimeScale;
+        Apply(_elapsed);
+        if (_elapsed >= GrowTime + SettleTime)
+        {
+            End();
+        }
     }
 
     protected override void OnDestroy()
     {
-        _sequence?.Kill();
-        _sequence = null;
+        _playing = false;
+        Finished = null;
         base.OnDestroy();
     }
+
+    // The values the grow, settle, rise and fade reach at a time of the play.
+    private void Apply(float time)
+    {
+        if (Body is { } body)
+        {
+            if (time < GrowTime)
+            {
+                body.Scale = Lerp(new Vector2(StartScale), Vector2.One, Eased(time / GrowTime));
+            }
+            else
+            {
+                var settle = Eased((time - GrowTime) / SettleTime);
+                body.Scale = Lerp(Vector2.One, new Vector2(SettledScale), settle);
+                body.AnchoredPosition = Lerp(_restPosition, _restPosition - new Vector2(0f, Rise), settle);
+            }
+        }
+
+        if (CanvasGroup is { } group && time >= GrowTime)
+        {
+            var fade = Eased((time - GrowTime) / SettleTime);
+            group.Alpha = 1f + ((0f - 1f) * fade);
+        }
+    }
+
+    private void End()
+    {
+        _playing = false;
+        if (Finished is { } finished)
+        {
+            GameObject.SetActive(false);
+            finished(this);
+        }
+        else
+        {
+            GameObject.Destroy();
+        }
+    }
+
+    private static float Eased(float fraction) => EaseFunctions.Evaluate(Ease.OutQuad, Math.Clamp(fraction, 0f, 1f));
+
+    private static Vector2 Lerp(Vector2 from, Vector2 to, float fraction) => from + ((to - from) * fraction);
 }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Timing;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Tests.TestSupport;
@@ -5,7 +8,10 @@ using Outpost.TestSupport;
 
 namespace Outpost.Game.Tests.Core.Saves;
 
-/// <summary>The cadence's writes on a pool thread: a copy of one moment, one at a time, in order with every other write.</summary>
+/// <summary>
+/// The cadence's writes, and the game's saves and batches, on a pool thread: a copy of one moment, one at a time, in
+/// order with every other write.
+/// </summary>
 public sealed class BackgroundWriteTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -57,6 +63,59 @@ public sealed class BackgroundWriteTests : IDisposable
         Assert.False(_saves.IsWriting);
     }
 
+    [Theory]
+    [InlineData("save")]
+    [InlineData("batch")]
+    public void A_save_of_the_games_service_is_written_off_the_main_thread_and_one_made_meanwhile_lands_after_it(string how)
+    {
+        using var host = new GameHost(new GameHostOptions { Clock = new ManualClock() });
+        var saves = SaveToFile.WithWriter(_folder.Path, _disk, SaveWrites.InBackground);
+        var cadence = new SaveCadence(saves, host.Time);
+        var mainThread = Environment.CurrentManagedThreadId;
+        Save(saves, how, 1);
+        Assert.True(_disk.Held.Wait(TimeSpan.FromSeconds(30)), "the write never started");
+        Assert.NotEqual(mainThread, _disk.FirstWriteThread);
+        Assert.Null(OnDisk());
+
+        // Saved while the first write runs: it waits for the writer, and reads back meanwhile.
+        Save(saves, how, 2);
+        Assert.True(saves.HasQueuedWrite);
+        Assert.Equal(2f, saves.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+        _disk.Release();
+        Assert.True(SpinWait.SpinUntil(() => !saves.IsWriting, TimeSpan.FromSeconds(30)), "the first write never ended");
+
+        // The cadence's next frame starts it.
+        host.Step(1, 1d / 60d, cadence.Tick);
+        Assert.False(saves.HasQueuedWrite);
+        saves.WaitForWriter();
+
+        Assert.False(_disk.Overlapped, "a write started while another was still running");
+        Assert.DoesNotContain(mainThread, _disk.WriteThreads);
+        Assert.Equal(how == "batch" ? ["time_model", "heat_level", "time_model", "heat_level"] : ["time_model", "time_model"], _disk.Renamed.Where(n => n != SaveToFile.CommitListName));
+        Assert.Equal(2f, OnDisk());
+    }
+
+    private static void Save(SaveToFile saves, string how, float value)
+    {
+        if (how == "save")
+        {
+            saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = value });
+            return;
+        }
+
+        using (saves.BeginBatch())
+        {
+            saves.Save("time_model", new TimeModelSaveData { CurrentTimeInSeconds = value });
+            saves.Save("heat_level", new Outpost.Game.Gameplay.Heating.HeatSaveData { heatLevel = (int)value });
+        }
+    }
+
+    private float? OnDisk()
+    {
+        var fresh = new SaveToFile(_folder.Path);
+        return fresh.HasKey("time_model") ? fresh.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds : null;
+    }
+
     /// <summary>The real disk, but the first write waits in its temporary file until <see cref="Release"/>.</summary>
     private sealed class HeldDisk : ISaveFileWriter
     {
@@ -67,6 +126,12 @@ public sealed class BackgroundWriteTests : IDisposable
         public ManualResetEventSlim Held { get; } = new();
 
         public int FirstWriteThread { get; private set; }
+
+        /// <summary>The threads that wrote temporary files.</summary>
+        public ConcurrentBag<int> WriteThreads { get; } = [];
+
+        /// <summary>The keys of the files renamed into place, in order (the commit list by its name).</summary>
+        public ConcurrentQueue<string> Renamed { get; } = new();
 
         public bool Overlapped { get; private set; }
 
@@ -81,12 +146,14 @@ public sealed class BackgroundWriteTests : IDisposable
 
             try
             {
+                WriteThreads.Add(Environment.CurrentManagedThreadId);
                 var temporary = AtomicSaveFileWriter.Instance.WriteTemporary(path, write);
                 if (Interlocked.Increment(ref _writes) == 1)
                 {
                     FirstWriteThread = Environment.CurrentManagedThreadId;
                     Held.Set();
-                    _released.Wait();
+                    // A write on the main thread would wait here for a release that comes after it: it gives up.
+                    _released.Wait(TimeSpan.FromSeconds(5));
                 }
 
                 return temporary;
@@ -107,6 +174,7 @@ public sealed class BackgroundWriteTests : IDisposable
             try
             {
                 AtomicSaveFileWriter.Instance.Replace(temporaryPath, path);
+                Renamed.Enqueue(Path.GetFileNameWithoutExtension(path) is { Length: > 0 } key ? key : Path.GetFileName(path));
             }
             finally
             {

@@ -20,7 +20,7 @@ public sealed class FullDiskTests : IDisposable
 
     public FullDiskTests()
     {
-        _saves = SaveToFile.WithWriter(_scene.Folder.Path, _disk);
+        _saves = SaveToFile.WithWriter(_scene.Folder.Path, _disk, SaveWrites.InBackground);
         var saves = _saves;
         _scene.ExtraBindings = container =>
         {
@@ -48,7 +48,7 @@ public sealed class FullDiskTests : IDisposable
         wallet.Add(fuel, 1000);
         heat.SetHeatingMode(HeatingMode.Base);
         _scene.Host.Step(101, 0.1);
-        _saves.WaitForWriter();
+        _saves.WaitForSaves();
 
         // The furnace burnt ten times, and went on after every failed write.
         var left = wallet.GetResourceState(fuel).Value;
@@ -61,8 +61,8 @@ public sealed class FullDiskTests : IDisposable
         _disk.Full = false;
         _scene.Host.Step(11, 0.1);
 
-        // The last write runs on a pool thread: awaited in real time, not in frames.
-        _saves.WaitForWriter();
+        // The last write runs on a pool thread: awaited in real time, not in frames (with one queued behind it).
+        _saves.WaitForSaves();
 
         // The game wrote everything by itself within a second; the burns since then are written on leaving.
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("'wallet'", StringComparison.Ordinal) && e.Message.Contains("written again", StringComparison.Ordinal));

@@ -37,8 +37,8 @@ internal static class GameLoop
         SaveToFile? saves = null;
         using var scene = new OutpostScene(container =>
         {
-            // A fresh service for every start, as a new process of the program has.
-            saves = new SaveToFile(folder);
+            // A fresh service for every start, as a new process of the program has, writing as the game's does.
+            saves = SaveToFile.WritingInBackground(folder);
             container.Bind<ISaveService>().FromInstance(saves).AsSingle();
         });
 
@@ -70,6 +70,8 @@ internal static class GameLoop
                     break;
             }
 
+            // The moment's saves have returned once they have left the background writer.
+            saves!.WaitForSaves();
             Console.Out.WriteLine(moment.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

@@ -20,7 +20,7 @@ internal static class SaveLoop
 
     public static int Run(string folder)
     {
-        var saves = new SaveToFile(folder);
+        var saves = SaveToFile.WritingInBackground(folder);
         var value = Math.Max(Wallet(saves), Pair(saves).Heat);
         while (true)
         {
@@ -42,6 +42,8 @@ internal static class SaveLoop
                     });
                     saves.Save(HeatService.SaveKey, new HeatSaveData { heatLevel = value });
                 }
+
+                saves.WaitForSaves();
             }
 
             Console.Out.WriteLine(value.ToString(CultureInfo.InvariantCulture));

@@ -105,12 +105,13 @@ public sealed class ResourceUIElementTests : IDisposable
     }
 
     [Fact]
-    public void A_pop_up_grows_then_settles_and_fades_and_is_gone_after_eight_tenths_of_a_second()
+    public void A_pop_up_grows_then_settles_and_fades_and_is_gone_after_eight_tenths_of_a_second_to_be_played_again()
     {
         var popup = Popup();
         popup.Play(Soup, 5);
         var body = popup.Body!;
         var group = popup.CanvasGroup!;
+        var rest = body.AnchoredPosition;
 
         Step(0.25f);
         Assert.InRange(body.Scale.X, 0.21f, 0.99f);
@@ -118,10 +119,25 @@ public sealed class ResourceUIElementTests : IDisposable
         Step(0.3f);
         Assert.InRange(body.Scale.X, 0.81f, 1f);
         Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Assert.True(body.AnchoredPosition.Y < rest.Y);
         Step(0.2f);
-        Assert.True(popup.IsAlive);
+        Assert.True(popup.GameObject.ActiveSelf);
         Step(0.1f);
-        Assert.False(popup.IsAlive);
+        Assert.False(popup.GameObject.ActiveInHierarchy);
+        Assert.False(popup.IsPlaying);
+
+        // The next gain shows the same pop-up afresh, where it is asked for.
+        var service = popup.Transform.Parent!.GameObject.GetComponent<ResourceAnimGetService>()!;
+        service.Play(Soup, -3, new Vector3(4f, 5f, 0f));
+        Assert.Equal(1, service.Transform.ChildCount);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.Equal(new Vector3(4f, 5f, 0f), popup.Transform.Position);
+        Assert.Equal("-3", popup.Label!.Content);
+        Assert.Equal(rest, body.AnchoredPosition);
+        Assert.Equal(new Vector2(0.2f), body.Scale);
+        Assert.Equal(1f, group.Alpha);
+        Step(0.25f);
+        Assert.InRange(body.Scale.X, 0.21f, 0.99f);
     }
 
     [Fact]

@@ -36,12 +36,13 @@ public sealed class RoomGainPopupPlayTests : IDisposable
         Assert.Equal(kitchen.TargetResource!.Icon, popup.Image!.SpriteKey);
         Assert.True(_run.Resolve<Game.Gameplay.Economy.IWallet>().GetResourceState(kitchen.TargetResource).Value > soupBefore);
 
-        // Full for the half second it grows, fading while it settles, gone at 0.8 s.
+        // Full for the half second it grows, fading while it settles, hidden at 0.8 s.
         _run.Step(9, 0.05);
         Assert.Equal(1f, popup.CanvasGroup!.Alpha);
         _run.Step(4, 0.05);
         Assert.InRange(popup.CanvasGroup.Alpha, 0.01f, 0.99f);
         _run.Step(4, 0.05);
-        Assert.False(popup.IsAlive);
+        Assert.False(popup.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(popup, _run.Host.Scenes.FindAll<ResourceFlyAnimation>());
     }
 }
