@@ -113,12 +113,16 @@ internal static class GameProgram
         var timed = capture ? remaining.Value - 1 : remaining.Value;
         var frames = 1 + host.Run(timed / 2);
         var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
         var steady = host.Run(timed - (timed / 2));
         var elapsed = clock.Elapsed;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
         frames += steady;
         if (steady > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Steady frame time: {elapsed.TotalMilliseconds / steady:0.000} ms a frame over the last {steady} frames."));
+            // The processor time, of every thread (the software renderer's too), moves less with other work on the
+            // machine than the time on the clock does.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Steady frame time: {elapsed.TotalMilliseconds / steady:0.000} ms a frame over the last {steady} frames, {processor.TotalMilliseconds / steady:0.000} ms of processor time a frame."));
         }
 
         if (capture)

@@ -35,11 +35,13 @@ for (var i = 0; i < boxes; i++)
 
 var warm = 60;
 var watch = new Stopwatch();
+var processor = TimeSpan.Zero;
 for (var frame = 0; frame < frames + warm && !Raylib.WindowShouldClose(); frame++)
 {
     if (frame == warm)
     {
         watch.Start();
+        processor = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     Raylib.BeginDrawing();
@@ -61,6 +63,8 @@ for (var frame = 0; frame < frames + warm && !Raylib.WindowShouldClose(); frame+
 }
 
 watch.Stop();
+processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
 Console.WriteLine($"bare: {frames} frames in {watch.Elapsed.TotalMilliseconds:0} ms, {frames / watch.Elapsed.TotalSeconds:0.0} fps, {watch.Elapsed.TotalMilliseconds / frames:0.000} ms a frame");
+Console.WriteLine($"bare processor time: {processor.TotalMilliseconds / frames:0.000} ms a frame");
 Console.WriteLine($"bare peak: {Process.GetCurrentProcess().PeakWorkingSet64 / 1024} kB");
 Raylib.CloseWindow();
