@@ -78,7 +78,8 @@ public sealed class EatTask : BaseTask
                 visual.SetProps(_props);
             }
 
-            await place.Use(Worker, null, token).ConfigureAwait(true);
+            // The use ends on the main thread in the frame phase: go on right there, in that frame.
+            await place.Use(Worker, null, token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -78,7 +78,8 @@ public sealed class SleepTask : BaseTask
             Worker.SetWorkPlace(place.InstanceId);
             while (!linked.IsCancellationRequested)
             {
-                await place.Use(Worker, null, token).ConfigureAwait(true);
+                // The use ends on the main thread in the frame phase: go on right there, in that frame.
+                await place.Use(Worker, null, token).ConfigureAwait(false);
                 await _tasks.NextFrame(token).ConfigureAwait(true);
             }
         }

@@ -233,7 +233,8 @@ public sealed class WorkTask : BaseTask
                 break;
             }
 
-            await place.Use(Worker, _onProgress, cancellationToken).ConfigureAwait(true);
+            // The use ends on the main thread in the frame phase: go on right there, in that frame.
+            await place.Use(Worker, _onProgress, cancellationToken).ConfigureAwait(false);
             await _tasks.NextFrame(cancellationToken).ConfigureAwait(true);
         }
 
