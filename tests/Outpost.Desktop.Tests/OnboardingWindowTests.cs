@@ -167,9 +167,9 @@ public sealed class OnboardingWindowTests(ITestOutputHelper output) : IDisposabl
         private void AssertFramed(Screenshot shot, string what)
         {
             var view = (TutorialView)((TutorialService)Container.Resolve<ITutorialService>()).TutorialView!;
-            var mask = view.HandGuideController!.GuideWidget!.MaskImage!;
+            var cutout = view.HandGuideController!.GuideWidget!.Cutout!;
             Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-            mask.GetWorldCorners(corners);
+            cutout.GetWorldCorners(corners);
             var left = (int)MathF.Floor(MathF.Min(corners[0].X, corners[2].X)) - 2;
             var right = (int)MathF.Ceiling(MathF.Max(corners[0].X, corners[2].X)) + 1;
             var middle = (int)((corners[0].Y + corners[2].Y) / 2f);

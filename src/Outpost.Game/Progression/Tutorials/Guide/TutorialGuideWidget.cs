@@ -10,6 +10,9 @@ public sealed class TutorialGuideWidget : Component
     // How near the target's edge the fingertip may come when it moves to keep the hand inside the window.
     private const float FingertipInset = 8f;
 
+    // What the hand keeps clear of the window's edge, so its wrist and shadow show whole.
+    private const float EdgeRoom = 24f;
+
     public RectTransform? HandImage { get; set; }
 
     /// <summary>The cut-out: the dimmed panels around it follow its edges.</summary>
@@ -90,8 +93,8 @@ public sealed class TutorialGuideWidget : Component
 
         var size = HandGlyph.SizeDelta;
         var pivot = HandGlyph.Pivot;
-        var overRight = centre.X + ((1f - pivot.X) * size.X) - window.X;
-        var overBottom = centre.Y + ((1f - pivot.Y) * size.Y) - window.Y;
+        var overRight = centre.X + ((1f - pivot.X) * size.X) - (window.X - EdgeRoom);
+        var overBottom = centre.Y + ((1f - pivot.Y) * size.Y) - (window.Y - EdgeRoom);
         var dx = Math.Clamp(overRight, 0f, MathF.Max(0f, (targetSize.X / 2f) - FingertipInset));
         var dy = Math.Clamp(overBottom, 0f, MathF.Max(0f, (targetSize.Y / 2f) - FingertipInset));
         HandGlyph.AnchoredPosition = new Vector2(-dx, -dy);
