@@ -83,6 +83,12 @@ public sealed class DevToolsWindowTests : IDisposable
 
                 session.Host.RunUntil(() => false, 3);
                 Shot(session, "options-open", width);
+                Unfold(view, "Feature Progression", "Ads", "Tasks");
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "options-more", width);
+                Unfold(view, "User Tag", "Test Log");
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "options-publisher", width);
 
                 Press(options, "Wallet", "MaxAllResources");
                 var selection = container.Resolve<IRoomSelectionService>();
@@ -120,6 +126,39 @@ public sealed class DevToolsWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void From_a_fresh_folder_f12_and_the_code_reach_the_cheats_over_the_first_start_and_a_restart_keeps_the_wallet()
+    {
+        // Only the consent form is answered: the intro and the onboarding play as on a first start.
+        var folder = Path.Combine(_temp.Path, "fresh");
+        Directory.CreateDirectory(Path.Combine(folder, "consent"));
+        File.WriteAllText(Path.Combine(folder, "consent", "consent_platform.json"), """{"Consent":true}""");
+        using (var session = Start(folder, 540, 960, out var container))
+        {
+            var panel = container.Resolve<DeveloperPanel>();
+            var access = panel.accessPanel!;
+            Assert.False(access.IsShown);
+            Assert.True(X11KeyPress.Send(X11KeyPress.F12), "The program's window was not found on the display");
+            Assert.True(session.Host.RunUntil(() => access.IsShown, 120));
+            access.passwordInputField!.Value = "6827";
+            Click(access.loginButton!);
+            session.Host.RunUntil(() => false, 3);
+            Assert.All(panel.developerTools, t => Assert.True(t.IsVisible));
+
+            var options = container.Resolve<DebugOptionsPanel>();
+            Click(panel.developerTools.OfType<DebugOptionsTool>().Single().toggleConsole!);
+            session.Host.RunUntil(() => false, 3);
+            Assert.True(options.IsOpen);
+            Press(options, "Wallet", "MaxAllResources");
+            Assert.Equal(WalletCheatOptionsContainer.MaxAmount, container.Resolve<IWallet>().GetResourceState("wood").Value);
+        }
+
+        using var again = Start(folder, 540, 960, out var restarted);
+        Assert.Equal(WalletCheatOptionsContainer.MaxAmount, restarted.Resolve<IWallet>().GetResourceState("wood").Value);
+        Assert.False(restarted.Resolve<DeveloperPanel>().accessPanel!.IsShown);
+        Assert.All(restarted.Resolve<DeveloperPanel>().developerTools, t => Assert.False(t.IsVisible));
+    }
+
     private static GameSession Start(string folder, int width, int height, out DiContainer container)
     {
         var session = GameSession.Start(new ProgramOptions { DataDir = folder, Width = width, Height = height }, DataFolder.Resolve(folder, Outpost.Game.Core.GameDataFolder.Names));
@@ -131,6 +170,15 @@ public sealed class DevToolsWindowTests : IDisposable
     }
 
     private static void Click(Outpost.Engine.UI.Widgets.Button button) => button.OnPointerClick(new PointerEventData());
+
+    /// <summary>Unfolds the named categories and folds every other one, as a tester's presses on the headings would.</summary>
+    private static void Unfold(DebugOptionsPanelView view, params string[] categories)
+    {
+        foreach (var heading in view.Headings.Where(h => h.IsExpanded != categories.Contains(h.Category)))
+        {
+            Click(heading.GetComponent<Outpost.Engine.UI.Widgets.Button>()!);
+        }
+    }
 
     private static void Press(DebugOptionsPanel panel, string category, string name) =>
         ((DebugOptionButton)panel.Categories.Single(c => c.Name == category).Options.Single(o => o.DisplayName == name)).Press();

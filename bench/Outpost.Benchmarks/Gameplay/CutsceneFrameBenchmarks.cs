@@ -12,11 +12,15 @@ namespace Outpost.Benchmarks.Gameplay;
 
 /// <summary>
 /// One headless frame of the intro cutscene playing: its shipped timeline (shots, captions, signals, activation and
-/// the gate's animation) over its real view, with the camera brain following the shots.
+/// the gate's animation) over its real view, with the camera brain following the shots. The frames stay within one
+/// play: its graph of mixers is built once in <see cref="Setup"/>, as in the game, where the intro plays once; the
+/// pauses at the stop signals are left out (no controller hears them), as a paused frame does less.
 /// </summary>
 [MemoryDiagnoser]
 public class CutsceneFrameBenchmarks
 {
+    private const double FrameSeconds = 1d / 60d;
+
     private readonly ManualClock _clock = new();
     private GameHost _host = null!;
     private ContentCatalogue _content = null!;
@@ -52,6 +56,11 @@ public class CutsceneFrameBenchmarks
         {
             Frame();
         }
+
+        if (_director.State != PlayState.Playing)
+        {
+            throw new InvalidOperationException("The intro is not playing.");
+        }
     }
 
     [GlobalCleanup]
@@ -64,12 +73,13 @@ public class CutsceneFrameBenchmarks
     [Benchmark]
     public void Frame()
     {
-        // Round and round: without a controller the stop signals do not pause, and the end starts it over.
-        if (_director.State != PlayState.Playing)
+        // Round and round within one play: a frame before the end the time goes back to the start, so the director
+        // never stops and never builds its graph again.
+        if (_director.Time + FrameSeconds >= _director.Duration)
         {
-            _director.Play();
+            _director.Time = 0;
         }
 
-        _host.Step(1, 1d / 60d);
+        _host.Step(1, FrameSeconds);
     }
 }

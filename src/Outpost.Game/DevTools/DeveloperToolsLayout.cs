@@ -24,6 +24,7 @@ public static class DeveloperToolsLayout
     public const float BarBottom = 330f;
     public const float BarHeight = 96f;
     public const float HoldControlSize = 128f;
+    public const float HandleSize = 72f;
 
     public static DeveloperToolsObjects Build(Scene scene, DeveloperToolsSettings settings)
     {
@@ -123,6 +124,15 @@ public static class DeveloperToolsLayout
         var header = UiKit.Label(UiKit.Rect(rect.GameObject, "Header", new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, 56)), UiKit.BodySize, Palette.Text);
         var track = UiKit.Rect(rect.GameObject, "Track", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -8), new(0, 56));
         var slider = UiKit.SliderBar(track, Palette.Sky, 16, dragged: true);
+
+        // A knob at the fill's end shows the bar can be dragged; its travel stays inside the track's ends.
+        var travel = RectTransform.Create(track.GameObject, "HandleArea").Stretch().Place(Vector2.Zero, new(-HandleSize, 0));
+        var handle = UiKit.Rect(travel.GameObject, "Handle", new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(HandleSize, HandleSize));
+        var knob = handle.GameObject.AddComponent<Image>();
+        knob.Color = Palette.Snow;
+        knob.CornerRadius = HandleSize / 2;
+        knob.RaycastTarget = false;
+        slider.HandleRect = handle;
         slider.MinValue = 0.1f;
         slider.MaxValue = 1f;
         slider.SetValueWithoutNotify(1f);
