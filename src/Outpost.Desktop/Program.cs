@@ -1,4 +1,5 @@
 using Outpost.Engine.Raylib;
+using Outpost.Engine.Serialization;
 
 namespace Outpost.Desktop;
 
@@ -8,6 +9,8 @@ internal static class Program
     {
         // First, before other threads start allocating: the native heap's arenas are fixed as threads first meet.
         NativeHeapArenas.Apply();
+        // Before the first JSON read, so that the data and XML assemblies are loaded only if a data type is ever met.
+        DataConverterDeferral.Apply();
         if (!ProgramOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Resources;
@@ -46,7 +47,8 @@ internal sealed class BenchPlace(string instanceId, string roomId, GameTasks tas
 
     public bool CanUse() => true;
 
-    public async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         OnUseChange?.Invoke(true);
         var timer = 0f;

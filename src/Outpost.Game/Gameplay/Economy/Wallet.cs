@@ -25,6 +25,10 @@ public sealed class Wallet : IWallet, IDisposable
     private bool _isProcessing;
     private bool _isDirty;
 
+    // Set by disposal: what changes after it (a workplace's last use paying as its scene closes) is never saved, so it
+    // cannot write a record of the few entries made after the storage was cleared over the player's wallet.
+    private bool _isDisposed;
+
     public Wallet(IWalletConfig? walletConfig, IWalletSaveService saveService)
     {
         ArgumentNullException.ThrowIfNull(saveService);
@@ -258,6 +262,13 @@ public sealed class Wallet : IWallet, IDisposable
 
     public void Dispose()
     {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+
         // Written now, while the entries are still here: a mark would take its record after they are cleared.
         if (_isDirty && !_isProcessing)
         {
@@ -311,7 +322,7 @@ public sealed class Wallet : IWallet, IDisposable
 
     private void OnEntryChanged(int amount)
     {
-        if (_isProcessing)
+        if (_isProcessing || _isDisposed)
         {
             return;
         }
@@ -323,7 +334,7 @@ public sealed class Wallet : IWallet, IDisposable
     // The record stays unsaved for disposal until a save at once has written it.
     private void Save()
     {
-        if (_isProcessing || !_isDirty)
+        if (_isProcessing || !_isDirty || _isDisposed)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
@@ -24,7 +25,8 @@ public sealed class EatPlace : WorkPlace
 
     public override bool CanUse() => NeedPlaces.CanPay(this, Wallet, _soup);
 
-    public override async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         var meal = ResourceAt(_soup);
         var cost = NeedPlaces.SubFacilitySpend(this);
@@ -39,7 +41,7 @@ public sealed class EatPlace : WorkPlace
             return;
         }
 
-        await RunTimerAsync(use, onProgress, ct);
+        await RunTimerAsync(use, onProgress, ct).ConfigureAwait(false);
     }
 
     protected override void OnTick(WorkPlaceUse use, float timeDeltaTime)

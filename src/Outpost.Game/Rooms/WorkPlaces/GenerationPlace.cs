@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
@@ -18,14 +19,15 @@ public class GenerationPlace : WorkPlace, IRewardableWorkPlace
     public virtual event Action<IResource, int>? OnItemGet;
 
 
-    public override async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         if (!CanUse())
         {
             return;
         }
 
-        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct);
+        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct).ConfigureAwait(false);
         Pay();
     }
 

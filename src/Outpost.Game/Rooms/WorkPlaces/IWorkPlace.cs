@@ -1,3 +1,4 @@
+using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Workers.Model;
 
@@ -31,8 +32,13 @@ public interface IWorkPlace
 
     bool CanUse();
 
-    /// <summary>One timed use; a cancelled token ends it early without an error.</summary>
-    Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct);
+    /// <summary>
+    /// One timed use; a cancelled token ends it early without an error. Await it once. A use is a pooled async method
+    /// (<see cref="PooledValueTaskMethodBuilder"/>), so a worker's cycles
+    /// allocate nothing, and it ends on the main thread in the frame phase: awaited with ConfigureAwait(false), its
+    /// caller goes on right there, in that frame.
+    /// </summary>
+    ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct);
 
     /// <summary>True when the place starts being used, false when its last running use ends.</summary>
     event Action<bool>? OnUseChange;

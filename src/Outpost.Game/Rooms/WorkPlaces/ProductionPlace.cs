@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
 using Outpost.Game.Gameplay.Economy;
@@ -21,7 +22,8 @@ public sealed class ProductionPlace : GenerationPlace
         return resource is not null && Wallet.GetResourceState(resource).Value >= cost;
     }
 
-    public override async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         var (resource, cost) = Cost();
         if (resource is null || !Wallet.TrySpend(resource, cost))
@@ -29,7 +31,7 @@ public sealed class ProductionPlace : GenerationPlace
             return;
         }
 
-        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct);
+        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct).ConfigureAwait(false);
         Pay();
     }
 

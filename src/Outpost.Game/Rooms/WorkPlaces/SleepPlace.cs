@@ -24,7 +24,7 @@ public sealed class SleepPlace : WorkPlace
 
     public override bool CanUse() => NeedPlaces.CanPay(this, Wallet, _soup);
 
-    public override Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    public override ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         var use = new WorkPlaceUse(worker, 0f, NeedPlaces.PerSecond(RoomStatsHelper.GetSleepValue(ConnectedRoom?.Stats, 1f), WorkTime));
         return RunTimerAsync(use, onProgress, ct);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Game.Gameplay.Economy;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Tasks;
@@ -100,14 +101,15 @@ public class WorkPlace : IWorkPlace
 
     public virtual bool CanUse() => true;
 
-    public virtual async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public virtual async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         if (!CanUse())
         {
             return;
         }
 
-        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct);
+        await RunTimerAsync(new WorkPlaceUse(worker), onProgress, ct).ConfigureAwait(false);
     }
 
     public IResource? GetProducedResource() => ResourceAt(RoomStatsHelper.GetWorkResource(ConnectedRoom?.Stats, 0f));
@@ -127,7 +129,8 @@ public class WorkPlace : IWorkPlace
     /// Runs one use's timer. Cancellation ends it quietly without the final progress report; any other error is logged
     /// and rethrown once the use has been marked as ended.
     /// </summary>
-    protected async Task RunTimerAsync(WorkPlaceUse use, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected async ValueTask RunTimerAsync(WorkPlaceUse use, Action<float>? onProgress, CancellationToken ct)
     {
         BeginUse();
         try

@@ -4,9 +4,9 @@ namespace Outpost.Game.Rooms.WorkPlaces;
 
 /// <summary>
 /// One running use of a workplace: its worker and its per-second need gains. Each use keeps its own, so two workers
-/// at one place are each served at their own rates.
+/// at one place are each served at their own rates. A value, so that a use allocates nothing.
 /// </summary>
-public sealed class WorkPlaceUse
+public readonly struct WorkPlaceUse
 {
     public WorkPlaceUse(IWorker? worker, float hungerPerSecond = 0f, float sleepPerSecond = 0f)
     {

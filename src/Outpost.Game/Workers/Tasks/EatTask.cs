@@ -48,7 +48,7 @@ public sealed class EatTask : BaseTask
     public override bool CanExecute() =>
         RoomRegistry.TryGetRoom(KitchenRoomId, out var kitchen) && CanServe(kitchen) && GetFreeUsePlace(kitchen) is not null;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
@@ -78,7 +78,8 @@ public sealed class EatTask : BaseTask
                 visual.SetProps(_props);
             }
 
-            await place.Use(Worker, null, token).ConfigureAwait(true);
+            // The use ends on the main thread in the frame phase: go on right there, in that frame.
+            await place.Use(Worker, null, token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

@@ -51,7 +51,7 @@ public sealed class SleepTask : BaseTask
         && RoomRegistry.TryGetRoom(Worker.AssignedRoomId, out var home)
         && GetFreeUsePlace(home) is not null;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
@@ -78,7 +78,8 @@ public sealed class SleepTask : BaseTask
             Worker.SetWorkPlace(place.InstanceId);
             while (!linked.IsCancellationRequested)
             {
-                await place.Use(Worker, null, token).ConfigureAwait(true);
+                // The use ends on the main thread in the frame phase: go on right there, in that frame.
+                await place.Use(Worker, null, token).ConfigureAwait(false);
                 await _tasks.NextFrame(token).ConfigureAwait(true);
             }
         }

@@ -198,6 +198,21 @@ public sealed class WalletTests
     }
 
     [Fact]
+    public void A_payment_after_disposal_saves_nothing_over_the_record_written_at_disposal()
+    {
+        var wallet = WalletHolding(("wood", 5), ("soup", 2));
+        wallet.Add("wood", 1);
+        _saves.Writes.Clear();
+        wallet.Dispose();
+
+        // A workplace's use cut short as its scene closes still pays, into the wallet that has gone.
+        wallet.Add("wood", 4);
+        wallet.Dispose();
+
+        Assert.Equal([("wood", 6), ("soup", 2)], Assert.Single(_saves.Writes));
+    }
+
+    [Fact]
     public void Restoring_an_empty_record_leaves_the_wallet_empty()
     {
         _saves.Stored = RecordingWalletSaveService.Record();

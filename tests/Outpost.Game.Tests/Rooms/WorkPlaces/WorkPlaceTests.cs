@@ -55,7 +55,7 @@ public sealed class WorkPlaceTests : IDisposable
         place.OnUseChange += changes.Add;
         using var cancel = new CancellationTokenSource();
 
-        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, progress.Add, cancel.Token));
+        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, progress.Add, cancel.Token).AsTask());
         _fixture.Host.Step(1, Frame);
         cancel.Cancel();
         _fixture.RunUntilDone(use, Frame);
@@ -74,7 +74,7 @@ public sealed class WorkPlaceTests : IDisposable
         var changes = new List<bool>();
         place.OnUseChange += changes.Add;
 
-        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, _ => throw new InvalidOperationException("view gone"), default));
+        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, _ => throw new InvalidOperationException("view gone"), default).AsTask());
         _fixture.RunUntilDone(use, Frame);
 
         Assert.IsType<InvalidOperationException>(use.Exception!.InnerException);
@@ -90,7 +90,7 @@ public sealed class WorkPlaceTests : IDisposable
         var place = Create(Room([0f, 2f, 1f]), WorkPlaceKind.Generation);
         var progress = new List<float>();
 
-        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, progress.Add, default));
+        var use = _fixture.Host.RunOnMainThread(() => place.Use(_worker, progress.Add, default).AsTask());
 
         Assert.True(use.IsCompletedSuccessfully);
         Assert.Equal([1f], progress);
@@ -131,10 +131,10 @@ public sealed class WorkPlaceTests : IDisposable
         _fixture.Wallet.SetResourceState("soup", 2);
         var second = new TestWorker();
 
-        var first = _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default));
+        var first = _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default).AsTask());
         _fixture.Host.Step(1, Frame);
         _fixture.Host.Step(1, Frame);
-        var late = _fixture.Host.RunOnMainThread(() => place.Use(second, null, default));
+        var late = _fixture.Host.RunOnMainThread(() => place.Use(second, null, default).AsTask());
         _fixture.RunUntilDone(first, Frame);
         Assert.True(place.InUse);
         _fixture.RunUntilDone(late, Frame);
@@ -237,6 +237,6 @@ public sealed class WorkPlaceTests : IDisposable
     private IWorkPlace Create(IRoom room, WorkPlaceKind kind, WorkPlaceType type = WorkPlaceType.Work, int capacity = 1) =>
         _fixture.Container.Resolve<IWorkPlaceFactory>().Create(room, new WorkPlaceConfig("place", kind, type, capacity), "test_room", 0);
 
-    private Task Run(IWorkPlace place) => _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default));
+    private Task Run(IWorkPlace place) => _fixture.Host.RunOnMainThread(() => place.Use(_worker, null, default).AsTask());
 
 }

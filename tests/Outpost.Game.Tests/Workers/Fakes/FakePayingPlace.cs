@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Rooms.WorkPlaces;
@@ -52,7 +53,8 @@ internal sealed class FakePayingPlace(string instanceId, string roomId, WorkPlac
 
     public bool CanUse() => true;
 
-    public async Task Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         OnUseChange?.Invoke(true);
         for (var frame = 1; frame <= CycleFrames && !ct.IsCancellationRequested; frame++)

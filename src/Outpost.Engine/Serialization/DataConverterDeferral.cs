@@ -1,0 +1,45 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Outpost.Engine.Serialization;
+
+/// <summary>
+/// Keeps the JSON library from loading the data-set and XML assemblies (some 3 MB) at its first contract. For every
+/// type it meets, the library asks its built-in converters whether they handle it, and the converters for data sets,
+/// data tables and SQL binaries answer by comparing with their types, which loads those assemblies and the XML ones
+/// they depend on, though nothing in the game is such a type. Each of the three is wrapped in a converter that asks
+/// it only about types from the data namespaces, and hands everything else on to it unchanged.
+/// </summary>
+public static class DataConverterDeferral
+{
+    private static readonly string[] DataConverterNames = ["BinaryConverter", "DataSetConverter", "DataTableConverter"];
+
+    /// <summary>Wraps the data converters in the library's built-in list; later calls change nothing.</summary>
+    /// <returns>How many converters were wrapped by this call.</returns>
+    public static int Apply()
+    {
+        // The list is the library's own and private; a version without it (or with another shape) is left as it is.
+        var field = typeof(DefaultContractResolver).GetField("BuiltInConverters", BindingFlags.NonPublic | BindingFlags.Static);
+        if (field?.GetValue(null) is not JsonConverter[] converters)
+        {
+            return 0;
+        }
+
+        var wrapped = 0;
+        lock (converters)
+        {
+            for (var i = 0; i < converters.Length; i++)
+            {
+                var converter = converters[i];
+                if (converter is not DeferredDataConverter && Array.IndexOf(DataConverterNames, converter.GetType().Name) >= 0)
+                {
+                    converters[i] = new DeferredDataConverter(converter);
+                    wrapped++;
+                }
+            }
+        }
+
+        return wrapped;
+    }
+}
