@@ -47,7 +47,7 @@ internal sealed class GameSession : IDisposable
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {
-            Clock = options.Headless ? new ManualClock() : new RealClock(),
+            Clock = options.Clock ?? (options.Headless ? new ManualClock() : new RealClock()),
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
@@ -87,7 +87,7 @@ internal sealed class GameSession : IDisposable
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
         PinQuality(options.Quality);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
-        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue, options.MainSceneBindings);
     }
 
     public GameHost Host { get; }

@@ -46,6 +46,18 @@ internal sealed record ProgramOptions
     public string? ContentRoot { get; init; }
 
     /// <summary>
+    /// The clock the frames run on; none takes the real clock, or a manual one when headless. Not a command-line
+    /// option: window tests set a manual one, so that their frames step exact game time however fast the display draws.
+    /// </summary>
+    public Outpost.Engine.Timing.IClock? Clock { get; init; }
+
+    /// <summary>
+    /// Bindings the main scene makes before its own, or none. Not a command-line option: window tests bind a device
+    /// clock that moves with their manual clock, so that builds finish in game time.
+    /// </summary>
+    public Action<Outpost.Engine.Injection.DiContainer>? MainSceneBindings { get; init; }
+
+    /// <summary>
     /// Called once the first scene has started to load, before the frames run. Not a command-line option: tests set it
     /// to change the world while the game plays (fill the disk, say).
     /// </summary>

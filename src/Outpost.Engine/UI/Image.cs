@@ -35,6 +35,12 @@ public sealed class Image : Graphic
         get => _spriteKey;
         set
         {
+            // The same key again (a cost row's icon on every wallet change) changes nothing.
+            if (value is not null && string.Equals(_spriteKey, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
             _spriteKey = value;
             _sprite = null;
             _spriteKeyResolved = false;
