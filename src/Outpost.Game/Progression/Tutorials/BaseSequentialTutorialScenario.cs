@@ -2,7 +2,10 @@ namespace Outpost.Game.Progression.Tutorials;
 
 /// <summary>
 /// A tutorial made of steps run one after another: each step's completion starts the next, and the last one completes
-/// the sequence. Its queue is built once when it is created; run again, it starts over from its first step.
+/// the sequence. Its queue is built once when it is created; run again, it starts over from its first step. The steps
+/// whose action is already done when the sequence starts (<see cref="BaseTutorialScenario.IsAlreadyDone"/>) are taken
+/// out of that run and record nothing, so a sequence started over after a restart goes on from what the player has
+/// left to do. Judged at the start only: a step's own action must not make the following steps skip themselves.
 /// </summary>
 public abstract class BaseSequentialTutorialScenario : BaseTutorialScenario
 {
@@ -43,14 +46,8 @@ public abstract class BaseSequentialTutorialScenario : BaseTutorialScenario
             Refill();
         }
 
-        if (_queue.Count == 0)
-        {
-            SetComplete();
-            return;
-        }
-
-        _current = _queue.Dequeue();
-        _current.Execute();
+        DropStepsAlreadyDone();
+        ExecuteNextStep();
     }
 
     public override void SetView(ITutorialView? view)
@@ -90,7 +87,21 @@ public abstract class BaseSequentialTutorialScenario : BaseTutorialScenario
         }
     }
 
-    private void OnStepComplete(BaseTutorialScenario step)
+    private void OnStepComplete(BaseTutorialScenario step) => ExecuteNextStep();
+
+    private void DropStepsAlreadyDone()
+    {
+        for (var i = _queue.Count; i > 0; i--)
+        {
+            var step = _queue.Dequeue();
+            if (!step.IsAlreadyDone())
+            {
+                _queue.Enqueue(step);
+            }
+        }
+    }
+
+    private void ExecuteNextStep()
     {
         if (_queue.Count > 0)
         {

@@ -34,6 +34,9 @@ public abstract class BaseTutorialScenario : Component, ITutorialScenario
     /// <summary>Checked by the click step before it accepts a click.</summary>
     public IUpgradePrerequisite[] CompletePrerequisites { get; set; } = [];
 
+    /// <summary>When all of these hold as its sequence starts, the step is passed over in that run; empty never skips.</summary>
+    public IUpgradePrerequisite[] SkipPrerequisites { get; set; } = [];
+
     public virtual string Id => ScenarioId;
 
     public virtual bool AutoStart => AutoStartEnabled;
@@ -82,6 +85,25 @@ public abstract class BaseTutorialScenario : Component, ITutorialScenario
         foreach (var prerequisite in CompletePrerequisites)
         {
             if (_prerequisiteContext is null || !prerequisite.IsMet(_prerequisiteContext))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the step's action is already done, so that its sequence passes it over.</summary>
+    public bool IsAlreadyDone()
+    {
+        if (SkipPrerequisites is null || SkipPrerequisites.Length == 0 || _prerequisiteContext is null)
+        {
+            return false;
+        }
+
+        foreach (var prerequisite in SkipPrerequisites)
+        {
+            if (!prerequisite.IsMet(_prerequisiteContext))
             {
                 return false;
             }

@@ -37,6 +37,12 @@ public interface IScreenService
     /// <summary>Whether a screen already made with that id is visible; a screen not made yet is not.</summary>
     bool IsScreenVisible(string screenId);
 
+    /// <summary>Raised with the new value when the whole screen layer is shown or hidden.</summary>
+    event Action<bool> OnVisibilityChanged;
+
+    /// <summary>Whether the whole screen layer is shown; true until <see cref="SetVisible"/> hides it.</summary>
+    bool IsVisible { get; }
+
     /// <summary>Shows or hides the whole screen layer, leaving each screen's own state and the stack alone.</summary>
     void SetVisible(bool visible);
 

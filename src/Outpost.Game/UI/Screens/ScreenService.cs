@@ -17,10 +17,15 @@ public sealed class ScreenService : Component, IScreenService
     private IScreenFactory? _screenFactory;
     private IScreensConfig? _screensConfig;
     private VisibilityGroup? _group;
+    private bool _visible = true;
 
     public event Action<BaseScreenView>? OnScreenShow;
 
     public event Action<BaseScreenView>? OnScreenHide;
+
+    public event Action<bool>? OnVisibilityChanged;
+
+    public bool IsVisible => _visible;
 
     /// <summary>The stacked views, oldest first.</summary>
     public IReadOnlyList<BaseScreenView> ActiveScreens => _activeScreens;
@@ -106,6 +111,11 @@ public sealed class ScreenService : Component, IScreenService
         Group.Alpha = visible ? 1f : 0f;
         Group.BlocksInput = visible;
         Group.Interactable = visible;
+        if (_visible != visible)
+        {
+            _visible = visible;
+            OnVisibilityChanged?.Invoke(visible);
+        }
     }
 
     public int GetVisibleViewsCount() => _activeScreens.Count;

@@ -6,6 +6,8 @@ using Outpost.Game.Gameplay.FeatureProgression;
 using Outpost.Game.Progression.Cutscenes;
 using Outpost.Game.Progression.Dialogues;
 using Outpost.Game.Progression.Quests;
+using Outpost.Game.Progression.Quests.UserInterface;
+using Outpost.Game.Progression.Shop.Views;
 using Outpost.Game.Progression.Tutorials;
 using Outpost.Game.Progression.Tutorials.Guide;
 using Outpost.Game.Rooms;
@@ -30,6 +32,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
     private readonly GameplayRun _run = new() { Onboarded = false, IntroSeen = false };
     private readonly List<string> _completed = [];
     private readonly List<string> _dialogues = [];
+    private int _advertisementsWatched;
     private double _time;
 
     public void Dispose() => _run.Dispose();
@@ -57,6 +60,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
             var features = _run.Resolve<IFeatureProgressionService>();
             var quests = _run.Resolve<IQuestProgressService>();
             var restartedMidway = false;
+            var restartedAfterItsAction = false;
             Play(() =>
             {
                 built ??= rooms.GetRoom(RoomConstants.CHAINSAW_ROOM_ID)!.CurrentLevel >= 1 ? _time : null;
@@ -73,10 +77,24 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
                     quests = _run.Resolve<IQuestProgressService>();
                 }
 
+                // And once where the tutorial's action is done but its last step is not: after the last claim with
+                // the task screen still open, and after the free chest was opened with the shop still open. The
+                // tutorial begins again and must not ask for what is gone (a claim) or now costs an advertisement
+                // (the chest).
+                if (!restartedAfterItsAction && !_completed.Contains(tutorial) && ActionDoneButNotLeft(tutorial))
+                {
+                    restartedAfterItsAction = true;
+                    Restart();
+                    Assert.Equal(tutorial, ActiveTutorial());
+                    quests = _run.Resolve<IQuestProgressService>();
+                }
+
+                AssertHandOnlyOnWhatShows();
                 AssertHeatingHolds(heatOn);
                 return _completed.Contains(tutorial);
             }, maxSeconds: 240);
             log.Add($"{tutorial} at {_time:0.0} s");
+            Assert.Equal(tutorial is TutorialConstants.SQ_TASK_BUTTON or TutorialConstants.SQ_SHOP_BUTTON, restartedAfterItsAction);
 
             heatOn ??= tutorial == TutorialConstants.SQ_TURN_ON_HEATING ? _time : null;
             Restart();
@@ -106,8 +124,33 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
             _completed);
         Assert.True(_run.Resolve<IFeatureProgressionService>().IsFeatureUnlocked("onboarding"));
 
+        // The onboarding's chest is the free one, also when a restart brought its tutorial back.
+        Assert.Equal(0, _advertisementsWatched);
+
         // A short dialogue at each of the onboarding's turns, each read once.
         Assert.Equal(["intro", "heating_on", "kitchen_staffed", "shop_open", "crew_joined"], _dialogues);
+    }
+
+    private bool ActionDoneButNotLeft(string tutorial)
+    {
+        var features = _run.Resolve<IFeatureProgressionService>();
+        var screens = _run.Resolve<IScreenService>();
+        return tutorial switch
+        {
+            TutorialConstants.SQ_TASK_BUTTON => features.IsFeatureUnlocked("shop") && screens.Get<TaskScreenView>().IsActive,
+            TutorialConstants.SQ_SHOP_BUTTON => features.IsFeatureUnlocked(Constants.FREE_CHEST_CLAIM) && screens.Get<ShopView>().IsActive && screens.IsVisible,
+            _ => false,
+        };
+    }
+
+    // The hand points only at what the player can see: no screen's element while the screens are hidden (a chest
+    // opening covers the shop).
+    private void AssertHandOnlyOnWhatShows()
+    {
+        if (NewPlayerEyes.Next(_run.Container) is { Element: { } element } prompt && !_run.Resolve<IScreenService>().IsVisible)
+        {
+            Assert.False(element.Transform.IsChildOf(((ScreenService)_run.Resolve<IScreenService>()).Transform), "the hand points at the hidden " + prompt.What);
+        }
     }
 
     private void AssertHeatingHolds(double? heatOn)
@@ -136,6 +179,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
     {
         _run.Resolve<IEventService>().Subscribe<TutorialCompletedEvent>(e => _completed.Add(e.TutorialId));
         _run.Resolve<IDialogueSystem>().OnDialogueCompleted += key => _dialogues.Add(key);
+        ((LocalAdsService)_run.Resolve<Outpost.Game.Ads.IAdsService>()).OnRewardedAdComplete += _ => _advertisementsWatched++;
     }
 
     private void Play(Func<bool> done, double maxSeconds, bool tap = true)

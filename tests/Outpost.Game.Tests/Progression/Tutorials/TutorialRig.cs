@@ -233,10 +233,16 @@ internal sealed class TutorialRig : IDisposable
         public T Get<T>()
             where T : BaseScreenView => throw new NotSupportedException();
 
+        public event Action<bool>? OnVisibilityChanged;
+
+        public bool IsVisible { get; private set; } = true;
+
         public bool IsScreenVisible(string screenId) => false;
 
         public void SetVisible(bool visible)
         {
+            IsVisible = visible;
+            OnVisibilityChanged?.Invoke(visible);
         }
 
         public int GetVisibleViewsCount() => 0;

@@ -130,5 +130,35 @@ public sealed class TutorialServiceTests : IDisposable
         Assert.Equal(["completed step_one"], rig.Journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_already_done_when_its_sequence_starts_is_passed_over_but_not_one_done_while_it_runs(bool doneAtStart)
+    {
+        var done = new Flag { Value = doneAtStart };
+        var steps = new BaseTutorialScenario[3];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var step = _rig.Scenario<WorkerAssignNonSequentialTutorial>(((char)('a' + i)).ToString());
+            step.WorkerCount = i + 1;
+            steps[i] = step;
+        }
+
+        steps[1].SkipPrerequisites = [done];
+        _rig.Start(_rig.Sequence("sequence", autoStart: false, steps));
+        _rig.Service.StartTutorial("sequence");
+
+        // The first step's own action may bring the condition about; the step it names still runs.
+        done.Value = true;
+        for (var count = 1; count <= 3; count++)
+        {
+            AssignWorker(count);
+        }
+
+        Assert.Equal(
+            doneAtStart ? ["completed a", "completed c", "completed sequence"] : ["completed a", "completed b", "completed c", "completed sequence"],
+            _rig.Journal);
+    }
+
     private void AssignWorker(int count) => _rig.Events.Invoke(new Outpost.Game.Rooms.Events.WorkerAssignmentChangedEvent("room", count));
 }

@@ -82,6 +82,28 @@ public sealed class TutorialStepTests : IDisposable
         Assert.Equal(["show BuildButton", "hide", "completed click"], _rig.Journal);
     }
 
+    [Fact]
+    public void A_click_step_on_a_screen_points_only_while_the_screen_layer_shows()
+    {
+        var screen = _rig.Scene.CreateObject("Screen").AddComponent<TestScreen>();
+        var widget = _rig.Button("CloseButton");
+        var click = _rig.Scenario<UserInterfaceClickNonSequentialTutorial>("close");
+        click.Target = "CloseButton";
+        click.TargetScreenId = nameof(TestScreen);
+        _rig.Start(click);
+        _rig.Screens.Show(screen);
+        _rig.Screens.SetVisible(false);
+        _rig.Service.StartTutorial("close");
+        Assert.Empty(_rig.Journal);
+        Assert.False(widget.CanvasGroup.IgnoreParentGroups);
+
+        _rig.Screens.SetVisible(true);
+        _rig.Screens.SetVisible(false);
+        _rig.Screens.SetVisible(true);
+        widget.OnPointerClick(new PointerEventData());
+        Assert.Equal(["show CloseButton", "hide", "show CloseButton", "hide", "completed close"], _rig.Journal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

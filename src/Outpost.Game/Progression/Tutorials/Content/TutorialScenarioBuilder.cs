@@ -39,6 +39,7 @@ public static class TutorialScenarioBuilder
         scenario.AutoStartEnabled = data._autostart;
         scenario.StartPrerequisites = Conditions(data._startPrerequisites);
         scenario.CompletePrerequisites = Conditions(data._completePrerequisites);
+        scenario.SkipPrerequisites = Conditions(data._skipPrerequisites);
         foreach (var blocker in data._blockers)
         {
             AddBlocker(owner, scenario, blocker);

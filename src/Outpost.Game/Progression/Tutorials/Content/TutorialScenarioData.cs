@@ -22,6 +22,13 @@ public abstract class TutorialScenarioData
     [SerializeField]
     internal List<PrerequisiteEntry> _completePrerequisites = [];
 
+    /// <summary>
+    /// Conditions under which a step of a sequence is passed over: its action is already done (a restart brings a
+    /// sequence back to its first step), so asking for it again would stall the player or charge them twice.
+    /// </summary>
+    [SerializeField]
+    internal List<PrerequisiteEntry> _skipPrerequisites = [];
+
     /// <summary>Blockers tied to this scenario.</summary>
     [SerializeField]
     internal List<TutorialBlockerData> _blockers = [];

@@ -10,7 +10,8 @@ namespace Outpost.Game.Progression.Tutorials.Steps;
 /// <summary>
 /// Asks the player to press one element, optionally on one screen: that screen is greyed out except for the element,
 /// room selection is off meanwhile, and the element's click completes the step (or any touch, when
-/// <see cref="CompleteOnClick"/> is set).
+/// <see cref="CompleteOnClick"/> is set). A step on a screen waits while the whole screen layer is hidden (a chest
+/// opening covers the shop), so the hand never points at an element the player cannot see.
 /// </summary>
 public sealed class UserInterfaceClickNonSequentialTutorial : BaseNonSequentialTutorialScenario
 {
@@ -49,6 +50,7 @@ public sealed class UserInterfaceClickNonSequentialTutorial : BaseNonSequentialT
         if (_screenService is not null)
         {
             _screenService.OnScreenShow += OnScreenShow;
+            _screenService.OnVisibilityChanged += OnScreenLayerVisibilityChanged;
         }
 
         if (_inputBasicService is not null)
@@ -62,6 +64,7 @@ public sealed class UserInterfaceClickNonSequentialTutorial : BaseNonSequentialT
         if (_screenService is not null)
         {
             _screenService.OnScreenShow -= OnScreenShow;
+            _screenService.OnVisibilityChanged -= OnScreenLayerVisibilityChanged;
         }
 
         if (_inputBasicService is not null)
@@ -81,6 +84,23 @@ public sealed class UserInterfaceClickNonSequentialTutorial : BaseNonSequentialT
         RunStep();
     }
 
+    private void OnScreenLayerVisibilityChanged(bool visible)
+    {
+        if (!_isActive || string.IsNullOrEmpty(TargetScreenId))
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            RunStep();
+        }
+        else if (_targetWidget is not null)
+        {
+            HideView();
+        }
+    }
+
     private void RunStep()
     {
         if (!_isActive)
@@ -90,6 +110,11 @@ public sealed class UserInterfaceClickNonSequentialTutorial : BaseNonSequentialT
 
         var screenBound = !string.IsNullOrEmpty(TargetScreenId);
         if (screenBound && (_activeScreen is null || !string.Equals(_activeScreen.Id, TargetScreenId, StringComparison.Ordinal)))
+        {
+            return;
+        }
+
+        if (screenBound && _screenService is { IsVisible: false })
         {
             return;
         }
