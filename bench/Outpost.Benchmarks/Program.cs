@@ -12,6 +12,12 @@ internal static class Program
     /// </summary>
     private static int Main(string[] args)
     {
+        // Not a BenchmarkDotNet run: two workers scenes timed in interleaved rounds, with the ratio taken per round.
+        if (args.Length > 0 && args[0] == Workers.WorkersRounds.Command)
+        {
+            return Workers.WorkersRounds.Run(args);
+        }
+
         // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job
         // even in a dry pass, and its own folder stops an --artifacts run that selects it with other classes.
         var fixing = typeof(Program).Assembly.GetTypes()

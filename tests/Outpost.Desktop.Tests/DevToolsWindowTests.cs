@@ -83,6 +83,12 @@ public sealed class DevToolsWindowTests : IDisposable
 
                 session.Host.RunUntil(() => false, 3);
                 Shot(session, "options-open", width);
+                Unfold(view, "Feature Progression", "Ads", "Tasks");
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "options-more", width);
+                Unfold(view, "User Tag", "Test Log");
+                session.Host.RunUntil(() => false, 3);
+                Shot(session, "options-publisher", width);
 
                 Press(options, "Wallet", "MaxAllResources");
                 var selection = container.Resolve<IRoomSelectionService>();
@@ -164,6 +170,15 @@ public sealed class DevToolsWindowTests : IDisposable
     }
 
     private static void Click(Outpost.Engine.UI.Widgets.Button button) => button.OnPointerClick(new PointerEventData());
+
+    /// <summary>Unfolds the named categories and folds every other one, as a tester's presses on the headings would.</summary>
+    private static void Unfold(DebugOptionsPanelView view, params string[] categories)
+    {
+        foreach (var heading in view.Headings.Where(h => h.IsExpanded != categories.Contains(h.Category)))
+        {
+            Click(heading.GetComponent<Outpost.Engine.UI.Widgets.Button>()!);
+        }
+    }
 
     private static void Press(DebugOptionsPanel panel, string category, string name) =>
         ((DebugOptionButton)panel.Categories.Single(c => c.Name == category).Options.Single(o => o.DisplayName == name)).Press();

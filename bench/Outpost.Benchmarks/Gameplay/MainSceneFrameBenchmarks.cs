@@ -124,7 +124,7 @@ public class MainSceneFrameBenchmarks
     private static void PastOnboardingAtDawn(string folder)
     {
         using var saves = new SaveToFile(folder);
-        saves.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = ["intro"] });
+        saves.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = [.. ShippedDialogues.Keys()] });
         saves.Save(TutorialSaveService.TUTORIAL_SAVE_KEY, new TutorialSaveData { CompletedTutorialIds = [.. TutorialConstants.All] });
         saves.Save(TimeModelSaveService.SAVE_KEY, new TimeModelSaveData { CurrentTimeInSeconds = ShiftStart });
     }

@@ -47,7 +47,7 @@ internal sealed class BenchPlace(string instanceId, string roomId, GameTasks tas
 
     public bool CanUse() => true;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         OnUseChange?.Invoke(true);

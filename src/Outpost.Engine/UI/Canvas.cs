@@ -14,12 +14,14 @@ namespace Outpost.Engine.UI;
 /// <para>
 /// Layout runs only after something changed: rectangles, layout components, graphics, activity, the hierarchy or the
 /// window size mark the canvas dirty, and the next pass (in the UI system's phases, or when a computed value is read)
-/// lays it out again. A still canvas costs no work but drawing.
+/// lays it out again. A still canvas costs no work but drawing. A text that sizes nothing else is laid out again
+/// alone, in the rectangle the last pass gave it.
 /// </para>
 /// </summary>
 public sealed class Canvas : Component
 {
     private readonly CanvasLayout _layout;
+    private readonly List<Graphic> _dirtyGraphics = [];
     private CanvasRenderMode _renderMode;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
@@ -116,6 +118,18 @@ public sealed class Canvas : Component
     /// <summary>Asks for a layout pass before the next use.</summary>
     public void MarkLayoutDirty() => _dirty = true;
 
+    /// <summary>
+    /// Asks for a graphic alone to be laid out again before the next use, inside the rectangle the last pass gave it:
+    /// for a change (a counter's new text) that moves and sizes nothing else.
+    /// </summary>
+    internal void MarkGraphicDirty(Graphic graphic)
+    {
+        if (!_dirty && !_dirtyGraphics.Contains(graphic))
+        {
+            _dirtyGraphics.Add(graphic);
+        }
+    }
+
     /// <summary>Lays the canvas out now when something changed since the last pass.</summary>
     public void EnsureLayout()
     {
@@ -137,10 +151,16 @@ public sealed class Canvas : Component
 
         if (!_dirty)
         {
+            if (_dirtyGraphics.Count > 0)
+            {
+                PrepareDirtyGraphics();
+            }
+
             return;
         }
 
         _dirty = false;
+        _dirtyGraphics.Clear();
         IsLayingOut = true;
         LayoutPasses++;
         try
@@ -160,6 +180,27 @@ public sealed class Canvas : Component
         }
         finally
         {
+            IsLayingOut = false;
+        }
+    }
+
+    private void PrepareDirtyGraphics()
+    {
+        IsLayingOut = true;
+        try
+        {
+            for (var i = 0; i < _dirtyGraphics.Count; i++)
+            {
+                var graphic = _dirtyGraphics[i];
+                if (graphic.IsAlive && graphic.Rect is var rect && ReferenceEquals(rect.LayoutCanvas, this))
+                {
+                    graphic.PrepareLayout(rect);
+                }
+            }
+        }
+        finally
+        {
+            _dirtyGraphics.Clear();
             IsLayingOut = false;
         }
     }

@@ -275,6 +275,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The canvas whose last layout pass placed this element, until the element moves in the hierarchy.</summary>
+    internal Canvas? LayoutCanvas => _layoutCanvas;
+
     internal Canvas? FindCanvas()
     {
         for (var current = Transform; current is not null; current = current.Parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI.Icons;
+using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.TextLayout;
 
 namespace Outpost.Engine.UI;
@@ -22,8 +23,8 @@ public sealed class Text : Graphic
     private readonly TextLayoutEngine _engine = new();
     private readonly TextLayoutEngine _measure = new();
     private string _content = string.Empty;
-    private ParsedText? _parsed;
-    private ParsedText? _tagFree;
+    private readonly ParsedText _parsed = new();
+    private bool _parsedValid;
     private TextSettings _settings = new(40f, false, HorizontalAlignment.Left, VerticalAlignment.Top, true, TextOverflow.Overflow, 26f, 1f);
     private bool _richText = true;
     private bool _layoutValid;
@@ -45,7 +46,7 @@ public sealed class Text : Graphic
             if (!string.Equals(_content, value, StringComparison.Ordinal))
             {
                 _content = value;
-                _parsed = null;
+                _parsedValid = false;
                 Invalidate();
             }
         }
@@ -72,7 +73,7 @@ public sealed class Text : Graphic
             if (_richText != value)
             {
                 _richText = value;
-                _parsed = null;
+                _parsedValid = false;
                 Invalidate();
             }
         }
@@ -130,7 +131,19 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The parsed text (tags removed).</summary>
-    public ParsedText Parsed => _parsed ??= Parse();
+    public ParsedText Parsed
+    {
+        get
+        {
+            if (!_parsedValid)
+            {
+                RichTextParser.ParseInto(_content, _richText, _parsed);
+                _parsedValid = true;
+            }
+
+            return _parsed;
+        }
+    }
 
     /// <summary>The laid-out runs, after the canvas's last layout.</summary>
     public IReadOnlyList<TextRun> Runs
@@ -316,27 +329,6 @@ public sealed class Text : Graphic
         return (system?.Fonts ?? UiFonts.BuiltIn, system?.Sprites ?? UiSystem.NoSprites, GameObject.Manager.Rendering.Backend);
     }
 
-    // A text without tags (a counter, the clock) takes each new value into the one parsed form it keeps, so a text
-    // that changes every half second allocates nothing.
-    private ParsedText Parse()
-    {
-        if (!RichTextParser.IsTagFree(_content, _richText))
-        {
-            return RichTextParser.Parse(_content, _richText);
-        }
-
-        if (_tagFree is null)
-        {
-            _tagFree = ParsedText.TagFree(_content);
-        }
-        else
-        {
-            _tagFree.ReplaceTagFree(_content);
-        }
-
-        return _tagFree;
-    }
-
     private void Change(TextSettings settings)
     {
         if (settings != _settings)
@@ -351,6 +343,42 @@ public sealed class Text : Graphic
         _layoutValid = false;
         _preferredWidth = -1f;
         _preferredHeightWidth = float.NaN;
-        SetLayoutDirty();
+
+        // A text that sizes nothing (no fitter of its own, no layout group above it reading its size) is laid out
+        // again alone: a counter's new value would otherwise lay out its whole screen.
+        if (Rect.LayoutCanvas is { } canvas && SizesNothing())
+        {
+            canvas.MarkGraphicDirty(this);
+        }
+        else
+        {
+            SetLayoutDirty();
+        }
+    }
+
+    private bool SizesNothing()
+    {
+        var own = GameObject.ComponentList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] is ContentSizeFitter { Enabled: true })
+            {
+                return false;
+            }
+        }
+
+        if (Transform.Parent is { } parent)
+        {
+            var around = parent.GameObject.ComponentList;
+            for (var i = 0; i < around.Count; i++)
+            {
+                if (around[i] is LayoutGroup { Enabled: true })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 }

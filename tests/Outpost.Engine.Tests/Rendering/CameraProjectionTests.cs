@@ -34,6 +34,25 @@ public sealed class CameraProjectionTests
     }
 
     [Fact]
+    public void The_view_test_follows_the_camera_as_it_turns_and_narrows()
+    {
+        using var test = new TestHost();
+        var camera = test.Scene.CreateObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 90f;
+        var ahead = new Vector3(0f, 3f, 5f);
+        Assert.True(camera.IsInView(ahead, 0.1f));
+
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.False(camera.IsInView(ahead, 0.1f));
+        Assert.True(camera.IsInView(-ahead, 0.1f));
+
+        camera.Transform.Rotation = Quaternion.Identity;
+        camera.FieldOfView = 30f;
+        Assert.False(camera.IsInView(ahead, 0.1f));
+        Assert.True(camera.IsInView(ahead, 2f));
+    }
+
+    [Fact]
     public void Screen_points_have_the_origin_at_the_top_left_and_their_depth_along_the_view()
     {
         using var test = new TestHost();

@@ -116,6 +116,36 @@ public sealed class RectLayoutTests
         Assert.Equal(passes + 2, canvas.LayoutPasses);
     }
 
+    [Fact]
+    public void A_text_that_sizes_nothing_is_laid_out_again_alone_and_one_that_sizes_something_lays_out_its_canvas()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var label = UiTestHost.AddBox<Text>(canvas.GameObject, "label", 0, 0, 400, 100);
+        var row = UiTestHost.AddBox<Image>(canvas.GameObject, "row", 0, 200, 400, 100);
+        row.GameObject.AddComponent<Outpost.Engine.UI.Layout.HorizontalLayoutGroup>();
+        var cell = UiTestHost.AddBox<Text>(row.GameObject, "cell", 0, 0, 100, 100);
+        var fitted = UiTestHost.AddBox<Text>(canvas.GameObject, "fitted", 0, 400, 100, 100);
+        fitted.GameObject.AddComponent<Outpost.Engine.UI.Layout.ContentSizeFitter>().HorizontalFit = Outpost.Engine.UI.Layout.FitMode.PreferredSize;
+        label.Content = "7";
+        ui.Host.Step();
+        var passes = canvas.LayoutPasses;
+
+        label.Content = "12 500";
+        Assert.Equal(["12 500"], label.Runs.Select(r => r.Text));
+        ui.Host.Step();
+        Assert.Equal(passes, canvas.LayoutPasses);
+
+        cell.Content = "in a row";
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+
+        fitted.Content = "grows to fit";
+        ui.Host.Step();
+        Assert.Equal(passes + 2, canvas.LayoutPasses);
+        Assert.Equal(fitted.GetPreferredWidth(), fitted.Rect.Size.X, 3);
+    }
+
     internal static void AssertRect(RectF expected, RectF actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

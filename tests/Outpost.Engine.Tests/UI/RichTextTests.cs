@@ -50,6 +50,37 @@ public sealed class RichTextTests
     }
 
     [Fact]
+    public void A_kept_parse_is_refilled_in_place_and_a_text_without_tags_costs_no_allocation()
+    {
+        var kept = RichTextParser.Parse("<b>old</b> words");
+        RichTextParser.ParseInto("<color=red>low</color> 5", true, kept);
+        Assert.Equal("low 5", kept.Plain);
+        Assert.Equal("low[c#FF0000]| 5[]", string.Join("|", kept.Spans.Select(span => Describe(kept.Plain, span))));
+
+        var counter = "12.5K/40K";
+        RichTextParser.ParseInto(counter, true, kept);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichTextParser.ParseInto(counter, true, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(counter, kept.Plain);
+        Assert.Equal("12.5K/40K[]", string.Join("|", kept.Spans.Select(span => Describe(kept.Plain, span))));
+
+        // Only the colour changed: the plain text is the one the last parse made, and nothing is allocated.
+        RichTextParser.ParseInto("<color=red>5</color> of 9", true, kept);
+        var plain = kept.Plain;
+        RichTextParser.ParseInto("<color=#00FF00>5</color> of 9", true, kept);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        RichTextParser.ParseInto("<color=red>5</color> of 9", true, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(plain, kept.Plain);
+        Assert.Equal("5[c#FF0000]| of 9[]", string.Join("|", kept.Spans.Select(span => Describe(kept.Plain, span))));
+
+        RichTextParser.ParseInto(null, true, kept);
+        Assert.Equal(string.Empty, kept.Plain);
+        Assert.Empty(kept.Spans);
+    }
+
+    [Fact]
     public void Without_rich_text_tags_are_plain_characters()
     {
         Assert.Equal("<b>x</b>", RichTextParser.Parse("<b>x</b>", richText: false).Plain);
@@ -81,6 +112,25 @@ public sealed class RichTextTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("14:59", text.Parsed.Plain);
+    }
+
+    [Fact]
+    public void A_relayout_keeps_the_strings_of_the_words_and_runs_that_did_not_change()
+    {
+        using var ui = new UiTestHost(540, 960);
+        var text = UiTestHost.AddBox<Text>(ui.CreateCanvas().GameObject, "text", 100, 100, 120, 100);
+        text.FontSize = 20;
+        text.Content = "tap <link=\"rate\">here</link> to rate us";
+        var before = text.Runs.Select(r => r.Text).ToList();
+
+        text.Content = "tap <link=\"rate\">here</link> to rate them";
+        var after = text.Runs.Select(r => r.Text).ToList();
+
+        Assert.Equal(["tap ", "here", " to", "rate them"], after);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(before[i], after[i]);
+        }
     }
 
     [Fact]

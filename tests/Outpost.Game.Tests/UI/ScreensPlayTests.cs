@@ -47,7 +47,8 @@ public sealed class ScreensPlayTests : IDisposable
         _run.Start();
         BuildThroughScreen("chainsaw_room");
 
-        // The first build spent what the kitchen needs: Build flashes the missing cost and starts nothing.
+        // The wood went elsewhere: Build flashes the missing cost and starts nothing.
+        Wallet.SetResourceState("wood", 5);
         Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
         var build = Screens.Get<BuildScreenView>();
         var missing = build.ResourceUpgradeList.Where(r => r.GameObject.ActiveSelf && !r.IsEnough).ToList();

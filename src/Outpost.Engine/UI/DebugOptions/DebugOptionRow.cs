@@ -142,6 +142,9 @@ public sealed class DebugOptionRow : Component
             _toggle.SetIsOnWithoutNotify(on);
             _toggleFill.Color = field.HasError ? _style.Error : on ? _style.On : _style.Off;
             _value.Content = field.HasError ? "!" : on ? "ON" : "OFF";
+
+            // Dark on the bright "on" fill, light on the dark "off" one, so either state reads.
+            _value.Color = on && !field.HasError ? _style.ButtonText : _style.Text;
             return;
         }
 

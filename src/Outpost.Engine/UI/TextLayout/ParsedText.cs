@@ -1,29 +1,28 @@
 namespace Outpost.Engine.UI.TextLayout;
 
-/// <summary>Text with its tags parsed away: the characters to show and their styled spans, in order.</summary>
+/// <summary>
+/// Text with its tags parsed away: the characters to show and their styled spans, in order. A text component keeps
+/// one and parses each new content into it, so a changed counter reuses its span list.
+/// </summary>
 public sealed class ParsedText
 {
-    private readonly TextSpan[] _spans;
+    private readonly List<TextSpan> _spans = [];
 
-    internal ParsedText(string plain, TextSpan[] spans)
+    internal ParsedText()
     {
-        Plain = plain;
-        _spans = spans;
     }
 
-    public string Plain { get; private set; }
+    public string Plain { get; private set; } = string.Empty;
 
     public IReadOnlyList<TextSpan> Spans => _spans;
 
-    /// <summary>A text without tags: all of it in one span of the text component's own style.</summary>
-    internal static ParsedText TagFree(string plain) => new(plain, [WholeSpan(plain)]);
-
-    /// <summary>Takes another text without tags into a form made by <see cref="TagFree"/>, in place.</summary>
-    internal void ReplaceTagFree(string plain)
+    /// <summary>Empties the spans for a new parse, which then sets <see cref="Plain"/>.</summary>
+    internal List<TextSpan> BeginParse()
     {
-        Plain = plain;
-        _spans[0] = WholeSpan(plain);
+        _spans.Clear();
+        Plain = string.Empty;
+        return _spans;
     }
 
-    private static TextSpan WholeSpan(string plain) => new(0, plain.Length, null, null, false, false, null, null, false);
+    internal void EndParse(string plain) => Plain = plain;
 }

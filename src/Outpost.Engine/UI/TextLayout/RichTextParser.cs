@@ -13,19 +13,44 @@ namespace Outpost.Engine.UI.TextLayout;
 /// </summary>
 public static class RichTextParser
 {
-    /// <summary>
-    /// Whether a non-empty text has nothing for the parser to read, so that it shows as it is, in one span of the
-    /// text's own style (what <see cref="Parse"/> gives it).
-    /// </summary>
-    public static bool IsTagFree(string? text, bool richText = true) =>
-        !string.IsNullOrEmpty(text) && (!richText || !text.Contains('<', StringComparison.Ordinal));
+    [ThreadStatic]
+    private static State? s_state;
+
+    [ThreadStatic]
+    private static StringBuilder? s_plain;
 
     public static ParsedText Parse(string? text, bool richText = true)
     {
+        var parsed = new ParsedText();
+        ParseInto(text, richText, parsed);
+        return parsed;
+    }
+
+    /// <summary>
+    /// Parses into <paramref name="into"/>, reusing its span list. A text without tags is shown as it is: its plain
+    /// text is the text itself and nothing is allocated.
+    /// </summary>
+    internal static void ParseInto(string? text, bool richText, ParsedText into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
         text ??= string.Empty;
-        var state = new State();
-        var plain = new StringBuilder(text.Length);
-        var spans = new List<TextSpan>();
+        var previous = into.Plain;
+        var spans = into.BeginParse();
+        if (!richText || !text.Contains('<', StringComparison.Ordinal))
+        {
+            if (text.Length > 0)
+            {
+                spans.Add(new TextSpan(0, text.Length, null, null, false, false, null, null, false));
+            }
+
+            into.EndParse(text);
+            return;
+        }
+
+        var state = s_state ??= new State();
+        state.Reset();
+        var plain = s_plain ??= new StringBuilder();
+        plain.Clear();
         var segmentStart = 0;
 
         void Flush()
@@ -41,7 +66,7 @@ public static class RichTextParser
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (richText && c == '<' && TryReadTag(text, i, out var end, out var inner))
+            if (c == '<' && TryReadTag(text, i, out var end, out var inner))
             {
                 // The text before the tag keeps the style it had; the tag's own spans (sprite, break) follow it.
                 TextSpan? before = plain.Length > segmentStart ? state.Span(segmentStart, plain.Length - segmentStart) : null;
@@ -63,12 +88,14 @@ public static class RichTextParser
         }
 
         Flush();
-        return new ParsedText(plain.ToString(), [.. spans]);
+
+        // A new value in an unchanged frame of tags keeps the plain text it had, as often as not (a colour that turns).
+        into.EndParse(plain.Equals(previous.AsSpan()) ? previous : plain.ToString());
     }
 
-    private static bool TryReadTag(string text, int start, out int end, out string inner)
+    private static bool TryReadTag(string text, int start, out int end, out ReadOnlySpan<char> inner)
     {
-        inner = string.Empty;
+        inner = default;
         for (end = start + 1; end < text.Length; end++)
         {
             if (text[end] == '<')
@@ -78,7 +105,7 @@ public static class RichTextParser
 
             if (text[end] == '>')
             {
-                inner = text[(start + 1)..end];
+                inner = text.AsSpan(start + 1, end - start - 1);
                 return inner.Length > 0;
             }
         }
@@ -86,9 +113,9 @@ public static class RichTextParser
         return false;
     }
 
-    private static bool TryValue(string inner, string name, out string value)
+    private static bool TryValue(ReadOnlySpan<char> inner, string name, out ReadOnlySpan<char> value)
     {
-        value = string.Empty;
+        value = default;
         if (!inner.StartsWith(name, StringComparison.OrdinalIgnoreCase) || inner.Length <= name.Length || inner[name.Length] != '=')
         {
             return false;
@@ -99,7 +126,7 @@ public static class RichTextParser
         {
             value = value[1..^1];
         }
-        else if (value.Contains('"', StringComparison.Ordinal) || value.Contains('\'', StringComparison.Ordinal))
+        else if (value.Contains('"') || value.Contains('\''))
         {
             return false;
         }
@@ -107,7 +134,26 @@ public static class RichTextParser
         return value.Length > 0;
     }
 
-    private static bool TryColor(string value, out Color color) =>
+    // A tag's name as the invariant lower case of what is written, compared letter by letter without a copy.
+    private static bool IsName(ReadOnlySpan<char> written, string name)
+    {
+        if (written.Length != name.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (char.ToLowerInvariant(written[i]) != name[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryColor(ReadOnlySpan<char> value, out Color color) =>
         value.StartsWith('#') ? Color.TryParseHex(value, out color) : NamedColors.TryGet(value, out color);
 
     private sealed class State
@@ -124,6 +170,16 @@ public static class RichTextParser
 
         public int Uppercase { get; private set; }
 
+        public void Reset()
+        {
+            Colors.Clear();
+            Sizes.Clear();
+            Links.Clear();
+            Bold = 0;
+            Underline = 0;
+            Uppercase = 0;
+        }
+
         public TextSpan Span(int start, int length) => new(
             start,
             length,
@@ -136,28 +192,35 @@ public static class RichTextParser
             false);
 
         /// <summary>Applies one tag; false when it is not a tag this parser knows, so it stays text.</summary>
-        public bool Apply(string inner, List<TextSpan> spans, int position)
+        public bool Apply(ReadOnlySpan<char> inner, List<TextSpan> spans, int position)
         {
             if (inner[0] == '/')
             {
                 return Close(inner[1..]);
             }
 
-            switch (inner.ToLowerInvariant())
+            if (IsName(inner, "b"))
             {
-                case "b":
-                    Bold++;
-                    return true;
-                case "u":
-                    Underline++;
-                    return true;
-                case "uppercase":
-                    Uppercase++;
-                    return true;
-                case "br":
-                case "br/":
-                    spans.Add(Span(position, 0) with { LineBreak = true });
-                    return true;
+                Bold++;
+                return true;
+            }
+
+            if (IsName(inner, "u"))
+            {
+                Underline++;
+                return true;
+            }
+
+            if (IsName(inner, "uppercase"))
+            {
+                Uppercase++;
+                return true;
+            }
+
+            if (IsName(inner, "br") || IsName(inner, "br/"))
+            {
+                spans.Add(Span(position, 0) with { LineBreak = true });
+                return true;
             }
 
             if (TryValue(inner, "color", out var colorText))
@@ -184,41 +247,55 @@ public static class RichTextParser
 
             if (TryValue(inner, "link", out var link))
             {
-                Links.Add(link);
+                Links.Add(link.ToString());
                 return true;
             }
 
             if (TryValue(inner, "sprite name", out var sprite) || (inner.StartsWith("sprite ", StringComparison.OrdinalIgnoreCase) && TryValue(inner[7..].TrimStart(), "name", out sprite)))
             {
-                spans.Add(Span(position, 0) with { SpriteKey = sprite });
+                spans.Add(Span(position, 0) with { SpriteKey = sprite.ToString() });
                 return true;
             }
 
             return false;
         }
 
-        private bool Close(string name)
+        private bool Close(ReadOnlySpan<char> name)
         {
-            switch (name.ToLowerInvariant())
+            if (IsName(name, "color"))
             {
-                case "color":
-                    return Pop(Colors);
-                case "size":
-                    return Pop(Sizes);
-                case "link":
-                    return Pop(Links);
-                case "b" when Bold > 0:
-                    Bold--;
-                    return true;
-                case "u" when Underline > 0:
-                    Underline--;
-                    return true;
-                case "uppercase" when Uppercase > 0:
-                    Uppercase--;
-                    return true;
-                default:
-                    return false;
+                return Pop(Colors);
             }
+
+            if (IsName(name, "size"))
+            {
+                return Pop(Sizes);
+            }
+
+            if (IsName(name, "link"))
+            {
+                return Pop(Links);
+            }
+
+            if (IsName(name, "b") && Bold > 0)
+            {
+                Bold--;
+                return true;
+            }
+
+            if (IsName(name, "u") && Underline > 0)
+            {
+                Underline--;
+                return true;
+            }
+
+            if (IsName(name, "uppercase") && Uppercase > 0)
+            {
+                Uppercase--;
+                return true;
+            }
+
+            return false;
         }
 
         private static bool Pop<T>(List<T> stack)

@@ -19,9 +19,17 @@ public sealed class TextLayoutEngine
 
     private const int ShrinkSteps = 7;
 
+    /// <summary>How many cut-out words and runs a layout remembers for the next one.</summary>
+    private const int KeptSlices = 64;
+
     private readonly List<Piece> _pieces = [];
     private readonly List<Line> _lines = [];
     private readonly List<TextRun> _runs = [];
+
+    // The words and runs cut out of the plain text by this layout and the one before: a changed counter's relayout
+    // finds most of them again, where cutting them anew allocated each word again for every size tried.
+    private readonly List<string> _slices = [];
+    private readonly List<string> _lastSlices = [];
 
     public IReadOnlyList<TextRun> Runs => _runs;
 
@@ -41,6 +49,9 @@ public sealed class TextLayoutEngine
     public void Layout(ParsedText text, in TextSettings settings, UiFonts fonts, SpriteLibrary sprites, IRenderBackend backend, float width, float height)
     {
         ArgumentNullException.ThrowIfNull(text);
+        _lastSlices.Clear();
+        _lastSlices.AddRange(_slices);
+        _slices.Clear();
         var wrap = settings.Wrap && width > 0f;
         var scale = 1f;
         var shrinks = settings.Overflow == TextOverflow.ShrinkToFit && settings.FontSize > 0f;
@@ -339,7 +350,7 @@ public sealed class TextLayoutEngine
                     j++;
                 }
 
-                var piece = plain[i..j];
+                var piece = Slice(plain, i, j - i);
                 var measured = backend.MeasureText(font, piece, size);
                 _pieces.Add(new Piece(isSpace ? PieceKind.Space : PieceKind.Word, spanIndex, i, j - i, measured.X, measured.Y, size, font, piece, null));
                 i = j;
@@ -520,8 +531,50 @@ public sealed class TextLayoutEngine
         }
 
         var span = text.Spans[first.Span];
-        var content = end - start == 1 ? first.Text! : plain[first.CharStart..(last.CharStart + last.CharLength)];
+        var content = end - start == 1 ? first.Text! : Slice(plain, first.CharStart, last.CharStart + last.CharLength - first.CharStart);
         _runs.Add(new TextRun(content, x, y + (line.Height - height), width, height, first.Size, first.Font, span.Color, span.Underline, span.Link, null));
+    }
+
+    /// <summary>Part of the plain text as a string: the whole text itself, or an equal string this layout or the last one made.</summary>
+    private string Slice(string plain, int start, int length)
+    {
+        if (start == 0 && length == plain.Length)
+        {
+            return plain;
+        }
+
+        var wanted = plain.AsSpan(start, length);
+        if ((Find(_slices, wanted) ?? Find(_lastSlices, wanted)) is { } known)
+        {
+            return known;
+        }
+
+        var made = new string(wanted);
+        if (_slices.Count < KeptSlices)
+        {
+            _slices.Add(made);
+        }
+
+        return made;
+    }
+
+    private string? Find(List<string> slices, ReadOnlySpan<char> wanted)
+    {
+        for (var i = 0; i < slices.Count; i++)
+        {
+            if (wanted.SequenceEqual(slices[i]))
+            {
+                var found = slices[i];
+                if (!ReferenceEquals(slices, _slices) && _slices.Count < KeptSlices)
+                {
+                    _slices.Add(found);
+                }
+
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private enum PieceKind

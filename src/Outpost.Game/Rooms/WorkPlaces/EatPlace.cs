@@ -25,7 +25,7 @@ public sealed class EatPlace : WorkPlace
 
     public override bool CanUse() => NeedPlaces.CanPay(this, Wallet, _soup);
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         var meal = ResourceAt(_soup);

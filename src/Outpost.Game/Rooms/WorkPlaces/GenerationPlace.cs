@@ -19,7 +19,7 @@ public class GenerationPlace : WorkPlace, IRewardableWorkPlace
     public virtual event Action<IResource, int>? OnItemGet;
 
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         if (!CanUse())

@@ -1,3 +1,4 @@
+using Outpost.Engine.Tasks;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.Workers.Model;
 
@@ -33,7 +34,7 @@ public interface IWorkPlace
 
     /// <summary>
     /// One timed use; a cancelled token ends it early without an error. Await it once. A use is a pooled async method
-    /// (<see cref="System.Runtime.CompilerServices.PoolingAsyncValueTaskMethodBuilder"/>), so a worker's cycles
+    /// (<see cref="PooledValueTaskMethodBuilder"/>), so a worker's cycles
     /// allocate nothing, and it ends on the main thread in the frame phase: awaited with ConfigureAwait(false), its
     /// caller goes on right there, in that frame.
     /// </summary>

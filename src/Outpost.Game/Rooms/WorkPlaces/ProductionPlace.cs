@@ -22,7 +22,7 @@ public sealed class ProductionPlace : GenerationPlace
         return resource is not null && Wallet.GetResourceState(resource).Value >= cost;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         var (resource, cost) = Cost();

@@ -101,7 +101,7 @@ public class WorkPlace : IWorkPlace
 
     public virtual bool CanUse() => true;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public virtual async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         if (!CanUse())
@@ -129,7 +129,7 @@ public class WorkPlace : IWorkPlace
     /// Runs one use's timer. Cancellation ends it quietly without the final progress report; any other error is logged
     /// and rethrown once the use has been marked as ended.
     /// </summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     protected async ValueTask RunTimerAsync(WorkPlaceUse use, Action<float>? onProgress, CancellationToken ct)
     {
         BeginUse();

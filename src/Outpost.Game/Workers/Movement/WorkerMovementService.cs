@@ -66,7 +66,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
 
     public void UnregisterRoom(string roomId) => _rooms.Remove(roomId ?? string.Empty);
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask MoveAsync(IWorker worker, string targetRoomId, string? positionKey, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
@@ -104,7 +104,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     public async ValueTask<bool> MoveToWorkingPlaceAsync(IWorker worker, string targetRoomId, string workPlaceId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
@@ -141,7 +141,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask MoveToPositionAsync(IWorker worker, Vector3 position, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
@@ -170,7 +170,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
         }
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask MoveToRoomAsync(IWorker worker, string targetRoomId, Action<float>? onProgress, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(worker);
@@ -220,7 +220,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     private static Quaternion LookRotation(Vector3 direction) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<bool> WaitForAgentAsync(string workerId, CancellationToken cancellationToken)
     {
         var waited = 0f;
@@ -244,7 +244,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     /// at once but builds its sub-facilities over the next frames, so a worker restored at such a workplace waits a
     /// little for its view rather than giving up on the first frame.
     /// </summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<(IRoomVisual? Room, IWorkPlaceVisual? View)> WaitForWorkPlaceViewAsync(string roomId, string workPlaceId, CancellationToken cancellationToken)
     {
         var waited = 0f;
@@ -274,7 +274,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
             && _rooms.TryGetValue(current, out currentRoom);
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<bool> ExecuteMoveSequence(
         IWorker worker,
         IAgent agent,
@@ -370,7 +370,7 @@ public sealed class WorkerMovementService : IWorkerMovementService
     /// <summary>The route's total length from one leg's planned length, with what was walked before and what comes after.</summary>
     private static Func<float, float> Totals(float before, float after) => len => before + len + after;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     private async ValueTask OpenAsync(IDoor door, CancellationToken cancellationToken)
     {
         while (!door.TryOpen())

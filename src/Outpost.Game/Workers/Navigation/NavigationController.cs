@@ -52,7 +52,7 @@ public sealed class NavigationController
     /// <see cref="MoveSegmentAsync"/> for the movement service, whose workers start a leg every few seconds: its state
     /// comes from a pool. Await it once, right away.
     /// </summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     internal async ValueTask<float> MoveLegAsync(
         IAgent agent,
         Vector3 target,
@@ -136,7 +136,7 @@ public sealed class NavigationController
     }
 
     /// <summary>Sets the destination and waits for the path; false when the agent was lost meanwhile.</summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<bool> PlanAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         agent.SetDestination(target);
@@ -153,7 +153,7 @@ public sealed class NavigationController
     /// stand on a floor then, and warping it or counting it stuck would only fight the hiding. The walk goes on from
     /// wherever the figure is shown again. False when the agent was lost meanwhile.
     /// </summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<bool> WaitWhileHiddenAsync(IAgent agent, CancellationToken token)
     {
         while (IsAgentValid(agent) && agent.IsHidden)
@@ -164,7 +164,7 @@ public sealed class NavigationController
         return IsAgentValid(agent);
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<float> MoveDirectAsync(
         IAgent agent,
         Vector3 target,
@@ -233,7 +233,7 @@ public sealed class NavigationController
         return length;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<float> MoveByPointsAsync(
         IAgent agent,
         List<Vector3> points,
@@ -316,7 +316,7 @@ public sealed class NavigationController
         return false;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     private async ValueTask EnsureReachedAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         if (!await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false))
@@ -346,7 +346,7 @@ public sealed class NavigationController
         agent.Warp(target);
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder<>))]
     private async ValueTask<bool> TryRecoverToTargetAsync(IAgent agent, Vector3 target, CancellationToken token)
     {
         if (!IsAgentValid(agent))

@@ -21,7 +21,8 @@ public interface ITask
 
     /// <summary>
     /// Runs the task once. Workers start one every few seconds, so implementations draw their state from a pool
-    /// (<c>PoolingAsyncValueTaskMethodBuilder</c> or a pooled source); await the result once. A pooled run ends right
+    /// (<see cref="Outpost.Engine.Tasks.PooledValueTaskMethodBuilder"/>, whose pool keeps a box for every worker's run,
+    /// or a pooled source); await the result once. A pooled run ends right
     /// where its last wait ends, on the main thread, and the worker's loop takes it up there in the same frame; a run
     /// backed by a plain task ends through the thread pool and is taken up only in a later frame.
     /// </summary>

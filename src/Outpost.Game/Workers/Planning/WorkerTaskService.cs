@@ -198,7 +198,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         }
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     private async ValueTask ExecuteTaskAsync(IWorker worker, ITask task, WorkerExecutionContext context)
     {
         try

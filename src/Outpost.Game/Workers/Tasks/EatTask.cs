@@ -48,7 +48,7 @@ public sealed class EatTask : BaseTask
     public override bool CanExecute() =>
         RoomRegistry.TryGetRoom(KitchenRoomId, out var kitchen) && CanServe(kitchen) && GetFreeUsePlace(kitchen) is not null;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);

@@ -49,7 +49,7 @@ public sealed class IdleMoveTask : BaseTask
 
     public override bool CanExecute() => !string.IsNullOrEmpty(Worker.CurrentRoomId);
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         if (string.IsNullOrEmpty(Worker.WorkRoomId) && !string.Equals(Worker.CurrentRoomId, Worker.AssignedRoomId, StringComparison.Ordinal))

@@ -51,7 +51,7 @@ public sealed class SleepTask : BaseTask
         && RoomRegistry.TryGetRoom(Worker.AssignedRoomId, out var home)
         && GetFreeUsePlace(home) is not null;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);

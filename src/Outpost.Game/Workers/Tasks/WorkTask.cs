@@ -102,7 +102,7 @@ public sealed class WorkTask : BaseTask
 
     public void OnItemGet(IResource resource, int amount) => _events.Invoke(new WorkerGetItemEvent(Worker, resource, amount));
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public override async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         if (RoomRegistry.GetRoom(Worker.WorkRoomId) is not { } room || GetAvailableOrCurrentWorkPlace(room) is not { } place)
@@ -180,7 +180,7 @@ public sealed class WorkTask : BaseTask
         return null;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     private async ValueTask WorkAsync(IRoom room, IWorkPlace place, IRoomVisual roomView, CancellationToken cancellationToken)
     {
         if (!CanExecute())

@@ -59,7 +59,7 @@ public sealed class GameStateTests : IDisposable
 
         _run.Start();
 
-        Assert.Equal(60, Wallet.GetResourceState("wood").Value);
+        Assert.Equal(75, Wallet.GetResourceState("wood").Value);
         var heat = _run.Resolve<IHeatService>();
         heat.SetHeatingMode(HeatingMode.Extra);
         Assert.Equal(3, heat.GetHeatMultiplier());

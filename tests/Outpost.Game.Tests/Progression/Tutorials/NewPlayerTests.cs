@@ -29,6 +29,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
     private const double Frame = 1d / 30d;
     private readonly GameplayRun _run = new() { Onboarded = false, IntroSeen = false };
     private readonly List<string> _completed = [];
+    private readonly List<string> _dialogues = [];
     private double _time;
 
     public void Dispose() => _run.Dispose();
@@ -37,7 +38,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
     public void A_new_player_following_the_hand_plays_the_whole_onboarding_and_every_restart_goes_on_where_it_ended()
     {
         Restart();
-        double? built = null, assigned = null, questUnlocked = null;
+        double? built = null, assigned = null, questUnlocked = null, heatOn = null;
         var log = new List<string>();
 
         // Each top-level tutorial in turn, with a restart after each: nothing done replays, and the next one starts
@@ -72,24 +73,24 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
                     quests = _run.Resolve<IQuestProgressService>();
                 }
 
+                AssertHeatingHolds(heatOn);
                 return _completed.Contains(tutorial);
             }, maxSeconds: 240);
             log.Add($"{tutorial} at {_time:0.0} s");
 
-            if (tutorial == TutorialConstants.SQ_TURN_ON_HEATING)
-            {
-                // The heating the tutorial turned on holds for five minutes of play.
-                var heatOn = _time;
-                var heat = _run.Resolve<Outpost.Game.Gameplay.Heating.IHeatService>();
-                Play(() => heat.HeatLevel.Value == 0 || _time - heatOn > 300, maxSeconds: 320, tap: false);
-                Assert.True(_time - heatOn > 300, "the heating went off after " + (_time - heatOn) + " s");
-            }
-
+            heatOn ??= tutorial == TutorialConstants.SQ_TURN_ON_HEATING ? _time : null;
             Restart();
             Assert.True(_run.Resolve<IDialogueSystem>().IsDialogueCompleted("intro"));
             var active = ActiveTutorial();
             Assert.True(active is null || (i + 1 < tutorials.Length && active == tutorials[i + 1]), "after a restart " + active + " runs");
         }
+
+        // The heating the tutorial turned on holds for five minutes of play.
+        Play(() =>
+        {
+            AssertHeatingHolds(heatOn);
+            return _time - heatOn!.Value > 300;
+        }, maxSeconds: 320);
 
         output.WriteLine($"sawmill built at {built:0.0} s, worker at {assigned:0.0} s, quest button at {questUnlocked:0.0} s; " + string.Join(", ", log));
         Assert.InRange(built!.Value, 0, 30);
@@ -104,6 +105,17 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
             ],
             _completed);
         Assert.True(_run.Resolve<IFeatureProgressionService>().IsFeatureUnlocked("onboarding"));
+
+        // A short dialogue at each of the onboarding's turns, each read once.
+        Assert.Equal(["intro", "heating_on", "kitchen_staffed", "shop_open", "crew_joined"], _dialogues);
+    }
+
+    private void AssertHeatingHolds(double? heatOn)
+    {
+        if (heatOn is { } since && _time - since <= 300)
+        {
+            Assert.True(_run.Resolve<Outpost.Game.Gameplay.Heating.IHeatService>().HeatLevel.Value > 0, "the heating went off after " + (_time - since) + " s");
+        }
     }
 
     /// <summary>A fresh run of the program on the same folder, as the player would start it again.</summary>
@@ -120,7 +132,11 @@ public sealed class NewPlayerTests(ITestOutputHelper output) : IDisposable
         return ((TutorialService)_run.Resolve<ITutorialService>()).ActiveTutorial?.Id;
     }
 
-    private void Subscribe() => _run.Resolve<IEventService>().Subscribe<TutorialCompletedEvent>(e => _completed.Add(e.TutorialId));
+    private void Subscribe()
+    {
+        _run.Resolve<IEventService>().Subscribe<TutorialCompletedEvent>(e => _completed.Add(e.TutorialId));
+        _run.Resolve<IDialogueSystem>().OnDialogueCompleted += key => _dialogues.Add(key);
+    }
 
     private void Play(Func<bool> done, double maxSeconds, bool tap = true)
     {

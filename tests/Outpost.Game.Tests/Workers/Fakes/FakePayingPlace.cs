@@ -53,7 +53,7 @@ internal sealed class FakePayingPlace(string instanceId, string roomId, WorkPlac
 
     public bool CanUse() => true;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask Use(IWorker worker, Action<float>? onProgress, CancellationToken ct)
     {
         OnUseChange?.Invoke(true);

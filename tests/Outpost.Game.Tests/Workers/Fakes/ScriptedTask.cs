@@ -40,7 +40,7 @@ internal sealed class ScriptedTask(string taskId, int priority, GameTasks tasks,
     }
 
     // Pooled, as the game's tasks are: a pooled run ends right where its last wait ends, on the main thread.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     public async ValueTask ExecuteTask(CancellationToken cancellationToken)
     {
         Runs++;
