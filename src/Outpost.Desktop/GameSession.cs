@@ -12,6 +12,7 @@ using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Icons;
 using Outpost.Game;
+using Outpost.Game.Core.AdaptivePerformance;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.UI;
@@ -47,7 +48,7 @@ internal sealed class GameSession : IDisposable
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {
-            Clock = options.Headless ? new ManualClock() : new RealClock(),
+            Clock = options.Clock ?? (options.Headless ? new ManualClock() : new RealClock()),
             Render = _window?.Renderer,
             Input = _window?.Input,
             Audio = _window?.Audio,
@@ -87,8 +88,9 @@ internal sealed class GameSession : IDisposable
         Preferences = new Preferences(dataFolder);
         Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
+        PinQuality(options.Quality);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
-        SceneCatalog.RegisterAll(Host.Scenes, _catalogue);
+        SceneCatalog.RegisterAll(Host.Scenes, _catalogue, options.MainSceneBindings);
     }
 
     public GameHost Host { get; }
@@ -129,6 +131,23 @@ internal sealed class GameSession : IDisposable
 
         _ = Host.Scenes.LoadSceneAsync(key);
         return true;
+    }
+
+    // Before the main scene initialises the adaptive quality, which then holds the pinned preset.
+    private void PinQuality(string? quality)
+    {
+        if (quality is null || !Container.TryResolve<IAdaptivePerformanceService>(out var service) || service is not AdaptivePerformanceService adaptive)
+        {
+            return;
+        }
+
+        var preset = quality switch
+        {
+            "low" => adaptive.LowQualityPreset,
+            "medium" => adaptive.MediumQualityPreset,
+            _ => adaptive.HighQualityPreset,
+        };
+        adaptive.PinnedQualityLevel = preset.QualityLevel;
     }
 
     /// <summary>The text the splash shows for a content file that stopped the start-up.</summary>

@@ -20,10 +20,11 @@ internal static class SceneCatalog
 
     public static string UnknownSceneMessage(string name) => $"There is no scene '{name}'. Scenes: {string.Join(", ", Keys)}.";
 
-    public static void RegisterAll(SceneManager scenes, ContentCatalogue content)
+    /// <summary>Registers every scene; <paramref name="mainSceneBindings"/> go into the main scene before its own.</summary>
+    public static void RegisterAll(SceneManager scenes, ContentCatalogue content, Action<Outpost.Engine.Injection.DiContainer>? mainSceneBindings = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        var main = new MainSceneSlot(new MainScene(content));
+        var main = new MainSceneSlot(new MainScene(content) { ExtraBindings = mainSceneBindings });
         CoreScenes.Register(scenes, main);
         scenes.RegisterScene(EngineTestScene.Key, new EngineTestScene());
         scenes.RegisterScene(ShowcaseScene.Key, new ShowcaseScene());

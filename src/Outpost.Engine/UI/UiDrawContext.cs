@@ -17,6 +17,8 @@ public sealed class UiDrawContext
 
     private Camera? _camera;
     private ScreenProjection _projection;
+    private Matrix4x4 _canvasToWorld;
+    private Vector2 _canvasPivot;
 
     public IRenderBackend Backend { get; }
 
@@ -78,12 +80,17 @@ public sealed class UiDrawContext
     {
         Canvas = canvas;
 
-        // A world-space canvas projects two corners of each graphic; the camera is read once for all of them.
+        // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for all.
         _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
         _projection = _camera?.GetScreenProjection() ?? default;
+        if (_camera is not null)
+        {
+            _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
+            _canvasPivot = canvas.RootRect.CanvasPivot;
+        }
     }
 
-    // As Canvas.TryCanvasToScreen, through the projection taken when the canvas began.
+    // As Canvas.TryCanvasToScreen, through the canvas's pose and the camera's projection taken when the canvas began.
     private bool TryProject(Vector2 canvasPoint, out Vector2 screen)
     {
         if (_camera is null)
@@ -92,7 +99,8 @@ public sealed class UiDrawContext
             return false;
         }
 
-        var point = _projection.Project(Canvas.CanvasToWorld(canvasPoint));
+        var local = canvasPoint - _canvasPivot;
+        var point = _projection.Project(Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _canvasToWorld));
         screen = new Vector2(point.X, point.Y);
         return point.Z > 0f;
     }

@@ -158,6 +158,25 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void A_button_that_switches_its_object_off_on_click_leaves_the_click_to_the_other_handlers_on_it()
+    {
+        using var ui = new UiTestHost();
+        var button = UiTestHost.AddBox<Image>(ui.CreateCanvas().GameObject, "plus", 0, 0, 200, 100).GameObject.AddComponent<Button>();
+        button.Clicked += () => button.GameObject.SetActive(false);
+        var watcher = button.GameObject.AddComponent<EventJournal>();
+        var log = new List<string>();
+        watcher.Log = log;
+        watcher.Name = "watcher";
+
+        ui.MoveTo(new Vector2(50, 50));
+        ui.Press(new Vector2(50, 50));
+        ui.Release();
+
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.Contains("watcher.click", log);
+    }
+
+    [Fact]
     public void Dragging_off_a_button_inside_a_drag_handler_cancels_the_click()
     {
         using var ui = new UiTestHost();

@@ -200,20 +200,37 @@ internal sealed class PointerDispatcher
             return;
         }
 
+        // Every handler that is live when the event arrives hears it, even when one before it switches the object
+        // off (a "+" that hides itself once the room is full must still tell the tutorial that watches it).
         var components = target.ComponentList;
+        var live = System.Buffers.ArrayPool<Component>.Shared.Rent(components.Count);
+        var count = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T handler && components[i].IsActiveAndEnabled)
+            if (components[i] is T && components[i].IsActiveAndEnabled)
+            {
+                live[count++] = components[i];
+            }
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
                 try
                 {
-                    call(handler, _data);
+                    call((T)(object)live[i], _data);
                 }
                 catch (Exception exception)
                 {
-                    Log.Exception($"[UI] A {typeof(T).Name} handler failed.", exception, components[i]);
+                    Log.Exception($"[UI] A {typeof(T).Name} handler failed.", exception, live[i]);
                 }
             }
+        }
+        finally
+        {
+            Array.Clear(live, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(live);
         }
     }
 }

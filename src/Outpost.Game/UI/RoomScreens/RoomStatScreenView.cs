@@ -213,10 +213,13 @@ public class RoomStatScreenView : BaseEventScreenView
             var widget = _subFacilityUpgradeWidgets[i];
             var reason = ready ? string.Empty : service.GetPrerequisiteFailReason(room);
             widget.SetLockedDescription(reason);
-            widget.SetUpgradeElementsActive(string.IsNullOrEmpty(reason));
             if (_rowSteps[i].Cost is { } cost && _wallet is not null)
             {
-                widget.SetResourceAmount(cost.ResourceDefinition.Icon, cost.Amount, _wallet.GetResourceState(cost.ResourceDefinition.Id).Value);
+                widget.SetUpgradeState(string.IsNullOrEmpty(reason), cost.ResourceDefinition.Icon, cost.Amount, _wallet.GetResourceState(cost.ResourceDefinition.Id).Value);
+            }
+            else
+            {
+                widget.SetUpgradeElementsActive(string.IsNullOrEmpty(reason));
             }
         }
     }

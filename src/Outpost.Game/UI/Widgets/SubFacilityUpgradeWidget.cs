@@ -100,12 +100,20 @@ public sealed class SubFacilityUpgradeWidget : Component
 
     public void SetUpgradeElementsActive(bool active)
     {
-        ProgressionActiveElementsContainer?.SetActive(active);
-        ActiveResourceElementContainer?.SetActive(active);
+        SetElementsActive(active);
         _activeUpgradeButton?.GameObject.SetActive(active);
-        ProgressionBlockedElementsContainer?.SetActive(!active);
-        MissingResourceElementContainer?.SetActive(!active);
         InactiveUpgradeButton?.GameObject.SetActive(!active);
+    }
+
+    /// <summary>
+    /// <see cref="SetUpgradeElementsActive"/> then <see cref="SetResourceAmount"/> in one, with each button set once, to
+    /// what the cost decides: a wallet change that leaves them as they were turns none of them off and on again, which
+    /// laid out the whole screen.
+    /// </summary>
+    public void SetUpgradeState(bool active, string? icon, int required, int current)
+    {
+        SetElementsActive(active);
+        SetResourceAmount(icon, required, current);
     }
 
     public void SetLockedDescription(string? text)
@@ -167,6 +175,14 @@ public sealed class SubFacilityUpgradeWidget : Component
     {
         ActiveUpgradeButton = null;
         base.OnDestroy();
+    }
+
+    private void SetElementsActive(bool active)
+    {
+        ProgressionActiveElementsContainer?.SetActive(active);
+        ActiveResourceElementContainer?.SetActive(active);
+        ProgressionBlockedElementsContainer?.SetActive(!active);
+        MissingResourceElementContainer?.SetActive(!active);
     }
 
     private void RaiseUpgrade() => OnUpgradeButtonClick?.Invoke(this, EventArgs.Empty);

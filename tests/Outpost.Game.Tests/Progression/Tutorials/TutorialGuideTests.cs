@@ -32,9 +32,14 @@ public sealed class TutorialGuideTests : IDisposable
         var hole = Widget.MaskImage!.CanvasRect;
         Assert.Equal(new Vector2(250f, 260f), hole.Center, new ToleranceComparer(0.5f));
         Assert.Equal(new Vector2(300f, 120f), hole.Size, new ToleranceComparer(0.5f));
+        // The undimmed cut-out reaches a margin past the button on every side.
+        var cutout = Widget.Cutout!.CanvasRect;
+        var margin = 2f * TutorialGuideLayout.CutoutMargin;
+        Assert.Equal(hole.Center, cutout.Center, new ToleranceComparer(0.5f));
+        Assert.Equal(new Vector2(300f + margin, 120f + margin), cutout.Size, new ToleranceComparer(0.5f));
         var window = Widget.Root!.CanvasRect;
         var covered = Widget.Panels.Sum(p => p.CanvasRect.Width * p.CanvasRect.Height);
-        Assert.Equal((window.Width * window.Height) - (300f * 120f), covered, 1f);
+        Assert.Equal((window.Width * window.Height) - (cutout.Width * cutout.Height), covered, 1f);
 
         // Hidden, the guide keeps following: the cut-out moves with its target.
         _view.Hide();
@@ -42,6 +47,25 @@ public sealed class TutorialGuideTests : IDisposable
         _host.Host.Step(2, HostStepping.FrameSeconds);
         Assert.False(_view.IsShown);
         Assert.Equal(new Vector2(550f, 860f), Widget.MaskImage.CanvasRect.Center, new ToleranceComparer(0.5f));
+    }
+
+    [Theory]
+    [InlineData(100f, 200f)]
+    [InlineData(700f, 1740f)]
+    [InlineData(960f, 900f)]
+    public void By_the_window_s_bottom_or_right_edge_the_fingertip_moves_within_the_target_so_the_hand_stays_in_the_window(float x, float y)
+    {
+        var canvas = _host.Scene.CreateObject("Hud").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        var button = RectTransform.Create(canvas.GameObject, "Button").Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero).Place(new Vector2(x, y), new Vector2(80f, 100f));
+        _view.Show(button.Transform);
+        _host.Host.Step(2, HostStepping.FrameSeconds);
+
+        var window = Widget.Root!.CanvasRect;
+        var hand = Widget.HandGlyph!.CanvasRect;
+        Assert.True(hand.Right <= window.Right + 0.5f && hand.Bottom <= window.Bottom + 0.5f, $"the hand {hand} runs out of the window {window}");
+        var fingertip = new Vector2(hand.X + (Widget.HandGlyph.Pivot.X * hand.Width), hand.Y + (Widget.HandGlyph.Pivot.Y * hand.Height));
+        Assert.True(button.CanvasRect.Contains(fingertip), $"the fingertip {fingertip} is off the target {button.CanvasRect}");
     }
 
     [Fact]

@@ -276,6 +276,29 @@ public sealed class RoomStatWidgetsPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_wallet_change_that_leaves_a_rows_buttons_as_they_were_lays_out_only_its_amount()
+    {
+        StartWithKitchen();
+        Selection.Select(RoomConstants.KITCHEN_ROOM_ID);
+        var row = Screen.SubFacilityUpgradeWidgets[0];
+        var wallet = _run.Resolve<IWallet>();
+        wallet.SetResourceState("wood", 0);
+        _run.Step(2);
+        var canvas = row.CurrentResourceAmountLabel!.Rect.Canvas!;
+        canvas.EnsureLayout();
+        var passes = canvas.LayoutPasses;
+
+        wallet.SetResourceState("wood", 1);
+        canvas.EnsureLayout();
+
+        Assert.StartsWith("<color=\"red\">1</color>/", row.CurrentResourceAmountLabel.Content, StringComparison.Ordinal);
+        Assert.Equal("1", row.CurrentResourceAmountLabel.Parsed.Plain[..1]);
+        Assert.False(row.ActiveUpgradeButton!.GameObject.ActiveSelf);
+        Assert.True(row.InactiveUpgradeButton!.GameObject.ActiveSelf);
+        Assert.Equal(passes, canvas.LayoutPasses);
+    }
+
+    [Fact]
     public void A_sub_facility_row_held_by_the_rooms_tier_says_why_and_a_finished_group_reads_max()
     {
         StartWithKitchen();

@@ -17,6 +17,9 @@ public static class TutorialGuideLayout
 
     private const float FrameWidth = 6f;
 
+    /// <summary>How far the cut-out reaches past its target on each side, so the frame stands apart from it.</summary>
+    public const float CutoutMargin = 16f;
+
     public static TutorialView Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -28,10 +31,13 @@ public static class TutorialGuideLayout
         var group = root.GameObject.AddComponent<VisibilityGroup>();
         RectTransform[] panels = [Panel(root, "Above"), Panel(root, "Below"), Panel(root, "Left"), Panel(root, "Right")];
         var mask = RectTransform.Create(root.GameObject, "Mask").Anchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f)).Place(Vector2.Zero, new Vector2(100f, 100f));
-        Frame(mask, "FrameTop", new(0f, 0f), new(1f, 0f), new(0.5f, 1f), new(2f * FrameWidth, FrameWidth));
-        Frame(mask, "FrameBottom", new(0f, 1f), new(1f, 1f), new(0.5f, 0f), new(2f * FrameWidth, FrameWidth));
-        Frame(mask, "FrameLeft", new(0f, 0f), new(0f, 1f), new(1f, 0.5f), new(FrameWidth, 0f));
-        Frame(mask, "FrameRight", new(1f, 0f), new(1f, 1f), new(0f, 0.5f), new(FrameWidth, 0f));
+        // The cut-out is the mask grown by a margin: a target in the warm colour still shows its own edge inside the frame.
+        var cutout = RectTransform.Create(mask.GameObject, "Cutout").Stretch();
+        cutout.SizeDelta = new Vector2(2f * CutoutMargin, 2f * CutoutMargin);
+        Frame(cutout, "FrameTop", new(0f, 0f), new(1f, 0f), new(0.5f, 1f), new(2f * FrameWidth, FrameWidth));
+        Frame(cutout, "FrameBottom", new(0f, 1f), new(1f, 1f), new(0.5f, 0f), new(2f * FrameWidth, FrameWidth));
+        Frame(cutout, "FrameLeft", new(0f, 0f), new(0f, 1f), new(1f, 0.5f), new(FrameWidth, 0f));
+        Frame(cutout, "FrameRight", new(1f, 0f), new(1f, 1f), new(0f, 0.5f), new(FrameWidth, 0f));
 
         // The hand's pivot is the fingertip, at the target's centre; the glyph hangs below and to the right of it.
         var hand = RectTransform.Create(root.GameObject, "Hand").Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero).Place(Vector2.Zero, new Vector2(1f, 1f));
@@ -45,6 +51,8 @@ public static class TutorialGuideLayout
         var widget = root.GameObject.AddComponent<TutorialGuideWidget>();
         widget.HandImage = hand;
         widget.MaskImage = mask;
+        widget.Cutout = cutout;
+        widget.HandGlyph = glyph;
         widget.Panels = panels;
         widget.Root = root;
         widget.HandCanvasGroup = handGroup;
@@ -67,9 +75,9 @@ public static class TutorialGuideLayout
         return rect;
     }
 
-    private static void Frame(RectTransform mask, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    private static void Frame(RectTransform cutout, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
     {
-        var rect = RectTransform.Create(mask.GameObject, name).Anchor(min, max, pivot).Place(Vector2.Zero, size);
+        var rect = RectTransform.Create(cutout.GameObject, name).Anchor(min, max, pivot).Place(Vector2.Zero, size);
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = Palette.Warm;
         image.RaycastTarget = false;

@@ -7,12 +7,24 @@ namespace Outpost.Game.Progression.Tutorials.Guide;
 /// <summary>The pointing hand and the mask's cut-out, moved together onto the target.</summary>
 public sealed class TutorialGuideWidget : Component
 {
+    // How near the target's edge the fingertip may come when it moves to keep the hand inside the window.
+    private const float FingertipInset = 8f;
+
+    // What the hand keeps clear of the window's edge, so its wrist and shadow show whole.
+    private const float EdgeRoom = 24f;
+
     public RectTransform? HandImage { get; set; }
 
     /// <summary>The cut-out: the dimmed panels around it follow its edges.</summary>
     public RectTransform? MaskImage { get; set; }
 
     public VisibilityGroup? HandCanvasGroup { get; set; }
+
+    /// <summary>The window's undimmed hole around the mask, framed; the mask itself when unset.</summary>
+    public RectTransform? Cutout { get; set; }
+
+    /// <summary>The hand's picture under its fingertip; moved within the target to stay inside the window.</summary>
+    public RectTransform? HandGlyph { get; set; }
 
     /// <summary>The dimmed panels above, below, left and right of the cut-out, children of the full-window root.</summary>
     public RectTransform[] Panels { get; set; } = [];
@@ -54,7 +66,8 @@ public sealed class TutorialGuideWidget : Component
         }
 
         var window = Root.CanvasRect;
-        var hole = MaskImage.CanvasRect;
+        var target = MaskImage.CanvasRect;
+        var hole = (Cutout ?? MaskImage).CanvasRect;
         var scale = Root.CanvasScale;
         var top = Math.Clamp(hole.Y - window.Y, 0f, window.Height) / scale.Y;
         var bottom = Math.Clamp(hole.Bottom - window.Y, 0f, window.Height) / scale.Y;
@@ -66,6 +79,25 @@ public sealed class TutorialGuideWidget : Component
         Place(Panels[1], new Vector2(0f, bottom), new Vector2(width, height - bottom));
         Place(Panels[2], new Vector2(0f, top), new Vector2(left, bottom - top));
         Place(Panels[3], new Vector2(right, top), new Vector2(width - right, bottom - top));
+        KeepHandInWindow(new Vector2((target.Center.X - window.X) / scale.X, (target.Center.Y - window.Y) / scale.Y), new Vector2(target.Width / scale.X, target.Height / scale.Y), new Vector2(width, height));
+    }
+
+    // The picture hangs below and right of the fingertip; by a target at the window's bottom or right edge it would
+    // run out of the window, so the fingertip moves up or left from the target's centre, staying on the target.
+    private void KeepHandInWindow(Vector2 centre, Vector2 targetSize, Vector2 window)
+    {
+        if (HandGlyph is null)
+        {
+            return;
+        }
+
+        var size = HandGlyph.SizeDelta;
+        var pivot = HandGlyph.Pivot;
+        var overRight = centre.X + ((1f - pivot.X) * size.X) - (window.X - EdgeRoom);
+        var overBottom = centre.Y + ((1f - pivot.Y) * size.Y) - (window.Y - EdgeRoom);
+        var dx = Math.Clamp(overRight, 0f, MathF.Max(0f, (targetSize.X / 2f) - FingertipInset));
+        var dy = Math.Clamp(overBottom, 0f, MathF.Max(0f, (targetSize.Y / 2f) - FingertipInset));
+        HandGlyph.AnchoredPosition = new Vector2(-dx, -dy);
     }
 
     private static void Place(RectTransform panel, Vector2 position, Vector2 size)
