@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
@@ -91,25 +92,47 @@ internal static class GameProgram
     /// <summary>
     /// Runs the frames asked for after the session's first. With a screenshot asked for, the last frame is kept for
     /// it: the one that ends the frame count (the session keeps a one-frame run's own), or one more after the window
-    /// was closed, since copying every frame in case costs too much.
+    /// was closed, since copying every frame in case costs too much. A run of a given number of frames logs the
+    /// steady frame time of its second half, when loading and warming up are over, for measuring frame costs.
     /// </summary>
     private static long RunFrames(GameHost host, ProgramOptions options)
     {
         var remaining = options.Frames - 1;
-        if (options.ScreenshotPath is null || host.Render.IsHeadless)
+        if (remaining is null)
         {
-            return 1 + host.Run(remaining);
+            return 1 + host.Run();
         }
 
+        var capture = options.ScreenshotPath is not null && !host.Render.IsHeadless;
         if (remaining == 0)
         {
             return 1;
         }
 
-        var frames = host.Run(remaining - 1);
-        host.Render.CaptureNextFrame();
-        host.RunFrame();
-        return frames + 2;
+        // The frame that copies the picture for the screenshot is left out of the timing.
+        var timed = capture ? remaining.Value - 1 : remaining.Value;
+        var frames = 1 + host.Run(timed / 2);
+        var clock = Stopwatch.StartNew();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        var steady = host.Run(timed - (timed / 2));
+        var elapsed = clock.Elapsed;
+        processor = Process.GetCurrentProcess().TotalProcessorTime - processor;
+        frames += steady;
+        if (steady > 0)
+        {
+            // The processor time, of every thread (the software renderer's too), moves less with other work on the
+            // machine than the time on the clock does.
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Steady frame time: {elapsed.TotalMilliseconds / steady:0.000} ms a frame over the last {steady} frames, {processor.TotalMilliseconds / steady:0.000} ms of processor time a frame."));
+        }
+
+        if (capture)
+        {
+            host.Render.CaptureNextFrame();
+            host.RunFrame();
+            frames++;
+        }
+
+        return frames;
     }
 
     private static void SaveScreenshot(GameSession session, string? path)

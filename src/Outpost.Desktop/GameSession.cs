@@ -5,12 +5,14 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
+using Outpost.Engine.Serialization;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Icons;
 using Outpost.Game;
+using Outpost.Game.Core.AdaptivePerformance;
 using Outpost.Game.Core.Boot;
 using Outpost.Game.Core.SplashScreen;
 using Outpost.Game.UI;
@@ -80,10 +82,13 @@ internal sealed class GameSession : IDisposable
         Host.RunFrame();
         Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
 
+        // The preferences, the SDK's settings and the content from here on are read through JSON contracts.
+        DataConverterDeferral.WaitForBackground();
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
         Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);
+        PinQuality(options.Quality);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue, options.MainSceneBindings);
     }
@@ -126,6 +131,23 @@ internal sealed class GameSession : IDisposable
 
         _ = Host.Scenes.LoadSceneAsync(key);
         return true;
+    }
+
+    // Before the main scene initialises the adaptive quality, which then holds the pinned preset.
+    private void PinQuality(string? quality)
+    {
+        if (quality is null || !Container.TryResolve<IAdaptivePerformanceService>(out var service) || service is not AdaptivePerformanceService adaptive)
+        {
+            return;
+        }
+
+        var preset = quality switch
+        {
+            "low" => adaptive.LowQualityPreset,
+            "medium" => adaptive.MediumQualityPreset,
+            _ => adaptive.HighQualityPreset,
+        };
+        adaptive.PinnedQualityLevel = preset.QualityLevel;
     }
 
     /// <summary>The text the splash shows for a content file that stopped the start-up.</summary>

@@ -31,6 +31,12 @@ internal sealed record ProgramOptions
     /// <summary>Frames per second to pace to, whatever the game asks for (0 runs unpaced); null lets the game decide.</summary>
     public int? FrameRate { get; init; }
 
+    /// <summary>
+    /// The graphics preset to hold for the run ("high", "medium" or "low"), with the automatic step down off and the
+    /// stored choice kept; null leaves both to the game. Frame costs are measured with it pinned.
+    /// </summary>
+    public string? Quality { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Show every log line on the console, not only warnings and errors.</summary>
@@ -67,6 +73,7 @@ internal sealed record ProgramOptions
           --height H           window height in pixels (default 960)
           --scene NAME         start the named scene instead of the boot scene (any case)
           --fps N              frames per second to pace to, over the game's own 60 (0 runs unpaced)
+          --quality PRESET     hold the graphics preset (high, medium or low) for this run, the automatic step down off
           --verbose            show every log line on the console (by default warnings and errors; the log file keeps all)
           --help               show this text
         """;
@@ -90,7 +97,7 @@ internal sealed record ProgramOptions
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
-                case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height" or "--fps":
+                case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height" or "--fps" or "--quality":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"Option {arg} needs a value.";
@@ -140,6 +147,16 @@ internal sealed record ProgramOptions
                 }
 
                 options = options with { Scene = scene };
+                return true;
+            case "--quality":
+                var preset = value.ToLowerInvariant();
+                if (preset is not ("high" or "medium" or "low"))
+                {
+                    error = $"Option --quality needs high, medium or low, not '{value}'.";
+                    return false;
+                }
+
+                options = options with { Quality = preset };
                 return true;
         }
 

@@ -44,6 +44,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _inWorld;
     private bool _worldScaled;
     private bool _worldDepthPending;
+    private bool _blendingOff;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -150,6 +151,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // The mirrored projection turns every triangle's winding around on screen.
         Rlgl.SetCullFace(CullFront);
+
+        // The world pass draws its opaque shapes first, and they replace what they cover: blending them would only
+        // read the colour back. Blending comes on at the first shape that lets something show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _blendingOff = true;
     }
 
     public void EndWorld()
@@ -159,7 +166,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("EndWorld was called without BeginWorld.");
         }
 
-        _shapes.Flush();
+        RestoreBlending();
         Raylib_cs.Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
         _inWorld = false;
@@ -204,7 +211,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RequireWorld();
 
         // The shapes before the quad are drawn before it, as its blending over them needs.
-        _shapes.Flush();
+        RestoreBlending();
         var (u0, v0, u1, v1) = (0f, 0f, 1f, 1f);
         var textureId = Rlgl.GetTextureIdDefault();
         if (texture.IsValid && _textures.TryGetValue(texture.Id, out var loaded))
@@ -248,6 +255,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
         RequireWorld();
+        RestoreBlending();
         Raylib_cs.Raylib.DrawLine3D(from, to, color.ToRaylib());
     }
 
@@ -509,7 +517,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return default;
         }
 
-        var texture = Raylib_cs.Raylib.LoadTexture(path);
+        // What raylib's own texture loading does, with a look at the pixels on the way.
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        var clearCenter = image.Data == null ? default : FindClearCenter(image);
+        var texture = image.Data == null ? default : Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
         if (texture.Id == 0)
         {
             Log.Warning($"Texture '{path}' could not be read; nothing is drawn for it.");
@@ -519,7 +531,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var id = _nextTextureId++;
         _textures[id] = texture;
-        return new TextureHandle(id, texture.Width, texture.Height);
+        return new TextureHandle(id, texture.Width, texture.Height) { ClearCenter = clearCenter };
     }
 
     public void UnloadTexture(TextureHandle texture)
@@ -646,6 +658,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return projection;
     }
 
+    private static RectF FindClearCenter(Image image)
+    {
+        var count = image.Width * image.Height;
+        var colors = Raylib_cs.Raylib.LoadImageColors(image);
+        try
+        {
+            var alpha = new byte[count];
+            for (var i = 0; i < count; i++)
+            {
+                alpha[i] = colors[i].A;
+            }
+
+            return ClearCenter.Find(alpha, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImageColors(colors);
+        }
+    }
+
     private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static void ApplyScissor(RectF clip)
@@ -695,9 +727,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
     private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
+    // The opaque shapes so far are drawn without blending, and everything after them with it.
+    private void RestoreBlending()
+    {
+        _shapes.Flush();
+        if (_blendingOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            _blendingOff = false;
+        }
+    }
+
     private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
     {
         RequireWorld();
+        if (_blendingOff && color.A < 1f)
+        {
+            RestoreBlending();
+        }
+
         _shapes.Add(shape, transform, color);
     }
 

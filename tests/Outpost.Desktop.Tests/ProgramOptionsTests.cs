@@ -5,7 +5,7 @@ public class ProgramOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase", "--fps", "0", "--verbose"];
+        string[] args = ["--data-dir", "/tmp/d", "--headless", "--frames", "120", "--screenshot", "s.png", "--width", "600", "--height", "1000", "--scene", "showcase", "--fps", "0", "--quality", "High", "--verbose"];
 
         Assert.True(ProgramOptions.TryParse(args, out var options, out var error), error);
         Assert.Equal("/tmp/d", options.DataDir);
@@ -15,6 +15,7 @@ public class ProgramOptionsTests
         Assert.Equal((600, 1000), (options.Width, options.Height));
         Assert.Equal("showcase", options.Scene);
         Assert.Equal(0, options.FrameRate);
+        Assert.Equal("high", options.Quality);
         Assert.True(options.Verbose);
     }
 
@@ -48,6 +49,7 @@ public class ProgramOptionsTests
     [InlineData("positive whole number", "--height", "tall")]
     [InlineData("0 or more", "--fps", "-1")]
     [InlineData("0 or more", "--fps", "fast")]
+    [InlineData("needs high, medium or low", "--quality", "ultra")]
     [InlineData("needs a folder, not an empty value", "--data-dir", "")]
     [InlineData("needs a folder, not an empty value", "--data-dir", "  ")]
     [InlineData("There is no scene 'Nowhere'. Scenes: Boot, ", "--scene", "Nowhere")]

@@ -77,7 +77,9 @@ public sealed class ScreensWindowTests : IDisposable
             var dimmed = enough[behind.X, behind.Y];
             var ratio = Screenshot.Brightness(dimmed) / Math.Max(1f, Screenshot.Brightness(before));
             Assert.InRange(ratio, 0.45f, 0.75f);
-            var card = enough[enough.Width / 2, enough.Height - (enough.Height / 40)];
+            // Near the card's foot, which stands on the strip kept for a banner at the window's bottom.
+            var foot = (int)(enough.Height * Outpost.Game.Core.SafeArea.SafeAreaAnchors.Bottom) - (enough.Height / 40);
+            var card = enough[enough.Width / 2, foot];
             Assert.True(Near(card, Outpost.Game.UI.Palette.Card, 6), $"the card is opaque panel colour, not {card.R},{card.G},{card.B}");
             Assert.True(CountNear(enough, Bounds(cost.Label!), Hex("#00BA00")) > 10, "a covered cost reads in the enough colour");
         }

@@ -197,10 +197,42 @@ public sealed class Renderer : Component
         _drawDirty = true;
     }
 
-    internal void Draw(IRenderBackend backend)
+    /// <summary>Whether this frame's values leave anything to draw; brings them up to date for the pass first.</summary>
+    internal bool PrepareDraw()
     {
         RefreshDrawValues();
-        if (_drawColor.A <= 0f || _drawFill <= 0f)
+        return _drawColor.A > 0f && _drawFill > 0f;
+    }
+
+    /// <summary>
+    /// Whether what is drawn lets the world behind show through, so it must be drawn over it after the opaque shapes:
+    /// a colour below full alpha, an overlay pass, or a picture (whose texels may be see-through). As of the last
+    /// <see cref="PrepareDraw"/>.
+    /// </summary>
+    internal bool IsTranslucent
+    {
+        get
+        {
+            if (Shape == RendererShape.Quad || _drawColor.A < 1f)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < _overlayCount; i++)
+            {
+                if (_overlayColors[i].A > 0f)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    internal void Draw(IRenderBackend backend)
+    {
+        if (!PrepareDraw())
         {
             return;
         }

@@ -3,14 +3,16 @@ using Outpost.Engine.Scenes;
 namespace Outpost.Engine.Rendering;
 
 /// <summary>
-/// The world pass: draws every enabled renderer of an active object through the active camera. Renderers and
-/// cameras register themselves when enabled, so a frame never scans the scenes.
+/// The world pass: draws every enabled renderer of an active object through the active camera, opaque ones nearest
+/// first and translucent ones farthest first (see <see cref="WorldDrawOrder"/>). Renderers and cameras register
+/// themselves when enabled, so a frame never scans the scenes.
 /// </summary>
 public sealed class WorldRenderPass
 {
     private readonly CallbackList<Component> _renderers = new(CallbackSlot.Renderer);
     private readonly CallbackList<Component> _cameras = new(CallbackSlot.Camera);
     private readonly List<VirtualCamera> _virtualCameras = [];
+    private readonly WorldDrawOrder _order = new();
     private Camera? _chosenCamera;
 
     internal WorldRenderPass(IRenderBackend backend) => Backend = backend;
@@ -158,25 +160,51 @@ public sealed class WorldRenderPass
         var count = _renderers.BeginIteration();
         try
         {
+            _order.Clear();
             for (var i = 0; i < count; i++)
             {
-                if (_renderers.At(i) is Renderer renderer)
+                if (_renderers.At(i) is Renderer renderer && Prepare(renderer))
                 {
-                    try
-                    {
-                        renderer.Draw(Backend);
-                    }
-                    catch (Exception exception)
-                    {
-                        Logging.Log.Exception(exception, renderer);
-                    }
+                    _order.Add(renderer, view, i);
                 }
+            }
+
+            _order.Sort();
+            for (var i = 0; i < _order.Count; i++)
+            {
+                DrawOne(_order[i]);
             }
         }
         finally
         {
+            _order.Clear();
             _renderers.EndIteration();
             Backend.EndWorld();
+        }
+    }
+
+    private static bool Prepare(Renderer renderer)
+    {
+        try
+        {
+            return renderer.PrepareDraw();
+        }
+        catch (Exception exception)
+        {
+            Logging.Log.Exception(exception, renderer);
+            return false;
+        }
+    }
+
+    private void DrawOne(Renderer renderer)
+    {
+        try
+        {
+            renderer.Draw(Backend);
+        }
+        catch (Exception exception)
+        {
+            Logging.Log.Exception(exception, renderer);
         }
     }
 }

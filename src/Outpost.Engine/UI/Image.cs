@@ -117,9 +117,41 @@ public sealed class Image : Graphic
         {
             DrawSliced(context, sprite, screen, color, context.PixelsPerUnit(canvasRect, screen));
         }
+        else if (sprite is { IsGlyph: false, HasClearCenter: true })
+        {
+            DrawAroundClearCenter(context, sprite, screen, color, context.PixelsPerUnit(canvasRect, screen));
+        }
         else
         {
             DrawPiece(context, sprite, screen, screen, new RectF(0f, 0f, 1f, 1f), color, context.PixelsPerUnit(canvasRect, screen));
+        }
+    }
+
+    /// <summary>
+    /// A sprite with a clear middle (a vignette) is drawn as the four strips around it, each mapped exactly as the
+    /// whole would be: the same picture, without blending every pixel of the clear middle for nothing.
+    /// </summary>
+    private void DrawAroundClearCenter(UiDrawContext context, Sprite sprite, RectF screen, Color color, float pixelsPerUnit)
+    {
+        var source = sprite.Source;
+        var clear = sprite.ClearCenter;
+        var left = (clear.X - source.X) / source.Width;
+        var top = (clear.Y - source.Y) / source.Height;
+        var right = (clear.Right - source.X) / source.Width;
+        var bottom = (clear.Bottom - source.Y) / source.Height;
+        Span<RectF> strips =
+        [
+            new RectF(0f, 0f, 1f, top),
+            new RectF(0f, bottom, 1f, 1f - bottom),
+            new RectF(0f, top, left, bottom - top),
+            new RectF(right, top, 1f - right, bottom - top),
+        ];
+        foreach (var unit in strips)
+        {
+            if (unit.Width > 0f && unit.Height > 0f)
+            {
+                DrawPiece(context, sprite, screen, SubRect(screen, unit), unit, color, pixelsPerUnit);
+            }
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class Sprite
     {
         Texture = texture;
         Source = source;
+        var clear = texture.ClearCenter.Intersect(source);
+        ClearCenter = clear.Width > 0f && clear.Height > 0f ? clear : default;
         Border = border;
         Glyph = glyph;
         GlyphText = glyph == '\0' ? string.Empty : glyph.ToString();
@@ -25,6 +27,11 @@ public sealed class Sprite
     public RectF Source { get; }
 
     public UiPadding Border { get; }
+
+    /// <summary>The fully transparent middle of the region, in texture pixels (see <see cref="TextureHandle.ClearCenter"/>); empty when none.</summary>
+    public RectF ClearCenter { get; }
+
+    public bool HasClearCenter => ClearCenter.Width > 0f && ClearCenter.Height > 0f;
 
     /// <summary>The icon font character, or '\0' for a texture sprite.</summary>
     public char Glyph { get; }

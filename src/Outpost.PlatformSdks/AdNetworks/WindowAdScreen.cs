@@ -27,6 +27,12 @@ public sealed class WindowAdScreen : IAdScreen
     /// </summary>
     public const int BannerSortOrder = 90;
 
+    /// <summary>
+    /// The strip's height in reference units: an adaptive banner's, within the strip a game keeps free for it at the
+    /// bottom of a phone's window (90 pixels on a window 1080 wide, 45 on one 540 wide).
+    /// </summary>
+    public const float BannerHeight = 90f;
+
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 1f);
     private static readonly Color Card = new(0.16f, 0.18f, 0.24f, 1f);
     private static readonly Color Accent = new(0.98f, 0.78f, 0.2f, 1f);
@@ -125,7 +131,7 @@ public sealed class WindowAdScreen : IAdScreen
             old.Destroy();
         }
 
-        var strip = RectTransform.Create(_bannerRoot, "Banner").Anchor(new(0, atTop ? 0 : 1), new(1, atTop ? 0 : 1), pivot: new(0.5f, atTop ? 0 : 1)).Place(Vector2.Zero, new(0, 150));
+        var strip = RectTransform.Create(_bannerRoot, "Banner").Anchor(new(0, atTop ? 0 : 1), new(1, atTop ? 0 : 1), pivot: new(0.5f, atTop ? 0 : 1)).Place(Vector2.Zero, new(0, BannerHeight));
         var image = strip.GameObject.AddComponent<Image>();
         image.Color = Card;
         strip.GameObject.AddComponent<Button>().Clicked += clicked;

@@ -19,6 +19,12 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 
     public List<RectF> Clips { get; } = [];
 
+    /// <summary>World shapes drawn, by kind and colour, in drawing order.</summary>
+    public List<(string Kind, Color Color)> WorldShapes { get; } = [];
+
+    /// <summary>Textured pieces drawn: the texture region and where it went.</summary>
+    public List<(RectF Source, RectF Destination)> TexturePieces { get; } = [];
+
     /// <summary>Texts drawn tested against the world's depth, with that depth.</summary>
     public List<(string Text, float Depth)> DepthTestedTexts { get; } = [];
 
@@ -52,6 +58,8 @@ internal sealed class RecordingRenderBackend : IRenderBackend
         Rectangles.Clear();
         Texts.Clear();
         Clips.Clear();
+        WorldShapes.Clear();
+        TexturePieces.Clear();
         DepthTestedTexts.Clear();
     }
 
@@ -67,29 +75,17 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     {
     }
 
-    public void DrawBox(in Matrix4x4 transform, Color color)
-    {
-    }
+    public void DrawBox(in Matrix4x4 transform, Color color) => WorldShapes.Add(("box", color));
 
-    public void DrawPlane(in Matrix4x4 transform, Color color)
-    {
-    }
+    public void DrawPlane(in Matrix4x4 transform, Color color) => WorldShapes.Add(("plane", color));
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color)
-    {
-    }
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => WorldShapes.Add(("cylinder", color));
 
-    public void DrawSphere(in Matrix4x4 transform, Color color)
-    {
-    }
+    public void DrawSphere(in Matrix4x4 transform, Color color) => WorldShapes.Add(("sphere", color));
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color)
-    {
-    }
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => WorldShapes.Add(("capsule", color));
 
-    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
-    {
-    }
+    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => WorldShapes.Add(("quad", tint));
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
@@ -113,6 +109,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     {
         Calls.Add("texture");
         Rectangles.Add((destination, tint));
+        TexturePieces.Add((sourcePixels, destination));
     }
 
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color)

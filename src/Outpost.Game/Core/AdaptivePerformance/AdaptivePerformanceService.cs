@@ -69,6 +69,13 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
 
     public bool IsAutoQualityEnabled => _autoQualityEnabled;
 
+    /// <summary>
+    /// A quality level to hold for this run, as when measuring frame costs: set before <see cref="Initialize"/>, it
+    /// applies the nearest preset in place of the stored one and leaves automatic quality off, and the stored record
+    /// is kept as it was. Null (the default) leaves the stored choice and the automatic step down in charge.
+    /// </summary>
+    public int? PinnedQualityLevel { get; set; }
+
     /// <summary>Frames sampled so far in the current window.</summary>
     internal int SampleCount => _recordFrame;
 
@@ -97,7 +104,12 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
         _settings.Add(HighQualityPreset);
         _settings.Add(MediumQualityPreset);
         _settings.Add(LowQualityPreset);
-        Nearest(_data.QualitySettings).StartPresetAction!.Invoke();
+        Nearest(PinnedQualityLevel ?? _data.QualitySettings).StartPresetAction!.Invoke();
+        if (PinnedQualityLevel is not null)
+        {
+            Log.Info($"[AdaptivePerformance] Quality pinned at level {QualityLevel} for this run; automatic quality is off.");
+            return;
+        }
 
         _autoQualityEnabled = _data.AutoQualitySettings;
         if (_autoQualityEnabled)

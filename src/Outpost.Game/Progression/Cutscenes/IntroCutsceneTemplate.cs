@@ -197,7 +197,10 @@ public sealed class IntroCutsceneTemplate(TimelineAsset timeline) : ITemplateBui
             band.Color = Palette.Panel.WithAlpha(0.7f);
             band.CornerRadius = 32f;
             band.RaycastTarget = false;
-            var text = RectTransform.Create(group.GameObject, "Text").Stretch().GameObject.AddComponent<Text>();
+            // Inset from the band, so a wrapped line keeps clear of its rounded ends.
+            var textRect = RectTransform.Create(group.GameObject, "Text").Stretch();
+            textRect.SizeDelta = new Vector2(-64f, -24f);
+            var text = textRect.GameObject.AddComponent<Text>();
             text.Content = caption;
             text.FontSize = 56f;
             text.MinFontSize = 32f;

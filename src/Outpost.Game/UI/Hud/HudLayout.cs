@@ -2,6 +2,7 @@ using System.Numerics;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Widgets;
+using Outpost.Game.Core.SafeArea;
 using Outpost.Game.Gameplay.ResourceManagement;
 using Outpost.Game.Gameplay.Tooltips;
 using Outpost.Game.Progression.Quests;
@@ -53,7 +54,9 @@ public static class HudLayout
         var rewarded = BuildRewardedResource(canvasObject);
         var interstitial = BuildInterstitialResource(canvasObject);
 
+        // The screens keep to the safe area: a card rising from the bottom stops above the banner's strip.
         var screensRect = RectTransform.Create(canvasObject, "Screens").Stretch();
+        screensRect.GameObject.AddComponent<SafeAreaFitter>();
         var screens = screensRect.GameObject.AddComponent<ScreenService>();
         var crewCards = RectTransform.Create(canvasObject, "CrewCards").Stretch().GameObject.AddComponent<CrewCardWidgetFactory>();
         var previews = RectTransform.Create(canvasObject, "ItemPreviews").Stretch().GameObject.AddComponent<ItemPreviewFactory>();

@@ -24,6 +24,9 @@ public static class UpgradeTabParts
     // Taller than the reference window, so the shade reaches the top edge whatever the window's shape.
     private const float ShadeHeight = 4000f;
 
+    // The screens end above the banner's strip at the window's bottom; a hidden tab waits below that strip too.
+    private const float BannerStripAllowance = 400f;
+
     public static UpgradeTab Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -42,7 +45,7 @@ public static class UpgradeTabParts
         var card = UiKit.BottomCard(panel.GameObject, "Card", TabHeight);
         tab.Panel = panel;
         tab.OpenPosition = panel.AnchoredPosition;
-        tab.HidePosition = new Vector2(0f, TabHeight + ShadeHeight + 2f * UiKit.Margin);
+        tab.HidePosition = new Vector2(0f, TabHeight + ShadeHeight + 2f * UiKit.Margin + BannerStripAllowance);
         panel.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
         var title = TemplateParts.Title(card.GameObject);
@@ -113,7 +116,7 @@ public static class UpgradeTabParts
         var card = UiKit.BottomCard(panel.GameObject, "Card", ProgressHeight);
         tab.Panel = panel;
         tab.OpenPosition = panel.AnchoredPosition;
-        tab.HidePosition = new Vector2(0f, ProgressHeight + ShadeHeight + 2f * UiKit.Margin);
+        tab.HidePosition = new Vector2(0f, ProgressHeight + ShadeHeight + 2f * UiKit.Margin + BannerStripAllowance);
         panel.AnchoredPosition = tab.HidePosition;
         tab.CloseButton = UiKit.CloseButton(card.GameObject);
         TemplateParts.Title(card.GameObject).Content = "Upgrading";

@@ -107,6 +107,23 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_pinned_level_holds_its_preset_through_slow_frames_and_keeps_the_stored_record()
+    {
+        Store(new AdaptivePerformanceSaveData { AutoQualitySettings = true, QualitySettings = 1 });
+        _service.CheckFPSPause.AddRange([5, 10]);
+        _service.PinnedQualityLevel = 2;
+
+        _service.Initialize();
+        _run.Host.Step(300, 0.1);
+
+        Assert.Equal(2, _service.QualityLevel);
+        Assert.Equal(1f, _run.Host.Render.RenderScale);
+        Assert.False(_service.IsAutoQualityEnabled);
+        Assert.Empty(_saves.SaveTimes);
+        Assert.Equal(1, _saves.Inner.Load<AdaptivePerformanceSaveData>(Constants.SAVE_KEY).QualitySettings);
+    }
+
+    [Fact]
     public void Without_window_lengths_automatic_quality_stays_off_with_an_error()
     {
         using var capture = Outpost.Engine.Logging.Log.Capture();

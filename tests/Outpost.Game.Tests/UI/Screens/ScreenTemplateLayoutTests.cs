@@ -4,6 +4,7 @@ using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
+using Outpost.Game.Core.SafeArea;
 using Outpost.Game.Tests.TestSupport;
 using Outpost.Game.UI;
 using Outpost.Game.UI.Kit;
@@ -16,7 +17,7 @@ namespace Outpost.Game.Tests.UI.Screens;
 
 /// <summary>
 /// Every screen template's cards as the game lays them out at the default window size and at twice it: each card
-/// inside the window, and everything drawn on a card inside the card. Screens are laid out before any room fills
+/// inside the window and above the strip kept for a banner, and everything drawn on a card inside the card. Screens are laid out before any room fills
 /// them, so every optional row is still there: the tallest each card gets.
 /// </summary>
 [Collection(ProcessWideCollection.Name)]
@@ -55,11 +56,12 @@ public sealed class ScreenTemplateLayoutTests : IDisposable
             {
                 var canvas = card.Canvas!;
                 Assert.Equal(width, canvas.Size.X * canvas.ScaleFactor, 1);
-                var window = new RectF(0f, 0f, canvas.Size.X, canvas.Size.Y);
+                // The window less the strip kept at its bottom for a banner: a card, its buttons with it, stays clear of it.
+                var window = new RectF(0f, 0f, canvas.Size.X, canvas.Size.Y * SafeAreaAnchors.Bottom);
                 var cardRect = card.CanvasRect;
                 var where = $"{view.Id}/{card.GameObject.Name} at {width}x{height}";
                 Assert.True(cardRect.Height > 0f, where + " has no height");
-                Assert.True(Inside(cardRect, window), $"{where} {cardRect} leaves the window {window}");
+                Assert.True(Inside(cardRect, window), $"{where} {cardRect} leaves the window above the banner's strip {window}");
                 // A dim a card carries over what it leaves in sight is meant to reach past the card.
                 foreach (var graphic in card.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.Color != Palette.Dim))
                 {

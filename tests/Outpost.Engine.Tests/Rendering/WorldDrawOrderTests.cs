@@ -1,0 +1,78 @@
+using System.Numerics;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.Tests.UI;
+using Outpost.Engine.Timing;
+
+namespace Outpost.Engine.Tests.Rendering;
+
+public sealed class WorldDrawOrderTests : IDisposable
+{
+    private readonly RecordingRenderBackend _render = new(540, 960);
+    private readonly GameHost _host;
+    private readonly Scene _scene;
+
+    public WorldDrawOrderTests()
+    {
+        _host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = _render });
+        _scene = _host.Scenes.CreateScene("Test");
+        var camera = _scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Opaque_shapes_are_drawn_nearest_first_then_translucent_ones_farthest_first()
+    {
+        // Listed in an order that matches neither pass: names give each one's depth along the camera's view.
+        Add("opaque far", 5f, alpha: 1f);
+        Add("translucent near", 2f, alpha: 0.5f);
+        Add("opaque near", 1f, alpha: 1f);
+        Add("picture", 0f, alpha: 1f, RendererShape.Quad);
+        Add("translucent far", 6f, alpha: 0.5f);
+        Add("flashing", 3f, alpha: 1f).SharedMaterials = [new Material("Flash", Material.OverlayShader)];
+        Add("opaque behind the camera", -12f, alpha: 1f);
+
+        _host.RunFrame();
+
+        Assert.Equal(
+            ["opaque behind the camera", "opaque near", "opaque far", "translucent far", "flashing", "its flash", "translucent near", "picture"],
+            _render.WorldShapes.Select(NameOf));
+    }
+
+    [Fact]
+    public void Shapes_at_one_depth_keep_their_listed_order_and_an_unseen_one_is_left_out()
+    {
+        Add("first", 4f, alpha: 1f);
+        Add("second", 4f, alpha: 1f);
+        Add("clear", 1f, alpha: 0f);
+        Add("third", 4f, alpha: 1f);
+
+        _host.RunFrame();
+
+        Assert.Equal(["first", "second", "third"], _render.WorldShapes.Select(NameOf));
+    }
+
+    private readonly Dictionary<Color, string> _names = [];
+
+    private Renderer Add(string name, float depth, float alpha, RendererShape shape = RendererShape.Box)
+    {
+        var gameObject = _scene.CreateObject(name);
+        gameObject.Transform.Position = new Vector3(depth * 0.1f, 0f, depth);
+        var renderer = gameObject.AddComponent<Renderer>();
+        renderer.Shape = shape;
+
+        // Each shape's own colour names it in what the backend saw.
+        var color = new Color(_names.Count / 16f, 0.5f, 0.25f, alpha);
+        renderer.Color = color;
+        _names[color] = name;
+        return renderer;
+    }
+
+    private string NameOf((string Kind, Color Color) shape) =>
+        _names.TryGetValue(shape.Color, out var name) ? name : "its flash";
+}
