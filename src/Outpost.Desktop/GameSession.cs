@@ -5,6 +5,7 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
+using Outpost.Engine.Serialization;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
@@ -81,6 +82,8 @@ internal sealed class GameSession : IDisposable
         Host.RunFrame();
         Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
 
+        // The preferences, the SDK's settings and the content from here on are read through JSON contracts.
+        DataConverterDeferral.WaitForBackground();
         GameContentKinds.Register(contentTypes);
         Preferences = new Preferences(dataFolder);
         Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);

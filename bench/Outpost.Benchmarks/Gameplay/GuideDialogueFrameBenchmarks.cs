@@ -13,6 +13,8 @@ namespace Outpost.Benchmarks.Gameplay;
 /// tutorial's hand and mask follow the sawmill's slot in the world, through its bounds, while the intro dialogue's
 /// bubbles stand on screen with the continue button. The dialogue's own end is put off for good, so every frame is
 /// the same steady state; its bubbles' arrival and the guide's first placement are left out, in <see cref="Setup"/>.
+/// With <see cref="Guided"/> off the same frame runs with the dialogue closed and the guide switched off, so the
+/// difference is what the onboarding's views cost a frame.
 /// </summary>
 [MemoryDiagnoser]
 public class GuideDialogueFrameBenchmarks
@@ -21,6 +23,9 @@ public class GuideDialogueFrameBenchmarks
 
     private MainGameRun _run = null!;
     private GameHost _host = null!;
+
+    [Params(true, false)]
+    public bool Guided { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -54,6 +59,13 @@ public class GuideDialogueFrameBenchmarks
             || guide.HandGuideController!.Target!.GameObject.GetComponent<WorldSpaceTutorialBoundsProvider>() is null)
         {
             throw new InvalidOperationException("The guide and the dialogue are not both on screen.");
+        }
+
+        if (!Guided)
+        {
+            dialogue.Complete();
+            guide.GameObject.SetActive(false);
+            _host.Step(600, FrameSeconds);
         }
     }
 

@@ -14,6 +14,17 @@ namespace Outpost.Engine.Serialization;
 public static class DataConverterDeferral
 {
     private static readonly string[] DataConverterNames = ["BinaryConverter", "DataSetConverter", "DataTableConverter"];
+    private static Task? s_background;
+
+    /// <summary>
+    /// Starts <see cref="Apply"/> on a pool thread, for a program that resolves no JSON contract before it calls
+    /// <see cref="WaitForBackground"/>: loading the library and its built-in list takes some 10 ms, which then runs
+    /// beside the window opening rather than before it. Readers and token trees may be used meanwhile.
+    /// </summary>
+    public static void StartInBackground() => s_background ??= Task.Run(Apply);
+
+    /// <summary>Waits for the work <see cref="StartInBackground"/> started, if any.</summary>
+    public static void WaitForBackground() => s_background?.GetAwaiter().GetResult();
 
     /// <summary>Wraps the data converters in the library's built-in list; later calls change nothing.</summary>
     /// <returns>How many converters were wrapped by this call.</returns>

@@ -69,6 +69,31 @@ public sealed class TutorialGuideTests : IDisposable
     }
 
     [Fact]
+    public void On_a_target_that_stands_still_the_guide_stands_still_to_the_last_bit()
+    {
+        var cameraObject = _host.Scene.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0f, -0.98888874f, -20.938568f);
+        _view.HandGuideController!.Camera = cameraObject.AddComponent<Camera>();
+        var room = _host.Scene.CreateObject("Room").Transform;
+        room.Position = new Vector3(-4.3f, -2.1f, 0f);
+        var bounds = _host.Scene.CreateObject("Bounds").Transform;
+        bounds.Position = room.Position;
+        bounds.LocalScale = new Vector3(3.1f, 2.7f, 1f);
+        room.GameObject.AddComponent<WorldSpaceTutorialBoundsProvider>().BoundsTransform = bounds;
+        _view.Show(room);
+        _host.Host.Step(3, HostStepping.FrameSeconds);
+
+        var positions = new List<Vector2>();
+        for (var i = 0; i < 6; i++)
+        {
+            _host.Host.Step(1, HostStepping.FrameSeconds);
+            positions.Add(Widget.HandImage!.AnchoredPosition);
+        }
+
+        Assert.Single(positions.Distinct());
+    }
+
+    [Fact]
     public void A_world_target_gets_the_default_mask_where_the_camera_sees_it_and_a_box_behind_the_camera_gets_none()
     {
         var cameraObject = _host.Scene.CreateObject("Camera");

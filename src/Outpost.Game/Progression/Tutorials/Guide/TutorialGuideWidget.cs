@@ -34,12 +34,14 @@ public sealed class TutorialGuideWidget : Component
 
     public void SetPosition(Vector3 position)
     {
-        if (HandImage is not null)
+        // A position written and read back through the canvas can differ in its last bit; writing it again anyway
+        // would lay the guide out anew in every frame while its target stands still.
+        if (HandImage is not null && !IsNear(HandImage.WorldPosition, position))
         {
             HandImage.WorldPosition = position;
         }
 
-        if (MaskImage is not null)
+        if (MaskImage is not null && !IsNear(MaskImage.WorldPosition, position))
         {
             MaskImage.WorldPosition = position;
         }
@@ -99,6 +101,9 @@ public sealed class TutorialGuideWidget : Component
         var dy = Math.Clamp(overBottom, 0f, MathF.Max(0f, (targetSize.Y / 2f) - FingertipInset));
         HandGlyph.AnchoredPosition = new Vector2(-dx, -dy);
     }
+
+    // Within a hundredth of a pixel.
+    private static bool IsNear(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-4f;
 
     private static void Place(RectTransform panel, Vector2 position, Vector2 size)
     {
