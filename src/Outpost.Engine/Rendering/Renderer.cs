@@ -31,6 +31,11 @@ public sealed class Renderer : Component
     private int _overlayCount;
     private bool _culled;
 
+    /// <summary>The world pass's frame this renderer was last drawn in, and its place in that frame's order.</summary>
+    internal int DrawOrderFrame { get; set; }
+
+    internal int DrawOrderRank { get; set; }
+
     public RendererShape Shape { get; set; } = RendererShape.Box;
 
     /// <summary>
@@ -230,12 +235,9 @@ public sealed class Renderer : Component
         }
     }
 
+    /// <summary>Draws the values of this frame's <see cref="PrepareDraw"/>, which the pass called and found something to draw.</summary>
     internal void Draw(IRenderBackend backend)
     {
-        if (!PrepareDraw())
-        {
-            return;
-        }
 
         var matrix = Transform.LocalToWorldMatrix;
         if (_drawFill < 1f)

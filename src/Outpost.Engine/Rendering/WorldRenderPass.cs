@@ -160,12 +160,12 @@ public sealed class WorldRenderPass
         var count = _renderers.BeginIteration();
         try
         {
-            _order.Clear();
+            _order.Begin(view);
             for (var i = 0; i < count; i++)
             {
                 if (_renderers.At(i) is Renderer renderer && Prepare(renderer))
                 {
-                    _order.Add(renderer, view, i);
+                    _order.Add(renderer);
                 }
             }
 

@@ -57,6 +57,22 @@ public sealed class WorldDrawOrderTests : IDisposable
         Assert.Equal(["first", "second", "third"], _render.WorldShapes.Select(NameOf));
     }
 
+    [Fact]
+    public void The_order_follows_shapes_that_moved_came_or_went_since_the_last_frame()
+    {
+        var near = Add("near", 1f, alpha: 1f);
+        Add("middle", 3f, alpha: 1f);
+        var far = Add("far", 5f, alpha: 1f);
+        _host.RunFrame();
+
+        near.Transform.Position = new Vector3(0f, 0f, 6f);
+        far.Enabled = false;
+        Add("nearest", 0.5f, alpha: 1f);
+        _host.RunFrame();
+
+        Assert.Equal(["nearest", "middle", "near"], _render.WorldShapes.Select(NameOf));
+    }
+
     private readonly Dictionary<Color, string> _names = [];
 
     private Renderer Add(string name, float depth, float alpha, RendererShape shape = RendererShape.Box)
