@@ -9,39 +9,12 @@ internal static partial class XTestKeyboard
     public const ulong LetterAKeysym = 0x61;
 
     /// <summary>Presses or releases a key; false when the X libraries or the display are not there.</summary>
-    public static bool TrySend(ulong keysym, bool press)
+    public static bool TrySend(ulong keysym, bool press) => XTestDisplay.TryWith(display =>
     {
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            try
-            {
-                var keycode = XKeysymToKeycode(display, (nuint)keysym);
-                XTestFakeKeyEvent(display, keycode, press ? 1 : 0, 0);
-                XFlush(display);
-                return true;
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
-        }
-        catch (DllNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+        var keycode = XKeysymToKeycode(display, (nuint)keysym);
+        XTestFakeKeyEvent(display, keycode, press ? 1 : 0, 0);
+        XFlush(display);
+    });
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);

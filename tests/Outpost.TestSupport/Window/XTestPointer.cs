@@ -16,40 +16,13 @@ public static partial class XTestPointer
     public static void MoveTo(Vector2 point) => Raylib_cs.Raylib.SetMousePosition((int)MathF.Round(point.X), (int)MathF.Round(point.Y));
 
     /// <summary>Presses or releases the left button where the pointer is; false when the X libraries or the display are not there.</summary>
-    public static bool TrySendLeftButton(bool press)
+    public static bool TrySendLeftButton(bool press) => XTestDisplay.TryWith(display =>
     {
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
+        XTestFakeButtonEvent(display, LeftButton, press ? 1 : 0, 0);
 
-            try
-            {
-                XTestFakeButtonEvent(display, LeftButton, press ? 1 : 0, 0);
-
-                // Waits until the display has handled it, so the window can read it at its next poll.
-                XSync(display, 0);
-                return true;
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
-        }
-        catch (DllNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+        // Waits until the display has handled it, so the window can read it at its next poll.
+        XSync(display, 0);
+    });
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, int discard);
