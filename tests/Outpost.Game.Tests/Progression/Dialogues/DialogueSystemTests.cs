@@ -13,37 +13,21 @@ namespace Outpost.Game.Tests.Progression.Dialogues;
 [Collection(ProcessWideCollection.Name)]
 public sealed class DialogueSystemTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly ScreenRig _screens = new ScreenRig().Add<DialogueView>(new DialogueScreenTemplate());
-    private readonly SceneHost _host;
-    private readonly SaveToFile _saves;
+    private readonly DialogueRig _rig = new();
     private readonly TutorialRig.RecordingSelection _selection = new();
     private readonly DialogueSystem _system;
     private readonly List<string> _completed = [];
 
     public DialogueSystemTests()
     {
-        _saves = new SaveToFile(_folder.Path);
-        _host = new SceneHost(_screens.Bind);
-        Outpost.Engine.Tweening.TweenSystem.Install(_host.Host);
-        ScreenRig.Preload(_host.Container);
-        var screenService = _host.Add<ScreenService>("Screens");
         var config = new DialoguesConfig([Dialogue("intro", 2), Dialogue("second", 1), Dialogue("third", 3)]);
-        _system = new DialogueSystem(config, screenService, new DialogueSaveService(_saves), _selection);
+        _system = _rig.CreateSystem(config, _selection);
         _system.OnDialogueCompleted += key => _completed.Add(key);
-        View = screenService.Get<DialogueView>();
     }
 
-    private DialogueView View { get; }
+    private DialogueView View => _rig.View;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Outpost.Engine.Tweening.TweenRunner.ResetCurrent();
-        _screens.Dispose();
-        _saves.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void A_dialogue_stacks_its_bubbles_offers_to_continue_after_the_last_and_ends_itself_after_the_idle_time()
@@ -119,7 +103,7 @@ public sealed class DialogueSystemTests : IDisposable
         View.Complete();
         Assert.Equal(["third"], _completed);
         Assert.False(_system.IsDialogueCompleted("third"));
-        Assert.Equal(["intro"], _saves.Load<DialogueSaveData>(DialogueSaveService.SAVE_KEY).CompletedKeys!);
+        Assert.Equal(["intro"], _rig.Saves.Load<DialogueSaveData>(DialogueSaveService.SAVE_KEY).CompletedKeys!);
     }
 
     [Fact]
@@ -138,7 +122,7 @@ public sealed class DialogueSystemTests : IDisposable
         var gate = new Flag();
         var config = new DialoguesConfig([new DialogueAsset("gated", [new DialogueLine("icon/person", "A", DialogueMessageOrientation.Left, "x")], [gate]), Dialogue("free", 1)]);
         var shown = new List<string>();
-        var watcher = new DialoguePrerequisiteWatcher(config, new ShowJournal(shown), new NoContext(), _host.Host.Time);
+        var watcher = new DialoguePrerequisiteWatcher(config, new ShowJournal(shown), new NoContext(), _rig.Host.Host.Time);
         watcher.Poll();
         gate.Value = true;
         watcher.Poll();
@@ -159,7 +143,7 @@ public sealed class DialogueSystemTests : IDisposable
     private void Step(double seconds)
     {
         var frames = (int)Math.Ceiling(seconds / HostStepping.FrameSeconds);
-        _host.Host.Step(frames, HostStepping.FrameSeconds);
+        _rig.Host.Host.Step(frames, HostStepping.FrameSeconds);
     }
 
     private sealed class NoContext : IPrerequisiteContext
