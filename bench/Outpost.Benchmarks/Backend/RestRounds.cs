@@ -9,19 +9,22 @@ namespace Outpost.Benchmarks.Backend;
 /// process, timed in interleaved rounds whose order turns each round, so that both see the same load on the machine;
 /// the ratio of the two is taken within each round. Prints each round, then the medians and ranges of the time and
 /// bytes a call and of their ratios, with the load average before and after. <c>rest-rounds [rounds] [calls]</c>, by
-/// default 21 rounds of 2,000 calls each, after 4,000 calls of each as warm-up. The bytes are every thread's (the
-/// server's share of a call is in both alike), as the benchmark's Allocated column counts them.
+/// default 301 rounds of 60 calls each, after 4,000 calls of each as warm-up: short rounds keep the two sides of a
+/// ratio close in time, so that a swing of the machine's load moves both. The bytes are every thread's (the server's
+/// share of a call is in both alike), as the benchmark's Allocated column counts them.
 /// </summary>
 internal static class RestRounds
 {
     public const string Command = "rest-rounds";
 
+    private const int WarmUpCalls = 4000;
+
     public static int Run(string[] args) => RunAsync(args).GetAwaiter().GetResult();
 
     private static async Task<int> RunAsync(string[] args)
     {
-        var rounds = Argument(args, 1, 21);
-        var calls = Argument(args, 2, 2000);
+        var rounds = Argument(args, 1, 301);
+        var calls = Argument(args, 2, 60);
         var loadBefore = Spread.LoadAverage();
         var benchmarks = new RestGetBenchmarks();
         benchmarks.SetUp();
@@ -29,8 +32,8 @@ internal static class RestRounds
         {
             Func<Task> bare = benchmarks.BareHttpClientGetAndJsonRead;
             Func<Task> runtime = benchmarks.RuntimeJsonGet;
-            await TimeAsync(bare, 2 * calls);
-            await TimeAsync(runtime, 2 * calls);
+            await TimeAsync(bare, WarmUpCalls);
+            await TimeAsync(runtime, WarmUpCalls);
 
             var bareTimes = new List<double>();
             var runtimeTimes = new List<double>();
