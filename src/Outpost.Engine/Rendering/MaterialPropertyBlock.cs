@@ -79,7 +79,12 @@ public sealed class MaterialPropertyBlock
     /// <summary>Whether <paramref name="other"/> holds the same values under the same ids as this block.</summary>
     internal bool HasSameValues(MaterialPropertyBlock other)
     {
-        if (_values.Count != other._values.Count)
+        if (IsEmpty || other.IsEmpty)
+        {
+            return IsEmpty == other.IsEmpty;
+        }
+
+        if (_values!.Count != other._values!.Count)
         {
             return false;
         }
