@@ -35,8 +35,9 @@ namespace Outpost.Game.Core.Saves;
 /// record.</item>
 /// <item>The cadence's writes leave the frame, and so do saves and batches of a service made with
 /// <see cref="SaveWrites.InBackground"/>, as the game's is: the records are serialised on the main thread, so
-/// the write holds a copy of one moment and never the live objects, and a pool thread writes, flushes and renames
-/// them. One such write runs at a time; records saved meanwhile wait and go together in the next one, started as
+/// the write holds a copy of one moment and never the live objects, and the writer thread
+/// (<see cref="SaveWriterThread"/>, which the frame hands the write to without waking it) writes, flushes and
+/// renames them. One such write runs at a time; records saved meanwhile wait and go together in the next one, started as
 /// soon as the writer is free. A delete or flush waits for the writer first, so writes reach the disk in the order
 /// they were made, and a refused one is kept and carried by the next. <see cref="Flush"/> (on leaving) writes on
 /// the calling thread.</item>
@@ -73,9 +74,13 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     // Records marked as changed, taken from their owners when they are written.
     private readonly Dictionary<string, MarkedRecord> _marked = new(StringComparer.Ordinal);
 
-    // The write running on a pool thread, and the records it carries: until it ends they are the newest of their keys.
-    private Task<Exception?>? _writing;
-    private List<WaitingRecord> _writingRecords = [];
+    // The write handed to the writer thread, and whether it is in flight (handed over and its outcome not taken in
+    // yet): until it ends, the records it carries are the newest of their keys.
+    private readonly BackgroundWrite _write;
+    private bool _writeInFlight;
+
+    // Each key's file, worked out once.
+    private readonly Dictionary<string, string> _filePaths = new(StringComparer.Ordinal);
     private int _batchDepth;
     private bool _writeQueued;
     private bool _prepared;
@@ -101,6 +106,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _writes = writes;
         _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
         _scratchText = NewScratchText();
+        _write = new BackgroundWrite(write => WriteRecords(write.Records));
     }
 
     /// <summary>The game's service: its saves and batches are written on the background writer (see <see cref="SaveWrites.InBackground"/>).</summary>
@@ -118,7 +124,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     public bool HasPendingWrites => _pending.Count > 0;
 
     /// <summary>Whether a background write (of a save, a batch or <see cref="BeginBackgroundFlush"/>) is still running.</summary>
-    public bool IsWriting => _writing is { IsCompleted: false };
+    public bool IsWriting => _writeInFlight && !_write.IsCompleted;
 
     /// <summary>Whether records marked with <see cref="SaveLater{T}"/> wait for their write.</summary>
     public bool HasMarkedRecords => _marked.Count > 0;
@@ -340,7 +346,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     }
 
     /// <summary>
-    /// Serialises the marked records and those whose earlier write failed, now, and writes them on a pool thread, so
+    /// Serialises the marked records and those whose earlier write failed, now, and writes them on the writer thread, so
     /// the frame pays for the copy and not for the disk. False when it cannot start: inside a batch (as
     /// <see cref="Flush"/>), or while the last such write still runs, so that writes keep their order; the caller
     /// tries again later. What the write met is learnt by <see cref="CollectFinishedWrite"/> or by the next call
@@ -363,49 +369,64 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// </summary>
     public bool CollectFinishedWrite()
     {
-        if (_writing is null)
+        if (!_writeInFlight)
         {
             return true;
         }
 
-        if (!_writing.IsCompleted)
+        if (!_write.IsCompleted)
         {
             return false;
         }
 
-        var writing = _writing;
-        var records = _writingRecords;
-        _writing = null;
+        _writeInFlight = false;
+        var records = _write.Records;
+        try
+        {
+            // A fault of the code, not of the disk, surfaces here, on the main thread.
+            var failure = _write.TakeOutcome();
+            if (failure is null)
+            {
+                if (_failingKeys.Count > 0)
+                {
+                    ReportWritten(KeysOf(records));
+                }
+
+                return true;
+            }
+
+            foreach (var record in records)
+            {
+                // A record saved since the write began is newer than the one the write carried.
+                _pending.TryAdd(record.Key, record.Bytes);
+            }
+
+            ReportWriteFailed(KeysOf(records), failure);
+            return true;
+        }
+        finally
+        {
+            records.Clear();
+        }
+    }
+
+    private static List<string> KeysOf(List<WaitingRecord> records)
+    {
         var keys = new List<string>(records.Count);
         foreach (var record in records)
         {
             keys.Add(record.Key);
         }
 
-        // A fault of the code, not of the disk, surfaces here, on the main thread.
-        var failure = writing.GetAwaiter().GetResult();
-        if (failure is null)
-        {
-            ReportWritten(keys);
-            return true;
-        }
-
-        foreach (var record in records)
-        {
-            // A record saved since the write began is newer than the one the write carried.
-            _pending.TryAdd(record.Key, record.Bytes);
-        }
-
-        ReportWriteFailed(keys, failure);
-        return true;
+        return keys;
     }
 
     /// <summary>Blocks until the background write, if one runs, has ended, and takes in its outcome.</summary>
     public void WaitForWriter()
     {
-        if (_writing is { } writing)
+        if (_writeInFlight)
         {
-            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+            _write.Wait();
             CollectFinishedWrite();
         }
     }
@@ -520,8 +541,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         StartBackgroundWrite();
     }
 
-    // Serialises the marked records, and hands every waiting record to a pool thread as one write. The writer must be
-    // free.
+    // Serialises the marked records, and hands every waiting record to the writer thread as one write. The writer must
+    // be free.
     private void StartBackgroundWrite()
     {
         _writeQueued = false;
@@ -537,15 +558,27 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        var records = new List<WaitingRecord>(_pending.Count);
+        var records = _write.Records;
+        records.Clear();
         foreach (var (key, bytes) in _pending)
         {
-            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+            records.Add(new WaitingRecord(key, FilePathOf(key), bytes));
         }
 
         _pending.Clear();
-        _writingRecords = records;
-        _writing = Task.Run(() => WriteRecords(records));
+        _writeInFlight = true;
+        _write.Start();
+    }
+
+    private string FilePathOf(string key)
+    {
+        if (!_filePaths.TryGetValue(key, out var path))
+        {
+            path = GetFilePath(key);
+            _filePaths.Add(key, path);
+        }
+
+        return path;
     }
 
     // Writes every waiting record, the marked ones included, as one step: all temporary files first, then the commit
@@ -589,9 +622,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private bool TryGetWriting(string key, out byte[] bytes)
     {
-        if (_writing is not null)
+        if (_writeInFlight)
         {
-            foreach (var record in _writingRecords)
+            foreach (var record in _write.Records)
             {
                 if (record.Key == key)
                 {
@@ -956,7 +989,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
 
-    private readonly record struct WaitingRecord(string Key, string Path, byte[] Bytes);
+    internal readonly record struct WaitingRecord(string Key, string Path, byte[] Bytes);
 
     private sealed class BatchScope(SaveToFile owner) : IDisposable
     {
