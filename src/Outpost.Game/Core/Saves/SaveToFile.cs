@@ -71,6 +71,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> _batch = new(StringComparer.Ordinal);
 
+    // Copies saved with SaveCopy that wait for the writer thread, which serialises them: never a key of _pending too.
+    private readonly Dictionary<string, CopiedRecord> _copies = new(StringComparer.Ordinal);
+
     // Records marked as changed, taken from their owners when they are written.
     private readonly Dictionary<string, MarkedRecord> _marked = new(StringComparer.Ordinal);
 
@@ -89,8 +92,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private bool _folderUnreadable;
     private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
 
-    private readonly MemoryStream _scratch = new();
-    private StreamWriter _scratchText;
+    // The main thread's serialiser, and the writer thread's, for the copies handed over with SaveCopy.
+    private readonly RecordSerializer _records;
+    private readonly RecordSerializer _writerRecords;
 
     public SaveToFile(string persistentDataFolder)
         : this(persistentDataFolder, AtomicSaveFileWriter.Instance, SaveWrites.AtOnce)
@@ -105,7 +109,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _writer = writer;
         _writes = writes;
         _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
-        _scratchText = NewScratchText();
+        _records = new RecordSerializer(_serializer);
+        _writerRecords = new RecordSerializer(JsonSerializer.Create(StoredForm.CreateSettings(new SaveContractResolver())));
         _write = new BackgroundWrite(write => WriteRecords(write.Records));
     }
 
@@ -121,7 +126,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// Whether saved records wait in memory for a write: one the disk refused (as far as the last finished write
     /// tells), or one queued behind the running write.
     /// </summary>
-    public bool HasPendingWrites => _pending.Count > 0;
+    public bool HasPendingWrites => _pending.Count > 0 || _copies.Count > 0;
 
     /// <summary>Whether a background write (of a save, a batch or <see cref="BeginBackgroundFlush"/>) is still running.</summary>
     public bool IsWriting => _writeInFlight && !_write.IsCompleted;
@@ -161,7 +166,36 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         // The record joins those waiting, and the marked ones are taken with it, so the records on disk never run
         // ahead of each other; in the background the frame pays for this copy only.
-        _pending[key] = SerializeToBytes(data, typeof(T));
+        SetPending(key, SerializeToBytes(data, typeof(T)));
+        StartOrQueueWrite();
+    }
+
+    /// <summary>
+    /// Stores <paramref name="copy"/> as <see cref="Save{T}"/> does, for a record made for this save that nothing
+    /// changes afterwards (a copy of its owner's state, made at the moment it stands for). In the background the
+    /// writer thread serialises it, so the caller's frame pays for neither its serialisation nor the disk; the
+    /// marked records are still taken with it, at this moment. Elsewhere (at once, in a batch) it is a save.
+    /// </summary>
+    public void SaveCopy<T>(string key, T copy)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        SaveKeyValidator.ThrowIfInvalid(key);
+        Prepare();
+        if (_writes == SaveWrites.AtOnce || _batchDepth > 0 || _folderUnreadable)
+        {
+            Save(key, copy);
+            return;
+        }
+
+        _marked.Remove(key);
+        if (IsKept(key, reportWrite: true))
+        {
+            return;
+        }
+
+        _pending.Remove(key);
+        _copies[key] = new CopiedRecord(copy, typeof(T));
         StartOrQueueWrite();
     }
 
@@ -200,8 +234,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return record;
         }
 
-        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || TryGetWriting(key, out unwritten)
-            || _inMemory.TryGetValue(key, out unwritten))
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || TryGetCopy(key, out unwritten)
+            || TryGetWriting(key, out unwritten) || _inMemory.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
             Populate(unwritten, record);
@@ -237,7 +271,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || TryGetWriting(key, out _) || _inMemory.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || _copies.ContainsKey(key) || IsWritingKey(key)
+            || _inMemory.ContainsKey(key))
         {
             return true;
         }
@@ -268,6 +303,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         WaitForWriter();
         _marked.Remove(key);
         _pending.Remove(key);
+        _copies.Remove(key);
         _batch.Remove(key);
         _inMemory.Remove(key);
         if (_folderUnreadable || IsKept(key, reportWrite: true))
@@ -296,6 +332,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _writeQueued = false;
         _marked.Clear();
         _pending.Clear();
+        _copies.Clear();
         _batch.Clear();
         _inMemory.Clear();
         var folder = GetDirectoryPath();
@@ -337,12 +374,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
 
         WaitForWriter();
-        if (_pending.Count > 0 || _marked.Count > 0)
+        if (_pending.Count > 0 || _copies.Count > 0 || _marked.Count > 0)
         {
             TryWritePending();
         }
 
-        return _pending.Count == 0 && _marked.Count == 0;
+        return _pending.Count == 0 && _copies.Count == 0 && _marked.Count == 0;
     }
 
     /// <summary>
@@ -398,7 +435,19 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             foreach (var record in records)
             {
                 // A record saved since the write began is newer than the one the write carried.
-                _pending.TryAdd(record.Key, record.Bytes);
+                if (_pending.ContainsKey(record.Key) || _copies.ContainsKey(record.Key))
+                {
+                    continue;
+                }
+
+                if (record.Bytes is { } bytes)
+                {
+                    _pending.Add(record.Key, bytes);
+                }
+                else
+                {
+                    _copies.Add(record.Key, record.Copy);
+                }
             }
 
             ReportWriteFailed(KeysOf(records), failure);
@@ -514,7 +563,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         foreach (var (key, bytes) in _batch)
         {
-            _pending[key] = bytes;
+            SetPending(key, bytes);
         }
 
         _batch.Clear();
@@ -546,7 +595,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private void StartBackgroundWrite()
     {
         _writeQueued = false;
-        if (_pending.Count == 0 && _marked.Count == 0)
+        if (_pending.Count == 0 && _copies.Count == 0 && _marked.Count == 0)
         {
             return;
         }
@@ -562,10 +611,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         records.Clear();
         foreach (var (key, bytes) in _pending)
         {
-            records.Add(new WaitingRecord(key, FilePathOf(key), bytes));
+            records.Add(new WaitingRecord(key, FilePathOf(key), bytes, default));
+        }
+
+        foreach (var (key, copy) in _copies)
+        {
+            records.Add(new WaitingRecord(key, FilePathOf(key), null, copy));
         }
 
         _pending.Clear();
+        _copies.Clear();
         _writeInFlight = true;
         _write.Start();
     }
@@ -588,6 +643,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         WaitForWriter();
         _writeQueued = false;
         TakeMarked();
+        SerializeCopies();
         if (_folderUnreadable)
         {
             KeepPendingInMemory();
@@ -597,7 +653,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         var records = new List<WaitingRecord>(_pending.Count);
         foreach (var (key, bytes) in _pending)
         {
-            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+            records.Add(new WaitingRecord(key, GetFilePath(key), bytes, default));
         }
 
         if (WriteRecords(records) is { } failure)
@@ -612,6 +668,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private void KeepPendingInMemory()
     {
+        SerializeCopies();
         foreach (var (key, bytes) in _pending)
         {
             _inMemory[key] = bytes;
@@ -628,7 +685,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             {
                 if (record.Key == key)
                 {
-                    bytes = record.Bytes;
+                    // The writer only reads a copy, so this thread may serialise it too.
+                    bytes = record.Bytes ?? SerializeToBytes(record.Copy.Record, record.Copy.Type);
                     return true;
                 }
             }
@@ -638,18 +696,76 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return false;
     }
 
+    private bool IsWritingKey(string key)
+    {
+        if (_writeInFlight)
+        {
+            foreach (var record in _write.Records)
+            {
+                if (record.Key == key)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryGetCopy(string key, out byte[] bytes)
+    {
+        if (_copies.TryGetValue(key, out var copy))
+        {
+            bytes = SerializeToBytes(copy.Record, copy.Type);
+            return true;
+        }
+
+        bytes = [];
+        return false;
+    }
+
+    // A record that waits for a write and is newer than any copy of its key.
+    private void SetPending(string key, byte[] bytes)
+    {
+        _pending[key] = bytes;
+        _copies.Remove(key);
+    }
+
+    // The copies join the waiting records as bytes, for a write on this thread.
+    private void SerializeCopies()
+    {
+        if (_copies.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, copy) in _copies)
+        {
+            _pending[key] = SerializeToBytes(copy.Record, copy.Type);
+        }
+
+        _copies.Clear();
+    }
+
     // The disk's part of a write, on whichever thread runs it: all temporary files first, then the commit list, then
     // the renames. Touches nothing of the service's state but the disk; returns the disk's refusal, if any.
     private Exception? WriteRecords(List<WaitingRecord> records)
     {
+        // Copies are serialised before any file is touched, so a record that cannot be serialised leaves none behind.
+        var contents = new byte[records.Count][];
+        for (var i = 0; i < records.Count; i++)
+        {
+            contents[i] = records[i].Bytes ?? _writerRecords.ToBytes(records[i].Copy.Record, records[i].Copy.Type);
+        }
+
         var temps = new List<(string Temp, string Path)>(records.Count);
         try
         {
             FinishCommitList();
-            foreach (var record in records)
+            for (var i = 0; i < records.Count; i++)
             {
-                var bytes = record.Bytes;
-                temps.Add((_writer.WriteTemporary(record.Path, stream => stream.Write(bytes)), record.Path));
+                var bytes = contents[i];
+                temps.Add((_writer.WriteTemporary(records[i].Path, stream => stream.Write(bytes)), records[i].Path));
             }
 
             if (temps.Count == 1)
@@ -686,7 +802,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         foreach (var (key, marked) in _marked)
         {
-            _pending[key] = SerializeToBytes(marked.Take(), marked.Type);
+            SetPending(key, SerializeToBytes(marked.Take(), marked.Type));
         }
 
         _marked.Clear();
@@ -813,35 +929,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return true;
     }
 
-    // Every record is serialised into one reused buffer through one reused text writer, so a save allocates little
-    // beyond its bytes. A serialisation that throws leaves the text writer holding part of a record: it is replaced.
-    private void SerializeToScratch(object? data, Type type)
-    {
-        _scratch.SetLength(0);
-        try
-        {
-            using (var json = new JsonTextWriter(_scratchText) { CloseOutput = false })
-            {
-                _serializer.Serialize(json, data, type);
-            }
-
-            _scratchText.Flush();
-        }
-        catch
-        {
-            _scratchText = NewScratchText();
-            _scratch.SetLength(0);
-            throw;
-        }
-    }
-
-    private byte[] SerializeToBytes(object? data, Type type)
-    {
-        SerializeToScratch(data, type);
-        return _scratch.ToArray();
-    }
-
-    private StreamWriter NewScratchText() => new(_scratch, Utf8, bufferSize: 1024, leaveOpen: true);
+    private byte[] SerializeToBytes(object? data, Type type) => _records.ToBytes(data, type);
 
     private void Populate(byte[] bytes, object record)
     {
@@ -989,7 +1077,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
 
-    internal readonly record struct WaitingRecord(string Key, string Path, byte[] Bytes);
+    /// <summary>A record of a write: its bytes, or a copy that the writer thread serialises.</summary>
+    internal readonly record struct WaitingRecord(string Key, string Path, byte[]? Bytes, CopiedRecord Copy);
+
+    internal readonly record struct CopiedRecord(object Record, Type Type);
 
     private sealed class BatchScope(SaveToFile owner) : IDisposable
     {
