@@ -33,6 +33,14 @@ public interface ISaveService
     }
 
     /// <summary>
+    /// Stores the record under <paramref name="key"/> as <see cref="SaveLater{T}"/> does, for an owner whose
+    /// <paramref name="copy"/> makes a new record of its state on every call, which nothing changes afterwards: a
+    /// service may serialise that copy on another thread. This one saves it at once.
+    /// </summary>
+    void SaveCopyLater<T>(string key, Func<T> copy)
+        where T : class => SaveLater(key, copy);
+
+    /// <summary>
     /// The stored record, or a fresh default record when nothing readable is stored (a damaged or incomplete record
     /// is set aside first); never null, and never throws over what the file holds.
     /// </summary>

@@ -205,6 +205,17 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// again replaces the mark. <see cref="Save{T}"/> of the key replaces it too.
     /// </summary>
     public void SaveLater<T>(string key, Func<T> record)
+        where T : class => Mark(key, record, makesCopy: false);
+
+    /// <summary>
+    /// Marks the record under <paramref name="key"/> as <see cref="SaveLater{T}"/> does, for an owner whose
+    /// <paramref name="copy"/> makes a new record of its state on every call: when the record is written, the copy
+    /// is made then, on the main thread, and the writer thread serialises it.
+    /// </summary>
+    public void SaveCopyLater<T>(string key, Func<T> copy)
+        where T : class => Mark(key, copy, makesCopy: true);
+
+    private void Mark<T>(string key, Func<T> record, bool makesCopy)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -218,7 +229,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             }
         }
 
-        _marked[key] = new MarkedRecord(record, typeof(T));
+        _marked[key] = new MarkedRecord(record, typeof(T), makesCopy);
     }
 
     public T Load<T>(string key)
@@ -802,7 +813,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         foreach (var (key, marked) in _marked)
         {
-            SetPending(key, SerializeToBytes(marked.Take(), marked.Type));
+            var record = marked.Take();
+            if (marked.MakesCopy && record is not null)
+            {
+                _pending.Remove(key);
+                _copies[key] = new CopiedRecord(record, marked.Type);
+            }
+            else
+            {
+                SetPending(key, SerializeToBytes(record, marked.Type));
+            }
         }
 
         _marked.Clear();
@@ -1075,7 +1095,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
     }
 
-    private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
+    private readonly record struct MarkedRecord(Func<object?> Take, Type Type, bool MakesCopy);
 
     /// <summary>A record of a write: its bytes, or a copy that the writer thread serialises.</summary>
     internal readonly record struct WaitingRecord(string Key, string Path, byte[]? Bytes, CopiedRecord Copy);

@@ -97,8 +97,10 @@ public sealed class BackgroundWriteTests : IDisposable
         Assert.Equal(2f, OnDisk());
     }
 
-    [Fact]
-    public void A_copy_is_serialised_by_the_writer_with_the_marked_records_of_its_moment_and_kept_when_the_disk_refuses_it()
+    [Theory]
+    [InlineData("saved")]
+    [InlineData("marked")]
+    public void A_copy_is_serialised_by_the_writer_with_the_marked_records_of_its_moment_and_kept_when_the_disk_refuses_it(string how)
     {
         var disk = new FaultyDisk { Full = true };
         var saves = SaveToFile.WithWriter(_folder.Path, disk, SaveWrites.InBackground);
@@ -107,7 +109,16 @@ public sealed class BackgroundWriteTests : IDisposable
         saves.SaveLater("heat_level", () => new Outpost.Game.Gameplay.Heating.HeatSaveData { heatLevel = heat });
         var copy = new ThreadNotingRecord { CurrentTimeInSeconds = 7 };
 
-        saves.SaveCopy("time_model", copy);
+        if (how == "saved")
+        {
+            saves.SaveCopy("time_model", copy);
+        }
+        else
+        {
+            saves.SaveCopyLater("time_model", () => copy);
+            Assert.True(saves.BeginBackgroundFlush());
+        }
+
         heat = 2;
         saves.WaitForWriter();
 
