@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
@@ -101,6 +102,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes the game's own save records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     private SaveToFile(string persistentDataFolder, ISaveFileWriter writer, SaveWrites writes)
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataFolder);
