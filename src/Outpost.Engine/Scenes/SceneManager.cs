@@ -246,6 +246,26 @@ public sealed class SceneManager : ISceneLifecycleEvents
         }
     }
 
+    /// <summary>A running component asked for its frame or late callback, or let it go.</summary>
+    internal void OnFrameCallbacksWanted(Component component)
+    {
+        if (!component.IsRunning)
+        {
+            return;
+        }
+
+        var callbacks = component.Callbacks;
+        if ((callbacks & ComponentCallbacks.Update) != 0)
+        {
+            Toggle(_update, component, component.IsUpdateWanted);
+        }
+
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+        {
+            Toggle(_lateUpdate, component, component.IsLateUpdateWanted);
+        }
+    }
+
     /// <summary>Recomputes hierarchy activity after an activity flag or parent changed, and runs the callbacks.</summary>
     internal void RefreshActivity(GameObject gameObject)
     {
@@ -539,6 +559,18 @@ public sealed class SceneManager : ISceneLifecycleEvents
         }
     }
 
+    private static void Toggle(CallbackList<Component> list, Component component, bool wanted)
+    {
+        if (wanted)
+        {
+            list.Add(component);
+        }
+        else
+        {
+            list.Remove(component);
+        }
+    }
+
     private static void MarkDying(Transform transform)
     {
         transform.GameObject.IsDying = true;
@@ -576,7 +608,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
     {
         component.IsRunning = true;
         var callbacks = component.Callbacks;
-        if ((callbacks & ComponentCallbacks.Update) != 0)
+        if ((callbacks & ComponentCallbacks.Update) != 0 && component.IsUpdateWanted)
         {
             _update.Add(component);
         }
@@ -586,7 +618,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
             _fixedUpdate.Add(component);
         }
 
-        if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0 && component.IsLateUpdateWanted)
         {
             _lateUpdate.Add(component);
         }
