@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Outpost.Engine.Injection;
@@ -50,6 +51,7 @@ internal sealed class InjectionPlan
     public InjectableMember[] Members =>
         _memberError is null ? _members : throw new InjectionException(_memberError);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     private static string? FindConstructor(Type type, out ConstructorInfo? constructor)
     {
         constructor = null;
@@ -94,6 +96,7 @@ internal sealed class InjectionPlan
         return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     private static InjectableMember[] FindMembers(Type type)
     {
         var hierarchy = new List<Type>();
@@ -136,6 +139,7 @@ internal sealed class InjectionPlan
     }
 
     // An override of a marked virtual member is reached through the base declaration (called virtually), so it is not injected twice.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     private static bool IsOverrideOfMarked(MethodInfo? method)
     {
         if (method is null)
