@@ -10,7 +10,7 @@ namespace Outpost.Benchmarks.Gameplay;
 /// The two frames that start a save in the main scene (see <see cref="MainGameRun"/>), each timed against the frame
 /// just before it, in interleaved rounds in one process: the frame in which the clock passes an hour and saves (with
 /// what listens to the hour, and the wallet when it is marked), and the frame in which the cadence starts the marked
-/// wallet's write. Each round times the frame before and the save frame one after the other, each after the same
+/// wallet's write; beside them, as a reference, a frame that passes a minute mark and saves nothing. Each round times the frame before and the save frame one after the other, each after the same
 /// pause (a paced game's main thread sleeps between frames, so a frame starts with caches other work has used), and
 /// takes the difference within the round. Prints each round, then the medians and ranges, and the load average
 /// before and after. <c>save-frame-rounds [rounds] [pause ms]</c>, by default 25 rounds and 8 ms, after 32 game hours
@@ -23,6 +23,7 @@ internal static class SaveFrameRounds
 
     private const int WarmHours = 32;
     private const int WarmWrites = 32;
+    private const float MinuteSeconds = 60f;
 
     public static int Run(string[] args)
     {
@@ -53,11 +54,12 @@ internal static class SaveFrameRounds
         var cadenceBefore = new List<double>();
         var cadenceSave = new List<double>();
         var cadenceExtra = new List<double>();
+        var minuteExtra = new List<double>();
         var missed = 0;
         for (var round = 1; round <= rounds; round++)
         {
             // The hour: nothing waits for a write at two frames before it, and the wallet may be marked meanwhile.
-            StepBeforeTheHour(run, clock, 2);
+            StepBefore(run, clock, 2, GameTimeModel.SECONDS_IN_HOUR);
             saves.BeginBackgroundFlush();
             saves.WaitForSaves();
             var hoursBefore = hours;
@@ -68,6 +70,19 @@ internal static class SaveFrameRounds
             hourBefore.Add(before);
             hourSave.Add(save);
             hourExtra.Add(save - before);
+
+            // A minute mark ten minutes on, which saves nothing: what every minute's frame costs, the hour's included.
+            for (var i = 0; i < 300; i++)
+            {
+                run.Step();
+            }
+
+            StepBefore(run, clock, 2, MinuteSeconds);
+            saves.BeginBackgroundFlush();
+            saves.WaitForSaves();
+            var minuteFrameBefore = TimeFrame(run, pause);
+            var minuteFrame = TimeFrame(run, pause);
+            minuteExtra.Add(minuteFrame - minuteFrameBefore);
 
             // The cadence: the wallet marked alone, stepped to two frames before the frame that starts its write.
             MarkAlone(run, saves, wallet, resource);
@@ -83,12 +98,13 @@ internal static class SaveFrameRounds
             cadenceBefore.Add(cadenceFrameBefore);
             cadenceSave.Add(cadenceFrame);
             cadenceExtra.Add(cadenceFrame - cadenceFrameBefore);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round,2}: hour {before,7:F1} -> {save,7:F1} us ({save - before,+7:F1}), cadence {cadenceFrameBefore,7:F1} -> {cadenceFrame,7:F1} us ({cadenceFrame - cadenceFrameBefore,+7:F1})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round,2}: hour {before,7:F1} -> {save,7:F1} us ({save - before,+7:F1}), minute {minuteFrame - minuteFrameBefore,+7:F1}, cadence {cadenceFrameBefore,7:F1} -> {cadenceFrame,7:F1} us ({cadenceFrame - cadenceFrameBefore,+7:F1})"));
         }
 
         Console.WriteLine(Summary("hour: frame before, us", hourBefore));
         Console.WriteLine(Summary("hour: frame of the hourly save, us", hourSave));
         Console.WriteLine(Summary("hour: save frame minus frame before, us", hourExtra));
+        Console.WriteLine(Summary("minute (no save): minute frame minus frame before, us", minuteExtra));
         Console.WriteLine(Summary("cadence: frame before, us", cadenceBefore));
         Console.WriteLine(Summary("cadence: frame that starts the write, us", cadenceSave));
         Console.WriteLine(Summary("cadence: save frame minus frame before, us", cadenceExtra));
@@ -133,8 +149,9 @@ internal static class SaveFrameRounds
         wallet.Add(resource, 1);
     }
 
-    // Steps until the clock stands the given number of frames before the next hour, judged by the last frame's step.
-    private static void StepBeforeTheHour(MainGameRun run, ITimeModel clock, int frames)
+    // Steps until the clock stands the given number of frames before the next whole period (an hour, a minute),
+    // judged by the last frame's step.
+    private static void StepBefore(MainGameRun run, ITimeModel clock, int frames, float period)
     {
         var last = clock.CurrentTimeInSeconds;
         for (var walked = 0; walked < 100_000; walked++)
@@ -143,14 +160,14 @@ internal static class SaveFrameRounds
             var now = clock.CurrentTimeInSeconds;
             var step = now - last;
             last = now;
-            var nextHour = (MathF.Floor(now / GameTimeModel.SECONDS_IN_HOUR) + 1f) * GameTimeModel.SECONDS_IN_HOUR;
-            if (step > 0f && now + (step * (frames - 0.5f)) < nextHour && now + (step * (frames + 0.5f)) >= nextHour)
+            var next = (MathF.Floor(now / period) + 1f) * period;
+            if (step > 0f && now + (step * (frames - 0.5f)) < next && now + (step * (frames + 0.5f)) >= next)
             {
                 return;
             }
         }
 
-        throw new InvalidOperationException("The game clock does not reach the next hour.");
+        throw new InvalidOperationException("The game clock does not reach the next mark.");
     }
 
     private static string Summary(string name, List<double> values)
