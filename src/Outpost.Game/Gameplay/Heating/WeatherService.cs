@@ -29,6 +29,9 @@ public sealed class WeatherService : Component, IWeatherService
     private Action<float>? _forwardTemperature;
     private Action<int>? _onHourChanged;
 
+    // The weather modifier this service put on the stat last, while it is still there.
+    private Modifier? _hourlyModifier;
+
     public event Action<float>? OnTemperatureChange;
 
     public float Temperature => Stat.Value.Value;
@@ -71,6 +74,7 @@ public sealed class WeatherService : Component, IWeatherService
     public void ApplyTemperatureModifier(IModifier modifier)
     {
         ArgumentNullException.ThrowIfNull(modifier);
+        ForgetHourlyModifier(modifier.ModifierId);
         Stat.RemoveModifier(modifier.ModifierId);
         Stat.AddModifier(modifier.ModifierId, modifier);
     }
@@ -78,10 +82,12 @@ public sealed class WeatherService : Component, IWeatherService
     public void RemoveTemperatureModifier(IModifier modifier)
     {
         ArgumentNullException.ThrowIfNull(modifier);
+        ForgetHourlyModifier(modifier.ModifierId);
         Stat.RemoveModifier(modifier.ModifierId);
     }
 
-    // The weather modifier of the hour replaces the previous hour's.
+    // The weather modifier of the hour replaces the previous hour's in one step, so the temperature changes once. The
+    // curve gives the same tier for hours on end: such an hour leaves the stat, and whatever shows it, alone.
     private void OnHourChanged(int hour)
     {
         if (_temperatureModifierConfig is not { } config)
@@ -90,8 +96,23 @@ public sealed class WeatherService : Component, IWeatherService
         }
 
         var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
-        var tier = FormulaRounding.ToInt32(curveValue);
-        ApplyTemperatureModifier(new Modifier(config.ModifierId, config.GetValue(tier), config.Mode, config.Condition));
+        var value = config.GetValue(FormulaRounding.ToInt32(curveValue));
+        if (_hourlyModifier is { } applied && applied.ModifierId == config.ModifierId && applied.Value.Equals(value))
+        {
+            return;
+        }
+
+        _hourlyModifier = new Modifier(config.ModifierId, value, config.Mode, config.Condition);
+        Stat.ReplaceModifier(_hourlyModifier.ModifierId, _hourlyModifier);
+    }
+
+    // Another hand replaced or removed the weather modifier: the next hour puts its own back whatever its value.
+    private void ForgetHourlyModifier(string modifierId)
+    {
+        if (_hourlyModifier is not null && _hourlyModifier.ModifierId == modifierId)
+        {
+            _hourlyModifier = null;
+        }
     }
 
     protected override void OnDestroy()
