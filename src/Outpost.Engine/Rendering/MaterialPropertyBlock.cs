@@ -76,6 +76,30 @@ public sealed class MaterialPropertyBlock
 
     public void Clear() => _values?.Clear();
 
+    /// <summary>Whether <paramref name="other"/> holds the same values under the same ids as this block.</summary>
+    internal bool HasSameValues(MaterialPropertyBlock other)
+    {
+        if (IsEmpty || other.IsEmpty)
+        {
+            return IsEmpty == other.IsEmpty;
+        }
+
+        if (_values!.Count != other._values!.Count)
+        {
+            return false;
+        }
+
+        foreach (var pair in other._values)
+        {
+            if (!_values.TryGetValue(pair.Key, out var value) || !value.Equals(pair.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Replaces this block's values with a copy of <paramref name="other"/>'s.</summary>
     public void CopyFrom(MaterialPropertyBlock other)
     {
