@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Scenes;
+using Outpost.Game.Core.Saves;
 
 namespace Outpost.Desktop.Tests;
 
@@ -26,16 +28,21 @@ public sealed class FullDiskRunTests
         var saves = Path.Combine(data, "saves");
         Dictionary<string, byte[]> onDisk = [];
         using var capture = Log.Capture();
+        DiContainer? scene = null;
 
         var code = GameProgram.Run(new ProgramOptions
         {
             Headless = true,
             Frames = 20_000,
             DataDir = data,
+            MainSceneBindings = container => scene = container,
             Started = host => Script.Run(host, [
                 // The saves are written off the frame, so the frames alone do not say that the first one is down.
                 (PlayBeforeFill, () => File.Exists(Path.Combine(saves, "village.json")), () =>
                 {
+                    // The saves so far leave the background writer first: the files on disk when it fills are the
+                    // ones the run must keep, and a write still under way would land after the count was taken.
+                    ((SaveToFile)scene!.Resolve<ISaveService>()).WaitForSaves();
                     disk.Fill();
                     onDisk = ReadSaves(saves);
                 }),

@@ -12,12 +12,6 @@ internal struct WorldDrawItem
     /// <summary>The renderer this slot holds; null while the slot is free.</summary>
     public Renderer? Renderer;
 
-    /// <summary>Counts renderers into the pass: breaks ties of depth in the order they came, and tells a slot's occupants apart.</summary>
-    public uint Sequence;
-
-    /// <summary>The sort key of <see cref="WorldDrawList"/>.</summary>
-    public ulong Key;
-
     /// <summary>The transform's world position, which depth is measured from.</summary>
     public Vector3 Position;
 

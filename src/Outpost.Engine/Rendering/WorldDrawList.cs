@@ -22,7 +22,13 @@ internal sealed class WorldDrawList
     private const ulong SequenceMask = (1UL << SequenceBits) - 1;
     private const ulong TranslucentBit = 1UL << 63;
 
+    private const uint FreeSlot = uint.MaxValue;
+
     private WorldDrawItem[] _items = new WorldDrawItem[16];
+
+    // Each slot's key and arrival number, beside the items so that ordering reads two small arrays.
+    private ulong[] _keys = new ulong[16];
+    private uint[] _sequences = new uint[16];
     private int _slotsUsed;
     private int[] _free = new int[16];
     private int _freeCount;
@@ -73,13 +79,17 @@ internal sealed class WorldDrawList
             if (_slotsUsed == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
+                Array.Resize(ref _keys, _items.Length);
+                Array.Resize(ref _sequences, _items.Length);
             }
 
             slot = _slotsUsed++;
         }
 
         var sequence = _nextSequence++;
-        _items[slot] = new WorldDrawItem { Renderer = renderer, Sequence = sequence, Key = sequence };
+        _items[slot] = new WorldDrawItem { Renderer = renderer };
+        _sequences[slot] = sequence;
+        _keys[slot] = sequence;
         AddArrival(slot, sequence);
         Count++;
         _orderStale = true;
@@ -90,6 +100,7 @@ internal sealed class WorldDrawList
     public void Remove(int slot)
     {
         _items[slot] = default;
+        _sequences[slot] = FreeSlot;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);
@@ -103,11 +114,10 @@ internal sealed class WorldDrawList
     /// <summary>Brings a slot's key up to date after its renderer was prepared.</summary>
     public void UpdateKey(int slot)
     {
-        ref var item = ref _items[slot];
-        var key = KeyOf(item);
-        if (key != item.Key)
+        var key = KeyOf(slot);
+        if (key != _keys[slot])
         {
-            item.Key = key;
+            _keys[slot] = key;
             _orderStale = true;
         }
     }
@@ -125,9 +135,9 @@ internal sealed class WorldDrawList
         _forward = forward;
         for (var slot = 0; slot < _slotsUsed; slot++)
         {
-            if (_items[slot].Renderer is not null)
+            if (_sequences[slot] != FreeSlot)
             {
-                _items[slot].Key = KeyOf(_items[slot]);
+                _keys[slot] = KeyOf(slot);
             }
         }
 
@@ -169,12 +179,11 @@ internal sealed class WorldDrawList
         for (var rank = 0; rank < _orderCount; rank++)
         {
             var slot = _orderSlots[rank];
-            ref var item = ref _items[slot];
 
             // A slot freed since, or freed and taken by another renderer, is left behind.
-            if (item.Renderer is not null && item.Sequence == (uint)(_orderKeys[rank] & SequenceMask))
+            if (_sequences[slot] == (uint)(_orderKeys[rank] & SequenceMask))
             {
-                _orderKeys[count] = item.Key;
+                _orderKeys[count] = _keys[slot];
                 _orderSlots[count++] = slot;
             }
         }
@@ -182,10 +191,9 @@ internal sealed class WorldDrawList
         for (var i = 0; i < _arrivalCount; i++)
         {
             var slot = _arrivals[i];
-            ref var item = ref _items[slot];
-            if (item.Renderer is not null && item.Sequence == _arrivalSequences[i])
+            if (_sequences[slot] == _arrivalSequences[i])
             {
-                _orderKeys[count] = item.Key;
+                _orderKeys[count] = _keys[slot];
                 _orderSlots[count++] = slot;
             }
         }
@@ -234,8 +242,9 @@ internal sealed class WorldDrawList
     /// Opaque keys come before translucent ones; opaque ones rise with depth and translucent ones fall; the arrival,
     /// in the lowest bits, keeps equal depths in the order they came and makes every key distinct.
     /// </summary>
-    private ulong KeyOf(in WorldDrawItem item)
+    private ulong KeyOf(int slot)
     {
+        ref var item = ref _items[slot];
         var depth = Vector3.Dot(item.Position, _forward);
 
         // Negative zero and NaN are taken as zero, as a comparison of the floats would tie them.
@@ -248,7 +257,7 @@ internal sealed class WorldDrawList
         var bits = BitConverter.SingleToUInt32Bits(depth);
         var rising = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
         var depthKey = item.Translucent ? ~rising : rising;
-        return (item.Translucent ? TranslucentBit : 0UL) | ((ulong)depthKey << SequenceBits) | item.Sequence;
+        return (item.Translucent ? TranslucentBit : 0UL) | ((ulong)depthKey << SequenceBits) | _sequences[slot];
     }
 
     /// <summary>
@@ -261,18 +270,18 @@ internal sealed class WorldDrawList
         var count = 0;
         for (var slot = 0; slot < _slotsUsed; slot++)
         {
-            if (_items[slot].Renderer is not null)
+            if (_sequences[slot] != FreeSlot)
             {
-                sequences[count++] = ((ulong)_items[slot].Sequence << 32) | (uint)slot;
+                sequences[count++] = ((ulong)_sequences[slot] << 32) | (uint)slot;
             }
         }
 
         Array.Sort(sequences, 0, count);
         for (var i = 0; i < count; i++)
         {
-            ref var item = ref _items[(int)(uint)sequences[i]];
-            item.Sequence = (uint)i;
-            item.Key = KeyOf(item);
+            var slot = (int)(uint)sequences[i];
+            _sequences[slot] = (uint)i;
+            _keys[slot] = KeyOf(slot);
         }
 
         // The last order's entries name the old numbers: start it afresh from the renderers' new ones.

@@ -18,6 +18,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty;
+    private bool _rotationDirty;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -105,7 +106,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshRotation();
             return _worldRotation;
         }
 
@@ -334,6 +335,7 @@ public sealed class Transform
         // so the walk stops at the first one already marked. A renderer reads the matrix whenever it is prepared,
         // which leaves the transform clean, so telling it on the way from clean to dirty misses no change.
         _worldDirty = true;
+        _rotationDirty = true;
         for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
         {
             renderer.OnTransformChanged();
@@ -353,19 +355,34 @@ public sealed class Transform
         }
 
         var local = LocalMatrix(_localPosition, _localRotation, _localScale);
-        if (Parent is null)
+        if (Parent is not { } parent)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-            _lossyScale = Parent.LossyScale * _localScale;
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _lossyScale = parent._lossyScale * _localScale;
         }
 
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// The world rotation, apart from the matrix: most transforms are only drawn and never asked for it. The matrix is
+    /// refreshed first, so a clean rotation always has a clean matrix and the next change marks both.
+    /// </summary>
+    private void RefreshRotation()
+    {
+        Refresh();
+        if (!_rotationDirty)
+        {
+            return;
+        }
+
+        _worldRotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        _rotationDirty = false;
     }
 }
