@@ -448,6 +448,15 @@ public sealed class ContentCatalogue : IDisposable
 
     private void ReadDataAsset(ContentEntry entry, bool report = true)
     {
+        // An asset read already (by a read-ahead on another thread, say) is not made to wait for the read under way.
+        lock (_gate)
+        {
+            if (entry.IsLoaded)
+            {
+                return;
+            }
+        }
+
         lock (_readLock)
         {
             if (entry.IsLoaded || entry.Error is not null || Volatile.Read(ref _disposed))

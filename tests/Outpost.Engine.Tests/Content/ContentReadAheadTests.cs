@@ -68,5 +68,48 @@ public sealed class ContentReadAheadTests : IDisposable
         Assert.Same(kitchen, catalogue.LoadAssetNow<RoomConfig>("rooms/kitchen"));
     }
 
+    [Fact]
+    public async Task A_load_of_an_asset_read_already_does_not_wait_for_the_read_under_way()
+    {
+        var kinds = TestKinds.Registry();
+        kinds.RegisterAsset<GatedAsset>("GatedAsset");
+        _content.Asset("slow/gated.json", "GatedAsset", "{}");
+        using var catalogue = new ContentCatalogue(_content.Root, kinds);
+        var lamp = catalogue.LoadAssetNow<ItemConfig>("items/lamp");
+        using var gate = new ManualResetEventSlim();
+        GatedAsset.Gate = gate;
+        try
+        {
+            var slowRead = Task.Run(() => catalogue.ReadAhead(["slow/gated"]));
+            Assert.True(GatedAsset.Entered.Wait(ContentTestFolder.Timeout));
+
+            var again = await Task.Run(() => catalogue.LoadAssetNow<ItemConfig>("items/lamp")).WaitAsync(ContentTestFolder.Timeout);
+
+            Assert.Same(lamp, again);
+            Assert.False(slowRead.IsCompleted);
+            gate.Set();
+            Assert.Equal(1, await slowRead.WaitAsync(ContentTestFolder.Timeout));
+        }
+        finally
+        {
+            gate.Set();
+            GatedAsset.Gate = null;
+        }
+    }
+
     public void Dispose() => _content.Dispose();
+
+    /// <summary>An asset whose read holds on, once read, until the test lets it go.</summary>
+    private sealed class GatedAsset : DataAsset
+    {
+        public static ManualResetEventSlim? Gate { get; set; }
+
+        public static ManualResetEventSlim Entered { get; } = new();
+
+        protected internal override void OnAfterLoad()
+        {
+            Entered.Set();
+            Gate?.Wait();
+        }
+    }
 }
