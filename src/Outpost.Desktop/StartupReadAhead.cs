@@ -1,5 +1,6 @@
 using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
+using Outpost.Engine.Raylib;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Serialization;
 using Outpost.Game;
@@ -92,6 +93,7 @@ internal sealed class StartupReadAhead
 
     private void Run(ContentCatalogue catalogue, ContentTypeRegistry kinds, IEnumerable<string> keys)
     {
+        BackgroundThreadPriority.LowerCurrent();
         try
         {
             DataConverterDeferral.WaitForBackground();
