@@ -209,7 +209,12 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
             var canvas = _canvases[i];
             canvas.EnsureLayout();
             _draw.BeginCanvas(canvas);
-            canvas.Layout.Draw(_draw);
+
+            // A canvas in the world that projects off the screen, a label of a room scrolled away, draws nothing.
+            if (_draw.MayBeOnScreen(canvas.Layout.ContentBounds))
+            {
+                canvas.Layout.Draw(_draw);
+            }
         }
     }
 
