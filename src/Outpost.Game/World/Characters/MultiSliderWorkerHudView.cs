@@ -108,9 +108,10 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
     protected override void LateUpdate()
     {
-        if (_mainCamera is { IsAlive: true } camera)
+        // Facing the camera is written only when it turned, so a held pose keeps the display's cached matrices.
+        if (_mainCamera is { IsAlive: true } camera && camera.Transform.Rotation is var facing && Transform.Rotation != facing)
         {
-            Transform.Rotation = camera.Transform.Rotation;
+            Transform.Rotation = facing;
         }
 
         if (Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d)
