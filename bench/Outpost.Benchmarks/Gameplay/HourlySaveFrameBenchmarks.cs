@@ -10,11 +10,16 @@ namespace Outpost.Benchmarks.Gameplay;
 /// frame: the iteration set-up steps the clock to two or one frames before the next hour, then writes what waits
 /// and lets the last write end, so no cadence write and no disk work of an earlier write falls in the measured frame.
 /// The hour frame pays for what listens to the hour too (the weather's hour step), as it does in the game. The
-/// difference of the two means is the hitch; a frame that missed its hour is counted and reported.
+/// difference of the two means is the hitch; a frame that missed its hour is counted and reported. The set-up first
+/// plays 32 game hours (about 20 s of frames), so that the hourly code is measured optimised, as the published
+/// game, compiled ahead of time, runs it.
 /// </summary>
 [MemoryDiagnoser]
 public class HourlySaveFrameBenchmarks
 {
+    // The runtime optimises a method once it has been called 30 times.
+    private const int WarmHours = 32;
+
     private MainGameRun _run = null!;
     private SaveToFile _saves = null!;
     private ITimeModel _clock = null!;
@@ -31,7 +36,13 @@ public class HourlySaveFrameBenchmarks
         _clock = _run.Scene.Resolve<ITimeModel>();
         _clock.OnHourChanged += _ => _hours++;
 
-        // Past the first frames' growth.
+        // Past the first frames' growth, and past the hours in which what runs once an hour is still the JIT's first,
+        // unoptimised code: the published game runs precompiled code from its first hour on.
+        while (_hours < WarmHours)
+        {
+            _run.Step();
+        }
+
         for (var i = 0; i < 600; i++)
         {
             _run.Step();

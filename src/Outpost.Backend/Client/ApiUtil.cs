@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 using Outpost.Backend.Runtime;
@@ -34,6 +35,7 @@ public static class ApiUtil
     public static Session.Authentication? Authentication => Session.Authentication.Instance;
 
     /// <summary>The process-wide JSON defaults: nulls skipped, camel-case names, declared names and dictionary keys kept.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public static JsonSerializerSettings DefaultJsonSettings() => new()
     {
         NullValueHandling = NullValueHandling.Ignore,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Http.Headers;
 using System.Text;
 using Newtonsoft.Json;
@@ -81,9 +82,11 @@ public class RestClient
     // Redirects are not followed, so the token and the game id never travel to a host they were not meant for.
     private static HttpClientHandler DefaultHttpClientHandler() => new() { AllowAutoRedirect = false };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     private static StringContent CreateJsonContent(object? data) =>
         new(JsonConvert.SerializeObject(data), Encoding.UTF8, "application/json");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     private static async Task<T?> HandleResponseAsync<T>(HttpResponseMessage response)
     {
         var text = await ResponseBody.ReadTextAsync(response.Content).ConfigureAwait(false);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.ComponentModel.DataAnnotations;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -36,6 +37,7 @@ public abstract class ApiModel : IValidatableObject
     public virtual IEnumerable<ValidationResult> Validate(ValidationContext validationContext) => [];
 
     /// <summary>The model as indented JSON under the process-wide JSON defaults.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public virtual string ToJson() => JsonConvert.SerializeObject(this, Formatting.Indented);
 
     /// <summary>
@@ -45,6 +47,7 @@ public abstract class ApiModel : IValidatableObject
         where T : class =>
         value ?? throw new ArgumentNullException(parameterName + " is a required property for " + GetType().Name + " and cannot be null");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Reflects on the backend's own model types, which the program's partial trim keeps whole.")]
     private static PropertyInfo[] FindSchemaOrder(Type type)
     {
         var constructor = type.GetConstructors(BindingFlags.Public | BindingFlags.Instance)

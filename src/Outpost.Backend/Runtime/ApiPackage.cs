@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Outpost.Backend.Runtime;
 
 /// <summary>
@@ -81,7 +83,8 @@ public sealed class ApiPackage
     /// <typeparamref name="TGlobalConfiguration"/> and <typeparamref name="TApiClient"/>; the API client type needs
     /// public constructors taking (base path) and (HTTP client, base path, handler).
     /// </summary>
-    public static ApiPackage For<TConfiguration, TGlobalConfiguration, TApiClient>(
+    public static ApiPackage For<TConfiguration, TGlobalConfiguration,
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] TApiClient>(
         string name, string apiVersion, string defaultBasePath, params string[] furtherServerUrls)
         where TConfiguration : ConfigurationBase, new()
         where TGlobalConfiguration : IReadableConfiguration, new()

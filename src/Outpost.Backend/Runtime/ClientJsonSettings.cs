@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -10,6 +11,7 @@ public static class ClientJsonSettings
     /// Non-public parameterless constructors allowed; camel-case names except names a model declares itself;
     /// dictionary keys unchanged. Applied over the process-wide defaults on every write and read.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public static JsonSerializerSettings Create() => new()
     {
         ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -7,6 +8,7 @@ namespace Outpost.Backend.Runtime;
 /// The base of a value that is one of several models. The body codec writes such an object through its own
 /// <see cref="ToJson"/>; each package's model namespace derives its own named base from this one.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
 public abstract class ComposedSchema
 {
     /// <summary>Schema names kept as given; a member without a matching property is an error.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -8,6 +9,7 @@ namespace Outpost.Backend.Runtime;
 /// Writes a request body object as JSON and reads a successful response body into the operation's result type:
 /// bytes, a file, a stream, plain text or a JSON-read object.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
 public partial class CustomJsonCodec
 {
     private const string JsonContentType = "application/json";
@@ -38,6 +40,7 @@ public partial class CustomJsonCodec
         set => throw new InvalidOperationException("Not allowed to set content type.");
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public string Serialize(object? obj) =>
         obj is ComposedSchema composed ? composed.ToJson() : JsonConvert.SerializeObject(obj, _serializerSettings);
 
@@ -113,6 +116,7 @@ public partial class CustomJsonCodec
     /// text after the value is an error unless the settings decide otherwise), but the reader borrows its character
     /// buffer from the shared pool instead of allocating one per body.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     private object? ReadJson(string text, Type type)
     {
         var serializer = JsonSerializer.CreateDefault(_serializerSettings);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -42,5 +43,6 @@ public abstract class PackageClientUtils<TPackage>
     }
 
     /// <summary>The object's JSON text under the process-wide JSON defaults, or null for no object.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public static string? Serialize(object? obj) => obj is null ? null : JsonConvert.SerializeObject(obj);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.Serialization;
@@ -76,6 +77,7 @@ public static class ParameterFormatter
 
     public static string? GetEnumMemberAttrValue(object enumVal) => FindWireValue(enumVal, out var wire) ? wire : null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = "Reflects on the backend's own model types, which the program's partial trim keeps whole.")]
     private static bool FindWireValue(object enumVal, out string? wire)
     {
         ArgumentNullException.ThrowIfNull(enumVal);

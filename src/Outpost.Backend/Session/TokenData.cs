@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.IdentityModel.JsonWebTokens;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -5,6 +6,7 @@ using Newtonsoft.Json.Serialization;
 namespace Outpost.Backend.Session;
 
 /// <summary>The stored token pair, and the expiry check of a token. Only the "exp" claim is read; the server checks signatures.</summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
 public class TokenData
 {
     private static readonly JsonSerializerSettings SnakeCase = new()

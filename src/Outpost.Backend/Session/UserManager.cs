@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Outpost.Backend.Apis.AuthServer.Model;
 
@@ -37,6 +38,7 @@ public class UserManager
 
     public bool HasUser => CurrentUser.Id != Guid.Empty;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public void SaveUser(User user)
     {
         ArgumentNullException.ThrowIfNull(user);
@@ -75,6 +77,7 @@ public class UserManager
 
     public static User CreateDefaultUser() => new(Guid.Empty, "username", "user-device-id", "user-vendor-ad-id");
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The backend's models and settings are this assembly's own types, which the program's partial trim keeps whole; their members are framework collections and primitives the code also uses directly.")]
     public User DeserializeUserDataWithFallback(string userDataJson)
     {
         if (string.IsNullOrEmpty(userDataJson))

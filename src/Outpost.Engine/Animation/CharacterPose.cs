@@ -7,7 +7,8 @@ namespace Outpost.Engine.Animation;
 /// The procedural motions of a small figure, read from its animator every frame: a bob while the walk speed
 /// parameter is above 0, a working arm swing with a lean into the work, a raised arm and nod while eating, a lower
 /// seat while sitting, and lying down while sleeping. Parameter ids are computed once; posing allocates nothing, and a
-/// figure holding still is not written again until its pose changes.
+/// figure holding still is not written again until its pose changes. Off screen it reads only whether the figure
+/// sleeps, for the blend into lying down that takes a moment; the rest is read again the frame it comes back.
 /// </summary>
 public sealed class CharacterPose : ProceduralPose
 {
@@ -48,8 +49,8 @@ public sealed class CharacterPose : ProceduralPose
     /// <summary>Swing cycles per second of the working arm.</summary>
     public float WorkRate { get; set; } = 1.6f;
 
-    /// <summary>Whether the figure swings its arm this frame; for tests and tools.</summary>
-    public bool IsSwinging { get; private set; }
+    /// <summary>Whether the figure swings its arm now (working or eating); for tests and tools.</summary>
+    public bool IsSwinging => Animator is { } animator && (IsWorking(animator) || animator.GetBool(_eatId));
 
     protected override void Awake()
     {
@@ -69,15 +70,8 @@ public sealed class CharacterPose : ProceduralPose
     protected override void Advance(Animator animator, float deltaSeconds)
     {
         _phase += deltaSeconds;
-        var working = animator.GetBool(_eatId);
-        for (var i = 0; i < _workIds.Length; i++)
-        {
-            working |= animator.GetBool(_workIds[i]);
-        }
+        _sleepBlend = Math.Clamp(_sleepBlend + ((animator.GetBool(_sleepId) ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
 
-        IsSwinging = working;
-        var sleeping = animator.GetBool(_sleepId);
-        _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
         // Off screen the written pose falls behind, so the next frame on screen writes it whatever it is.
         _stillWritten = false;
     }
@@ -85,19 +79,14 @@ public sealed class CharacterPose : ProceduralPose
     protected override void Pose(Animator animator, float deltaSeconds)
     {
         _phase += deltaSeconds;
-        var working = false;
-        for (var i = 0; i < _workIds.Length; i++)
-        {
-            working |= animator.GetBool(_workIds[i]);
-        }
-
+        var working = IsWorking(animator);
         var eating = animator.GetBool(_eatId);
         var sleeping = animator.GetBool(_sleepId);
         var sitting = animator.GetBool(_sitId) || eating;
         var speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
+
         _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
         var height = BaseHeight - (sitting ? 0.12f : 0f) - (_sleepBlend * 0.15f);
-        IsSwinging = working || eating;
 
         // A figure that stands, sits or lies still holds a pose that depends on its height and sleep alone: once
         // written it is left as it is, and its transforms keep their world matrices.
@@ -130,5 +119,18 @@ public sealed class CharacterPose : ProceduralPose
             var nod = eating ? 10f * MathF.Max(0f, MathF.Sin(_phase * MathF.PI * 2f)) : 0f;
             Head.LocalRotation = AboutAxis(Vector3.UnitX, nod);
         }
+    }
+
+    private bool IsWorking(Animator animator)
+    {
+        for (var i = 0; i < _workIds.Length; i++)
+        {
+            if (animator.GetBool(_workIds[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 
 namespace Outpost.Engine.Content;
@@ -29,6 +30,7 @@ internal sealed class DataAssetGraphRead
     [ThreadStatic]
     private static DataAssetGraphRead? _current;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own content types, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     public DataAssetGraphRead(ContentCatalogue catalogue, JsonSerializerSettings settings, ContentSlipHandling slipHandling)
     {
         _catalogue = catalogue;

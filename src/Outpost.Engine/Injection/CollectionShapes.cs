@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Outpost.Engine.Injection;
 
@@ -31,6 +32,7 @@ internal static class CollectionShapes
         return false;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only List<T> reaches here, and its capacity constructor, used throughout the framework, is never trimmed.")]
     public static object Build(Type collectionType, Type element, List<object> items)
     {
         if (collectionType.IsGenericType && collectionType.GetGenericTypeDefinition() == typeof(List<>))

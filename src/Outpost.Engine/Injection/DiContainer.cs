@@ -63,6 +63,7 @@ public sealed class DiContainer : IInstantiator
     public FromBinder BindInterfacesTo<TConcrete>() => BindInterfacesTo(typeof(TConcrete));
 
     /// <summary>Binds <paramref name="concreteType"/> under every interface it implements; a type without interfaces binds nothing.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     public FromBinder BindInterfacesTo(Type concreteType)
     {
         ArgumentNullException.ThrowIfNull(concreteType);
@@ -73,6 +74,7 @@ public sealed class DiContainer : IInstantiator
     public FromBinder BindInterfacesAndSelfTo<TConcrete>() => BindInterfacesAndSelfTo(typeof(TConcrete));
 
     /// <summary>Binds <paramref name="concreteType"/> under every interface it implements and under its own type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     public FromBinder BindInterfacesAndSelfTo(Type concreteType)
     {
         ArgumentNullException.ThrowIfNull(concreteType);

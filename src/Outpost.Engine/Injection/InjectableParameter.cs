@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Outpost.Engine.Injection;
@@ -29,5 +30,6 @@ internal sealed class InjectableParameter
         return new InjectableParameter(parameter.ParameterType, parameter.Name ?? "?", optional, defaultValue);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only value types reach the call, and a value type's default needs no constructor.")]
     public static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Outpost.Engine.Injection;
@@ -50,6 +51,7 @@ internal sealed class InjectionPlan
     public InjectableMember[] Members =>
         _memberError is null ? _members : throw new InjectionException(_memberError);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     private static string? FindConstructor(Type type, out ConstructorInfo? constructor)
     {
         constructor = null;
@@ -106,36 +108,91 @@ internal sealed class InjectionPlan
         var members = new List<InjectableMember>();
         foreach (var declaring in hierarchy)
         {
-            // Fields and properties of a class before its methods, so that a Construct method sees them set.
-            foreach (var field in declaring.GetFields(DeclaredInstanceMembers))
+            if (InjectMarkers.TryFind(declaring, out var marked))
             {
-                if (field.GetCustomAttribute<InjectAttribute>() is { } marker)
-                {
-                    members.Add(InjectableMember.ForField(field, marker));
-                }
+                AddMarked(declaring, marked, members);
             }
-
-            foreach (var property in declaring.GetProperties(DeclaredInstanceMembers))
+            else
             {
-                if (property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } marker && !IsOverrideOfMarked(property.GetMethod ?? property.SetMethod))
-                {
-                    members.Add(InjectableMember.ForProperty(property, marker));
-                }
-            }
-
-            foreach (var method in declaring.GetMethods(DeclaredInstanceMembers))
-            {
-                if (method.IsDefined(typeof(InjectAttribute), inherit: false) && !IsOverrideOfMarked(method))
-                {
-                    members.Add(InjectableMember.ForMethod(method));
-                }
+                AddListed(declaring, members);
             }
         }
 
         return members.ToArray();
     }
 
+    // Only the members the metadata names as marked are looked up, by name; each is still checked through reflection.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
+    private static void AddMarked(Type declaring, MarkedNames marked, List<InjectableMember> members)
+    {
+        // Fields and properties of a class before its methods, so that a Construct method sees them set.
+        foreach (var name in marked.Fields)
+        {
+            if (declaring.GetField(name, DeclaredInstanceMembers) is { } field && field.GetCustomAttribute<InjectAttribute>() is { } marker)
+            {
+                members.Add(InjectableMember.ForField(field, marker));
+            }
+        }
+
+        foreach (var name in marked.Properties)
+        {
+            foreach (var property in declaring.GetMember(name, MemberTypes.Property, DeclaredInstanceMembers).Cast<PropertyInfo>())
+            {
+                AddIfMarked(property, members);
+            }
+        }
+
+        foreach (var name in marked.Methods)
+        {
+            foreach (var method in declaring.GetMember(name, MemberTypes.Method, DeclaredInstanceMembers).Cast<MethodInfo>())
+            {
+                AddIfMarked(method, members);
+            }
+        }
+    }
+
+    // Every member listed through reflection, for a type whose assembly has no metadata to read.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
+    private static void AddListed(Type declaring, List<InjectableMember> members)
+    {
+        // Fields and properties of a class before its methods, so that a Construct method sees them set.
+        foreach (var field in declaring.GetFields(DeclaredInstanceMembers))
+        {
+            if (field.GetCustomAttribute<InjectAttribute>() is { } marker)
+            {
+                members.Add(InjectableMember.ForField(field, marker));
+            }
+        }
+
+        foreach (var property in declaring.GetProperties(DeclaredInstanceMembers))
+        {
+            AddIfMarked(property, members);
+        }
+
+        foreach (var method in declaring.GetMethods(DeclaredInstanceMembers))
+        {
+            AddIfMarked(method, members);
+        }
+    }
+
+    private static void AddIfMarked(PropertyInfo property, List<InjectableMember> members)
+    {
+        if (property.GetCustomAttribute<InjectAttribute>(inherit: false) is { } marker && !IsOverrideOfMarked(property.GetMethod ?? property.SetMethod))
+        {
+            members.Add(InjectableMember.ForProperty(property, marker));
+        }
+    }
+
+    private static void AddIfMarked(MethodInfo method, List<InjectableMember> members)
+    {
+        if (method.IsDefined(typeof(InjectAttribute), inherit: false) && !IsOverrideOfMarked(method))
+        {
+            members.Add(InjectableMember.ForMethod(method));
+        }
+    }
+
     // An override of a marked virtual member is reached through the base declaration (called virtually), so it is not injected twice.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The container builds and binds the program's own types, which the program's partial trim keeps whole.")]
     private static bool IsOverrideOfMarked(MethodInfo? method)
     {
         if (method is null)

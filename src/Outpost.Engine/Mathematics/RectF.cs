@@ -13,6 +13,14 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= Right && point.Y >= Y && point.Y <= Bottom;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public RectF Union(RectF other)
+    {
+        var x = MathF.Min(X, other.X);
+        var y = MathF.Min(Y, other.Y);
+        return new RectF(x, y, MathF.Max(Right, other.Right) - x, MathF.Max(Bottom, other.Bottom) - y);
+    }
+
     public RectF Intersect(RectF other)
     {
         var x = MathF.Max(X, other.X);

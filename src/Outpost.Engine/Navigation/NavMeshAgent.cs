@@ -20,6 +20,13 @@ public sealed class NavMeshAgent : Component
     private bool _hasPath;
     private NavMesh? _mesh;
     private int _meshVersion = -1;
+    private bool _updatePosition = true;
+
+    // Only an agent that walks its object itself along a path has a frame's work; the others stay off the list.
+    public NavMeshAgent() => ReceivesUpdate = false;
+
+    /// <summary>Raised when the agent may start to move: it is given a path, warped or enabled.</summary>
+    public event Action? Stirred;
 
     /// <summary>Units per second along the path.</summary>
     public float Speed { get; set; } = 1f;
@@ -28,7 +35,15 @@ public sealed class NavMeshAgent : Component
 
     public int AvoidancePriority { get; set; } = 50;
 
-    public bool UpdatePosition { get; set; } = true;
+    public bool UpdatePosition
+    {
+        get => _updatePosition;
+        set
+        {
+            _updatePosition = value;
+            RefreshWalking();
+        }
+    }
 
     public bool IsStopped { get; set; }
 
@@ -88,8 +103,10 @@ public sealed class NavMeshAgent : Component
         _corners[0] = _position;
         _corners[1] = reachable ? target : floor.ClosestPoint(target);
         _hasPath = true;
+        RefreshWalking();
         IsStopped = false;
         PathStatus = reachable ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+        Stirred?.Invoke();
         return true;
     }
 
@@ -102,6 +119,7 @@ public sealed class NavMeshAgent : Component
     public void ResetPath()
     {
         _hasPath = false;
+        RefreshWalking();
         PathStatus = NavMeshPathStatus.Invalid;
     }
 
@@ -144,8 +162,11 @@ public sealed class NavMeshAgent : Component
             Transform.Position = position;
         }
 
+        Stirred?.Invoke();
         return _floor is not null;
     }
+
+    protected override void OnEnable() => Stirred?.Invoke();
 
     protected override void OnDisable() => ResetPath();
 
@@ -156,6 +177,8 @@ public sealed class NavMeshAgent : Component
             Move(DesiredVelocity * GameObject.Manager.Time.DeltaTime);
         }
     }
+
+    private void RefreshWalking() => ReceivesUpdate = _updatePosition && _hasPath;
 
     private NavMesh Mesh => _mesh ??= NavMesh.For(GameObject.Manager);
 

@@ -8,8 +8,8 @@ namespace Outpost.Engine.Particles;
 /// <summary>
 /// A small emitter of puffs and sparks: particles are born at a rate inside a box around the object, fly with a
 /// velocity and gravity, and grow or shrink and change colour over their life. They are drawn by a fixed pool of
-/// renderers made when the system wakes (spheres unless <see cref="Shape"/> says otherwise), so a running system
-/// allocates nothing. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
+/// renderers made when the system first plays (spheres unless <see cref="Shape"/> says otherwise), so a running system
+/// allocates nothing, and one that never plays (a figure's mood puffs, mostly) holds no particle objects at all. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
 /// unless told otherwise.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -17,7 +17,7 @@ public sealed class ParticleSystem : Component
     private readonly List<ParticleSystem> _children = [];
     private Particle[] _particles = [];
     private Renderer[] _renderers = [];
-    private Random _random = new(1);
+    private Random? _random;
     private float _emitDebt;
     private float _elapsed;
 
@@ -150,7 +150,6 @@ public sealed class ParticleSystem : Component
 
     protected override void Awake()
     {
-        EnsurePool();
         if (PlayOnAwake)
         {
             Play();
@@ -182,7 +181,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private Vector3 RandomSigned() => new((float)((_random.NextDouble() * 2.0) - 1.0), (float)((_random.NextDouble() * 2.0) - 1.0), (float)((_random.NextDouble() * 2.0) - 1.0));
+    private Vector3 RandomSigned()
+    {
+        // Emitting needs a pool, and the pool is made together with the generator.
+        var random = _random!;
+        return new((float)((random.NextDouble() * 2.0) - 1.0), (float)((random.NextDouble() * 2.0) - 1.0), (float)((random.NextDouble() * 2.0) - 1.0));
+    }
 
     private void EnsurePool()
     {

@@ -7,16 +7,17 @@ namespace Outpost.Engine.Rendering;
 /// <summary>
 /// Named material values (float, colour, vector, texture) that a <see cref="Renderer"/> copies in and out, for the
 /// whole renderer or for one material slot. Names resolve once to an id with <see cref="PropertyToId"/>; any name is
-/// accepted, and the ones our shading does not use are kept and ignored.
+/// accepted, and the ones our shading does not use are kept and ignored. The table is made on the first value set:
+/// most renderers never set one, and a scene holds thousands of them.
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
     private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static int _nextId;
 
-    private readonly Dictionary<int, MaterialProperty> _values = [];
+    private Dictionary<int, MaterialProperty>? _values;
 
-    public bool IsEmpty => _values.Count == 0;
+    public bool IsEmpty => _values is null || _values.Count == 0;
 
     /// <summary>The process-wide id of a property name; the same name always gives the same id.</summary>
     public static int PropertyToId(string name)
@@ -25,27 +26,36 @@ public sealed class MaterialPropertyBlock
         return Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref _nextId));
     }
 
-    public void SetFloat(int id, float value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Float, value, default, default, default);
+    public void SetFloat(int id, float value) => Values[id] = new MaterialProperty(MaterialPropertyKind.Float, value, default, default, default);
 
     public void SetFloat(string name, float value) => SetFloat(PropertyToId(name), value);
 
-    public void SetColor(int id, Color value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Color, 0f, value, default, default);
+    public void SetColor(int id, Color value) => Values[id] = new MaterialProperty(MaterialPropertyKind.Color, 0f, value, default, default);
 
     public void SetColor(string name, Color value) => SetColor(PropertyToId(name), value);
 
-    public void SetVector(int id, Vector4 value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Vector, 0f, default, value, default);
+    public void SetVector(int id, Vector4 value) => Values[id] = new MaterialProperty(MaterialPropertyKind.Vector, 0f, default, value, default);
 
     public void SetVector(string name, Vector4 value) => SetVector(PropertyToId(name), value);
 
-    public void SetTexture(int id, TextureHandle value) => _values[id] = new MaterialProperty(MaterialPropertyKind.Texture, 0f, default, default, value);
+    public void SetTexture(int id, TextureHandle value) => Values[id] = new MaterialProperty(MaterialPropertyKind.Texture, 0f, default, default, value);
 
     public void SetTexture(string name, TextureHandle value) => SetTexture(PropertyToId(name), value);
 
-    public bool HasProperty(int id) => _values.ContainsKey(id);
+    public bool HasProperty(int id) => _values is not null && _values.ContainsKey(id);
 
     public bool HasProperty(string name) => HasProperty(PropertyToId(name));
 
-    public bool TryGet(int id, out MaterialProperty value) => _values.TryGetValue(id, out value);
+    public bool TryGet(int id, out MaterialProperty value)
+    {
+        if (_values is null)
+        {
+            value = default;
+            return false;
+        }
+
+        return _values.TryGetValue(id, out value);
+    }
 
     /// <summary>The float under <paramref name="id"/>, or 0 when there is none or it is not a float.</summary>
     public float GetFloat(int id) => TryGet(id, out var v) && v.Kind == MaterialPropertyKind.Float ? v.Float : 0f;
@@ -64,7 +74,31 @@ public sealed class MaterialPropertyBlock
 
     public TextureHandle GetTexture(string name) => GetTexture(PropertyToId(name));
 
-    public void Clear() => _values.Clear();
+    public void Clear() => _values?.Clear();
+
+    /// <summary>Whether <paramref name="other"/> holds the same values under the same ids as this block.</summary>
+    internal bool HasSameValues(MaterialPropertyBlock other)
+    {
+        if (IsEmpty || other.IsEmpty)
+        {
+            return IsEmpty == other.IsEmpty;
+        }
+
+        if (_values!.Count != other._values!.Count)
+        {
+            return false;
+        }
+
+        foreach (var pair in other._values)
+        {
+            if (!_values.TryGetValue(pair.Key, out var value) || !value.Equals(pair.Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Replaces this block's values with a copy of <paramref name="other"/>'s.</summary>
     public void CopyFrom(MaterialPropertyBlock other)
@@ -75,10 +109,18 @@ public sealed class MaterialPropertyBlock
             return;
         }
 
-        _values.Clear();
-        foreach (var pair in other._values)
+        _values?.Clear();
+        if (other.IsEmpty)
         {
-            _values[pair.Key] = pair.Value;
+            return;
+        }
+
+        var values = Values;
+        foreach (var pair in other._values!)
+        {
+            values[pair.Key] = pair.Value;
         }
     }
+
+    private Dictionary<int, MaterialProperty> Values => _values ??= [];
 }

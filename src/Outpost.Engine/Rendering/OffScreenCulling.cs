@@ -9,7 +9,8 @@ namespace Outpost.Engine.Rendering;
 /// </summary>
 public sealed class OffScreenCulling : Component
 {
-    private readonly List<Renderer> _renderers = [];
+    // Gathered and let go within one call on the main thread, so every culling shares it.
+    private static readonly List<Renderer> Gathered = [];
 
     /// <summary>The radius, in this object's units, of the sphere that holds its renderers.</summary>
     public float Radius { get; set; } = 1f;
@@ -30,16 +31,22 @@ public sealed class OffScreenCulling : Component
 
     protected override void OnDisable() => SetCulled(false);
 
-    private void SetCulled(bool culled)
+    /// <summary>Leaves the renderers of an object and its children, inactive ones too, out of the world pass or puts them back.</summary>
+    internal static void SetRenderersCulled(GameObject gameObject, bool culled)
     {
-        IsCulled = culled;
-        _renderers.Clear();
-        GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
-        foreach (var renderer in _renderers)
+        Gathered.Clear();
+        gameObject.GetComponentsInChildren(Gathered, includeInactive: true);
+        foreach (var renderer in Gathered)
         {
             renderer.IsCulled = culled;
         }
 
-        _renderers.Clear();
+        Gathered.Clear();
+    }
+
+    private void SetCulled(bool culled)
+    {
+        IsCulled = culled;
+        SetRenderersCulled(GameObject, culled);
     }
 }

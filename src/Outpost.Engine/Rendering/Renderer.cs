@@ -31,12 +31,32 @@ public sealed class Renderer : Component
     private int _overlayCount;
     private bool _culled;
 
-    /// <summary>The world pass's frame this renderer was last drawn in, and its place in that frame's order.</summary>
-    internal int DrawOrderFrame { get; set; }
+    private RendererShape _shape = RendererShape.Box;
 
-    internal int DrawOrderRank { get; set; }
+    /// <summary>The renderer's slot in the world pass while it is drawn there, else -1.</summary>
+    internal int PassSlot { get; set; } = -1;
 
-    public RendererShape Shape { get; set; } = RendererShape.Box;
+    /// <summary>True while the world pass has it waiting to be prepared again.</summary>
+    internal bool IsQueuedForPrepare { get; set; }
+
+    /// <summary>The next renderer told of changes of the same transform (see <see cref="Transform"/>).</summary>
+    internal Renderer? NextOnTransform { get; set; }
+
+    /// <summary>The materials the world pass watches for this renderer: the list as it was when the pass took it.</summary>
+    internal Material[] WatchedMaterials { get; set; } = [];
+
+    public RendererShape Shape
+    {
+        get => _shape;
+        set
+        {
+            if (_shape != value)
+            {
+                _shape = value;
+                MarkDrawDirty();
+            }
+        }
+    }
 
     /// <summary>
     /// True while culling leaves the renderer out of the world pass because what it belongs to is off screen. It is
@@ -63,8 +83,11 @@ public sealed class Renderer : Component
         get => _color;
         set
         {
-            _color = value;
-            _drawDirty = true;
+            if (_color != value)
+            {
+                _color = value;
+                MarkDrawDirty();
+            }
         }
     }
 
@@ -74,8 +97,11 @@ public sealed class Renderer : Component
         get => _texture;
         set
         {
-            _texture = value;
-            _drawDirty = true;
+            if (_texture != value)
+            {
+                _texture = value;
+                MarkDrawDirty();
+            }
         }
     }
 
@@ -103,7 +129,7 @@ public sealed class Renderer : Component
             }
 
             _slotCount = Math.Max(_slotCount, _materials.Length);
-            _drawDirty = true;
+            OnMaterialsChanged();
         }
     }
 
@@ -128,7 +154,7 @@ public sealed class Renderer : Component
             materials[0] = _ownMaterial;
             _materials = materials;
             _slotCount = Math.Max(_slotCount, _materials.Length);
-            _drawDirty = true;
+            OnMaterialsChanged();
             return _ownMaterial;
         }
     }
@@ -175,6 +201,12 @@ public sealed class Renderer : Component
     /// <summary>Replaces the renderer-wide values with a copy of <paramref name="source"/> (null clears them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? source)
     {
+        // Views write their blocks every frame whether or not a value changed: the same values leave what is drawn alone.
+        if (source is null ? _block.IsEmpty : _block.HasSameValues(source))
+        {
+            return;
+        }
+
         if (source is null)
         {
             _block.Clear();
@@ -184,12 +216,17 @@ public sealed class Renderer : Component
             _block.CopyFrom(source);
         }
 
-        _drawDirty = true;
+        MarkDrawDirty();
     }
 
     public void SetPropertyBlock(MaterialPropertyBlock? source, int slot)
     {
         var block = SlotBlock(slot, create: true)!;
+        if (source is null ? block.IsEmpty : block.HasSameValues(source))
+        {
+            return;
+        }
+
         if (source is null)
         {
             block.Clear();
@@ -199,47 +236,24 @@ public sealed class Renderer : Component
             block.CopyFrom(source);
         }
 
-        _drawDirty = true;
+        MarkDrawDirty();
     }
 
-    /// <summary>Whether this frame's values leave anything to draw; brings them up to date for the pass first.</summary>
-    internal bool PrepareDraw()
-    {
-        RefreshDrawValues();
-        return _drawColor.A > 0f && _drawFill > 0f;
-    }
+    /// <summary>The materials this renderer reads, for the world pass to watch: the list is replaced, never changed in place.</summary>
+    internal Material[] Materials => _materials;
 
     /// <summary>
-    /// Whether what is drawn lets the world behind show through, so it must be drawn over it after the opaque shapes:
-    /// a colour below full alpha, an overlay pass, or a picture (whose texels may be see-through). As of the last
-    /// <see cref="PrepareDraw"/>.
+    /// Writes what the world pass draws for this renderer now into <paramref name="item"/>: the shape's world matrix,
+    /// its colour after tints, light, frost and alpha, and whether it is seen at all and lets the world behind show
+    /// through (a colour below full alpha, an overlay pass, or a picture, whose texels may be see-through).
     /// </summary>
-    internal bool IsTranslucent
+    internal void Prepare(ref WorldDrawItem item)
     {
-        get
-        {
-            if (Shape == RendererShape.Quad || _drawColor.A < 1f)
-            {
-                return true;
-            }
-
-            for (var i = 0; i < _overlayCount; i++)
-            {
-                if (_overlayColors[i].A > 0f)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
-
-    /// <summary>Draws the values of this frame's <see cref="PrepareDraw"/>, which the pass called and found something to draw.</summary>
-    internal void Draw(IRenderBackend backend)
-    {
-
+        // Read first, whatever follows: reading leaves the transform clean, so its next change tells this renderer.
         var matrix = Transform.LocalToWorldMatrix;
+        item.Position = matrix.Translation;
+        RefreshDrawValues();
+        item.Visible = _drawColor.A > 0f && _drawFill > 0f;
         if (_drawFill < 1f)
         {
             // A partial fill keeps the shape's left edge where it is and shortens it to the right.
@@ -251,39 +265,58 @@ public sealed class Renderer : Component
             matrix.Translation += _drawMovement;
         }
 
-        DrawShape(backend, matrix, _drawColor);
+        var overlays = false;
+        for (var i = 0; i < _overlayCount; i++)
+        {
+            overlays |= _overlayColors[i].A > 0f;
+        }
+
+        item.Matrix = matrix;
+        item.Color = _drawColor;
+        item.Shape = _shape;
+        item.Texture = _drawTexture;
+
+        // A filled quad shows the matching share of its picture rather than squeezing all of it in.
+        item.Source = new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height);
+        item.HasOverlays = overlays;
+        item.Translucent = _shape == RendererShape.Quad || _drawColor.A < 1f || overlays;
+    }
+
+    /// <summary>Draws the overlay passes over the shape of <paramref name="item"/>, as the pass prepared it.</summary>
+    internal void DrawOverlays(IRenderBackend backend, in WorldDrawItem item)
+    {
         for (var i = 0; i < _overlayCount; i++)
         {
             if (_overlayColors[i].A > 0f)
             {
-                DrawShape(backend, matrix, _overlayColors[i]);
+                WorldRenderPass.DrawShape(backend, item, _overlayColors[i]);
             }
         }
     }
 
-    private void DrawShape(IRenderBackend backend, in System.Numerics.Matrix4x4 matrix, Color color)
+    /// <summary>Called by the transform when its world matrix is about to change.</summary>
+    internal void OnTransformChanged() => QueuePrepare();
+
+    private void MarkDrawDirty()
     {
-        switch (Shape)
+        _drawDirty = true;
+        QueuePrepare();
+    }
+
+    private void OnMaterialsChanged()
+    {
+        MarkDrawDirty();
+        if (PassSlot >= 0)
         {
-            case RendererShape.Box:
-                backend.DrawBox(matrix, color);
-                break;
-            case RendererShape.Plane:
-                backend.DrawPlane(matrix, color);
-                break;
-            case RendererShape.Cylinder:
-                backend.DrawCylinder(matrix, color);
-                break;
-            case RendererShape.Sphere:
-                backend.DrawSphere(matrix, color);
-                break;
-            case RendererShape.Capsule:
-                backend.DrawCapsule(matrix, color);
-                break;
-            default:
-                // A filled quad shows the matching share of its picture rather than squeezing all of it in.
-                backend.DrawQuad(matrix, _drawTexture, new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height), color);
-                break;
+            GameObject.Manager.Rendering.OnMaterialsChanged(this);
+        }
+    }
+
+    private void QueuePrepare()
+    {
+        if (PassSlot >= 0 && !IsQueuedForPrepare)
+        {
+            GameObject.Manager.Rendering.QueuePrepare(this);
         }
     }
 
@@ -368,7 +401,7 @@ public sealed class Renderer : Component
     private System.Numerics.Matrix4x4 ShapeMatrix()
     {
         var matrix = Transform.LocalToWorldMatrix;
-        return Shape switch
+        return _shape switch
         {
             // A capsule is twice as tall as its unit; a plane and a quad are flat.
             RendererShape.Capsule => System.Numerics.Matrix4x4.CreateScale(1f, 2f, 1f) * matrix,

@@ -4,18 +4,27 @@ namespace Outpost.Engine.Rendering;
 
 /// <summary>
 /// The world pass: draws every enabled renderer of an active object through the active camera, opaque ones nearest
-/// first and translucent ones farthest first (see <see cref="WorldDrawOrder"/>). Renderers and cameras register
-/// themselves when enabled, so a frame never scans the scenes.
+/// first and translucent ones farthest first (see <see cref="WorldDrawList"/>). Renderers and cameras register
+/// themselves when enabled, so a frame never scans the scenes. What a renderer draws is prepared once and kept: the
+/// renderer asks to be prepared again when its values, its materials' values or its transform change, so a frame
+/// redoes only what changed and the draw itself reads one array.
 /// </summary>
 public sealed class WorldRenderPass
 {
-    private readonly CallbackList<Component> _renderers = new(CallbackSlot.Renderer);
     private readonly CallbackList<Component> _cameras = new(CallbackSlot.Camera);
     private readonly List<VirtualCamera> _virtualCameras = [];
-    private readonly WorldDrawOrder _order = new();
+    private readonly WorldDrawList _list = new();
+    private readonly MaterialWatch _materials = new();
+    private readonly Action<Renderer> _queuePrepare;
+    private Renderer?[] _queue = new Renderer?[16];
+    private int _queueCount;
     private Camera? _chosenCamera;
 
-    internal WorldRenderPass(IRenderBackend backend) => Backend = backend;
+    internal WorldRenderPass(IRenderBackend backend)
+    {
+        Backend = backend;
+        _queuePrepare = QueuePrepare;
+    }
 
     public IRenderBackend Backend { get; }
 
@@ -24,7 +33,9 @@ public sealed class WorldRenderPass
     /// <summary>The colour a frame is cleared to when no camera is active.</summary>
     public Mathematics.Color ClearColor { get; set; } = Mathematics.Color.Black;
 
-    public int RendererCount => _renderers.Count;
+    public int RendererCount => _list.Count;
+
+    internal WorldDrawList DrawList => _list;
 
     /// <summary>
     /// The camera the world is drawn through: the one chosen with <see cref="SetActiveCamera"/> while it is enabled,
@@ -111,9 +122,9 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer { IsCulled: false })
+        if (component is Renderer { IsCulled: false } renderer)
         {
-            _renderers.Add(component);
+            Join(renderer);
         }
         else if (component is Camera)
         {
@@ -126,24 +137,50 @@ public sealed class WorldRenderPass
         // Out of the list while culled, so a frame does not even visit renderers that are off screen.
         if (renderer.IsCulled)
         {
-            _renderers.Remove(renderer);
+            Leave(renderer);
         }
         else if (renderer.IsActiveAndEnabled)
         {
-            _renderers.Add(renderer);
+            Join(renderer);
         }
     }
 
     internal void OnComponentDisabled(Component component)
     {
-        if (component is Renderer)
+        if (component is Renderer renderer)
         {
-            _renderers.Remove(component);
+            Leave(renderer);
         }
         else if (component is Camera)
         {
             _cameras.Remove(component);
         }
+    }
+
+    /// <summary>Has <paramref name="renderer"/> prepared again before the next draw.</summary>
+    internal void QueuePrepare(Renderer renderer)
+    {
+        if (renderer.IsQueuedForPrepare || renderer.PassSlot < 0)
+        {
+            return;
+        }
+
+        if (_queueCount == _queue.Length)
+        {
+            Array.Resize(ref _queue, _queue.Length * 2);
+        }
+
+        renderer.IsQueuedForPrepare = true;
+        _queue[_queueCount++] = renderer;
+    }
+
+    /// <summary>Watches the renderer's new list of materials in place of the old one.</summary>
+    internal void OnMaterialsChanged(Renderer renderer)
+    {
+        _materials.Remove(renderer, renderer.WatchedMaterials);
+        renderer.WatchedMaterials = renderer.Materials;
+        _materials.Add(renderer, renderer.WatchedMaterials);
+        QueuePrepare(renderer);
     }
 
     internal void Draw()
@@ -156,55 +193,144 @@ public sealed class WorldRenderPass
 
         var view = camera.GetView();
         var light = EffectiveLight;
+        _materials.Poll(_queuePrepare);
+        PrepareQueued();
+        _list.Look(view);
+        _list.Sort();
         Backend.BeginWorld(view, light);
-        var count = _renderers.BeginIteration();
         try
         {
-            _order.Begin(view);
-            for (var i = 0; i < count; i++)
+            for (var rank = 0; rank < _list.OrderCount; rank++)
             {
-                if (_renderers.At(i) is Renderer renderer && Prepare(renderer))
+                ref var item = ref _list.InOrder(rank);
+                if (item.Visible)
                 {
-                    _order.Add(renderer);
+                    DrawOne(item);
                 }
-            }
-
-            _order.Sort();
-            for (var i = 0; i < _order.Count; i++)
-            {
-                DrawOne(_order[i]);
             }
         }
         finally
         {
-            _order.Clear();
-            _renderers.EndIteration();
             Backend.EndWorld();
         }
     }
 
-    private static bool Prepare(Renderer renderer)
+    internal static void DrawShape(IRenderBackend backend, in WorldDrawItem item, Mathematics.Color color)
     {
-        try
+        switch (item.Shape)
         {
-            return renderer.PrepareDraw();
-        }
-        catch (Exception exception)
-        {
-            Logging.Log.Exception(exception, renderer);
-            return false;
+            case RendererShape.Box:
+                backend.DrawBox(item.Matrix, color);
+                break;
+            case RendererShape.Plane:
+                backend.DrawPlane(item.Matrix, color);
+                break;
+            case RendererShape.Cylinder:
+                backend.DrawCylinder(item.Matrix, color);
+                break;
+            case RendererShape.Sphere:
+                backend.DrawSphere(item.Matrix, color);
+                break;
+            case RendererShape.Capsule:
+                backend.DrawCapsule(item.Matrix, color);
+                break;
+            default:
+                backend.DrawQuad(item.Matrix, item.Texture, item.Source, color);
+                break;
         }
     }
 
-    private void DrawOne(Renderer renderer)
+    private void Join(Renderer renderer)
+    {
+        if (renderer.PassSlot >= 0)
+        {
+            return;
+        }
+
+        renderer.PassSlot = _list.Add(renderer);
+        var transform = renderer.Transform;
+        renderer.NextOnTransform = transform.FirstRenderer;
+        transform.FirstRenderer = renderer;
+        renderer.WatchedMaterials = renderer.Materials;
+        _materials.Add(renderer, renderer.WatchedMaterials);
+        QueuePrepare(renderer);
+    }
+
+    private void Leave(Renderer renderer)
+    {
+        if (renderer.PassSlot < 0)
+        {
+            return;
+        }
+
+        _list.Remove(renderer.PassSlot);
+        renderer.PassSlot = -1;
+        _materials.Remove(renderer, renderer.WatchedMaterials);
+        renderer.WatchedMaterials = [];
+        var transform = renderer.Transform;
+        if (ReferenceEquals(transform.FirstRenderer, renderer))
+        {
+            transform.FirstRenderer = renderer.NextOnTransform;
+        }
+        else
+        {
+            for (var other = transform.FirstRenderer; other is not null; other = other.NextOnTransform)
+            {
+                if (ReferenceEquals(other.NextOnTransform, renderer))
+                {
+                    other.NextOnTransform = renderer.NextOnTransform;
+                    break;
+                }
+            }
+        }
+
+        renderer.NextOnTransform = null;
+    }
+
+    /// <summary>Prepares the renderers that changed since the last draw; one that throws is logged and left undrawn.</summary>
+    private void PrepareQueued()
+    {
+        for (var i = 0; i < _queueCount; i++)
+        {
+            var renderer = _queue[i]!;
+            _queue[i] = null;
+            renderer.IsQueuedForPrepare = false;
+            var slot = renderer.PassSlot;
+            if (slot < 0)
+            {
+                continue;
+            }
+
+            ref var item = ref _list[slot];
+            try
+            {
+                renderer.Prepare(ref item);
+            }
+            catch (Exception exception)
+            {
+                item.Visible = false;
+                Logging.Log.Exception(exception, renderer);
+            }
+
+            _list.UpdateKey(slot);
+        }
+
+        _queueCount = 0;
+    }
+
+    private void DrawOne(in WorldDrawItem item)
     {
         try
         {
-            renderer.Draw(Backend);
+            DrawShape(Backend, item, item.Color);
+            if (item.HasOverlays)
+            {
+                item.Renderer!.DrawOverlays(Backend, item);
+            }
         }
         catch (Exception exception)
         {
-            Logging.Log.Exception(exception, renderer);
+            Logging.Log.Exception(exception, item.Renderer);
         }
     }
 }

@@ -2,8 +2,10 @@ namespace Outpost.Engine.Scenes;
 
 /// <summary>
 /// Components registered for one kind of callback. Each member remembers its index, so removal is O(1): the slot
-/// is cleared and the holes are closed before the next iteration. Members added while iterating land past the
-/// iteration's snapshot count and run from the next iteration on. Steady state allocates nothing.
+/// is cleared, iterations step over it, and the holes are closed before an iteration once they are an eighth of the
+/// list (or the array is full), so members that come and go every few frames do not cost a pass over the whole list
+/// each frame. Closing keeps the order. Members added while iterating land past the iteration's snapshot count and
+/// run from the next iteration on. Steady state allocates nothing.
 /// </summary>
 internal sealed class CallbackList<T>
     where T : Component
@@ -27,7 +29,14 @@ internal sealed class CallbackList<T>
 
         if (_count == _items.Length)
         {
-            Array.Resize(ref _items, _items.Length * 2);
+            if (_holes > 0 && _iterating == 0)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref _items, _items.Length * 2);
+            }
         }
 
         item.Slots[_slot] = _count;
@@ -50,7 +59,7 @@ internal sealed class CallbackList<T>
     /// <summary>Starts an iteration and returns how many entries it covers; read them with <see cref="At"/>.</summary>
     public int BeginIteration()
     {
-        if (_holes > 0 && _iterating == 0)
+        if (_holes > 0 && _iterating == 0 && _holes * 8 >= _count)
         {
             Compact();
         }

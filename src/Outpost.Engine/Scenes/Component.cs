@@ -15,6 +15,10 @@ namespace Outpost.Engine.Scenes;
 /// <see cref="OnDisable"/> when disabled, deactivated or destroyed; <see cref="OnDestroy"/> once at destruction
 /// (only for components that were awake). A destroyed component answers <see cref="IsAlive"/> false.
 /// </para>
+/// <para>
+/// A component with nothing to do for a while sets <see cref="ReceivesUpdate"/> or <see cref="ReceivesLateUpdate"/>
+/// false and drops out of that list while it stays enabled; whatever gives it work again sets it back.
+/// </para>
 /// </summary>
 public abstract class Component : ILifetimeOwner
 {
@@ -23,6 +27,8 @@ public abstract class Component : ILifetimeOwner
     private bool _enabled = true;
     private CancellationTokenSource? _destroyTokenSource;
     private List<RoutineHandle>? _routines;
+    private bool _receivesUpdate = true;
+    private bool _receivesLateUpdate = true;
 
     internal ComponentCallbacks Callbacks { get; private set; }
 
@@ -57,6 +63,12 @@ public abstract class Component : ILifetimeOwner
             _gameObject?.Manager.OnComponentEnabledChanged(this);
         }
     }
+
+    /// <summary>Whether the frame callback is wanted now; for tests and tools.</summary>
+    public bool IsUpdateWanted => _receivesUpdate;
+
+    /// <summary>Whether the late callback is wanted now; for tests and tools.</summary>
+    public bool IsLateUpdateWanted => _receivesLateUpdate;
 
     /// <summary>True while enabled on an active object (between OnEnable and OnDisable).</summary>
     public bool IsActiveAndEnabled => IsRunning;
@@ -146,6 +158,38 @@ public abstract class Component : ILifetimeOwner
     }
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+
+    /// <summary>
+    /// Whether <see cref="Update"/> runs while the component is enabled; true unless the component says otherwise.
+    /// False takes it out of the frame's list at once, and true puts it back, after the components already there
+    /// (from the next frame when set during this frame's pass). Enabling and disabling keep it as it is.
+    /// </summary>
+    protected bool ReceivesUpdate
+    {
+        get => _receivesUpdate;
+        set
+        {
+            if (_receivesUpdate != value)
+            {
+                _receivesUpdate = value;
+                _gameObject?.Manager.OnFrameCallbacksWanted(this);
+            }
+        }
+    }
+
+    /// <summary>Whether <see cref="LateUpdate"/> runs while the component is enabled; as <see cref="ReceivesUpdate"/>.</summary>
+    protected bool ReceivesLateUpdate
+    {
+        get => _receivesLateUpdate;
+        set
+        {
+            if (_receivesLateUpdate != value)
+            {
+                _receivesLateUpdate = value;
+                _gameObject?.Manager.OnFrameCallbacksWanted(this);
+            }
+        }
+    }
 
     protected virtual void Awake()
     {

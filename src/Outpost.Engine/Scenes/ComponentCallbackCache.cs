@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Outpost.Engine.Scenes;
@@ -43,6 +44,7 @@ internal static class ComponentCallbackCache
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the program's own types, which the program's partial trim keeps whole.")]
     private static bool Overrides(Type type, string name, Type[] parameters)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);

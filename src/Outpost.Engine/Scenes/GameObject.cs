@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Outpost.Engine.Scenes;
 
 /// <summary>
@@ -80,6 +82,7 @@ public sealed class GameObject : ILifetimeOwner
     public T AddComponent<T>()
         where T : Component, new() => (T)Manager.AddComponent(this, new T());
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Components are the program's own types, which the program's partial trim keeps whole.")]
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

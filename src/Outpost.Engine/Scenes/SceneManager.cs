@@ -86,6 +86,12 @@ public sealed class SceneManager : ISceneLifecycleEvents
 
     internal bool IsConstructing => _constructionScopes.Count > 0;
 
+    /// <summary>The last frame whose frame callbacks have started: a component enabled since misses that frame's.</summary>
+    internal long UpdateStartedFrame { get; private set; }
+
+    /// <summary>The last frame whose frame callbacks have all run.</summary>
+    internal long UpdateEndedFrame { get; private set; }
+
     public void RegisterScene(string key, ISceneBuilder builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
@@ -243,6 +249,26 @@ public sealed class SceneManager : ISceneLifecycleEvents
         else if (!component.Enabled && component.IsRunning)
         {
             Disable(component);
+        }
+    }
+
+    /// <summary>A running component asked for its frame or late callback, or let it go.</summary>
+    internal void OnFrameCallbacksWanted(Component component)
+    {
+        if (!component.IsRunning)
+        {
+            return;
+        }
+
+        var callbacks = component.Callbacks;
+        if ((callbacks & ComponentCallbacks.Update) != 0)
+        {
+            Toggle(_update, component, component.IsUpdateWanted);
+        }
+
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+        {
+            Toggle(_lateUpdate, component, component.IsLateUpdateWanted);
         }
     }
 
@@ -425,6 +451,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
     /// <summary>Start callbacks of newly enabled components, then every frame callback.</summary>
     internal void RunUpdate()
     {
+        UpdateStartedFrame = _time.FrameCount;
         RunPendingStarts();
         var count = _update.BeginIteration();
         try
@@ -450,6 +477,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
         finally
         {
             _update.EndIteration();
+            UpdateEndedFrame = _time.FrameCount;
         }
     }
 
@@ -539,6 +567,18 @@ public sealed class SceneManager : ISceneLifecycleEvents
         }
     }
 
+    private static void Toggle(CallbackList<Component> list, Component component, bool wanted)
+    {
+        if (wanted)
+        {
+            list.Add(component);
+        }
+        else
+        {
+            list.Remove(component);
+        }
+    }
+
     private static void MarkDying(Transform transform)
     {
         transform.GameObject.IsDying = true;
@@ -576,7 +616,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
     {
         component.IsRunning = true;
         var callbacks = component.Callbacks;
-        if ((callbacks & ComponentCallbacks.Update) != 0)
+        if ((callbacks & ComponentCallbacks.Update) != 0 && component.IsUpdateWanted)
         {
             _update.Add(component);
         }
@@ -586,7 +626,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
             _fixedUpdate.Add(component);
         }
 
-        if ((callbacks & ComponentCallbacks.LateUpdate) != 0)
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0 && component.IsLateUpdateWanted)
         {
             _lateUpdate.Add(component);
         }

@@ -18,6 +18,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty;
+    private bool _rotationDirty;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -105,7 +106,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshRotation();
             return _worldRotation;
         }
 
@@ -267,6 +268,13 @@ public sealed class Transform
 
     internal List<Transform> Children => _children;
 
+    /// <summary>
+    /// The first of the renderers the world pass draws this transform with (the rest follow through
+    /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
+    /// prepares again only the renderers that moved.
+    /// </summary>
+    internal Rendering.Renderer? FirstRenderer { get; set; }
+
     private List<Transform> Siblings => Parent?._children ?? GameObject.Scene.RootTransforms;
 
     /// <summary>Removes this transform from its parent or its scene's roots.</summary>
@@ -294,6 +302,28 @@ public sealed class Transform
 
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;
 
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the translation in the last
+    /// row, the same matrix as the product of the three without its two multiplications.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(rotation);
+        matrix.M11 *= scale.X;
+        matrix.M12 *= scale.X;
+        matrix.M13 *= scale.X;
+        matrix.M21 *= scale.Y;
+        matrix.M22 *= scale.Y;
+        matrix.M23 *= scale.Y;
+        matrix.M31 *= scale.Z;
+        matrix.M32 *= scale.Z;
+        matrix.M33 *= scale.Z;
+        matrix.M41 = position.X;
+        matrix.M42 = position.Y;
+        matrix.M43 = position.Z;
+        return matrix;
+    }
+
     private void MarkDirty()
     {
         if (_worldDirty)
@@ -302,8 +332,15 @@ public sealed class Transform
         }
 
         // A dirty transform always has dirty descendants (a child can only be refreshed through its parent),
-        // so the walk stops at the first one already marked.
+        // so the walk stops at the first one already marked. A renderer reads the matrix whenever it is prepared,
+        // which leaves the transform clean, so telling it on the way from clean to dirty misses no change.
         _worldDirty = true;
+        _rotationDirty = true;
+        for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
+        {
+            renderer.OnTransformChanged();
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirty();
@@ -317,20 +354,35 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (Parent is null)
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
+        if (Parent is not { } parent)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-            _lossyScale = Parent.LossyScale * _localScale;
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _lossyScale = parent._lossyScale * _localScale;
         }
 
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// The world rotation, apart from the matrix: most transforms are only drawn and never asked for it. The matrix is
+    /// refreshed first, so a clean rotation always has a clean matrix and the next change marks both.
+    /// </summary>
+    private void RefreshRotation()
+    {
+        Refresh();
+        if (!_rotationDirty)
+        {
+            return;
+        }
+
+        _worldRotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        _rotationDirty = false;
     }
 }

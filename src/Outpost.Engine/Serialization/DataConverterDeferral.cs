@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -28,6 +29,7 @@ public static class DataConverterDeferral
 
     /// <summary>Wraps the data converters in the library's built-in list; later calls change nothing.</summary>
     /// <returns>How many converters were wrapped by this call.</returns>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The JSON library is not marked trimmable, so the program's partial trim keeps it whole, its private converter list included.")]
     public static int Apply()
     {
         // The list is the library's own and private; a version without it (or with another shape) is left as it is.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
@@ -12,6 +13,9 @@ namespace Outpost.Engine.Serialization;
 /// named exactly as declared. Properties, static fields, delegates and plain dictionary fields are not stored.
 /// Reading sets only the members present; a member that names no field is ignored.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 public class StoredFieldContractResolver : DefaultContractResolver
 {
     protected override JsonContract CreateContract(Type objectType)

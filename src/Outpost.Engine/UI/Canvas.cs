@@ -22,6 +22,7 @@ public sealed class Canvas : Component
 {
     private readonly CanvasLayout _layout;
     private readonly List<Graphic> _dirtyGraphics = [];
+    private readonly List<RectTransform> _movedRects = [];
     private CanvasRenderMode _renderMode;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
@@ -130,6 +131,18 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Asks for an element and its subtree alone to be placed again before the next use: for a move or a scale (a
+    /// pop-up growing, a button pressed), which sizes nothing.
+    /// </summary>
+    internal void MarkPlacementDirty(RectTransform rect)
+    {
+        if (!_dirty && !_movedRects.Contains(rect))
+        {
+            _movedRects.Add(rect);
+        }
+    }
+
     /// <summary>Lays the canvas out now when something changed since the last pass.</summary>
     public void EnsureLayout()
     {
@@ -149,6 +162,11 @@ public sealed class Canvas : Component
             }
         }
 
+        if (!_dirty && _movedRects.Count > 0)
+        {
+            PlaceMovedRects();
+        }
+
         if (!_dirty)
         {
             if (_dirtyGraphics.Count > 0)
@@ -161,6 +179,7 @@ public sealed class Canvas : Component
 
         _dirty = false;
         _dirtyGraphics.Clear();
+        _movedRects.Clear();
         IsLayingOut = true;
         LayoutPasses++;
         try
@@ -184,6 +203,29 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Places the moved elements again; one the draw list cannot keep up with asks for a whole pass.</summary>
+    private void PlaceMovedRects()
+    {
+        IsLayingOut = true;
+        try
+        {
+            for (var i = 0; i < _movedRects.Count; i++)
+            {
+                var rect = _movedRects[i];
+                if (rect.IsAlive && !_layout.TryPlaceAgain(rect))
+                {
+                    _dirty = true;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _movedRects.Clear();
+            IsLayingOut = false;
+        }
+    }
+
     private void PrepareDirtyGraphics()
     {
         IsLayingOut = true;
@@ -195,6 +237,7 @@ public sealed class Canvas : Component
                 if (graphic.IsAlive && graphic.Rect is var rect && ReferenceEquals(rect.LayoutCanvas, this))
                 {
                     graphic.PrepareLayout(rect);
+                    _layout.IncludeBounds(graphic.DrawnBounds(rect));
                 }
             }
         }

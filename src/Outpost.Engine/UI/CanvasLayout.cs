@@ -21,14 +21,81 @@ internal sealed class CanvasLayout
 
     public int GraphicCount { get; private set; }
 
+    /// <summary>Where the canvas's graphics draw, in canvas units (see <see cref="Graphic.DrawnBounds"/>); empty when it has none.</summary>
+    public RectF ContentBounds { get; private set; }
+
     public void Rebuild(RectTransform root, Vector2 size, bool worldSpace)
     {
         _commands.Clear();
         _groups.Clear();
         _clips.Clear();
         GraphicCount = 0;
+        ContentBounds = default;
         root.ComputeRoot(_canvas, size, worldSpace);
         Visit(root, -1, -1, null);
+    }
+
+    /// <summary>Widens <see cref="ContentBounds"/> to hold <paramref name="drawn"/>: a graphic laid out again alone may draw farther.</summary>
+    public void IncludeBounds(RectF drawn)
+    {
+        var bounds = ContentBounds;
+        ContentBounds = bounds.Width <= 0f && bounds.Height <= 0f ? drawn : bounds.Union(drawn);
+    }
+
+    /// <summary>
+    /// Places <paramref name="node"/> and its subtree again from its parent's last placement, keeping the draw list:
+    /// what a pass would do after a move or a scale, which sizes nothing. False, with nothing decided, where a pass
+    /// must run instead: at the root, under a layout group (which places its children itself), or over a clip.
+    /// </summary>
+    public bool TryPlaceAgain(RectTransform node)
+    {
+        if (!node.GameObject.ActiveInHierarchy)
+        {
+            // Not drawn: it is placed when it is shown, by the pass that showing it asks for.
+            return true;
+        }
+
+        if (node.Transform.Parent is not { } parentTransform || LayoutChild(node.GameObject) is null)
+        {
+            return false;
+        }
+
+        var parentObject = parentTransform.GameObject;
+        var parent = ReferenceEquals(parentObject, _canvas.GameObject) ? _canvas.RootRect : LayoutChild(parentObject);
+        if (parent is null || !ReferenceEquals(parent.LayoutCanvas, _canvas) || parentObject.GetComponent<LayoutGroup>() is { Enabled: true })
+        {
+            return false;
+        }
+
+        return Place(node, parent);
+    }
+
+    private bool Place(RectTransform node, RectTransform parent)
+    {
+        node.Compute(_canvas, parent.Size, parent.Pivot, parent.CanvasPivot, parent.CanvasScaleCached);
+        var components = node.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectMask { Enabled: true, IsAlive: true }:
+                    return false;
+                case Graphic { Enabled: true, IsAlive: true } graphic:
+                    IncludeBounds(graphic.DrawnBounds(node));
+                    break;
+            }
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (LayoutChild(children[i].GameObject) is { } child && !Place(child, node))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
@@ -197,6 +264,7 @@ internal sealed class CanvasLayout
             if (components[i] is Graphic { Enabled: true, IsAlive: true } graphic)
             {
                 graphic.PrepareLayout(node);
+                IncludeBounds(graphic.DrawnBounds(node));
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }

@@ -35,6 +35,9 @@ public abstract class Graphic : Component
     {
     }
 
+    /// <summary>Where the graphic draws, in canvas units, as of its last layout: its rectangle unless it draws past it.</summary>
+    internal virtual RectF DrawnBounds(RectTransform rect) => rect.CanvasRectCached;
+
     /// <summary>Fine hit test inside the rectangle, in canvas units.</summary>
     internal virtual bool IsRaycastLocationValid(Vector2 canvasPoint) => true;
 

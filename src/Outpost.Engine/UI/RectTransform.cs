@@ -50,7 +50,7 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value, placementOnly: true);
     }
 
     public Vector2 SizeDelta
@@ -63,7 +63,7 @@ public sealed class RectTransform : Component
     public Vector2 Scale
     {
         get => _scale;
-        set => Set(ref _scale, value);
+        set => Set(ref _scale, value, placementOnly: true);
     }
 
     /// <summary>The rectangle in its own units, relative to the pivot (X and Y are minus pivot times size).</summary>
@@ -296,7 +296,11 @@ public sealed class RectTransform : Component
 
     private void EnsureLayout() => FindCanvas()?.EnsureLayout();
 
-    private void Set(ref Vector2 field, Vector2 value)
+    /// <summary>
+    /// Sets a placement value and asks the canvas for a layout pass; a value that sizes nothing (position, scale) asks
+    /// only for this element and what it holds to be placed again.
+    /// </summary>
+    private void Set(ref Vector2 field, Vector2 value, bool placementOnly = false)
     {
         if (field == value)
         {
@@ -305,7 +309,16 @@ public sealed class RectTransform : Component
 
         field = value;
         var canvas = FindCanvas();
-        if (canvas is not null && !canvas.IsLayingOut)
+        if (canvas is null || canvas.IsLayingOut)
+        {
+            return;
+        }
+
+        if (placementOnly)
+        {
+            canvas.MarkPlacementDirty(this);
+        }
+        else
         {
             canvas.MarkLayoutDirty();
         }

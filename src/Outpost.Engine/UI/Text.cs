@@ -245,6 +245,23 @@ public sealed class Text : Graphic
         _layoutValid = true;
     }
 
+    /// <summary>The rectangle and every laid-out run, which may reach past it when the text overflows.</summary>
+    internal override RectF DrawnBounds(RectTransform rect)
+    {
+        var box = rect.CanvasRectCached;
+        var bounds = box;
+        var scale = rect.CanvasScaleCached.X;
+        var runs = _engine.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var height = MathF.Max(run.Height, run.Size);
+            bounds = bounds.Union(new RectF(box.X + (run.X * scale), box.Y + (run.Y * scale), run.Width * scale, height * scale));
+        }
+
+        return bounds;
+    }
+
     protected override void OnDraw(UiDrawContext context)
     {
         var rect = Rect;

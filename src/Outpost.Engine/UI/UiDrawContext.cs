@@ -16,9 +16,12 @@ public sealed class UiDrawContext
     }
 
     private Camera? _camera;
+    private Camera? _projectedCamera;
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
     private Vector2 _canvasPivot;
+    private float _projectionWidth;
+    private float _projectionHeight;
 
     public IRenderBackend Backend { get; }
 
@@ -76,18 +79,65 @@ public sealed class UiDrawContext
         return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
     }
 
+    /// <summary>Starts a frame's drawing: cameras may have moved since the last one.</summary>
+    internal void BeginFrame() => _projectedCamera = null;
+
     internal void BeginCanvas(Canvas canvas)
     {
         Canvas = canvas;
 
-        // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for all.
+        // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for
+        // all, and the camera's projection once a frame for all the canvases seen through it.
         _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
-        _projection = _camera?.GetScreenProjection() ?? default;
+        if (!ReferenceEquals(_camera, _projectedCamera))
+        {
+            _projection = _camera?.GetScreenProjection() ?? default;
+            _projectedCamera = _camera;
+        }
+
+        _projectionWidth = Backend.ScreenWidth;
+        _projectionHeight = Backend.ScreenHeight;
         if (_camera is not null)
         {
             _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
             _canvasPivot = canvas.RootRect.CanvasPivot;
         }
+    }
+
+    /// <summary>
+    /// False when the canvas begun is in the world and all it draws (<paramref name="canvasBounds"/>) projects off the
+    /// screen, with a margin for what is drawn a little past its box; true whenever that cannot be told, as when a
+    /// corner is behind the camera.
+    /// </summary>
+    internal bool MayBeOnScreen(RectF canvasBounds)
+    {
+        if (_camera is null)
+        {
+            return true;
+        }
+
+        const float margin = 16f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> corners =
+        [
+            canvasBounds.Position,
+            new Vector2(canvasBounds.Right, canvasBounds.Y),
+            new Vector2(canvasBounds.X, canvasBounds.Bottom),
+            new Vector2(canvasBounds.Right, canvasBounds.Bottom),
+        ];
+        foreach (var corner in corners)
+        {
+            if (!TryProject(corner, out var screen))
+            {
+                return true;
+            }
+
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+
+        return max.X >= -margin && max.Y >= -margin && min.X <= _projectionWidth + margin && min.Y <= _projectionHeight + margin;
     }
 
     // As Canvas.TryCanvasToScreen, through the canvas's pose and the camera's projection taken when the canvas began.

@@ -204,12 +204,18 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     public void Draw(IRenderBackend backend)
     {
         EnsureOrder();
+        _draw.BeginFrame();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
             _draw.BeginCanvas(canvas);
-            canvas.Layout.Draw(_draw);
+
+            // A canvas in the world that projects off the screen, a label of a room scrolled away, draws nothing.
+            if (_draw.MayBeOnScreen(canvas.Layout.ContentBounds))
+            {
+                canvas.Layout.Draw(_draw);
+            }
         }
     }
 

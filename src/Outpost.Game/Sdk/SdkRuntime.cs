@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
@@ -47,6 +48,7 @@ public static class SdkRuntime
         return sdks;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     private static IReadOnlyDictionary<string, string> ServerValues(ContentCatalogue content)
     {
         // Read afresh for each fetch: the file stands for the remote service, which may change between fetches.

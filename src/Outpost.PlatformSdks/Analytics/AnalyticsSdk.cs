@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
@@ -153,6 +154,7 @@ public sealed class AnalyticsSdk
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes this assembly's own records and string dictionaries, which the program's partial trim keeps whole.")]
     private static string ToJsonLine(SentEvent sent)
     {
         var line = new Dictionary<string, object?>

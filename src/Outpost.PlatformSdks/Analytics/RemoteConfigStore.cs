@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
@@ -148,6 +149,7 @@ public sealed class RemoteConfigStore
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes this assembly's own records and string dictionaries, which the program's partial trim keeps whole.")]
     private void LoadActivated()
     {
         if (_activatedPath is null || !File.Exists(_activatedPath))
@@ -167,6 +169,7 @@ public sealed class RemoteConfigStore
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes this assembly's own records and string dictionaries, which the program's partial trim keeps whole.")]
     private void SaveActivated(Dictionary<string, string> values)
     {
         if (_activatedPath is null)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Storage;
@@ -186,6 +187,7 @@ public sealed class ConsentPlatform
         });
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes this assembly's own records and string dictionaries, which the program's partial trim keeps whole.")]
     private bool? ReadState()
     {
         if (_statePath is null || !File.Exists(_statePath))
@@ -204,6 +206,7 @@ public sealed class ConsentPlatform
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes this assembly's own records and string dictionaries, which the program's partial trim keeps whole.")]
     private void WriteState(bool consent)
     {
         if (_statePath is null)

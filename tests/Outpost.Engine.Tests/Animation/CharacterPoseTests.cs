@@ -87,6 +87,48 @@ public sealed class CharacterPoseTests
         Assert.Equal(2, test.Host.Scenes.Rendering.RendererCount);
     }
 
+    [Fact]
+    public void A_pose_that_culls_takes_its_figures_renderers_out_with_its_own_test_and_back_when_it_returns_or_stops()
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var pose = Figure(test, new Vector3(200f, 0f, 10f));
+        pose.CullsRenderers = true;
+        pose.Target!.GameObject.AddComponent<Renderer>();
+        pose.Arm!.GameObject.AddComponent<Renderer>();
+        test.Host.Step(1, 0.02);
+        Assert.True(pose.IsCulled);
+        Assert.Equal(0, test.Host.Scenes.Rendering.RendererCount);
+
+        pose.Transform.Parent!.LocalPosition = new Vector3(0f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        Assert.False(pose.IsCulled);
+        Assert.Equal(2, test.Host.Scenes.Rendering.RendererCount);
+
+        pose.Transform.Parent.LocalPosition = new Vector3(200f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        pose.Enabled = false;
+        Assert.Equal(2, test.Host.Scenes.Rendering.RendererCount);
+    }
+
+    [Fact]
+    public void A_figure_that_fell_asleep_off_screen_lies_as_far_down_as_one_that_was_seen_throughout()
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var seen = Figure(test, new Vector3(0f, 0f, 10f));
+        var away = Figure(test, new Vector3(200f, 0f, 10f));
+        test.Host.Step(5, 0.02);
+        seen.Animator!.SetBool("IsSleeping", true);
+        away.Animator!.SetBool("IsSleeping", true);
+        test.Host.Step(10, 0.02);
+
+        away.Transform.Parent!.LocalPosition = new Vector3(0.5f, 0f, 10f);
+        test.Host.Step(1, 0.02);
+        Assert.Equal(seen.Target!.LocalPosition.Y, away.Target!.LocalPosition.Y, 1e-4f);
+        AssertClose(seen.Target.LocalRotation, away.Target.LocalRotation);
+    }
+
     private static CharacterPose Figure(TestHost test, Vector3 at)
     {
         var root = test.Scene.CreateObject("worker");

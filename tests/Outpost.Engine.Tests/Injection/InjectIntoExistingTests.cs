@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Outpost.Engine.Injection;
 
 namespace Outpost.Engine.Tests.Injection;
@@ -117,6 +119,25 @@ public sealed class InjectIntoExistingTests
         container.Inject(view);
 
         Assert.Equal(10, view.Calls);
+    }
+
+    [Fact]
+    public void A_type_built_in_memory_has_no_metadata_to_read_and_is_injected_all_the_same()
+    {
+        var module = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("BuiltInMemory"), AssemblyBuilderAccess.Run)
+            .DefineDynamicModule("BuiltInMemory");
+        var builder = module.DefineType("InMemoryView", TypeAttributes.Public);
+        builder.DefineField("Clock", typeof(IClock), FieldAttributes.Public)
+            .SetCustomAttribute(new CustomAttributeBuilder(typeof(InjectAttribute).GetConstructor(Type.EmptyTypes)!, []));
+        builder.DefineDefaultConstructor(MethodAttributes.Public);
+        var type = builder.CreateType();
+        var container = new DiContainer();
+        container.Bind<IClock>().To<Clock>().AsSingle();
+        var view = Activator.CreateInstance(type)!;
+
+        container.Inject(view);
+
+        Assert.Same(container.Resolve<IClock>(), type.GetField("Clock")!.GetValue(view));
     }
 
     [Fact]

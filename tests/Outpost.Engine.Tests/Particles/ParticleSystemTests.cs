@@ -44,6 +44,8 @@ public sealed class ParticleSystemTests
         var flash = test.Add<ParticleSystem>("flash");
         flash.Shape = RendererShape.Quad;
         flash.MaxParticles = 3;
+        test.Host.Step();
+        Assert.Equal(0, flash.Transform.ChildCount);
         flash.Play();
         test.Host.Step();
 

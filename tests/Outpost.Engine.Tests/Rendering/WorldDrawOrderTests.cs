@@ -73,6 +73,26 @@ public sealed class WorldDrawOrderTests : IDisposable
         Assert.Equal(["nearest", "middle", "near"], _render.WorldShapes.Select(NameOf));
     }
 
+    [Fact]
+    public void The_order_holds_when_the_numbers_given_to_arrivals_start_over()
+    {
+        Add("first", 4f, alpha: 1f);
+        Add("second", 4f, alpha: 1f);
+        _host.RunFrame();
+
+        // The next arrival takes the last number there is, and the one after it makes the list number them again.
+        _host.Scenes.Rendering.DrawList.NextSequence = (1u << 31) - 1;
+        Add("third", 4f, alpha: 1f);
+        Add("fourth", 4f, alpha: 1f);
+        var moving = Add("moving", 1f, alpha: 1f);
+        _host.RunFrame();
+        Assert.Equal(["moving", "first", "second", "third", "fourth"], _render.WorldShapes.Select(NameOf));
+
+        moving.Transform.Position = new Vector3(0f, 0f, 9f);
+        _host.RunFrame();
+        Assert.Equal(["first", "second", "third", "fourth", "moving"], _render.WorldShapes.Select(NameOf));
+    }
+
     private readonly Dictionary<Color, string> _names = [];
 
     private Renderer Add(string name, float depth, float alpha, RendererShape shape = RendererShape.Box)

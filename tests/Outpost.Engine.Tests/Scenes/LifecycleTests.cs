@@ -100,7 +100,56 @@ public sealed class LifecycleTests
         Assert.Equal(["holder.OnDisable", "holder.OnDestroy"], test.Journal.TakeLast(2));
     }
 
+    [Fact]
+    public void A_component_that_lets_its_frame_callbacks_go_stays_enabled_and_rejoins_after_the_others()
+    {
+        using var test = new TestHost();
+        var a = test.Add<Resting>("a");
+        var b = test.Add<Resting>("b");
+        var c = test.Add<Resting>("c");
+        test.Host.Step();
+        test.Journal.Clear();
+
+        string Frame()
+        {
+            test.Journal.Clear();
+            test.Host.Step();
+            var frame = string.Join(" ", test.Journal.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+            test.Journal.Clear();
+            return frame;
+        }
+
+        b.Wants(update: false, late: true);
+        Assert.Equal("a.Update c.Update a.LateUpdate b.LateUpdate c.LateUpdate", Frame());
+        Assert.True(b.IsActiveAndEnabled);
+        Assert.Equal(2, test.Host.Scenes.FrameCallbackCount);
+
+        b.Wants(update: true, late: false);
+        Assert.Equal("a.Update c.Update b.Update a.LateUpdate c.LateUpdate", Frame());
+
+        // Disabling and enabling keep what the component wants; what it asks for while disabled holds once enabled.
+        b.Enabled = false;
+        b.Wants(update: false, late: true);
+        b.Enabled = true;
+        Assert.Equal(["b.OnDisable", "b.OnEnable"], test.Journal);
+        Assert.Equal("a.Update c.Update a.LateUpdate c.LateUpdate b.LateUpdate", Frame());
+
+        // Letting go from inside its own callback: this frame's call has run, the next frame has none.
+        a.OnUpdate = r => ((Resting)r).Wants(update: false, late: false);
+        Assert.Equal("a.Update c.Update c.LateUpdate b.LateUpdate", Frame());
+        Assert.Equal("c.Update c.LateUpdate b.LateUpdate", Frame());
+    }
+
     private sealed class Plain : Component
     {
+    }
+
+    private sealed class Resting : Recorder
+    {
+        public void Wants(bool update, bool late)
+        {
+            ReceivesUpdate = update;
+            ReceivesLateUpdate = late;
+        }
     }
 }

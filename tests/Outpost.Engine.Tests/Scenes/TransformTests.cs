@@ -28,6 +28,25 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void The_world_rotation_follows_a_parent_turned_after_only_positions_were_read()
+    {
+        using var test = new TestHost();
+        var parent = test.Scene.CreateObject("parent").Transform;
+        var child = parent.GameObject.CreateChild("child").Transform;
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+        AssertNear(Vector3.UnitZ, child.Forward);
+
+        parent.LocalRotation = QuarterTurnY;
+        AssertNear(Vector3.UnitX, child.Position);
+        parent.LocalRotation = Quaternion.Identity;
+        AssertNear(Vector3.UnitZ, child.Position);
+        parent.LocalRotation = QuarterTurnY;
+        _ = child.LocalToWorldMatrix;
+
+        AssertNear(Vector3.UnitX, child.Forward);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_not_to()
     {
         using var test = new TestHost();

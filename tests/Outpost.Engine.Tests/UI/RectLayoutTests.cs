@@ -146,6 +146,43 @@ public sealed class RectLayoutTests
         Assert.Equal(fitted.GetPreferredWidth(), fitted.Rect.Size.X, 3);
     }
 
+    [Fact]
+    public void A_moved_or_scaled_element_is_placed_again_with_what_it_holds_and_no_layout_pass()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var body = UiTestHost.AddBox<Image>(canvas.GameObject, "body", 100, 100, 200, 100);
+        var label = UiTestHost.AddBox<Text>(body.GameObject, "label", 20, 10, 100, 50);
+        var row = UiTestHost.AddBox<Image>(canvas.GameObject, "row", 0, 400, 400, 100);
+        row.GameObject.AddComponent<Outpost.Engine.UI.Layout.HorizontalLayoutGroup>();
+        var cell = UiTestHost.AddBox<Image>(row.GameObject, "cell", 0, 0, 100, 100);
+        var clip = UiTestHost.AddBox<Image>(canvas.GameObject, "clip", 0, 600, 400, 100);
+        clip.GameObject.AddComponent<RectMask>();
+        label.Content = "+12";
+        ui.Host.Step();
+        var passes = canvas.LayoutPasses;
+        var cellPlace = cell.Rect.CanvasRect;
+
+        // A pop-up grows about its corner and rises: its text follows, as a whole pass would place it.
+        body.Rect.Scale = new Vector2(2f);
+        body.Rect.AnchoredPosition = new Vector2(100, 60);
+        ui.Host.Step();
+        Assert.Equal(passes, canvas.LayoutPasses);
+        AssertRect(new RectF(100, 60, 400, 200), body.Rect.CanvasRect);
+        AssertRect(new RectF(140, 80, 200, 100), label.Rect.CanvasRect);
+        Assert.Contains(ui.Render.Texts, t => t.Text == "+12" && t.Position == new Vector2(140, 80));
+
+        // A layout group places its children itself, and a clip is cut from its element's place: both need a pass.
+        cell.Rect.AnchoredPosition = new Vector2(50, 50);
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        AssertRect(cellPlace, cell.Rect.CanvasRect);
+        clip.Rect.AnchoredPosition = new Vector2(0, 700);
+        ui.Host.Step();
+        Assert.Equal(passes + 2, canvas.LayoutPasses);
+        Assert.Contains(new RectF(0, 700, 400, 100), ui.Render.Clips);
+    }
+
     internal static void AssertRect(RectF expected, RectF actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

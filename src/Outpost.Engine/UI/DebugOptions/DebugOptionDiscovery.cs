@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Outpost.Engine.UI.DebugOptions;
@@ -14,6 +15,7 @@ public static class DebugOptionDiscovery
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Discovers the options of the program's own debug panels, which the program's partial trim keeps whole.")]
     public static IReadOnlyList<DebugOption> Discover(object container)
     {
         ArgumentNullException.ThrowIfNull(container);

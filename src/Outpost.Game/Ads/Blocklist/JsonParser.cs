@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json.Serialization;
 using Newtonsoft.Json;
 
@@ -7,6 +8,7 @@ namespace Outpost.Game.Ads.Blocklist;
 /// Reads the two remote blocklists. Member names match ignoring case and unknown members are ignored; the text is
 /// outside input, so no type names are honoured and nesting is bounded.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
 public static class JsonParser
 {
     private static readonly JsonSerializerSettings Settings = new()

@@ -204,7 +204,9 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
         }
 
         _data.QualitySettings = CurrentPreset?.QualityLevel ?? _data.QualitySettings;
-        _saveService.Save(Constants.SAVE_KEY, _data);
+
+        // A copy of the record this service goes on changing, so the save service may serialise it off the frame.
+        _saveService.SaveCopy(Constants.SAVE_KEY, new AdaptivePerformanceSaveData { AutoQualitySettings = _data.AutoQualitySettings, QualitySettings = _data.QualitySettings });
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Outpost.Engine.Content;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Serialization;
@@ -20,6 +21,7 @@ public sealed class ConfigInstaller : DataAssetInstaller
     /// <summary>The assets to bind, in binding order.</summary>
     public IList<DataAsset> Configs => _configs;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Binds the game's own config types, which the program's partial trim keeps whole.")]
     public override void InstallBindings()
     {
         foreach (var config in _configs)

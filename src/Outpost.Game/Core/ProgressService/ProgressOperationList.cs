@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Outpost.Engine.Tasks;
@@ -96,6 +97,8 @@ public abstract class ProgressOperationList : IOperationWithExecute
         CallComplete();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Looks up the execute members of the game's own operation types, which the program's partial trim keeps whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Looks up the execute members of the game's own operation types, which the program's partial trim keeps whole.")]
     private static (PropertyInfo Gate, MethodInfo Execute)? FindTypedExecute(Type type)
     {
         foreach (var candidate in type.GetInterfaces())

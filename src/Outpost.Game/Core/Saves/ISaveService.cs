@@ -13,6 +13,14 @@ public interface ISaveService
     void Save<T>(string key, T data);
 
     /// <summary>
+    /// Stores <paramref name="copy"/> under <paramref name="key"/> as <see cref="Save{T}"/> does, for a record made
+    /// for this save that nothing changes afterwards: a service may serialise it later, on another thread. This one
+    /// saves it at once.
+    /// </summary>
+    void SaveCopy<T>(string key, T copy)
+        where T : class => Save(key, copy);
+
+    /// <summary>
     /// Stores the record under <paramref name="key"/> that <paramref name="record"/> gives, for a record that changes
     /// often: a service may mark it and write it a moment later, taking its state from <paramref name="record"/> then,
     /// together with the other records it writes. This one saves it at once.
@@ -23,6 +31,14 @@ public interface ISaveService
         ArgumentNullException.ThrowIfNull(record);
         Save(key, record());
     }
+
+    /// <summary>
+    /// Stores the record under <paramref name="key"/> as <see cref="SaveLater{T}"/> does, for an owner whose
+    /// <paramref name="copy"/> makes a new record of its state on every call, which nothing changes afterwards: a
+    /// service may serialise that copy on another thread. This one saves it at once.
+    /// </summary>
+    void SaveCopyLater<T>(string key, Func<T> copy)
+        where T : class => SaveLater(key, copy);
 
     /// <summary>
     /// The stored record, or a fresh default record when nothing readable is stored (a damaged or incomplete record

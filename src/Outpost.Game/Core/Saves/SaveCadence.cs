@@ -9,7 +9,7 @@ namespace Outpost.Game.Core.Saves;
 /// a stop loses at most that second; records saved while the last write still ran, on the first frame after it
 /// ends; and writes that a full or failing disk refused again every <see cref="RetrySeconds"/>, so they reach the
 /// disk once space returns even when nothing changes. The frame only
-/// serialises the records; the disk's work runs on a pool thread (see <see cref="SaveToFile.BeginBackgroundFlush"/>),
+/// serialises the records; the disk's work runs on the writer thread (see <see cref="SaveToFile.BeginBackgroundFlush"/>),
 /// and a write due while the last one still runs starts on a later frame. Costs a check per frame while nothing
 /// waits, and allocates nothing then.
 /// </summary>

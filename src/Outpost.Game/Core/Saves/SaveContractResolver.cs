@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -36,6 +37,8 @@ internal sealed class SaveContractResolver : StoredFieldContractResolver
         return property;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Reads and writes the game's own save records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Reads and writes the game's own save records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     private Func<object>? CreateDefault(Type type)
     {
         if (type.IsArray)

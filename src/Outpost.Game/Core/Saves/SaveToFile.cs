@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Newtonsoft.Json;
 using Outpost.Engine.Logging;
@@ -35,8 +36,9 @@ namespace Outpost.Game.Core.Saves;
 /// record.</item>
 /// <item>The cadence's writes leave the frame, and so do saves and batches of a service made with
 /// <see cref="SaveWrites.InBackground"/>, as the game's is: the records are serialised on the main thread, so
-/// the write holds a copy of one moment and never the live objects, and a pool thread writes, flushes and renames
-/// them. One such write runs at a time; records saved meanwhile wait and go together in the next one, started as
+/// the write holds a copy of one moment and never the live objects, and the writer thread
+/// (<see cref="SaveWriterThread"/>, which the frame hands the write to without waking it) writes, flushes and
+/// renames them. One such write runs at a time; records saved meanwhile wait and go together in the next one, started as
 /// soon as the writer is free. A delete or flush waits for the writer first, so writes reach the disk in the order
 /// they were made, and a refused one is kept and carried by the next. <see cref="Flush"/> (on leaving) writes on
 /// the calling thread.</item>
@@ -70,12 +72,19 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private readonly HashSet<string> _failingKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> _batch = new(StringComparer.Ordinal);
 
+    // Copies saved with SaveCopy that wait for the writer thread, which serialises them: never a key of _pending too.
+    private readonly Dictionary<string, CopiedRecord> _copies = new(StringComparer.Ordinal);
+
     // Records marked as changed, taken from their owners when they are written.
     private readonly Dictionary<string, MarkedRecord> _marked = new(StringComparer.Ordinal);
 
-    // The write running on a pool thread, and the records it carries: until it ends they are the newest of their keys.
-    private Task<Exception?>? _writing;
-    private List<WaitingRecord> _writingRecords = [];
+    // The write handed to the writer thread, and whether it is in flight (handed over and its outcome not taken in
+    // yet): until it ends, the records it carries are the newest of their keys.
+    private readonly BackgroundWrite _write;
+    private bool _writeInFlight;
+
+    // Each key's file, worked out once.
+    private readonly Dictionary<string, string> _filePaths = new(StringComparer.Ordinal);
     private int _batchDepth;
     private bool _writeQueued;
     private bool _prepared;
@@ -84,14 +93,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     private bool _folderUnreadable;
     private readonly Dictionary<string, byte[]> _inMemory = new(StringComparer.Ordinal);
 
-    private readonly MemoryStream _scratch = new();
-    private StreamWriter _scratchText;
+    // The main thread's serialiser, and the writer thread's, for the copies handed over with SaveCopy.
+    private readonly RecordSerializer _records;
+    private readonly RecordSerializer _writerRecords;
 
     public SaveToFile(string persistentDataFolder)
         : this(persistentDataFolder, AtomicSaveFileWriter.Instance, SaveWrites.AtOnce)
     {
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes the game's own save records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     private SaveToFile(string persistentDataFolder, ISaveFileWriter writer, SaveWrites writes)
     {
         ArgumentException.ThrowIfNullOrEmpty(persistentDataFolder);
@@ -100,7 +111,9 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _writer = writer;
         _writes = writes;
         _serializer = JsonSerializer.Create(StoredForm.CreateSettings(_resolver));
-        _scratchText = NewScratchText();
+        _records = new RecordSerializer(_serializer);
+        _writerRecords = new RecordSerializer(JsonSerializer.Create(StoredForm.CreateSettings(new SaveContractResolver())));
+        _write = new BackgroundWrite(write => WriteRecords(write.Records));
     }
 
     /// <summary>The game's service: its saves and batches are written on the background writer (see <see cref="SaveWrites.InBackground"/>).</summary>
@@ -115,10 +128,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// Whether saved records wait in memory for a write: one the disk refused (as far as the last finished write
     /// tells), or one queued behind the running write.
     /// </summary>
-    public bool HasPendingWrites => _pending.Count > 0;
+    public bool HasPendingWrites => _pending.Count > 0 || _copies.Count > 0;
 
     /// <summary>Whether a background write (of a save, a batch or <see cref="BeginBackgroundFlush"/>) is still running.</summary>
-    public bool IsWriting => _writing is { IsCompleted: false };
+    public bool IsWriting => _writeInFlight && !_write.IsCompleted;
 
     /// <summary>Whether records marked with <see cref="SaveLater{T}"/> wait for their write.</summary>
     public bool HasMarkedRecords => _marked.Count > 0;
@@ -155,7 +168,36 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         // The record joins those waiting, and the marked ones are taken with it, so the records on disk never run
         // ahead of each other; in the background the frame pays for this copy only.
-        _pending[key] = SerializeToBytes(data, typeof(T));
+        SetPending(key, SerializeToBytes(data, typeof(T)));
+        StartOrQueueWrite();
+    }
+
+    /// <summary>
+    /// Stores <paramref name="copy"/> as <see cref="Save{T}"/> does, for a record made for this save that nothing
+    /// changes afterwards (a copy of its owner's state, made at the moment it stands for). In the background the
+    /// writer thread serialises it, so the caller's frame pays for neither its serialisation nor the disk; the
+    /// marked records are still taken with it, at this moment. Elsewhere (at once, in a batch) it is a save.
+    /// </summary>
+    public void SaveCopy<T>(string key, T copy)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        SaveKeyValidator.ThrowIfInvalid(key);
+        Prepare();
+        if (_writes == SaveWrites.AtOnce || _batchDepth > 0 || _folderUnreadable)
+        {
+            Save(key, copy);
+            return;
+        }
+
+        _marked.Remove(key);
+        if (IsKept(key, reportWrite: true))
+        {
+            return;
+        }
+
+        _pending.Remove(key);
+        _copies[key] = new CopiedRecord(copy, typeof(T));
         StartOrQueueWrite();
     }
 
@@ -165,6 +207,17 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// again replaces the mark. <see cref="Save{T}"/> of the key replaces it too.
     /// </summary>
     public void SaveLater<T>(string key, Func<T> record)
+        where T : class => Mark(key, record, makesCopy: false);
+
+    /// <summary>
+    /// Marks the record under <paramref name="key"/> as <see cref="SaveLater{T}"/> does, for an owner whose
+    /// <paramref name="copy"/> makes a new record of its state on every call: when the record is written, the copy
+    /// is made then, on the main thread, and the writer thread serialises it.
+    /// </summary>
+    public void SaveCopyLater<T>(string key, Func<T> copy)
+        where T : class => Mark(key, copy, makesCopy: true);
+
+    private void Mark<T>(string key, Func<T> record, bool makesCopy)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -178,7 +231,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             }
         }
 
-        _marked[key] = new MarkedRecord(record, typeof(T));
+        _marked[key] = new MarkedRecord(record, typeof(T), makesCopy);
     }
 
     public T Load<T>(string key)
@@ -194,8 +247,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return record;
         }
 
-        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || TryGetWriting(key, out unwritten)
-            || _inMemory.TryGetValue(key, out unwritten))
+        if (_batch.TryGetValue(key, out var unwritten) || _pending.TryGetValue(key, out unwritten) || TryGetCopy(key, out unwritten)
+            || TryGetWriting(key, out unwritten) || _inMemory.TryGetValue(key, out unwritten))
         {
             // Saved in this run but not on disk yet: that record is newer than the file.
             Populate(unwritten, record);
@@ -231,7 +284,8 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     {
         var path = GetFilePath(key);
         Prepare();
-        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || TryGetWriting(key, out _) || _inMemory.ContainsKey(key))
+        if (_marked.ContainsKey(key) || _batch.ContainsKey(key) || _pending.ContainsKey(key) || _copies.ContainsKey(key) || IsWritingKey(key)
+            || _inMemory.ContainsKey(key))
         {
             return true;
         }
@@ -262,6 +316,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         WaitForWriter();
         _marked.Remove(key);
         _pending.Remove(key);
+        _copies.Remove(key);
         _batch.Remove(key);
         _inMemory.Remove(key);
         if (_folderUnreadable || IsKept(key, reportWrite: true))
@@ -290,6 +345,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         _writeQueued = false;
         _marked.Clear();
         _pending.Clear();
+        _copies.Clear();
         _batch.Clear();
         _inMemory.Clear();
         var folder = GetDirectoryPath();
@@ -331,16 +387,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
 
         WaitForWriter();
-        if (_pending.Count > 0 || _marked.Count > 0)
+        if (_pending.Count > 0 || _copies.Count > 0 || _marked.Count > 0)
         {
             TryWritePending();
         }
 
-        return _pending.Count == 0 && _marked.Count == 0;
+        return _pending.Count == 0 && _copies.Count == 0 && _marked.Count == 0;
     }
 
     /// <summary>
-    /// Serialises the marked records and those whose earlier write failed, now, and writes them on a pool thread, so
+    /// Serialises the marked records and those whose earlier write failed, now, and writes them on the writer thread, so
     /// the frame pays for the copy and not for the disk. False when it cannot start: inside a batch (as
     /// <see cref="Flush"/>), or while the last such write still runs, so that writes keep their order; the caller
     /// tries again later. What the write met is learnt by <see cref="CollectFinishedWrite"/> or by the next call
@@ -363,49 +419,76 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
     /// </summary>
     public bool CollectFinishedWrite()
     {
-        if (_writing is null)
+        if (!_writeInFlight)
         {
             return true;
         }
 
-        if (!_writing.IsCompleted)
+        if (!_write.IsCompleted)
         {
             return false;
         }
 
-        var writing = _writing;
-        var records = _writingRecords;
-        _writing = null;
+        _writeInFlight = false;
+        var records = _write.Records;
+        try
+        {
+            // A fault of the code, not of the disk, surfaces here, on the main thread.
+            var failure = _write.TakeOutcome();
+            if (failure is null)
+            {
+                if (_failingKeys.Count > 0)
+                {
+                    ReportWritten(KeysOf(records));
+                }
+
+                return true;
+            }
+
+            foreach (var record in records)
+            {
+                // A record saved since the write began is newer than the one the write carried.
+                if (_pending.ContainsKey(record.Key) || _copies.ContainsKey(record.Key))
+                {
+                    continue;
+                }
+
+                if (record.Bytes is { } bytes)
+                {
+                    _pending.Add(record.Key, bytes);
+                }
+                else
+                {
+                    _copies.Add(record.Key, record.Copy);
+                }
+            }
+
+            ReportWriteFailed(KeysOf(records), failure);
+            return true;
+        }
+        finally
+        {
+            records.Clear();
+        }
+    }
+
+    private static List<string> KeysOf(List<WaitingRecord> records)
+    {
         var keys = new List<string>(records.Count);
         foreach (var record in records)
         {
             keys.Add(record.Key);
         }
 
-        // A fault of the code, not of the disk, surfaces here, on the main thread.
-        var failure = writing.GetAwaiter().GetResult();
-        if (failure is null)
-        {
-            ReportWritten(keys);
-            return true;
-        }
-
-        foreach (var record in records)
-        {
-            // A record saved since the write began is newer than the one the write carried.
-            _pending.TryAdd(record.Key, record.Bytes);
-        }
-
-        ReportWriteFailed(keys, failure);
-        return true;
+        return keys;
     }
 
     /// <summary>Blocks until the background write, if one runs, has ended, and takes in its outcome.</summary>
     public void WaitForWriter()
     {
-        if (_writing is { } writing)
+        if (_writeInFlight)
         {
-            ((IAsyncResult)writing).AsyncWaitHandle.WaitOne();
+            _write.Wait();
             CollectFinishedWrite();
         }
     }
@@ -493,7 +576,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         foreach (var (key, bytes) in _batch)
         {
-            _pending[key] = bytes;
+            SetPending(key, bytes);
         }
 
         _batch.Clear();
@@ -520,12 +603,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         StartBackgroundWrite();
     }
 
-    // Serialises the marked records, and hands every waiting record to a pool thread as one write. The writer must be
-    // free.
+    // Serialises the marked records, and hands every waiting record to the writer thread as one write. The writer must
+    // be free.
     private void StartBackgroundWrite()
     {
         _writeQueued = false;
-        if (_pending.Count == 0 && _marked.Count == 0)
+        if (_pending.Count == 0 && _copies.Count == 0 && _marked.Count == 0)
         {
             return;
         }
@@ -537,15 +620,33 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        var records = new List<WaitingRecord>(_pending.Count);
+        var records = _write.Records;
+        records.Clear();
         foreach (var (key, bytes) in _pending)
         {
-            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+            records.Add(new WaitingRecord(key, FilePathOf(key), bytes, default));
+        }
+
+        foreach (var (key, copy) in _copies)
+        {
+            records.Add(new WaitingRecord(key, FilePathOf(key), null, copy));
         }
 
         _pending.Clear();
-        _writingRecords = records;
-        _writing = Task.Run(() => WriteRecords(records));
+        _copies.Clear();
+        _writeInFlight = true;
+        _write.Start();
+    }
+
+    private string FilePathOf(string key)
+    {
+        if (!_filePaths.TryGetValue(key, out var path))
+        {
+            path = GetFilePath(key);
+            _filePaths.Add(key, path);
+        }
+
+        return path;
     }
 
     // Writes every waiting record, the marked ones included, as one step: all temporary files first, then the commit
@@ -555,6 +656,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         WaitForWriter();
         _writeQueued = false;
         TakeMarked();
+        SerializeCopies();
         if (_folderUnreadable)
         {
             KeepPendingInMemory();
@@ -564,7 +666,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         var records = new List<WaitingRecord>(_pending.Count);
         foreach (var (key, bytes) in _pending)
         {
-            records.Add(new WaitingRecord(key, GetFilePath(key), bytes));
+            records.Add(new WaitingRecord(key, GetFilePath(key), bytes, default));
         }
 
         if (WriteRecords(records) is { } failure)
@@ -579,6 +681,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private void KeepPendingInMemory()
     {
+        SerializeCopies();
         foreach (var (key, bytes) in _pending)
         {
             _inMemory[key] = bytes;
@@ -589,13 +692,14 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private bool TryGetWriting(string key, out byte[] bytes)
     {
-        if (_writing is not null)
+        if (_writeInFlight)
         {
-            foreach (var record in _writingRecords)
+            foreach (var record in _write.Records)
             {
                 if (record.Key == key)
                 {
-                    bytes = record.Bytes;
+                    // The writer only reads a copy, so this thread may serialise it too.
+                    bytes = record.Bytes ?? SerializeToBytes(record.Copy.Record, record.Copy.Type);
                     return true;
                 }
             }
@@ -605,18 +709,76 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return false;
     }
 
+    private bool IsWritingKey(string key)
+    {
+        if (_writeInFlight)
+        {
+            foreach (var record in _write.Records)
+            {
+                if (record.Key == key)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryGetCopy(string key, out byte[] bytes)
+    {
+        if (_copies.TryGetValue(key, out var copy))
+        {
+            bytes = SerializeToBytes(copy.Record, copy.Type);
+            return true;
+        }
+
+        bytes = [];
+        return false;
+    }
+
+    // A record that waits for a write and is newer than any copy of its key.
+    private void SetPending(string key, byte[] bytes)
+    {
+        _pending[key] = bytes;
+        _copies.Remove(key);
+    }
+
+    // The copies join the waiting records as bytes, for a write on this thread.
+    private void SerializeCopies()
+    {
+        if (_copies.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, copy) in _copies)
+        {
+            _pending[key] = SerializeToBytes(copy.Record, copy.Type);
+        }
+
+        _copies.Clear();
+    }
+
     // The disk's part of a write, on whichever thread runs it: all temporary files first, then the commit list, then
     // the renames. Touches nothing of the service's state but the disk; returns the disk's refusal, if any.
     private Exception? WriteRecords(List<WaitingRecord> records)
     {
+        // Copies are serialised before any file is touched, so a record that cannot be serialised leaves none behind.
+        var contents = new byte[records.Count][];
+        for (var i = 0; i < records.Count; i++)
+        {
+            contents[i] = records[i].Bytes ?? _writerRecords.ToBytes(records[i].Copy.Record, records[i].Copy.Type);
+        }
+
         var temps = new List<(string Temp, string Path)>(records.Count);
         try
         {
             FinishCommitList();
-            foreach (var record in records)
+            for (var i = 0; i < records.Count; i++)
             {
-                var bytes = record.Bytes;
-                temps.Add((_writer.WriteTemporary(record.Path, stream => stream.Write(bytes)), record.Path));
+                var bytes = contents[i];
+                temps.Add((_writer.WriteTemporary(records[i].Path, stream => stream.Write(bytes)), records[i].Path));
             }
 
             if (temps.Count == 1)
@@ -653,7 +815,16 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
         foreach (var (key, marked) in _marked)
         {
-            _pending[key] = SerializeToBytes(marked.Take(), marked.Type);
+            var record = marked.Take();
+            if (marked.MakesCopy && record is not null)
+            {
+                _pending.Remove(key);
+                _copies[key] = new CopiedRecord(record, marked.Type);
+            }
+            else
+            {
+                SetPending(key, SerializeToBytes(record, marked.Type));
+            }
         }
 
         _marked.Clear();
@@ -780,35 +951,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         return true;
     }
 
-    // Every record is serialised into one reused buffer through one reused text writer, so a save allocates little
-    // beyond its bytes. A serialisation that throws leaves the text writer holding part of a record: it is replaced.
-    private void SerializeToScratch(object? data, Type type)
-    {
-        _scratch.SetLength(0);
-        try
-        {
-            using (var json = new JsonTextWriter(_scratchText) { CloseOutput = false })
-            {
-                _serializer.Serialize(json, data, type);
-            }
-
-            _scratchText.Flush();
-        }
-        catch
-        {
-            _scratchText = NewScratchText();
-            _scratch.SetLength(0);
-            throw;
-        }
-    }
-
-    private byte[] SerializeToBytes(object? data, Type type)
-    {
-        SerializeToScratch(data, type);
-        return _scratch.ToArray();
-    }
-
-    private StreamWriter NewScratchText() => new(_scratch, Utf8, bufferSize: 1024, leaveOpen: true);
+    private byte[] SerializeToBytes(object? data, Type type) => _records.ToBytes(data, type);
 
     private void Populate(byte[] bytes, object record)
     {
@@ -954,9 +1097,12 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         }
     }
 
-    private readonly record struct MarkedRecord(Func<object?> Take, Type Type);
+    private readonly record struct MarkedRecord(Func<object?> Take, Type Type, bool MakesCopy);
 
-    private readonly record struct WaitingRecord(string Key, string Path, byte[] Bytes);
+    /// <summary>A record of a write: its bytes, or a copy that the writer thread serialises.</summary>
+    internal readonly record struct WaitingRecord(string Key, string Path, byte[]? Bytes, CopiedRecord Copy);
+
+    internal readonly record struct CopiedRecord(object Record, Type Type);
 
     private sealed class BatchScope(SaveToFile owner) : IDisposable
     {

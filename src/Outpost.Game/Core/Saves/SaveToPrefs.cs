@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
@@ -17,6 +18,7 @@ public sealed class SaveToPrefs : ISaveService
     private readonly IPreferences _preferences;
     private readonly JsonSerializer _serializer = JsonSerializer.Create(StoredForm.CreateSettings(new SaveContractResolver()));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads and writes the game's own save records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     public SaveToPrefs(IPreferences preferences)
     {
         _preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));

@@ -6,6 +6,7 @@ public interface ITimeModelSaveService
 
     TimeModelSaveData Load();
 
+    /// <summary>Saves <paramref name="data"/>, a record made for this save that nothing changes afterwards.</summary>
     void Save(TimeModelSaveData data);
 
     void Delete();

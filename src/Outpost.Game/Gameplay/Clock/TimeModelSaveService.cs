@@ -19,7 +19,9 @@ public sealed class TimeModelSaveService : ITimeModelSaveService
 
     public TimeModelSaveData Load() => _saveService.Load<TimeModelSaveData>(SAVE_KEY);
 
-    public void Save(TimeModelSaveData data) => _saveService.Save(SAVE_KEY, data);
+    // The clock makes a new record for every save and never touches it again: the save service may serialise it
+    // off the frame.
+    public void Save(TimeModelSaveData data) => _saveService.SaveCopy(SAVE_KEY, data);
 
     public void Delete() => _saveService.Delete(SAVE_KEY);
 }

@@ -10,7 +10,8 @@ public interface IWalletSaveService
 
     /// <summary>
     /// Saves the record that <paramref name="record"/> gives, for a change: the save service may write it a moment
-    /// later, taking the wallet's state then. This one saves it at once.
+    /// later, taking the wallet's state then. <paramref name="record"/> builds a new record on every call, which the
+    /// save service may serialise on another thread. This one saves it at once.
     /// </summary>
     void SaveLater(Func<WalletSaveData> record)
     {

@@ -22,6 +22,7 @@ public sealed class WalletSaveService : IWalletSaveService
 
     public void Save(WalletSaveData data) => _saveService.Save(SAVE_KEY, data);
 
-    // Amounts change many times a second while the game runs: the save service writes the newest state shortly.
-    public void SaveLater(Func<WalletSaveData> record) => _saveService.SaveLater(SAVE_KEY, record);
+    // Amounts change many times a second while the game runs: the save service writes the newest state shortly. The
+    // wallet builds a new record on every call, so the save service may serialise it off the frame.
+    public void SaveLater(Func<WalletSaveData> record) => _saveService.SaveCopyLater(SAVE_KEY, record);
 }

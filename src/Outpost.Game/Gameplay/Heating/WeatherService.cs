@@ -29,6 +29,13 @@ public sealed class WeatherService : Component, IWeatherService
     private Action<float>? _forwardTemperature;
     private Action<int>? _onHourChanged;
 
+    // The weather modifier this service put on the stat last, while it is still there.
+    private Modifier? _hourlyModifier;
+
+    // Each hour's weather modifier, worked out from the designer's curve and tiers when the service is injected, so
+    // that an hour's step is a lookup.
+    private Modifier[]? _modifierOfHour;
+
     public event Action<float>? OnTemperatureChange;
 
     public float Temperature => Stat.Value.Value;
@@ -66,11 +73,13 @@ public sealed class WeatherService : Component, IWeatherService
 
         _timeModel = timeModel;
         _timeModel.OnHourChanged += _onHourChanged;
+        _modifierOfHour = BuildHourlyModifiers();
     }
 
     public void ApplyTemperatureModifier(IModifier modifier)
     {
         ArgumentNullException.ThrowIfNull(modifier);
+        ForgetHourlyModifier(modifier.ModifierId);
         Stat.RemoveModifier(modifier.ModifierId);
         Stat.AddModifier(modifier.ModifierId, modifier);
     }
@@ -78,20 +87,62 @@ public sealed class WeatherService : Component, IWeatherService
     public void RemoveTemperatureModifier(IModifier modifier)
     {
         ArgumentNullException.ThrowIfNull(modifier);
+        ForgetHourlyModifier(modifier.ModifierId);
         Stat.RemoveModifier(modifier.ModifierId);
     }
 
-    // The weather modifier of the hour replaces the previous hour's.
+    // The weather modifier of the hour replaces the previous hour's in one step, so the temperature changes once. The
+    // curve gives the same tier for hours on end: such an hour leaves the stat, and whatever shows it, alone.
     private void OnHourChanged(int hour)
     {
-        if (_temperatureModifierConfig is not { } config)
+        if ((_modifierOfHour ??= BuildHourlyModifiers()) is not { } modifiers)
         {
             return;
         }
 
-        var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
-        var tier = FormulaRounding.ToInt32(curveValue);
-        ApplyTemperatureModifier(new Modifier(config.ModifierId, config.GetValue(tier), config.Mode, config.Condition));
+        var modifier = modifiers[((hour % modifiers.Length) + modifiers.Length) % modifiers.Length];
+        if (_hourlyModifier is { } applied && applied.Value.Equals(modifier.Value))
+        {
+            return;
+        }
+
+        _hourlyModifier = modifier;
+        Stat.ReplaceModifier(modifier.ModifierId, modifier);
+    }
+
+    // The curve is read at the hour's fraction of the day and rounds to a tier of the modifier; hours in a row of one
+    // tier share one modifier.
+    private Modifier[]? BuildHourlyModifiers()
+    {
+        if (_temperatureModifierConfig is not { } config)
+        {
+            return null;
+        }
+
+        var modifiers = new Modifier[GameTimeModel.HOURS_IN_DAY];
+        Modifier? last = null;
+        for (var hour = 0; hour < modifiers.Length; hour++)
+        {
+            var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
+            var value = config.GetValue(FormulaRounding.ToInt32(curveValue));
+            if (last is null || !last.Value.Equals(value))
+            {
+                last = new Modifier(config.ModifierId, value, config.Mode, config.Condition);
+            }
+
+            modifiers[hour] = last;
+        }
+
+        return modifiers;
+    }
+
+    // Another hand replaced or removed the weather modifier: the next hour puts its own back whatever its value.
+    private void ForgetHourlyModifier(string modifierId)
+    {
+        if (_hourlyModifier is not null && _hourlyModifier.ModifierId == modifierId)
+        {
+            _hourlyModifier = null;
+        }
     }
 
     protected override void OnDestroy()

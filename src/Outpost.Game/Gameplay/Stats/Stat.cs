@@ -35,6 +35,14 @@ public sealed class Stat : IStat
         Recalculate();
     }
 
+    /// <summary>Puts <paramref name="modifier"/> under <paramref name="modifierId"/> in place of any there, with one recalculation.</summary>
+    public void ReplaceModifier(string modifierId, IModifier modifier)
+    {
+        ArgumentNullException.ThrowIfNull(modifier);
+        _modifiers[modifierId] = modifier;
+        Recalculate();
+    }
+
     public bool RemoveModifier(string modifierId)
     {
         _modifiers.Remove(modifierId);

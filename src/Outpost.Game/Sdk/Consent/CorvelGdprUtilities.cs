@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Outpost.Engine.Logging;
@@ -89,6 +90,7 @@ public static class CorvelGdprUtilities
 
     internal static void Reset() => s_isCustomGdprRegion = null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     private static bool TryRead(string text, out GeolocationAnswer? answer)
     {
         answer = null;

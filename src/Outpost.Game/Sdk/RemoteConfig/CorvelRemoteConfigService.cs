@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 
 namespace Outpost.Game.Sdk.RemoteConfig;
@@ -27,6 +28,7 @@ public sealed class CorvelRemoteConfigService : IRemoteConfigService
 
     public IReadOnlyDictionary<string, T> GetDictionary<T>(string key) => Find<string>(key).AsDictionary<T>();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     public T? GetObject<T>(string key)
         where T : class
     {

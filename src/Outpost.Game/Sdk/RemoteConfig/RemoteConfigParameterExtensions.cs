@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 
 namespace Outpost.Game.Sdk.RemoteConfig;
@@ -8,6 +9,7 @@ public static class RemoteConfigParameterExtensions
     private static readonly JsonSerializerSettings Settings = RemoteConfigJson.Create(new ValueTupleConverter());
 
     /// <summary>The value as a dictionary; empty text gives an empty one, malformed JSON raises the reader's error.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reads the game's own records, which the program's partial trim keeps whole, and the framework collections and primitives they hold, which the code also uses directly.")]
     public static IReadOnlyDictionary<string, T> AsDictionary<T>(this RemoteConfigParameter<string> parameter)
     {
         ArgumentNullException.ThrowIfNull(parameter);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
@@ -13,6 +14,7 @@ public sealed class ValueTupleConverter : JsonConverter
         return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ValueTuple<,>);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Builds a ValueTuple through its element constructor, which every tuple the code writes calls, so it is never trimmed.")]
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
     {
         ArgumentNullException.ThrowIfNull(reader);

@@ -7,7 +7,9 @@ namespace Outpost.Game.Workers.Navigation;
 /// <summary>
 /// The <see cref="IAgent"/> of a character: sits next to the engine's navigation agent, which only plans, and moves
 /// and turns the character itself once per frame: along the agent's desired velocity while it is on the floor, and
-/// its visual root toward the walking direction at up to 360 degrees per second.
+/// its visual root toward the walking direction at up to 360 degrees per second. A character that stands still with
+/// nothing to turn leaves the frame's list until it is given a path, warped, placed, turned or its agent switched on
+/// (<see cref="Settled"/>), so a crowd standing at its work costs nothing a frame.
 /// </summary>
 public sealed class NavMeshAgentWrapper : Component, IAgent
 {
@@ -17,9 +19,41 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
     private float _rotateElapsed;
     private TaskCompletionSource? _rotation;
     private CancellationTokenRegistration _rotationCancel;
+    private NavMeshAgent? _agent;
+    private Action? _stir;
+
+    /// <summary>Raised when a still character is given something to do again, so that what follows it can wake too.</summary>
+    public event Action? Stirred;
 
     /// <summary>The planning agent; when unset, the one on this object.</summary>
-    public NavMeshAgent? Agent { get; set; }
+    public NavMeshAgent? Agent
+    {
+        get => _agent;
+        set
+        {
+            if (ReferenceEquals(_agent, value))
+            {
+                return;
+            }
+
+            _stir ??= Stir;
+            if (_agent is not null)
+            {
+                _agent.Stirred -= _stir;
+            }
+
+            _agent = value;
+            if (value is not null)
+            {
+                value.Stirred += _stir;
+            }
+
+            Stir();
+        }
+    }
+
+    /// <summary>Whether the character stands still with nothing to turn and is off the frame's list; for tests and tools.</summary>
+    public bool Settled => !IsUpdateWanted;
 
     /// <summary>Degrees per second of the per-frame turn.</summary>
     public float RotationDegreeDelta { get; set; } = 360f;
@@ -47,6 +81,7 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
             if (IsValid)
             {
                 Agent!.StoppingDistance = value;
+                Stir();
             }
         }
     }
@@ -86,6 +121,7 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
         {
             Agent!.Warp(position);
             Transform.Position = position;
+            Stir();
         }
     }
 
@@ -111,10 +147,15 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
         if (IsValid)
         {
             Agent!.Enabled = value;
+            Stir();
         }
     }
 
-    public void SetPosition(Vector3 position) => Transform.Position = position;
+    public void SetPosition(Vector3 position)
+    {
+        Transform.Position = position;
+        Stir();
+    }
 
     public Vector3[] GetPathCorners() => IsValid ? Agent!.GetPathCorners() : [];
 
@@ -138,6 +179,7 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
             return Task.CompletedTask;
         }
 
+        Stir();
         _rotateFrom = RootTransform.Rotation;
         _rotateTo = rotation;
         _rotateDuration = duration;
@@ -173,6 +215,8 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
         }
     }
 
+    protected override void OnEnable() => Stir();
+
     protected override void Update()
     {
         if (!IsValid)
@@ -183,10 +227,26 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
         var dt = GameObject.Manager.Time.DeltaTime;
         var agent = Agent!;
         var velocity = agent.DesiredVelocity;
-        if (agent.IsOnNavMesh)
+        var onFloor = agent.IsOnNavMesh;
+        if (onFloor)
         {
+            var before = Transform.Position;
             agent.Move(velocity * dt);
             Transform.Position = agent.NextPosition;
+
+            // Standing on its floor with no step to take and nothing to turn, every later frame would write the same
+            // pose again until something stirs the character.
+            if (velocity == Vector3.Zero && _rotation is null && Transform.Position == before)
+            {
+                ReceivesUpdate = false;
+                return;
+            }
+        }
+        else if (!agent.Enabled && _rotation is null)
+        {
+            // Switched off (held at its work place), nothing moves it but a turn, a placement or switching it on.
+            ReceivesUpdate = false;
+            return;
         }
 
         if (_rotation is not null)
@@ -210,6 +270,15 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
     }
 
     protected override void OnDestroy() => FinishRotation();
+
+    private void Stir()
+    {
+        if (!ReceivesUpdate)
+        {
+            ReceivesUpdate = true;
+            Stirred?.Invoke();
+        }
+    }
 
     private static float AngleDegrees(Quaternion a, Quaternion b)
     {

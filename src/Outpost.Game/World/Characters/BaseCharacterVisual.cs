@@ -6,7 +6,8 @@ namespace Outpost.Game.World.Characters;
 
 /// <summary>
 /// The shared base of worker and manager figures: drives the skin's animator by name, swaps its controller, feeds it
-/// a smoothed "Velocity" from the agent every frame, and finds the skin's prop sockets.
+/// a smoothed "Velocity" from the agent every frame, and finds the skin's prop sockets. Behind a character agent that
+/// stands still the fed speed settles at 0, and the view then leaves the frame's list until the agent stirs.
 /// </summary>
 public abstract class BaseCharacterVisual : Component
 {
@@ -20,8 +21,29 @@ public abstract class BaseCharacterVisual : Component
     private AnimatorOverrideController? _overrideController;
     private RuntimeAnimatorController? _baseController;
     private float _currentAnimationVelocity;
+    private IAgent? _agent;
+    private Action? _stir;
 
-    public virtual IAgent? Agent { get; set; }
+    public virtual IAgent? Agent
+    {
+        get => _agent;
+        set
+        {
+            _stir ??= () => ReceivesUpdate = true;
+            if (_agent is NavMeshAgentWrapper old)
+            {
+                old.Stirred -= _stir;
+            }
+
+            _agent = value;
+            if (value is NavMeshAgentWrapper wrapper)
+            {
+                wrapper.Stirred += _stir;
+            }
+
+            ReceivesUpdate = true;
+        }
+    }
 
     public float VelocityThreshold { get; set; } = 0.1f;
 
@@ -103,7 +125,17 @@ public abstract class BaseCharacterVisual : Component
 
         var t = Math.Clamp(AnimationDampTime, 0f, 1f);
         var s = (3f * t * t) - (2f * t * t * t);
-        _currentAnimationVelocity = (_currentAnimationVelocity * (1f - s)) + (Agent.Velocity.LengthSquared() * s);
-        _animator.SetFloat(VelocityHash, VelocityThreshold >= _currentAnimationVelocity ? 0f : _currentAnimationVelocity);
+        var target = Agent.Velocity.LengthSquared();
+        _currentAnimationVelocity = (_currentAnimationVelocity * (1f - s)) + (target * s);
+        var settled = VelocityThreshold >= _currentAnimationVelocity;
+        _animator.SetFloat(VelocityHash, settled ? 0f : _currentAnimationVelocity);
+
+        // Only an agent that says when it stirs again can be left alone; the speed it leaves behind is below the
+        // threshold, and is dropped so the next walk ramps up from rest.
+        if (settled && target == 0f && Agent is NavMeshAgentWrapper { Settled: true })
+        {
+            _currentAnimationVelocity = 0f;
+            ReceivesUpdate = false;
+        }
     }
 }

@@ -11,7 +11,8 @@ namespace Outpost.Game.World.Characters;
 /// <summary>
 /// A worker's display with an action progress bar and three need bars (sleep, hunger, heat). A need bar shows while
 /// its need rises, collects the gain and, 2.5 s of real time after the last rise, plays one gain pop-up with the whole
-/// gain and hides; a falling need only moves its bar. It turns with the main camera so that it always faces it.
+/// gain and hides; a falling need only moves its bar. It turns with the main camera so that it always faces it. Its
+/// late callback runs only while something shows: a hidden display is not drawn, so it neither turns nor waits.
 /// Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
 /// </summary>
 public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
@@ -79,9 +80,13 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
         var shown = progress > 0f && progress < 1f;
         ProgressRoot.SetActive(shown);
-        if (shown && ProgressSlider is not null)
+        if (shown)
         {
-            ProgressSlider.sliderValue = progress;
+            Show();
+            if (ProgressSlider is not null)
+            {
+                ProgressSlider.sliderValue = progress;
+            }
         }
     }
 
@@ -95,19 +100,29 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         }
     }
 
-    protected override void Awake() => _mainCamera = GameObject.Manager.Rendering.ActiveCamera;
+    protected override void Awake()
+    {
+        _mainCamera = GameObject.Manager.Rendering.ActiveCamera;
+        ReceivesLateUpdate = IsShowing;
+    }
 
     protected override void LateUpdate()
     {
-        if (_mainCamera is { IsAlive: true } camera)
+        // Facing the camera is written only when it turned, so a held pose keeps the display's cached matrices.
+        if (_mainCamera is { IsAlive: true } camera && camera.Transform.Rotation is var facing && Transform.Rotation != facing)
         {
-            Transform.Rotation = camera.Transform.Rotation;
+            Transform.Rotation = facing;
         }
 
-        var now = GameObject.Manager.Time.UnscaledTime;
-        HideWhenQuiet(Sleep, now);
-        HideWhenQuiet(Hunger, now);
-        HideWhenQuiet(Heat, now);
+        if (Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d)
+        {
+            var now = GameObject.Manager.Time.UnscaledTime;
+            HideWhenQuiet(Sleep, now);
+            HideWhenQuiet(Hunger, now);
+            HideWhenQuiet(Heat, now);
+        }
+
+        ReceivesLateUpdate = IsShowing;
     }
 
     protected override void OnDestroy()
@@ -115,6 +130,10 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         Sleep.RewardCache = Hunger.RewardCache = Heat.RewardCache = 0;
         Unbind();
     }
+
+    private bool IsShowing => Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d || ProgressRoot is { ActiveSelf: true };
+
+    private void Show() => ReceivesLateUpdate = true;
 
     private static void Hide(NeedBar bar)
     {
@@ -150,6 +169,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         bar.RewardCache += (int)MathF.Round(next - previous, MidpointRounding.ToEven);
         bar.Root?.SetActive(true);
         bar.HideAt = GameObject.Manager.Time.UnscaledTime + StatHideDelay;
+        Show();
     }
 
     private void Unbind()

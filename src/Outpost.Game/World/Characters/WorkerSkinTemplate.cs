@@ -75,9 +75,9 @@ public sealed class WorkerSkinTemplate : ITemplateBuilder
         pose.Arm = arm.Transform;
         pose.Head = head.Transform;
         // Feet at the origin, cap top about 1.1 up, a held prop beside it: off screen the figure is neither posed
-        // nor visited by the world pass.
+        // nor visited by the world pass, both decided by the pose's one test a frame.
         pose.CullRadius = FigureRadius;
-        skin.AddComponent<OffScreenCulling>().Radius = FigureRadius;
+        pose.CullsRenderers = true;
 
         var sockets = skin.AddComponent<PropsSocketContainer>();
         sockets.Sockets.Add((SocketConstants.RIGHT_HAND_SOCKET, hand.Transform));

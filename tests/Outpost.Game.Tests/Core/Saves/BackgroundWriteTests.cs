@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Timing;
 using Outpost.Game.Core.Saves;
@@ -95,6 +97,46 @@ public sealed class BackgroundWriteTests : IDisposable
         Assert.Equal(2f, OnDisk());
     }
 
+    [Theory]
+    [InlineData("saved")]
+    [InlineData("marked")]
+    public void A_copy_is_serialised_by_the_writer_with_the_marked_records_of_its_moment_and_kept_when_the_disk_refuses_it(string how)
+    {
+        var disk = new FaultyDisk { Full = true };
+        var saves = SaveToFile.WithWriter(_folder.Path, disk, SaveWrites.InBackground);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var heat = 1;
+        saves.SaveLater("heat_level", () => new Outpost.Game.Gameplay.Heating.HeatSaveData { heatLevel = heat });
+        var copy = new ThreadNotingRecord { CurrentTimeInSeconds = 7 };
+
+        if (how == "saved")
+        {
+            saves.SaveCopy("time_model", copy);
+        }
+        else
+        {
+            saves.SaveCopyLater("time_model", () => copy);
+            Assert.True(saves.BeginBackgroundFlush());
+        }
+
+        heat = 2;
+        saves.WaitForWriter();
+
+        // Refused: both wait, as they stood when the copy was saved, and read back meanwhile.
+        Assert.NotEqual(mainThread, copy.SerialisedOn.First());
+        Assert.True(saves.HasPendingWrites);
+        Assert.Equal(7f, saves.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds);
+        Assert.Null(OnDisk());
+
+        disk.Full = false;
+        Assert.True(saves.BeginBackgroundFlush());
+        saves.WaitForWriter();
+
+        Assert.False(saves.HasPendingWrites);
+        Assert.Equal(7f, OnDisk());
+        Assert.Equal(1, new SaveToFile(_folder.Path).Load<Outpost.Game.Gameplay.Heating.HeatSaveData>("heat_level").heatLevel);
+    }
+
     private static void Save(SaveToFile saves, string how, float value)
     {
         if (how == "save")
@@ -114,6 +156,18 @@ public sealed class BackgroundWriteTests : IDisposable
     {
         var fresh = new SaveToFile(_folder.Path);
         return fresh.HasKey("time_model") ? fresh.Load<TimeModelSaveData>("time_model").CurrentTimeInSeconds : null;
+    }
+
+    /// <summary>The clock's record, noting the threads that serialise it.</summary>
+    private sealed class ThreadNotingRecord : RootSaveData
+    {
+        public float CurrentTimeInSeconds;
+
+        [JsonIgnore]
+        public ConcurrentQueue<int> SerialisedOn { get; } = new();
+
+        [OnSerializing]
+        internal void NoteThread(StreamingContext context) => SerialisedOn.Enqueue(Environment.CurrentManagedThreadId);
     }
 
     /// <summary>The real disk, but the first write waits in its temporary file until <see cref="Release"/>.</summary>

@@ -55,6 +55,25 @@ public sealed class WeatherServiceTests
         Assert.Equal(-1f, weather.Temperature);
     }
 
+    // Hour 9 reads tier 4 (+2) and hours 11 and 12 tier 5 (+4): the temperature changes once an hour at most, and
+    // not at all for an hour of the same tier, until another hand removes the weather's modifier.
+    [Fact]
+    public void An_hour_changes_the_temperature_once_and_an_hour_of_the_same_tier_not_at_all()
+    {
+        var (weather, clock) = NewWeather(AnimationCurve.Linear(0f, 1f, 0.5f, 5f));
+        var changes = new List<float>();
+        weather.OnTemperatureChange += changes.Add;
+
+        clock.RaiseHour(9);
+        clock.RaiseHour(11);
+        clock.RaiseHour(12);
+        Assert.Equal([-13f, -11f], changes);
+
+        weather.RemoveTemperatureModifier(new Modifier(Hourly.ModifierId, 0f, ModifierMode.Add));
+        clock.RaiseHour(13);
+        Assert.Equal([-13f, -11f, -15f, -11f], changes);
+    }
+
     [Fact]
     public void Without_a_stat_definition_the_weather_logs_and_keeps_a_temperature()
     {

@@ -62,7 +62,10 @@ public sealed class WorkerHudViewTests : IDisposable
         hud.SetRewardService(gains);
         var worker = new Worker("w", "Ada", "look");
         hud.Initialize(worker);
+        _host.Host.Step();
+        Assert.False(hud.IsLateUpdateWanted);
         worker.Hunger.Value += 0.5f;
+        Assert.True(hud.IsLateUpdateWanted);
         _host.Host.Step(50);
         worker.Hunger.Value += 1.5f;
         Assert.True(hud.Hunger.Root.ActiveSelf);
@@ -74,9 +77,11 @@ public sealed class WorkerHudViewTests : IDisposable
         _host.Host.Step(30);
         Assert.False(hud.Hunger.Root.ActiveSelf);
         Assert.Equal([(Food, 2, new Vector3(1f, 2f, 3f))], gains.Played);
+        Assert.False(hud.IsLateUpdateWanted);
 
         hud.SetUseProgress(0.4f);
         Assert.True(hud.ProgressRoot.ActiveSelf);
+        Assert.True(hud.IsLateUpdateWanted);
         hud.SetUseProgress(1f);
         Assert.False(hud.ProgressRoot.ActiveSelf);
         hud.SetUseProgress(-1f);
