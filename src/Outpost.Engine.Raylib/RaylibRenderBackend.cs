@@ -18,6 +18,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // An opaque rectangle at least this large (in pixels) is drawn with blending off: it replaces what it covers, and
+    // blending would only read each pixel back. Smaller ones stay in the blended batch, as switching costs a draw.
+    private const float OpaqueAreaWithoutBlending = 2048f;
+
     // raylib's gap between the lines of a text with line breaks, in pixels.
     private const int TextLineSpacing = 2;
 
@@ -46,6 +50,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _worldScaled;
     private bool _worldDepthPending;
     private bool _blendingOff;
+    private bool _overlayBlendingOff;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -110,6 +115,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.EndScissorMode();
         }
 
+        BlendOverlay(true);
         Rlgl.DrawRenderBatchActive();
         if (_captureNext)
         {
@@ -129,6 +135,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("BeginWorld needs an open frame and no open world pass.");
         }
 
+        BlendOverlay(true);
         _inWorld = true;
         if (_shapes is null)
         {
@@ -268,7 +275,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawRectangle(RectF rect, Color color)
     {
         Require2D();
-        Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
+        var tint = color.ToRaylib();
+        BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
     }
 
     public void DrawRoundedRectangle(RectF rect, float cornerRadius, Color color)
@@ -282,12 +291,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // raylib's roundness is the corner diameter as a share of the short side.
         var roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
-        Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, color.ToRaylib());
+        var tint = color.ToRaylib();
+
+        // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
+        BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, tint);
     }
 
     public void DrawRectangleOutline(RectF rect, float thickness, Color color)
     {
         Require2D();
+        BlendOverlay(true);
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
     }
 
@@ -300,6 +314,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
         Raylib_cs.Raylib.DrawTexturePro(loaded, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
@@ -312,6 +327,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         if (LoadedFont(font) is not { } loaded)
         {
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
@@ -368,6 +384,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         if (_worldDepthPending)
         {
             HandOverWorldDepth();
@@ -741,6 +758,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
     private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
+
+    /// <summary>
+    /// Turns blending of the 2D overlay on or off, drawing what raylib's batch holds first, as the state applies to a
+    /// whole draw; nothing happens when it is already so.
+    /// </summary>
+    private void BlendOverlay(bool blend)
+    {
+        if (_overlayBlendingOff != blend)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (blend)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _overlayBlendingOff = !blend;
+    }
 
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
