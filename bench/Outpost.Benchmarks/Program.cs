@@ -18,6 +18,18 @@ internal static class Program
             return Workers.WorkersRounds.Run(args);
         }
 
+        // Nor is this: the bare GET and the runtime's GET timed in interleaved rounds, with the ratio taken per round.
+        if (args.Length > 0 && args[0] == Backend.RestRounds.Command)
+        {
+            return Backend.RestRounds.Run(args);
+        }
+
+        // Not a BenchmarkDotNet run either: the frames that start a save against the frames before them, in rounds.
+        if (args.Length > 0 && args[0] == Gameplay.SaveFrameRounds.Command)
+        {
+            return Gameplay.SaveFrameRounds.Run(args);
+        }
+
         // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job
         // even in a dry pass, and its own folder stops an --artifacts run that selects it with other classes.
         var fixing = typeof(Program).Assembly.GetTypes()

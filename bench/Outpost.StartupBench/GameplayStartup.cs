@@ -63,9 +63,25 @@ internal static class GameplayStartup
             Console.WriteLine($"  {StartupComparison.GameName(games, g)}, {kind}: first frame {Spread.Describe(frames[(g, kind)])}; main game state {Spread.Describe(values)}");
         }
 
+        if (games.Count > 1)
+        {
+            // Load on the machine moves every time of a round together, so the ratio within the round is the figure to compare.
+            Console.WriteLine("ratio to game 1, taken per round:");
+            for (var g = 1; g < games.Count; g++)
+            {
+                foreach (var kind in Kinds)
+                {
+                    Console.WriteLine($"  {StartupComparison.GameName(games, g)}, {kind}: first frame {Spread.Describe(PerRound(frames, g, kind), "0.00")}; main game state {Spread.Describe(PerRound(entered, g, kind), "0.00")}");
+                }
+            }
+        }
+
         Console.WriteLine($"load average after: {Spread.LoadAverage()}");
         return 0;
     }
+
+    private static double[] PerRound(Dictionary<(int Game, string Kind), List<double>> times, int game, string kind) =>
+        times[(game, kind)].Zip(times[(0, kind)], (value, first) => value / first).ToArray();
 
     private static void RunPair(string game, Action<string, double[]> record)
     {

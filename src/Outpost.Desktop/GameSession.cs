@@ -5,7 +5,6 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Raylib;
-using Outpost.Engine.Serialization;
 using Outpost.Engine.Storage;
 using Outpost.Engine.Timing;
 using Outpost.Engine.Tweening;
@@ -40,11 +39,25 @@ internal sealed class GameSession : IDisposable
     {
         DataFolder = dataFolder;
 
-        // Reading the content headers and the icon tables runs on workers while the window opens; each is waited
-        // for where it is first used.
+        // Reading the content headers, the icon tables and the data assets the start-up needs runs on workers while
+        // the window opens; each is waited for where it is first used.
         var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
         var contentIndex = PendingContentIndex.Start(contentRoot);
         var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
+        var contentTypes = new ContentTypeRegistry();
+        _catalogue = new ContentCatalogue(contentIndex, contentTypes)
+        {
+            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
+            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
+        };
+        var readAhead = StartupReadAhead.Start(_catalogue, contentTypes, SceneCatalog.StartsBootFlow(options.Scene ?? GameProgram.StartScene));
+        if (!options.Headless)
+        {
+            // The splash's two fonts: their files are read and their plain Latin letters rasterised meanwhile too.
+            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.BoldFont), _catalogue.FontBaseSize);
+            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.RegularFont), _catalogue.FontBaseSize);
+        }
+
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {
@@ -57,12 +70,7 @@ internal sealed class GameSession : IDisposable
             FrameRateOverride = options.FrameRate,
         });
 
-        var contentTypes = new ContentTypeRegistry();
-        _catalogue = new ContentCatalogue(contentIndex, contentTypes, Host.Render, Host.Audio)
-        {
-            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
-            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
-        };
+        _catalogue.AttachMediaBackends(Host.Render, Host.Audio);
         var tweens = TweenSystem.Install(Host);
         UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, icons.GetAwaiter().GetResult());
 
@@ -82,9 +90,9 @@ internal sealed class GameSession : IDisposable
         Host.RunFrame();
         Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, with the splash.");
 
-        // The preferences, the SDK's settings and the content from here on are read through JSON contracts.
-        DataConverterDeferral.WaitForBackground();
-        GameContentKinds.Register(contentTypes);
+        // The preferences, the SDK's settings and the content from here on are read through JSON contracts, after the
+        // converter deferral, which the read-ahead waits for before it registers the content kinds.
+        readAhead.WaitForKinds();
         Preferences = new Preferences(dataFolder);
         Outpost.Game.Sdk.SdkRuntime.Start(Host, Preferences, dataFolder, _catalogue);
         _composition = EngineComposition.Install(Host, [new ProjectServicesInstaller(dataFolder, Preferences, _catalogue, contentTypes, tweens.Runner, splash), new ApplicationCoreInstaller(), new Outpost.Game.Sdk.Backend.BackendStartupInstaller()]);

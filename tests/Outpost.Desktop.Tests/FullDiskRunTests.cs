@@ -37,7 +37,8 @@ public sealed class FullDiskRunTests
             DataDir = data,
             MainSceneBindings = container => scene = container,
             Started = host => Script.Run(host, [
-                (PlayBeforeFill, () =>
+                // The saves are written off the frame, so the frames alone do not say that the first one is down.
+                (PlayBeforeFill, () => File.Exists(Path.Combine(saves, "village.json")), () =>
                 {
                     // The saves so far leave the background writer first: the files on disk when it fills are the
                     // ones the run must keep, and a write still under way would land after the count was taken.
@@ -45,7 +46,7 @@ public sealed class FullDiskRunTests
                     disk.Fill();
                     onDisk = ReadSaves(saves);
                 }),
-                (PlayWhileFull, host.Quit),
+                (PlayWhileFull, null, host.Quit),
             ]),
         });
 
@@ -68,16 +69,17 @@ public sealed class FullDiskRunTests
         Directory.GetFiles(folder, "*.json").ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
 
     /// <summary>
-    /// Steps run in order once the main game is up, each a number of frames after the one before, from a persistent
-    /// object of the game's own scenes.
+    /// Steps run in order once the main game is up, each a number of frames after the one before (and, when it has a
+    /// condition, on the first frame after that in which the condition holds), from a persistent object of the game's
+    /// own scenes.
     /// </summary>
     private sealed class Script : Component
     {
-        private readonly Queue<(int Frames, Action Step)> _steps = new();
+        private readonly Queue<(int Frames, Func<bool>? Ready, Action Step)> _steps = new();
         private GameHost _host = null!;
         private long? _next;
 
-        public static void Run(GameHost host, IEnumerable<(int Frames, Action Step)> steps)
+        public static void Run(GameHost host, IEnumerable<(int Frames, Func<bool>? Ready, Action Step)> steps)
         {
             var script = host.Scenes.PersistentScene.CreateObject("[Script]").AddComponent<Script>();
             script._host = host;
@@ -97,7 +99,7 @@ public sealed class FullDiskRunTests
 
         protected override void Update()
         {
-            if (_next is not { } next || _host.Time.FrameCount < next || _steps.Count == 0)
+            if (_next is not { } next || _host.Time.FrameCount < next || _steps.Count == 0 || _steps.Peek().Ready?.Invoke() == false)
             {
                 return;
             }

@@ -9,12 +9,16 @@ namespace Outpost.Benchmarks.Gameplay;
 /// cadence starts the write of the marked wallet, against the frame just before it, which only checks. Each
 /// invocation is one frame: the iteration set-up waits for the last write to end, writes what waits, marks the
 /// wallet and steps to the frame before the one measured, so the disk's work of the last write is left out and the
-/// measured frame pays for the serialised copy and for handing it to the pool thread. The difference of the two means
-/// is the hitch.
+/// measured frame pays for the wallet's copy and for handing it to the writer thread. The difference of the two
+/// means is the hitch. The set-up first has the cadence write 32 times, so that its code is measured optimised, as
+/// the published game, compiled ahead of time, runs it.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveFrameBenchmarks
 {
+    // The runtime optimises a method once it has been called 30 times.
+    private const int WarmWrites = 32;
+
     private MainGameRun _run = null!;
     private SaveToFile _saves = null!;
     private IWallet _wallet = null!;
@@ -35,6 +39,17 @@ public class SaveFrameBenchmarks
         for (var i = 0; i < 600; i++)
         {
             _run.Step();
+        }
+
+        // Past the writes in which the cadence's code is still the JIT's first, unoptimised code: the published
+        // game runs precompiled code from its first write on.
+        for (var write = 0; write < WarmWrites; write++)
+        {
+            MarkAfterWriting();
+            for (var frame = 0; frame < 600 && !_saves.IsWriting && _saves.HasMarkedRecords; frame++)
+            {
+                _run.Step();
+            }
         }
 
         MarkAfterWriting();

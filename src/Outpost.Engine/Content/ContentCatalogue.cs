@@ -28,8 +28,8 @@ public sealed class ContentCatalogue : IDisposable
     private readonly Dictionary<string, ContentEntry> _entries = new(StringComparer.Ordinal);
     private readonly ContentTypeRegistry _registry;
     private readonly JsonSerializerSettings _settings;
-    private readonly IRenderBackend? _render;
-    private readonly IAudioBackend? _audio;
+    private IRenderBackend? _render;
+    private IAudioBackend? _audio;
     private readonly PendingContentIndex _index;
     private bool _disposed;
 
@@ -61,6 +61,62 @@ public sealed class ContentCatalogue : IDisposable
     public int FontBaseSize { get; init; } = 64;
 
     internal ContentIndex Index => _index.Wait();
+
+    /// <summary>
+    /// Gives a catalogue opened without backends (before the window, so that data assets can be read meanwhile) the
+    /// backends its textures, fonts and sounds load through; once, on the thread that loads media, before the first.
+    /// </summary>
+    public void AttachMediaBackends(IRenderBackend? render, IAudioBackend? audio)
+    {
+        if (_render is not null || _audio is not null)
+        {
+            throw new InvalidOperationException("The content catalogue has its media backends already.");
+        }
+
+        _render = render;
+        _audio = audio;
+    }
+
+    /// <summary>
+    /// Reads the data assets of <paramref name="keys"/> ahead of their loads, one after another in that order on the
+    /// calling thread (a worker's), so that the loads that follow on the main thread find them read, or wait only for
+    /// the read under way. Each holds a reference until the catalogue is disposed, as <see cref="LoadAssetNow{T}"/>
+    /// does. A key that is missing, no data asset, or unreadable is passed over without a word: its own load reads it
+    /// again and reports what is wrong, as it would have without this.
+    /// </summary>
+    /// <returns>How many of the keys were read, or had been already.</returns>
+    public int ReadAhead(IEnumerable<string> keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var read = 0;
+        foreach (var key in keys)
+        {
+            if (Volatile.Read(ref _disposed))
+            {
+                break;
+            }
+
+            if (!ContentKey.IsValid(key) || !Index.TryGet(key, out var file) || file.Type != ContentFileType.DataAsset || !_registry.TryGetAsset(file.Kind ?? string.Empty, out _, out _))
+            {
+                continue;
+            }
+
+            ContentEntry entry;
+            lock (_gate)
+            {
+                entry = GetOrAddEntryLocked(file);
+                entry.ReferenceCount++;
+            }
+
+            ReadDataAsset(entry, report: false);
+            if (entry.Error is null)
+            {
+                read++;
+            }
+        }
+
+        return read;
+    }
 
     public bool Contains(string key) => ContentKey.IsValid(key) && Index.TryGet(key, out _);
 
@@ -390,8 +446,17 @@ public sealed class ContentCatalogue : IDisposable
         return entry;
     }
 
-    private void ReadDataAsset(ContentEntry entry)
+    private void ReadDataAsset(ContentEntry entry, bool report = true)
     {
+        // An asset read already (by a read-ahead on another thread, say) is not made to wait for the read under way.
+        lock (_gate)
+        {
+            if (entry.IsLoaded)
+            {
+                return;
+            }
+        }
+
         lock (_readLock)
         {
             if (entry.IsLoaded || entry.Error is not null || Volatile.Read(ref _disposed))
@@ -414,7 +479,11 @@ public sealed class ContentCatalogue : IDisposable
             catch (Exception e)
             {
                 var error = e as ContentException ?? new ContentException($"Asset '{entry.Key}' cannot be read: {e.Message}", e);
-                Log.Error(error.Message);
+                if (report)
+                {
+                    Log.Error(error.Message);
+                }
+
                 Detach(entry, error);
             }
         }

@@ -40,6 +40,7 @@ internal sealed class WorldDrawList
     private int _arrivalCount;
     private uint _nextSequence;
     private bool _orderStale;
+    private bool _cameOrWent;
     private Vector3 _forward = Vector3.UnitZ;
 
     /// <summary>The number the next renderer to come is given; tests set it near the end of its range.</summary>
@@ -93,6 +94,7 @@ internal sealed class WorldDrawList
         AddArrival(slot, sequence);
         Count++;
         _orderStale = true;
+        _cameOrWent = true;
         return slot;
     }
 
@@ -109,6 +111,7 @@ internal sealed class WorldDrawList
         _free[_freeCount++] = slot;
         Count--;
         _orderStale = true;
+        _cameOrWent = true;
     }
 
     /// <summary>Brings a slot's key up to date after its renderer was prepared.</summary>
@@ -152,7 +155,20 @@ internal sealed class WorldDrawList
             return;
         }
 
-        GatherFromLastOrder();
+        if (_cameOrWent)
+        {
+            GatherFromLastOrder();
+            _cameOrWent = false;
+        }
+        else
+        {
+            // The same renderers as last frame, some of them moved: their new keys in the last order.
+            for (var rank = 0; rank < _orderCount; rank++)
+            {
+                _orderKeys[rank] = _keys[_orderSlots[rank]];
+            }
+        }
+
         var keys = _orderKeys.AsSpan(0, _orderCount);
         var slots = _orderSlots.AsSpan(0, _orderCount);
         if (!InsertionSortWithin(keys, slots, budget: keys.Length))
@@ -294,6 +310,7 @@ internal sealed class WorldDrawList
 
         _nextSequence = (uint)count;
         _orderStale = true;
+        _cameOrWent = true;
     }
 
     private void AddArrival(int slot, uint sequence)

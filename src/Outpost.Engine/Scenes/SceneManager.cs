@@ -86,6 +86,12 @@ public sealed class SceneManager : ISceneLifecycleEvents
 
     internal bool IsConstructing => _constructionScopes.Count > 0;
 
+    /// <summary>The last frame whose frame callbacks have started: a component enabled since misses that frame's.</summary>
+    internal long UpdateStartedFrame { get; private set; }
+
+    /// <summary>The last frame whose frame callbacks have all run.</summary>
+    internal long UpdateEndedFrame { get; private set; }
+
     public void RegisterScene(string key, ISceneBuilder builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
@@ -445,6 +451,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
     /// <summary>Start callbacks of newly enabled components, then every frame callback.</summary>
     internal void RunUpdate()
     {
+        UpdateStartedFrame = _time.FrameCount;
         RunPendingStarts();
         var count = _update.BeginIteration();
         try
@@ -470,6 +477,7 @@ public sealed class SceneManager : ISceneLifecycleEvents
         finally
         {
             _update.EndIteration();
+            UpdateEndedFrame = _time.FrameCount;
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class UiDrawContext
     }
 
     private Camera? _camera;
+    private Camera? _projectedCamera;
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
     private Vector2 _canvasPivot;
@@ -78,13 +79,22 @@ public sealed class UiDrawContext
         return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
     }
 
+    /// <summary>Starts a frame's drawing: cameras may have moved since the last one.</summary>
+    internal void BeginFrame() => _projectedCamera = null;
+
     internal void BeginCanvas(Canvas canvas)
     {
         Canvas = canvas;
 
-        // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for all.
+        // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for
+        // all, and the camera's projection once a frame for all the canvases seen through it.
         _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
-        _projection = _camera?.GetScreenProjection() ?? default;
+        if (!ReferenceEquals(_camera, _projectedCamera))
+        {
+            _projection = _camera?.GetScreenProjection() ?? default;
+            _projectedCamera = _camera;
+        }
+
         _projectionWidth = Backend.ScreenWidth;
         _projectionHeight = Backend.ScreenHeight;
         if (_camera is not null)

@@ -204,6 +204,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     public void Draw(IRenderBackend backend)
     {
         EnsureOrder();
+        _draw.BeginFrame();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];

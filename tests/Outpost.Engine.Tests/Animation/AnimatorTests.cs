@@ -31,6 +31,41 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void An_animator_with_no_event_to_come_rests_off_the_frame_list_and_still_counts_its_time_as_it_would_have()
+    {
+        using var test = new TestHost();
+        var animator = test.Add<Animator>("fan");
+        animator.AddState("spin", lengthSeconds: 1f, loop: true);
+        animator.AddState("hit", lengthSeconds: 0.5f);
+        animator.AddEvent("hit", 1f, () => animator.Play("spin"));
+        test.Host.Step();
+
+        animator.Play("spin");
+        test.Host.Step(25, 0.02);
+        Assert.False(animator.IsUpdateWanted);
+
+        // Disabled it counts nothing; at half speed it counts half.
+        animator.Enabled = false;
+        test.Host.Step(10, 0.02);
+        animator.Enabled = true;
+        animator.Speed = 0.5f;
+        test.Host.Step(10, 0.02);
+        Assert.Equal(0.6f, animator.GetNormalizedTime(), 4);
+
+        // A state with an event to come brings it back for the frames the event needs, then it rests again.
+        animator.Speed = 1f;
+        animator.Play("hit");
+        Assert.True(animator.IsUpdateWanted);
+        test.Host.Step(24, 0.02);
+        Assert.True(animator.IsInState("hit"));
+        test.Host.Step(1, 0.02);
+        Assert.True(animator.IsInState("spin"));
+        test.Host.Step(10, 0.02);
+        Assert.False(animator.IsUpdateWanted);
+        Assert.Equal(0.2f, animator.GetNormalizedTime(), 4);
+    }
+
+    [Fact]
     public void Parameters_answer_by_name_and_hash_triggers_are_consumed_and_unknown_states_are_logged()
     {
         using var test = new TestHost();

@@ -54,6 +54,20 @@ public sealed class ContentMediaTests : IDisposable
     }
 
     [Fact]
+    public void Backends_attached_after_opening_serve_the_media_loads_and_cannot_be_replaced()
+    {
+        var (render, record) = RecordingBackend.Create<IRenderBackend>();
+        record.Answers[nameof(IRenderBackend.LoadFont)] = args => new FontHandle((int)args[1]!);
+        var (audio, _) = RecordingBackend.Create<IAudioBackend>();
+        using var catalogue = _content.Open();
+
+        catalogue.AttachMediaBackends(render, null);
+
+        Assert.Equal(new FontHandle(64), catalogue.Load<FontHandle>("fonts/Main.ttf").Result);
+        Assert.Throws<InvalidOperationException>(() => catalogue.AttachMediaBackends(render, audio));
+    }
+
+    [Fact]
     public void Media_without_a_backend_or_that_the_backend_rejects_fails_its_handle()
     {
         var (render, record) = RecordingBackend.Create<IRenderBackend>();

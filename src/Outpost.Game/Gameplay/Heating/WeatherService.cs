@@ -32,6 +32,10 @@ public sealed class WeatherService : Component, IWeatherService
     // The weather modifier this service put on the stat last, while it is still there.
     private Modifier? _hourlyModifier;
 
+    // Each hour's weather modifier, worked out from the designer's curve and tiers when the service is injected, so
+    // that an hour's step is a lookup.
+    private Modifier[]? _modifierOfHour;
+
     public event Action<float>? OnTemperatureChange;
 
     public float Temperature => Stat.Value.Value;
@@ -69,6 +73,7 @@ public sealed class WeatherService : Component, IWeatherService
 
         _timeModel = timeModel;
         _timeModel.OnHourChanged += _onHourChanged;
+        _modifierOfHour = BuildHourlyModifiers();
     }
 
     public void ApplyTemperatureModifier(IModifier modifier)
@@ -90,20 +95,45 @@ public sealed class WeatherService : Component, IWeatherService
     // curve gives the same tier for hours on end: such an hour leaves the stat, and whatever shows it, alone.
     private void OnHourChanged(int hour)
     {
+        if ((_modifierOfHour ??= BuildHourlyModifiers()) is not { } modifiers)
+        {
+            return;
+        }
+
+        var modifier = modifiers[((hour % modifiers.Length) + modifiers.Length) % modifiers.Length];
+        if (_hourlyModifier is { } applied && applied.Value.Equals(modifier.Value))
+        {
+            return;
+        }
+
+        _hourlyModifier = modifier;
+        Stat.ReplaceModifier(modifier.ModifierId, modifier);
+    }
+
+    // The curve is read at the hour's fraction of the day and rounds to a tier of the modifier; hours in a row of one
+    // tier share one modifier.
+    private Modifier[]? BuildHourlyModifiers()
+    {
         if (_temperatureModifierConfig is not { } config)
         {
-            return;
+            return null;
         }
 
-        var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
-        var value = config.GetValue(FormulaRounding.ToInt32(curveValue));
-        if (_hourlyModifier is { } applied && applied.ModifierId == config.ModifierId && applied.Value.Equals(value))
+        var modifiers = new Modifier[GameTimeModel.HOURS_IN_DAY];
+        Modifier? last = null;
+        for (var hour = 0; hour < modifiers.Length; hour++)
         {
-            return;
+            var curveValue = _temperatureModifierCurve?.Evaluate(hour / 24f) ?? 0f;
+            var value = config.GetValue(FormulaRounding.ToInt32(curveValue));
+            if (last is null || !last.Value.Equals(value))
+            {
+                last = new Modifier(config.ModifierId, value, config.Mode, config.Condition);
+            }
+
+            modifiers[hour] = last;
         }
 
-        _hourlyModifier = new Modifier(config.ModifierId, value, config.Mode, config.Condition);
-        Stat.ReplaceModifier(_hourlyModifier.ModifierId, _hourlyModifier);
+        return modifiers;
     }
 
     // Another hand replaced or removed the weather modifier: the next hour puts its own back whatever its value.

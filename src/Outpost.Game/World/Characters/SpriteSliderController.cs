@@ -6,8 +6,8 @@ namespace Outpost.Game.World.Characters;
 
 /// <summary>
 /// A bar of a worker's display, filled to <see cref="sliderValue"/>: on a filled image it sets the fill, on a
-/// renderer it writes "_Value" through a property block, so the shared material is never copied. Written in the frame
-/// callback after the value changed; a bar whose value holds is off the frame's list.
+/// renderer it writes "_Value" through a property block, so the shared material is never copied. The value is written
+/// when it changes while the bar is shown, and when the bar is shown again; the bar has no frame callback.
 /// </summary>
 public sealed class SpriteSliderController : Component
 {
@@ -28,9 +28,9 @@ public sealed class SpriteSliderController : Component
         set
         {
             _value = value;
-            if (!value.Equals(_shown))
+            if (IsActiveAndEnabled)
             {
-                ReceivesUpdate = true;
+                Show();
             }
         }
     }
@@ -44,27 +44,26 @@ public sealed class SpriteSliderController : Component
         _renderer = GetComponent<Renderer>();
         _block ??= new MaterialPropertyBlock();
         _shown = float.NaN;
-        ReceivesUpdate = true;
+        Show();
     }
 
-    protected override void Update()
+    private void Show()
     {
-        ReceivesUpdate = false;
-        if (sliderValue.Equals(_shown))
+        if (_value.Equals(_shown))
         {
             return;
         }
 
-        _shown = sliderValue;
+        _shown = _value;
         if (_image is not null)
         {
-            _image.FillAmount = sliderValue;
+            _image.FillAmount = _value;
         }
 
         if (_renderer is not null && _block is not null)
         {
             _renderer.GetPropertyBlock(_block);
-            _block.SetFloat(ValueProp, sliderValue);
+            _block.SetFloat(ValueProp, _value);
             _renderer.SetPropertyBlock(_block);
         }
     }
