@@ -18,15 +18,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // An opaque rectangle at least this large (in pixels) is drawn with blending off: it replaces what it covers, and
+    // blending would only read each pixel back. Smaller ones stay in the blended batch, as switching costs a draw.
+    private const float OpaqueAreaWithoutBlending = 2048f;
+
     // raylib's gap between the lines of a text with line breaks, in pixels.
     private const int TextLineSpacing = 2;
 
     private static readonly Matrix4x4 CylinderCentring = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly RaylibWindow _window;
-    private readonly ShapeMeshes _meshes = new();
-    private readonly LitShader _shader;
-    private readonly ShapeBatch _shapes;
+    // The world's meshes, shader and batch are made at the first world pass: the splash, the first frame, has none.
+    private ShapeMeshes? _meshes;
+    private LitShader? _shader;
+    private ShapeBatch? _shapes;
     private readonly ClipStack _clips = new();
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
@@ -45,6 +50,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _worldScaled;
     private bool _worldDepthPending;
     private bool _blendingOff;
+    private bool _overlayBlendingOff;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -52,8 +58,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     internal RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
-        _shader = new LitShader();
-        _shapes = new ShapeBatch(_shader);
     }
 
     public bool IsHeadless => false;
@@ -111,6 +115,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.EndScissorMode();
         }
 
+        BlendOverlay(true);
         Rlgl.DrawRenderBatchActive();
         if (_captureNext)
         {
@@ -130,8 +135,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("BeginWorld needs an open frame and no open world pass.");
         }
 
+        BlendOverlay(true);
         _inWorld = true;
-        _shader.SetLight(light);
+        if (_shapes is null)
+        {
+            _meshes = new ShapeMeshes();
+            _shader = new LitShader();
+            _shapes = new ShapeBatch(_shader);
+        }
+
+        _shader!.SetLight(light);
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         _worldScaled = _renderScale < 1f;
@@ -195,15 +208,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldDepthPending = true;
     }
 
-    public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
+    public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cube, transform, color);
 
-    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Plane, transform, color);
+    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere(DetailFor(transform)), transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(transform)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule(DetailFor(transform)), transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(transform)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -262,7 +275,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawRectangle(RectF rect, Color color)
     {
         Require2D();
-        Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
+        var tint = color.ToRaylib();
+        BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
     }
 
     public void DrawRoundedRectangle(RectF rect, float cornerRadius, Color color)
@@ -276,12 +291,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // raylib's roundness is the corner diameter as a share of the short side.
         var roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
-        Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, color.ToRaylib());
+        var tint = color.ToRaylib();
+
+        // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
+        BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, tint);
     }
 
     public void DrawRectangleOutline(RectF rect, float thickness, Color color)
     {
         Require2D();
+        BlendOverlay(true);
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
     }
 
@@ -294,6 +314,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
         Raylib_cs.Raylib.DrawTexturePro(loaded, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
@@ -306,6 +327,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         if (LoadedFont(font) is not { } loaded)
         {
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
@@ -362,6 +384,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
+        BlendOverlay(true);
         if (_worldDepthPending)
         {
             HandOverWorldDepth();
@@ -571,9 +594,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         byte[] data;
+        PreparedAtlas? preparedLatin = null;
         try
         {
-            data = File.ReadAllBytes(path);
+            if (FontPagesAhead.TryTake(path, baseSize, out data, out var latin))
+            {
+                preparedLatin = latin;
+            }
+            else
+            {
+                data = File.ReadAllBytes(path);
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -583,7 +614,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         var extra = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var known) ? known : [];
         var id = _nextFontId++;
-        _fonts[id] = new ScriptAtlasFont(path, data, baseSize, extra);
+        _fonts[id] = new ScriptAtlasFont(path, data, baseSize, extra, preparedLatin);
         return new FontHandle(id);
     }
 
@@ -634,8 +665,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _capture.Dispose();
         _worldTarget.Dispose();
         _depthCopy.Dispose();
-        _shapes.Dispose();
-        _shader.Dispose();
+        _shapes?.Dispose();
+        _shader?.Dispose();
+        (_shapes, _shader, _meshes) = (null, null, null);
     }
 
     /// <summary>
@@ -727,10 +759,34 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
     private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
 
+    /// <summary>
+    /// Turns blending of the 2D overlay on or off, drawing what raylib's batch holds first, as the state applies to a
+    /// whole draw; nothing happens when it is already so.
+    /// </summary>
+    private void BlendOverlay(bool blend)
+    {
+        if (_overlayBlendingOff != blend)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (blend)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _overlayBlendingOff = !blend;
+    }
+
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
-        _shapes.Flush();
+        _shapes?.Flush();
         if (_blendingOff)
         {
             Rlgl.DrawRenderBatchActive();
@@ -747,7 +803,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             RestoreBlending();
         }
 
-        _shapes.Add(shape, transform, color);
+        _shapes!.Add(shape, transform, color);
+    }
+
+    // Made at the first world pass, so a shape drawn outside one is refused here rather than missed.
+    private ShapeMeshes Meshes
+    {
+        get
+        {
+            RequireWorld();
+            return _meshes!;
+        }
     }
 
     private void RequireWorld()

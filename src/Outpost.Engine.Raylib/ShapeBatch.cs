@@ -8,12 +8,16 @@ namespace Outpost.Engine.Raylib;
 /// Gathers a world pass's shapes into one vertex buffer, each corner carrying its shape's colour and
 /// model-view-projection, and draws them in as few calls as the buffer allows. A draw per shape would change the
 /// shader's uniforms every time; a software rasteriser keeps a copy of the whole shading state for each such change
-/// until the frame is done, tens of kilobytes apiece over hundreds of shapes. Triangles keep the order they were added
-/// in, so blending and depth ties come out as they would one shape at a time.
+/// until the frame is done, tens of kilobytes apiece over hundreds of shapes. The triangles are indexed, so a corner
+/// that several of them share is fetched and shaded once (a sphere's corners are shared by up to six). Triangles keep
+/// the order they were added in, so blending and depth ties come out as they would one shape at a time.
 /// </summary>
 internal sealed unsafe class ShapeBatch : IDisposable
 {
-    /// <summary>Corners a flush holds (about a megabyte of vertices): a frame of the outpost takes a handful.</summary>
+    /// <summary>
+    /// Triangle corners a flush holds, and distinct corners too (about a megabyte of vertices): a frame of the outpost
+    /// takes a handful. The indices are 16-bit, so a flush may hold no more than 65,536 distinct corners.
+    /// </summary>
     public const int Capacity = 3 * 4_000;
 
     private const uint PositionAttribute = 0;
@@ -22,10 +26,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private const uint ClipTransformAttribute = LitShader.ClipTransformLocation;
 
     private readonly ShapeVertex[] _vertices = new ShapeVertex[Capacity];
+    private readonly ushort[] _indices = new ushort[Capacity];
     private readonly LitShader _shader;
     private uint _vertexArray;
     private uint _vertexBuffer;
-    private int _count;
+    private uint _indexBuffer;
+    private int _vertexCount;
+    private int _indexCount;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
 
@@ -38,6 +45,11 @@ internal sealed unsafe class ShapeBatch : IDisposable
         fixed (ShapeVertex* data = _vertices)
         {
             _vertexBuffer = Rlgl.LoadVertexBuffer(data, Capacity * stride, true);
+        }
+
+        fixed (ushort* indices = _indices)
+        {
+            _indexBuffer = Rlgl.LoadVertexBufferElement(indices, Capacity * sizeof(ushort), true);
         }
 
         Rlgl.SetVertexAttribute(PositionAttribute, 3, Rlgl.FLOAT, false, stride, 0);
@@ -64,12 +76,25 @@ internal sealed unsafe class ShapeBatch : IDisposable
         _projection = Matrix4x4.Transpose(projection);
     }
 
-    /// <summary>Corners waiting for the next <see cref="Flush"/>.</summary>
-    public int Pending => _count;
+    /// <summary>Triangle corners waiting for the next <see cref="Flush"/>.</summary>
+    public int Pending => _indexCount;
 
     /// <summary>Adds a shape posed by <paramref name="transform"/> (System.Numerics, row vectors).</summary>
     public void Add(ShapeGeometry shape, in Matrix4x4 transform, Mathematics.Color color)
     {
+        var corners = shape.Indices;
+        if (corners.Length > Capacity)
+        {
+            throw new ArgumentException($"A shape of {corners.Length} corners is more than a flush holds.", nameof(shape));
+        }
+
+        // A shape goes out whole: the batch holds as many distinct corners as triangle corners, and a shape never has
+        // more of the first than of the second.
+        if (_indexCount + corners.Length > Capacity)
+        {
+            Flush();
+        }
+
         // Normals follow the inverse transpose, so they stay square to faces that a scale has stretched; a
         // flattened shape has no inverse and is flat on screen anyway.
         var normalTransform = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
@@ -78,49 +103,52 @@ internal sealed unsafe class ShapeBatch : IDisposable
         var clip = ClipTransform(transform);
         var positions = shape.Positions;
         var normals = shape.Normals;
-        var written = 0;
-        while (written < positions.Length)
+        var first = _vertexCount;
+        for (var i = 0; i < positions.Length; i++)
         {
-            if (_count == Capacity)
-            {
-                Flush();
-            }
-
-            // Whole triangles only, as the capacity is a multiple of three.
-            var take = Math.Min(positions.Length - written, Capacity - _count);
-            for (var i = 0; i < take; i++)
-            {
-                ref var vertex = ref _vertices[_count + i];
-                vertex.Position = positions[written + i];
-                vertex.Normal = Vector3.TransformNormal(normals[written + i], normalTransform);
-                vertex.Color = packed;
-                vertex.Clip = clip;
-            }
-
-            _count += take;
-            written += take;
+            ref var vertex = ref _vertices[first + i];
+            vertex.Position = positions[i];
+            vertex.Normal = Vector3.TransformNormal(normals[i], normalTransform);
+            vertex.Color = packed;
+            vertex.Clip = clip;
         }
+
+        for (var i = 0; i < corners.Length; i++)
+        {
+            _indices[_indexCount + i] = (ushort)(first + corners[i]);
+        }
+
+        _vertexCount += positions.Length;
+        _indexCount += corners.Length;
     }
 
     /// <summary>Draws what was added, with the current view and projection, and empties the batch.</summary>
     public void Flush()
     {
-        if (_count == 0)
+        if (_indexCount == 0)
         {
             return;
         }
 
-        fixed (ShapeVertex* data = _vertices)
-        {
-            Rlgl.UpdateVertexBuffer(_vertexBuffer, data, _count * sizeof(ShapeVertex), 0);
-        }
-
+        // The index buffer is bound to this batch's vertex array; it is written with that array bound, so that raylib's
+        // own batch keeps its indices.
         _shader.Begin();
         Rlgl.EnableVertexArray(_vertexArray);
-        Rlgl.DrawVertexArray(0, _count);
+        fixed (ShapeVertex* data = _vertices)
+        {
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, data, _vertexCount * sizeof(ShapeVertex), 0);
+        }
+
+        fixed (ushort* indices = _indices)
+        {
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, _indexCount * sizeof(ushort), 0);
+        }
+
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
         Rlgl.DisableVertexArray();
         _shader.End();
-        _count = 0;
+        _vertexCount = 0;
+        _indexCount = 0;
     }
 
     /// <summary>
@@ -155,8 +183,10 @@ internal sealed unsafe class ShapeBatch : IDisposable
         {
             Rlgl.UnloadVertexArray(_vertexArray);
             Rlgl.UnloadVertexBuffer(_vertexBuffer);
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
             _vertexArray = 0;
             _vertexBuffer = 0;
+            _indexBuffer = 0;
         }
     }
 
