@@ -50,6 +50,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _worldDepthPending;
     private bool _blendingOff;
     private bool _overlayBlendingOff;
+    private bool _frameUntouched;
+    private bool _worldUntouched;
+    private Vector3 _eye;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -94,6 +97,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _clearColor = clearColor;
         _clips.Clear();
         _worldDepthPending = false;
+        _frameUntouched = true;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -150,6 +154,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.ClearBackground(_clearColor.ToRaylib());
         }
 
+        // Nothing is drawn yet where the world goes (a scaled world's target was just cleared): a backdrop may clear it.
+        _worldUntouched = _worldScaled || _frameUntouched;
+        _frameUntouched = false;
+        _eye = camera.Position;
         _screenRadius.Begin(camera, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
@@ -204,6 +212,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
 
+    /// <summary>
+    /// Seen face on (the eye in front of the box's -Z face and within its edges, so that face is all of it that
+    /// shows) and before anything else of the world, the box is painted as the background: the window is cleared to
+    /// the colour its face is shaded in, and only the face's surround, out beyond the view, is drawn, in the frame's
+    /// clear colour. That is the picture the box gives, without testing the depth of every pixel it lies behind.
+    /// Otherwise it is drawn as a box.
+    /// </summary>
+    public void DrawBackdrop(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        if (!_worldUntouched || color.A < 1f || !Matrix4x4.Invert(transform, out var inverse))
+        {
+            DrawBox(transform, color);
+            return;
+        }
+
+        var eye = Vector3.Transform(_eye, inverse);
+        if (MathF.Abs(eye.X) >= 0.5f || MathF.Abs(eye.Y) >= 0.5f || eye.Z >= -0.5f)
+        {
+            DrawBox(transform, color);
+            return;
+        }
+
+        // The face's normal as the batch would give its corners, shaded as the shader would.
+        var normal = Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(inverse));
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(_shader.Shade(color.ToRaylib(), normal));
+        _shapes.Add(_meshes.BackdropSurround, transform, _clearColor);
+        _worldUntouched = false;
+    }
+
     public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Plane, transform, color);
 
     public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
@@ -216,6 +255,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
     {
         RequireWorld();
+        _worldUntouched = false;
 
         // The shapes before the quad are drawn before it, as its blending over them needs.
         RestoreBlending();
@@ -262,6 +302,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
         RequireWorld();
+        _worldUntouched = false;
         RestoreBlending();
         Raylib_cs.Raylib.DrawLine3D(from, to, color.ToRaylib());
     }
@@ -783,6 +824,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
     {
         RequireWorld();
+        _worldUntouched = false;
         if (_blendingOff && color.A < 1f)
         {
             RestoreBlending();
@@ -805,5 +847,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             throw new InvalidOperationException("2D drawing happens inside a frame, outside the world pass.");
         }
+
+        _frameUntouched = false;
     }
 }
