@@ -36,6 +36,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly FrameCapture _capture = new();
     private readonly ScaledWorldTarget _worldTarget = new();
     private readonly DepthCopyShader _depthCopy = new();
+    private readonly PlainShapeShader _plainShapes = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, ScriptAtlasFont> _fonts = [];
     private ScreenRadius _screenRadius;
@@ -50,6 +51,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _worldDepthPending;
     private bool _blendingOff;
     private bool _overlayBlendingOff;
+    private bool _plainShading;
     private bool _frameUntouched;
     private bool _worldUntouched;
     private Vector3 _eye;
@@ -121,6 +123,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         Rlgl.DrawRenderBatchActive();
         if (_captureNext)
         {
@@ -141,6 +144,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         _inWorld = true;
         _shader.SetLight(light);
         var width = Raylib_cs.Raylib.GetRenderWidth();
@@ -312,6 +316,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Require2D();
         var tint = color.ToRaylib();
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
     }
 
@@ -330,6 +335,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, tint);
     }
 
@@ -337,6 +343,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         Require2D();
         BlendOverlay(true);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
     }
 
@@ -350,6 +357,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
         Raylib_cs.Raylib.DrawTexturePro(loaded, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
@@ -363,6 +371,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         if (LoadedFont(font) is not { } loaded)
         {
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
@@ -420,6 +429,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         if (_worldDepthPending)
         {
             HandOverWorldDepth();
@@ -692,6 +702,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _capture.Dispose();
         _worldTarget.Dispose();
         _depthCopy.Dispose();
+        _plainShapes.Dispose();
         _shapes.Dispose();
         _shader.Dispose();
     }
@@ -807,6 +818,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         _overlayBlendingOff = !blend;
+    }
+
+    /// <summary>
+    /// Draws the 2D overlay's plain shapes with <see cref="PlainShapeShader"/> and everything else with raylib's own
+    /// shader; raylib draws what its batch holds when the shader changes.
+    /// </summary>
+    private void ShadePlain(bool plain)
+    {
+        if (_plainShading == plain)
+        {
+            return;
+        }
+
+        if (plain)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(_plainShapes.Shader);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        _plainShading = plain;
     }
 
     // The opaque shapes so far are drawn without blending, and everything after them with it.
