@@ -18,6 +18,12 @@ internal static class Program
             return Workers.WorkersRounds.Run(args);
         }
 
+        // Nor is this: the bare GET and the runtime's GET timed in interleaved rounds, with the ratio taken per round.
+        if (args.Length > 0 && args[0] == Backend.RestRounds.Command)
+        {
+            return Backend.RestRounds.Run(args);
+        }
+
         // Not a BenchmarkDotNet run either: the frames that start a save against the frames before them, in rounds.
         if (args.Length > 0 && args[0] == Gameplay.SaveFrameRounds.Command)
         {

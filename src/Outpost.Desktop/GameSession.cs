@@ -51,6 +51,13 @@ internal sealed class GameSession : IDisposable
             SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
         };
         var readAhead = StartupReadAhead.Start(_catalogue, contentTypes, SceneCatalog.StartsBootFlow(options.Scene ?? GameProgram.StartScene));
+        if (!options.Headless)
+        {
+            // The splash's two fonts: their files are read and their plain Latin letters rasterised meanwhile too.
+            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.BoldFont), _catalogue.FontBaseSize);
+            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.RegularFont), _catalogue.FontBaseSize);
+        }
+
         _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
         Host = new GameHost(new GameHostOptions
         {

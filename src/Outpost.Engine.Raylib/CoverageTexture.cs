@@ -28,10 +28,11 @@ internal static unsafe class CoverageTexture
     {
         get
         {
-            if (!s_probed)
+            // Probed in this order, so that a thread that sees the probe done sees its answer (atlases are prepared on workers too).
+            if (!Volatile.Read(ref s_probed))
             {
-                s_probed = true;
                 s_texParameter = FindTexParameter();
+                Volatile.Write(ref s_probed, true);
             }
 
             return s_texParameter != null && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;

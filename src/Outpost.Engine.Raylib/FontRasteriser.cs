@@ -16,7 +16,13 @@ internal static unsafe class FontRasteriser
     /// The atlas of <paramref name="codepoints"/>, one glyph each in that order (a character the font lacks gets an
     /// empty one); a font without a texture when the data is no font.
     /// </summary>
-    public static Font Rasterise(byte[] data, int baseSize, int[] codepoints)
+    public static Font Rasterise(byte[] data, int baseSize, int[] codepoints) => Upload(Prepare(data, baseSize, codepoints));
+
+    /// <summary>
+    /// The part of <see cref="Rasterise"/> that needs no window: the glyphs and the packed atlas with its mipmaps, in
+    /// memory. Any thread may run it; <see cref="Upload"/> then makes the texture on the window's thread.
+    /// </summary>
+    public static PreparedAtlas Prepare(byte[] data, int baseSize, int[] codepoints)
     {
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
@@ -40,30 +46,54 @@ internal static unsafe class FontRasteriser
             TrimEmptyRows(&atlas, recs, codepoints.Length);
             var coverageOnly = CoverageTexture.IsSupported && CoverageTexture.KeepAlphaOnly(&atlas);
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
-            var font = new Font
-            {
-                BaseSize = baseSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib_cs.Raylib.UnloadImage(atlas);
-            if (font.Texture.Id == 0)
-            {
-                Raylib_cs.Raylib.UnloadFont(font);
-                return default;
-            }
-
-            if (coverageOnly)
-            {
-                CoverageTexture.ReadAsWhiteCoverage(font.Texture.Id);
-            }
-
-            Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return font;
+            return new PreparedAtlas(glyphs, recs, atlas, codepoints.Length, baseSize, coverageOnly);
         }
+    }
+
+    /// <summary>Makes the texture of a prepared atlas, on the window's thread; a font without a texture when it holds none.</summary>
+    public static Font Upload(PreparedAtlas prepared)
+    {
+        if (!prepared.IsValid)
+        {
+            return default;
+        }
+
+        var font = new Font
+        {
+            BaseSize = prepared.BaseSize,
+            GlyphCount = prepared.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = prepared.Glyphs,
+            Recs = prepared.Recs,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(prepared.Atlas),
+        };
+        Raylib_cs.Raylib.UnloadImage(prepared.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadFont(font);
+            return default;
+        }
+
+        if (prepared.CoverageOnly)
+        {
+            CoverageTexture.ReadAsWhiteCoverage(font.Texture.Id);
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>Frees a prepared atlas that is not to be uploaded.</summary>
+    public static void Release(PreparedAtlas prepared)
+    {
+        if (!prepared.IsValid)
+        {
+            return;
+        }
+
+        Raylib_cs.Raylib.UnloadImage(prepared.Atlas);
+        Raylib_cs.Raylib.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
+        Raylib_cs.Raylib.MemFree(prepared.Recs);
     }
 
     /// <summary>

@@ -28,9 +28,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private static readonly Matrix4x4 CylinderCentring = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly RaylibWindow _window;
-    private readonly ShapeMeshes _meshes = new();
-    private readonly LitShader _shader;
-    private readonly ShapeBatch _shapes;
+    // The world's meshes, shader and batch are made at the first world pass: the splash, the first frame, has none.
+    private ShapeMeshes? _meshes;
+    private LitShader? _shader;
+    private ShapeBatch? _shapes;
     private readonly ClipStack _clips = new();
     private readonly Utf8TextBuffer _text = new();
     private readonly FrameCapture _capture = new();
@@ -62,8 +63,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     internal RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
-        _shader = new LitShader();
-        _shapes = new ShapeBatch(_shader);
     }
 
     public bool IsHeadless => false;
@@ -146,7 +145,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         BlendOverlay(true);
         ShadePlain(false);
         _inWorld = true;
-        _shader.SetLight(light);
+        if (_shapes is null)
+        {
+            _meshes = new ShapeMeshes();
+            _shader = new LitShader();
+            _shapes = new ShapeBatch(_shader);
+        }
+
+        _shader!.SetLight(light);
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         _worldScaled = _renderScale < 1f;
@@ -214,7 +220,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldDepthPending = true;
     }
 
-    public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cube, transform, color);
+    public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cube, transform, color);
 
     /// <summary>
     /// Seen face on (the eye in front of the box's -Z face and within its edges, so that face is all of it that
@@ -242,18 +248,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         // The face's normal as the batch would give its corners, shaded as the shader would.
         var normal = Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(inverse));
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.ClearBackground(_shader.Shade(color.ToRaylib(), normal));
-        _shapes.Add(_meshes.BackdropSurround, transform, _clearColor);
+        Raylib_cs.Raylib.ClearBackground(_shader!.Shade(color.ToRaylib(), normal));
+        _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
         _worldUntouched = false;
     }
 
-    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Plane, transform, color);
+    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Sphere(DetailFor(transform)), transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(transform)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(_meshes.Capsule(DetailFor(transform)), transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(transform)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -639,9 +645,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         byte[] data;
+        PreparedAtlas? preparedLatin = null;
         try
         {
-            data = File.ReadAllBytes(path);
+            if (FontPagesAhead.TryTake(path, baseSize, out data, out var latin))
+            {
+                preparedLatin = latin;
+            }
+            else
+            {
+                data = File.ReadAllBytes(path);
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -651,7 +665,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         var extra = _extraCharacters.TryGetValue(Path.GetFullPath(path), out var known) ? known : [];
         var id = _nextFontId++;
-        _fonts[id] = new ScriptAtlasFont(path, data, baseSize, extra);
+        _fonts[id] = new ScriptAtlasFont(path, data, baseSize, extra, preparedLatin);
         return new FontHandle(id);
     }
 
@@ -703,8 +717,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldTarget.Dispose();
         _depthCopy.Dispose();
         _plainShapes.Dispose();
-        _shapes.Dispose();
-        _shader.Dispose();
+        _shapes?.Dispose();
+        _shader?.Dispose();
+        (_shapes, _shader, _meshes) = (null, null, null);
     }
 
     /// <summary>
@@ -846,7 +861,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
-        _shapes.Flush();
+        _shapes?.Flush();
         if (_blendingOff)
         {
             Rlgl.DrawRenderBatchActive();
@@ -864,7 +879,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             RestoreBlending();
         }
 
-        _shapes.Add(shape, transform, color);
+        _shapes!.Add(shape, transform, color);
+    }
+
+    // Made at the first world pass, so a shape drawn outside one is refused here rather than missed.
+    private ShapeMeshes Meshes
+    {
+        get
+        {
+            RequireWorld();
+            return _meshes!;
+        }
     }
 
     private void RequireWorld()

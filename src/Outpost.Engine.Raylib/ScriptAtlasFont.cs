@@ -22,10 +22,13 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
     private readonly List<Font> _pages = [];
     private readonly Dictionary<int, (int Page, int Index)> _glyphs = [];
     private bool _broken;
+    private PreparedAtlas? _preparedLatin;
 
-    public ScriptAtlasFont(string path, byte[] data, int baseSize, IEnumerable<int> extraCodepoints)
+    /// <param name="preparedLatin">The plain Latin page rasterised ahead (see <see cref="FontPagesAhead"/>), or null.</param>
+    public ScriptAtlasFont(string path, byte[] data, int baseSize, IEnumerable<int> extraCodepoints, PreparedAtlas? preparedLatin = null)
     {
         _path = path;
+        _preparedLatin = preparedLatin;
         _data = data;
         BaseSize = baseSize;
         _extraInOrder = [.. extraCodepoints.Where(c => FontCodepoints.ScriptOf(c) < 0).Distinct()];
@@ -72,6 +75,12 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
 
     public void Dispose()
     {
+        if (_preparedLatin is { } unused)
+        {
+            FontRasteriser.Release(unused);
+            _preparedLatin = null;
+        }
+
         foreach (var page in _pages)
         {
             Raylib_cs.Raylib.UnloadFont(page);
@@ -103,7 +112,17 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
         _scriptLoaded[script] = true;
         var codepoints = script < FontCodepoints.ScriptCount ? FontCodepoints.Of(script) : _extraInOrder;
         var started = Stopwatch.GetTimestamp();
-        var font = FontRasteriser.Rasterise(_data, BaseSize, codepoints);
+        Font font;
+        if (script == 0 && _preparedLatin is { } prepared)
+        {
+            _preparedLatin = null;
+            font = FontRasteriser.Upload(prepared);
+        }
+        else
+        {
+            font = FontRasteriser.Rasterise(_data, BaseSize, codepoints);
+        }
+
         if (font.Texture.Id == 0)
         {
             if (_pages.Count == 0)

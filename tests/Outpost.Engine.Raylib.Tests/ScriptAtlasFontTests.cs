@@ -104,6 +104,44 @@ public sealed unsafe class ScriptAtlasFontTests
         }
     }
 
+    [WindowFact]
+    public void A_latin_page_rasterised_ahead_while_the_window_opens_draws_as_one_rasterised_on_the_spot()
+    {
+        using var temp = new TempFolder();
+        var path = RepositoryContent.Find("fonts/DejaVuSans-Bold.ttf");
+        FontPagesAhead.Start(path, (int)Size);
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false });
+        var renderer = window.Renderer;
+        var ahead = renderer.LoadFont(path, (int)Size);
+        var onTheSpot = renderer.LoadFont(path, (int)Size);
+
+        // The first load took the page made ahead; the second found none and rasterises its own.
+        Assert.False(FontPagesAhead.TryTake(path, (int)Size, out _, out _));
+
+        var aheadShot = temp.File("ahead.png");
+        Shoot(renderer, aheadShot, () => renderer.DrawText(ahead, "OUTPOST 0123", new Vector2(40f, 100f), Size, Ink));
+        var spotShot = temp.File("spot.png");
+        Shoot(renderer, spotShot, () => renderer.DrawText(onTheSpot, "OUTPOST 0123", new Vector2(40f, 100f), Size, Ink));
+
+        Assert.Equal(1, renderer.FontPageCount(ahead));
+        Assert.Equal(renderer.FontAtlasFormat(onTheSpot), renderer.FontAtlasFormat(ahead));
+        using var drawn = new Screenshot(aheadShot);
+        using var expected = new Screenshot(spotShot);
+        var (inked, differing) = (0, 0);
+        for (var y = 60; y < 220; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (a, b) = (drawn[x, y], expected[x, y]);
+                inked += Screenshot.IsNear(b, Sky, 8) ? 0 : 1;
+                differing += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 24 ? 1 : 0;
+            }
+        }
+
+        Assert.True(inked > 3_000, $"the font drew its glyphs ({inked} pixels of ink)");
+        Assert.Equal(0, differing);
+    }
+
     private static void DrawWhole(Raylib_cs.Font whole, string text, Vector2 at)
     {
         fixed (byte* utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0"))

@@ -211,17 +211,19 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         {
             foreach (var (name, values) in headerParameters)
             {
-                // Body headers such as "Content-Type" are refused here; they reach the wire with the body.
-                foreach (var value in values)
+                // Body headers such as "Content-Type" are refused here; they reach the wire with the body. Indexed, as
+                // walking the list through its interface would allocate an enumerator per header.
+                for (var i = 0; i < values.Count; i++)
                 {
-                    HeaderValues.EnsureSafe(name, value);
-                    request.Headers.TryAddWithoutValidation(name, value);
+                    HeaderValues.EnsureSafe(name, values[i]);
+                    request.Headers.TryAddWithoutValidation(name, values[i]);
                 }
             }
         }
     }
 
-    // Counting a concurrent map takes all of its locks; asking whether it is empty does not.
+    // Counting a concurrent map takes all of its locks; asking whether it is empty takes them only when it looks empty,
+    // and costs less than walking its buckets.
     private static bool IsEmpty(IDictionary<string, string> map) =>
         map is System.Collections.Concurrent.ConcurrentDictionary<string, string> concurrent ? concurrent.IsEmpty : map.Count == 0;
 
@@ -522,16 +524,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
 
     private ApiResponse<T> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string rawContent)
     {
-        var headers = new Multimap<string, string>(StringComparer.Ordinal);
-        var result = new ApiResponse<T>(response.StatusCode, headers, data!, rawContent)
-        {
-            ErrorText = response.ReasonPhrase,
-            Cookies = [],
-        };
-
-        // The values as received: reading them unparsed keeps the text the server sent and costs no parsing.
-        AddHeaders(headers, response.Headers.NonValidated);
-        AddHeaders(headers, response.Content.Headers.NonValidated);
+        var result = ApiResponse<T>.Received(response.StatusCode, ReceivedHeaders.Take(response), data!, rawContent);
+        result.ErrorText = response.ReasonPhrase;
+        result.Cookies = [];
 
         if (_httpClientHandler is not null)
         {
@@ -555,13 +550,5 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         }
 
         return result;
-    }
-
-    private static void AddHeaders(Multimap<string, string> target, HttpHeadersNonValidated source)
-    {
-        foreach (var (name, values) in source)
-        {
-            target.Add(name, values.Count == 1 ? values.ToString() : string.Join(",", values));
-        }
     }
 }

@@ -5,13 +5,22 @@ namespace Outpost.Backend.Runtime;
 /// <summary>Status, headers, decoded data and raw body of one REST call.</summary>
 public class ApiResponse<T> : IApiResponse
 {
+    private Multimap<string, string>? _headers;
+
+    // The header lines of a received response, until the map is first read.
+    private KeyValuePair<string, string>[]? _receivedHeaders;
+
     public ApiResponse(HttpStatusCode statusCode, Multimap<string, string>? headers, T data, string? rawContent)
     {
         StatusCode = statusCode;
-        Headers = headers;
+        _headers = headers;
         Data = data;
         RawContent = rawContent;
     }
+
+    /// <summary>A received response, whose header map is made of <paramref name="receivedHeaders"/> when first read.</summary>
+    internal static ApiResponse<T> Received(HttpStatusCode statusCode, KeyValuePair<string, string>[] receivedHeaders, T data, string? rawContent) =>
+        new(statusCode, null, data, rawContent) { _receivedHeaders = receivedHeaders };
 
     public ApiResponse(HttpStatusCode statusCode, Multimap<string, string>? headers, T data)
         : this(statusCode, headers, data, null)
@@ -34,7 +43,8 @@ public class ApiResponse<T> : IApiResponse
 
     public virtual HttpStatusCode StatusCode { get; }
 
-    public virtual Multimap<string, string>? Headers { get; }
+    /// <summary>The header map; every read returns the same map, so changes made to it stay.</summary>
+    public virtual Multimap<string, string>? Headers => _headers ?? MapReceivedHeaders();
 
     public T Data { get; }
 
@@ -43,4 +53,16 @@ public class ApiResponse<T> : IApiResponse
     public virtual List<Cookie>? Cookies { get; set; }
 
     public virtual string? RawContent { get; }
+
+    // Readers on several threads may each make a map; the first one stored is the one every read returns.
+    private Multimap<string, string>? MapReceivedHeaders()
+    {
+        if (_receivedHeaders is null)
+        {
+            return null;
+        }
+
+        var map = ReceivedHeaders.ToMap(_receivedHeaders);
+        return Interlocked.CompareExchange(ref _headers, map, null) ?? map;
+    }
 }

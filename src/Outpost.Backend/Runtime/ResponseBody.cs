@@ -237,7 +237,7 @@ public static class ResponseBody
     /// with <paramref name="capIsError"/>, to the end, failing once the body passes the cap. The caller returns the
     /// buffer.
     /// </summary>
-    private static async Task<(byte[] Buffer, int Length)> ReadPooledAsync(Stream stream, int sizeHint, long cap, bool capIsError, CancellationToken cancellationToken)
+    private static async ValueTask<(byte[] Buffer, int Length)> ReadPooledAsync(Stream stream, int sizeHint, long cap, bool capIsError, CancellationToken cancellationToken)
     {
         var pool = ArrayPool<byte>.Shared;
         var buffer = pool.Rent(Math.Max(sizeHint, 1));

@@ -35,6 +35,21 @@ public sealed class Animator : Component
     private bool _resting;
     private bool _counting;
     private double _restedThrough;
+    private int _parameterVersion;
+
+    /// <summary>Counts every write of a parameter, so that a reader can tell that none changed since it last looked.</summary>
+    internal int ParameterVersion
+    {
+        get => _parameterVersion;
+        private set
+        {
+            _parameterVersion = value;
+            ParameterWritten?.Invoke();
+        }
+    }
+
+    /// <summary>Told on every write of a parameter, for a pose that rests while nothing changes.</summary>
+    internal Action? ParameterWritten { get; set; }
 
     /// <summary>Raised when a layer enters a state: the layer and the state's hash.</summary>
     public event Action<int, int>? StateEntered;
@@ -89,6 +104,7 @@ public sealed class Animator : Component
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         _parameters[StringToHash(name)] = new AnimatorParameter(name, type);
+        ParameterVersion++;
     }
 
     /// <summary>Calls <paramref name="callback"/> each time the state's normalised time passes <paramref name="normalizedTime"/>.</summary>
@@ -140,7 +156,7 @@ public sealed class Animator : Component
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
-    public void SetBool(int id, bool value) => Parameter(id, AnimatorParameterType.Bool).Value = value ? 1f : 0f;
+    public void SetBool(int id, bool value) => Write(id, AnimatorParameterType.Bool, value ? 1f : 0f);
 
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
@@ -148,7 +164,7 @@ public sealed class Animator : Component
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
-    public void SetFloat(int id, float value) => Parameter(id, AnimatorParameterType.Float).Value = value;
+    public void SetFloat(int id, float value) => Write(id, AnimatorParameterType.Float, value);
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
@@ -156,7 +172,7 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
-    public void SetTrigger(int id) => Parameter(id, AnimatorParameterType.Trigger).Value = 1f;
+    public void SetTrigger(int id) => Write(id, AnimatorParameterType.Trigger, 1f);
 
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
@@ -165,6 +181,7 @@ public sealed class Animator : Component
         if (_parameters.TryGetValue(id, out var p))
         {
             p.Value = 0f;
+            ParameterVersion++;
         }
     }
 
@@ -177,6 +194,7 @@ public sealed class Animator : Component
         }
 
         p.Value = 0f;
+        ParameterVersion++;
         return true;
     }
 
@@ -315,6 +333,12 @@ public sealed class Animator : Component
         }
 
         return false;
+    }
+
+    private void Write(int id, AnimatorParameterType type, float value)
+    {
+        Parameter(id, type).Value = value;
+        ParameterVersion++;
     }
 
     private AnimatorParameter Parameter(int id, AnimatorParameterType type)

@@ -8,7 +8,9 @@ namespace Outpost.Engine.Animation;
 /// parameter is above 0, a working arm swing with a lean into the work, a raised arm and nod while eating, a lower
 /// seat while sitting, and lying down while sleeping. Parameter ids are computed once; posing allocates nothing, and a
 /// figure holding still is not written again until its pose changes. Off screen it reads only whether the figure
-/// sleeps, for the blend into lying down that takes a moment; the rest is read again the frame it comes back.
+/// sleeps, for the blend into lying down that takes a moment, and only while the blend moves or a parameter was
+/// written since; the rest is read again the frame it comes back. Off screen, still and settled, it rests (see
+/// <see cref="ProceduralPose"/>).
 /// </summary>
 public sealed class CharacterPose : ProceduralPose
 {
@@ -19,6 +21,8 @@ public sealed class CharacterPose : ProceduralPose
     private int _sitId;
     private float _phase;
     private float _sleepBlend;
+    private bool _sleeping;
+    private int _seenParameters = -1;
     private bool _stillWritten;
     private float _stillHeight;
     private float _stillSleepBlend;
@@ -67,10 +71,30 @@ public sealed class CharacterPose : ProceduralPose
         _sitId = Animator.StringToHash(SitParameter);
     }
 
+    protected override bool RestsOffScreen => true;
+
+    protected override bool IsSettled(Animator animator) =>
+        _seenParameters == animator.ParameterVersion && _sleepBlend == (_sleeping ? 1f : 0f);
+
+    protected override void CatchUp(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            _phase += seconds;
+        }
+
+        _stillWritten = false;
+    }
+
     protected override void Advance(Animator animator, float deltaSeconds)
     {
         _phase += deltaSeconds;
-        _sleepBlend = Math.Clamp(_sleepBlend + ((animator.GetBool(_sleepId) ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
+        if (animator.ParameterVersion != _seenParameters || _sleepBlend != (_sleeping ? 1f : 0f))
+        {
+            _seenParameters = animator.ParameterVersion;
+            _sleeping = animator.GetBool(_sleepId);
+            _sleepBlend = Math.Clamp(_sleepBlend + ((_sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
+        }
 
         // Off screen the written pose falls behind, so the next frame on screen writes it whatever it is.
         _stillWritten = false;
@@ -82,6 +106,8 @@ public sealed class CharacterPose : ProceduralPose
         var working = IsWorking(animator);
         var eating = animator.GetBool(_eatId);
         var sleeping = animator.GetBool(_sleepId);
+        _sleeping = sleeping;
+        _seenParameters = animator.ParameterVersion;
         var sitting = animator.GetBool(_sitId) || eating;
         var speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
 

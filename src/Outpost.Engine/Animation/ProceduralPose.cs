@@ -11,9 +11,23 @@ namespace Outpost.Engine.Animation;
 /// (<see cref="Advance"/>), so a figure that comes back shows its current pose in that same frame. With
 /// <see cref="CullsRenderers"/> the same test also leaves the renderers of its object and children out of the world
 /// pass while off screen, as an <see cref="OffScreenCulling"/> would, in the one callback.
+/// <para>
+/// A type whose off-screen clocks can be counted later (<see cref="RestsOffScreen"/>) rests once it stands still off
+/// screen with its own clocks settled: it leaves the late list until its figure moves, a parameter of its animator is
+/// written or the camera's view changes (looked at again just before the world is drawn), and then counts the time it
+/// rested (<see cref="CatchUp"/>) before it goes on.
+/// </para>
 /// </summary>
-public abstract class ProceduralPose : Component
+public abstract class ProceduralPose : Component, IViewWatcher
 {
+    private Action? _stir;
+    private Animator? _restingOn;
+    private bool _resting;
+    private bool _stirred;
+    private bool _watching;
+    private double _restedThrough;
+    private Vector3 _lastPosition = new(float.NaN);
+
     /// <summary>The animator read; the one on this object or a parent when unset.</summary>
     public Animator? Animator { get; set; }
 
@@ -29,11 +43,20 @@ public abstract class ProceduralPose : Component
     /// </summary>
     public bool CullsRenderers { get; set; }
 
-    /// <summary>Whether the renderers are left out now; for tests and tools.</summary>
+    /// <summary>Raised when the renderers are left out (true) or put back (false).</summary>
+    public event Action<bool>? CullingChanged;
+
+    /// <summary>Whether the renderers are left out now, because the figure is off screen.</summary>
     public bool IsCulled { get; private set; }
 
     /// <summary>Whether the last frame posed the target; for tests and tools.</summary>
     public bool IsPosing { get; private set; }
+
+    /// <summary>Whether the pose rests off screen until something changes; for tests and tools.</summary>
+    public bool IsResting => _resting;
+
+    /// <summary>Whether this kind of pose may rest off screen: its clocks are caught up by <see cref="CatchUp"/>.</summary>
+    protected virtual bool RestsOffScreen => false;
 
     protected Transform PosedTransform => Target ?? Transform;
 
@@ -46,7 +69,82 @@ public abstract class ProceduralPose : Component
             return;
         }
 
-        var deltaSeconds = GameObject.Manager.Time.DeltaTime;
+        var time = GameObject.Manager.Time;
+        var deltaSeconds = time.DeltaTime;
+        if (_stirred)
+        {
+            // Back from a rest: the frames before this one pass on the clocks alone, as nothing changed in them.
+            _stirred = false;
+            CatchUp((float)(time.Time - deltaSeconds - _restedThrough));
+        }
+
+        Evaluate(animator, deltaSeconds);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_resting)
+        {
+            var time = GameObject.Manager.Time;
+            EndRest();
+            CatchUp((float)(time.Time - time.DeltaTime - _restedThrough));
+        }
+
+        _stirred = false;
+        if (IsCulled)
+        {
+            SetCulled(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_watching)
+        {
+            _watching = false;
+            GameObject.Manager.Rendering.ForgetView(this);
+        }
+    }
+
+    protected abstract void Pose(Animator animator, float deltaSeconds);
+
+    /// <summary>Runs the pose's own clocks for a frame it is not drawn in; the pose written next is then current.</summary>
+    protected virtual void Advance(Animator animator, float deltaSeconds)
+    {
+    }
+
+    /// <summary>
+    /// Whether the off-screen clocks have nothing left to move while no parameter changes, so that the pose may rest;
+    /// read right after <see cref="Advance"/>.
+    /// </summary>
+    protected virtual bool IsSettled(Animator animator) => true;
+
+    /// <summary>Runs the clocks over time spent resting, in which no parameter changed and nothing was drawn.</summary>
+    protected virtual void CatchUp(float seconds)
+    {
+    }
+
+    protected static Quaternion AboutAxis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+
+    void IViewWatcher.OnViewChanged()
+    {
+        _watching = false;
+        if (!_resting || !IsActiveAndEnabled || Animator is not { IsAlive: true } animator)
+        {
+            return;
+        }
+
+        // Looked at again just before the world is drawn, after this frame's late callbacks: the rest ran through
+        // this frame.
+        EndRest();
+        ReceivesLateUpdate = true;
+        CatchUp((float)(GameObject.Manager.Time.Time - _restedThrough));
+        Evaluate(animator, 0f);
+    }
+
+    private void Evaluate(Animator animator, float deltaSeconds)
+    {
+        var position = Transform.Position;
         IsPosing = CullRadius <= 0f || GameObject.Manager.Rendering.IsInView(Transform.Position, CullRadius * MaxScale(Transform.LossyScale));
         if (CullsRenderers && IsPosing == IsCulled)
         {
@@ -60,30 +158,62 @@ public abstract class ProceduralPose : Component
         else
         {
             Advance(animator, deltaSeconds);
+
+            // Only a figure that also stood still since the last frame rests, so a walking one does not come and go.
+            if (RestsOffScreen && position == _lastPosition && IsSettled(animator))
+            {
+                Rest(animator);
+            }
         }
+
+        _lastPosition = position;
     }
 
-    protected override void OnDisable()
+    private void Rest(Animator animator)
     {
-        if (IsCulled)
+        _resting = true;
+        _restingOn = animator;
+        _restedThrough = GameObject.Manager.Time.Time;
+        _stir ??= Stir;
+        Transform.Stirred += _stir;
+        animator.ParameterWritten += _stir;
+        if (!_watching)
         {
-            SetCulled(false);
+            _watching = true;
+            GameObject.Manager.Rendering.WatchView(this);
+        }
+
+        ReceivesLateUpdate = false;
+    }
+
+    private void Stir()
+    {
+        if (!_resting)
+        {
+            return;
+        }
+
+        EndRest();
+        _stirred = true;
+        ReceivesLateUpdate = true;
+    }
+
+    private void EndRest()
+    {
+        _resting = false;
+        Transform.Stirred -= _stir;
+        if (_restingOn is not null)
+        {
+            _restingOn.ParameterWritten -= _stir;
+            _restingOn = null;
         }
     }
-
-    protected abstract void Pose(Animator animator, float deltaSeconds);
-
-    /// <summary>Runs the pose's own clocks for a frame it is not drawn in; the pose written next is then current.</summary>
-    protected virtual void Advance(Animator animator, float deltaSeconds)
-    {
-    }
-
-    protected static Quaternion AboutAxis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
 
     private void SetCulled(bool culled)
     {
         IsCulled = culled;
         OffScreenCulling.SetRenderersCulled(GameObject, culled);
+        CullingChanged?.Invoke(culled);
     }
 
     private static float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -32,6 +33,7 @@ public static class InjectionPlans
     }
 
     // A type that cannot be loaded is one no container can build either; the rest are prepared.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Lists the program's own assemblies, which its partial trim keeps whole; a type trimmed away would be one no container builds.")]
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         try

@@ -19,6 +19,12 @@ public sealed class WorldRenderPass
     private Renderer?[] _queue = new Renderer?[16];
     private int _queueCount;
     private Camera? _chosenCamera;
+    private List<IViewWatcher> _watchers = [];
+    private List<IViewWatcher> _watchersRunning = [];
+    private Camera? _watchedCamera;
+    private System.Numerics.Vector3 _watchedPosition;
+    private System.Numerics.Quaternion _watchedRotation;
+    private System.Numerics.Vector4 _watchedLens;
 
     internal WorldRenderPass(IRenderBackend backend)
     {
@@ -183,6 +189,14 @@ public sealed class WorldRenderPass
         QueuePrepare(renderer);
     }
 
+    /// <summary>
+    /// Tells <paramref name="watcher"/>, once, when the active camera's view next changes (or the camera does), just
+    /// before the world is drawn through it, so that what rests off screen can look again.
+    /// </summary>
+    internal void WatchView(IViewWatcher watcher) => _watchers.Add(watcher);
+
+    internal void ForgetView(IViewWatcher watcher) => _watchers.Remove(watcher);
+
     internal void Draw()
     {
         var camera = ActiveCamera;
@@ -190,6 +204,8 @@ public sealed class WorldRenderPass
         {
             return;
         }
+
+        TellWatchersIfViewChanged(camera);
 
         var view = camera.GetView();
         var light = EffectiveLight;
@@ -251,6 +267,34 @@ public sealed class WorldRenderPass
                 backend.DrawQuad(item.Matrix, item.Texture, item.Source, color);
                 break;
         }
+    }
+
+    private void TellWatchersIfViewChanged(Camera camera)
+    {
+        var transform = camera.Transform;
+        var lens = new System.Numerics.Vector4(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        if (ReferenceEquals(camera, _watchedCamera) && transform.Position == _watchedPosition && transform.Rotation == _watchedRotation && lens == _watchedLens)
+        {
+            return;
+        }
+
+        _watchedCamera = camera;
+        _watchedPosition = transform.Position;
+        _watchedRotation = transform.Rotation;
+        _watchedLens = lens;
+        if (_watchers.Count == 0)
+        {
+            return;
+        }
+
+        // Told ones that rest again watch from the fresh list, for the next change.
+        (_watchers, _watchersRunning) = (_watchersRunning, _watchers);
+        foreach (var watcher in _watchersRunning)
+        {
+            watcher.OnViewChanged();
+        }
+
+        _watchersRunning.Clear();
     }
 
     private void Join(Renderer renderer)

@@ -22,7 +22,7 @@ internal sealed class CallbackList<T>
 
     public void Add(T item)
     {
-        if (item.Slots[_slot] >= 0)
+        if (item.Slots[_slot] != 0)
         {
             return;
         }
@@ -39,20 +39,20 @@ internal sealed class CallbackList<T>
             }
         }
 
-        item.Slots[_slot] = _count;
         _items[_count++] = item;
+        item.Slots[_slot] = _count;
     }
 
     public void Remove(T item)
     {
-        var index = item.Slots[_slot];
+        var index = item.Slots[_slot] - 1;
         if (index < 0)
         {
             return;
         }
 
         _items[index] = null;
-        item.Slots[_slot] = -1;
+        item.Slots[_slot] = 0;
         _holes++;
     }
 
@@ -83,8 +83,8 @@ internal sealed class CallbackList<T>
                 continue;
             }
 
-            item.Slots[_slot] = write;
             _items[write++] = item;
+            item.Slots[_slot] = write;
         }
 
         Array.Clear(_items, write, _count - write);

@@ -22,7 +22,7 @@ namespace Outpost.Engine.Scenes;
 /// </summary>
 public abstract class Component : ILifetimeOwner
 {
-    internal readonly int[] Slots = [-1, -1, -1, -1, -1, -1];
+    internal CallbackSlotIndices Slots;
     private GameObject? _gameObject;
     private bool _enabled = true;
     private CancellationTokenSource? _destroyTokenSource;

@@ -10,7 +10,10 @@ namespace Outpost.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Most transforms are leaves (a shape, a bar): the list of children is made with the first child, and until then
+    // readers see this shared empty one, which nothing ever adds to.
+    private static readonly List<Transform> NoChildren = [];
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -32,7 +35,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root
@@ -140,7 +143,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>A descendant by name, or by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -150,7 +153,7 @@ public sealed class Transform
         foreach (var name in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.Children)
             {
                 if (child.GameObject.Name == name)
                 {
@@ -230,7 +233,7 @@ public sealed class Transform
         else
         {
             Parent = parent;
-            parent._children.Add(this);
+            (parent._children ??= []).Add(this);
             SetScene(parent.GameObject.Scene);
         }
 
@@ -266,7 +269,7 @@ public sealed class Transform
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    internal List<Transform> Children => _children;
+    internal List<Transform> Children => _children ?? NoChildren;
 
     /// <summary>
     /// The first of the renderers the world pass draws this transform with (the rest follow through
@@ -275,14 +278,20 @@ public sealed class Transform
     /// </summary>
     internal Rendering.Renderer? FirstRenderer { get; set; }
 
-    private List<Transform> Siblings => Parent?._children ?? GameObject.Scene.RootTransforms;
+    /// <summary>
+    /// Told when the world matrix goes from valid to stale (this transform or a parent moved), for something that
+    /// rests while nothing moves: it must have read a world value since it was last told, or it is not told again.
+    /// </summary>
+    internal Action? Stirred { get; set; }
+
+    private List<Transform> Siblings => Parent?.Children ?? GameObject.Scene.RootTransforms;
 
     /// <summary>Removes this transform from its parent or its scene's roots.</summary>
     internal void Detach()
     {
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent._children?.Remove(this);
             Parent = null;
         }
         else
@@ -294,7 +303,7 @@ public sealed class Transform
     internal void SetScene(Scene scene)
     {
         GameObject.Scene = scene;
-        foreach (var child in _children)
+        foreach (var child in Children)
         {
             child.SetScene(scene);
         }
@@ -336,14 +345,18 @@ public sealed class Transform
         // which leaves the transform clean, so telling it on the way from clean to dirty misses no change.
         _worldDirty = true;
         _rotationDirty = true;
+        Stirred?.Invoke();
         for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
         {
             renderer.OnTransformChanged();
         }
 
-        foreach (var child in _children)
+        if (_children is { } children)
         {
-            child.MarkDirty();
+            foreach (var child in children)
+            {
+                child.MarkDirty();
+            }
         }
     }
 

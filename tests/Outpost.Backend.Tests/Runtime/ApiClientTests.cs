@@ -228,6 +228,11 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
         Assert.Equal("a,b", Assert.Single(response.Headers!["X-Multi"]));
         Assert.Equal("application/json", Assert.Single(response.Headers["Content-Type"]));
         Assert.NotNull(response.Cookies);
+
+        // The map is made when first read; later reads return it, with what a reader changed in it.
+        response.Headers.Add("X-Noted", "seen");
+        Assert.Same(response.Headers, response.Headers);
+        Assert.Equal("seen", Assert.Single(response.Headers["X-Noted"]));
     }
 
     [Fact]

@@ -129,6 +129,55 @@ public sealed class CharacterPoseTests
         AssertClose(seen.Target.LocalRotation, away.Target.LocalRotation);
     }
 
+    [Theory]
+    [InlineData("its figure walks into view")]
+    [InlineData("the camera turns to it")]
+    [InlineData("it starts working, then walks into view")]
+    public void A_still_figure_off_screen_rests_and_comes_back_in_step_with_one_that_was_seen_throughout(string how)
+    {
+        using var test = new TestHost();
+        var camera = test.Add<Camera>("camera");
+        var seen = Figure(test, new Vector3(0f, 0f, 10f));
+        var away = Figure(test, new Vector3(200f, 0f, 10f));
+        away.CullsRenderers = true;
+        var body = away.Target!.GameObject.AddComponent<Renderer>();
+        seen.Animator!.SetBool("IsWorking", true);
+        test.Host.Step(20, 0.02);
+        Assert.True(away.IsResting);
+        Assert.False(away.IsLateUpdateWanted);
+
+        switch (how)
+        {
+            case "its figure walks into view":
+                seen.Animator.SetBool("IsWorking", false);
+                test.Host.Step(7, 0.02);
+                away.Transform.Parent!.LocalPosition = new Vector3(0.5f, 0f, 10f);
+                break;
+            case "the camera turns to it":
+                seen.Animator.SetBool("IsWorking", false);
+                seen.Transform.Parent!.LocalPosition = new Vector3(200.5f, 0f, 10f);
+                test.Host.Step(7, 0.02);
+                camera.Transform.Position = new Vector3(200f, 0f, 0f);
+                break;
+            default:
+                test.Host.Step(7, 0.02);
+                away.Animator!.SetBool("IsWorking", true);
+                Assert.True(away.IsLateUpdateWanted);
+                test.Host.Step(7, 0.02);
+                Assert.True(away.IsResting);
+                seen.Transform.Parent!.LocalPosition = new Vector3(0.5f, 0f, 10f);
+                away.Transform.Parent!.LocalPosition = new Vector3(0f, 0f, 10f);
+                break;
+        }
+
+        test.Host.Step(1, 0.02);
+        Assert.False(away.IsResting);
+        Assert.True(away.IsPosing);
+        Assert.False(body.IsCulled);
+        AssertClose(seen.Arm!.LocalRotation, away.Arm!.LocalRotation);
+        AssertClose(seen.Target!.LocalRotation, away.Target.LocalRotation);
+    }
+
     private static CharacterPose Figure(TestHost test, Vector3 at)
     {
         var root = test.Scene.CreateObject("worker");

@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Injection;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
@@ -12,22 +13,27 @@ namespace Outpost.Game.World.Characters;
 /// A worker's display with an action progress bar and three need bars (sleep, hunger, heat). A need bar shows while
 /// its need rises, collects the gain and, 2.5 s of real time after the last rise, plays one gain pop-up with the whole
 /// gain and hides; a falling need only moves its bar. It turns with the main camera so that it always faces it. Its
-/// late callback runs only while something shows: a hidden display is not drawn, so it neither turns nor waits.
-/// Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
+/// late callback runs only while something shows: a hidden display is not drawn, so it neither turns nor waits. Over
+/// a figure that is off screen (<see cref="Follow"/>) the progress bar is not written and the display does not turn;
+/// both catch up the frame the figure comes back. Bound to the worker's needs from <see cref="Initialize"/> until the view is destroyed.
 /// </summary>
 public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 {
     private readonly Action<float, float> _onSleep;
     private readonly Action<float, float> _onHunger;
     private readonly Action<float, float> _onHeat;
+    private readonly Action<bool> _onFigureCulled;
     private IWorker? _worker;
     private Camera? _mainCamera;
+    private ProceduralPose? _figure;
+    private float _progress;
 
     public MultiSliderWorkerHudView()
     {
         _onSleep = (previous, next) => OnNeedChanged(Sleep, _worker?.Sleep, previous, next);
         _onHunger = (previous, next) => OnNeedChanged(Hunger, _worker?.Hunger, previous, next);
         _onHeat = (previous, next) => OnNeedChanged(Heat, _worker?.Heat, previous, next);
+        _onFigureCulled = OnFigureCulled;
     }
 
     public NeedBar Sleep { get; } = new();
@@ -57,6 +63,21 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         }
     }
 
+    /// <summary>The pose of the figure the display stands over, whose culling says when the figure is off screen.</summary>
+    public void Follow(ProceduralPose? figure)
+    {
+        if (_figure is not null)
+        {
+            _figure.CullingChanged -= _onFigureCulled;
+        }
+
+        _figure = figure;
+        if (figure is not null)
+        {
+            figure.CullingChanged += _onFigureCulled;
+        }
+    }
+
     public override void Initialize(IWorker worker)
     {
         ArgumentNullException.ThrowIfNull(worker);
@@ -66,6 +87,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         Hide(Hunger);
         Hide(Heat);
         ProgressRoot?.SetActive(false);
+        _progress = 0f;
         worker.Sleep.OnChanged += _onSleep;
         worker.Hunger.OnChanged += _onHunger;
         worker.Heat.OnChanged += _onHeat;
@@ -73,20 +95,10 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
     public override void SetUseProgress(float progress)
     {
-        if (ProgressRoot is null)
+        _progress = progress;
+        if (_figure is not { IsCulled: true })
         {
-            return;
-        }
-
-        var shown = progress > 0f && progress < 1f;
-        ProgressRoot.SetActive(shown);
-        if (shown)
-        {
-            Show();
-            if (ProgressSlider is not null)
-            {
-                ProgressSlider.sliderValue = progress;
-            }
+            ShowProgress();
         }
     }
 
@@ -103,7 +115,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
     protected override void Awake()
     {
         _mainCamera = GameObject.Manager.Rendering.ActiveCamera;
-        ReceivesLateUpdate = IsShowing;
+        ReceivesLateUpdate = NeedsLateUpdate;
     }
 
     protected override void LateUpdate()
@@ -122,18 +134,55 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
             HideWhenQuiet(Heat, now);
         }
 
-        ReceivesLateUpdate = IsShowing;
+        ReceivesLateUpdate = NeedsLateUpdate;
     }
 
     protected override void OnDestroy()
     {
+        Follow(null);
         Sleep.RewardCache = Hunger.RewardCache = Heat.RewardCache = 0;
         Unbind();
     }
 
-    private bool IsShowing => Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d || ProgressRoot is { ActiveSelf: true };
+    /// <summary>
+    /// Whether a late callback has work: a need bar waits to hide, or the progress bar shows over a figure on screen
+    /// (and must face the camera).
+    /// </summary>
+    private bool NeedsLateUpdate =>
+        Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d || (ProgressRoot is { ActiveSelf: true } && _figure is not { IsCulled: true });
 
     private void Show() => ReceivesLateUpdate = true;
+
+    private void ShowProgress()
+    {
+        if (ProgressRoot is null)
+        {
+            return;
+        }
+
+        var shown = _progress > 0f && _progress < 1f;
+        ProgressRoot.SetActive(shown);
+        if (shown)
+        {
+            Show();
+            if (ProgressSlider is not null)
+            {
+                ProgressSlider.sliderValue = _progress;
+            }
+        }
+    }
+
+    private void OnFigureCulled(bool culled)
+    {
+        if (culled)
+        {
+            ReceivesLateUpdate = NeedsLateUpdate;
+        }
+        else
+        {
+            ShowProgress();
+        }
+    }
 
     private static void Hide(NeedBar bar)
     {

@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Scenes;
 using Outpost.Game.Core.Resources;
@@ -44,6 +45,11 @@ public sealed class WorkerVisualFactory : BaseCharacterFactory<WorkerVisual>, IW
         if (_hudTemplate is not null && Templates.Instantiate(_hudTemplate, view.Transform).GetComponentInChildren<BaseWorkerHudView>() is { } hud)
         {
             hud.SetOwner(view.Transform);
+            if (hud is MultiSliderWorkerHudView follower)
+            {
+                follower.Follow(view.GetComponentInChildren<ProceduralPose>(includeInactive: true));
+            }
+
             view.SetHud(hud);
         }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Gameplay.Resources;
 using Outpost.Game.UI.RoomHud;
@@ -86,6 +88,46 @@ public sealed class WorkerHudViewTests : IDisposable
         Assert.False(hud.ProgressRoot.ActiveSelf);
         hud.SetUseProgress(-1f);
         Assert.False(hud.ProgressRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_a_figure_off_screen_the_progress_waits_and_the_display_rests_until_the_figure_comes_back()
+    {
+        _host.Add<Camera>("Camera");
+        var figure = _host.Scene.CreateObject("Figure");
+        figure.Transform.Position = new Vector3(200f, 0f, 10f);
+        var pose = figure.AddComponent<CharacterPose>();
+        pose.Animator = figure.AddComponent<Animator>();
+        pose.CullRadius = 1f;
+        pose.CullsRenderers = true;
+        var hud = figure.CreateChild("Hud").AddComponent<MultiSliderWorkerHudView>();
+        hud.ProgressRoot = hud.GameObject.CreateChild("Progress");
+        hud.ProgressSlider = hud.ProgressRoot.AddComponent<SpriteSliderController>();
+        hud.Follow(pose);
+        hud.Initialize(new Worker("w", "Ada", "look"));
+        _host.Host.Step();
+        Assert.True(pose.IsCulled);
+
+        hud.SetUseProgress(0.3f);
+        _host.Host.Step();
+        Assert.False(hud.ProgressRoot.ActiveSelf);
+        Assert.False(hud.IsLateUpdateWanted);
+
+        hud.SetUseProgress(0.6f);
+        figure.Transform.Position = new Vector3(0f, 0f, 10f);
+        _host.Host.Step();
+        Assert.False(pose.IsCulled);
+        Assert.True(hud.ProgressRoot.ActiveSelf);
+        Assert.Equal(0.6f, hud.ProgressSlider.sliderValue);
+        Assert.True(hud.IsLateUpdateWanted);
+
+        // Leaving again, the bar stays as it was and the display rests.
+        figure.Transform.Position = new Vector3(200f, 0f, 10f);
+        _host.Host.Step();
+        hud.SetUseProgress(0.9f);
+        _host.Host.Step();
+        Assert.Equal(0.6f, hud.ProgressSlider.sliderValue);
+        Assert.False(hud.IsLateUpdateWanted);
     }
 
     [Fact]
