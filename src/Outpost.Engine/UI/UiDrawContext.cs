@@ -20,8 +20,6 @@ public sealed class UiDrawContext
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
     private Vector2 _canvasPivot;
-    private float _projectionWidth;
-    private float _projectionHeight;
 
     public IRenderBackend Backend { get; }
 
@@ -95,8 +93,6 @@ public sealed class UiDrawContext
             _projectedCamera = _camera;
         }
 
-        _projectionWidth = Backend.ScreenWidth;
-        _projectionHeight = Backend.ScreenHeight;
         if (_camera is not null)
         {
             _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
@@ -105,9 +101,9 @@ public sealed class UiDrawContext
     }
 
     /// <summary>
-    /// False when the canvas begun is in the world and all it draws (<paramref name="canvasBounds"/>) projects off the
-    /// screen, with a margin for what is drawn a little past its box; true whenever that cannot be told, as when a
-    /// corner is behind the camera.
+    /// False when the canvas begun is in the world and all it draws (<paramref name="canvasBounds"/>) lies outside the
+    /// camera's view: one test of the sphere around it, a little widened for what is drawn just past its box, which
+    /// errs towards drawing.
     /// </summary>
     internal bool MayBeOnScreen(RectF canvasBounds)
     {
@@ -116,28 +112,12 @@ public sealed class UiDrawContext
             return true;
         }
 
-        const float margin = 16f;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        Span<Vector2> corners =
-        [
-            canvasBounds.Position,
-            new Vector2(canvasBounds.Right, canvasBounds.Y),
-            new Vector2(canvasBounds.X, canvasBounds.Bottom),
-            new Vector2(canvasBounds.Right, canvasBounds.Bottom),
-        ];
-        foreach (var corner in corners)
-        {
-            if (!TryProject(corner, out var screen))
-            {
-                return true;
-            }
-
-            min = Vector2.Min(min, screen);
-            max = Vector2.Max(max, screen);
-        }
-
-        return max.X >= -margin && max.Y >= -margin && min.X <= _projectionWidth + margin && min.Y <= _projectionHeight + margin;
+        var local = canvasBounds.Center - _canvasPivot;
+        var center = Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _canvasToWorld);
+        var across = new Vector3(_canvasToWorld.M11, _canvasToWorld.M12, _canvasToWorld.M13) * canvasBounds.Width;
+        var down = new Vector3(_canvasToWorld.M21, _canvasToWorld.M22, _canvasToWorld.M23) * canvasBounds.Height;
+        var radius = 0.55f * MathF.Sqrt(across.LengthSquared() + down.LengthSquared());
+        return _camera.IsInView(center, radius);
     }
 
     // As Canvas.TryCanvasToScreen, through the canvas's pose and the camera's projection taken when the canvas began.
