@@ -524,7 +524,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
 
     private ApiResponse<T> ToApiResponse<T>(HttpResponseMessage response, T? data, Uri uri, string rawContent)
     {
-        var result = ApiResponse<T>.Received(response.StatusCode, ReceivedHeaders.Take(response), data!, rawContent);
+        var result = ApiResponse<T>.Received(response, data!, rawContent);
         result.ErrorText = response.ReasonPhrase;
         result.Cookies = [];
 

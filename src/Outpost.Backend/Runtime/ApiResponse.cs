@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 
 namespace Outpost.Backend.Runtime;
 
@@ -7,8 +8,10 @@ public class ApiResponse<T> : IApiResponse
 {
     private Multimap<string, string>? _headers;
 
-    // The header lines of a received response, until the map is first read.
-    private KeyValuePair<string, string>[]? _receivedHeaders;
+    // The header collections of a received response, until the map is first read. Nothing changes them once the
+    // call has returned: its response is gone, or its body stream is all the caller holds of it.
+    private HttpResponseHeaders? _messageHeaders;
+    private HttpContentHeaders? _contentHeaders;
 
     public ApiResponse(HttpStatusCode statusCode, Multimap<string, string>? headers, T data, string? rawContent)
     {
@@ -18,9 +21,9 @@ public class ApiResponse<T> : IApiResponse
         RawContent = rawContent;
     }
 
-    /// <summary>A received response, whose header map is made of <paramref name="receivedHeaders"/> when first read.</summary>
-    internal static ApiResponse<T> Received(HttpStatusCode statusCode, KeyValuePair<string, string>[] receivedHeaders, T data, string? rawContent) =>
-        new(statusCode, null, data, rawContent) { _receivedHeaders = receivedHeaders };
+    /// <summary>A received response, whose header map is made of <paramref name="response"/>'s headers when first read.</summary>
+    internal static ApiResponse<T> Received(HttpResponseMessage response, T data, string? rawContent) =>
+        new(response.StatusCode, null, data, rawContent) { _messageHeaders = response.Headers, _contentHeaders = response.Content.Headers };
 
     public ApiResponse(HttpStatusCode statusCode, Multimap<string, string>? headers, T data)
         : this(statusCode, headers, data, null)
@@ -57,12 +60,12 @@ public class ApiResponse<T> : IApiResponse
     // Readers on several threads may each make a map; the first one stored is the one every read returns.
     private Multimap<string, string>? MapReceivedHeaders()
     {
-        if (_receivedHeaders is null)
+        if (_messageHeaders is null || _contentHeaders is null)
         {
             return null;
         }
 
-        var map = ReceivedHeaders.ToMap(_receivedHeaders);
+        var map = ReceivedHeaders.ToMap(_messageHeaders, _contentHeaders);
         return Interlocked.CompareExchange(ref _headers, map, null) ?? map;
     }
 }
