@@ -37,6 +37,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly FrameCapture _capture = new();
     private readonly ScaledWorldTarget _worldTarget = new();
     private readonly DepthCopyShader _depthCopy = new();
+    private readonly PlainShapeShader _plainShapes = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, ScriptAtlasFont> _fonts = [];
     private ScreenRadius _screenRadius;
@@ -51,6 +52,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _worldDepthPending;
     private bool _blendingOff;
     private bool _overlayBlendingOff;
+    private bool _plainShading;
+    private bool _frameUntouched;
+    private bool _worldUntouched;
+    private Vector3 _eye;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -93,6 +98,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _clearColor = clearColor;
         _clips.Clear();
         _worldDepthPending = false;
+        _frameUntouched = true;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -116,6 +122,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         Rlgl.DrawRenderBatchActive();
         if (_captureNext)
         {
@@ -136,6 +143,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         _inWorld = true;
         if (_shapes is null)
         {
@@ -156,6 +164,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.ClearBackground(_clearColor.ToRaylib());
         }
 
+        // Nothing is drawn yet where the world goes (a scaled world's target was just cleared): a backdrop may clear it.
+        _worldUntouched = _worldScaled || _frameUntouched;
+        _frameUntouched = false;
+        _eye = camera.Position;
         _screenRadius.Begin(camera, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
@@ -210,6 +222,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cube, transform, color);
 
+    /// <summary>
+    /// Seen face on (the eye in front of the box's -Z face and within its edges, so that face is all of it that
+    /// shows) and before anything else of the world, the box is painted as the background: the window is cleared to
+    /// the colour its face is shaded in, and only the face's surround, out beyond the view, is drawn, in the frame's
+    /// clear colour. That is the picture the box gives, without testing the depth of every pixel it lies behind.
+    /// Otherwise it is drawn as a box.
+    /// </summary>
+    public void DrawBackdrop(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        if (!_worldUntouched || color.A < 1f || !Matrix4x4.Invert(transform, out var inverse))
+        {
+            DrawBox(transform, color);
+            return;
+        }
+
+        var eye = Vector3.Transform(_eye, inverse);
+        if (MathF.Abs(eye.X) >= 0.5f || MathF.Abs(eye.Y) >= 0.5f || eye.Z >= -0.5f)
+        {
+            DrawBox(transform, color);
+            return;
+        }
+
+        // The face's normal as the batch would give its corners, shaded as the shader would.
+        var normal = Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(inverse));
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.ClearBackground(_shader!.Shade(color.ToRaylib(), normal));
+        _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
+        _worldUntouched = false;
+    }
+
     public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
 
     public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
@@ -222,6 +265,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
     {
         RequireWorld();
+        _worldUntouched = false;
 
         // The shapes before the quad are drawn before it, as its blending over them needs.
         RestoreBlending();
@@ -268,6 +312,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawLine3D(Vector3 from, Vector3 to, Color color)
     {
         RequireWorld();
+        _worldUntouched = false;
         RestoreBlending();
         Raylib_cs.Raylib.DrawLine3D(from, to, color.ToRaylib());
     }
@@ -277,6 +322,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Require2D();
         var tint = color.ToRaylib();
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
     }
 
@@ -295,6 +341,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, tint);
     }
 
@@ -302,6 +349,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         Require2D();
         BlendOverlay(true);
+        ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
     }
 
@@ -315,6 +363,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
         Raylib_cs.Raylib.DrawTexturePro(loaded, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
@@ -328,6 +377,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         if (LoadedFont(font) is not { } loaded)
         {
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
@@ -385,6 +435,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         BlendOverlay(true);
+        ShadePlain(false);
         if (_worldDepthPending)
         {
             HandOverWorldDepth();
@@ -665,6 +716,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _capture.Dispose();
         _worldTarget.Dispose();
         _depthCopy.Dispose();
+        _plainShapes.Dispose();
         _shapes?.Dispose();
         _shader?.Dispose();
         (_shapes, _shader, _meshes) = (null, null, null);
@@ -783,6 +835,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _overlayBlendingOff = !blend;
     }
 
+    /// <summary>
+    /// Draws the 2D overlay's plain shapes with <see cref="PlainShapeShader"/> and everything else with raylib's own
+    /// shader; raylib draws what its batch holds when the shader changes.
+    /// </summary>
+    private void ShadePlain(bool plain)
+    {
+        if (_plainShading == plain)
+        {
+            return;
+        }
+
+        if (plain)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(_plainShapes.Shader);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+
+        _plainShading = plain;
+    }
+
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
@@ -798,6 +873,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
     {
         RequireWorld();
+        _worldUntouched = false;
         if (_blendingOff && color.A < 1f)
         {
             RestoreBlending();
@@ -830,5 +906,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             throw new InvalidOperationException("2D drawing happens inside a frame, outside the world pass.");
         }
+
+        _frameUntouched = false;
     }
 }

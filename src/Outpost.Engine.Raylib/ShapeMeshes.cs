@@ -13,6 +13,7 @@ internal sealed class ShapeMeshes
     public ShapeMeshes()
     {
         Cube = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f));
+        BackdropSurround = ShapeGeometry.Surround(Cube, -System.Numerics.Vector3.UnitZ);
 
         // A plane has one face; it is seen from both sides, as floors and walls may be posed either way.
         Plane = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshPlane(1f, 1f, 1, 1), twoSided: true);
@@ -28,6 +29,12 @@ internal sealed class ShapeMeshes
     }
 
     public ShapeGeometry Cube { get; }
+
+    /// <summary>
+    /// The surround of the cube's -Z face: that face's plane outside its edges, far beyond the view, with no normals
+    /// (so it is drawn unlit). Its inner edges are the face's own corners, so together they cover each sample once.
+    /// </summary>
+    public ShapeGeometry BackdropSurround { get; }
 
     public ShapeGeometry Plane { get; }
 

@@ -43,6 +43,12 @@ public interface IRenderBackend : IDisposable
 
     void DrawBox(in Matrix4x4 transform, Color color);
 
+    /// <summary>
+    /// A box behind the whole world, such as a sky, drawn before the world's other shapes: nothing is ever placed
+    /// behind it and it leaves no depth to test against, so a backend may paint it as the background instead.
+    /// </summary>
+    void DrawBackdrop(in Matrix4x4 transform, Color color) => DrawBox(transform, color);
+
     /// <summary>A flat square of side 1 in the transform's XZ plane.</summary>
     void DrawPlane(in Matrix4x4 transform, Color color);
 

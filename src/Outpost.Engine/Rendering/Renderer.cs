@@ -32,6 +32,7 @@ public sealed class Renderer : Component
     private bool _culled;
 
     private RendererShape _shape = RendererShape.Box;
+    private bool _backdrop;
 
     /// <summary>The renderer's slot in the world pass while it is drawn there, else -1.</summary>
     internal int PassSlot { get; set; } = -1;
@@ -53,6 +54,24 @@ public sealed class Renderer : Component
             if (_shape != value)
             {
                 _shape = value;
+                MarkDrawDirty();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A box behind the whole world (a sky): the world pass draws it before everything else, as the background the
+    /// rest is drawn over, and the backend may paint it without drawing the box. Nothing may stand behind it. Only an
+    /// opaque box without overlay passes is a backdrop; any other shape is drawn in its place in the order.
+    /// </summary>
+    public bool IsBackdrop
+    {
+        get => _backdrop;
+        set
+        {
+            if (_backdrop != value)
+            {
+                _backdrop = value;
                 MarkDrawDirty();
             }
         }
@@ -280,6 +299,7 @@ public sealed class Renderer : Component
         item.Source = new RectF(0f, 0f, _drawTexture.Width * _drawFill, _drawTexture.Height);
         item.HasOverlays = overlays;
         item.Translucent = _shape == RendererShape.Quad || _drawColor.A < 1f || overlays;
+        item.Backdrop = _backdrop && _shape == RendererShape.Box && !item.Translucent;
     }
 
     /// <summary>Draws the overlay passes over the shape of <paramref name="item"/>, as the pass prepared it.</summary>

@@ -25,6 +25,9 @@ internal struct WorldDrawItem
 
     public RendererShape Shape;
 
+    /// <summary>A box behind the whole world (see <see cref="Rendering.Renderer.IsBackdrop"/>), drawn before the rest.</summary>
+    public bool Backdrop;
+
     /// <summary>The shape's world matrix, after a partial fill and a movement offset.</summary>
     public Matrix4x4 Matrix;
 

@@ -216,10 +216,20 @@ public sealed class WorldRenderPass
         Backend.BeginWorld(view, light);
         try
         {
+            // Backdrops first: they are the background the rest is drawn over.
             for (var rank = 0; rank < _list.OrderCount; rank++)
             {
                 ref var item = ref _list.InOrder(rank);
-                if (item.Visible)
+                if (item.Visible && item.Backdrop)
+                {
+                    DrawOne(item);
+                }
+            }
+
+            for (var rank = 0; rank < _list.OrderCount; rank++)
+            {
+                ref var item = ref _list.InOrder(rank);
+                if (item.Visible && !item.Backdrop)
                 {
                     DrawOne(item);
                 }
@@ -235,6 +245,9 @@ public sealed class WorldRenderPass
     {
         switch (item.Shape)
         {
+            case RendererShape.Box when item.Backdrop:
+                backend.DrawBackdrop(item.Matrix, color);
+                break;
             case RendererShape.Box:
                 backend.DrawBox(item.Matrix, color);
                 break;

@@ -45,6 +45,19 @@ public sealed class WorldDrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_backdrop_goes_before_everything_else_and_a_see_through_one_keeps_its_place()
+    {
+        Add("near", 1f, alpha: 1f);
+        Add("sky", 40f, alpha: 1f).IsBackdrop = true;
+        Add("misty sky", 30f, alpha: 0.5f).IsBackdrop = true;
+        Add("far", 5f, alpha: 1f);
+
+        _host.RunFrame();
+
+        Assert.Equal(["sky", "near", "far", "misty sky"], _render.WorldShapes.Select(NameOf));
+    }
+
+    [Fact]
     public void Shapes_at_one_depth_keep_their_listed_order_and_an_unseen_one_is_left_out()
     {
         Add("first", 4f, alpha: 1f);

@@ -213,6 +213,9 @@ public static class VillageSceneBuilder
         var skyObject = world.CreateChild("Sky");
         var sky = Parts.Box(skyObject, "Backdrop", new Vector3(0f, 12f, 40f), new Vector3(120f, 60f, 1f), Palette.Sky);
         sky.GameObject.Tag = RenderTags.IgnoreFreezeAndLight;
+
+        // Behind everything: painted as the background rather than tested against the depth of the whole screen.
+        sky.IsBackdrop = true;
         for (var i = 0; i < 5; i++)
         {
             var x = -16f + (i * 8f);
