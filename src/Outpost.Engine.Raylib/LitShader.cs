@@ -50,16 +50,6 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly int _lightDirectionLocation;
     private readonly int _keyColorLocation;
     private readonly int _ambientColorLocation;
@@ -72,7 +62,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, PlainShapeShader.FragmentSource);
         if (_shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Warning("The lighting shader did not compile; world shapes are drawn unlit.");

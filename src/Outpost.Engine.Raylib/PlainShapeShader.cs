@@ -10,7 +10,8 @@ namespace Outpost.Engine.Raylib;
 /// </summary>
 internal sealed class PlainShapeShader : IDisposable
 {
-    private const string FragmentSource = """
+    /// <summary>The vertex colour as it is, shared with the world's shader, which does its lighting per vertex.</summary>
+    internal const string FragmentSource = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

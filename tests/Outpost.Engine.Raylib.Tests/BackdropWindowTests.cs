@@ -59,19 +59,11 @@ public sealed class BackdropWindowTests
         renderer.DrawBox(Matrix4x4.CreateScale(4f) * Matrix4x4.CreateTranslation(0f, -14f, 2f), Color.FromHex("#FFFFFF").WithAlpha(0.5f));
     }
 
-    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action drawWorld)
-    {
-        for (var frame = 0; frame < 2; frame++)
+    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action drawWorld) =>
+        FrameShot.Take(renderer, path, Clear, () =>
         {
-            renderer.CaptureNextFrame();
-            renderer.BeginFrame(Clear);
             renderer.BeginWorld(Camera, Light);
             drawWorld();
             renderer.EndWorld();
-            renderer.EndFrame();
-        }
-
-        Assert.True(renderer.SaveScreenshot(path));
-        return new Screenshot(path);
-    }
+        });
 }

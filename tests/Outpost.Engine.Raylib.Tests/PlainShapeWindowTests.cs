@@ -43,17 +43,6 @@ public sealed class PlainShapeWindowTests
         Assert.False(ours[200, 380].Equals(ours[200, 200]), "the panel shows over the warm ground");
     }
 
-    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action draw)
-    {
-        for (var frame = 0; frame < 2; frame++)
-        {
-            renderer.CaptureNextFrame();
-            renderer.BeginFrame(Sky);
-            draw();
-            renderer.EndFrame();
-        }
-
-        Assert.True(renderer.SaveScreenshot(path));
-        return new Screenshot(path);
-    }
+    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action draw) =>
+        FrameShot.Take(renderer, path, Sky, draw);
 }

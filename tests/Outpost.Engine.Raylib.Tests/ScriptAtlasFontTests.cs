@@ -150,16 +150,6 @@ public sealed unsafe class ScriptAtlasFontTests
         }
     }
 
-    private static void Shoot(RaylibRenderBackend renderer, string path, Action draw)
-    {
-        for (var frame = 0; frame < 2; frame++)
-        {
-            renderer.CaptureNextFrame();
-            renderer.BeginFrame(Sky);
-            draw();
-            renderer.EndFrame();
-        }
-
-        Assert.True(renderer.SaveScreenshot(path));
-    }
+    private static void Shoot(RaylibRenderBackend renderer, string path, Action draw) =>
+        FrameShot.Save(renderer, path, Sky, draw);
 }

@@ -75,19 +75,11 @@ public sealed class ShapeBatchWindowTests
 
     private static Color GridColour(int index) => new((index % 7) / 7f + 0.1f, (index % 11) / 11f + 0.05f, (index % 5) / 5f + 0.1f);
 
-    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action drawShapes)
-    {
-        for (var frame = 0; frame < 2; frame++)
+    private static Screenshot Capture(RaylibRenderBackend renderer, string path, Action drawShapes) =>
+        FrameShot.Take(renderer, path, Sky, () =>
         {
-            renderer.CaptureNextFrame();
-            renderer.BeginFrame(Sky);
             renderer.BeginWorld(Camera, Flat);
             drawShapes();
             renderer.EndWorld();
-            renderer.EndFrame();
-        }
-
-        Assert.True(renderer.SaveScreenshot(path));
-        return new Screenshot(path);
-    }
+        });
 }
