@@ -9,44 +9,32 @@ namespace Outpost.Engine.Tasks;
 /// </summary>
 public struct PooledValueTaskMethodBuilder
 {
-    private PooledTaskBox<bool>? _box;
-    private Exception? _exception;
+    // The generic builder's pooled runs, with a result nobody reads.
+    private PooledValueTaskMethodBuilder<bool> _core;
 
     public static PooledValueTaskMethodBuilder Create() => default;
 
     public readonly ValueTask Task =>
-        _box is { } box ? new ValueTask(box, box.Version)
-        : _exception is { } exception ? ValueTask.FromException(exception)
+        _core.Box is { } box ? new ValueTask(box, box.Version)
+        : _core.Exception is { } exception ? ValueTask.FromException(exception)
         : default;
 
     public readonly void Start<TStateMachine>(ref TStateMachine stateMachine)
-        where TStateMachine : IAsyncStateMachine => AsyncValueTaskMethodBuilder.Create().Start(ref stateMachine);
+        where TStateMachine : IAsyncStateMachine => _core.Start(ref stateMachine);
 
     public readonly void SetStateMachine(IAsyncStateMachine stateMachine)
     {
     }
 
-    public readonly void SetResult() => _box?.SetResult(true);
+    public void SetResult() => _core.SetResult(true);
 
-    public void SetException(Exception exception)
-    {
-        if (_box is { } box)
-        {
-            box.SetException(exception);
-        }
-        else
-        {
-            _exception = exception;
-        }
-    }
+    public void SetException(Exception exception) => _core.SetException(exception);
 
     public void AwaitOnCompleted<TAwaiter, TStateMachine>(ref TAwaiter awaiter, ref TStateMachine stateMachine)
         where TAwaiter : INotifyCompletion
-        where TStateMachine : IAsyncStateMachine =>
-        awaiter.OnCompleted(PooledBoxes.For<bool, TStateMachine>(ref _box, ref stateMachine).MoveNextAction);
+        where TStateMachine : IAsyncStateMachine => _core.AwaitOnCompleted(ref awaiter, ref stateMachine);
 
     public void AwaitUnsafeOnCompleted<TAwaiter, TStateMachine>(ref TAwaiter awaiter, ref TStateMachine stateMachine)
         where TAwaiter : ICriticalNotifyCompletion
-        where TStateMachine : IAsyncStateMachine =>
-        awaiter.UnsafeOnCompleted(PooledBoxes.For<bool, TStateMachine>(ref _box, ref stateMachine).MoveNextAction);
+        where TStateMachine : IAsyncStateMachine => _core.AwaitUnsafeOnCompleted(ref awaiter, ref stateMachine);
 }

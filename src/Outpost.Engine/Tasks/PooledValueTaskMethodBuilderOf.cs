@@ -14,6 +14,12 @@ public struct PooledValueTaskMethodBuilder<TResult>
 
     public static PooledValueTaskMethodBuilder<TResult> Create() => default;
 
+    /// <summary>The box of a run that awaited something; none while it ran through at once.</summary>
+    internal readonly PooledTaskBox<TResult>? Box => _box;
+
+    /// <summary>What a run that ran through at once threw.</summary>
+    internal readonly Exception? Exception => _exception;
+
     public readonly ValueTask<TResult> Task =>
         _box is { } box ? new ValueTask<TResult>(box, box.Version)
         : _exception is { } exception ? ValueTask.FromException<TResult>(exception)
