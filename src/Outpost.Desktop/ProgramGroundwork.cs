@@ -6,9 +6,10 @@ namespace Outpost.Desktop;
 
 /// <summary>
 /// What the program sets up on a worker while the main thread opens the window: the data folder and its log file,
-/// with the log's sinks attached and its first line written, then the session's groundwork. Opening the window (the
-/// graphics driver loads) takes a few hundred milliseconds, this some tens; done one after the other, they delayed
-/// the first frame by the sum.
+/// with the log's sinks attached and its first line written, then the session's groundwork and, for a window, a
+/// rehearsal of the first frame (see <see cref="FirstFrameRehearsal"/>). Opening the window (the graphics driver
+/// loads) takes a few hundred milliseconds, this some tens; done one after the other, they delayed the first frame by
+/// the sum.
 /// </summary>
 internal sealed class ProgramGroundwork
 {
@@ -66,7 +67,15 @@ internal sealed class ProgramGroundwork
         Log.Info($"Outpost starting; data folder: {dataFolder.Path}");
         try
         {
-            return new ProgramGroundwork(dataFolder, logFile, string.Empty, SessionGroundwork.Lay(options), null);
+            var session = SessionGroundwork.Lay(options);
+            // There is time left before the window is open. Icon tables that cannot be read are reported where the
+            // session itself waits for them.
+            if (!options.Headless && Task.WaitAny(session.Icons) == 0 && session.Icons.IsCompletedSuccessfully)
+            {
+                FirstFrameRehearsal.Run(session.Icons.Result);
+            }
+
+            return new ProgramGroundwork(dataFolder, logFile, string.Empty, session, null);
         }
         catch (Exception exception)
         {
