@@ -11,15 +11,33 @@ namespace Outpost.Engine.Particles;
 /// renderers made when the system first plays (spheres unless <see cref="Shape"/> says otherwise), so a running system
 /// allocates nothing, and one that never plays (a figure's mood puffs, mostly) holds no particle objects at all. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
 /// unless told otherwise.
+/// <para>
+/// While neither its particles nor the poses its renderers last showed could be drawn (both off screen), a system
+/// runs its particles without posing their renderers: the renderers keep poses that are out of view, and are posed
+/// afresh as soon as either could come into view, a change of the camera's view included (looked at again just
+/// before the world is drawn).
+/// </para>
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IViewWatcher
 {
+    private static readonly Vector3 EmptyMin = new(float.PositiveInfinity);
+    private static readonly Vector3 EmptyMax = new(float.NegativeInfinity);
+
     private readonly List<ParticleSystem> _children = [];
     private Particle[] _particles = [];
     private Renderer[] _renderers = [];
     private Random? _random;
     private float _emitDebt;
     private float _elapsed;
+
+    // The box round the living particles' centres as of the last step, and the one round the poses the renderers
+    // show, which differs while the renderers are left unposed.
+    private Vector3 _liveMin = EmptyMin;
+    private Vector3 _liveMax = EmptyMax;
+    private Vector3 _shownMin = EmptyMin;
+    private Vector3 _shownMax = EmptyMax;
+    private bool _unposed;
+    private bool _watching;
 
     public int MaxParticles { get; set; } = 24;
 
@@ -118,6 +136,8 @@ public sealed class ParticleSystem : Component
 
         var count = 0;
         var life = Math.Max(Lifetime, 1e-3f);
+        var min = EmptyMin;
+        var max = EmptyMax;
         for (var i = 0; i < _particles.Length; i++)
         {
             ref var p = ref _particles[i];
@@ -136,16 +156,51 @@ public sealed class ParticleSystem : Component
 
             p.Velocity += Gravity * deltaSeconds;
             p.Position += p.Velocity * deltaSeconds;
-            var t = p.Age / life;
-            var size = StartSize + ((EndSize - StartSize) * t);
-            var transform = renderer.Transform;
-            transform.Position = p.Position;
-            transform.LocalScale = new Vector3(size, size, size);
-            renderer.Color = Color.Lerp(StartColor, EndColor, t);
+            min = Vector3.Min(min, p.Position);
+            max = Vector3.Max(max, p.Position);
             count++;
         }
 
         ParticleCount = count;
+        _liveMin = min;
+        _liveMax = max;
+
+        // The renderers may be left as they are only while neither the particles nor what they show could be seen.
+        if (count > 0 && !MayBeDrawn(_liveMin, _liveMax) && !MayBeDrawn(_shownMin, _shownMax))
+        {
+            LeaveUnposed();
+        }
+        else
+        {
+            PoseRenderers();
+        }
+    }
+
+    void IViewWatcher.OnViewChanged()
+    {
+        _watching = false;
+        if (!_unposed || !IsAlive)
+        {
+            return;
+        }
+
+        if (MayBeDrawn(_liveMin, _liveMax) || MayBeDrawn(_shownMin, _shownMax))
+        {
+            PoseRenderers();
+        }
+        else
+        {
+            Watch();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_watching)
+        {
+            _watching = false;
+            GameObject.Manager.Rendering.ForgetView(this);
+        }
     }
 
     protected override void Awake()
@@ -177,7 +232,66 @@ public sealed class ParticleSystem : Component
             renderer.Transform.LocalScale = new Vector3(StartSize, StartSize, StartSize);
             renderer.Color = StartColor;
             renderer.Enabled = true;
+            _shownMin = Vector3.Min(_shownMin, p.Position);
+            _shownMax = Vector3.Max(_shownMax, p.Position);
             return;
+        }
+    }
+
+    /// <summary>Whether a particle centred in the box could be drawn now.</summary>
+    private bool MayBeDrawn(Vector3 min, Vector3 max)
+    {
+        if (!(min.X <= max.X))
+        {
+            // An empty box: nothing is shown there.
+            return false;
+        }
+
+        // A particle's shape is its size through the system's own world matrix, as its renderer is posed.
+        var size = MathF.Max(MathF.Abs(StartSize), MathF.Abs(EndSize));
+        var reach = size * WorldDrawItem.ReachOf(Transform.LocalToWorldMatrix, Shape);
+        var center = (min + max) * 0.5f;
+        return GameObject.Manager.Rendering.MayBeDrawn(center, ((max - min) * 0.5f).Length() + reach);
+    }
+
+    /// <summary>Poses every living particle's renderer as the particle stands.</summary>
+    private void PoseRenderers()
+    {
+        var life = Math.Max(Lifetime, 1e-3f);
+        for (var i = 0; i < _particles.Length; i++)
+        {
+            ref var p = ref _particles[i];
+            if (p.Age >= life)
+            {
+                continue;
+            }
+
+            var renderer = _renderers[i];
+            var t = p.Age / life;
+            var size = StartSize + ((EndSize - StartSize) * t);
+            var transform = renderer.Transform;
+            transform.Position = p.Position;
+            transform.LocalScale = new Vector3(size, size, size);
+            renderer.Color = Color.Lerp(StartColor, EndColor, t);
+        }
+
+        _shownMin = _liveMin;
+        _shownMax = _liveMax;
+        _unposed = false;
+    }
+
+    private void LeaveUnposed()
+    {
+        _unposed = true;
+        Watch();
+    }
+
+    private void Watch()
+    {
+        if (!_watching)
+        {
+            _watching = true;
+            GameObject.Manager.Rendering.WatchView(this);
         }
     }
 
@@ -202,6 +316,9 @@ public sealed class ParticleSystem : Component
         }
 
         _random = new Random(Seed);
+        _liveMin = _shownMin = EmptyMin;
+        _liveMax = _shownMax = EmptyMax;
+        _unposed = false;
         _particles = new Particle[Math.Max(0, MaxParticles)];
         _renderers = new Renderer[_particles.Length];
         for (var i = 0; i < _particles.Length; i++)

@@ -309,11 +309,18 @@ public sealed class Renderer : Component
     /// </summary>
     internal void PrepareMoved(ref WorldDrawItem item)
     {
-        var matrix = Transform.LocalToWorldMatrix;
-        item.Position = matrix.Translation;
-        matrix = DrawnMatrix(matrix);
-        item.Matrix = matrix;
-        item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
+        ref readonly var world = ref Transform.WorldMatrix;
+        item.Position = world.Translation;
+        if (_drawFill < 1f || _drawMovement != System.Numerics.Vector3.Zero)
+        {
+            item.Matrix = DrawnMatrix(world);
+        }
+        else
+        {
+            item.Matrix = world;
+        }
+
+        item.Reach = WorldDrawItem.ReachOf(item.Matrix, _shape);
     }
 
     /// <summary>Called by the world pass when a material this renderer reads has changed a value.</summary>

@@ -27,6 +27,9 @@ public sealed class WorldRenderPass
     private System.Numerics.Vector3 _watchedPosition;
     private System.Numerics.Quaternion _watchedRotation;
     private System.Numerics.Vector4 _watchedLens;
+    private ViewVolume _askedVolume;
+    private CameraView _askedView;
+    private float _askedAspect = float.NaN;
 
     internal WorldRenderPass(IRenderBackend backend)
     {
@@ -79,6 +82,30 @@ public sealed class WorldRenderPass
     }
 
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
+
+    /// <summary>
+    /// Whether a shape within the sphere would be drawn if the world were drawn now: the test the pass itself leaves
+    /// shapes out by, through the active camera as it stands. Without a camera it is true, as with
+    /// <see cref="IsInView"/>.
+    /// </summary>
+    internal bool MayBeDrawn(System.Numerics.Vector3 center, float radius)
+    {
+        if (ActiveCamera is not { } camera)
+        {
+            return true;
+        }
+
+        var view = camera.GetView();
+        var aspect = camera.Aspect;
+        if (view != _askedView || aspect != _askedAspect)
+        {
+            _askedView = view;
+            _askedAspect = aspect;
+            _askedVolume = new ViewVolume(view, aspect);
+        }
+
+        return _askedVolume.Holds(center, radius);
+    }
 
     /// <summary>
     /// Whether a sphere may be seen through the active camera. Without one nothing is culled: the caller cannot
