@@ -12,17 +12,13 @@ namespace Outpost.Engine.Particles;
 /// allocates nothing, and one that never plays (a figure's mood puffs, mostly) holds no particle objects at all. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
 /// unless told otherwise.
 /// <para>
-/// While neither its particles nor the poses its renderers last showed could be drawn (both off screen), a system
-/// runs its particles without posing their renderers: the renderers keep poses that are out of view, and are posed
-/// afresh as soon as either could come into view, a change of the camera's view included (looked at again just
-/// before the world is drawn).
+/// A particle that could not be drawn where it is (out of the camera's view) is run without posing its renderer, which
+/// is left out of the world pass meanwhile; it is posed and drawn again as soon as it could be seen, a change of the
+/// camera's view included (looked at again just before the world is drawn).
 /// </para>
 /// </summary>
 public sealed class ParticleSystem : Component, IViewWatcher
 {
-    private static readonly Vector3 EmptyMin = new(float.PositiveInfinity);
-    private static readonly Vector3 EmptyMax = new(float.NegativeInfinity);
-
     private readonly List<ParticleSystem> _children = [];
     private Particle[] _particles = [];
     private Renderer[] _renderers = [];
@@ -30,13 +26,9 @@ public sealed class ParticleSystem : Component, IViewWatcher
     private float _emitDebt;
     private float _elapsed;
 
-    // The box round the living particles' centres as of the last step, and the one round the poses the renderers
-    // show, which differs while the renderers are left unposed.
-    private Vector3 _liveMin = EmptyMin;
-    private Vector3 _liveMax = EmptyMax;
-    private Vector3 _shownMin = EmptyMin;
-    private Vector3 _shownMax = EmptyMax;
-    private bool _unposed;
+    // How far a particle of size 1 reaches from its centre, through the system's own world matrix as a particle's
+    // renderer is posed; worked out at each step.
+    private float _unitReach;
     private bool _watching;
 
     public int MaxParticles { get; set; } = 24;
@@ -136,8 +128,9 @@ public sealed class ParticleSystem : Component, IViewWatcher
 
         var count = 0;
         var life = Math.Max(Lifetime, 1e-3f);
-        var min = EmptyMin;
-        var max = EmptyMax;
+        var view = GameObject.Manager.Rendering.DrawnVolume();
+        var leftOut = false;
+        _unitReach = WorldDrawItem.ReachOf(Transform.LocalToWorldMatrix, Shape);
         for (var i = 0; i < _particles.Length; i++)
         {
             ref var p = ref _particles[i];
@@ -156,39 +149,37 @@ public sealed class ParticleSystem : Component, IViewWatcher
 
             p.Velocity += Gravity * deltaSeconds;
             p.Position += p.Velocity * deltaSeconds;
-            min = Vector3.Min(min, p.Position);
-            max = Vector3.Max(max, p.Position);
+            leftOut |= !PoseIfSeen(view, i, life);
             count++;
         }
 
         ParticleCount = count;
-        _liveMin = min;
-        _liveMax = max;
-
-        // The renderers may be left as they are only while neither the particles nor what they show could be seen.
-        if (count > 0 && !MayBeDrawn(_liveMin, _liveMax) && !MayBeDrawn(_shownMin, _shownMax))
+        if (leftOut)
         {
-            LeaveUnposed();
-        }
-        else
-        {
-            PoseRenderers();
+            Watch();
         }
     }
 
     void IViewWatcher.OnViewChanged()
     {
         _watching = false;
-        if (!_unposed || !IsAlive)
+        if (!IsAlive)
         {
             return;
         }
 
-        if (MayBeDrawn(_liveMin, _liveMax) || MayBeDrawn(_shownMin, _shownMax))
+        var view = GameObject.Manager.Rendering.DrawnVolume();
+        var life = Math.Max(Lifetime, 1e-3f);
+        var leftOut = false;
+        for (var i = 0; i < _particles.Length; i++)
         {
-            PoseRenderers();
+            if (_particles[i].Age < life && _renderers[i].IsLeftOut)
+            {
+                leftOut |= !PoseIfSeen(view, i, life);
+            }
         }
-        else
+
+        if (leftOut)
         {
             Watch();
         }
@@ -232,58 +223,32 @@ public sealed class ParticleSystem : Component, IViewWatcher
             renderer.Transform.LocalScale = new Vector3(StartSize, StartSize, StartSize);
             renderer.Color = StartColor;
             renderer.Enabled = true;
-            _shownMin = Vector3.Min(_shownMin, p.Position);
-            _shownMax = Vector3.Max(_shownMax, p.Position);
             return;
         }
     }
 
-    /// <summary>Whether a particle centred in the box could be drawn now.</summary>
-    private bool MayBeDrawn(Vector3 min, Vector3 max)
+    /// <summary>
+    /// Poses particle <paramref name="index"/>'s renderer as the particle stands if it could be seen there, and draws
+    /// it; otherwise leaves the renderer out of the world pass, unposed. Returns whether it was posed.
+    /// </summary>
+    private bool PoseIfSeen(in ViewVolume view, int index, float life)
     {
-        if (!(min.X <= max.X))
+        ref var p = ref _particles[index];
+        var renderer = _renderers[index];
+        var t = p.Age / life;
+        var size = StartSize + ((EndSize - StartSize) * t);
+        if (!view.Holds(p.Position, MathF.Abs(size) * _unitReach))
         {
-            // An empty box: nothing is shown there.
+            renderer.IsLeftOut = true;
             return false;
         }
 
-        // A particle's shape is its size through the system's own world matrix, as its renderer is posed.
-        var size = MathF.Max(MathF.Abs(StartSize), MathF.Abs(EndSize));
-        var reach = size * WorldDrawItem.ReachOf(Transform.LocalToWorldMatrix, Shape);
-        var center = (min + max) * 0.5f;
-        return GameObject.Manager.Rendering.MayBeDrawn(center, ((max - min) * 0.5f).Length() + reach);
-    }
-
-    /// <summary>Poses every living particle's renderer as the particle stands.</summary>
-    private void PoseRenderers()
-    {
-        var life = Math.Max(Lifetime, 1e-3f);
-        for (var i = 0; i < _particles.Length; i++)
-        {
-            ref var p = ref _particles[i];
-            if (p.Age >= life)
-            {
-                continue;
-            }
-
-            var renderer = _renderers[i];
-            var t = p.Age / life;
-            var size = StartSize + ((EndSize - StartSize) * t);
-            var transform = renderer.Transform;
-            transform.Position = p.Position;
-            transform.LocalScale = new Vector3(size, size, size);
-            renderer.Color = Color.Lerp(StartColor, EndColor, t);
-        }
-
-        _shownMin = _liveMin;
-        _shownMax = _liveMax;
-        _unposed = false;
-    }
-
-    private void LeaveUnposed()
-    {
-        _unposed = true;
-        Watch();
+        var transform = renderer.Transform;
+        transform.Position = p.Position;
+        transform.LocalScale = new Vector3(size, size, size);
+        renderer.Color = Color.Lerp(StartColor, EndColor, t);
+        renderer.IsLeftOut = false;
+        return true;
     }
 
     private void Watch()
@@ -316,9 +281,6 @@ public sealed class ParticleSystem : Component, IViewWatcher
         }
 
         _random = new Random(Seed);
-        _liveMin = _shownMin = EmptyMin;
-        _liveMax = _shownMax = EmptyMax;
-        _unposed = false;
         _particles = new Particle[Math.Max(0, MaxParticles)];
         _renderers = new Renderer[_particles.Length];
         for (var i = 0; i < _particles.Length; i++)

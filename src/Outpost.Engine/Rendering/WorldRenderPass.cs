@@ -84,15 +84,14 @@ public sealed class WorldRenderPass
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
 
     /// <summary>
-    /// Whether a shape within the sphere would be drawn if the world were drawn now: the test the pass itself leaves
-    /// shapes out by, through the active camera as it stands. Without a camera it is true, as with
-    /// <see cref="IsInView"/>.
+    /// What would be drawn if the world were drawn now: the volume the pass leaves shapes out by, through the active
+    /// camera as it stands (everything without a camera, as with <see cref="IsInView"/>).
     /// </summary>
-    internal bool MayBeDrawn(System.Numerics.Vector3 center, float radius)
+    internal ViewVolume DrawnVolume()
     {
         if (ActiveCamera is not { } camera)
         {
-            return true;
+            return ViewVolume.Everything;
         }
 
         var view = camera.GetView();
@@ -104,7 +103,7 @@ public sealed class WorldRenderPass
             _askedVolume = new ViewVolume(view, aspect);
         }
 
-        return _askedVolume.Holds(center, radius);
+        return _askedVolume;
     }
 
     /// <summary>
@@ -157,7 +156,7 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer { IsCulled: false } renderer)
+        if (component is Renderer { IsShown: true } renderer)
         {
             Join(renderer);
         }
@@ -170,7 +169,7 @@ public sealed class WorldRenderPass
     internal void OnCullingChanged(Renderer renderer)
     {
         // Out of the list while culled, so a frame does not even visit renderers that are off screen.
-        if (renderer.IsCulled)
+        if (!renderer.IsShown)
         {
             Leave(renderer);
         }
