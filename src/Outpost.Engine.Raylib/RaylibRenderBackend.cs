@@ -54,6 +54,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _overlayBlendingOff;
     private bool _plainShading;
     private bool _frameUntouched;
+
+    // The software rasteriser compiles a shading routine for each shader and blend state the first time it draws
+    // with one, a few milliseconds each. The first frame, which the player waits for, draws its 2D overlay with
+    // raylib's own shader, blended, alone; the cheaper states give the same picture and come from the second frame on.
+    private bool _overlayStatesReady;
     private bool _worldUntouched;
     private Vector3 _eye;
     private bool _closeRequested;
@@ -131,6 +136,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Raylib_cs.Raylib.EndDrawing();
+        _overlayStatesReady = true;
         _inFrame = false;
         _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
     }
@@ -323,8 +329,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawRectangle(RectF rect, Color color)
     {
-        Require2D();
         var tint = color.ToRaylib();
+        if (_frameUntouched && tint.A == 255 && _clips.Depth == 0 && Covers(rect))
+        {
+            // An opaque backdrop drawn first over the whole window (the splash's, a screen's) is a clear: the same
+            // picture without shading every pixel.
+            Require2D();
+            Raylib_cs.Raylib.ClearBackground(tint);
+            return;
+        }
+
+        Require2D();
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
         ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
@@ -766,6 +781,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    private bool Covers(RectF rect) => rect.X <= 0f && rect.Y <= 0f && rect.Right >= ScreenWidth && rect.Bottom >= ScreenHeight;
+
     private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static void ApplyScissor(RectF clip)
@@ -821,6 +838,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private void BlendOverlay(bool blend)
     {
+        blend |= !_overlayStatesReady;
         if (_overlayBlendingOff != blend)
         {
             return;
@@ -845,6 +863,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private void ShadePlain(bool plain)
     {
+        plain &= _overlayStatesReady;
         if (_plainShading == plain)
         {
             return;

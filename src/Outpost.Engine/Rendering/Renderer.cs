@@ -37,6 +37,15 @@ public sealed class Renderer : Component
     /// <summary>The renderer's slot in the world pass while it is drawn there, else -1.</summary>
     internal int PassSlot { get; set; } = -1;
 
+    /// <summary>The world pass while the renderer is in it, which it asks to be prepared again.</summary>
+    internal WorldRenderPass? Pass { get; set; }
+
+    /// <summary>
+    /// True while the values kept in the renderer's slot of the world pass (colour, shape, texture, fill) may be out
+    /// of date; false while only its pose can have changed since it was last prepared.
+    /// </summary>
+    internal bool PassValuesStale { get; set; }
+
     /// <summary>True while the world pass has it waiting to be prepared again.</summary>
     internal bool IsQueuedForPrepare { get; set; }
 
@@ -273,16 +282,8 @@ public sealed class Renderer : Component
         item.Position = matrix.Translation;
         RefreshDrawValues();
         item.Visible = _drawColor.A > 0f && _drawFill > 0f;
-        if (_drawFill < 1f)
-        {
-            // A partial fill keeps the shape's left edge where it is and shortens it to the right.
-            matrix = System.Numerics.Matrix4x4.CreateScale(_drawFill, 1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(-(1f - _drawFill) * 0.5f, 0f, 0f) * matrix;
-        }
-
-        if (_drawMovement != System.Numerics.Vector3.Zero)
-        {
-            matrix.Translation += _drawMovement;
-        }
+        matrix = DrawnMatrix(matrix);
+        item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
 
         var overlays = false;
         for (var i = 0; i < _overlayCount; i++)
@@ -302,6 +303,22 @@ public sealed class Renderer : Component
         item.Backdrop = _backdrop && _shape == RendererShape.Box && !item.Translucent;
     }
 
+    /// <summary>
+    /// Brings the pose in <paramref name="item"/> up to date, for a renderer whose other values are those it last
+    /// prepared there (see <see cref="PassValuesStale"/>): a moving shape costs its matrix, not its shading.
+    /// </summary>
+    internal void PrepareMoved(ref WorldDrawItem item)
+    {
+        var matrix = Transform.LocalToWorldMatrix;
+        item.Position = matrix.Translation;
+        matrix = DrawnMatrix(matrix);
+        item.Matrix = matrix;
+        item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
+    }
+
+    /// <summary>Called by the world pass when a material this renderer reads has changed a value.</summary>
+    internal void OnMaterialValuesChanged() => MarkDrawDirty();
+
     /// <summary>Draws the overlay passes over the shape of <paramref name="item"/>, as the pass prepared it.</summary>
     internal void DrawOverlays(IRenderBackend backend, in WorldDrawItem item)
     {
@@ -320,23 +337,38 @@ public sealed class Renderer : Component
     private void MarkDrawDirty()
     {
         _drawDirty = true;
+        PassValuesStale = true;
         QueuePrepare();
+    }
+
+    /// <summary>The world matrix as the shape is drawn: a partial fill and a movement offset applied.</summary>
+    private System.Numerics.Matrix4x4 DrawnMatrix(System.Numerics.Matrix4x4 matrix)
+    {
+        if (_drawFill < 1f)
+        {
+            // A partial fill keeps the shape's left edge where it is and shortens it to the right.
+            matrix = System.Numerics.Matrix4x4.CreateScale(_drawFill, 1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(-(1f - _drawFill) * 0.5f, 0f, 0f) * matrix;
+        }
+
+        if (_drawMovement != System.Numerics.Vector3.Zero)
+        {
+            matrix.Translation += _drawMovement;
+        }
+
+        return matrix;
     }
 
     private void OnMaterialsChanged()
     {
         MarkDrawDirty();
-        if (PassSlot >= 0)
-        {
-            GameObject.Manager.Rendering.OnMaterialsChanged(this);
-        }
+        Pass?.OnMaterialsChanged(this);
     }
 
     private void QueuePrepare()
     {
-        if (PassSlot >= 0 && !IsQueuedForPrepare)
+        if (!IsQueuedForPrepare)
         {
-            GameObject.Manager.Rendering.QueuePrepare(this);
+            Pass?.QueuePrepare(this);
         }
     }
 
@@ -373,6 +405,19 @@ public sealed class Renderer : Component
             return;
         }
 
+        if (_materials.Length == 0 && _block.IsEmpty && !HasSlotValues())
+        {
+            // Nothing tints or lights a plain renderer: the shading gives its own colour, kept within range.
+            _drawColor = new Color(Math.Clamp(_color.R, 0f, 1f), Math.Clamp(_color.G, 0f, 1f), Math.Clamp(_color.B, 0f, 1f), Math.Clamp(_color.A, 0f, 1f));
+            _drawTexture = _texture;
+            _drawFill = 1f;
+            _drawMovement = System.Numerics.Vector3.Zero;
+            _overlayCount = 0;
+            _materialVersions = 0;
+            _drawDirty = false;
+            return;
+        }
+
         var inputs = ShadingInputs.Defaults(_texture);
         _overlayCount = 0;
         for (var i = 0; i < _materials.Length; i++)
@@ -403,6 +448,19 @@ public sealed class Renderer : Component
         _drawMovement = inputs.Movement;
         _materialVersions = versions;
         _drawDirty = false;
+    }
+
+    private bool HasSlotValues()
+    {
+        for (var i = 0; i < _slotBlocks.Length; i++)
+        {
+            if (_slotBlocks[i] is { IsEmpty: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Keeps an overlay's colour: its "_Color" (white when unset) with its "_Alpha" (1 when unset) as alpha.</summary>

@@ -4,10 +4,12 @@ namespace Outpost.Engine.Rendering;
 
 /// <summary>
 /// The world pass: draws every enabled renderer of an active object through the active camera, opaque ones nearest
-/// first and translucent ones farthest first (see <see cref="WorldDrawList"/>). Renderers and cameras register
-/// themselves when enabled, so a frame never scans the scenes. What a renderer draws is prepared once and kept: the
-/// renderer asks to be prepared again when its values, its materials' values or its transform change, so a frame
-/// redoes only what changed and the draw itself reads one array.
+/// first and translucent ones farthest first (see <see cref="WorldDrawList"/>), leaving out the shapes that lie wholly
+/// outside the camera's view (see <see cref="ViewVolume"/>), which would colour no pixel. Renderers and cameras
+/// register themselves when enabled, so a frame never scans the scenes. What a renderer draws is prepared once and
+/// kept: the renderer asks to be prepared again when its values, its materials' values or its transform change, so a
+/// frame redoes only what changed, a renderer that only moved redoes only its pose, and the draw itself reads one
+/// array.
 /// </summary>
 public sealed class WorldRenderPass
 {
@@ -15,7 +17,7 @@ public sealed class WorldRenderPass
     private readonly List<VirtualCamera> _virtualCameras = [];
     private readonly WorldDrawList _list = new();
     private readonly MaterialWatch _materials = new();
-    private readonly Action<Renderer> _queuePrepare;
+    private readonly Action<Renderer> _materialChanged;
     private Renderer?[] _queue = new Renderer?[16];
     private int _queueCount;
     private Camera? _chosenCamera;
@@ -29,7 +31,7 @@ public sealed class WorldRenderPass
     internal WorldRenderPass(IRenderBackend backend)
     {
         Backend = backend;
-        _queuePrepare = QueuePrepare;
+        _materialChanged = static renderer => renderer.OnMaterialValuesChanged();
     }
 
     public IRenderBackend Backend { get; }
@@ -209,29 +211,33 @@ public sealed class WorldRenderPass
 
         var view = camera.GetView();
         var light = EffectiveLight;
-        _materials.Poll(_queuePrepare);
+        _materials.Poll(_materialChanged);
+        _list.Look(view, camera.Aspect);
         PrepareQueued();
-        _list.Look(view);
         _list.Sort();
         Backend.BeginWorld(view, light);
         try
         {
             // Backdrops first: they are the background the rest is drawn over.
-            for (var rank = 0; rank < _list.OrderCount; rank++)
+            var count = _list.OrderCount;
+            if (_list.BackdropCount > 0)
             {
-                ref var item = ref _list.InOrder(rank);
-                if (item.Visible && item.Backdrop)
+                for (var rank = 0; rank < count; rank++)
                 {
-                    DrawOne(item);
+                    var slot = _list.SlotInOrder(rank);
+                    if (_list.Drawing(slot) == WorldDrawList.Drawn.AsBackdrop)
+                    {
+                        DrawOne(_list[slot]);
+                    }
                 }
             }
 
-            for (var rank = 0; rank < _list.OrderCount; rank++)
+            for (var rank = 0; rank < count; rank++)
             {
-                ref var item = ref _list.InOrder(rank);
-                if (item.Visible && !item.Backdrop)
+                var slot = _list.SlotInOrder(rank);
+                if (_list.Drawing(slot) == WorldDrawList.Drawn.InOrder)
                 {
-                    DrawOne(item);
+                    DrawOne(_list[slot]);
                 }
             }
         }
@@ -305,6 +311,8 @@ public sealed class WorldRenderPass
         }
 
         renderer.PassSlot = _list.Add(renderer);
+        renderer.Pass = this;
+        renderer.PassValuesStale = true;
         var transform = renderer.Transform;
         renderer.NextOnTransform = transform.FirstRenderer;
         transform.FirstRenderer = renderer;
@@ -322,6 +330,7 @@ public sealed class WorldRenderPass
 
         _list.Remove(renderer.PassSlot);
         renderer.PassSlot = -1;
+        renderer.Pass = null;
         _materials.Remove(renderer, renderer.WatchedMaterials);
         renderer.WatchedMaterials = [];
         var transform = renderer.Transform;
@@ -361,7 +370,16 @@ public sealed class WorldRenderPass
             ref var item = ref _list[slot];
             try
             {
-                renderer.Prepare(ref item);
+                // Most renderers in the queue only moved: their shading stays as it was prepared.
+                if (renderer.PassValuesStale)
+                {
+                    renderer.Prepare(ref item);
+                    renderer.PassValuesStale = false;
+                }
+                else
+                {
+                    renderer.PrepareMoved(ref item);
+                }
             }
             catch (Exception exception)
             {
@@ -369,7 +387,7 @@ public sealed class WorldRenderPass
                 Logging.Log.Exception(exception, renderer);
             }
 
-            _list.UpdateKey(slot);
+            _list.Prepared(slot);
         }
 
         _queueCount = 0;

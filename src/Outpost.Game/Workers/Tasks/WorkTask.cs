@@ -42,6 +42,11 @@ public sealed class WorkTask : BaseTask
     // The view of the workplace of the current run; the clean-up switches it off however the run ends.
     private IWorkPlaceVisual? _placeView;
 
+    // The worker's figure as of the registry's version: progress comes every frame of a use, and looking the figure
+    // up by its text id each time costs a hash and a compare of two strings a frame for every working worker.
+    private IWorkerVisual? _visual;
+    private int _visualVersion = -1;
+
     public WorkTask(
         string taskId,
         int priority,
@@ -94,10 +99,13 @@ public sealed class WorkTask : BaseTask
 
     public void OnProgress(float progress)
     {
-        if (_workerVisuals.TryGet(_workerKey, out var visual))
+        if (_visualVersion != _workerVisuals.Version)
         {
-            visual.SetUseProgress(progress);
+            _visualVersion = _workerVisuals.Version;
+            _visual = _workerVisuals.TryGet(_workerKey, out var visual) ? visual : null;
         }
+
+        _visual?.SetUseProgress(progress);
     }
 
     public void OnItemGet(IResource resource, int amount) => _events.Invoke(new WorkerGetItemEvent(Worker, resource, amount));
