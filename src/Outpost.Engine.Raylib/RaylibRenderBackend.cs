@@ -261,11 +261,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color)
+    {
+        var centred = CylinderCentring * transform;
+        DrawShape(Meshes.Cylinder(DetailFor(_screenRadius.OfCylinder(centred), color)), centred, color);
+    }
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(transform)), transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(_screenRadius.Of(transform), color)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(transform)), transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(_screenRadius.Of(transform), color)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -825,8 +829,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return text[i];
     }
 
-    /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
-    private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
+    /// <summary>The tessellation a round shape needs for its size on screen this world pass and its opacity.</summary>
+    private int DetailFor(float radiusPixels, Color color) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(radiusPixels, color.A);
 
     /// <summary>
     /// Turns blending of the 2D overlay on or off, drawing what raylib's batch holds first, as the state applies to a

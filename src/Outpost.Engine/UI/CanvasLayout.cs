@@ -211,6 +211,23 @@ internal sealed class CanvasLayout
         }
     }
 
+    /// <summary>
+    /// Whether any graphic of the canvas takes rays: most labels in the world take none, and asking first spares them
+    /// the pointer's projection onto their plane on every frame's cast.
+    /// </summary>
+    public bool HasRayTargets()
+    {
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            if (_commands[i].Graphic is { RaycastTarget: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The topmost graphic that takes the ray at a canvas point, or null.</summary>
     public Graphic? Raycast(Vector2 canvasPoint)
     {
