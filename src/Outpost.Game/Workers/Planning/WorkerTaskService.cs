@@ -26,6 +26,11 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
     private readonly ITimeModel _timeModel;
     private readonly IVillage _village;
     private readonly IPropsFactory _propsFactory;
+
+    // Every loop waits the same interval again and again: their waits end in the order they began.
+    private readonly DelayLane _loopInterval;
+
+    // For each loop's first, shorter wait, which is not of the lane's length.
     private readonly GameTasks _tasks;
 
     // Workers registered so far, to spread their loops over the interval.
@@ -40,6 +45,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         _timeModel = timeModel;
         _village = village;
         _propsFactory = propsFactory;
+        _loopInterval = tasks.DelayLane(LoopIntervalSeconds);
         _tasks = tasks;
         _village.WorkerAdded += RegisterWorker;
     }
@@ -175,10 +181,9 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
     internal static double FirstWaitOf(int registration) =>
         LoopIntervalSeconds * (((registration + 1) * 0.6180339887498949d) % 1d);
 
-    private async Task RunLoopAsync(IWorker worker, WorkerExecutionContext context, double firstWait)
+    private async Task RunLoopAsync(IWorker worker, WorkerExecutionContext context, double? firstWait)
     {
         var token = context.MonitorCts.Token;
-        var wait = firstWait;
         try
         {
             while (!token.IsCancellationRequested)
@@ -193,8 +198,16 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     context.TrackRun(ExecuteTaskAsync(worker, candidate, context));
                 }
 
-                await _tasks.Delay(wait, token).ConfigureAwait(true);
-                wait = LoopIntervalSeconds;
+                if (firstWait is { } share)
+                {
+                    // The loop's own share of the interval, once; every later wait is the whole interval, in the lane.
+                    firstWait = null;
+                    await _tasks.Delay(share, token).ConfigureAwait(true);
+                }
+                else
+                {
+                    await _loopInterval.Wait(token).ConfigureAwait(true);
+                }
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
