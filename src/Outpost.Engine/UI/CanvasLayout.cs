@@ -128,11 +128,14 @@ internal sealed class CanvasLayout
     /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
     public void RefreshGroups()
     {
+        var anyIgnores = false;
         for (var i = 0; i < _groups.Count; i++)
         {
             var state = _groups[i];
             var group = state.Group;
-            var inherits = state.Parent >= 0 && !group.IgnoreParentGroups;
+            var ignores = group.IgnoreParentGroups;
+            anyIgnores |= ignores;
+            var inherits = state.Parent >= 0 && !ignores;
             var parent = inherits ? _groups[state.Parent] : default;
             state.Alpha = inherits ? parent.Alpha * group.Alpha : group.Alpha;
             state.Interactable = (!inherits || parent.Interactable) && group.Interactable;
@@ -142,8 +145,9 @@ internal sealed class CanvasLayout
         }
 
         // A group below that ignores its parents keeps its own opacity, so the branch around it cannot be passed over
-        // whole; children come after their parents in the list, so one backward sweep tells every branch.
-        for (var i = _groups.Count - 1; i >= 0; i--)
+        // whole; children come after their parents in the list, so one backward sweep tells every branch (none is
+        // needed while no group ignores its parents, as is usual).
+        for (var i = anyIgnores ? _groups.Count - 1 : -1; i >= 0; i--)
         {
             var state = _groups[i];
             if (state.Parent >= 0 && (state.HoldsOwnAlpha || state.Group.IgnoreParentGroups))
