@@ -30,6 +30,7 @@ public sealed class Renderer : Component
     private Color[] _overlayColors = [];
     private int _overlayCount;
     private bool _culled;
+    private bool _leftOut;
 
     private RendererShape _shape = RendererShape.Box;
     private bool _backdrop;
@@ -104,6 +105,28 @@ public sealed class Renderer : Component
             GameObject.Manager.Rendering.OnCullingChanged(this);
         }
     }
+
+    /// <summary>
+    /// True while whatever poses the renderer leaves it out of the world pass because it has not posed it (a particle
+    /// out of view), apart from <see cref="IsCulled"/>, which culling of what it belongs to sets and clears.
+    /// </summary>
+    internal bool IsLeftOut
+    {
+        get => _leftOut;
+        set
+        {
+            if (_leftOut == value)
+            {
+                return;
+            }
+
+            _leftOut = value;
+            GameObject.Manager.Rendering.OnCullingChanged(this);
+        }
+    }
+
+    /// <summary>Whether the world pass draws the renderer while it is enabled on an active object.</summary>
+    internal bool IsShown => !_culled && !_leftOut;
 
     /// <summary>The base colour before material tints.</summary>
     public Color Color
@@ -309,11 +332,18 @@ public sealed class Renderer : Component
     /// </summary>
     internal void PrepareMoved(ref WorldDrawItem item)
     {
-        var matrix = Transform.LocalToWorldMatrix;
-        item.Position = matrix.Translation;
-        matrix = DrawnMatrix(matrix);
-        item.Matrix = matrix;
-        item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
+        ref readonly var world = ref Transform.WorldMatrix;
+        item.Position = world.Translation;
+        if (_drawFill < 1f || _drawMovement != System.Numerics.Vector3.Zero)
+        {
+            item.Matrix = DrawnMatrix(world);
+            item.Reach = WorldDrawItem.ReachOf(item.Matrix, _shape);
+        }
+        else
+        {
+            item.Matrix = world;
+            item.Reach = WorldDrawItem.ReachOf(world, _shape);
+        }
     }
 
     /// <summary>Called by the world pass when a material this renderer reads has changed a value.</summary>

@@ -28,6 +28,9 @@ internal readonly struct ViewVolume
     private readonly float _widenY;
     private readonly bool _holdsAll;
 
+    /// <summary>A volume that holds everything: no view to leave anything out by.</summary>
+    public static readonly ViewVolume Everything = new(holdsAll: true);
+
     /// <summary>The volume of <paramref name="view"/> on a screen <paramref name="aspect"/> times as wide as it is tall.</summary>
     public ViewVolume(in CameraView view, float aspect)
     {
@@ -53,6 +56,8 @@ internal readonly struct ViewVolume
         _widenX = MathF.Sqrt(1f + (slopeX * slopeX));
         _widenY = MathF.Sqrt(1f + (slopeY * slopeY));
     }
+
+    private ViewVolume(bool holdsAll) => _holdsAll = holdsAll;
 
     /// <summary>Whether any of the sphere about <paramref name="center"/> may be seen.</summary>
     public bool Holds(Vector3 center, float radius)

@@ -48,12 +48,22 @@ internal struct WorldDrawItem
     /// </summary>
     public static float ReachOf(in Matrix4x4 matrix, RendererShape shape)
     {
-        var x = new Vector3(matrix.M11, matrix.M12, matrix.M13) * 0.5f;
-        var y = new Vector3(matrix.M21, matrix.M22, matrix.M23) * (shape == RendererShape.Capsule ? 1f : 0.5f);
-        var z = new Vector3(matrix.M31, matrix.M32, matrix.M33) * 0.5f;
-        var farthest = MathF.Max(
-            MathF.Max((x + y + z).LengthSquared(), (x + y - z).LengthSquared()),
-            MathF.Max((x - y + z).LengthSquared(), (x - y - z).LengthSquared()));
-        return MathF.Sqrt(farthest);
+        // Written out in plain numbers: asked for every moving shape every frame, where vector lengths and the
+        // NaN-minding maximum cost several times as much.
+        var half = shape == RendererShape.Capsule ? 1f : 0.5f;
+        float ax = matrix.M11 * 0.5f, ay = matrix.M12 * 0.5f, az = matrix.M13 * 0.5f;
+        float bx = matrix.M21 * half, by = matrix.M22 * half, bz = matrix.M23 * half;
+        float cx = matrix.M31 * 0.5f, cy = matrix.M32 * 0.5f, cz = matrix.M33 * 0.5f;
+        float sx = ax + bx, sy = ay + by, sz = az + bz;
+        float dx = ax - bx, dy = ay - by, dz = az - bz;
+        var first = Square(sx + cx) + Square(sy + cy) + Square(sz + cz);
+        var second = Square(sx - cx) + Square(sy - cy) + Square(sz - cz);
+        var third = Square(dx + cx) + Square(dy + cy) + Square(dz + cz);
+        var fourth = Square(dx - cx) + Square(dy - cy) + Square(dz - cz);
+        var farthest = first > second ? first : second;
+        var other = third > fourth ? third : fourth;
+        return MathF.Sqrt(farthest > other ? farthest : other);
     }
+
+    private static float Square(float value) => value * value;
 }

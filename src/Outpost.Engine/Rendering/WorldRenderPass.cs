@@ -27,6 +27,9 @@ public sealed class WorldRenderPass
     private System.Numerics.Vector3 _watchedPosition;
     private System.Numerics.Quaternion _watchedRotation;
     private System.Numerics.Vector4 _watchedLens;
+    private ViewVolume _askedVolume;
+    private CameraView _askedView;
+    private float _askedAspect = float.NaN;
 
     internal WorldRenderPass(IRenderBackend backend)
     {
@@ -81,6 +84,29 @@ public sealed class WorldRenderPass
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
 
     /// <summary>
+    /// What would be drawn if the world were drawn now: the volume the pass leaves shapes out by, through the active
+    /// camera as it stands (everything without a camera, as with <see cref="IsInView"/>).
+    /// </summary>
+    internal ViewVolume DrawnVolume()
+    {
+        if (ActiveCamera is not { } camera)
+        {
+            return ViewVolume.Everything;
+        }
+
+        var view = camera.GetView();
+        var aspect = camera.Aspect;
+        if (view != _askedView || aspect != _askedAspect)
+        {
+            _askedView = view;
+            _askedAspect = aspect;
+            _askedVolume = new ViewVolume(view, aspect);
+        }
+
+        return _askedVolume;
+    }
+
+    /// <summary>
     /// Whether a sphere may be seen through the active camera. Without one nothing is culled: the caller cannot
     /// know what will be shown, and poses read by tools or tests stay current.
     /// </summary>
@@ -130,7 +156,7 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer { IsCulled: false } renderer)
+        if (component is Renderer { IsShown: true } renderer)
         {
             Join(renderer);
         }
@@ -143,7 +169,7 @@ public sealed class WorldRenderPass
     internal void OnCullingChanged(Renderer renderer)
     {
         // Out of the list while culled, so a frame does not even visit renderers that are off screen.
-        if (renderer.IsCulled)
+        if (!renderer.IsShown)
         {
             Leave(renderer);
         }

@@ -144,7 +144,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
-            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            if (!canvas.Layout.HasRayTargets() || !canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
             {
                 continue;
             }
@@ -168,7 +168,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
-            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            if (!canvas.Layout.HasRayTargets() || !canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
             {
                 continue;
             }

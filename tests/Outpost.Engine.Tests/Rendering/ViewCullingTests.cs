@@ -80,6 +80,21 @@ public sealed class ViewCullingTests : IDisposable
         Assert.Equal(["ahead", "right"], Drawn());
     }
 
+    [Fact]
+    public void A_renderer_its_poser_left_out_stays_out_while_the_culling_of_what_it_belongs_to_comes_and_goes()
+    {
+        var puff = Add("puff", Vector3.Zero);
+        puff.IsLeftOut = true;
+        puff.IsCulled = true;
+        puff.IsCulled = false;
+        _host.RunFrame();
+        Assert.Empty(Drawn());
+
+        puff.IsLeftOut = false;
+        _host.RunFrame();
+        Assert.Equal(["puff"], Drawn());
+    }
+
     private Renderer Add(string name, Vector3 position, Vector3? scale = null, RendererShape shape = RendererShape.Box)
     {
         var gameObject = _scene.CreateObject(name);

@@ -47,6 +47,13 @@ public sealed class WorkTask : BaseTask
     private IWorkerVisual? _visual;
     private int _visualVersion = -1;
 
+    // While the figure is off screen its display shows no progress: the latest waits here for the figure to come
+    // back, so a frame of an off-screen worker's use reaches neither the figure nor its display.
+    private readonly Action<bool> _onScreenChanged;
+    private bool _onScreen = true;
+    private bool _progressWaiting;
+    private float _waitingProgress;
+
     public WorkTask(
         string taskId,
         int priority,
@@ -76,6 +83,7 @@ public sealed class WorkTask : BaseTask
         _workerKey = worker.WorkerKey;
         _onProgress = OnProgress;
         _onItemGet = OnItemGet;
+        _onScreenChanged = OnScreenChanged;
     }
 
     public override bool IsRecursive => true;
@@ -99,13 +107,22 @@ public sealed class WorkTask : BaseTask
 
     public void OnProgress(float progress)
     {
-        if (_visualVersion != _workerVisuals.Version)
+        var visual = CurrentVisual();
+        if (visual is null)
         {
-            _visualVersion = _workerVisuals.Version;
-            _visual = _workerVisuals.TryGet(_workerKey, out var visual) ? visual : null;
+            return;
         }
 
-        _visual?.SetUseProgress(progress);
+        if (_onScreen)
+        {
+            _progressWaiting = false;
+            visual.SetUseProgress(progress);
+        }
+        else
+        {
+            _waitingProgress = progress;
+            _progressWaiting = true;
+        }
     }
 
     public void OnItemGet(IResource resource, int amount) => _events.Invoke(new WorkerGetItemEvent(Worker, resource, amount));
@@ -249,9 +266,49 @@ public sealed class WorkTask : BaseTask
         placeView.SetWorking(false);
     }
 
+    private IWorkerVisual? CurrentVisual()
+    {
+        if (_visualVersion == _workerVisuals.Version)
+        {
+            return _visual;
+        }
+
+        _visualVersion = _workerVisuals.Version;
+        var visual = _workerVisuals.TryGet(_workerKey, out var found) ? found : null;
+        if (!ReferenceEquals(visual, _visual))
+        {
+            if (_visual is not null)
+            {
+                _visual.OnScreenChanged -= _onScreenChanged;
+            }
+
+            _visual = visual;
+            _progressWaiting = false;
+            if (visual is not null)
+            {
+                visual.OnScreenChanged += _onScreenChanged;
+            }
+        }
+
+        _onScreen = visual?.IsOnScreen ?? true;
+        return visual;
+    }
+
+    private void OnScreenChanged(bool onScreen)
+    {
+        _onScreen = onScreen;
+        if (onScreen && _progressWaiting)
+        {
+            _progressWaiting = false;
+            _visual?.SetUseProgress(_waitingProgress);
+        }
+    }
+
     private void CleanUp(IWorkPlace place, IRewardableWorkPlace? rewardable, IWorkPlaceVisual? placeView)
     {
-        OnProgress(0f);
+        // The end of the work reaches the figure whether it is on screen or not, so nothing of it waits for later.
+        _progressWaiting = false;
+        CurrentVisual()?.SetUseProgress(0f);
         if (rewardable is not null)
         {
             rewardable.OnItemGet -= _onItemGet;

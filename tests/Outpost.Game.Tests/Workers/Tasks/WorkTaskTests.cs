@@ -101,6 +101,31 @@ public sealed class WorkTaskTests : IDisposable
     }
 
     [Fact]
+    public void An_off_screen_figure_is_given_the_latest_progress_when_it_comes_back_and_the_end_of_the_work_at_once()
+    {
+        var figure = new RecordingFigure();
+        _figures.Register(_worker.WorkerKey, figure);
+        _view.Places.Add(new FakeWorkPlaceView("saw_room_saw_0", Vector3.Zero));
+        Register();
+        using var cancel = new CancellationTokenSource();
+        var run = _host.RunOnMainThread(() => _task.ExecuteTask(cancel.Token).AsTask());
+        _host.RunUntil(() => figure.Progress.Count == 1, 100, HostStepping.FrameSeconds);
+        figure.SetOnScreen(false);
+        _host.Step(1);
+        var whileOff = figure.Progress.Count;
+        figure.SetOnScreen(true);
+        _host.Step(1);
+        figure.SetOnScreen(false);
+        _host.Step(1);
+        cancel.Cancel();
+        _host.Step(1);
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(1, whileOff);
+        Assert.Equal([1f / 3f, 2f / 3f, 1f, 0f], figure.Progress);
+    }
+
+    [Fact]
     public void A_task_waiting_for_its_room_view_stops_when_cancelled_and_gives_its_place_back()
     {
         using var cancel = new CancellationTokenSource();
@@ -140,9 +165,19 @@ public sealed class WorkTaskTests : IDisposable
     /// <summary>A worker's figure that keeps the progress it is shown.</summary>
     private sealed class RecordingFigure : IWorkerVisual
     {
+        public event Action<bool>? OnScreenChanged;
+
         public List<float> Progress { get; } = [];
 
+        public bool IsOnScreen { get; private set; } = true;
+
         public IAgent? Agent => null;
+
+        public void SetOnScreen(bool onScreen)
+        {
+            IsOnScreen = onScreen;
+            OnScreenChanged?.Invoke(onScreen);
+        }
 
         public void PlayAnimation(string animationName)
         {
