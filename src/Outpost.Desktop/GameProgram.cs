@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Logging;
@@ -9,10 +10,10 @@ using Outpost.Game.Core.Boot;
 namespace Outpost.Desktop;
 
 /// <summary>
-/// One run of the program: opens the data folder and its log, checks for a display, starts a session and runs its
-/// frames. What the player can mend (a bad data folder, no display) ends the run with one line and exit code 2, as
-/// a bad option does; damaged game files end it with 3, once the splash has said so; anything else is logged with
-/// its trace and ends it with 1.
+/// One run of the program: checks for a display, opens the window while a worker opens the data folder and its log
+/// and lays the session's groundwork, then starts a session and runs its frames. What the player can mend (a bad data
+/// folder, no display) ends the run with one line and exit code 2, as a bad option does; damaged game files end it
+/// with 3, once the splash has said so; anything else is logged with its trace and ends it with 1.
 /// </summary>
 internal static class GameProgram
 {
@@ -30,27 +31,47 @@ internal static class GameProgram
     public static int Run(ProgramOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DataFolderAccess.TryOpen(options.DataDir, out var dataFolder, out var logFile, out var problem))
-        {
-            Console.Error.WriteLine(problem);
-            return ExitUsage;
-        }
-
-        using var log = logFile;
         if (!options.Headless && !RaylibWindow.IsDisplayAvailable)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplay(options);
+        }
+
+        // The window opens on this thread while the data folder, the log and the session's groundwork are set up on
+        // a worker. The console shows what needs a look (warnings and errors) unless asked for every line; the log
+        // file keeps all.
+        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+        var groundworkTask = ProgramGroundwork.Start(options, console);
+        RaylibWindow? window = null;
+        ExceptionDispatchInfo? windowFault = null;
+        try
+        {
+            window = GameSession.OpenWindow(options);
+        }
+        catch (Exception exception)
+        {
+            // Logged below, once the log is open.
+            windowFault = ExceptionDispatchInfo.Capture(exception);
+        }
+
+        var groundwork = groundworkTask.GetAwaiter().GetResult();
+        if (groundwork.DataFolder is null || groundwork.LogFile is null || groundwork.LogSink is null)
+        {
+            window?.Dispose();
+            Console.Error.WriteLine(groundwork.Problem);
             return ExitUsage;
         }
 
-        // The console shows what needs a look (warnings and errors) unless asked for every line; the log file keeps all.
-        var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
-        Log.AddSink(console);
-        Log.AddSink(logFile);
+        var logSink = groundwork.LogSink;
+        using var log = groundwork.LogFile;
         try
         {
-            Log.Info($"Outpost starting; data folder: {dataFolder.Path}");
-            using var session = GameSession.Start(options, dataFolder);
+            if (windowFault is not null)
+            {
+                groundwork.Abandon();
+                windowFault.Throw();
+            }
+
+            using var session = GameSession.Start(options, groundwork.DataFolder, groundwork.TakeSession(), window);
             if (!session.LoadScene(options.Scene ?? StartScene))
             {
                 return ExitUsage;
@@ -84,9 +105,24 @@ internal static class GameProgram
         }
         finally
         {
-            Log.RemoveSink(logFile);
-            Log.RemoveSink(console);
+            // Every line waiting is written before the log file closes.
+            Log.RemoveSink(logSink);
+            logSink.Dispose();
         }
+    }
+
+    // Without a display nothing starts; a data folder that cannot be used is said first, as it must be mended too.
+    private static int NoDisplay(ProgramOptions options)
+    {
+        if (!DataFolderAccess.TryOpen(options.DataDir, out _, out var logFile, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitUsage;
+        }
+
+        logFile.Dispose();
+        Console.Error.WriteLine(NoDisplayMessage);
+        return ExitUsage;
     }
 
     /// <summary>

@@ -28,6 +28,7 @@ namespace Outpost.Desktop;
 internal sealed class GameSession : IDisposable
 {
     private readonly RaylibWindow? _window;
+    private readonly RaylibAudioBackend? _audio;
     private readonly ContentCatalogue _catalogue;
     private readonly EngineComposition _composition;
     private readonly StartupSplash _startupSplash;
@@ -35,36 +36,20 @@ internal sealed class GameSession : IDisposable
     private readonly bool _endsOnDamage;
     private bool _disposed;
 
-    private GameSession(ProgramOptions options, DataFolder dataFolder)
+    private GameSession(ProgramOptions options, DataFolder dataFolder, SessionGroundwork groundwork, RaylibWindow? window)
     {
         DataFolder = dataFolder;
-
-        // Reading the content headers, the icon tables and the data assets the start-up needs runs on workers while
-        // the window opens; each is waited for where it is first used.
-        var contentRoot = options.ContentRoot ?? GameContentRoot.Locate();
-        var contentIndex = PendingContentIndex.Start(contentRoot);
-        var icons = IconRegistry.LoadAsync(contentRoot, GameUiAssets.Keys.IconCodePoints, GameUiAssets.Keys.IconTable);
-        var contentTypes = new ContentTypeRegistry();
-        _catalogue = new ContentCatalogue(contentIndex, contentTypes)
-        {
-            // A content slip never stops a player's game: it is an error line, and the value keeps its default.
-            SlipHandling = ContentSlipHandling.LogAndKeepDefaults,
-        };
-        var readAhead = StartupReadAhead.Start(_catalogue, contentTypes, SceneCatalog.StartsBootFlow(options.Scene ?? GameProgram.StartScene));
-        if (!options.Headless)
-        {
-            // The splash's two fonts: their files are read and their plain Latin letters rasterised meanwhile too.
-            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.BoldFont), _catalogue.FontBaseSize);
-            FontPagesAhead.Start(Path.Combine(contentRoot, GameUiAssets.Keys.RegularFont), _catalogue.FontBaseSize);
-        }
-
-        _window = options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
+        _catalogue = groundwork.Catalogue;
+        var contentTypes = groundwork.ContentTypes;
+        var readAhead = groundwork.ReadAhead;
+        _window = window;
+        _audio = groundwork.Audio;
         Host = new GameHost(new GameHostOptions
         {
             Clock = options.Clock ?? (options.Headless ? new ManualClock() : new RealClock()),
             Render = _window?.Renderer,
             Input = _window?.Input,
-            Audio = _window?.Audio,
+            Audio = groundwork.Audio ?? _window?.Audio,
             Clipboard = _window is null ? null : new RaylibClipboard(),
             TargetFrameRate = ProgramOptions.DefaultFrameRate,
             FrameRateOverride = options.FrameRate,
@@ -72,7 +57,7 @@ internal sealed class GameSession : IDisposable
 
         _catalogue.AttachMediaBackends(Host.Render, Host.Audio);
         var tweens = TweenSystem.Install(Host);
-        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, icons.GetAwaiter().GetResult());
+        UiSystem.Install(Host, _catalogue, GameUiAssets.Keys, groundwork.Icons.GetAwaiter().GetResult());
 
         // The splash is the first frame, drawn before the core is configured and composed: the player sees the
         // game start while the rest of the start-up runs.
@@ -116,11 +101,43 @@ internal sealed class GameSession : IDisposable
     /// <summary>The line the splash shows when a content file stopped the start-up; null while nothing did.</summary>
     public string? ContentDamage => _splash.Damage;
 
+    /// <summary>Lays the session's groundwork, opens its window (unless headless) and draws the first frame.</summary>
     public static GameSession Start(ProgramOptions options, DataFolder dataFolder)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(dataFolder);
-        return new GameSession(options, dataFolder);
+        var groundwork = SessionGroundwork.Lay(options);
+        RaylibWindow? window;
+        try
+        {
+            window = OpenWindow(options);
+        }
+        catch
+        {
+            groundwork.Abandon();
+            throw;
+        }
+
+        return Start(options, dataFolder, groundwork, window);
+    }
+
+    /// <summary>
+    /// Starts a session on groundwork laid and a window opened beforehand (the program does both at once), and draws
+    /// the first frame. The session owns both from here.
+    /// </summary>
+    public static GameSession Start(ProgramOptions options, DataFolder dataFolder, SessionGroundwork groundwork, RaylibWindow? window)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(groundwork);
+        return new GameSession(options, dataFolder, groundwork, window);
+    }
+
+    /// <summary>Opens the window <paramref name="options"/> ask for, or none (null) when headless.</summary>
+    public static RaylibWindow? OpenWindow(ProgramOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Headless ? null : RaylibWindow.Open(new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFrameRate = options.FrameRate ?? ProgramOptions.DefaultFrameRate });
     }
 
     /// <summary>Starts loading a scene; false (with a log line) when no scene has that key.</summary>
@@ -192,6 +209,7 @@ internal sealed class GameSession : IDisposable
         _composition.Dispose();
         _catalogue.Dispose();
         Host.Dispose();
+        _audio?.Dispose();
         _window?.Dispose();
     }
 }

@@ -54,6 +54,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _overlayBlendingOff;
     private bool _plainShading;
     private bool _frameUntouched;
+
+    // The software rasteriser compiles a shading routine for each shader and blend state the first time it draws
+    // with one, a few milliseconds each. The first frame, which the player waits for, draws its 2D overlay with
+    // raylib's own shader, blended, alone; the cheaper states give the same picture and come from the second frame on.
+    private bool _overlayStatesReady;
     private bool _worldUntouched;
     private Vector3 _eye;
     private bool _closeRequested;
@@ -131,6 +136,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Raylib_cs.Raylib.EndDrawing();
+        _overlayStatesReady = true;
         _inFrame = false;
         _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
     }
@@ -255,11 +261,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cylinder(DetailFor(transform)), CylinderCentring * transform, color);
+    public void DrawCylinder(in Matrix4x4 transform, Color color)
+    {
+        var centred = CylinderCentring * transform;
+        DrawShape(Meshes.Cylinder(DetailFor(_screenRadius.OfCylinder(centred), color)), centred, color);
+    }
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(transform)), transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(_screenRadius.Of(transform), color)), transform, color);
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(transform)), transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(_screenRadius.Of(transform), color)), transform, color);
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -319,8 +329,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawRectangle(RectF rect, Color color)
     {
-        Require2D();
         var tint = color.ToRaylib();
+        if (_frameUntouched && tint.A == 255 && _clips.Depth == 0 && Covers(rect))
+        {
+            // An opaque backdrop drawn first over the whole window (the splash's, a screen's) is a clear: the same
+            // picture without shading every pixel.
+            Require2D();
+            Raylib_cs.Raylib.ClearBackground(tint);
+            return;
+        }
+
+        Require2D();
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
         ShadePlain(true);
         Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
@@ -762,6 +781,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    private bool Covers(RectF rect) => rect.X <= 0f && rect.Y <= 0f && rect.Right >= ScreenWidth && rect.Bottom >= ScreenHeight;
+
     private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     private static void ApplyScissor(RectF clip)
@@ -808,8 +829,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return text[i];
     }
 
-    /// <summary>The tessellation a round shape needs for its size on screen this world pass.</summary>
-    private int DetailFor(in Matrix4x4 transform) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(_screenRadius.Of(transform));
+    /// <summary>The tessellation a round shape needs for its size on screen this world pass and its opacity.</summary>
+    private int DetailFor(float radiusPixels, Color color) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(radiusPixels, color.A);
 
     /// <summary>
     /// Turns blending of the 2D overlay on or off, drawing what raylib's batch holds first, as the state applies to a
@@ -817,6 +838,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private void BlendOverlay(bool blend)
     {
+        blend |= !_overlayStatesReady;
         if (_overlayBlendingOff != blend)
         {
             return;
@@ -841,6 +863,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private void ShadePlain(bool plain)
     {
+        plain &= _overlayStatesReady;
         if (_plainShading == plain)
         {
             return;

@@ -12,20 +12,33 @@ public sealed class RaylibWindow : IDisposable
     private const int MinimumHeight = 320;
     private static readonly object OpenLock = new();
     private static RaylibWindow? _open;
+    private readonly bool _enableAudio;
+    private RaylibAudioBackend? _audio;
     private bool _disposed;
 
     private RaylibWindow(RaylibWindowOptions options)
     {
         Renderer = new RaylibRenderBackend(this);
         Input = new RaylibInputBackend();
-        Audio = new RaylibAudioBackend(options.EnableAudio);
+        _enableAudio = options.EnableAudio;
     }
 
     public RaylibRenderBackend Renderer { get; }
 
     public RaylibInputBackend Input { get; }
 
-    public RaylibAudioBackend Audio { get; }
+    /// <summary>
+    /// The audio device, opened at its first use: a program that opens its own <see cref="RaylibAudioBackend"/>
+    /// elsewhere (the device needs no window, so another thread can open it while the window opens) never opens two.
+    /// </summary>
+    public RaylibAudioBackend Audio
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            return _audio ??= new RaylibAudioBackend(_enableAudio);
+        }
+    }
 
     /// <summary>True when a display answers, so that a window can be opened on it.</summary>
     public static bool IsDisplayAvailable => DisplayProbe.CanOpenWindow();
@@ -94,7 +107,7 @@ public sealed class RaylibWindow : IDisposable
             }
 
             _disposed = true;
-            Audio.Dispose();
+            _audio?.Dispose();
             Renderer.ReleaseResources();
             Raylib_cs.Raylib.CloseWindow();
             _open = null;

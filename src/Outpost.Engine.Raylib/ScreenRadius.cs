@@ -32,14 +32,31 @@ internal struct ScreenRadius
     /// </summary>
     public readonly float Of(in Matrix4x4 transform)
     {
-        // In row-vector form each of the first three rows is where a local axis goes, so its length is that axis's scale.
-        var widest = MathF.Max(
-            new Vector3(transform.M11, transform.M12, transform.M13).LengthSquared(),
-            MathF.Max(
-                new Vector3(transform.M21, transform.M22, transform.M23).LengthSquared(),
-                new Vector3(transform.M31, transform.M32, transform.M33).LengthSquared()));
-        var radius = 0.5f * MathF.Sqrt(widest);
-        var nearest = Vector3.Dot(transform.Translation - _eye, _forward) - radius;
-        return nearest > _near ? radius * _pixelsPerUnitAtUnitDepth / nearest : float.PositiveInfinity;
+        var widest = MathF.Max(XSquared(transform), MathF.Max(YSquared(transform), ZSquared(transform)));
+        return AtNearest(transform, widest, widest);
+    }
+
+    /// <summary>
+    /// The on-screen radius in pixels of the round outline of a cylinder along its own Y (radius 0.5 in its own
+    /// space): only its X and Z scales make its circle larger, however long it is; it is measured at the nearest
+    /// depth its rims can reach.
+    /// </summary>
+    public readonly float OfCylinder(in Matrix4x4 transform)
+    {
+        var round = MathF.Max(XSquared(transform), ZSquared(transform));
+        return AtNearest(transform, round, round + YSquared(transform));
+    }
+
+    // In row-vector form each of the first three rows is where a local axis goes, so its length is that axis's scale.
+    private static float XSquared(in Matrix4x4 m) => new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+
+    private static float YSquared(in Matrix4x4 m) => new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+
+    private static float ZSquared(in Matrix4x4 m) => new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+
+    private readonly float AtNearest(in Matrix4x4 transform, float roundSquared, float widestSquared)
+    {
+        var nearest = Vector3.Dot(transform.Translation - _eye, _forward) - (0.5f * MathF.Sqrt(widestSquared));
+        return nearest > _near ? 0.5f * MathF.Sqrt(roundSquared) * _pixelsPerUnitAtUnitDepth / nearest : float.PositiveInfinity;
     }
 }

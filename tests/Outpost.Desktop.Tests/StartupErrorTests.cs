@@ -32,6 +32,22 @@ public sealed class StartupErrorTests : IDisposable
         Assert.Contains(_temp.Path, line, StringComparison.Ordinal);
     }
 
+    // A windowed run opens its window while the data folder is opened on a worker: the window closes again, and the
+    // player still reads one line naming the folder.
+    [WindowFact]
+    public void A_windowed_run_on_a_data_folder_that_cannot_be_used_ends_with_one_line_naming_it()
+    {
+        var file = Path.Combine(_temp.Path, "file");
+        File.WriteAllText(file, "not a folder");
+
+        var (code, output, errors) = RunProgram(["--frames", "30", "--data-dir", file], Environment.GetEnvironmentVariable("DISPLAY"));
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain("First frame", output, StringComparison.Ordinal);
+        var line = Assert.Single(Lines(errors));
+        Assert.Contains($"The data folder '{file}' cannot be used: a file has that name.", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_and_suggests_headless_or_a_virtual_display()
     {

@@ -21,6 +21,21 @@ public sealed class ShapeDetailTests
         Assert.Equal(expected, ShapeDetail.LevelFor(radiusPixels));
     }
 
+    [Theory]
+    [InlineData(13f, 1f, 1)] // opaque: as without an opacity
+    [InlineData(14f, 1f, 0)]
+    [InlineData(14f, 0.5f, 1)] // half as opaque: twice the stray allowed
+    [InlineData(10f, 0.5f, 2)]
+    [InlineData(15f, 0.2f, 1)] // a faint puff: half a pixel's stray at most
+    [InlineData(10f, 0.01f, 2)]
+    [InlineData(30f, 0.01f, 0)] // faint but large: still round
+    [InlineData(14f, float.NaN, 0)] // an opacity that is no number counts as opaque
+    [InlineData(14f, 2f, 0)]
+    public void A_translucent_shape_may_stray_as_far_as_its_opacity_leaves_unseen(float radiusPixels, float alpha, int expected)
+    {
+        Assert.Equal(expected, ShapeDetail.LevelFor(radiusPixels, alpha));
+    }
+
     [Fact]
     public void Every_chosen_level_stays_within_the_error_and_the_next_coarser_would_not()
     {
@@ -64,6 +79,25 @@ public sealed class ShapeDetailTests
         radius.Begin(new CameraView(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 90f), 960);
         var transform = Matrix4x4.CreateScale(scale, scale * 0.5f, scale * 0.25f) * Matrix4x4.CreateTranslation(3f, -2f, depth);
         Assert.Equal(expected, radius.Of(transform), 0.1f);
+    }
+
+    [Fact]
+    public void A_cylinder_is_as_round_as_its_cross_section_however_long_it_is()
+    {
+        var radius = new ScreenRadius();
+        radius.Begin(new CameraView(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 90f), 960);
+
+        // A pipe 0.2 across and 6 long, lying across the view 20 units away: its circle is 0.1 units, seen at the
+        // depth its rims can reach (just under 17).
+        var pipe = Matrix4x4.CreateScale(0.2f, 6f, 0.2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 20f);
+        Assert.Equal(0.1f * 480f / (20f - (0.5f * MathF.Sqrt(0.04f + 36f))), radius.OfCylinder(pipe), 0.01f);
+        Assert.Equal(0, ShapeDetail.LevelFor(radius.Of(pipe)));
+        Assert.Equal(2, ShapeDetail.LevelFor(radius.OfCylinder(pipe)));
+
+        // A squat one is measured by its widest round axis, as the circle stretched along it.
+        var drum = Matrix4x4.CreateScale(2f, 0.3f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 20f);
+        Assert.Equal(radius.Of(drum), radius.OfCylinder(drum), 0.5f);
+        Assert.Equal(float.PositiveInfinity, radius.OfCylinder(Matrix4x4.CreateScale(0.2f, 6f, 0.2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 2f)));
     }
 
     [Fact]

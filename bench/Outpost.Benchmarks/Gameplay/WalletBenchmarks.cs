@@ -52,19 +52,4 @@ public class WalletBenchmarks
 
         return _heard;
     }
-
-    private sealed class DiscardingWalletSaveService : IWalletSaveService
-    {
-        public bool HasSave() => false;
-
-        public WalletSaveData Load() => new();
-
-        public void Save(WalletSaveData data)
-        {
-        }
-
-        public void SaveLater(Func<WalletSaveData> record)
-        {
-        }
-    }
 }

@@ -5,7 +5,9 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Tasks;
 using Outpost.Engine.Timing;
+using Outpost.Benchmarks.Gameplay;
 using Outpost.Game.Gameplay.Clock;
+using Outpost.Game.Gameplay.Economy;
 using Outpost.Game.Gameplay.Events;
 using Outpost.Game.Gameplay.Randomization;
 using Outpost.Game.Gameplay.Resources;
@@ -28,7 +30,7 @@ namespace Outpost.Benchmarks.Workers;
 /// <summary>
 /// Workers in rooms of ten on their rooms' floors, headless: every worker has its figure, agent and display, its task loop, and
 /// one task: even workers wander (walk to a random point, pause), odd workers work timed cycles at their own
-/// workplace that pay an event each. The clock stands at 09:00. The rest of the game is left out.
+/// workbench, each paying the wallet and an event. The clock stands at 09:00. The rest of the game is left out.
 /// </summary>
 internal sealed class WorkersScene : IDisposable
 {
@@ -83,6 +85,8 @@ internal sealed class WorkersScene : IDisposable
         var events = new EventService();
         events.Subscribe<WorkerGetItemEvent>(_ => Paid++);
         var random = new RandomService(17);
+        var resources = new Resources();
+        var wallet = new Wallet(null, new DiscardingWalletSaveService());
         CharacterTemplates.RegisterAll(Host.Templates);
         var factory = new WorkerVisualFactory(new TemplateLoader(Host.Templates), new CharacterFactoryConfig(), Host.Templates) { Parent = scene.CreateObject("Workers").Transform };
         Host.RunOnMainThread(factory.Preload);
@@ -107,10 +111,10 @@ internal sealed class WorkersScene : IDisposable
             });
             if (i % 2 == 1)
             {
-                var place = new BenchPlace(room.InstanceId + "_place_" + slot, room.InstanceId, Host.Tasks, Host.Time);
+                var place = new BenchPlace(room, room.InstanceId + "_place_" + slot, wallet, resources, Host.Tasks, Host.Time);
                 room.Add(place);
                 roomView.Add(new BenchPlaceView(place.InstanceId, new Vector3(x, 0f, 3.5f)));
-                worker.AddTask(new WorkTask(TaskKinds.Work, TaskKinds.WorkPriority, registry, worker, props, movement, placement, jobs, time, workerViews, roomViews, new Resources(), events, Host.Tasks));
+                worker.AddTask(new WorkTask(TaskKinds.Work, TaskKinds.WorkPriority, registry, worker, props, movement, placement, jobs, time, workerViews, roomViews, resources, events, Host.Tasks));
             }
             else
             {

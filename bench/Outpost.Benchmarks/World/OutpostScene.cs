@@ -25,7 +25,9 @@ internal sealed class OutpostScene : IDisposable
         UiSystem.Install(Host);
         var scene = Host.Scenes.CreateScene("Outpost");
         Objects = VillageSceneBuilder.Build(scene);
-        Objects.Camera.Transform.Position = new Vector3(0f, VillageLayout.BoundsCenter.Y, -21f);
+        // The camera's brain poses it as the virtual camera stands: far enough back to see the whole outpost.
+        Objects.VirtualCamera.Transform.Position = new Vector3(0f, VillageLayout.BoundsCenter.Y, -21f);
+        Objects.Camera.Transform.Position = Objects.VirtualCamera.Transform.Position;
         RoomTemplates.RegisterAll(Host.Scenes.Templates);
         foreach (var look in RoomLooks.All)
         {

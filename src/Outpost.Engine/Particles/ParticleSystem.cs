@@ -11,8 +11,13 @@ namespace Outpost.Engine.Particles;
 /// renderers made when the system first plays (spheres unless <see cref="Shape"/> says otherwise), so a running system
 /// allocates nothing, and one that never plays (a figure's mood puffs, mostly) holds no particle objects at all. <see cref="Play"/>, <see cref="Stop"/> and <see cref="Clear"/> act on the child systems too
 /// unless told otherwise.
+/// <para>
+/// A particle that could not be drawn where it is (out of the camera's view) is run without posing its renderer, which
+/// is left out of the world pass meanwhile; it is posed and drawn again as soon as it could be seen, a change of the
+/// camera's view included (looked at again just before the world is drawn).
+/// </para>
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IViewWatcher
 {
     private readonly List<ParticleSystem> _children = [];
     private Particle[] _particles = [];
@@ -20,6 +25,11 @@ public sealed class ParticleSystem : Component
     private Random? _random;
     private float _emitDebt;
     private float _elapsed;
+
+    // How far a particle of size 1 reaches from its centre, through the system's own world matrix as a particle's
+    // renderer is posed; worked out at each step.
+    private float _unitReach;
+    private bool _watching;
 
     public int MaxParticles { get; set; } = 24;
 
@@ -118,6 +128,9 @@ public sealed class ParticleSystem : Component
 
         var count = 0;
         var life = Math.Max(Lifetime, 1e-3f);
+        var view = GameObject.Manager.Rendering.DrawnVolume();
+        var leftOut = false;
+        _unitReach = WorldDrawItem.ReachOf(Transform.LocalToWorldMatrix, Shape);
         for (var i = 0; i < _particles.Length; i++)
         {
             ref var p = ref _particles[i];
@@ -136,16 +149,49 @@ public sealed class ParticleSystem : Component
 
             p.Velocity += Gravity * deltaSeconds;
             p.Position += p.Velocity * deltaSeconds;
-            var t = p.Age / life;
-            var size = StartSize + ((EndSize - StartSize) * t);
-            var transform = renderer.Transform;
-            transform.Position = p.Position;
-            transform.LocalScale = new Vector3(size, size, size);
-            renderer.Color = Color.Lerp(StartColor, EndColor, t);
+            leftOut |= !PoseIfSeen(view, i, life);
             count++;
         }
 
         ParticleCount = count;
+        if (leftOut)
+        {
+            Watch();
+        }
+    }
+
+    void IViewWatcher.OnViewChanged()
+    {
+        _watching = false;
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        var view = GameObject.Manager.Rendering.DrawnVolume();
+        var life = Math.Max(Lifetime, 1e-3f);
+        var leftOut = false;
+        for (var i = 0; i < _particles.Length; i++)
+        {
+            if (_particles[i].Age < life && _renderers[i].IsLeftOut)
+            {
+                leftOut |= !PoseIfSeen(view, i, life);
+            }
+        }
+
+        if (leftOut)
+        {
+            Watch();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_watching)
+        {
+            _watching = false;
+            GameObject.Manager.Rendering.ForgetView(this);
+        }
     }
 
     protected override void Awake()
@@ -178,6 +224,39 @@ public sealed class ParticleSystem : Component
             renderer.Color = StartColor;
             renderer.Enabled = true;
             return;
+        }
+    }
+
+    /// <summary>
+    /// Poses particle <paramref name="index"/>'s renderer as the particle stands if it could be seen there, and draws
+    /// it; otherwise leaves the renderer out of the world pass, unposed. Returns whether it was posed.
+    /// </summary>
+    private bool PoseIfSeen(in ViewVolume view, int index, float life)
+    {
+        ref var p = ref _particles[index];
+        var renderer = _renderers[index];
+        var t = p.Age / life;
+        var size = StartSize + ((EndSize - StartSize) * t);
+        if (!view.Holds(p.Position, MathF.Abs(size) * _unitReach))
+        {
+            renderer.IsLeftOut = true;
+            return false;
+        }
+
+        var transform = renderer.Transform;
+        transform.Position = p.Position;
+        transform.LocalScale = new Vector3(size, size, size);
+        renderer.Color = Color.Lerp(StartColor, EndColor, t);
+        renderer.IsLeftOut = false;
+        return true;
+    }
+
+    private void Watch()
+    {
+        if (!_watching)
+        {
+            _watching = true;
+            GameObject.Manager.Rendering.WatchView(this);
         }
     }
 

@@ -47,6 +47,9 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last fixed step, for trigger contacts.</summary>
     internal ColliderShape StepShape { get; set; }
 
+    /// <summary>The radius of a sphere about <see cref="StepShape"/>'s centre that holds the whole shape.</summary>
+    internal float StepReach { get; set; }
+
     /// <summary>Casts a ray against this collider alone, whatever its layer or state.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<RaycastHit> _hits = [];
     private int _nextId;
 
+    // Set when a collider comes, goes or changes its trigger flag, for the next step to search its contacts afresh.
+    private bool _membersChanged = true;
+
     internal PhysicsWorld()
     {
     }
@@ -98,12 +101,22 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     public void FixedStep()
     {
+        var changed = _membersChanged;
         foreach (var collider in _colliders)
         {
-            collider.StepShape = collider.GetWorldShape();
+            var shape = collider.GetWorldShape();
+            if (!changed && shape == collider.StepShape)
+            {
+                continue;
+            }
+
+            collider.StepShape = shape;
+            collider.StepReach = ShapeQueries.Reach(shape);
+            changed = true;
         }
 
-        _contacts.Step(_triggers, _colliders);
+        _membersChanged = false;
+        _contacts.Step(_triggers, _colliders, unchanged: !changed);
     }
 
     internal void Add(Collider collider)
@@ -120,6 +133,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        _membersChanged = true;
         if (collider.IsTrigger)
         {
             AddTrigger(collider);
@@ -135,6 +149,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
         RemoveAt(_colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
         collider.WorldIndex = -1;
+        _membersChanged = true;
         if (collider.TriggerIndex >= 0)
         {
             RemoveAt(_triggers, collider.TriggerIndex, static (c, i) => c.TriggerIndex = i);
@@ -149,6 +164,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             return;
         }
 
+        _membersChanged = true;
         if (collider.IsTrigger)
         {
             AddTrigger(collider);

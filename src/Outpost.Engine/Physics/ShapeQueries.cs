@@ -13,6 +13,9 @@ internal static class ShapeQueries
             ? RaycastSphere(shape.Center, shape.Radius, origin, direction, out distance, out normal)
             : RaycastBox(shape, origin, direction, out distance, out normal);
 
+    /// <summary>The radius of the sphere about the shape's centre that holds it: a box's reaches to its corners.</summary>
+    public static float Reach(in ColliderShape shape) => shape.IsSphere ? shape.Radius : shape.HalfExtents.Length();
+
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {
         if (a.IsSphere && b.IsSphere)

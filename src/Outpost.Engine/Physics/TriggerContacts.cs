@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Outpost.Engine.Logging;
 
@@ -8,34 +9,38 @@ namespace Outpost.Engine.Physics;
 /// step first finds every overlap, then delivers the enters and stays in the order found and the exits of the pairs
 /// not seen, so callbacks that move, enable or destroy colliders change only the next step.
 /// </summary>
+/// <remarks>
+/// Most steps change nothing: the rooms' volumes stand still and so, between moves, does what is in them. A step
+/// whose colliders are the same ones in the same shapes as the last step's finds the same overlaps in the same order,
+/// so it touches the pairs the last search found instead of testing every trigger against every collider again.
+/// </remarks>
 internal sealed class TriggerContacts
 {
     private readonly Dictionary<long, Contact> _contacts = [];
     private readonly List<long> _ended = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<(Collider Trigger, Collider Other)> _found = [];
     private int _step;
 
     public int Count => _contacts.Count;
 
-    public void Step(List<Collider> triggers, List<Collider> colliders)
+    /// <summary>
+    /// Finds the step's overlaps and delivers the contacts' events. <paramref name="unchanged"/> says that the
+    /// colliders, their trigger flags and their shapes are those of the last step.
+    /// </summary>
+    public void Step(List<Collider> triggers, List<Collider> colliders, bool unchanged)
     {
         _step++;
-        foreach (var trigger in triggers)
+        if (unchanged)
         {
-            var triggerObject = trigger.GameObject;
-            foreach (var other in colliders)
+            foreach (var (trigger, other) in _found)
             {
-                // Each pair of triggers is seen from the one with the lower id only; an object never touches itself.
-                if (ReferenceEquals(other.GameObject, triggerObject) || (other.IsTrigger && other.Id < trigger.Id))
-                {
-                    continue;
-                }
-
-                if (ShapeQueries.Overlaps(trigger.StepShape, other.StepShape))
-                {
-                    Touch(trigger, other);
-                }
+                Touch(trigger, other);
             }
+        }
+        else
+        {
+            Search(triggers, colliders);
         }
 
         foreach (var (key, contact) in _contacts)
@@ -54,6 +59,14 @@ internal sealed class TriggerContacts
 
         _ended.Clear();
         Deliver();
+    }
+
+    private static bool MayOverlap(Collider a, Collider b)
+    {
+        // The spheres round the shapes first: most pairs are far apart, and the shapes' own test is many times dearer.
+        var reach = a.StepReach + b.StepReach;
+        return Vector3.DistanceSquared(a.StepShape.Center, b.StepShape.Center) <= reach * reach
+            && ShapeQueries.Overlaps(a.StepShape, b.StepShape);
     }
 
     private static long KeyOf(Collider a, Collider b)
@@ -98,6 +111,29 @@ internal sealed class TriggerContacts
             catch (Exception exception)
             {
                 Log.Exception(exception, component);
+            }
+        }
+    }
+
+    private void Search(List<Collider> triggers, List<Collider> colliders)
+    {
+        _found.Clear();
+        foreach (var trigger in triggers)
+        {
+            var triggerObject = trigger.GameObject;
+            foreach (var other in colliders)
+            {
+                // Each pair of triggers is seen from the one with the lower id only; an object never touches itself.
+                if (ReferenceEquals(other.GameObject, triggerObject) || (other.IsTrigger && other.Id < trigger.Id))
+                {
+                    continue;
+                }
+
+                if (MayOverlap(trigger, other))
+                {
+                    _found.Add((trigger, other));
+                    Touch(trigger, other);
+                }
             }
         }
     }

@@ -30,12 +30,22 @@ public sealed class Renderer : Component
     private Color[] _overlayColors = [];
     private int _overlayCount;
     private bool _culled;
+    private bool _leftOut;
 
     private RendererShape _shape = RendererShape.Box;
     private bool _backdrop;
 
     /// <summary>The renderer's slot in the world pass while it is drawn there, else -1.</summary>
     internal int PassSlot { get; set; } = -1;
+
+    /// <summary>The world pass while the renderer is in it, which it asks to be prepared again.</summary>
+    internal WorldRenderPass? Pass { get; set; }
+
+    /// <summary>
+    /// True while the values kept in the renderer's slot of the world pass (colour, shape, texture, fill) may be out
+    /// of date; false while only its pose can have changed since it was last prepared.
+    /// </summary>
+    internal bool PassValuesStale { get; set; }
 
     /// <summary>True while the world pass has it waiting to be prepared again.</summary>
     internal bool IsQueuedForPrepare { get; set; }
@@ -95,6 +105,28 @@ public sealed class Renderer : Component
             GameObject.Manager.Rendering.OnCullingChanged(this);
         }
     }
+
+    /// <summary>
+    /// True while whatever poses the renderer leaves it out of the world pass because it has not posed it (a particle
+    /// out of view), apart from <see cref="IsCulled"/>, which culling of what it belongs to sets and clears.
+    /// </summary>
+    internal bool IsLeftOut
+    {
+        get => _leftOut;
+        set
+        {
+            if (_leftOut == value)
+            {
+                return;
+            }
+
+            _leftOut = value;
+            GameObject.Manager.Rendering.OnCullingChanged(this);
+        }
+    }
+
+    /// <summary>Whether the world pass draws the renderer while it is enabled on an active object.</summary>
+    internal bool IsShown => !_culled && !_leftOut;
 
     /// <summary>The base colour before material tints.</summary>
     public Color Color
@@ -273,16 +305,8 @@ public sealed class Renderer : Component
         item.Position = matrix.Translation;
         RefreshDrawValues();
         item.Visible = _drawColor.A > 0f && _drawFill > 0f;
-        if (_drawFill < 1f)
-        {
-            // A partial fill keeps the shape's left edge where it is and shortens it to the right.
-            matrix = System.Numerics.Matrix4x4.CreateScale(_drawFill, 1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(-(1f - _drawFill) * 0.5f, 0f, 0f) * matrix;
-        }
-
-        if (_drawMovement != System.Numerics.Vector3.Zero)
-        {
-            matrix.Translation += _drawMovement;
-        }
+        matrix = DrawnMatrix(matrix);
+        item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
 
         var overlays = false;
         for (var i = 0; i < _overlayCount; i++)
@@ -302,6 +326,29 @@ public sealed class Renderer : Component
         item.Backdrop = _backdrop && _shape == RendererShape.Box && !item.Translucent;
     }
 
+    /// <summary>
+    /// Brings the pose in <paramref name="item"/> up to date, for a renderer whose other values are those it last
+    /// prepared there (see <see cref="PassValuesStale"/>): a moving shape costs its matrix, not its shading.
+    /// </summary>
+    internal void PrepareMoved(ref WorldDrawItem item)
+    {
+        ref readonly var world = ref Transform.WorldMatrix;
+        item.Position = world.Translation;
+        if (_drawFill < 1f || _drawMovement != System.Numerics.Vector3.Zero)
+        {
+            item.Matrix = DrawnMatrix(world);
+            item.Reach = WorldDrawItem.ReachOf(item.Matrix, _shape);
+        }
+        else
+        {
+            item.Matrix = world;
+            item.Reach = WorldDrawItem.ReachOf(world, _shape);
+        }
+    }
+
+    /// <summary>Called by the world pass when a material this renderer reads has changed a value.</summary>
+    internal void OnMaterialValuesChanged() => MarkDrawDirty();
+
     /// <summary>Draws the overlay passes over the shape of <paramref name="item"/>, as the pass prepared it.</summary>
     internal void DrawOverlays(IRenderBackend backend, in WorldDrawItem item)
     {
@@ -320,23 +367,38 @@ public sealed class Renderer : Component
     private void MarkDrawDirty()
     {
         _drawDirty = true;
+        PassValuesStale = true;
         QueuePrepare();
+    }
+
+    /// <summary>The world matrix as the shape is drawn: a partial fill and a movement offset applied.</summary>
+    private System.Numerics.Matrix4x4 DrawnMatrix(System.Numerics.Matrix4x4 matrix)
+    {
+        if (_drawFill < 1f)
+        {
+            // A partial fill keeps the shape's left edge where it is and shortens it to the right.
+            matrix = System.Numerics.Matrix4x4.CreateScale(_drawFill, 1f, 1f) * System.Numerics.Matrix4x4.CreateTranslation(-(1f - _drawFill) * 0.5f, 0f, 0f) * matrix;
+        }
+
+        if (_drawMovement != System.Numerics.Vector3.Zero)
+        {
+            matrix.Translation += _drawMovement;
+        }
+
+        return matrix;
     }
 
     private void OnMaterialsChanged()
     {
         MarkDrawDirty();
-        if (PassSlot >= 0)
-        {
-            GameObject.Manager.Rendering.OnMaterialsChanged(this);
-        }
+        Pass?.OnMaterialsChanged(this);
     }
 
     private void QueuePrepare()
     {
-        if (PassSlot >= 0 && !IsQueuedForPrepare)
+        if (!IsQueuedForPrepare)
         {
-            GameObject.Manager.Rendering.QueuePrepare(this);
+            Pass?.QueuePrepare(this);
         }
     }
 
@@ -373,6 +435,19 @@ public sealed class Renderer : Component
             return;
         }
 
+        if (_materials.Length == 0 && _block.IsEmpty && !HasSlotValues())
+        {
+            // Nothing tints or lights a plain renderer: the shading gives its own colour, kept within range.
+            _drawColor = new Color(Math.Clamp(_color.R, 0f, 1f), Math.Clamp(_color.G, 0f, 1f), Math.Clamp(_color.B, 0f, 1f), Math.Clamp(_color.A, 0f, 1f));
+            _drawTexture = _texture;
+            _drawFill = 1f;
+            _drawMovement = System.Numerics.Vector3.Zero;
+            _overlayCount = 0;
+            _materialVersions = 0;
+            _drawDirty = false;
+            return;
+        }
+
         var inputs = ShadingInputs.Defaults(_texture);
         _overlayCount = 0;
         for (var i = 0; i < _materials.Length; i++)
@@ -403,6 +478,19 @@ public sealed class Renderer : Component
         _drawMovement = inputs.Movement;
         _materialVersions = versions;
         _drawDirty = false;
+    }
+
+    private bool HasSlotValues()
+    {
+        for (var i = 0; i < _slotBlocks.Length; i++)
+        {
+            if (_slotBlocks[i] is { IsEmpty: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Keeps an overlay's colour: its "_Color" (white when unset) with its "_Alpha" (1 when unset) as alpha.</summary>

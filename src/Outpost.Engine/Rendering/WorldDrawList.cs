@@ -14,10 +14,25 @@ namespace Outpost.Engine.Rendering;
 /// Depth is measured along the view from the world's origin rather than from the camera, which orders alike, so a
 /// camera that pans without turning leaves every key as it was. Each renderer is sorted as one 64-bit key
 /// (translucency, depth, arrival), so the sort compares plain numbers; it starts from the last order, in which a few
-/// renderers that moved cost a few shifts. The arrays are kept, so a frame allocates nothing.
+/// renderers that moved cost a few shifts. The arrays are kept, so a frame allocates nothing. Whether a slot is drawn
+/// at all (seen, and within the camera's view) is kept beside it as one byte, worked out when the slot is prepared and
+/// for every slot only when the view changes, so the draw steps over what is off screen without reading its item.
 /// </remarks>
 internal sealed class WorldDrawList
 {
+    /// <summary>How a slot is drawn.</summary>
+    public enum Drawn : byte
+    {
+        /// <summary>Not at all: nothing to see, out of the view, or a free slot.</summary>
+        Not,
+
+        /// <summary>In its place in the order.</summary>
+        InOrder,
+
+        /// <summary>Before everything else, as the background (see <see cref="WorldDrawItem.Backdrop"/>).</summary>
+        AsBackdrop,
+    }
+
     private const int SequenceBits = 31;
     private const ulong SequenceMask = (1UL << SequenceBits) - 1;
     private const ulong TranslucentBit = 1UL << 63;
@@ -29,6 +44,10 @@ internal sealed class WorldDrawList
     // Each slot's key and arrival number, beside the items so that ordering reads two small arrays.
     private ulong[] _keys = new ulong[16];
     private uint[] _sequences = new uint[16];
+    private Drawn[] _drawn = new Drawn[16];
+    private ViewVolume _volume;
+    private CameraView _volumeView;
+    private float _volumeAspect = float.NaN;
     private int _slotsUsed;
     private int[] _free = new int[16];
     private int _freeCount;
@@ -56,11 +75,20 @@ internal sealed class WorldDrawList
     /// <summary>Renderers in the drawing order, as of the last <see cref="Sort"/>.</summary>
     public int OrderCount => _orderCount;
 
+    /// <summary>Slots drawn as backdrops.</summary>
+    public int BackdropCount { get; private set; }
+
     /// <summary>A renderer's slot; valid while it is in the list.</summary>
     public ref WorldDrawItem this[int slot] => ref _items[slot];
 
     /// <summary>The item drawn <paramref name="rank"/>-th.</summary>
     public ref WorldDrawItem InOrder(int rank) => ref _items[_orderSlots[rank]];
+
+    /// <summary>The slot drawn <paramref name="rank"/>-th.</summary>
+    public int SlotInOrder(int rank) => _orderSlots[rank];
+
+    /// <summary>How a slot is drawn, as of its last preparation in the current view.</summary>
+    public Drawn Drawing(int slot) => _drawn[slot];
 
     /// <summary>Takes a slot for <paramref name="renderer"/>, with nothing to draw until it is prepared.</summary>
     public int Add(Renderer renderer)
@@ -82,6 +110,7 @@ internal sealed class WorldDrawList
                 Array.Resize(ref _items, _items.Length * 2);
                 Array.Resize(ref _keys, _items.Length);
                 Array.Resize(ref _sequences, _items.Length);
+                Array.Resize(ref _drawn, _items.Length);
             }
 
             slot = _slotsUsed++;
@@ -101,6 +130,7 @@ internal sealed class WorldDrawList
     /// <summary>Frees a renderer's slot.</summary>
     public void Remove(int slot)
     {
+        SetDrawn(slot, Drawn.Not);
         _items[slot] = default;
         _sequences[slot] = FreeSlot;
         if (_freeCount == _free.Length)
@@ -114,8 +144,8 @@ internal sealed class WorldDrawList
         _cameOrWent = true;
     }
 
-    /// <summary>Brings a slot's key up to date after its renderer was prepared.</summary>
-    public void UpdateKey(int slot)
+    /// <summary>Brings a slot's key and whether it is drawn up to date after its renderer was prepared.</summary>
+    public void Prepared(int slot)
     {
         var key = KeyOf(slot);
         if (key != _keys[slot])
@@ -123,11 +153,30 @@ internal sealed class WorldDrawList
             _keys[slot] = key;
             _orderStale = true;
         }
+
+        SetDrawn(slot, DrawnOf(slot));
     }
 
-    /// <summary>Takes the frame's view: a camera that turned changes every depth.</summary>
-    public void Look(in CameraView camera)
+    /// <summary>
+    /// Takes the frame's view on a screen <paramref name="aspect"/> times as wide as it is tall: a camera that turned
+    /// changes every depth, and one that moved or turned what is in view.
+    /// </summary>
+    public void Look(in CameraView camera, float aspect)
     {
+        if (camera != _volumeView || aspect != _volumeAspect)
+        {
+            _volumeView = camera;
+            _volumeAspect = aspect;
+            _volume = new ViewVolume(camera, aspect);
+            for (var slot = 0; slot < _slotsUsed; slot++)
+            {
+                if (_sequences[slot] != FreeSlot)
+                {
+                    SetDrawn(slot, DrawnOf(slot));
+                }
+            }
+        }
+
         var look = camera.Target - camera.Position;
         var forward = look.LengthSquared() > 1e-12f ? Vector3.Normalize(look) : Vector3.UnitZ;
         if (forward == _forward)
@@ -311,6 +360,35 @@ internal sealed class WorldDrawList
         _nextSequence = (uint)count;
         _orderStale = true;
         _cameOrWent = true;
+    }
+
+    private Drawn DrawnOf(int slot)
+    {
+        ref var item = ref _items[slot];
+        if (!item.Visible)
+        {
+            return Drawn.Not;
+        }
+
+        // A backdrop is the background wherever the camera looks.
+        if (item.Backdrop)
+        {
+            return Drawn.AsBackdrop;
+        }
+
+        return _volume.Holds(item.Matrix.Translation, item.Reach) ? Drawn.InOrder : Drawn.Not;
+    }
+
+    private void SetDrawn(int slot, Drawn drawn)
+    {
+        var was = _drawn[slot];
+        if (was == drawn)
+        {
+            return;
+        }
+
+        BackdropCount += (drawn == Drawn.AsBackdrop ? 1 : 0) - (was == Drawn.AsBackdrop ? 1 : 0);
+        _drawn[slot] = drawn;
     }
 
     private void AddArrival(int slot, uint sequence)

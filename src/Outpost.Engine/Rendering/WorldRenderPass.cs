@@ -4,10 +4,12 @@ namespace Outpost.Engine.Rendering;
 
 /// <summary>
 /// The world pass: draws every enabled renderer of an active object through the active camera, opaque ones nearest
-/// first and translucent ones farthest first (see <see cref="WorldDrawList"/>). Renderers and cameras register
-/// themselves when enabled, so a frame never scans the scenes. What a renderer draws is prepared once and kept: the
-/// renderer asks to be prepared again when its values, its materials' values or its transform change, so a frame
-/// redoes only what changed and the draw itself reads one array.
+/// first and translucent ones farthest first (see <see cref="WorldDrawList"/>), leaving out the shapes that lie wholly
+/// outside the camera's view (see <see cref="ViewVolume"/>), which would colour no pixel. Renderers and cameras
+/// register themselves when enabled, so a frame never scans the scenes. What a renderer draws is prepared once and
+/// kept: the renderer asks to be prepared again when its values, its materials' values or its transform change, so a
+/// frame redoes only what changed, a renderer that only moved redoes only its pose, and the draw itself reads one
+/// array.
 /// </summary>
 public sealed class WorldRenderPass
 {
@@ -15,7 +17,7 @@ public sealed class WorldRenderPass
     private readonly List<VirtualCamera> _virtualCameras = [];
     private readonly WorldDrawList _list = new();
     private readonly MaterialWatch _materials = new();
-    private readonly Action<Renderer> _queuePrepare;
+    private readonly Action<Renderer> _materialChanged;
     private Renderer?[] _queue = new Renderer?[16];
     private int _queueCount;
     private Camera? _chosenCamera;
@@ -25,11 +27,14 @@ public sealed class WorldRenderPass
     private System.Numerics.Vector3 _watchedPosition;
     private System.Numerics.Quaternion _watchedRotation;
     private System.Numerics.Vector4 _watchedLens;
+    private ViewVolume _askedVolume;
+    private CameraView _askedView;
+    private float _askedAspect = float.NaN;
 
     internal WorldRenderPass(IRenderBackend backend)
     {
         Backend = backend;
-        _queuePrepare = QueuePrepare;
+        _materialChanged = static renderer => renderer.OnMaterialValuesChanged();
     }
 
     public IRenderBackend Backend { get; }
@@ -77,6 +82,29 @@ public sealed class WorldRenderPass
     }
 
     public void SetActiveCamera(Camera? camera) => _chosenCamera = camera;
+
+    /// <summary>
+    /// What would be drawn if the world were drawn now: the volume the pass leaves shapes out by, through the active
+    /// camera as it stands (everything without a camera, as with <see cref="IsInView"/>).
+    /// </summary>
+    internal ViewVolume DrawnVolume()
+    {
+        if (ActiveCamera is not { } camera)
+        {
+            return ViewVolume.Everything;
+        }
+
+        var view = camera.GetView();
+        var aspect = camera.Aspect;
+        if (view != _askedView || aspect != _askedAspect)
+        {
+            _askedView = view;
+            _askedAspect = aspect;
+            _askedVolume = new ViewVolume(view, aspect);
+        }
+
+        return _askedVolume;
+    }
 
     /// <summary>
     /// Whether a sphere may be seen through the active camera. Without one nothing is culled: the caller cannot
@@ -128,7 +156,7 @@ public sealed class WorldRenderPass
 
     internal void OnComponentEnabled(Component component)
     {
-        if (component is Renderer { IsCulled: false } renderer)
+        if (component is Renderer { IsShown: true } renderer)
         {
             Join(renderer);
         }
@@ -141,7 +169,7 @@ public sealed class WorldRenderPass
     internal void OnCullingChanged(Renderer renderer)
     {
         // Out of the list while culled, so a frame does not even visit renderers that are off screen.
-        if (renderer.IsCulled)
+        if (!renderer.IsShown)
         {
             Leave(renderer);
         }
@@ -209,29 +237,33 @@ public sealed class WorldRenderPass
 
         var view = camera.GetView();
         var light = EffectiveLight;
-        _materials.Poll(_queuePrepare);
+        _materials.Poll(_materialChanged);
+        _list.Look(view, camera.Aspect);
         PrepareQueued();
-        _list.Look(view);
         _list.Sort();
         Backend.BeginWorld(view, light);
         try
         {
             // Backdrops first: they are the background the rest is drawn over.
-            for (var rank = 0; rank < _list.OrderCount; rank++)
+            var count = _list.OrderCount;
+            if (_list.BackdropCount > 0)
             {
-                ref var item = ref _list.InOrder(rank);
-                if (item.Visible && item.Backdrop)
+                for (var rank = 0; rank < count; rank++)
                 {
-                    DrawOne(item);
+                    var slot = _list.SlotInOrder(rank);
+                    if (_list.Drawing(slot) == WorldDrawList.Drawn.AsBackdrop)
+                    {
+                        DrawOne(_list[slot]);
+                    }
                 }
             }
 
-            for (var rank = 0; rank < _list.OrderCount; rank++)
+            for (var rank = 0; rank < count; rank++)
             {
-                ref var item = ref _list.InOrder(rank);
-                if (item.Visible && !item.Backdrop)
+                var slot = _list.SlotInOrder(rank);
+                if (_list.Drawing(slot) == WorldDrawList.Drawn.InOrder)
                 {
-                    DrawOne(item);
+                    DrawOne(_list[slot]);
                 }
             }
         }
@@ -305,6 +337,8 @@ public sealed class WorldRenderPass
         }
 
         renderer.PassSlot = _list.Add(renderer);
+        renderer.Pass = this;
+        renderer.PassValuesStale = true;
         var transform = renderer.Transform;
         renderer.NextOnTransform = transform.FirstRenderer;
         transform.FirstRenderer = renderer;
@@ -322,6 +356,7 @@ public sealed class WorldRenderPass
 
         _list.Remove(renderer.PassSlot);
         renderer.PassSlot = -1;
+        renderer.Pass = null;
         _materials.Remove(renderer, renderer.WatchedMaterials);
         renderer.WatchedMaterials = [];
         var transform = renderer.Transform;
@@ -361,7 +396,16 @@ public sealed class WorldRenderPass
             ref var item = ref _list[slot];
             try
             {
-                renderer.Prepare(ref item);
+                // Most renderers in the queue only moved: their shading stays as it was prepared.
+                if (renderer.PassValuesStale)
+                {
+                    renderer.Prepare(ref item);
+                    renderer.PassValuesStale = false;
+                }
+                else
+                {
+                    renderer.PrepareMoved(ref item);
+                }
             }
             catch (Exception exception)
             {
@@ -369,7 +413,7 @@ public sealed class WorldRenderPass
                 Logging.Log.Exception(exception, renderer);
             }
 
-            _list.UpdateKey(slot);
+            _list.Prepared(slot);
         }
 
         _queueCount = 0;

@@ -24,6 +24,9 @@ public abstract class Component : ILifetimeOwner
 {
     internal CallbackSlotIndices Slots;
     private GameObject? _gameObject;
+
+    // The object's transform, kept from attaching on: it is read far more often than anything else of the object.
+    private Transform? _transform;
     private bool _enabled = true;
     private CancellationTokenSource? _destroyTokenSource;
     private List<RoutineHandle>? _routines;
@@ -46,7 +49,7 @@ public abstract class Component : ILifetimeOwner
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
     /// <summary>Whether the component wants its callbacks; it gets them only while its object is also active.</summary>
     public bool Enabled
@@ -238,6 +241,7 @@ public abstract class Component : ILifetimeOwner
     internal void Attach(GameObject gameObject)
     {
         _gameObject = gameObject;
+        _transform = gameObject.Transform;
         Callbacks = ComponentCallbackCache.For(GetType());
     }
 

@@ -20,8 +20,10 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _worldDirty;
     private bool _rotationDirty;
+    private bool _inverseDirty;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -135,7 +137,24 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorldMatrix"/> (identity when it has none), kept until the next change: a
+    /// parent that stands still is asked for it each time a child is placed in world coordinates.
+    /// </summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            if (_inverseDirty)
+            {
+                _worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -271,6 +290,16 @@ public sealed class Transform
 
     internal List<Transform> Children => _children ?? NoChildren;
 
+    /// <summary>The world matrix, brought up to date and read in place rather than copied out.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref _localToWorld;
+        }
+    }
+
     /// <summary>
     /// The first of the renderers the world pass draws this transform with (the rest follow through
     /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
@@ -345,6 +374,7 @@ public sealed class Transform
         // which leaves the transform clean, so telling it on the way from clean to dirty misses no change.
         _worldDirty = true;
         _rotationDirty = true;
+        _inverseDirty = true;
         Stirred?.Invoke();
         for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
         {

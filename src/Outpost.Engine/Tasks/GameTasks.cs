@@ -12,6 +12,7 @@ namespace Outpost.Engine.Tasks;
 /// <item><see cref="DelayAsync(double, TimeKind, CancellationToken)"/>: resumes in the first frame (after the one it was
 /// asked in) whose scaled or unscaled time has reached the end of the delay.</item>
 /// <item><see cref="WaitUntilAsync"/>: checks its condition once per frame, with an optional time-out.</item>
+/// <item><see cref="EachFrame"/>: runs a step once per frame until the step is done.</item>
 /// </list>
 /// Pass a component's <c>DestroyCancellationToken</c> to tie a wait to its life. Task.WhenAll and Task.WhenAny
 /// compose these waits as usual.
@@ -34,6 +35,11 @@ public sealed class GameTasks
     private List<PooledFrameWaiter> _pooledNext = [];
     private List<PooledFrameWaiter> _pooledRunning = [];
     private readonly PriorityQueue<PooledFrameWaiter, (double Due, long Frame)> _pooledScaledDelays = new();
+    private readonly List<DelayLane> _lanes = [];
+    private int _laneWaiting;
+    private readonly Stack<PooledStepWaiter> _stepFree = new();
+    private List<PooledStepWaiter> _steps = [];
+    private List<PooledStepWaiter> _stepsRunning = [];
     private List<ConditionWaiter> _conditions = [];
     private List<ConditionWaiter> _conditionsRunning = [];
 
@@ -41,7 +47,7 @@ public sealed class GameTasks
 
     /// <summary>Waits that have not ended yet (cancelled delays count until their due time).</summary>
     public int PendingCount =>
-        _nextFrame.Count + _pooledNext.Count + _pooledScaledDelays.Count + _fixedStep.Count + _endOfFrame.Count + _conditions.Count + _scaledDelays.Count + _unscaledDelays.Count;
+        _nextFrame.Count + _pooledNext.Count + _steps.Count + _pooledScaledDelays.Count + _laneWaiting + _fixedStep.Count + _endOfFrame.Count + _conditions.Count + _scaledDelays.Count + _unscaledDelays.Count;
 
     public Task NextFrameAsync(CancellationToken cancellationToken = default) =>
         Add(_nextFrame, _time.FrameCount, cancellationToken);
@@ -84,6 +90,67 @@ public sealed class GameTasks
         waiter.Start(_time.FrameCount, cancellationToken);
         waiter.IsListed = true;
         _pooledScaledDelays.Enqueue(waiter, (_time.Time + seconds, waiter.Frame));
+        return new ValueTask(waiter, waiter.Version);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> once in the frame phase of every frame from the next one on, until it returns
+    /// false; the wait then ends in that frame, right where the step ended. A cancelled token ends the wait at once
+    /// with a cancellation error, or, when a step's own work cancels it, as soon as that step has returned (a step
+    /// that has just finished still ends normally). An error thrown by a step ends the wait with that error. For
+    /// flows that would otherwise wake every frame: the flow sleeps through the run, and the step is one call a
+    /// frame. Await it once, right away.
+    /// </summary>
+    public ValueTask EachFrame(IFrameStep step, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (cancellationToken.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(cancellationToken);
+        }
+
+        var waiter = _stepFree.Count > 0 ? _stepFree.Pop() : new PooledStepWaiter(_stepFree);
+        waiter.Start(step, _time.FrameCount, cancellationToken);
+        waiter.IsListed = true;
+        _steps.Add(waiter);
+        return new ValueTask(waiter, waiter.Version);
+    }
+
+    /// <summary>The lane of pooled delays of <paramref name="seconds"/>, made the first time that length is asked for.</summary>
+    public DelayLane DelayLane(double seconds)
+    {
+        if (!(seconds >= 0d))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is 0 seconds or more.");
+        }
+
+        foreach (var lane in _lanes)
+        {
+            if (lane.Seconds == seconds)
+            {
+                return lane;
+            }
+        }
+
+        var made = new DelayLane(this, seconds);
+        _lanes.Add(made);
+        return made;
+    }
+
+    internal ValueTask WaitInLane(DelayLane lane, CancellationToken cancellationToken)
+    {
+        if (cancellationToken.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(cancellationToken);
+        }
+
+        var waiter = _pooledFree.Count > 0 ? _pooledFree.Pop() : new PooledFrameWaiter(_pooledFree);
+        waiter.Start(_time.FrameCount, cancellationToken);
+        waiter.IsListed = true;
+
+        // Time never runs backwards, so each new delay of the lane ends no earlier than the ones already in it.
+        lane.Waiting.Enqueue((waiter, (_time.Time + lane.Seconds, waiter.Frame)));
+        _laneWaiting++;
         return new ValueTask(waiter, waiter.Version);
     }
 
@@ -162,6 +229,11 @@ public sealed class GameTasks
         if (_pooledNext.Count > 0)
         {
             ReleasePooled();
+        }
+
+        if (_steps.Count > 0)
+        {
+            RunSteps();
         }
 
         ReleasePooledDue();
@@ -245,17 +317,65 @@ public sealed class GameTasks
         _pooledRunning.Clear();
     }
 
+    private void RunSteps()
+    {
+        (_steps, _stepsRunning) = (_stepsRunning, _steps);
+        var now = _time.FrameCount;
+        foreach (var waiter in _stepsRunning)
+        {
+            if (waiter.IsDone)
+            {
+                waiter.Unlist();
+            }
+            else if (waiter.Frame >= now || waiter.RunStep())
+            {
+                // Not due yet, or its run goes on; a run that ended has left the list and its flow has gone on.
+                _steps.Add(waiter);
+            }
+        }
+
+        _stepsRunning.Clear();
+    }
+
+    /// <summary>
+    /// Ends the pooled delays that are due, earliest first across the heap and the lanes, as one heap would: it stops
+    /// at the first that is not due yet (or was asked for in this very frame).
+    /// </summary>
     private void ReleasePooledDue()
     {
         var now = _time.Time;
-        while (_pooledScaledDelays.TryPeek(out var waiter, out var key))
+        while (true)
         {
-            if (!waiter.IsDone && (key.Due > now + DueTolerance || key.Frame >= _time.FrameCount))
+            var lane = -1;
+            if (!_pooledScaledDelays.TryPeek(out var waiter, out var key))
+            {
+                waiter = null;
+            }
+
+            for (var i = 0; i < _lanes.Count; i++)
+            {
+                if (_lanes[i].Waiting.TryPeek(out var head) && (waiter is null || head.Key.CompareTo(key) < 0))
+                {
+                    (waiter, key) = head;
+                    lane = i;
+                }
+            }
+
+            if (waiter is null || (!waiter.IsDone && (key.Due > now + DueTolerance || key.Frame >= _time.FrameCount)))
             {
                 return;
             }
 
-            _pooledScaledDelays.Dequeue();
+            if (lane < 0)
+            {
+                _pooledScaledDelays.Dequeue();
+            }
+            else
+            {
+                _lanes[lane].Waiting.Dequeue();
+                _laneWaiting--;
+            }
+
             if (waiter.IsDone)
             {
                 // Cancelled earlier; it waited here only so that nothing else could take it meanwhile.

@@ -237,7 +237,7 @@ public sealed class Canvas : Component
                 if (graphic.IsAlive && graphic.Rect is var rect && ReferenceEquals(rect.LayoutCanvas, this))
                 {
                     graphic.PrepareLayout(rect);
-                    _layout.IncludeBounds(graphic.DrawnBounds(rect));
+                    _layout.Include(graphic, rect);
                 }
             }
         }

@@ -9,13 +9,27 @@ namespace Outpost.Engine.UI;
 /// One canvas flattened for drawing and hit tests: the graphics in draw order (depth first, sibling order) with the
 /// visibility group and clip rectangle each falls under. Rebuilt only when the canvas is dirty; the lists are reused,
 /// so a rebuild of an unchanged shape allocates nothing.
+/// <para>
+/// Drawing passes over what cannot show: a group's whole branch at once while the group is see-through (a branch is a
+/// run of the list), and, on a screen canvas, each graphic whose laid-out bounds lie off the screen or outside its
+/// clip (a screen parked below the window, the rows a scroll view hides).
+/// </para>
 /// </summary>
 internal sealed class CanvasLayout
 {
+    // Drawn bounds leave out what a glyph may reach past its run's box; what lies this near the view is drawn anyway.
+    private const float CullMargin = 32f;
+
+    // As good as see-through: drawn at this opacity, nothing shows.
+    private const float HiddenAlpha = 0.001f;
+
     private readonly Canvas _canvas;
     private readonly List<DrawCommand> _commands = new(64);
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
+    private readonly List<RectF> _clipViews = new(4);
+    private RectF _view;
+    private bool _culls;
 
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
@@ -29,10 +43,23 @@ internal sealed class CanvasLayout
         _commands.Clear();
         _groups.Clear();
         _clips.Clear();
+        _clipViews.Clear();
         GraphicCount = 0;
         ContentBounds = default;
+
+        // A world-space canvas is seen through a camera and is passed over whole (see UiDrawContext.MayBeOnScreen).
+        _culls = !worldSpace;
+        _view = Widen(new RectF(0f, 0f, size.X, size.Y));
         root.ComputeRoot(_canvas, size, worldSpace);
         Visit(root, -1, -1, null);
+    }
+
+    /// <summary>Keeps where a graphic draws, as of its node's placement now, and widens the canvas's bounds to hold it.</summary>
+    public void Include(Graphic graphic, RectTransform node)
+    {
+        var drawn = graphic.DrawnBounds(node);
+        graphic.LaidOutBounds = drawn;
+        IncludeBounds(drawn);
     }
 
     /// <summary>Widens <see cref="ContentBounds"/> to hold <paramref name="drawn"/>: a graphic laid out again alone may draw farther.</summary>
@@ -81,7 +108,7 @@ internal sealed class CanvasLayout
                 case RectMask { Enabled: true, IsAlive: true }:
                     return false;
                 case Graphic { Enabled: true, IsAlive: true } graphic:
-                    IncludeBounds(graphic.DrawnBounds(node));
+                    Include(graphic, node);
                     break;
             }
         }
@@ -110,13 +137,37 @@ internal sealed class CanvasLayout
             state.Alpha = inherits ? parent.Alpha * group.Alpha : group.Alpha;
             state.Interactable = (!inherits || parent.Interactable) && group.Interactable;
             state.BlocksInput = (!inherits || parent.BlocksInput) && group.BlocksInput;
+            state.HoldsOwnAlpha = false;
             _groups[i] = state;
+        }
+
+        // A group below that ignores its parents keeps its own opacity, so the branch around it cannot be passed over
+        // whole; children come after their parents in the list, so one backward sweep tells every branch.
+        for (var i = _groups.Count - 1; i >= 0; i--)
+        {
+            var state = _groups[i];
+            if (state.Parent >= 0 && (state.HoldsOwnAlpha || state.Group.IgnoreParentGroups))
+            {
+                var parent = _groups[state.Parent];
+                parent.HoldsOwnAlpha = true;
+                _groups[state.Parent] = parent;
+            }
         }
     }
 
-    public void Draw(UiDrawContext context)
+    /// <summary>
+    /// Refreshes the groups for drawing; false when nothing of the canvas can show (no graphic, or all of them under a
+    /// see-through group), so that the canvas is passed over before any of its drawing is set up.
+    /// </summary>
+    public bool PrepareDraw()
     {
         RefreshGroups();
+        return _commands.Count > 0 && !(_commands[0].Group >= 0 && HiddenEnd(_commands[0].Group) >= _commands.Count);
+    }
+
+    /// <summary>Draws the list; call <see cref="PrepareDraw"/> first in the same phase.</summary>
+    public void Draw(UiDrawContext context)
+    {
         var backend = context.Backend;
         var pushed = 0;
         try
@@ -124,6 +175,13 @@ internal sealed class CanvasLayout
             for (var i = 0; i < _commands.Count; i++)
             {
                 var command = _commands[i];
+                if (command.Kind != DrawCommandKind.PopClip && command.Group >= 0 && HiddenEnd(command.Group) is var end && end > i)
+                {
+                    // The branch under a see-through group draws nothing; its clips open and close inside it.
+                    i = end - 1;
+                    continue;
+                }
+
                 switch (command.Kind)
                 {
                     case DrawCommandKind.PushClip:
@@ -135,7 +193,11 @@ internal sealed class CanvasLayout
                         pushed--;
                         break;
                     default:
-                        DrawGraphic(context, command);
+                        if (!_culls || Overlaps(command.Graphic!.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view))
+                        {
+                            DrawGraphic(context, command);
+                        }
+
                         break;
                 }
             }
@@ -147,6 +209,23 @@ internal sealed class CanvasLayout
                 backend.PopClip();
             }
         }
+    }
+
+    /// <summary>
+    /// Whether any graphic of the canvas takes rays: most labels in the world take none, and asking first spares them
+    /// the pointer's projection onto their plane on every frame's cast.
+    /// </summary>
+    public bool HasRayTargets()
+    {
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            if (_commands[i].Graphic is { RaycastTarget: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The topmost graphic that takes the ray at a canvas point, or null.</summary>
@@ -209,7 +288,7 @@ internal sealed class CanvasLayout
             interactable = group.Interactable;
         }
 
-        if (alpha <= 0.001f || !graphic.IsAlive)
+        if (alpha <= HiddenAlpha || !graphic.IsAlive)
         {
             return;
         }
@@ -231,6 +310,7 @@ internal sealed class CanvasLayout
         var components = gameObject.ComponentList;
         RectMask? mask = null;
         LayoutGroup? layoutGroup = null;
+        var firstOwnGroup = _groups.Count;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -254,7 +334,9 @@ internal sealed class CanvasLayout
         if (mask is not null)
         {
             var rect = node.CanvasRectCached;
-            _clips.Add(clip >= 0 ? rect.Intersect(_clips[clip]) : rect);
+            var clipped = clip >= 0 ? rect.Intersect(_clips[clip]) : rect;
+            _clips.Add(clipped);
+            _clipViews.Add(Widen(clipped).Intersect(_view));
             clip = _clips.Count - 1;
             _commands.Add(new DrawCommand(DrawCommandKind.PushClip, null, group, clip, null));
         }
@@ -264,7 +346,7 @@ internal sealed class CanvasLayout
             if (components[i] is Graphic { Enabled: true, IsAlive: true } graphic)
             {
                 graphic.PrepareLayout(node);
-                IncludeBounds(graphic.DrawnBounds(node));
+                Include(graphic, node);
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }
@@ -294,7 +376,43 @@ internal sealed class CanvasLayout
         {
             _commands.Add(new DrawCommand(DrawCommandKind.PopClip, null, group, clip, null));
         }
+
+        // The groups this node added (none when group still names one above it) end where its branch ends.
+        for (var own = firstOwnGroup; own <= group; own++)
+        {
+            _groups[own] = _groups[own] with { End = _commands.Count };
+        }
     }
+
+    /// <summary>
+    /// Where the branch of the outermost see-through group around a command's group ends, or -1: the whole branch
+    /// shows nothing (see <see cref="RefreshGroups"/>).
+    /// </summary>
+    private int HiddenEnd(int group)
+    {
+        var end = -1;
+        for (var g = group; g >= 0; g = _groups[g].Parent)
+        {
+            var state = _groups[g];
+            if (state.Alpha <= HiddenAlpha && !state.HoldsOwnAlpha)
+            {
+                end = state.End;
+            }
+
+            if (state.Group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+
+        return end;
+    }
+
+    private static RectF Widen(RectF rect) =>
+        new(rect.X - CullMargin, rect.Y - CullMargin, rect.Width + (2f * CullMargin), rect.Height + (2f * CullMargin));
+
+    private static bool Overlaps(RectF drawn, RectF view) =>
+        drawn.X <= view.Right && drawn.Right >= view.X && drawn.Y <= view.Bottom && drawn.Bottom >= view.Y;
 
     /// <summary>A child laid out with this canvas: active, with a rectangle, and not the root of a canvas of its own.</summary>
     internal static RectTransform? LayoutChild(Scenes.GameObject gameObject)
@@ -330,8 +448,14 @@ internal sealed class CanvasLayout
 
     private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip, Selectable? Widget);
 
+    /// <summary>A group, the group it sits in, and where its branch ends in the draw list (one past its last command).</summary>
     private record struct GroupState(VisibilityGroup Group, int Parent)
     {
+        public int End { get; set; }
+
+        /// <summary>Whether a group in this branch ignores its parents, and so shows whatever this group's opacity.</summary>
+        public bool HoldsOwnAlpha { get; set; }
+
         public float Alpha { get; set; } = 1f;
 
         public bool Interactable { get; set; } = true;

@@ -38,6 +38,12 @@ public abstract class Graphic : Component
     /// <summary>Where the graphic draws, in canvas units, as of its last layout: its rectangle unless it draws past it.</summary>
     internal virtual RectF DrawnBounds(RectTransform rect) => rect.CanvasRectCached;
 
+    /// <summary>
+    /// <see cref="DrawnBounds"/> as the canvas last worked it out (a pass, a placement, a lone text's layout), kept so
+    /// that drawing can pass over what lies outside the screen or its clip without working it out again.
+    /// </summary>
+    internal RectF LaidOutBounds { get; set; }
+
     /// <summary>Fine hit test inside the rectangle, in canvas units.</summary>
     internal virtual bool IsRaycastLocationValid(Vector2 canvasPoint) => true;
 

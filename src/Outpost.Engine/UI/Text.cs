@@ -53,6 +53,18 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
+    /// Sets <see cref="Content"/> from characters: the same text as shown changes nothing and allocates nothing, so a
+    /// counter can write its value into a buffer on every change and pay for a string only when it reads differently.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (!value.SequenceEqual(_content))
+        {
+            Content = new string(value);
+        }
+    }
+
+    /// <summary>
     /// The font material this text shares with others: the UI system's text material unless another is set. Its
     /// values reach every text that shares it.
     /// </summary>

@@ -144,7 +144,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
-            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            if (!canvas.Layout.HasRayTargets() || !canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
             {
                 continue;
             }
@@ -168,7 +168,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
-            if (!canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
+            if (!canvas.Layout.HasRayTargets() || !canvas.TryScreenToCanvas(screenPoint, out var canvasPoint))
             {
                 continue;
             }
@@ -209,12 +209,18 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         {
             var canvas = _canvases[i];
             canvas.EnsureLayout();
+            var layout = canvas.Layout;
+            if (!layout.PrepareDraw())
+            {
+                continue;
+            }
+
             _draw.BeginCanvas(canvas);
 
             // A canvas in the world that projects off the screen, a label of a room scrolled away, draws nothing.
-            if (_draw.MayBeOnScreen(canvas.Layout.ContentBounds))
+            if (_draw.MayBeOnScreen(layout.ContentBounds))
             {
-                canvas.Layout.Draw(_draw);
+                layout.Draw(_draw);
             }
         }
     }

@@ -90,6 +90,31 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Still_colliders_keep_their_contacts_and_a_change_of_size_or_centre_alone_is_seen()
+    {
+        using var test = new TestHost();
+        var (room, worker) = RoomAndWorker(test, new Vector3(3f, 0f, 0f));
+        var box = room.GetComponent<BoxCollider>()!;
+        test.Host.Step();
+        Assert.Empty(test.Journal);
+
+        // Nothing moves: only the trigger's size grows until it reaches the worker, and the steps after it stay.
+        box.Size = new Vector3(1.5f, 1f, 1f);
+        test.Host.Step();
+        Assert.Equal(["room enter worker", "worker enter room"], Drain(test));
+        test.Host.Step(1, 0.06d);
+        Assert.Equal(3, Drain(test).Count(line => line == "room stay worker"));
+
+        box.Center = new Vector3(-0.5f, 0f, 0f);
+        test.Host.Step();
+        Assert.Equal(["room exit worker", "worker exit room"], Drain(test));
+
+        worker.GetComponent<SphereCollider>()!.Radius = 2f;
+        test.Host.Step();
+        Assert.Equal(["room enter worker", "worker enter room"], Drain(test));
+    }
+
+    [Fact]
     public void Two_solid_colliders_make_no_contact_and_two_triggers_make_one()
     {
         using var test = new TestHost();

@@ -19,7 +19,7 @@ public sealed class KeptDrawTests
         "own position", "parent moved", "grandparent scaled", "reparented", "colour", "property block",
         "slot property block", "shared material's value", "own material's value", "materials replaced",
         "new material's value", "fill", "disabled and enabled", "deactivated parent and activated",
-        "culled and shown",
+        "culled and shown", "moved with a fill", "moved as its material changed",
     ];
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class KeptDrawTests
                     break;
                 case "reparented":
                     var other = _test.Scene.CreateObject("other");
-                    other.Transform.Position = new Vector3(7f, 0f, 0f);
+                    other.Transform.Position = new Vector3(-2f, 0f, 0f);
                     Renderer.Transform.SetParent(other.Transform, worldPositionStays: false);
                     break;
                 case "colour":
@@ -142,6 +142,16 @@ public sealed class KeptDrawTests
                     DrawFrame();
                     _root.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
                     Renderer.IsCulled = false;
+                    break;
+                case "moved with a fill":
+                    block.SetFloat("_FillAmount", 0.25f);
+                    Renderer.SetPropertyBlock(block);
+                    DrawFrame();
+                    Renderer.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+                    break;
+                case "moved as its material changed":
+                    Shared.SetColor(TintId, new Color(0.7f, 0.2f, 0.9f));
+                    Renderer.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(change), change, null);

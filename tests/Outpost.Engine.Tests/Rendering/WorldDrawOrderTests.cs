@@ -35,12 +35,12 @@ public sealed class WorldDrawOrderTests : IDisposable
         Add("picture", 0f, alpha: 1f, RendererShape.Quad);
         Add("translucent far", 6f, alpha: 0.5f);
         Add("flashing", 3f, alpha: 1f).SharedMaterials = [new Material("Flash", Material.OverlayShader)];
-        Add("opaque behind the camera", -12f, alpha: 1f);
+        Add("opaque behind the origin", -8f, alpha: 1f);
 
         _host.RunFrame();
 
         Assert.Equal(
-            ["opaque behind the camera", "opaque near", "opaque far", "translucent far", "flashing", "its flash", "translucent near", "picture"],
+            ["opaque behind the origin", "opaque near", "opaque far", "translucent far", "flashing", "its flash", "translucent near", "picture"],
             _render.WorldShapes.Select(NameOf));
     }
 

@@ -47,6 +47,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Placing_children_in_world_coordinates_follows_a_parent_that_moved_since_the_last_one()
+    {
+        using var test = new TestHost();
+        var grandparent = test.Scene.CreateObject("grandparent").Transform;
+        var parent = grandparent.GameObject.CreateChild("parent").Transform;
+        var first = parent.GameObject.CreateChild("first").Transform;
+        var second = parent.GameObject.CreateChild("second").Transform;
+        first.Position = new Vector3(1f, 2f, 3f);
+
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        second.Position = new Vector3(1f, 2f, 3f);
+        AssertNear(new Vector3(1f, 2f, 3f), second.Position);
+        AssertNear(new Vector3(2f, 4f, 6f), first.Position);
+
+        grandparent.LocalRotation = QuarterTurnY;
+        first.Position = new Vector3(1f, 2f, 3f);
+        AssertNear(new Vector3(1f, 2f, 3f), first.Position);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_not_to()
     {
         using var test = new TestHost();

@@ -93,4 +93,60 @@ public sealed class PooledFrameWaitTests
         Assert.Equal([0.26, 0.52, 0.78], resumedAt);
         Assert.True(cancelled.IsCanceled);
     }
+
+    [Fact]
+    public void Delays_in_a_lane_end_in_the_same_frames_and_order_among_other_delays_as_plain_delays_and_a_cancelled_one_ends_its_flow()
+    {
+        Assert.Equal(Journal(useLane: false), Journal(useLane: true));
+
+        using var test = new TestHost();
+        using var cancel = new CancellationTokenSource();
+        var lane = test.Host.Tasks.DelayLane(0.25);
+        Assert.Same(lane, test.Host.Tasks.DelayLane(0.25));
+        var cancelled = test.Host.RunOnMainThread(async () => await lane.Wait(cancel.Token));
+        test.Host.Step(2, 0.02);
+        test.Host.RunOnMainThread(() =>
+        {
+            cancel.Cancel();
+            return Task.CompletedTask;
+        });
+        test.Host.Step(20, 0.02);
+
+        Assert.True(cancelled.IsCanceled);
+        Assert.Equal(0, test.Host.Tasks.PendingCount);
+    }
+
+    /// <summary>Three loops of 0.25 s begun a frame apart beside one-off delays of other lengths: who ended when.</summary>
+    private static List<string> Journal(bool useLane)
+    {
+        using var test = new TestHost();
+        var journal = new List<string>();
+        var lane = test.Host.Tasks.DelayLane(0.25);
+        for (var loop = 0; loop < 3; loop++)
+        {
+            var name = "loop " + loop;
+            test.Host.RunOnMainThread(async () =>
+            {
+                for (var pass = 0; pass < 3; pass++)
+                {
+                    await (useLane ? lane.Wait() : test.Host.Tasks.Delay(0.25));
+                    journal.Add(name + " @" + test.Host.Time.FrameCount);
+                }
+            });
+            foreach (var seconds in new[] { 0.1 * (loop + 1), 0.3 + loop, 0.55 })
+            {
+                test.Host.RunOnMainThread(async () =>
+                {
+                    await test.Host.Tasks.Delay(seconds);
+                    journal.Add(seconds + " s @" + test.Host.Time.FrameCount);
+                });
+            }
+
+            test.Host.Step(1, 0.03);
+        }
+
+        test.Host.Step(120, 0.03);
+        Assert.Equal(0, test.Host.Tasks.PendingCount);
+        return journal;
+    }
 }

@@ -34,7 +34,6 @@ public static class RichTextParser
     {
         ArgumentNullException.ThrowIfNull(into);
         text ??= string.Empty;
-        var previous = into.Plain;
         var spans = into.BeginParse();
         if (!richText || !text.Contains('<', StringComparison.Ordinal))
         {
@@ -89,8 +88,7 @@ public static class RichTextParser
 
         Flush();
 
-        // A new value in an unchanged frame of tags keeps the plain text it had, as often as not (a colour that turns).
-        into.EndParse(plain.Equals(previous.AsSpan()) ? previous : plain.ToString());
+        into.EndParse(plain);
     }
 
     private static bool TryReadTag(string text, int start, out int end, out ReadOnlySpan<char> inner)

@@ -308,7 +308,7 @@ public sealed class TextLayoutEngine
     private void BuildPieces(ParsedText text, in TextSettings settings, UiFonts fonts, SpriteLibrary sprites, IRenderBackend backend, float scale)
     {
         _pieces.Clear();
-        var plain = text.Plain;
+        var plain = text.PlainChars;
         for (var spanIndex = 0; spanIndex < text.Spans.Count; spanIndex++)
         {
             var span = text.Spans[spanIndex];
@@ -350,7 +350,7 @@ public sealed class TextLayoutEngine
                     j++;
                 }
 
-                var piece = Slice(plain, i, j - i);
+                var piece = Slice(text, i, j - i);
                 var measured = backend.MeasureText(font, piece, size);
                 _pieces.Add(new Piece(isSpace ? PieceKind.Space : PieceKind.Word, spanIndex, i, j - i, measured.X, measured.Y, size, font, piece, null));
                 i = j;
@@ -466,7 +466,6 @@ public sealed class TextLayoutEngine
 
     private void PlaceLine(ParsedText text, Line line, int end, float x, float y)
     {
-        var plain = text.Plain;
         var runStart = -1;
         var runX = 0f;
         var runWidth = 0f;
@@ -478,7 +477,7 @@ public sealed class TextLayoutEngine
             var mergeable = !atEnd && piece.Kind is PieceKind.Word or PieceKind.Space;
             if (runStart >= 0 && (!mergeable || piece.Span != _pieces[runStart].Span))
             {
-                AddTextRun(text, plain, runStart, i, runX, runWidth, line, y);
+                AddTextRun(text, runStart, i, runX, runWidth, line, y);
                 runStart = -1;
             }
 
@@ -508,7 +507,7 @@ public sealed class TextLayoutEngine
         }
     }
 
-    private void AddTextRun(ParsedText text, string plain, int start, int end, float x, float width, Line line, float y)
+    private void AddTextRun(ParsedText text, int start, int end, float x, float width, Line line, float y)
     {
         // Spaces that close a run at the end of a line are not drawn.
         while (end > start && _pieces[end - 1].Kind == PieceKind.Space && end == line.End)
@@ -531,19 +530,20 @@ public sealed class TextLayoutEngine
         }
 
         var span = text.Spans[first.Span];
-        var content = end - start == 1 ? first.Text! : Slice(plain, first.CharStart, last.CharStart + last.CharLength - first.CharStart);
+        var content = end - start == 1 ? first.Text! : Slice(text, first.CharStart, last.CharStart + last.CharLength - first.CharStart);
         _runs.Add(new TextRun(content, x, y + (line.Height - height), width, height, first.Size, first.Font, span.Color, span.Underline, span.Link, null));
     }
 
     /// <summary>Part of the plain text as a string: the whole text itself, or an equal string this layout or the last one made.</summary>
-    private string Slice(string plain, int start, int length)
+    private string Slice(ParsedText text, int start, int length)
     {
+        var plain = text.PlainChars;
         if (start == 0 && length == plain.Length)
         {
-            return plain;
+            return text.Plain;
         }
 
-        var wanted = plain.AsSpan(start, length);
+        var wanted = plain.Slice(start, length);
         if ((Find(_slices, wanted) ?? Find(_lastSlices, wanted)) is { } known)
         {
             return known;

@@ -789,7 +789,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             else
             {
                 WriteCommitList(temps);
-                FinishCommitList();
+                CommitListed(temps);
             }
         }
         catch (Exception e) when (IsWriteFailure(e))
@@ -877,6 +877,22 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         // The renames are on disk before the list goes, so no power cut leaves some of them undone and no list.
         _writer.SyncFolder(folder);
         File.Delete(listPath);
+    }
+
+    /// <summary>
+    /// Does what <see cref="FinishCommitList"/> does with the list this write has just put on disk, from the renames it
+    /// knows instead of reading the list back; a rename that fails leaves the list for the next write or start.
+    /// </summary>
+    private void CommitListed(List<(string Temp, string Path)> temps)
+    {
+        var folder = GetDirectoryPath();
+        foreach (var (temp, path) in temps)
+        {
+            Replace(temp, path);
+        }
+
+        _writer.SyncFolder(folder);
+        File.Delete(Path.Combine(folder, CommitListName));
     }
 
     private static bool IsValidKey(string key)

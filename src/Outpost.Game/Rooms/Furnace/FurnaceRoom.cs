@@ -132,7 +132,8 @@ public sealed class FurnaceRoom : Room, IFurnaceRoom
                 continue;
             }
 
-            await _tasks.DelayAsync(BurnIntervalSeconds, TimeKind.Scaled, token);
+            // The pooled wait: the loop waits a second for as long as the heating runs, and costs nothing each time.
+            await _tasks.Delay(BurnIntervalSeconds, token).ConfigureAwait(true);
 
             // Heating switched off during the second burns nothing.
             if (_heatService.HeatLevel.Value >= 1)

@@ -23,6 +23,9 @@ public class WorkPlace : IWorkPlace
     private readonly ITime _time;
     private int _runningUses;
 
+    // The timers of ended uses, kept for the next: a place runs a use every few seconds for as long as it is worked.
+    private Stack<UseTimer>? _spareTimers;
+
     public WorkPlace(WorkPlaceSetup setup, IWallet wallet, IResourceConfig resourceConfig, GameTasks tasks, ITime time)
     {
         ArgumentNullException.ThrowIfNull(setup);
@@ -127,7 +130,8 @@ public class WorkPlace : IWorkPlace
 
     /// <summary>
     /// Runs one use's timer. Cancellation ends it quietly without the final progress report; any other error is logged
-    /// and rethrown once the use has been marked as ended.
+    /// and rethrown once the use has been marked as ended. The frames of a use are counted by a timer that the frame
+    /// loop steps, so a thousand working workers cost a call each a frame, not a woken flow each.
     /// </summary>
     [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     protected async ValueTask RunTimerAsync(WorkPlaceUse use, Action<float>? onProgress, CancellationToken ct)
@@ -135,31 +139,29 @@ public class WorkPlace : IWorkPlace
         BeginUse();
         try
         {
-            var elapsed = 0f;
             var finished = true;
-            while (elapsed < WorkTime)
+            if (0f < WorkTime)
             {
                 if (ct.IsCancellationRequested)
                 {
                     finished = false;
-                    break;
                 }
-
-                try
+                else
                 {
-                    await _tasks.NextFrame(ct);
+                    var timer = RentTimer(use, onProgress);
+                    try
+                    {
+                        await _tasks.EachFrame(timer, ct);
+                    }
+                    catch (OperationCanceledException) when (ct.IsCancellationRequested)
+                    {
+                        finished = false;
+                    }
+                    finally
+                    {
+                        ReturnTimer(timer);
+                    }
                 }
-                catch (OperationCanceledException)
-                {
-                    finished = false;
-                    break;
-                }
-
-                var step = _time.DeltaTime;
-                elapsed += step;
-                var workTime = WorkTime;
-                onProgress?.Invoke(workTime <= 0f ? 1f : Math.Clamp(elapsed / workTime, 0f, 1f));
-                OnTick(use, step);
             }
 
             if (finished)
@@ -178,6 +180,19 @@ public class WorkPlace : IWorkPlace
         }
     }
 
+    private UseTimer RentTimer(WorkPlaceUse use, Action<float>? onProgress)
+    {
+        var timer = _spareTimers is { Count: > 0 } spare ? spare.Pop() : new UseTimer(this);
+        timer.Begin(use, onProgress);
+        return timer;
+    }
+
+    private void ReturnTimer(UseTimer timer)
+    {
+        timer.Begin(default, null);
+        (_spareTimers ??= new Stack<UseTimer>(1)).Push(timer);
+    }
+
     private static string WorkerKey(IWorker worker) => worker.WorkerUniqueId.ToString("D");
 
     private void BeginUse()
@@ -193,6 +208,35 @@ public class WorkPlace : IWorkPlace
         if (--_runningUses == 0)
         {
             OnUseChange?.Invoke(false);
+        }
+    }
+
+    /// <summary>
+    /// One use's frames: adds the frame's scaled step, reports the progress against the work time read again, ticks
+    /// the place, and goes on while the elapsed time is below the work time read once more, as each pass of the use
+    /// does.
+    /// </summary>
+    private sealed class UseTimer(WorkPlace place) : IFrameStep
+    {
+        private WorkPlaceUse _use;
+        private Action<float>? _onProgress;
+        private float _elapsed;
+
+        public void Begin(WorkPlaceUse use, Action<float>? onProgress)
+        {
+            _use = use;
+            _onProgress = onProgress;
+            _elapsed = 0f;
+        }
+
+        public bool Step()
+        {
+            var step = place._time.DeltaTime;
+            _elapsed += step;
+            var workTime = place.WorkTime;
+            _onProgress?.Invoke(workTime <= 0f ? 1f : Math.Clamp(_elapsed / workTime, 0f, 1f));
+            place.OnTick(_use, step);
+            return _elapsed < place.WorkTime;
         }
     }
 }

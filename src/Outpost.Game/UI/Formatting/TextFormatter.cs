@@ -56,6 +56,13 @@ public static class TextFormatter
             : string.Format(CultureInfo.CurrentCulture, format, FormatFloat(first), FormatFloat(second));
     }
 
+    /// <summary><see cref="FormatFloats"/> into <paramref name="destination"/>; false when it does not fit or a place has a format of its own.</summary>
+    public static bool TryFormatFloats(string format, float first, float second, Span<char> destination, out int written)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        return TryFillPlaces(format, first, second, destination, out written);
+    }
+
     /// <summary><see cref="FormatFloat"/> into <paramref name="destination"/>; false when it does not fit.</summary>
     public static bool TryFormatFloat(float value, Span<char> destination, out int written)
     {

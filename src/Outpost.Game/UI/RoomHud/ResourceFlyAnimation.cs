@@ -60,7 +60,7 @@ public sealed class ResourceFlyAnimation : Component
 
         if (Label is not null)
         {
-            Label.Content = (count < 0 ? "-" : "+") + TextFormatter.FormatFloat(Math.Abs((float)count));
+            Label.SetSignedFloat(count);
             Label.Color = count < 0 ? Palette.Negative : Palette.Positive;
         }
 

@@ -118,7 +118,7 @@ public sealed class ResourceUIElement : Component
         }
     }
 
-    public void UpdateValue(int amount) => SetText(TextFormatter.FormatIdleNumber(amount));
+    public void UpdateValue(int amount) => Text?.SetIdleNumber(amount);
 
     public void UpdateView(string? sprite)
     {

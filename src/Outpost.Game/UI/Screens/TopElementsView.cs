@@ -176,7 +176,15 @@ public class TopElementsView : BaseScreenView
             return;
         }
 
-        var content = TextFormatter.FormatIdleNumber(amount);
+        // An amount that reads as the counter shows it (most changes of a large one) costs no string.
+        Span<char> buffer = stackalloc char[64];
+        ReadOnlySpan<char> formatted = TextFormatter.TryFormatIdleNumber(amount, buffer, out var written) ? buffer[..written] : TextFormatter.FormatIdleNumber(amount);
+        if (_counters.TryGetValue(id, out var shown) && formatted.SequenceEqual(shown.Content))
+        {
+            return;
+        }
+
+        var content = new string(formatted);
         if (!_counters.TryGetValue(id, out var label))
         {
             var slot = RectTransform.Create(_row.GameObject, "Counter " + id);

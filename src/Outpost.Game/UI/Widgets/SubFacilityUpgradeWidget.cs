@@ -137,9 +137,8 @@ public sealed class SubFacilityUpgradeWidget : Component
         if (CurrentResourceAmountLabel is not null
             && (_cost is not { } shown || shown.Required != required || shown.Current != current || !ReferenceEquals(shown.Format, format) || !string.Equals(CurrentResourceAmountLabel.Content, shown.Text, StringComparison.Ordinal)))
         {
-            var text = TextFormatter.FormatFloats(format, required, current);
-            CurrentResourceAmountLabel.Content = text;
-            _cost = (required, current, format, text);
+            CurrentResourceAmountLabel.SetFloats(format, required, current);
+            _cost = (required, current, format, CurrentResourceAmountLabel.Content);
         }
 
         _activeUpgradeButton?.GameObject.SetActive(enough);

@@ -11,7 +11,7 @@ namespace Outpost.Game.Workers.Navigation;
 /// Walks one agent along one leg of a route: plans, repairs an agent that fell off the floor, retargets an
 /// unreachable point to the nearest reachable one, smooths corners, detects a stuck agent, verifies arrival with a
 /// bounded recovery and warps as the last resort. A figure hidden with the scene around it pauses its walk until it
-/// is shown again. Holds no state of its own, so any number of agents walk at once.
+/// is shown again. Each walk keeps its state in its own flow and step, so any number of agents walk at once.
 /// The steps of a leg await one another without the captured context: each ends in the frame loop, on the main
 /// thread, so its caller resumes right there instead of being posted again, which would cost an allocation a step.
 /// </summary>
@@ -27,6 +27,9 @@ public sealed class NavigationController
 
     private readonly GameTasks _tasks;
     private readonly ITime _time;
+
+    // The frames of straight walks, kept for the next walks: workers start one every few seconds.
+    private readonly Stack<DirectWalkStep> _walks = new();
 
     public NavigationController(GameTasks tasks, ITime time)
     {
@@ -115,7 +118,7 @@ public sealed class NavigationController
 
     private static float Total(float total) => total < 0.01f ? 1f : total;
 
-    private static float Clamp01(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    internal static float Clamp01(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     private static bool TryGetClosestReachablePoint(IAgent agent, out Vector3 closest)
     {
@@ -180,47 +183,33 @@ public sealed class NavigationController
         }
 
         var total = Total(calculateTotalDist(length));
-        var stuckPosition = agent.Position;
-        var stuckTimer = 0f;
-        while (IsAgentValid(agent))
+        var walk = _walks.Count > 0 ? _walks.Pop() : new DirectWalkStep(_time);
+        walk.Begin(agent, length, total, accumulatedDistance, onProgress);
+        try
         {
-            if (agent.IsHidden)
+            while (true)
             {
-                if (!await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false) || !await PlanAsync(agent, target, token).ConfigureAwait(false))
+                var pass = walk.Run();
+                if (pass == DirectWalkStep.Pass.Walking)
+                {
+                    await _tasks.EachFrame(walk, token).ConfigureAwait(true);
+                    pass = walk.Last;
+                }
+
+                if (pass != DirectWalkStep.Pass.Hidden
+                    || !await WaitWhileHiddenAsync(agent, token).ConfigureAwait(false)
+                    || !await PlanAsync(agent, target, token).ConfigureAwait(false))
                 {
                     break;
                 }
 
-                stuckPosition = agent.Position;
-                stuckTimer = 0f;
-                continue;
+                walk.RestartStuckCheck();
             }
-
-            if (agent.RemainingDistance <= MathF.Max(agent.StoppingDistance, FALLBACK_STOPPING_DISTANCE))
-            {
-                break;
-            }
-
-            if (agent.IsPathPartial)
-            {
-                Log.Warning("[NavigationController] MoveDirectAsync | Path became PARTIAL mid-move — exiting early.");
-                break;
-            }
-
-            if (IsStuck(agent, ref stuckPosition, ref stuckTimer))
-            {
-                Log.Warning("[NavigationController] MoveDirectAsync | Agent STUCK — exiting early.");
-                break;
-            }
-
-            var remaining = agent.RemainingDistance;
-            if (!float.IsFinite(remaining))
-            {
-                remaining = length;
-            }
-
-            onProgress?.Invoke(Clamp01((accumulatedDistance + MathF.Max(0f, length - remaining)) / total));
-            await _tasks.NextFrame(token).ConfigureAwait(true);
+        }
+        finally
+        {
+            walk.End();
+            _walks.Push(walk);
         }
 
         if (!IsAgentValid(agent))
@@ -296,10 +285,12 @@ public sealed class NavigationController
         return walked;
     }
 
+    private bool IsStuck(IAgent agent, ref Vector3 checkPosition, ref float timer) => IsStuck(agent, _time.DeltaTime, ref checkPosition, ref timer);
+
     /// <summary>Adds this frame to the stuck timer; every 0.6 s an agent that moved less than 0.04 counts as stuck.</summary>
-    private bool IsStuck(IAgent agent, ref Vector3 checkPosition, ref float timer)
+    internal static bool IsStuck(IAgent agent, float deltaTime, ref Vector3 checkPosition, ref float timer)
     {
-        timer += _time.DeltaTime;
+        timer += deltaTime;
         if (timer < STUCK_DETECTION_TIMEOUT_SECONDS)
         {
             return false;

@@ -25,7 +25,9 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
     private readonly ITimeModel _timeModel;
     private readonly IVillage _village;
     private readonly IPropsFactory _propsFactory;
-    private readonly GameTasks _tasks;
+
+    // Every loop waits the same interval again and again: their waits end in the order they began.
+    private readonly DelayLane _loopInterval;
 
     public WorkerTaskService(ITimeModel timeModel, IVillage village, IPropsFactory propsFactory, GameTasks tasks)
     {
@@ -36,7 +38,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         _timeModel = timeModel;
         _village = village;
         _propsFactory = propsFactory;
-        _tasks = tasks;
+        _loopInterval = tasks.DelayLane(LoopIntervalSeconds);
         _village.WorkerAdded += RegisterWorker;
     }
 
@@ -180,7 +182,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     context.TrackRun(ExecuteTaskAsync(worker, candidate, context));
                 }
 
-                await _tasks.Delay(LoopIntervalSeconds, token).ConfigureAwait(true);
+                await _loopInterval.Wait(token).ConfigureAwait(true);
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)

@@ -42,6 +42,18 @@ public sealed class WorkTask : BaseTask
     // The view of the workplace of the current run; the clean-up switches it off however the run ends.
     private IWorkPlaceVisual? _placeView;
 
+    // The worker's figure as of the registry's version: progress comes every frame of a use, and looking the figure
+    // up by its text id each time costs a hash and a compare of two strings a frame for every working worker.
+    private IWorkerVisual? _visual;
+    private int _visualVersion = -1;
+
+    // While the figure is off screen its display shows no progress: the latest waits here for the figure to come
+    // back, so a frame of an off-screen worker's use reaches neither the figure nor its display.
+    private readonly Action<bool> _onScreenChanged;
+    private bool _onScreen = true;
+    private bool _progressWaiting;
+    private float _waitingProgress;
+
     public WorkTask(
         string taskId,
         int priority,
@@ -71,6 +83,7 @@ public sealed class WorkTask : BaseTask
         _workerKey = worker.WorkerKey;
         _onProgress = OnProgress;
         _onItemGet = OnItemGet;
+        _onScreenChanged = OnScreenChanged;
     }
 
     public override bool IsRecursive => true;
@@ -94,9 +107,21 @@ public sealed class WorkTask : BaseTask
 
     public void OnProgress(float progress)
     {
-        if (_workerVisuals.TryGet(_workerKey, out var visual))
+        var visual = CurrentVisual();
+        if (visual is null)
         {
+            return;
+        }
+
+        if (_onScreen)
+        {
+            _progressWaiting = false;
             visual.SetUseProgress(progress);
+        }
+        else
+        {
+            _waitingProgress = progress;
+            _progressWaiting = true;
         }
     }
 
@@ -241,9 +266,49 @@ public sealed class WorkTask : BaseTask
         placeView.SetWorking(false);
     }
 
+    private IWorkerVisual? CurrentVisual()
+    {
+        if (_visualVersion == _workerVisuals.Version)
+        {
+            return _visual;
+        }
+
+        _visualVersion = _workerVisuals.Version;
+        var visual = _workerVisuals.TryGet(_workerKey, out var found) ? found : null;
+        if (!ReferenceEquals(visual, _visual))
+        {
+            if (_visual is not null)
+            {
+                _visual.OnScreenChanged -= _onScreenChanged;
+            }
+
+            _visual = visual;
+            _progressWaiting = false;
+            if (visual is not null)
+            {
+                visual.OnScreenChanged += _onScreenChanged;
+            }
+        }
+
+        _onScreen = visual?.IsOnScreen ?? true;
+        return visual;
+    }
+
+    private void OnScreenChanged(bool onScreen)
+    {
+        _onScreen = onScreen;
+        if (onScreen && _progressWaiting)
+        {
+            _progressWaiting = false;
+            _visual?.SetUseProgress(_waitingProgress);
+        }
+    }
+
     private void CleanUp(IWorkPlace place, IRewardableWorkPlace? rewardable, IWorkPlaceVisual? placeView)
     {
-        OnProgress(0f);
+        // The end of the work reaches the figure whether it is on screen or not, so nothing of it waits for later.
+        _progressWaiting = false;
+        CurrentVisual()?.SetUseProgress(0f);
         if (rewardable is not null)
         {
             rewardable.OnItemGet -= _onItemGet;

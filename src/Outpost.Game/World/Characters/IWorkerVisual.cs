@@ -18,6 +18,24 @@ public interface IWorkerVisual
 
     void SetUseProgress(float progress);
 
+    /// <summary>
+    /// Whether the figure may be on screen; off screen its display shows no progress, so a use may keep its progress
+    /// until the figure comes back (<see cref="OnScreenChanged"/>) instead of passing it on every frame.
+    /// </summary>
+    bool IsOnScreen => true;
+
+    /// <summary>Raised with <see cref="IsOnScreen"/> when it changes.</summary>
+    event Action<bool>? OnScreenChanged
+    {
+        add
+        {
+        }
+
+        remove
+        {
+        }
+    }
+
     /// <summary>The icon key of the resource the worker gathers, shown with its action progress.</summary>
     void SetGatheringResourceIcon(string? iconKey);
 

@@ -26,6 +26,10 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
     private IWorker? _worker;
     private Camera? _mainCamera;
     private ProceduralPose? _figure;
+
+    // The figure's culling as its event last told it: progress comes every frame of a use, and reading it here
+    // keeps the figure's own object out of that frame's work while the figure is off screen.
+    private bool _figureCulled;
     private float _progress;
 
     public MultiSliderWorkerHudView()
@@ -72,6 +76,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
         }
 
         _figure = figure;
+        _figureCulled = figure is { IsCulled: true };
         if (figure is not null)
         {
             figure.CullingChanged += _onFigureCulled;
@@ -96,7 +101,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
     public override void SetUseProgress(float progress)
     {
         _progress = progress;
-        if (_figure is not { IsCulled: true })
+        if (!_figureCulled)
         {
             ShowProgress();
         }
@@ -149,7 +154,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
     /// (and must face the camera).
     /// </summary>
     private bool NeedsLateUpdate =>
-        Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d || (ProgressRoot is { ActiveSelf: true } && _figure is not { IsCulled: true });
+        Sleep.HideAt > 0d || Hunger.HideAt > 0d || Heat.HideAt > 0d || (ProgressRoot is { ActiveSelf: true } && !_figureCulled);
 
     private void Show() => ReceivesLateUpdate = true;
 
@@ -174,6 +179,7 @@ public sealed class MultiSliderWorkerHudView : BaseWorkerHudView
 
     private void OnFigureCulled(bool culled)
     {
+        _figureCulled = culled;
         if (culled)
         {
             ReceivesLateUpdate = NeedsLateUpdate;

@@ -12,10 +12,18 @@ namespace Outpost.Game.World.Characters;
 /// </summary>
 public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimationEventReceiver
 {
+    private ProceduralPose? _figure;
+    private Action<bool>? _onFigureCulled;
+
+    /// <summary>Raised when the figure goes off screen (false) or comes back (true).</summary>
+    public event Action<bool>? OnScreenChanged;
     /// <summary>The worker's unique id as text: its key in the worker view registry.</summary>
     public string WorkerId { get; private set; } = string.Empty;
 
     public BaseWorkerHudView? HudView { get; private set; }
+
+    /// <summary>False while the pose this view watches leaves its renderers out for being off screen.</summary>
+    public bool IsOnScreen => _figure is not { IsCulled: true };
 
     /// <summary>The name of the last animation event heard; for tests and tools.</summary>
     public string? LastAnimationEvent { get; private set; }
@@ -25,6 +33,22 @@ public sealed class WorkerVisual : BaseCharacterVisual, IWorkerVisual, IAnimatio
     public IResourceAnimGetService? ResourceAnimGetService { get; private set; }
 
     public void SetHud(BaseWorkerHudView hud) => HudView = hud;
+
+    /// <summary>Watches the figure's pose, whose culling says when the figure is off screen.</summary>
+    public void WatchCulling(ProceduralPose? figure)
+    {
+        _onFigureCulled ??= culled => OnScreenChanged?.Invoke(!culled);
+        if (_figure is not null)
+        {
+            _figure.CullingChanged -= _onFigureCulled;
+        }
+
+        _figure = figure;
+        if (figure is not null)
+        {
+            figure.CullingChanged += _onFigureCulled;
+        }
+    }
 
     public void SetResourceAnimationService(IResourceAnimGetService? service) => ResourceAnimGetService = service;
 

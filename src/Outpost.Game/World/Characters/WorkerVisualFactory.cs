@@ -42,12 +42,14 @@ public sealed class WorkerVisualFactory : BaseCharacterFactory<WorkerVisual>, IW
             _created++;
         }
 
+        var figure = view.GetComponentInChildren<ProceduralPose>(includeInactive: true);
+        view.WatchCulling(figure);
         if (_hudTemplate is not null && Templates.Instantiate(_hudTemplate, view.Transform).GetComponentInChildren<BaseWorkerHudView>() is { } hud)
         {
             hud.SetOwner(view.Transform);
             if (hud is MultiSliderWorkerHudView follower)
             {
-                follower.Follow(view.GetComponentInChildren<ProceduralPose>(includeInactive: true));
+                follower.Follow(figure);
             }
 
             view.SetHud(hud);

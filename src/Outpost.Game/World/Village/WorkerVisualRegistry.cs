@@ -10,11 +10,14 @@ public sealed class WorkerVisualRegistry : IWorkerVisualRegistry
 
     public event Action<string, IWorkerVisual>? OnRegistered;
 
+    public int Version { get; private set; }
+
     public void Register(string workerId, IWorkerVisual visual)
     {
         ArgumentNullException.ThrowIfNull(workerId);
         ArgumentNullException.ThrowIfNull(visual);
         _visuals[workerId] = visual;
+        Version++;
         OnRegistered?.Invoke(workerId, visual);
     }
 

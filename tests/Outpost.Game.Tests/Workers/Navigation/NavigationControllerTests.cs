@@ -19,7 +19,7 @@ public sealed class NavigationControllerTests : IDisposable
     public void An_agent_that_cannot_move_is_found_stuck_recovered_twice_and_then_warped_onto_the_target()
     {
         using var capture = Log.Capture();
-        var agent = new StuckAgent { Corners = [Vector3.Zero, new Vector3(5f, 0f, 0f)] };
+        var agent = new HandAgent { Corners = [Vector3.Zero, new Vector3(5f, 0f, 0f)] };
         var controller = new NavigationController(_host.Tasks, _host.Time);
         var leg = _host.RunOnMainThread(() => controller.MoveSegmentAsync(agent, new Vector3(5f, 0f, 0f), d => d, 0f, null, CancellationToken.None));
         _host.RunUntil(() => leg.IsCompleted, 1000, HostStepping.FrameSeconds);
@@ -38,7 +38,7 @@ public sealed class NavigationControllerTests : IDisposable
     public void A_recovery_whose_new_path_ends_beside_the_agent_counts_as_arrival_without_a_warp()
     {
         using var capture = Log.Capture();
-        var agent = new StuckAgent { Corners = [Vector3.Zero, new Vector3(5f, 0f, 0f)] };
+        var agent = new HandAgent { Corners = [Vector3.Zero, new Vector3(5f, 0f, 0f)] };
         var controller = new NavigationController(_host.Tasks, _host.Time);
         var leg = _host.RunOnMainThread(() => controller.MoveSegmentAsync(agent, new Vector3(5f, 0f, 0f), d => d, 0f, null, CancellationToken.None));
         _host.RunUntil(() => capture.Entries.Count > 0, 100, HostStepping.FrameSeconds);
@@ -48,6 +48,40 @@ public sealed class NavigationControllerTests : IDisposable
 
         Assert.Equal(Vector3.Zero, agent.Position);
         Assert.Single(capture.Entries);
+    }
+
+    [Fact]
+    public void A_walk_reports_progress_each_frame_pauses_while_its_figure_is_hidden_and_ends_on_arrival_or_cancellation()
+    {
+        using var capture = Log.Capture();
+        var agent = new HandAgent { Corners = [Vector3.Zero, new Vector3(1f, 0f, 0f)], StoppingDistance = 0.01f };
+        var controller = new NavigationController(_host.Tasks, _host.Time);
+        var progress = new List<float>();
+        var leg = _host.RunOnMainThread(() => controller.MoveSegmentAsync(agent, new Vector3(1f, 0f, 0f), d => d, 0f, progress.Add, CancellationToken.None));
+        agent.Walk(0.25f, frames: 2, _host);
+        agent.Hidden = true;
+        _host.Step(60);
+        var whileHidden = progress.Count;
+        agent.Hidden = false;
+        agent.Walk(0.25f, frames: 3, _host);
+        _host.Step(1);
+
+        Assert.True(leg.IsCompletedSuccessfully);
+        Assert.Empty(capture.Entries);
+        Assert.Equal([0f, 0.25f, 0.5f], progress.Take(3));
+        Assert.Equal(3, whileHidden);
+        // Shown again, the walk plans anew and goes on from where the figure stands.
+        Assert.Equal([0.75f, 1f], progress.Skip(3));
+
+        using var cancel = new CancellationTokenSource();
+        agent.Position = Vector3.Zero;
+        var cancelled = _host.RunOnMainThread(() => controller.MoveSegmentAsync(agent, new Vector3(1f, 0f, 0f), d => d, 0f, null, cancel.Token));
+        agent.Walk(0.25f, frames: 1, _host);
+        cancel.Cancel();
+        _host.Step(1);
+
+        Assert.True(cancelled.IsCanceled);
+        Assert.Equal(0, _host.Tasks.PendingCount);
     }
 
     [Fact]
@@ -64,12 +98,19 @@ public sealed class NavigationControllerTests : IDisposable
         Assert.Null(PathSampler.BuildSampledPath([Vector3.Zero], Vector3.One));
     }
 
-    /// <summary>An agent on the floor that plans but never moves.</summary>
-    private sealed class StuckAgent : IAgent
+    /// <summary>
+    /// An agent on the floor that plans but moves only when the test walks it, a step each frame, and that the test can
+    /// hide with the scene around it.
+    /// </summary>
+    private sealed class HandAgent : IAgent
     {
         public Vector3[] Corners { get; set; } = [];
 
         public bool Partial { get; set; }
+
+        public bool Hidden { get; set; }
+
+        public bool IsHidden => Hidden;
 
         public bool IsActiveAndEnabled => true;
 
@@ -81,7 +122,7 @@ public sealed class NavigationControllerTests : IDisposable
 
         public float StoppingDistance { get; set; } = 0.05f;
 
-        public Vector3 Position { get; private set; }
+        public Vector3 Position { get; set; }
 
         public bool HasPath => Corners.Length > 0;
 
@@ -90,6 +131,16 @@ public sealed class NavigationControllerTests : IDisposable
         public Vector3 Velocity => Vector3.Zero;
 
         public bool IsValid => true;
+
+        /// <summary>Steps the host a frame at a time, the agent a step along X before each.</summary>
+        public void Walk(float step, int frames, GameHost host)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                Position += new Vector3(step, 0f, 0f);
+                host.Step(1, HostStepping.FrameSeconds);
+            }
+        }
 
         public void Stop()
         {

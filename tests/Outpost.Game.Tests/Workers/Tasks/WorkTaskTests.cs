@@ -33,6 +33,7 @@ public sealed class WorkTaskTests : IDisposable
     private readonly EventService _events = new();
     private readonly Journal _journal = new();
     private readonly Worker _worker = new("worker_a", "Ada", "look");
+    private readonly WorkerVisualRegistry _figures = new();
     private readonly WorkTask _task;
     private readonly FakeRoomView _view = new("saw_room", new Vector3(1f, 0f, 1f), null);
 
@@ -48,7 +49,7 @@ public sealed class WorkTaskTests : IDisposable
         _worker.ChangeRoom("saw_room");
         _task = new WorkTask(
             "work", 6, new FakeRoomRegistry(_room), _worker, _journal, _journal, _journal, _journal, _clock,
-            new WorkerVisualRegistry(), _roomViews, new OneResource(), _events, _host.Tasks);
+            _figures, _roomViews, new OneResource(), _events, _host.Tasks);
     }
 
     public void Dispose() => _host.Dispose();
@@ -79,6 +80,49 @@ public sealed class WorkTaskTests : IDisposable
         Assert.Empty(_place.BoundWorkerIds);
         Assert.Equal(string.Empty, _worker.WorkPlaceId);
         Assert.Equal(["move saw_room_saw_0", "place", "job", "release", "default"], _journal.Entries);
+    }
+
+    [Fact]
+    public void Progress_goes_to_the_figure_registered_for_the_worker_and_to_a_figure_registered_anew_from_then_on()
+    {
+        var first = new RecordingFigure();
+        var second = new RecordingFigure();
+        _figures.Register(_worker.WorkerKey, first);
+        _figures.Register("someone_else", new RecordingFigure());
+        _view.Places.Add(new FakeWorkPlaceView("saw_room_saw_0", Vector3.Zero));
+        Register();
+        _host.RunOnMainThread(() => _task.ExecuteTask(CancellationToken.None).AsTask());
+        _host.RunUntil(() => first.Progress.Count == 3, 100, HostStepping.FrameSeconds);
+        _figures.Register(_worker.WorkerKey, second);
+        _host.RunUntil(() => second.Progress.Count == 3, 100, HostStepping.FrameSeconds);
+
+        Assert.Equal([1f / 3f, 2f / 3f, 1f], first.Progress);
+        Assert.Equal([1f / 3f, 2f / 3f, 1f], second.Progress);
+    }
+
+    [Fact]
+    public void An_off_screen_figure_is_given_the_latest_progress_when_it_comes_back_and_the_end_of_the_work_at_once()
+    {
+        var figure = new RecordingFigure();
+        _figures.Register(_worker.WorkerKey, figure);
+        _view.Places.Add(new FakeWorkPlaceView("saw_room_saw_0", Vector3.Zero));
+        Register();
+        using var cancel = new CancellationTokenSource();
+        var run = _host.RunOnMainThread(() => _task.ExecuteTask(cancel.Token).AsTask());
+        _host.RunUntil(() => figure.Progress.Count == 1, 100, HostStepping.FrameSeconds);
+        figure.SetOnScreen(false);
+        _host.Step(1);
+        var whileOff = figure.Progress.Count;
+        figure.SetOnScreen(true);
+        _host.Step(1);
+        figure.SetOnScreen(false);
+        _host.Step(1);
+        cancel.Cancel();
+        _host.Step(1);
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(1, whileOff);
+        Assert.Equal([1f / 3f, 2f / 3f, 1f, 0f], figure.Progress);
     }
 
     [Fact]
@@ -116,6 +160,54 @@ public sealed class WorkTaskTests : IDisposable
     {
         _roomViews.Register("saw_room", _view);
         _roomViews.RegisterInstanceMapping("saw_room", "saw_room");
+    }
+
+    /// <summary>A worker's figure that keeps the progress it is shown.</summary>
+    private sealed class RecordingFigure : IWorkerVisual
+    {
+        public event Action<bool>? OnScreenChanged;
+
+        public List<float> Progress { get; } = [];
+
+        public bool IsOnScreen { get; private set; } = true;
+
+        public IAgent? Agent => null;
+
+        public void SetOnScreen(bool onScreen)
+        {
+            IsOnScreen = onScreen;
+            OnScreenChanged?.Invoke(onScreen);
+        }
+
+        public void PlayAnimation(string animationName)
+        {
+        }
+
+        public void SetBool(string parameterName, bool value)
+        {
+        }
+
+        public void SetAnimatorOverride(Outpost.Engine.Animation.AnimatorOverrideController? overrideController)
+        {
+        }
+
+        public void SetUseProgress(float progress) => Progress.Add(progress);
+
+        public void SetGatheringResourceIcon(string? iconKey)
+        {
+        }
+
+        public void RequestStatusIcon(Outpost.Engine.Scenes.Transform? container)
+        {
+        }
+
+        public void ResetStatusIcon()
+        {
+        }
+
+        public void SetProps(IReadOnlyList<PropEntity>? props)
+        {
+        }
     }
 
     /// <summary>Movement that arrives at once, seating and jobs, and no props; each writes what it was asked.</summary>
