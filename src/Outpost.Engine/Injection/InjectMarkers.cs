@@ -24,7 +24,7 @@ internal static class InjectMarkers
     public static bool TryFind(Type type, out MarkedNames marked)
     {
         marked = MarkedNames.None;
-        var reader = ReaderOf(type.Module);
+        var reader = Readers.GetOrAdd(type.Module, OpenReader);
         if (reader is null)
         {
             return false;
@@ -71,9 +71,6 @@ internal static class InjectMarkers
 
         return true;
     }
-
-    /// <summary>The reader of <paramref name="module"/>'s metadata; null for a module built in memory, which has none to read.</summary>
-    public static MetadataReader? ReaderOf(Module module) => Readers.GetOrAdd(module, OpenReader);
 
     private static unsafe MetadataReader? OpenReader(Module module)
     {
