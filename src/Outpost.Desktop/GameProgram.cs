@@ -54,15 +54,15 @@ internal static class GameProgram
         }
 
         var groundwork = groundworkTask.GetAwaiter().GetResult();
-        if (groundwork.DataFolder is null || groundwork.LogFile is null)
+        if (groundwork.DataFolder is null || groundwork.LogFile is null || groundwork.LogSink is null)
         {
             window?.Dispose();
             Console.Error.WriteLine(groundwork.Problem);
             return ExitUsage;
         }
 
-        var logFile = groundwork.LogFile;
-        using var log = logFile;
+        var logSink = groundwork.LogSink;
+        using var log = groundwork.LogFile;
         try
         {
             if (windowFault is not null)
@@ -105,8 +105,9 @@ internal static class GameProgram
         }
         finally
         {
-            Log.RemoveSink(logFile);
-            Log.RemoveSink(console);
+            // Every line waiting is written before the log file closes.
+            Log.RemoveSink(logSink);
+            logSink.Dispose();
         }
     }
 

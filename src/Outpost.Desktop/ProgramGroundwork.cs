@@ -16,10 +16,11 @@ internal sealed class ProgramGroundwork
     private readonly SessionGroundwork? _session;
     private readonly ExceptionDispatchInfo? _fault;
 
-    private ProgramGroundwork(DataFolder? dataFolder, FileLogSink? logFile, string problem, SessionGroundwork? session, ExceptionDispatchInfo? fault)
+    private ProgramGroundwork(DataFolder? dataFolder, FileLogSink? logFile, QueuedLogSink? logSink, string problem, SessionGroundwork? session, ExceptionDispatchInfo? fault)
     {
         DataFolder = dataFolder;
         LogFile = logFile;
+        LogSink = logSink;
         Problem = problem;
         _session = session;
         _fault = fault;
@@ -28,8 +29,11 @@ internal sealed class ProgramGroundwork
     /// <summary>The data folder; null when it could not be used (see <see cref="Problem"/>).</summary>
     public DataFolder? DataFolder { get; }
 
-    /// <summary>The log file, attached to the log with the console; null with the data folder.</summary>
+    /// <summary>The log file, which the log writes to through <see cref="LogSink"/>; null with the data folder.</summary>
     public FileLogSink? LogFile { get; }
+
+    /// <summary>What the log writes to the console and the log file through; null with the data folder.</summary>
+    public QueuedLogSink? LogSink { get; }
 
     /// <summary>Why the data folder or its log cannot be used, in one line for the player; empty when they can.</summary>
     public string Problem { get; }
@@ -59,11 +63,13 @@ internal sealed class ProgramGroundwork
     {
         if (!DataFolderAccess.TryOpen(options.DataDir, out var dataFolder, out var logFile, out var problem))
         {
-            return new ProgramGroundwork(null, null, problem, null, null);
+            return new ProgramGroundwork(null, null, null, problem, null, null);
         }
 
-        Log.AddSink(console);
-        Log.AddSink(logFile);
+        // The log's sinks are written on a writer thread of their own: the frame never waits for the disk or the
+        // console (nor for another thread busy writing to them).
+        var logSink = new QueuedLogSink(console, logFile);
+        Log.AddSink(logSink);
         Log.Info($"Outpost starting; data folder: {dataFolder.Path}");
         try
         {
@@ -75,11 +81,11 @@ internal sealed class ProgramGroundwork
                 FirstFrameRehearsal.Run(session.Icons.Result);
             }
 
-            return new ProgramGroundwork(dataFolder, logFile, string.Empty, session, null);
+            return new ProgramGroundwork(dataFolder, logFile, logSink, string.Empty, session, null);
         }
         catch (Exception exception)
         {
-            return new ProgramGroundwork(dataFolder, logFile, string.Empty, null, ExceptionDispatchInfo.Capture(exception));
+            return new ProgramGroundwork(dataFolder, logFile, logSink, string.Empty, null, ExceptionDispatchInfo.Capture(exception));
         }
     }
 }
