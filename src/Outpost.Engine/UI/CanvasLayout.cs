@@ -28,6 +28,7 @@ internal sealed class CanvasLayout
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
     private readonly List<RectF> _clipViews = new(4);
+    private readonly List<int> _skipEnds = new(8);
     private RectF _view;
     private bool _culls;
 
@@ -128,11 +129,14 @@ internal sealed class CanvasLayout
     /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
     public void RefreshGroups()
     {
+        var anyIgnores = false;
         for (var i = 0; i < _groups.Count; i++)
         {
             var state = _groups[i];
             var group = state.Group;
-            var inherits = state.Parent >= 0 && !group.IgnoreParentGroups;
+            var ignores = group.IgnoreParentGroups;
+            anyIgnores |= ignores;
+            var inherits = state.Parent >= 0 && !ignores;
             var parent = inherits ? _groups[state.Parent] : default;
             state.Alpha = inherits ? parent.Alpha * group.Alpha : group.Alpha;
             state.Interactable = (!inherits || parent.Interactable) && group.Interactable;
@@ -142,8 +146,9 @@ internal sealed class CanvasLayout
         }
 
         // A group below that ignores its parents keeps its own opacity, so the branch around it cannot be passed over
-        // whole; children come after their parents in the list, so one backward sweep tells every branch.
-        for (var i = _groups.Count - 1; i >= 0; i--)
+        // whole; children come after their parents in the list, so one backward sweep tells every branch (none is
+        // needed while no group ignores its parents, as is usual).
+        for (var i = anyIgnores ? _groups.Count - 1 : -1; i >= 0; i--)
         {
             var state = _groups[i];
             if (state.Parent >= 0 && (state.HoldsOwnAlpha || state.Group.IgnoreParentGroups))
@@ -152,6 +157,16 @@ internal sealed class CanvasLayout
                 parent.HoldsOwnAlpha = true;
                 _groups[state.Parent] = parent;
             }
+        }
+
+        // Where drawing skips to from a command under each group: the end of the outermost see-through branch around
+        // it, up to a group that ignores its parents (parents come first, so each reads its parent's answer).
+        _skipEnds.Clear();
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var state = _groups[i];
+            var outer = state.Parent >= 0 && !state.Group.IgnoreParentGroups ? _skipEnds[state.Parent] : -1;
+            _skipEnds.Add(outer >= 0 ? outer : state.Alpha <= HiddenAlpha && !state.HoldsOwnAlpha ? state.End : -1);
         }
     }
 
@@ -162,7 +177,7 @@ internal sealed class CanvasLayout
     public bool PrepareDraw()
     {
         RefreshGroups();
-        return _commands.Count > 0 && !(_commands[0].Group >= 0 && HiddenEnd(_commands[0].Group) >= _commands.Count);
+        return _commands.Count > 0 && !(_commands[0].Group >= 0 && _skipEnds[_commands[0].Group] >= _commands.Count);
     }
 
     /// <summary>Draws the list; call <see cref="PrepareDraw"/> first in the same phase.</summary>
@@ -175,7 +190,7 @@ internal sealed class CanvasLayout
             for (var i = 0; i < _commands.Count; i++)
             {
                 var command = _commands[i];
-                if (command.Kind != DrawCommandKind.PopClip && command.Group >= 0 && HiddenEnd(command.Group) is var end && end > i)
+                if (command.Group >= 0 && command.Kind != DrawCommandKind.PopClip && _skipEnds[command.Group] is var end && end > i)
                 {
                     // The branch under a see-through group draws nothing; its clips open and close inside it.
                     i = end - 1;
@@ -382,30 +397,6 @@ internal sealed class CanvasLayout
         {
             _groups[own] = _groups[own] with { End = _commands.Count };
         }
-    }
-
-    /// <summary>
-    /// Where the branch of the outermost see-through group around a command's group ends, or -1: the whole branch
-    /// shows nothing (see <see cref="RefreshGroups"/>).
-    /// </summary>
-    private int HiddenEnd(int group)
-    {
-        var end = -1;
-        for (var g = group; g >= 0; g = _groups[g].Parent)
-        {
-            var state = _groups[g];
-            if (state.Alpha <= HiddenAlpha && !state.HoldsOwnAlpha)
-            {
-                end = state.End;
-            }
-
-            if (state.Group.IgnoreParentGroups)
-            {
-                break;
-            }
-        }
-
-        return end;
     }
 
     private static RectF Widen(RectF rect) =>
