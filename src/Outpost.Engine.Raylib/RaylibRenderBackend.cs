@@ -27,6 +27,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static readonly Matrix4x4 CylinderCentring = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
+    // How far each unit shape reaches along its own axes, for telling whether it lies behind a face.
+    private static readonly Vector3 UnitCubeReach = new(0.5f);
+    private static readonly Vector3 PlaneReach = new(0.5f, 0f, 0.5f);
+    private static readonly Vector3 CapsuleReach = new(0.5f, 1f, 0.5f);
+
     private readonly RaylibWindow _window;
     // The world's meshes, shader and batch are made at the first world pass: the splash, the first frame, has none.
     private ShapeMeshes? _meshes;
@@ -41,6 +46,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, ScriptAtlasFont> _fonts = [];
     private ScreenRadius _screenRadius;
+    private readonly FaceOccluders _occluders = new();
     private int _nextTextureId = 1;
     private int _nextFontId = 1;
     private readonly Dictionary<string, int[]> _extraCharacters = new(StringComparer.Ordinal);
@@ -83,6 +89,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Draws every round shape at its finest, whatever its size on screen; for comparing pictures.</summary>
     internal bool AlwaysFullDetail { get; set; }
+
+    /// <summary>Leaves out or clips what lies behind opaque faces drawn before it (on unless a test compares pictures).</summary>
+    internal bool CullHidden { get; set; } = true;
 
     public float RenderScale
     {
@@ -175,6 +184,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _frameUntouched = false;
         _eye = camera.Position;
         _screenRadius.Begin(camera, height);
+        _occluders.Begin(camera, width, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
 
@@ -226,7 +236,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldDepthPending = true;
     }
 
-    public void DrawBox(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Cube, transform, color);
+    public void DrawBox(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        if (DrawShape(Meshes.Cube, transform, color, UnitCubeReach) && color.A >= 1f && transform.GetDeterminant() > 0f)
+        {
+            // Turned inside out by a mirroring scale, its front face would be culled and would hide nothing.
+            _occluders.AddBox(transform);
+        }
+    }
 
     /// <summary>
     /// Seen face on (the eye in front of the box's -Z face and within its edges, so that face is all of it that
@@ -259,17 +277,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldUntouched = false;
     }
 
-    public void DrawPlane(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Plane, transform, color);
+    public void DrawPlane(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        DrawShape(Meshes.Plane, transform, color, PlaneReach);
+    }
 
     public void DrawCylinder(in Matrix4x4 transform, Color color)
     {
-        var centred = CylinderCentring * transform;
-        DrawShape(Meshes.Cylinder(DetailFor(_screenRadius.OfCylinder(centred), color)), centred, color);
+        RequireWorld();
+        DrawShape(null, CylinderCentring * transform, color, UnitCubeReach, RoundShape.Cylinder);
     }
 
-    public void DrawSphere(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Sphere(DetailFor(_screenRadius.Of(transform), color)), transform, color);
+    public void DrawSphere(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        DrawShape(null, transform, color, UnitCubeReach, RoundShape.Sphere);
+    }
 
-    public void DrawCapsule(in Matrix4x4 transform, Color color) => DrawShape(Meshes.Capsule(DetailFor(_screenRadius.Of(transform), color)), transform, color);
+    public void DrawCapsule(in Matrix4x4 transform, Color color)
+    {
+        RequireWorld();
+        DrawShape(null, transform, color, CapsuleReach, RoundShape.Capsule);
+    }
 
     /// <summary>Drawn unlit, so that a picture in the world shows its own colours; an invalid texture gives a plain tinted quad.</summary>
     public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint)
@@ -893,16 +923,50 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private void DrawShape(ShapeGeometry shape, in Matrix4x4 transform, Color color)
+    /// <summary>
+    /// Adds a shape to the pass unless it lies wholly behind faces drawn before it, and draws it on its own within
+    /// clips when they hide most of it; answers whether it is drawn. A round shape (no <paramref name="shape"/>)
+    /// takes the tessellation its size on screen needs.
+    /// </summary>
+    private bool DrawShape(ShapeGeometry? shape, in Matrix4x4 transform, Color color, Vector3 reach, RoundShape round = RoundShape.None)
     {
-        RequireWorld();
+        var occlusion = CullHidden ? _occluders.Test(transform, reach, color.A >= 1f) : Occlusion.Visible;
+        if (occlusion == Occlusion.Hidden)
+        {
+            return false;
+        }
+
+        shape ??= round switch
+        {
+            RoundShape.Cylinder => _meshes!.Cylinder(DetailFor(_screenRadius.OfCylinder(transform), color)),
+            RoundShape.Sphere => _meshes!.Sphere(DetailFor(_screenRadius.Of(transform), color)),
+            _ => _meshes!.Capsule(DetailFor(_screenRadius.Of(transform), color)),
+        };
         _worldUntouched = false;
         if (_blendingOff && color.A < 1f)
         {
             RestoreBlending();
         }
 
+        // A 2D clip open across the world pass keeps the scissor its own.
+        if (occlusion == Occlusion.Clipped && _clips.Depth == 0)
+        {
+            _shapes!.Flush();
+            Rlgl.EnableScissorTest();
+            for (var i = 0; i < _occluders.ClipCount; i++)
+            {
+                var clip = _occluders.Clip(i);
+                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+                _shapes.Add(shape, transform, color);
+                _shapes.Flush();
+            }
+
+            Rlgl.DisableScissorTest();
+            return true;
+        }
+
         _shapes!.Add(shape, transform, color);
+        return true;
     }
 
     // Made at the first world pass, so a shape drawn outside one is refused here rather than missed.

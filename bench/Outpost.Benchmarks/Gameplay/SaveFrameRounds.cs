@@ -7,15 +7,17 @@ using Outpost.Game.Gameplay.Economy;
 namespace Outpost.Benchmarks.Gameplay;
 
 /// <summary>
-/// The two frames that start a save in the main scene (see <see cref="MainGameRun"/>), each timed against the frame
-/// just before it, in interleaved rounds in one process: the frame in which the clock passes an hour and saves (with
-/// what listens to the hour, and the wallet when it is marked), and the frame in which the cadence starts the marked
-/// wallet's write; beside them, as a reference, a frame that passes a minute mark and saves nothing. Each round times the frame before and the save frame one after the other, each after the same
-/// pause (a paced game's main thread sleeps between frames, so a frame starts with caches other work has used), and
-/// takes the difference within the round. Prints each round, then the medians and ranges, and the load average
-/// before and after. <c>save-frame-rounds [rounds] [pause ms]</c>, by default 25 rounds and 8 ms, after 32 game hours
-/// and 32 cadence writes of warm-up, so that the code of the hour and of the cadence runs optimised, as the
-/// published game's precompiled code does.
+/// The two frames that start a save in the main scene (see <see cref="MainGameRun"/>), each timed against the frames
+/// before it, in interleaved rounds in one process: the frame in which the clock passes an hour and saves (with what
+/// listens to the hour, and the wallet when it is marked), and the frame in which the cadence starts the marked
+/// wallet's write; beside them, as a reference, a frame that passes a minute mark and saves nothing. Each round times
+/// the two frames before the mark and the mark's frame one after the other, each after the same pause (a paced game's
+/// main thread sleeps between frames, so a frame starts with caches other work has used), and takes the differences
+/// within the round: against the frame just before, and against the last frame that ran as many fixed steps (see
+/// <see cref="FrameComparison"/>). Prints each round, then the medians and ranges, and the load average before and
+/// after. <c>save-frame-rounds [rounds] [pause ms]</c>, by default 25 rounds and 8 ms, after 32 game hours and 32
+/// cadence writes of warm-up, so that the code of the hour and of the cadence runs optimised, as the published game's
+/// precompiled code does.
 /// </summary>
 internal static class SaveFrameRounds
 {
@@ -48,28 +50,23 @@ internal static class SaveFrameRounds
             framesToWrite = FramesToCadenceWrite(run, saves, wallet, resource);
         }
 
-        var hourBefore = new List<double>();
-        var hourSave = new List<double>();
-        var hourExtra = new List<double>();
-        var cadenceBefore = new List<double>();
-        var cadenceSave = new List<double>();
-        var cadenceExtra = new List<double>();
-        var minuteExtra = new List<double>();
+        var hour = new FrameComparison("hour");
+        var minute = new FrameComparison("minute (no save)");
+        var cadence = new FrameComparison("cadence");
         var missed = 0;
         for (var round = 1; round <= rounds; round++)
         {
-            // The hour: nothing waits for a write at two frames before it, and the wallet may be marked meanwhile.
-            StepBefore(run, clock, 2, GameTimeModel.SECONDS_IN_HOUR);
+            // The hour: nothing waits for a write at three frames before it, and the wallet may be marked meanwhile.
+            StepBefore(run, clock, 3, GameTimeModel.SECONDS_IN_HOUR);
             saves.BeginBackgroundFlush();
             saves.WaitForSaves();
             var hoursBefore = hours;
-            var before = TimeFrame(run, pause);
+            var twoBeforeTheHour = TimeFrame(run, pause);
+            var oneBeforeTheHour = TimeFrame(run, pause);
             missed += hours != hoursBefore ? 1 : 0;
-            var save = TimeFrame(run, pause);
+            var hourFrame = TimeFrame(run, pause);
             missed += hours != hoursBefore + 1 ? 1 : 0;
-            hourBefore.Add(before);
-            hourSave.Add(save);
-            hourExtra.Add(save - before);
+            hour.Add([twoBeforeTheHour, oneBeforeTheHour, hourFrame]);
 
             // A minute mark ten minutes on, which saves nothing: what every minute's frame costs, the hour's included.
             for (var i = 0; i < 300; i++)
@@ -77,37 +74,32 @@ internal static class SaveFrameRounds
                 run.Step();
             }
 
-            StepBefore(run, clock, 2, MinuteSeconds);
+            StepBefore(run, clock, 3, MinuteSeconds);
             saves.BeginBackgroundFlush();
             saves.WaitForSaves();
-            var minuteFrameBefore = TimeFrame(run, pause);
-            var minuteFrame = TimeFrame(run, pause);
-            minuteExtra.Add(minuteFrame - minuteFrameBefore);
+            minute.Add(TimeThree(run, pause));
 
-            // The cadence: the wallet marked alone, stepped to two frames before the frame that starts its write.
+            // The cadence: the wallet marked alone, stepped to three frames before the frame that starts its write.
             MarkAlone(run, saves, wallet, resource);
-            for (var i = 0; i < framesToWrite - 2; i++)
+            for (var i = 0; i < framesToWrite - 3; i++)
             {
                 run.Step();
             }
 
-            var cadenceFrameBefore = TimeFrame(run, pause);
+            var twoBefore = TimeFrame(run, pause);
+            var oneBefore = TimeFrame(run, pause);
             missed += saves.IsWriting || !saves.HasMarkedRecords ? 1 : 0;
             var cadenceFrame = TimeFrame(run, pause);
             missed += saves.HasMarkedRecords ? 1 : 0;
-            cadenceBefore.Add(cadenceFrameBefore);
-            cadenceSave.Add(cadenceFrame);
-            cadenceExtra.Add(cadenceFrame - cadenceFrameBefore);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round,2}: hour {before,7:F1} -> {save,7:F1} us ({save - before,+7:F1}), minute {minuteFrame - minuteFrameBefore,+7:F1}, cadence {cadenceFrameBefore,7:F1} -> {cadenceFrame,7:F1} us ({cadenceFrame - cadenceFrameBefore,+7:F1})"));
+            cadence.Add([twoBefore, oneBefore, cadenceFrame]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round,2}: hour {hour.Last}, minute {minute.Last}, cadence {cadence.Last}"));
         }
 
-        Console.WriteLine(Summary("hour: frame before, us", hourBefore));
-        Console.WriteLine(Summary("hour: frame of the hourly save, us", hourSave));
-        Console.WriteLine(Summary("hour: save frame minus frame before, us", hourExtra));
-        Console.WriteLine(Summary("minute (no save): minute frame minus frame before, us", minuteExtra));
-        Console.WriteLine(Summary("cadence: frame before, us", cadenceBefore));
-        Console.WriteLine(Summary("cadence: frame that starts the write, us", cadenceSave));
-        Console.WriteLine(Summary("cadence: save frame minus frame before, us", cadenceExtra));
+        foreach (var comparison in new[] { hour, minute, cadence })
+        {
+            comparison.PrintSummary();
+        }
+
         if (missed > 0)
         {
             Console.WriteLine($"{missed} timed frame(s) did not fall where they should against the hour or the write");
@@ -117,12 +109,18 @@ internal static class SaveFrameRounds
         return 0;
     }
 
-    private static double TimeFrame(MainGameRun run, int pauseMilliseconds)
+    // Times the two frames before a mark and the mark's frame, each after the same pause, with the fixed steps each ran.
+    private static TimedFrame[] TimeThree(MainGameRun run, int pauseMilliseconds) =>
+        [TimeFrame(run, pauseMilliseconds), TimeFrame(run, pauseMilliseconds), TimeFrame(run, pauseMilliseconds)];
+
+    private static TimedFrame TimeFrame(MainGameRun run, int pauseMilliseconds)
     {
         Thread.Sleep(pauseMilliseconds);
+        var steps = run.Host.Time.FixedStepCount;
         var start = Stopwatch.GetTimestamp();
         run.Step();
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        var microseconds = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        return new TimedFrame(microseconds, (int)(run.Host.Time.FixedStepCount - steps));
     }
 
     // Marks the wallet with nothing else waiting, and counts the frames until the cadence starts its write.
@@ -168,13 +166,6 @@ internal static class SaveFrameRounds
         }
 
         throw new InvalidOperationException("The game clock does not reach the next mark.");
-    }
-
-    private static string Summary(string name, List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
-        return string.Create(CultureInfo.InvariantCulture, $"{name}: median {median:F1}, range {sorted[0]:F1} to {sorted[^1]:F1}");
     }
 
     private static int Argument(string[] args, int index, int fallback) =>

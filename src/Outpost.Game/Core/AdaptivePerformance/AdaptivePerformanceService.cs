@@ -251,19 +251,32 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
 
     private void OnLevelLoaded() => _isRecorded = true;
 
+    // The record routine is started once and left running from window to window, which spares the frame of every
+    // check (it saves the level too) the stop and start of a routine. The window's frames stay the same: the record
+    // routine has already sampled the check's frame when the check runs, and the next window starts with that frame's
+    // sample once more, as a record routine started afresh would take it at once.
     private IEnumerator CheckRoutine()
     {
+        var first = true;
         while (true)
         {
-            _recordFPSRoutine = StartRoutine(RecordRoutine());
+            if (_recordFPSRoutine is not { IsRunning: true })
+            {
+                _recordFPSRoutine = StartRoutine(RecordRoutine());
+            }
+            else if (!first)
+            {
+                Sample();
+            }
+
+            first = false;
+
             if (_curCheckFPSIndex >= CheckFPSPause.Count)
             {
                 _curCheckFPSIndex = CheckFPSPause.Count - 1;
             }
 
             yield return new WaitSeconds(CheckFPSPause[_curCheckFPSIndex]);
-            StopRoutine(_recordFPSRoutine);
-            _recordFPSRoutine = null;
             AvgFPS = _recordFPS / _recordFrame;
             _recordFPS = 0f;
             _recordFrame = 0;
@@ -278,14 +291,18 @@ public sealed class AdaptivePerformanceService : Component, IAdaptivePerformance
     {
         while (true)
         {
-            var delta = _time.UnscaledDeltaTime;
-            if (_isRecorded && delta > 0f)
-            {
-                _recordFPS += 1f / delta;
-                _recordFrame++;
-            }
-
+            Sample();
             yield return null;
+        }
+    }
+
+    private void Sample()
+    {
+        var delta = _time.UnscaledDeltaTime;
+        if (_isRecorded && delta > 0f)
+        {
+            _recordFPS += 1f / delta;
+            _recordFrame++;
         }
     }
 }

@@ -132,7 +132,8 @@ public sealed class ApplicationCoreInstaller : Installer
     }
 
     // Aim at 60 frames per second; step down when the average is more than 15 below it, measuring over windows of
-    // 10, 20 and then every 30 seconds.
+    // 10, 15 and then every 30 seconds. The checks, each with its save, then fall 5 s before the game clock's hours
+    // (every 30 s from a fresh start at 11:00, which saves the time of day), not in the same frame as them.
     private static AdaptivePerformanceService CreateAdaptivePerformance(GameObject root)
     {
         var service = root.AddComponent<AdaptivePerformanceService>();
@@ -141,7 +142,7 @@ public sealed class ApplicationCoreInstaller : Installer
         service.HighQualityPreset = new PresetSettings { QualityLevel = 2, ScreenResolutionPercent = 1f };
         service.MediumQualityPreset = new PresetSettings { QualityLevel = 1, ScreenResolutionPercent = 0.75f };
         service.LowQualityPreset = new PresetSettings { QualityLevel = 0, ScreenResolutionPercent = 0.5f };
-        service.CheckFPSPause.AddRange([10, 20, 30]);
+        service.CheckFPSPause.AddRange([10, 15, 30]);
         return service;
     }
 }

@@ -12,7 +12,8 @@ namespace Outpost.Game.Workers.Planning;
 
 /// <summary>
 /// Runs one loop per registered worker: four times a second of scaled time it starts the highest-priority task that
-/// can run, pre-empting the running one only for a strictly higher priority. Subscribed to the village's worker-added
+/// can run, pre-empting the running one only for a strictly higher priority. The loops of workers registered together
+/// are spread over the interval rather than run in one frame. Subscribed to the village's worker-added
 /// event for its whole life, and before the day planner, which schedules into the loops this service owns.
 /// </summary>
 public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDisposable
@@ -29,6 +30,12 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
     // Every loop waits the same interval again and again: their waits end in the order they began.
     private readonly DelayLane _loopInterval;
 
+    // For each loop's first, shorter wait, which is not of the lane's length.
+    private readonly GameTasks _tasks;
+
+    // Workers registered so far, to spread their loops over the interval.
+    private int _registered;
+
     public WorkerTaskService(ITimeModel timeModel, IVillage village, IPropsFactory propsFactory, GameTasks tasks)
     {
         ArgumentNullException.ThrowIfNull(timeModel);
@@ -39,6 +46,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         _village = village;
         _propsFactory = propsFactory;
         _loopInterval = tasks.DelayLane(LoopIntervalSeconds);
+        _tasks = tasks;
         _village.WorkerAdded += RegisterWorker;
     }
 
@@ -66,7 +74,7 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
             return;
         }
 
-        RunLoopAsync(worker, context).Forget(this);
+        RunLoopAsync(worker, context, FirstWaitOf(_registered++)).Forget(this);
     }
 
     public void UnregisterWorker(IWorker worker)
@@ -165,7 +173,15 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         return candidate;
     }
 
-    private async Task RunLoopAsync(IWorker worker, WorkerExecutionContext context)
+    // The wait after a loop's first pass: a share of the interval that differs from worker to worker, so that loops
+    // registered together (the whole village at a start) do not all pass in the same frame four times a second, but
+    // spread over the frames between, and off the frames of the game clock's minutes, which start with them and come
+    // every other interval. The shares (the fractional parts of multiples of the golden ratio) fill the gaps evenly
+    // however many workers there are.
+    internal static double FirstWaitOf(int registration) =>
+        LoopIntervalSeconds * (((registration + 1) * 0.6180339887498949d) % 1d);
+
+    private async Task RunLoopAsync(IWorker worker, WorkerExecutionContext context, double? firstWait)
     {
         var token = context.MonitorCts.Token;
         try
@@ -182,7 +198,16 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
                     context.TrackRun(ExecuteTaskAsync(worker, candidate, context));
                 }
 
-                await _loopInterval.Wait(token).ConfigureAwait(true);
+                if (firstWait is { } share)
+                {
+                    // The loop's own share of the interval, once; every later wait is the whole interval, in the lane.
+                    firstWait = null;
+                    await _tasks.Delay(share, token).ConfigureAwait(true);
+                }
+                else
+                {
+                    await _loopInterval.Wait(token).ConfigureAwait(true);
+                }
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)

@@ -80,6 +80,24 @@ public sealed class AdaptivePerformanceServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_window_averages_its_own_frames_from_the_frame_of_the_check_before_it()
+    {
+        // Exact binary steps: 1 s windows end on the 8th frame of 1/8 s and on the 16th frame of 1/16 s after it.
+        _service.CheckFPSPause.Add(1);
+        _service.Initialize();
+
+        _run.Host.Step(8, 0.125);
+        var first = _service.AvgFPS;
+        _run.Host.Step(16, 0.0625);
+        var second = _service.AvgFPS;
+
+        // A check's frame counts in both windows: the first window takes frames 1 to 8, the second frame 8 at 8 fps
+        // again and 16 frames at 16 fps, up to and with the second check's frame.
+        Assert.Equal(8f, first);
+        Assert.Equal((8f + (16f * 16f)) / 17f, second);
+    }
+
+    [Fact]
     public void Frames_are_not_sampled_while_a_scene_loads()
     {
         _service.GameObject.MarkPersistent();

@@ -108,6 +108,40 @@ public sealed class WorkerTaskServiceTests : IDisposable
     }
 
     [Fact]
+    public void Loops_of_workers_registered_together_pass_four_times_a_second_in_different_frames()
+    {
+        // Each worker's one task never runs; its checks tell in which frames the worker's loop passed.
+        var passes = new List<(int Worker, long Frame)>();
+        for (var i = 0; i < 8; i++)
+        {
+            var index = i;
+            var worker = _rig.AddWorker("w" + i);
+            worker.AddTask(new Fakes.ScriptedTask("never", 1, _rig.Host.Tasks, _rig.Journal)
+            {
+                CanExecuteOverride = () =>
+                {
+                    passes.Add((index, _rig.Host.Time.FrameCount));
+                    return false;
+                },
+            });
+        }
+
+        _rig.Run(2);
+
+        // Every loop passes at its registration, again within a quarter second and then every quarter second (12.5
+        // frames of 20 ms); after the registrations' frame the loops never crowd one frame.
+        Assert.All(Enumerable.Range(0, 8), worker =>
+        {
+            var frames = passes.Where(p => p.Worker == worker).Select(p => p.Frame).ToList();
+            var gaps = frames.Zip(frames.Skip(1), (a, b) => b - a).ToList();
+            Assert.InRange(gaps[0], 1, 13);
+            Assert.All(gaps.Skip(1), gap => Assert.InRange(gap, 12, 13));
+        });
+        var start = passes.Min(p => p.Frame);
+        Assert.True(passes.Where(p => p.Frame > start).GroupBy(p => p.Frame).Max(g => g.Count()) <= 2);
+    }
+
+    [Fact]
     public void A_loop_that_dies_says_whose_it_was()
     {
         using var capture = Log.Capture();

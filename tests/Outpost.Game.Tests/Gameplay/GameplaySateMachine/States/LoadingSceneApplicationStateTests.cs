@@ -165,8 +165,9 @@ public sealed class LoadingSceneApplicationStateTests : IDisposable
 
         public Task PreloadGroupAsync<T>(string label, Action<float>? progress)
         {
-            // The figures' skins are the village's own preload, not the loading state's: they load as in the game.
-            if (label == CharacterTemplates.SkinLabel)
+            // The figures' skins and the props their first tasks take are the village's own preloads, not the loading
+            // state's: they load as in the game.
+            if (label is CharacterTemplates.SkinLabel or PropsFactory.GroupLabel)
             {
                 return Inner.PreloadGroupAsync<T>(label, progress);
             }
