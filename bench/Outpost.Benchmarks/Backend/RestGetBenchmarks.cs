@@ -60,6 +60,21 @@ public class RestGetBenchmarks
         return JsonConvert.DeserializeObject<TokenResponse>(await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>
+    /// The bare GET and JSON read sending the two headers the runtime's call sends (the configuration's user agent and
+    /// the operation's Accept): the same request on the wire, so that what it costs beside the runtime's call is the
+    /// client's own work alone.
+    /// </summary>
+    [Benchmark]
+    public async Task<TokenResponse?> BareHttpClientGetWithHeadersAndJsonRead()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, _url);
+        request.Headers.TryAddWithoutValidation("User-Agent", Configuration.DefaultUserAgent);
+        request.Headers.TryAddWithoutValidation("Accept", "application/json");
+        using var response = await _bare.SendAsync(request);
+        return JsonConvert.DeserializeObject<TokenResponse>(await response.Content.ReadAsStringAsync());
+    }
+
     [Benchmark]
     public async Task<TokenResponse> RuntimeJsonGet()
     {

@@ -5,13 +5,16 @@ using Outpost.StartupBench;
 namespace Outpost.Benchmarks.Backend;
 
 /// <summary>
-/// The REST benchmark's bare GET with its JSON read and the runtime's JSON GET, against the same loopback server in one
-/// process, timed in interleaved rounds whose order turns each round, so that both see the same load on the machine;
-/// the ratio of the two is taken within each round. Prints each round, then the medians and ranges of the time and
-/// bytes a call and of their ratios, with the load average before and after. <c>rest-rounds [rounds] [calls]</c>, by
-/// default 301 rounds of 60 calls each, after 4,000 calls of each as warm-up: short rounds keep the two sides of a
-/// ratio close in time, so that a swing of the machine's load moves both. The bytes are every thread's (the server's
-/// share of a call is in both alike), as the benchmark's Allocated column counts them.
+/// The REST benchmark's bare GET with its JSON read, the same bare GET sending the two headers the runtime's call sends,
+/// and the runtime's JSON GET, against the same loopback server in one process, timed in interleaved rounds whose order
+/// turns each round, so that all see the same load on the machine; the ratios are taken within each round: the
+/// runtime's call against the bare GET (the target's baseline), and against the bare GET of the same request (what
+/// the client's own work costs, the headers on the wire and the server's reading of them left out). Prints each
+/// round, then the medians and ranges of the time and bytes a call and of the ratios, with the load average before
+/// and after. <c>rest-rounds [rounds] [calls]</c>, by default 301 rounds of 60 calls each, after 4,000 calls of each
+/// as warm-up: short rounds keep the sides of a ratio close in time, so that a swing of the machine's load moves all.
+/// The bytes are every thread's (the server's share of a call is in all alike), as the benchmark's Allocated column
+/// counts them.
 /// </summary>
 internal static class RestRounds
 {
@@ -31,47 +34,47 @@ internal static class RestRounds
         try
         {
             Func<Task> bare = benchmarks.BareHttpClientGetAndJsonRead;
+            Func<Task> sameRequest = benchmarks.BareHttpClientGetWithHeadersAndJsonRead;
             Func<Task> runtime = benchmarks.RuntimeJsonGet;
             await TimeAsync(bare, WarmUpCalls);
+            await TimeAsync(sameRequest, WarmUpCalls);
             await TimeAsync(runtime, WarmUpCalls);
 
-            var bareTimes = new List<double>();
-            var runtimeTimes = new List<double>();
+            var sides = new[] { new Side("bare GET and JSON read", bare), new Side("bare GET with the runtime's headers", sameRequest), new Side("runtime JSON GET", runtime) };
             var timeRatios = new List<double>();
-            var bareBytes = new List<double>();
-            var runtimeBytes = new List<double>();
             var byteRatios = new List<double>();
+            var sameTimeRatios = new List<double>();
+            var sameByteRatios = new List<double>();
             for (var round = 1; round <= rounds; round++)
             {
-                (double Micros, double Bytes) bareFigures;
-                (double Micros, double Bytes) runtimeFigures;
-                if (round % 2 == 1)
+                // The order turns each round, so that no side always runs first or last.
+                for (var i = 0; i < sides.Length; i++)
                 {
-                    bareFigures = await TimeAsync(bare, calls);
-                    runtimeFigures = await TimeAsync(runtime, calls);
-                }
-                else
-                {
-                    runtimeFigures = await TimeAsync(runtime, calls);
-                    bareFigures = await TimeAsync(bare, calls);
+                    var side = sides[(i + round) % sides.Length];
+                    side.Last = await TimeAsync(side.Call, calls);
+                    side.Times.Add(side.Last.Micros);
+                    side.Bytes.Add(side.Last.Bytes);
                 }
 
-                bareTimes.Add(bareFigures.Micros);
-                runtimeTimes.Add(runtimeFigures.Micros);
-                timeRatios.Add(runtimeFigures.Micros / bareFigures.Micros);
-                bareBytes.Add(bareFigures.Bytes);
-                runtimeBytes.Add(runtimeFigures.Bytes);
-                byteRatios.Add(runtimeFigures.Bytes / bareFigures.Bytes);
+                var (b, same, r) = (sides[0].Last, sides[1].Last, sides[2].Last);
+                timeRatios.Add(r.Micros / b.Micros);
+                byteRatios.Add(r.Bytes / b.Bytes);
+                sameTimeRatios.Add(r.Micros / same.Micros);
+                sameByteRatios.Add(r.Bytes / same.Bytes);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {round,2} ({(round % 2 == 1 ? "bare first" : "runtime first")}): bare {bareFigures.Micros,7:F1} us {bareFigures.Bytes,6:F0} B, runtime {runtimeFigures.Micros,7:F1} us {runtimeFigures.Bytes,6:F0} B, ratio {runtimeFigures.Micros / bareFigures.Micros:F3} time {runtimeFigures.Bytes / bareFigures.Bytes:F3} bytes"));
+                    $"round {round,2}: bare {b.Micros,7:F1} us {b.Bytes,6:F0} B, with headers {same.Micros,7:F1} us {same.Bytes,6:F0} B, runtime {r.Micros,7:F1} us {r.Bytes,6:F0} B, ratio {r.Micros / b.Micros:F3} time {r.Bytes / b.Bytes:F3} bytes, to the same request {r.Micros / same.Micros:F3} time"));
             }
 
-            Console.WriteLine("bare GET and JSON read, us a call: " + Spread.Describe(bareTimes, "0.0"));
-            Console.WriteLine("runtime JSON GET, us a call:       " + Spread.Describe(runtimeTimes, "0.0"));
-            Console.WriteLine("ratio of time, runtime/bare:       " + Spread.Describe(timeRatios, "0.000"));
-            Console.WriteLine("bare GET and JSON read, B a call:  " + Spread.Describe(bareBytes, "0"));
-            Console.WriteLine("runtime JSON GET, B a call:        " + Spread.Describe(runtimeBytes, "0"));
-            Console.WriteLine("ratio of bytes, runtime/bare:      " + Spread.Describe(byteRatios, "0.000"));
+            foreach (var side in sides)
+            {
+                Console.WriteLine($"{side.Name}, us a call: " + Spread.Describe(side.Times, "0.0"));
+                Console.WriteLine($"{side.Name}, B a call: " + Spread.Describe(side.Bytes, "0"));
+            }
+
+            Console.WriteLine("ratio of time, runtime/bare:                       " + Spread.Describe(timeRatios, "0.000"));
+            Console.WriteLine("ratio of bytes, runtime/bare:                      " + Spread.Describe(byteRatios, "0.000"));
+            Console.WriteLine("ratio of time, runtime/bare with the same headers:  " + Spread.Describe(sameTimeRatios, "0.000"));
+            Console.WriteLine("ratio of bytes, runtime/bare with the same headers: " + Spread.Describe(sameByteRatios, "0.000"));
             Console.WriteLine($"load average before {loadBefore}, after {Spread.LoadAverage()}");
             return 0;
         }
@@ -92,6 +95,19 @@ internal static class RestRounds
 
         watch.Stop();
         return (watch.Elapsed.TotalMicroseconds / calls, (double)(GC.GetTotalAllocatedBytes(precise: true) - allocated) / calls);
+    }
+
+    private sealed class Side(string name, Func<Task> call)
+    {
+        public string Name { get; } = name;
+
+        public Func<Task> Call { get; } = call;
+
+        public List<double> Times { get; } = [];
+
+        public List<double> Bytes { get; } = [];
+
+        public (double Micros, double Bytes) Last { get; set; }
     }
 
     private static int Argument(string[] args, int index, int fallback) =>

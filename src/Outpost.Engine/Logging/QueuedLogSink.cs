@@ -12,6 +12,8 @@ namespace Outpost.Engine.Logging;
 /// </summary>
 public sealed class QueuedLogSink : ILogSink, IDisposable
 {
+    private static readonly TimeSpan EndingWait = TimeSpan.FromSeconds(2);
+
     private readonly ILogSink[] _sinks;
     private readonly ConcurrentQueue<LogEntry> _waiting = new();
     private readonly SemaphoreSlim _wake = new(0);
@@ -54,20 +56,7 @@ public sealed class QueuedLogSink : ILogSink, IDisposable
     {
         lock (_writeLock)
         {
-            while (_waiting.TryDequeue(out var entry))
-            {
-                foreach (var sink in _sinks)
-                {
-                    try
-                    {
-                        sink.Write(entry);
-                    }
-                    catch (Exception exception) when (exception is IOException or ObjectDisposedException)
-                    {
-                        // A sink that cannot write costs its own line only, as with the log's own sinks.
-                    }
-                }
-            }
+            WriteWaiting();
         }
     }
 
@@ -96,5 +85,40 @@ public sealed class QueuedLogSink : ILogSink, IDisposable
         }
     }
 
-    private void OnProcessEnding(object? sender, EventArgs e) => Flush();
+    // The process ends whether or not the lines could be written: a sink stuck on a dead disk may not hold it up.
+    private void OnProcessEnding(object? sender, EventArgs e)
+    {
+        if (!Monitor.TryEnter(_writeLock, EndingWait))
+        {
+            return;
+        }
+
+        try
+        {
+            WriteWaiting();
+        }
+        finally
+        {
+            Monitor.Exit(_writeLock);
+        }
+    }
+
+    // Called with the write lock held.
+    private void WriteWaiting()
+    {
+        while (_waiting.TryDequeue(out var entry))
+        {
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    sink.Write(entry);
+                }
+                catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+                {
+                    // A sink that cannot write costs its own line only, as with the log's own sinks.
+                }
+            }
+        }
+    }
 }

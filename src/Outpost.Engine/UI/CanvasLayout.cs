@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Outpost.Engine.Mathematics;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
@@ -28,7 +29,7 @@ internal sealed class CanvasLayout
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
     private readonly List<RectF> _clipViews = new(4);
-    private readonly List<int> _skipEnds = new(8);
+    private int[] _skipEnds = new int[8];
     private RectF _view;
     private bool _culls;
 
@@ -129,44 +130,65 @@ internal sealed class CanvasLayout
     /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
     public void RefreshGroups()
     {
-        var anyIgnores = false;
-        for (var i = 0; i < _groups.Count; i++)
+        var groups = CollectionsMarshal.AsSpan(_groups);
+        if (_skipEnds.Length < groups.Length)
         {
-            var state = _groups[i];
+            _skipEnds = new int[Math.Max(groups.Length, _skipEnds.Length * 2)];
+        }
+
+        var skipEnds = _skipEnds;
+        var anyIgnores = false;
+        for (var i = 0; i < groups.Length; i++)
+        {
+            ref var state = ref groups[i];
             var group = state.Group;
             var ignores = group.IgnoreParentGroups;
             anyIgnores |= ignores;
             var inherits = state.Parent >= 0 && !ignores;
-            var parent = inherits ? _groups[state.Parent] : default;
-            state.Alpha = inherits ? parent.Alpha * group.Alpha : group.Alpha;
-            state.Interactable = (!inherits || parent.Interactable) && group.Interactable;
-            state.BlocksInput = (!inherits || parent.BlocksInput) && group.BlocksInput;
+            var alpha = group.Alpha;
+            var interactable = group.Interactable;
+            var blocksInput = group.BlocksInput;
+            if (inherits)
+            {
+                ref readonly var parent = ref groups[state.Parent];
+                alpha = parent.Alpha * alpha;
+                interactable = parent.Interactable && interactable;
+                blocksInput = parent.BlocksInput && blocksInput;
+            }
+
+            state.Alpha = alpha;
+            state.Interactable = interactable;
+            state.BlocksInput = blocksInput;
             state.HoldsOwnAlpha = false;
-            _groups[i] = state;
+
+            // Where drawing skips to from a command under this group: the end of the outermost see-through branch
+            // around it, up to a group that ignores its parents (parents come first, so each reads its parent's).
+            var outer = inherits ? skipEnds[state.Parent] : -1;
+            skipEnds[i] = outer >= 0 ? outer : alpha <= HiddenAlpha ? state.End : -1;
+        }
+
+        if (!anyIgnores)
+        {
+            return;
         }
 
         // A group below that ignores its parents keeps its own opacity, so the branch around it cannot be passed over
-        // whole; children come after their parents in the list, so one backward sweep tells every branch (none is
-        // needed while no group ignores its parents, as is usual).
-        for (var i = anyIgnores ? _groups.Count - 1 : -1; i >= 0; i--)
+        // whole; children come after their parents in the list, so one backward sweep tells every branch, and the
+        // skips are worked out again with it.
+        for (var i = groups.Length - 1; i >= 0; i--)
         {
-            var state = _groups[i];
+            ref readonly var state = ref groups[i];
             if (state.Parent >= 0 && (state.HoldsOwnAlpha || state.Group.IgnoreParentGroups))
             {
-                var parent = _groups[state.Parent];
-                parent.HoldsOwnAlpha = true;
-                _groups[state.Parent] = parent;
+                groups[state.Parent].HoldsOwnAlpha = true;
             }
         }
 
-        // Where drawing skips to from a command under each group: the end of the outermost see-through branch around
-        // it, up to a group that ignores its parents (parents come first, so each reads its parent's answer).
-        _skipEnds.Clear();
-        for (var i = 0; i < _groups.Count; i++)
+        for (var i = 0; i < groups.Length; i++)
         {
-            var state = _groups[i];
-            var outer = state.Parent >= 0 && !state.Group.IgnoreParentGroups ? _skipEnds[state.Parent] : -1;
-            _skipEnds.Add(outer >= 0 ? outer : state.Alpha <= HiddenAlpha && !state.HoldsOwnAlpha ? state.End : -1);
+            ref readonly var state = ref groups[i];
+            var outer = state.Parent >= 0 && !state.Group.IgnoreParentGroups ? skipEnds[state.Parent] : -1;
+            skipEnds[i] = outer >= 0 ? outer : state.Alpha <= HiddenAlpha && !state.HoldsOwnAlpha ? state.End : -1;
         }
     }
 
