@@ -15,16 +15,13 @@ public sealed class Camera : Component
     private float _fieldOfView = 60f;
 
     // The view of the last visibility test, kept while the camera holds still.
-    private Quaternion _viewRotation = new(float.NaN, 0f, 0f, 0f);
-    private float _viewAspect;
-    private float _viewFieldOfView;
-    private float _slopeX;
-    private float _slopeY;
-    private float _widenX;
-    private float _widenY;
-    private Vector3 _viewRight;
-    private Vector3 _viewUp;
-    private Vector3 _viewForward;
+    private Vector3 _volumePosition = new(float.NaN);
+    private Quaternion _volumeRotation;
+    private float _volumeAspect;
+    private float _volumeFieldOfView;
+    private float _volumeNear;
+    private float _volumeFar;
+    private ViewVolume _volume;
 
     /// <summary>Vertical field of view in degrees, between 1 and 179.</summary>
     public float FieldOfView
@@ -83,41 +80,25 @@ public sealed class Camera : Component
     /// </summary>
     public bool IsInView(Vector3 center, float radius)
     {
-        // Asked for every figure every frame: the view's axes and slopes are worked out again only when the pose,
-        // the field of view or the screen's shape has changed.
+        // Asked for every figure every frame: the view's volume is worked out again only when the pose, the lens or
+        // the screen's shape has changed.
         var transform = Transform;
+        var position = transform.Position;
         var rotation = transform.Rotation;
         var aspect = Aspect;
-        if (rotation != _viewRotation || aspect != _viewAspect || _fieldOfView != _viewFieldOfView)
+        if (position != _volumePosition || rotation != _volumeRotation || aspect != _volumeAspect
+            || _fieldOfView != _volumeFieldOfView || NearClip != _volumeNear || FarClip != _volumeFar)
         {
-            _viewRotation = rotation;
-            _viewAspect = aspect;
-            _viewFieldOfView = _fieldOfView;
-            var slopeY = 1f / FocalLength;
-            var slopeX = slopeY * aspect;
-            _slopeX = slopeX;
-            _slopeY = slopeY;
-            _viewRight = Vector3.Transform(Vector3.UnitX, rotation);
-            _viewUp = Vector3.Transform(Vector3.UnitY, rotation);
-            _viewForward = Vector3.Transform(Vector3.UnitZ, rotation);
-
-            // A plane through the eye at slope s leans away from the view axis; a sphere crosses it when its centre
-            // lies within radius of it, that is within radius * sqrt(1 + s^2) measured across the axis at the
-            // centre's depth.
-            _widenX = MathF.Sqrt(1f + (slopeX * slopeX));
-            _widenY = MathF.Sqrt(1f + (slopeY * slopeY));
+            _volumePosition = position;
+            _volumeRotation = rotation;
+            _volumeAspect = aspect;
+            _volumeFieldOfView = _fieldOfView;
+            _volumeNear = NearClip;
+            _volumeFar = FarClip;
+            _volume = new ViewVolume(GetView(), aspect);
         }
 
-        var relative = center - transform.Position;
-        var z = Vector3.Dot(relative, _viewForward);
-        if (z < NearClip - radius || z > FarClip + radius)
-        {
-            return false;
-        }
-
-        var x = MathF.Abs(Vector3.Dot(relative, _viewRight));
-        var y = MathF.Abs(Vector3.Dot(relative, _viewUp));
-        return x <= (z * _slopeX) + (radius * _widenX) && y <= (z * _slopeY) + (radius * _widenY);
+        return _volume.Holds(center, radius);
     }
 
     /// <summary>The world point at a screen pixel position and a depth (Z) in front of the camera.</summary>
