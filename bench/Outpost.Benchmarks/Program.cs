@@ -36,6 +36,12 @@ internal static class Program
             return Gameplay.SaveFrameRounds.Run(args);
         }
 
+        // Nor this: the whole game's two frames, plain and with a wallet change, in interleaved rounds.
+        if (args.Length > 0 && args[0] == Gameplay.MainSceneRounds.Command)
+        {
+            return Gameplay.MainSceneRounds.Run(args);
+        }
+
         // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job
         // even in a dry pass, and its own folder stops an --artifacts run that selects it with other classes.
         var fixing = typeof(Program).Assembly.GetTypes()
