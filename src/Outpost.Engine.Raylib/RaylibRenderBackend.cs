@@ -22,6 +22,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // blending would only read each pixel back. Smaller ones stay in the blended batch, as switching costs a draw.
     private const float OpaqueAreaWithoutBlending = 2048f;
 
+    // A panel at least this large (in pixels) has the whole pixels it covers drawn with multisampling off: each of
+    // their samples would take the same colour, and the software rasteriser does less for every pixel without it.
+    // Smaller ones stay multisampled, as switching costs a draw.
+    private const float SingleSampledArea = 2048f;
+
     // raylib's gap between the lines of a text with line breaks, in pixels.
     private const int TextLineSpacing = 2;
 
@@ -60,6 +65,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _overlayBlendingOff;
     private bool _plainShading;
     private bool _frameUntouched;
+    private bool _singleSampled;
+    private readonly RectF[] _strips = new RectF[4];
 
     // The software rasteriser compiles a shading routine for each shader and blend state the first time it draws
     // with one, a few milliseconds each. The first frame, which the player waits for, draws its 2D overlay with
@@ -92,6 +99,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Leaves out or clips what lies behind opaque faces drawn before it (on unless a test compares pictures).</summary>
     internal bool CullHidden { get; set; } = true;
+
+    /// <summary>Draws the whole pixels of large 2D panels without multisampling (on unless a test compares pictures).</summary>
+    internal bool SingleSampleWholePixels { get; set; } = true;
 
     public float RenderScale
     {
@@ -137,6 +147,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         BlendOverlay(true);
         ShadePlain(false);
+        SampleOnce(false);
         Rlgl.DrawRenderBatchActive();
         if (_captureNext)
         {
@@ -159,6 +170,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         BlendOverlay(true);
         ShadePlain(false);
+        SampleOnce(false);
         _inWorld = true;
         if (_shapes is null)
         {
@@ -372,7 +384,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Require2D();
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
         ShadePlain(true);
-        Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
+        if (!MaySampleOnce(rect))
+        {
+            SampleOnce(false);
+            Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(rect), tint);
+            return;
+        }
+
+        // Its whole pixels single-sampled, then the part-covered ones around them multisampled, before what follows.
+        var strips = WholePixelSplit.Split(rect, _strips, out var interior);
+        if (interior.Width > 0f)
+        {
+            SampleOnce(true);
+            Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(interior), tint);
+        }
+
+        if (strips > 0)
+        {
+            SampleOnce(false);
+            for (var i = 0; i < strips; i++)
+            {
+                Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(_strips[i]), tint);
+            }
+        }
     }
 
     public void DrawRoundedRectangle(RectF rect, float cornerRadius, Color color)
@@ -391,6 +425,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
         ShadePlain(true);
+        SampleOnce(false);
         Raylib_cs.Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, 0, tint);
     }
 
@@ -399,6 +434,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Require2D();
         BlendOverlay(true);
         ShadePlain(true);
+        SampleOnce(false);
         Raylib_cs.Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, color.ToRaylib());
     }
 
@@ -414,6 +450,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         BlendOverlay(true);
         ShadePlain(false);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
+
+        // A picture on whole pixels is sampled at each pixel's centre either way; one on part pixels keeps its edges.
+        SampleOnce(MaySampleOnce(destination) && WholePixelSplit.IsWhole(destination));
         Raylib_cs.Raylib.DrawTexturePro(loaded, ToRectangle(source), ToRectangle(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
@@ -427,6 +466,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         BlendOverlay(true);
         ShadePlain(false);
+        SampleOnce(false);
         if (LoadedFont(font) is not { } loaded)
         {
             var builtIn = Raylib_cs.Raylib.GetFontDefault();
@@ -485,6 +525,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         BlendOverlay(true);
         ShadePlain(false);
+        SampleOnce(false);
         if (_worldDepthPending)
         {
             HandOverWorldDepth();
@@ -909,6 +950,35 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         _plainShading = plain;
+    }
+
+    /// <summary>
+    /// Whether a 2D panel may have its whole pixels drawn single-sampled: large enough to be worth the switch, from the
+    /// second frame on (the first draws with the fewest states, see <see cref="_overlayStatesReady"/>), and in a window
+    /// whose pixels are the 2D layout's own.
+    /// </summary>
+    private bool MaySampleOnce(RectF rect) =>
+        SingleSampleWholePixels
+        && _overlayStatesReady
+        && rect.Width * rect.Height >= SingleSampledArea
+        && Raylib_cs.Raylib.GetRenderWidth() == ScreenWidth
+        && Raylib_cs.Raylib.GetRenderHeight() == ScreenHeight
+        && NativeMultisample.IsAvailable;
+
+    /// <summary>
+    /// Turns multisampling off for the draws that follow, or back on, drawing what raylib's batch holds first, as the
+    /// state applies to a whole draw; nothing happens when it is already so.
+    /// </summary>
+    private void SampleOnce(bool once)
+    {
+        if (_singleSampled == once)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        NativeMultisample.Set(!once);
+        _singleSampled = once;
     }
 
     // The opaque shapes so far are drawn without blending, and everything after them with it.

@@ -31,9 +31,14 @@ namespace Outpost.Benchmarks.Gameplay;
 /// clock running. The shipped rooms house 33 and seat 25 at their top tiers, so the outpost is built over
 /// <see cref="CrowdedContent"/>, which houses and seats more without changing the game's rules. Workers work
 /// in the day only (6:00 to 12:00 and 14:00 to 22:00), so the clock starts at 7:00 and runs at one game second a
-/// second, not the game's 120: a run of a million frames stays in the morning's shift. <see cref="Frame"/> is a frame
+/// second, not the game's 120, and the benchmark sets it back to 7:00 whenever it reaches 7:10 (see
+/// <see cref="GameClockRewind"/>): however many frames a run takes, every iteration of either build measures the same
+/// ten minutes of the same hour, with a minute's mark every 3,600 frames and no hour's mark. <see cref="Frame"/> is a frame
 /// as the game makes it, its own wallet changes included (the furnace burns and the workers are paid a few times a
-/// second, and the wallet is written once a second on a pool thread); <see cref="FrameWithWalletChange"/> adds a
+/// second, and the wallet is written once a second on a pool thread), so its bytes are those changes' own: the new
+/// strings of the counters that the pay and the spending change (the top bar's, the room's, the screen's rows, about
+/// a text every two frames), the screen rows' runs cut from them, and the wallet's record serialised and written
+/// about once a second; nothing else allocates. <see cref="FrameWithWalletChange"/> adds a
 /// change of a counted resource in every frame, so that its bytes are what a wallet change costs the HUD and the
 /// room's rows. Start-up is left out: the outpost is built and three thousand frames run in <see cref="Setup"/>, while
 /// the workers walk to their places and past the first frames' growth; the data folder is in memory (see
@@ -47,6 +52,7 @@ public class MainSceneFrameBenchmarks
     private const double FrameSeconds = MainGameRun.FrameSeconds;
     private const string ScreenRoomId = "chainsaw_room";
     private const float ShiftStart = 7 * GameTimeModel.SECONDS_IN_HOUR;
+    private const float HeldUntil = ShiftStart + (10 * 60);
 
     // The wallet's write runs beside the frame in the game, but on the manual clock the frame waits for it: saves go
     // to memory where there is such a folder, so that the disk's latency is not counted as the frame's work.
@@ -56,7 +62,7 @@ public class MainSceneFrameBenchmarks
     private MainGameRun _run = null!;
     private GameHost _host = null!;
     private IWallet _wallet = null!;
-    private ITimeModel _clock = null!;
+    private GameTimeModel _clock = null!;
     private IVillage _village = null!;
     private int _amount = 100;
 
@@ -67,7 +73,7 @@ public class MainSceneFrameBenchmarks
         _run = MainGameRun.Start(_content.Root, PastOnboardingAtDawn, Directory.Exists(MemoryBackedFolder) ? MemoryBackedFolder : null);
         _host = _run.Host;
         var scene = _run.Scene;
-        _clock = scene.Resolve<ITimeModel>();
+        _clock = (GameTimeModel)scene.Resolve<ITimeModel>();
         _clock.SetTimeScale(1f / GameTimeModel.TIME_MULTIPLIER);
         _wallet = scene.Resolve<IWallet>();
         _village = scene.Resolve<IVillage>();
@@ -99,17 +105,24 @@ public class MainSceneFrameBenchmarks
             _host.Step(1, FrameSeconds);
         }
 
+        // Every run, the dry one too, starts the measured frames at the same time of day.
+        GameClockRewind.SetBack(_clock, ShiftStart);
         Report("set up");
     }
 
     [Benchmark(Baseline = true)]
-    public void Frame() => _host.Step(1, FrameSeconds);
+    public void Frame()
+    {
+        _host.Step(1, FrameSeconds);
+        HoldTheHour();
+    }
 
     [Benchmark]
     public void FrameWithWalletChange()
     {
         ChangeWallet();
         _host.Step(1, FrameSeconds);
+        HoldTheHour();
     }
 
     [GlobalCleanup]
@@ -127,6 +140,15 @@ public class MainSceneFrameBenchmarks
         saves.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = [.. ShippedDialogues.Keys()] });
         saves.Save(TutorialSaveService.TUTORIAL_SAVE_KEY, new TutorialSaveData { CompletedTutorialIds = [.. TutorialConstants.All] });
         saves.Save(TimeModelSaveService.SAVE_KEY, new TimeModelSaveData { CurrentTimeInSeconds = ShiftStart });
+    }
+
+    // Once in 36,000 frames: the cost of the check is a read and a comparison.
+    private void HoldTheHour()
+    {
+        if (_clock.CurrentTimeInSeconds >= HeldUntil)
+        {
+            GameClockRewind.SetBack(_clock, ShiftStart);
+        }
     }
 
     // Wood is counted on the HUD and is what the screen's sub-facility rows cost.

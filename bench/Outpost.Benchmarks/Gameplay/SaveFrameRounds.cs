@@ -14,8 +14,9 @@ namespace Outpost.Benchmarks.Gameplay;
 /// the two frames before the mark and the mark's frame one after the other, each after the same pause (a paced game's
 /// main thread sleeps between frames, so a frame starts with caches other work has used), and takes the differences
 /// within the round: against the frame just before, and against the last frame that ran as many fixed steps (see
-/// <see cref="FrameComparison"/>). Prints each round, then the medians and ranges, and the load average before and
-/// after. <c>save-frame-rounds [rounds] [pause ms]</c>, by default 25 rounds and 8 ms, after 32 game hours and 32
+/// <see cref="FrameComparison"/>). Prints each round, then the medians and ranges, the hour's frame by the hour of
+/// the day it reaches (some hours carry more than the save: the top bar's picture turns, the workers' day plans
+/// fire), and the load average before and after. <c>save-frame-rounds [rounds] [pause ms]</c>, by default 25 rounds and 8 ms, after 32 game hours and 32
 /// cadence writes of warm-up, so that the code of the hour and of the cadence runs optimised, as the published game's
 /// precompiled code does.
 /// </summary>
@@ -51,6 +52,7 @@ internal static class SaveFrameRounds
         }
 
         var hour = new FrameComparison("hour");
+        var byHour = new HourlyFrames();
         var minute = new FrameComparison("minute (no save)");
         var cadence = new FrameComparison("cadence");
         var missed = 0;
@@ -67,6 +69,7 @@ internal static class SaveFrameRounds
             var hourFrame = TimeFrame(run, pause);
             missed += hours != hoursBefore + 1 ? 1 : 0;
             hour.Add([twoBeforeTheHour, oneBeforeTheHour, hourFrame]);
+            byHour.Add(clock.CurrentHour, [twoBeforeTheHour, oneBeforeTheHour, hourFrame]);
 
             // A minute mark ten minutes on, which saves nothing: what every minute's frame costs, the hour's included.
             for (var i = 0; i < 300; i++)
@@ -99,6 +102,8 @@ internal static class SaveFrameRounds
         {
             comparison.PrintSummary();
         }
+
+        byHour.PrintSummary();
 
         if (missed > 0)
         {

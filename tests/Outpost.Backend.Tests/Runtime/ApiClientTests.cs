@@ -84,6 +84,21 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
     }
 
     [Fact]
+    public void Default_headers_go_out_from_a_concurrent_map_an_empty_one_and_a_plain_one()
+    {
+        _server.SetDefault("GET /thing", ScriptedResponse.Json("{}"));
+
+        _configuration.DefaultHeaders["X-Default"] = "concurrent";
+        _client.Get<object>("/thing", new RequestOptions(), _configuration);
+        _configuration.DefaultHeaders.Clear();
+        _client.Get<object>("/thing", new RequestOptions(), _configuration);
+        _configuration.DefaultHeaders = new Dictionary<string, string> { ["X-Default"] = "plain" };
+        _client.Get<object>("/thing", new RequestOptions(), _configuration);
+
+        Assert.Equal(["concurrent", null, "plain"], _server.Requests.Select(r => r.Header("X-Default")));
+    }
+
+    [Fact]
     public void A_default_header_the_http_client_refuses_sends_nothing()
     {
         _configuration.DefaultHeaders["Bad Name"] = "x";

@@ -182,7 +182,10 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
         where T : class
     {
         ArgumentNullException.ThrowIfNull(copy);
-        SaveKeyValidator.ThrowIfInvalid(key);
+
+        // The key is checked the first time it is seen: the clock saves under the same key every game hour, and its
+        // frame is the one that must not pay for more than the hand-over.
+        FilePathOf(key);
         Prepare();
         if (_writes == SaveWrites.AtOnce || _batchDepth > 0 || _folderUnreadable)
         {
@@ -190,13 +193,21 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
             return;
         }
 
-        _marked.Remove(key);
+        if (_marked.Count > 0)
+        {
+            _marked.Remove(key);
+        }
+
         if (IsKept(key, reportWrite: true))
         {
             return;
         }
 
-        _pending.Remove(key);
+        if (_pending.Count > 0)
+        {
+            _pending.Remove(key);
+        }
+
         _copies[key] = new CopiedRecord(copy, typeof(T));
         StartOrQueueWrite();
     }
@@ -954,7 +965,7 @@ public sealed class SaveToFile : ISaveService, ISaveBatches, IDisposable
 
     private bool IsKept(string key, bool reportWrite)
     {
-        if (!_keptFiles.Contains(key))
+        if (_keptFiles.Count == 0 || !_keptFiles.Contains(key))
         {
             return false;
         }

@@ -1,14 +1,23 @@
 using Outpost.Engine.Injection;
 using Outpost.Engine.Logging;
 using Outpost.Engine.Timing;
+using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Rooms.Prerequisites;
 
 namespace Outpost.Game.Progression.Dialogues;
 
 /// <summary>
 /// Twice a second of scaled game time, shows every dialogue whose conditions have come to hold, once per run of the game.
-/// The dialogue system skips those already finished and queues those that come while another plays.
+/// The dialogue system skips those already finished and queues those that come while another plays. A walk that falls
+/// due in a frame in which the game clock passes a minute mark runs in the next frame instead.
 /// </summary>
+/// <remarks>
+/// The conditions read any part of the game (screens, selection, tiers, tutorials, features, cutscenes), most of which
+/// announce no change, so the watcher walks them on a timer. At the clock's usual speed a game minute is half a second
+/// too, so without the wait the walk would share every minute's frame, which already redraws the clock and runs
+/// what listens to the minute, and on the hour the clock's save; one frame's wait moves the walk off that beat for
+/// good, since each walk is timed from the one before.
+/// </remarks>
 public sealed class DialoguePrerequisiteWatcher : IInitializable, ITickable, IDisposable
 {
     public const float PollIntervalSeconds = 0.5f;
@@ -20,6 +29,11 @@ public sealed class DialoguePrerequisiteWatcher : IInitializable, ITickable, IDi
     private readonly HashSet<string> _triggeredDialogues = new(StringComparer.Ordinal);
     private bool _running;
     private float _untilNextPoll;
+
+    // The clock the conditions read, taken once: the context resolves it anew on every read.
+    private ITimeModel? _clock;
+    private int _clockMinute = -1;
+    private bool _waitedForMinute;
 
     public DialoguePrerequisiteWatcher(IDialoguesConfig config, IDialogueSystem dialogueSystem, IPrerequisiteContext prerequisiteContext, ITime time)
     {
@@ -33,6 +47,8 @@ public sealed class DialoguePrerequisiteWatcher : IInitializable, ITickable, IDi
     public void Initialize()
     {
         _running = true;
+        _clock = _prerequisiteContext.TimeModel;
+        _clockMinute = ClockMinute();
         Poll();
         _untilNextPoll = PollIntervalSeconds;
     }
@@ -45,17 +61,31 @@ public sealed class DialoguePrerequisiteWatcher : IInitializable, ITickable, IDi
             return;
         }
 
+        // The clock ticks before the watcher (it is bound first), so a changed minute is this frame's mark.
+        var minute = ClockMinute();
+        var minutePassed = minute != _clockMinute;
+        _clockMinute = minute;
         _untilNextPoll -= _time.DeltaTime;
         if (_untilNextPoll > 0f)
         {
             return;
         }
 
+        // One frame at most: a clock run fast enough to pass a mark every frame still gets its walks.
+        if (minutePassed && !_waitedForMinute)
+        {
+            _waitedForMinute = true;
+            return;
+        }
+
+        _waitedForMinute = false;
         _untilNextPoll = PollIntervalSeconds;
         Poll();
     }
 
     public void Dispose() => _running = false;
+
+    private int ClockMinute() => _clock is { } clock ? (int)(clock.CurrentTimeInSeconds / 60f) : -1;
 
     /// <summary>One walk over the database.</summary>
     public void Poll()

@@ -5,7 +5,11 @@ using Outpost.Game.UI.Kit;
 
 namespace Outpost.Game.UI.Clock;
 
-/// <summary>The pictures of the times of day, one icon each, stacked in one place so that one shows at a time.</summary>
+/// <summary>
+/// The pictures of the times of day, one icon each, stacked in one place so that one shows at a time. Each has its own
+/// opacity to be shown and hidden by: activating one would lay out its whole canvas again, the top bar's among them,
+/// in the frame the clock reaches its hour.
+/// </summary>
 public static class TimeOfDay
 {
     private static readonly (int Hour, string Icon, string Name)[] Rows =
@@ -24,7 +28,9 @@ public static class TimeOfDay
         {
             var rect = RectTransform.Create(parent, name + " " + hour).Stretch();
             UiKit.Icon(rect, icon, color);
-            into.Add(new HourSprite(hour, 0, rect.GameObject));
+            var shade = rect.GameObject.AddComponent<VisibilityGroup>();
+            shade.BlocksInput = false;
+            into.Add(new HourSprite(hour, 0, rect.GameObject, shade));
         }
     }
 }

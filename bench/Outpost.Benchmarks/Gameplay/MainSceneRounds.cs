@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Outpost.Benchmarks.Gameplay;
+
+/// <summary>
+/// The two frames of <see cref="MainSceneFrameBenchmarks"/> in one process, in interleaved rounds: each round times a
+/// run of plain frames and then a run of frames with a wallet change, on the same outpost, so both see the same load
+/// on the machine. Prints each round, then the medians and ranges of the frame times and of the bytes allocated a
+/// frame, on every thread (as BenchmarkDotNet's Allocated column counts them) and on the main thread alone.
+/// <c>main-scene-rounds [rounds] [frames]</c>, by default 15 rounds of 6,000 frames each, after the benchmark's own
+/// set-up and 12,000 frames of warm-up.
+/// </summary>
+internal static class MainSceneRounds
+{
+    public const string Command = "main-scene-rounds";
+
+    public static int Run(string[] args)
+    {
+        var rounds = Argument(args, 1, 15);
+        var frames = Argument(args, 2, 6000);
+        Console.WriteLine("load before: " + LoadAverage());
+        var scene = new MainSceneFrameBenchmarks();
+        scene.Setup();
+        try
+        {
+            Time(scene.Frame, 6000);
+            Time(scene.FrameWithWalletChange, 6000);
+            var plain = new Series();
+            var wallet = new Series();
+            for (var round = 1; round <= rounds; round++)
+            {
+                var a = plain.Add(Time(scene.Frame, frames));
+                var b = wallet.Add(Time(scene.FrameWithWalletChange, frames));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round,2}: frame {a.Micros,7:F1} us {a.Bytes,7:F2} B ({a.MainBytes:F2} B main), with a wallet change {b.Micros,7:F1} us {b.Bytes,7:F2} B ({b.MainBytes:F2} B main)"));
+            }
+
+            plain.Print("frame");
+            wallet.Print("frame with a wallet change");
+        }
+        finally
+        {
+            scene.Cleanup();
+        }
+
+        Console.WriteLine("load after: " + LoadAverage());
+        return 0;
+    }
+
+    private static Sample Time(Action frame, int frames)
+    {
+        var main = GC.GetAllocatedBytesForCurrentThread();
+        var all = GC.GetTotalAllocatedBytes(precise: true);
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        watch.Stop();
+        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - all;
+        var mainBytes = GC.GetAllocatedBytesForCurrentThread() - main;
+        return new Sample(watch.Elapsed.TotalMicroseconds / frames, (double)allBytes / frames, (double)mainBytes / frames);
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
+
+    private static int Argument(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+
+    private readonly record struct Sample(double Micros, double Bytes, double MainBytes);
+
+    private sealed class Series
+    {
+        private readonly List<double> _micros = [];
+        private readonly List<double> _bytes = [];
+        private readonly List<double> _mainBytes = [];
+
+        public Sample Add(Sample sample)
+        {
+            _micros.Add(sample.Micros);
+            _bytes.Add(sample.Bytes);
+            _mainBytes.Add(sample.MainBytes);
+            return sample;
+        }
+
+        public void Print(string name)
+        {
+            Console.WriteLine(Summary(name + ", us a frame", _micros));
+            Console.WriteLine(Summary(name + ", bytes a frame", _bytes));
+            Console.WriteLine(Summary(name + ", bytes a frame on the main thread", _mainBytes));
+        }
+
+        private static string Summary(string name, List<double> values)
+        {
+            var sorted = values.Order().ToList();
+            var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+            return string.Create(CultureInfo.InvariantCulture, $"{name}: median {median:F2}, range {sorted[0]:F2} to {sorted[^1]:F2}");
+        }
+    }
+}
