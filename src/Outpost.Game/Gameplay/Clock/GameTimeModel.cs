@@ -30,6 +30,10 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
     private int _lastProcessedMinute = -1;
     private float _timeScaleOverride;
 
+    // The earliest time of day at which a subscription not yet triggered today is due: the walk over them waits for
+    // it, so that a frame between two of them reads one number instead of every worker's day plan.
+    private float _nextDue = float.PositiveInfinity;
+
     public GameTimeModel(TimeModelConfig config, ITimeModelSaveService saveService, ITime time)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -98,6 +102,8 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
             {
                 subscription.Reset();
             }
+
+            _nextDue = EarliestDue();
         }
 
         CurrentTimeInSeconds = time;
@@ -113,6 +119,11 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
         _lastProcessedMinute = minuteOfDay % 60;
         OnTimeChanged?.Invoke(time);
 
+        if (CurrentTimeInSeconds < _nextDue)
+        {
+            return;
+        }
+
         // Indexed, so a callback that subscribes anew does not break the walk.
         for (var i = 0; i < _subscriptions.Count; i++)
         {
@@ -122,12 +133,15 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
                 subscription.Invoke();
             }
         }
+
+        _nextDue = EarliestDue();
     }
 
     public ITimeSubscription SubscribeToTime(int hour, int minute, Action callback)
     {
         var handle = new TimeSubscriptionHandle(hour, minute, callback);
         _subscriptions.Add(handle);
+        _nextDue = MathF.Min(_nextDue, handle.TargetTotalSeconds);
         return handle;
     }
 
@@ -159,6 +173,21 @@ public sealed class GameTimeModel : ITimeModel, IInitializable, ITickable, IDisp
     }
 
     public void Dispose() => Save();
+
+    // A removed subscription may leave the mark earlier than it need be: the walk then finds nothing due and looks again.
+    private float EarliestDue()
+    {
+        var earliest = float.PositiveInfinity;
+        foreach (var subscription in _subscriptions)
+        {
+            if (!subscription.IsTriggered && subscription.TargetTotalSeconds < earliest)
+            {
+                earliest = subscription.TargetTotalSeconds;
+            }
+        }
+
+        return earliest;
+    }
 
     private static int HourOf(float time) => (int)(time / SECONDS_IN_HOUR) % HOURS_IN_DAY;
 

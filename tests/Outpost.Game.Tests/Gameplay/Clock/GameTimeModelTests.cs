@@ -222,6 +222,37 @@ public sealed class GameTimeModelTests
     }
 
     [Fact]
+    public void One_shots_made_removed_and_made_from_a_callback_fire_at_their_times_whatever_came_earlier()
+    {
+        // From 11:00: the earliest one-shot is removed, a later one makes two more (one already due), and one is made
+        // for a time already passed today.
+        var clock = StartedClock(new MemorySaveService());
+        var fired = new List<string>();
+        var earliest = clock.SubscribeToTime(11, 1, () => fired.Add("11:01"));
+        clock.SubscribeToTime(11, 3, () =>
+        {
+            fired.Add("11:03");
+            clock.SubscribeToTime(11, 2, () => fired.Add("11:02 made at 11:03"));
+            clock.SubscribeToTime(11, 5, () => fired.Add("11:05 made at 11:03"));
+        });
+        clock.Unsubscribe(earliest);
+        var seen = new List<string>();
+
+        foreach (var seconds in new[] { 60f, 60f, 60f, 60f, 60f })
+        {
+            Step(clock, seconds);
+            seen.Add($"{clock.CurrentTimeInSeconds - 39_600f}: {string.Join(", ", fired)}");
+            fired.Clear();
+            if (seen.Count == 1)
+            {
+                clock.SubscribeToTime(10, 0, () => fired.Add("10:00 made at 11:01"));
+            }
+        }
+
+        Assert.Equal(["60: ", "120: 10:00 made at 11:01", "180: 11:03, 11:02 made at 11:03", "240: ", "300: 11:05 made at 11:03"], seen);
+    }
+
+    [Fact]
     public void Disposing_saves_the_time_of_day()
     {
         var saves = new MemorySaveService();
