@@ -18,6 +18,12 @@ internal static class Program
             return Workers.WorkersRounds.Run(args);
         }
 
+        // Nor this: one workers scene run for a number of frames, for profilers and instruction counters.
+        if (args.Length > 0 && args[0] == Workers.WorkersFrames.Command)
+        {
+            return Workers.WorkersFrames.Run(args);
+        }
+
         // Nor is this: the bare GET and the runtime's GET timed in interleaved rounds, with the ratio taken per round.
         if (args.Length > 0 && args[0] == Backend.RestRounds.Command)
         {

@@ -157,14 +157,22 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
         worker.AddTask(task);
     }
 
-    private static ITask? ChooseCandidate(IWorker worker)
+    /// <summary>
+    /// The highest-priority task that can run and would pre-empt <paramref name="active"/> (any task when none runs), the
+    /// first of equals. Only tasks above the running one's priority are asked whether they can run: no other could
+    /// start, and the running task's own check (a work task's look-up of its room and place) is most of a pass that
+    /// changes nothing.
+    /// </summary>
+    private static ITask? ChooseCandidate(IWorker worker, ITask? active)
     {
         ITask? candidate = null;
         var tasks = worker.Tasks;
         for (var i = 0; i < tasks.Count; i++)
         {
             var task = tasks[i];
-            if (task.CanExecute() && (candidate is null || task.Priority > candidate.Priority))
+            if ((active is null || task.Priority > active.Priority)
+                && (candidate is null || task.Priority > candidate.Priority)
+                && task.CanExecute())
             {
                 candidate = task;
             }
@@ -189,9 +197,8 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
             while (!token.IsCancellationRequested)
             {
                 context.CollectEndedRuns();
-                var candidate = ChooseCandidate(worker);
                 var active = worker.ActiveTask;
-                if (candidate is not null && (active is null || candidate.Priority > active.Priority))
+                if (ChooseCandidate(worker, active) is { } candidate)
                 {
                     context.CurrentTaskCts?.Cancel();
                     // Runs on its own and reports its own failures; the loop only collects it once it has ended.

@@ -173,13 +173,18 @@ public static class VillageSceneBuilder
     {
         var cliff = world.CreateChild("Cliff");
         var rock = Palette.Rock;
-        Parts.Box(cliff, "Back rock", new Vector3(0f, -3f, Depth + 0.6f), new Vector3(15f, 21.6f, 1f), Parts.Shade(rock, 0.85f));
 
         // The cut face of the cliff around the rooms, a little lighter than the rock behind so the cross-section reads.
         const float halfWidth = 6.8f;
+        const float shaftHalf = 1.1f;
         var rows = VillageLayout.Locations.SelectMany(l => l).Max(s => s.Row) + 1;
         var bottomFloor = VillageLayout.TopRowFloor - ((rows - 1) * VillageLayout.RowPitch);
         var bottom = VillageLayout.BoundsCenter.Y - (VillageLayout.BoundsSize.Y / 2f);
+        foreach (var (centre, size) in BackRock.Pieces(bottomFloor, bottom, shaftHalf, halfWidth))
+        {
+            Parts.Box(cliff, "Back rock", centre, size, Parts.Shade(rock, 0.85f));
+        }
+
         foreach (var x in new[] { -halfWidth + 0.2f, -2.2f, 2.2f, halfWidth - 0.2f })
         {
             var top = VillageLayout.Surface;
@@ -194,8 +199,7 @@ public static class VillageSceneBuilder
             Parts.Box(cliff, "Band", new Vector3(0f, (bandBottom + ceiling) / 2f, Depth / 2f), new Vector3(halfWidth * 2f, ceiling - bandBottom, Depth + 0.2f), Facade);
         }
 
-        // The deep rock leaves the drill's shaft open down the middle.
-        const float shaftHalf = 1.1f;
+        // The deep rock leaves the drill's shaft open down the middle; its back stands against the back rock's face.
         var deepWidth = halfWidth - shaftHalf;
         foreach (var side in new[] { -1f, 1f })
         {

@@ -44,6 +44,34 @@ public sealed class WorkerTaskServiceTests : IDisposable
     }
 
     [Fact]
+    public void While_a_task_runs_only_tasks_above_its_priority_are_asked_whether_they_can_run()
+    {
+        var asked = new List<string>();
+        Fakes.ScriptedTask Counted(string id, int priority, Func<bool> executable) =>
+            new(id, priority, _rig.Host.Tasks, _rig.Journal) { IsRecursive = true, CanExecuteOverride = () => { asked.Add(id); return executable(); } };
+        var urgentReady = false;
+        var worker = _rig.AddWorker();
+        var work = Counted("work", 5, () => true);
+        worker.AddTask(Counted("wander", 0, () => true));
+        worker.AddTask(work);
+        worker.AddTask(Counted("twin", 5, () => true));
+        worker.AddTask(Counted("urgent", 9, () => urgentReady));
+        _rig.Run(0.3);
+        Assert.Same(work, worker.ActiveTask);
+
+        // A second of passes while the work runs: the running task, its equal and the lower one are never asked.
+        asked.Clear();
+        _rig.Run(1);
+        Assert.True(asked.Count >= 3);
+        Assert.All(asked, id => Assert.Equal("urgent", id));
+
+        urgentReady = true;
+        _rig.Run(0.26);
+        Assert.Equal("urgent", worker.ActiveTask?.TaskId);
+        Assert.Contains("work cancelled", _rig.Journal);
+    }
+
+    [Fact]
     public void A_finished_one_shot_is_removed_a_recursive_task_is_reset_and_a_failing_one_is_removed_with_its_id_logged()
     {
         using var capture = Log.Capture();
