@@ -32,6 +32,7 @@ internal sealed class GameSession : IDisposable
     private readonly ContentCatalogue _catalogue;
     private readonly EngineComposition _composition;
     private readonly StartupSplash _startupSplash;
+    private readonly StartupHeapRelease _heapRelease;
     private readonly SplashScreenService _splash;
     private readonly bool _endsOnDamage;
     private bool _disposed;
@@ -84,6 +85,7 @@ internal sealed class GameSession : IDisposable
         PinQuality(options.Quality);
         _startupSplash = new StartupSplash(Host, _composition.Project.Container.Resolve<ISplashScreenService>());
         SceneCatalog.RegisterAll(Host.Scenes, _catalogue, options.MainSceneBindings);
+        _heapRelease = new StartupHeapRelease();
     }
 
     public GameHost Host { get; }
@@ -206,6 +208,7 @@ internal sealed class GameSession : IDisposable
         Host.Scenes.SceneLoadFailed -= OnSceneLoadFailed;
         Preferences.Save();
         _startupSplash.Dispose();
+        _heapRelease.Dispose();
         _composition.Dispose();
         _catalogue.Dispose();
         Host.Dispose();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Runtime.ExceptionServices;
@@ -199,9 +198,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             request.Headers.TryAddWithoutValidation("User-Agent", configuration.UserAgent);
         }
 
-        // A concurrent map is walked without its locks: asking it whether it is empty, or counting it, takes every one
-        // of them whenever it is empty, the usual case. Any other map is walked only when it holds something.
-        if (configuration.DefaultHeaders is { } defaultHeaders && (defaultHeaders is ConcurrentDictionary<string, string> || defaultHeaders.Count > 0))
+        if (configuration.DefaultHeaders is { } defaultHeaders && !IsEmpty(defaultHeaders))
         {
             foreach (var (name, value) in defaultHeaders)
             {
@@ -224,6 +221,11 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             }
         }
     }
+
+    // Counting a concurrent map takes all of its locks; asking whether it is empty takes them only when it looks empty,
+    // and costs less than walking its buckets.
+    private static bool IsEmpty(IDictionary<string, string> map) =>
+        map is System.Collections.Concurrent.ConcurrentDictionary<string, string> concurrent ? concurrent.IsEmpty : map.Count == 0;
 
     private HttpContent? CreateContent(RequestOptions options, IReadableConfiguration configuration)
     {

@@ -23,6 +23,7 @@ public sealed class Canvas : Component
     private readonly CanvasLayout _layout;
     private readonly List<Graphic> _dirtyGraphics = [];
     private readonly List<RectTransform> _movedRects = [];
+    private readonly HashSet<RectTransform> _keptHidden = [];
     private CanvasRenderMode _renderMode;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
@@ -143,6 +144,14 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Keeps an element hidden since the last pass in the next pass's list, hidden, so that showing it again (a button
+    /// that takes turns with its greyed twin) needs no pass: see <see cref="RectTransform.ShowOrHide"/>.
+    /// </summary>
+    internal void KeepHidden(RectTransform rect) => _keptHidden.Add(rect);
+
+    internal bool IsKeptHidden(RectTransform rect) => _keptHidden.Contains(rect);
+
     /// <summary>Lays the canvas out now when something changed since the last pass.</summary>
     public void EnsureLayout()
     {
@@ -199,6 +208,7 @@ public sealed class Canvas : Component
         }
         finally
         {
+            _keptHidden.Clear();
             IsLayingOut = false;
         }
     }

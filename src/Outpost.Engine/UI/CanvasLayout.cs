@@ -230,6 +230,11 @@ internal sealed class CanvasLayout
                         pushed--;
                         break;
                     default:
+                        if (!IsShown(command.Graphic!))
+                        {
+                            break;
+                        }
+
                         if (!_culls || Overlaps(command.Graphic!.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view))
                         {
                             DrawGraphic(context, command);
@@ -300,7 +305,7 @@ internal sealed class CanvasLayout
         }
 
         var graphic = command.Graphic!;
-        if (!graphic.RaycastTarget || !graphic.IsAlive || (command.Group >= 0 && !_groups[command.Group].BlocksInput))
+        if (!graphic.RaycastTarget || !IsShown(graphic) || (command.Group >= 0 && !_groups[command.Group].BlocksInput))
         {
             return false;
         }
@@ -340,10 +345,16 @@ internal sealed class CanvasLayout
         graphic.DrawInternal(context);
     }
 
-    /// <summary>Adds a node and its subtree; graphics under a widget are greyed with it when it cannot be used.</summary>
-    private void Visit(RectTransform node, int group, int clip, Selectable? widget)
+    /// <summary>
+    /// Adds a node and its subtree; graphics under a widget are greyed with it when it cannot be used. A
+    /// <paramref name="hidden"/> node is one hidden since the last pass (see <see cref="Canvas.KeepHidden"/>) or under
+    /// one: it is placed and listed as it would be shown, and drawing passes over it until it is, so that showing it
+    /// again needs no pass.
+    /// </summary>
+    private void Visit(RectTransform node, int group, int clip, Selectable? widget, bool hidden = false)
     {
         var gameObject = node.GameObject;
+        node.LaidOutPass = _canvas.LayoutPasses;
         var components = gameObject.ComponentList;
         RectMask? mask = null;
         LayoutGroup? layoutGroup = null;
@@ -384,28 +395,44 @@ internal sealed class CanvasLayout
             {
                 graphic.PrepareLayout(node);
                 Include(graphic, node);
+                graphic.LaidOutPass = _canvas.LayoutPasses;
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }
         }
 
         var children = node.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+
+        // A hidden branch is listed only where its shown shape needs nothing arranged: what it leaves out asks for a
+        // pass when it is shown (see RectTransform.ShowOrHide).
+        if (!hidden)
         {
-            if (LayoutChild(children[i].GameObject) is { } child)
+            for (var i = 0; i < children.Count; i++)
             {
-                ContentSizeFitter.ApplyTo(child, node.Size);
+                if (LayoutChild(children[i].GameObject) is { } child)
+                {
+                    ContentSizeFitter.ApplyTo(child, node.Size);
+                }
             }
+
+            layoutGroup?.Arrange(node);
         }
 
-        layoutGroup?.Arrange(node);
-
         for (var i = 0; i < children.Count; i++)
         {
-            if (LayoutChild(children[i].GameObject) is { } child)
+            var childObject = children[i].GameObject;
+            var child = hidden ? null : LayoutChild(childObject);
+            var childHidden = false;
+            if (child is null && layoutGroup is null && HiddenChild(childObject, hidden) is { } kept)
+            {
+                child = kept;
+                childHidden = true;
+            }
+
+            if (child is not null)
             {
                 child.Compute(_canvas, node.Size, node.Pivot, node.CanvasPivot, node.CanvasScaleCached);
-                Visit(child, group, clip, widget);
+                Visit(child, group, clip, widget, childHidden);
             }
         }
 
@@ -420,6 +447,41 @@ internal sealed class CanvasLayout
             _groups[own] = _groups[own] with { End = _commands.Count };
         }
     }
+
+    /// <summary>
+    /// A child to list hidden: under a hidden node, one that shows with it; under a shown node, one hidden since the
+    /// last pass. Neither a canvas of its own nor one a fitter sizes.
+    /// </summary>
+    private RectTransform? HiddenChild(Scenes.GameObject gameObject, bool underHidden)
+    {
+        if (underHidden ? !gameObject.ActiveSelf : gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        RectTransform? rect = null;
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: true }:
+                case ContentSizeFitter { Enabled: true }:
+                    return null;
+                case RectTransform { IsAlive: true, Enabled: true } found:
+                    rect = found;
+                    break;
+            }
+        }
+
+        return rect is not null && (underHidden || _canvas.IsKeptHidden(rect)) ? rect : null;
+    }
+
+    /// <summary>
+    /// Whether a graphic of the list is still what a pass would list: one hidden since (its switch or its object's
+    /// activity, see <see cref="RectTransform.ShowOrHide"/>) keeps its place, to be drawn again when shown.
+    /// </summary>
+    private static bool IsShown(Graphic graphic) => graphic.IsAlive && graphic.Enabled && graphic.GameObject.ActiveInHierarchy;
 
     private static RectF Widen(RectF rect) =>
         new(rect.X - CullMargin, rect.Y - CullMargin, rect.Width + (2f * CullMargin), rect.Height + (2f * CullMargin));

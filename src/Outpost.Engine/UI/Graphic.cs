@@ -53,7 +53,10 @@ public abstract class Graphic : Component
 
     protected override void Awake() => _ = Rect;
 
-    protected override void OnEnable() => SetLayoutDirty();
+    /// <summary>The canvas pass that last put this graphic in its draw list.</summary>
+    internal int LaidOutPass { get; set; } = -1;
 
-    protected override void OnDisable() => SetLayoutDirty();
+    protected override void OnEnable() => (_rect ?? GameObject.GetComponent<RectTransform>())?.ShowOrHide(LaidOutPass, showing: true);
+
+    protected override void OnDisable() => (_rect ?? GameObject.GetComponent<RectTransform>())?.ShowOrHide(LaidOutPass, showing: false);
 }

@@ -213,15 +213,49 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Asks for what showing or hiding a part of this element needs, for a part the canvas's last pass listed at
+    /// <paramref name="laidOutPass"/> (see <see cref="LaidOutPass"/>), where that sizes nothing else (no layout group
+    /// above it, no size fitter on it): nothing when it is hidden, as drawing passes over what is hidden, and a
+    /// placement of this element's subtree when it is shown and the list still holds it; a layout pass otherwise. An
+    /// element hidden so is listed hidden by the next pass (see <see cref="Canvas.KeepHidden"/>), so a button that
+    /// takes turns with its greyed twin lays out nothing after the first turn.
+    /// </summary>
+    internal void ShowOrHide(int laidOutPass, bool showing)
+    {
+        var canvas = _layoutCanvas;
+        if (canvas is null || canvas.IsLayingOut || !SizesNothingAround() || !ReferenceEquals(FindCanvas(), canvas))
+        {
+            SetLayoutDirty();
+            return;
+        }
+
+        if (!showing)
+        {
+            canvas.KeepHidden(this);
+        }
+        else if (laidOutPass == canvas.LayoutPasses)
+        {
+            canvas.MarkPlacementDirty(this);
+        }
+        else
+        {
+            canvas.MarkLayoutDirty();
+        }
+    }
+
+    /// <summary>The canvas pass that last laid this element out (see <see cref="Canvas.LayoutPasses"/>).</summary>
+    internal int LaidOutPass { get; set; } = -1;
+
     protected override void Awake() => Subscribe();
 
     protected override void OnEnable()
     {
         Subscribe();
-        SetLayoutDirty();
+        ShowOrHide(LaidOutPass, showing: true);
     }
 
-    protected override void OnDisable() => SetLayoutDirty();
+    protected override void OnDisable() => ShowOrHide(LaidOutPass, showing: false);
 
     protected override void OnDestroy()
     {
@@ -290,6 +324,35 @@ public sealed class RectTransform : Component
         }
 
         return null;
+    }
+
+    /// <summary>Whether this element's size and presence move nothing else: no layout group arranges it, no fitter sizes it.</summary>
+    private bool SizesNothingAround()
+    {
+        var own = GameObject.ComponentList;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] is UI.Canvas or Layout.ContentSizeFitter { Enabled: true })
+            {
+                return false;
+            }
+        }
+
+        if (Transform.Parent is not { } parent)
+        {
+            return false;
+        }
+
+        var around = parent.GameObject.ComponentList;
+        for (var i = 0; i < around.Count; i++)
+        {
+            if (around[i] is Layout.LayoutGroup { Enabled: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

@@ -111,9 +111,119 @@ public sealed class RectLayoutTests
         label.Content = "changed twice";
         panel.Rect.SizeDelta = new Vector2(500, 200);
         ui.Host.Step();
-        label.GameObject.SetActive(false);
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        group.Enabled = false;
         ui.Host.Step();
         Assert.Equal(passes + 2, canvas.LayoutPasses);
+    }
+
+    [Fact]
+    public void An_element_shown_or_hidden_where_it_sizes_nothing_lays_out_nothing_and_draws_and_takes_rays_as_after_a_pass()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var row = UiTestHost.AddBox<Image>(canvas.GameObject, "row", 0, 0, 600, 200);
+        var buy = UiTestHost.AddBox<Image>(row.GameObject, "buy", 400, 50, 200, 100);
+        buy.Color = Color.Green;
+        var buyLabel = UiTestHost.AddBox<Text>(buy.GameObject, "buy label", 0, 0, 200, 100);
+        buyLabel.Content = "Upgrade";
+        var off = UiTestHost.AddBox<Image>(row.GameObject, "off", 400, 50, 200, 100);
+        off.Color = Color.Red;
+        off.GameObject.SetActive(false);
+        ui.Host.Step();
+        var passes = canvas.LayoutPasses;
+        var point = new Vector2(500, 100);
+
+        // The affordable button and its greyed twin take turns in one place, as a cost row's do on a wallet change:
+        // the twin the first pass did not list asks for one, which lists the other hidden, and then no turn does.
+        buy.GameObject.SetActive(false);
+        off.GameObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        Assert.Same(off, ui.Ui.Raycast(point));
+        Assert.DoesNotContain(ui.Render.Rectangles, r => r.Color == Color.Green);
+        Assert.DoesNotContain(ui.Render.Texts, t => t.Text == "Upgrade");
+
+        for (var turn = 0; turn < 4; turn++)
+        {
+            var affordable = turn % 2 == 0;
+            buy.GameObject.SetActive(affordable);
+            off.GameObject.SetActive(!affordable);
+            ui.Host.Step();
+            Assert.Equal(passes + 1, canvas.LayoutPasses);
+            Assert.Same(affordable ? buy : off, ui.Ui.Raycast(point));
+            Assert.Equal(affordable, ui.Render.Rectangles.Any(r => r.Color == Color.Green));
+            Assert.Equal(!affordable, ui.Render.Rectangles.Any(r => r.Color == Color.Red));
+            Assert.Equal(affordable, ui.Render.Texts.Any(t => t.Text == "Upgrade"));
+        }
+
+        // Moved while hidden: shown again where its parent now is, with what it holds.
+        buy.GameObject.SetActive(false);
+        off.GameObject.SetActive(true);
+        row.Rect.AnchoredPosition = new Vector2(0, 300);
+        ui.Host.Step();
+        off.GameObject.SetActive(false);
+        buy.GameObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        AssertRect(new RectF(400, 350, 200, 100), buy.Rect.CanvasRect);
+        Assert.Contains(ui.Render.Texts, t => t.Text == "Upgrade" && t.Position.Y >= 350);
+        Assert.Same(buy, ui.Ui.Raycast(point + new Vector2(0, 300)));
+
+        // A graphic switched off alone is passed over too.
+        buy.Enabled = false;
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        Assert.DoesNotContain(ui.Render.Rectangles, r => r.Color == Color.Green);
+        Assert.Contains(ui.Render.Texts, t => t.Text == "Upgrade");
+    }
+
+    [Fact]
+    public void Showing_what_the_list_no_longer_holds_or_what_a_layout_group_arranges_lays_out_the_canvas()
+    {
+        using var ui = new UiTestHost();
+        var canvas = ui.CreateCanvas();
+        var panel = UiTestHost.AddBox<Image>(canvas.GameObject, "panel", 0, 0, 600, 200);
+        var late = UiTestHost.AddBox<Image>(panel.GameObject, "late", 0, 0, 100, 100);
+        late.Color = Color.Blue;
+        late.GameObject.SetActive(false);
+        var row = UiTestHost.AddBox<Image>(canvas.GameObject, "row", 0, 400, 600, 100);
+        row.GameObject.AddComponent<Outpost.Engine.UI.Layout.HorizontalLayoutGroup>();
+        var first = UiTestHost.AddBox<Image>(row.GameObject, "first", 0, 0, 100, 100);
+        UiTestHost.AddBox<Image>(row.GameObject, "second", 0, 0, 100, 100);
+        ui.Host.Step();
+        var passes = canvas.LayoutPasses;
+
+        late.GameObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(passes + 1, canvas.LayoutPasses);
+        Assert.Contains(ui.Render.Rectangles, r => r.Color == Color.Blue);
+
+        // The first pass after it was hidden still lists it, hidden, placed for the panel's new size; the one after
+        // that no longer does.
+        late.Rect.AnchorMax = new Vector2(1f, 0f);
+        late.GameObject.SetActive(false);
+        panel.Rect.SizeDelta = new Vector2(700, 200);
+        ui.Host.Step();
+        Assert.DoesNotContain(ui.Render.Rectangles, r => r.Color == Color.Blue);
+        late.GameObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(passes + 2, canvas.LayoutPasses);
+        Assert.Contains(ui.Render.Rectangles, r => r.Color == Color.Blue && r.Rect.Width == 800);
+
+        late.GameObject.SetActive(false);
+        panel.Rect.SizeDelta = new Vector2(600, 200);
+        ui.Host.Step();
+        panel.Rect.SizeDelta = new Vector2(500, 200);
+        ui.Host.Step();
+        late.GameObject.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(passes + 5, canvas.LayoutPasses);
+        Assert.Contains(ui.Render.Rectangles, r => r.Color == Color.Blue && r.Rect.Width == 600);
+
+        first.GameObject.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(passes + 6, canvas.LayoutPasses);
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public abstract class Selectable : Component
 
     protected override void Awake() => _ = Rect;
 
-    protected override void OnEnable() => Rect.SetLayoutDirty();
+    // The draw list names a widget whether it is switched on or not, so what it needs is what its element needs.
+    protected override void OnEnable() => Rect.ShowOrHide(Rect.LaidOutPass, showing: true);
 
-    protected override void OnDisable() => Rect.SetLayoutDirty();
+    protected override void OnDisable() => Rect.ShowOrHide(Rect.LaidOutPass, showing: false);
 }
