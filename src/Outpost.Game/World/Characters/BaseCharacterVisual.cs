@@ -7,7 +7,9 @@ namespace Outpost.Game.World.Characters;
 /// <summary>
 /// The shared base of worker and manager figures: drives the skin's animator by name, swaps its controller, feeds it
 /// a smoothed "Velocity" from the agent every frame, and finds the skin's prop sockets. Behind a character agent that
-/// stands still the fed speed settles at 0, and the view then leaves the frame's list until the agent stirs.
+/// stands still the fed speed settles at 0, and the view then leaves the frame's list until the agent stirs. While the
+/// skin's pose leaves the figure out for being off screen, nothing reads the speed: the view keeps smoothing it but
+/// writes it only when the pose shows the figure again, just before the pose reads it.
 /// </summary>
 public abstract class BaseCharacterVisual : Component
 {
@@ -23,6 +25,11 @@ public abstract class BaseCharacterVisual : Component
     private float _currentAnimationVelocity;
     private IAgent? _agent;
     private Action? _stir;
+    private ProceduralPose? _pose;
+    private Action<bool>? _onPoseCulled;
+    private bool _poseCulled;
+    private float _heldVelocity;
+    private bool _velocityHeld;
 
     public virtual IAgent? Agent
     {
@@ -59,6 +66,7 @@ public abstract class BaseCharacterVisual : Component
     public void Initialize(Animator? animator)
     {
         _animator = animator;
+        WatchPose(animator?.GetComponent<ProceduralPose>());
         _overrideController = null;
         if (OriginalController is null || animator is null)
         {
@@ -128,7 +136,18 @@ public abstract class BaseCharacterVisual : Component
         var target = Agent.Velocity.LengthSquared();
         _currentAnimationVelocity = (_currentAnimationVelocity * (1f - s)) + (target * s);
         var settled = VelocityThreshold >= _currentAnimationVelocity;
-        _animator.SetFloat(VelocityHash, settled ? 0f : _currentAnimationVelocity);
+        var velocity = settled ? 0f : _currentAnimationVelocity;
+        if (_poseCulled)
+        {
+            // Off screen a write would cost a parameter look-up a frame and wake the pose's checks for nothing.
+            _heldVelocity = velocity;
+            _velocityHeld = true;
+        }
+        else
+        {
+            _velocityHeld = false;
+            _animator.SetFloat(VelocityHash, velocity);
+        }
 
         // Only an agent that says when it stirs again can be left alone; the speed it leaves behind is below the
         // threshold, and is dropped so the next walk ramps up from rest.
@@ -136,6 +155,33 @@ public abstract class BaseCharacterVisual : Component
         {
             _currentAnimationVelocity = 0f;
             ReceivesUpdate = false;
+        }
+    }
+
+    private void WatchPose(ProceduralPose? pose)
+    {
+        _onPoseCulled ??= OnPoseCulled;
+        if (_pose is not null)
+        {
+            _pose.CullingChanged -= _onPoseCulled;
+        }
+
+        _pose = pose;
+        _poseCulled = pose is { IsCulled: true };
+        _velocityHeld = false;
+        if (pose is not null)
+        {
+            pose.CullingChanged += _onPoseCulled;
+        }
+    }
+
+    private void OnPoseCulled(bool culled)
+    {
+        _poseCulled = culled;
+        if (!culled && _velocityHeld)
+        {
+            _velocityHeld = false;
+            _animator?.SetFloat(VelocityHash, _heldVelocity);
         }
     }
 }

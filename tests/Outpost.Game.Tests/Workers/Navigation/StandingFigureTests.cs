@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Navigation;
+using Outpost.Engine.Rendering;
 using Outpost.Game.Tests.Workers.Movement;
 using Outpost.Game.Workers.Navigation;
 using Outpost.Game.World.Characters;
@@ -83,6 +84,45 @@ public sealed class StandingFigureTests : IDisposable
         wrapper.SetPosition(new Vector3(2f, 0f, 1f));
         _rig.Host.Step(1, 0.02);
         Assert.Equal(Start, wrapper.Position);
+    }
+
+    [Fact]
+    public void Off_screen_the_view_holds_the_walking_speed_and_writes_it_in_the_frame_the_figure_shows_again()
+    {
+        var camera = _rig.Scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(100f, 1f, -10f);
+        camera.AddComponent<Camera>();
+        var wrapper = _rig.Agent(Start);
+        wrapper.Root = wrapper.GameObject.CreateChild("Root").Transform;
+        var skin = wrapper.Root.GameObject.CreateChild("Skin");
+        var animator = skin.AddComponent<Animator>();
+        animator.Controller = WorkerSkinTemplate.CreateController();
+        var pose = skin.AddComponent<CharacterPose>();
+        pose.Animator = animator;
+        pose.CullRadius = 1f;
+        pose.CullsRenderers = true;
+        var view = wrapper.GameObject.AddComponent<WorkerVisual>();
+        view.Agent = wrapper;
+        view.Initialize(animator);
+        _rig.Host.Step(3, 0.02);
+        Assert.True(pose.IsCulled);
+
+        Assert.True(wrapper.SetDestination(new Vector3(3f, 0f, 1f)));
+        _rig.Host.Step(25, 0.02);
+        Assert.False(wrapper.Settled);
+        Assert.Equal(0f, animator.GetFloat(BaseCharacterVisual.VelocityHash));
+
+        // The frame the figure is on screen again, its pose reads the speed smoothed over the frames off screen.
+        camera.Transform.Position = new Vector3(1.5f, 1f, -10f);
+        _rig.Host.Step(1, 0.02);
+        Assert.False(pose.IsCulled);
+        Assert.True(animator.GetFloat(BaseCharacterVisual.VelocityHash) > 0.1f);
+
+        // On screen it is fed every frame, and the settled speed of 0 reaches it too.
+        _rig.Host.Step(200, 0.02);
+        Assert.True(wrapper.Settled);
+        Assert.False(view.IsUpdateWanted);
+        Assert.Equal(0f, animator.GetFloat(BaseCharacterVisual.VelocityHash));
     }
 
     private (NavMeshAgentWrapper Wrapper, WorkerVisual View, Animator Animator) Figure()
