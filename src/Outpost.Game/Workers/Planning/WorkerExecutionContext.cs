@@ -45,9 +45,24 @@ public sealed class WorkerExecutionContext
         _runs.Add(run);
     }
 
+    /// <summary>
+    /// Set as a run ends, so that the loop's passes between ends leave the list of runs alone: a pass comes four times
+    /// a second, and looking at the running run's state each time reads memory nothing else in that frame reads.
+    /// </summary>
+    private bool _runEnded;
+
+    /// <summary>Told by a run as it ends (its last statement), so that the next pass collects it.</summary>
+    public void NoteRunEnding() => _runEnded = true;
+
     /// <summary>Takes the result of every run that ended, which hands its state back to the pool.</summary>
     public void CollectEndedRuns()
     {
+        if (!_runEnded)
+        {
+            return;
+        }
+
+        _runEnded = false;
         for (var i = _runs.Count - 1; i >= 0; i--)
         {
             if (_runs[i].IsCompleted)

@@ -286,5 +286,8 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
             // Only the bookkeeping above can fail here; a task's own errors were handled inside.
             Log.Exception("A fire-and-forget task failed.", exception, this);
         }
+
+        // Nothing follows: the run is complete by the time the loop's next pass looks for it.
+        context.NoteRunEnding();
     }
 }
