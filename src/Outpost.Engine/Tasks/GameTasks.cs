@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Outpost.Engine.Timing;
 
 namespace Outpost.Engine.Tasks;
@@ -38,8 +39,16 @@ public sealed class GameTasks
     private readonly List<DelayLane> _lanes = [];
     private int _laneWaiting;
     private readonly Stack<PooledStepWaiter> _stepFree = new();
-    private List<PooledStepWaiter> _steps = [];
-    private List<PooledStepWaiter> _stepsRunning = [];
+    private List<ListedStep> _steps = [];
+    private List<ListedStep> _stepsRunning = [];
+
+    // Step waits that their token ended while listed and that the list has not dropped yet: while there are none, a
+    // frame's pass need not ask each waiter whether it has ended.
+    private int _cancelledSteps;
+
+    // The wait whose step runs now, and whether its token was cancelled meanwhile (it ends once the step returns).
+    private PooledStepWaiter? _stepping;
+    private bool _steppingCancelled;
     private List<ConditionWaiter> _conditions = [];
     private List<ConditionWaiter> _conditionsRunning = [];
 
@@ -109,10 +118,10 @@ public sealed class GameTasks
             return ValueTask.FromCanceled(cancellationToken);
         }
 
-        var waiter = _stepFree.Count > 0 ? _stepFree.Pop() : new PooledStepWaiter(_stepFree);
-        waiter.Start(step, _time.FrameCount, cancellationToken);
+        var waiter = _stepFree.Count > 0 ? _stepFree.Pop() : new PooledStepWaiter(_stepFree, this);
+        waiter.Start(cancellationToken);
         waiter.IsListed = true;
-        _steps.Add(waiter);
+        _steps.Add(new ListedStep(waiter, step, _time.FrameCount));
         return new ValueTask(waiter, waiter.Version);
     }
 
@@ -321,20 +330,79 @@ public sealed class GameTasks
     {
         (_steps, _stepsRunning) = (_stepsRunning, _steps);
         var now = _time.FrameCount;
-        foreach (var waiter in _stepsRunning)
+        var running = CollectionsMarshal.AsSpan(_stepsRunning);
+        for (var i = 0; i < running.Length; i++)
         {
-            if (waiter.IsDone)
+            var listed = running[i];
+            if (_cancelledSteps > 0 && listed.Waiter.IsDone)
             {
-                waiter.Unlist();
+                _cancelledSteps--;
+                listed.Waiter.Unlist();
             }
-            else if (waiter.Frame >= now || waiter.RunStep())
+            else if (listed.Frame >= now || RunStep(listed))
             {
                 // Not due yet, or its run goes on; a run that ended has left the list and its flow has gone on.
-                _steps.Add(waiter);
+                _steps.Add(listed);
             }
         }
 
         _stepsRunning.Clear();
+    }
+
+    /// <summary>
+    /// Runs one step. True while the run goes on; false once it has ended (done, failed, or cancelled by the step's
+    /// own callbacks), in which case it is off the list and its flow has already gone on.
+    /// </summary>
+    private bool RunStep(in ListedStep listed)
+    {
+        var waiter = listed.Waiter;
+        bool more;
+        _stepping = waiter;
+        _steppingCancelled = false;
+        try
+        {
+            more = listed.Step.Step();
+        }
+        catch (Exception exception)
+        {
+            _stepping = null;
+            waiter.Finish(exception);
+            return false;
+        }
+
+        _stepping = null;
+
+        // A step that finished its work ends normally even when its callbacks cancelled it meanwhile, as a loop that
+        // tests its end before its token would.
+        if (!more)
+        {
+            waiter.Finish(null);
+            return false;
+        }
+
+        if (_steppingCancelled)
+        {
+            waiter.FinishCancelled();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Told by a step wait whose token was cancelled: true when its step is running right now, so that it ends once the
+    /// step has returned; otherwise it ends at once and stays listed until the next pass drops it.
+    /// </summary>
+    internal bool OnStepCancelled(PooledStepWaiter waiter)
+    {
+        if (ReferenceEquals(_stepping, waiter))
+        {
+            _steppingCancelled = true;
+            return true;
+        }
+
+        _cancelledSteps++;
+        return false;
     }
 
     /// <summary>
@@ -422,4 +490,10 @@ public sealed class GameTasks
 
         _conditionsRunning.Clear();
     }
+
+    /// <summary>
+    /// A running step as the frame's list holds it: the step and the frame it started in beside its wait, so that a
+    /// frame's pass reads the list and calls the step without touching the wait, which only its end needs.
+    /// </summary>
+    private readonly record struct ListedStep(PooledStepWaiter Waiter, IFrameStep Step, long Frame);
 }

@@ -92,6 +92,43 @@ public sealed class FrameStepTests
     }
 
     [Fact]
+    public void A_run_cancelled_by_an_earlier_step_of_the_same_frame_is_not_stepped_again_and_the_runs_after_it_go_on()
+    {
+        using var test = new TestHost();
+        using var victimToken = new CancellationTokenSource();
+        var steps = 0;
+        var canceller = new CallbackStep(() =>
+        {
+            if (++steps == 2)
+            {
+                victimToken.Cancel();
+            }
+
+            return steps < 4;
+        });
+        var victim = new CountingStep(test.Host.Time, stopAfter: 100);
+        var after = new CountingStep(test.Host.Time, stopAfter: 6);
+        var cancelling = test.Host.RunOnMainThread(async () => await test.Host.Tasks.EachFrame(canceller));
+        var cancelled = test.Host.RunOnMainThread(async () => await test.Host.Tasks.EachFrame(victim, victimToken.Token));
+        var going = test.Host.RunOnMainThread(async () => await test.Host.Tasks.EachFrame(after));
+        test.Host.Step(8);
+
+        Assert.True(cancelling.IsCompletedSuccessfully);
+        Assert.True(cancelled.IsCanceled);
+        Assert.True(going.IsCompletedSuccessfully);
+        Assert.Single(victim.Frames);
+        Assert.Equal(Enumerable.Range((int)after.Frames[0], 6).Select(f => (long)f), after.Frames);
+        Assert.Equal(0, test.Host.Tasks.PendingCount);
+
+        // The waits are back in their pool and serve new runs.
+        var again = new CountingStep(test.Host.Time, stopAfter: 2);
+        var next = test.Host.RunOnMainThread(async () => await test.Host.Tasks.EachFrame(again));
+        test.Host.Step(3);
+        Assert.True(next.IsCompletedSuccessfully);
+        Assert.Equal(2, again.Frames.Count);
+    }
+
+    [Fact]
     public void A_step_that_throws_ends_its_wait_with_that_error_and_its_waiter_serves_the_next_run()
     {
         using var test = new TestHost();
