@@ -7,13 +7,15 @@
 # root; it needs apitrace, valgrind and a C compiler:
 #   tools/frame-rate/instructions.sh [width height]
 # GAME: the program's Outpost.dll, or several separated by spaces; by default this tree's Release build, which the
-# script builds first. FRAMES (default 600) is how long the game runs before its last frame is taken: by then a first
-# game past the intro shows the outpost with the tutorial's hand. Each recorded frame's picture is left beside its
-# record in the work folder (WORK, by default a temporary one), to see what was measured.
+# script builds first. FRAMES (default 900) is how long the game runs before its last frame is taken: by then a first
+# game past the intro shows the outpost with the tutorial's hand. The intro's dialogue before it closes by itself after
+# some seconds, so a build that draws faster reaches a given frame sooner in the game: at 600 frames a faster build
+# could still show the dialogue, a dearer frame, while a slower one showed the hand. Each recorded frame's picture is
+# left beside its record in the work folder (WORK, by default a temporary one): look that they show the same.
 set -euo pipefail
 width="${1:-540}"
 height="${2:-960}"
-frames="${FRAMES:-600}"
+frames="${FRAMES:-900}"
 work="${WORK:-$(mktemp -d)}"
 mkdir -p "$work"
 if [ -z "${GAME:-}" ]; then
