@@ -26,8 +26,8 @@ internal static class RestRounds
 
     private static async Task<int> RunAsync(string[] args)
     {
-        var rounds = Argument(args, 1, 301);
-        var calls = Argument(args, 2, 60);
+        var rounds = CommandArguments.Count(args, 1, 301);
+        var calls = CommandArguments.Count(args, 2, 60);
         var loadBefore = Spread.LoadAverage();
         var benchmarks = new RestGetBenchmarks();
         benchmarks.SetUp();
@@ -110,6 +110,4 @@ internal static class RestRounds
         public (double Micros, double Bytes) Last { get; set; }
     }
 
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 }

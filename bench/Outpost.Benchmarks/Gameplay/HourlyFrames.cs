@@ -1,4 +1,5 @@
 using System.Globalization;
+using Outpost.StartupBench;
 
 namespace Outpost.Benchmarks.Gameplay;
 
@@ -30,7 +31,7 @@ internal sealed class HourlyFrames
         var worst = double.MinValue;
         foreach (var (hourOfDay, values) in _overLike)
         {
-            var median = Median(values);
+            var median = Spread.Median(values);
             worst = Math.Max(worst, median);
             line.Append(CultureInfo.InvariantCulture, $" {hourOfDay:00}h {median:F0} ({values.Count})");
         }
@@ -42,9 +43,4 @@ internal sealed class HourlyFrames
         }
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Outpost.StartupBench;
 
 namespace Outpost.Benchmarks.Gameplay;
 
@@ -17,9 +18,9 @@ internal static class MainSceneRounds
 
     public static int Run(string[] args)
     {
-        var rounds = Argument(args, 1, 15);
-        var frames = Argument(args, 2, 6000);
-        Console.WriteLine("load before: " + LoadAverage());
+        var rounds = CommandArguments.Count(args, 1, 15);
+        var frames = CommandArguments.Count(args, 2, 6000);
+        Console.WriteLine("load before: " + Spread.LoadAverage());
         var scene = new MainSceneFrameBenchmarks();
         scene.Setup();
         try
@@ -43,7 +44,7 @@ internal static class MainSceneRounds
             scene.Cleanup();
         }
 
-        Console.WriteLine("load after: " + LoadAverage());
+        Console.WriteLine("load after: " + Spread.LoadAverage());
         return 0;
     }
 
@@ -63,10 +64,7 @@ internal static class MainSceneRounds
         return new Sample(watch.Elapsed.TotalMicroseconds / frames, (double)allBytes / frames, (double)mainBytes / frames);
     }
 
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
 
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 
     private readonly record struct Sample(double Micros, double Bytes, double MainBytes);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
+using Outpost.StartupBench;
 
 namespace Outpost.Benchmarks.Gameplay;
 
@@ -30,9 +31,9 @@ internal static class SaveFrameRounds
 
     public static int Run(string[] args)
     {
-        var rounds = Argument(args, 1, 25);
-        var pause = Argument(args, 2, 8);
-        Console.WriteLine("load before: " + File.ReadAllText("/proc/loadavg").Trim());
+        var rounds = CommandArguments.Count(args, 1, 25);
+        var pause = CommandArguments.Count(args, 2, 8);
+        Console.WriteLine("load before: " + Spread.LoadAverage());
         using var run = MainGameRun.Start();
         var saves = (SaveToFile)run.Scene.Resolve<ISaveService>();
         var clock = run.Scene.Resolve<ITimeModel>();
@@ -110,7 +111,7 @@ internal static class SaveFrameRounds
             Console.WriteLine($"{missed} timed frame(s) did not fall where they should against the hour or the write");
         }
 
-        Console.WriteLine("load after: " + File.ReadAllText("/proc/loadavg").Trim());
+        Console.WriteLine("load after: " + Spread.LoadAverage());
         return 0;
     }
 
@@ -173,6 +174,4 @@ internal static class SaveFrameRounds
         throw new InvalidOperationException("The game clock does not reach the next mark.");
     }
 
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 }

@@ -13,9 +13,9 @@ internal static class WorkersFrames
 
     public static int Run(string[] args)
     {
-        var workers = Argument(args, 1, 1000);
-        var warm = Argument(args, 2, 1200);
-        var frames = Argument(args, 3, 600);
+        var workers = CommandArguments.Count(args, 1, 1000, zeroAllowed: true);
+        var warm = CommandArguments.Count(args, 2, 1200, zeroAllowed: true);
+        var frames = CommandArguments.Count(args, 3, 600, zeroAllowed: true);
         using var scene = new WorkersScene(workers);
         for (var i = 0; i < warm + frames; i++)
         {
@@ -26,6 +26,4 @@ internal static class WorkersFrames
         return 0;
     }
 
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0 ? value : fallback;
 }

@@ -16,10 +16,10 @@ internal static class WorkersRounds
 
     public static int Run(string[] args)
     {
-        var small = Argument(args, 1, 200);
-        var large = Argument(args, 2, 1000);
-        var rounds = Argument(args, 3, 15);
-        var frames = Argument(args, 4, 600);
+        var small = CommandArguments.Count(args, 1, 200);
+        var large = CommandArguments.Count(args, 2, 1000);
+        var rounds = CommandArguments.Count(args, 3, 15);
+        var frames = CommandArguments.Count(args, 4, 600);
         using var smallScene = WarmScene(small);
         using var largeScene = WarmScene(large);
         var smallTimes = new List<double>();
@@ -78,6 +78,4 @@ internal static class WorkersRounds
         return string.Create(CultureInfo.InvariantCulture, $"{name}: median {median:F2}, range {sorted[0]:F2} to {sorted[^1]:F2}");
     }
 
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 }
