@@ -25,6 +25,11 @@ public sealed class Transform
     private bool _rotationDirty;
     private bool _inverseDirty;
 
+    // Every child was marked dirty and none has been refreshed since: a figure off screen has its root moved every
+    // frame and read for its view test, while its skin's parts stay unread, so marking them again would only visit
+    // each part's object to find it already marked.
+    private bool _childrenDirty;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -381,12 +386,14 @@ public sealed class Transform
             renderer.OnTransformChanged();
         }
 
-        if (_children is { } children)
+        if (_children is { } children && !_childrenDirty)
         {
             foreach (var child in children)
             {
                 child.MarkDirty();
             }
+
+            _childrenDirty = true;
         }
     }
 
@@ -408,6 +415,7 @@ public sealed class Transform
             parent.Refresh();
             _localToWorld = local * parent._localToWorld;
             _lossyScale = parent._lossyScale * _localScale;
+            parent._childrenDirty = false;
         }
 
         _worldDirty = false;

@@ -102,6 +102,40 @@ public sealed class TransformTests
         Assert.Same(b, root.Transform.Find("b"));
     }
 
+    [Fact]
+    public void Parts_left_unread_while_their_parent_moves_follow_it_and_are_told_again_once_read()
+    {
+        using var test = new TestHost();
+        var root = test.Scene.CreateObject("root").Transform;
+        var skin = root.GameObject.CreateChild("skin").Transform;
+        var part = skin.GameObject.CreateChild("part").Transform;
+        var bone = part.GameObject.CreateChild("bone").Transform;
+        part.LocalPosition = Vector3.UnitZ;
+        var partTold = 0;
+        var boneTold = 0;
+        part.Stirred = () => partTold++;
+        bone.Stirred = () => boneTold++;
+        _ = bone.Position;
+
+        // Only the skin is read between moves, as a view test does; the parts below it are told once.
+        for (var step = 1; step <= 3; step++)
+        {
+            root.Position = new Vector3(step, 0f, 0f);
+            _ = skin.Position;
+        }
+
+        Assert.Equal((1, 1), (partTold, boneTold));
+        AssertNear(new Vector3(3f, 0f, 1f), bone.Position);
+
+        // Read through the bone, the part is clean again, and the next move reaches both.
+        root.Position = new Vector3(4f, 0f, 0f);
+        Assert.Equal((2, 2), (partTold, boneTold));
+        AssertNear(new Vector3(4f, 0f, 1f), part.Position);
+        root.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal((3, 2), (partTold, boneTold));
+        AssertNear(new Vector3(5f, 0f, 1f), bone.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
 }
