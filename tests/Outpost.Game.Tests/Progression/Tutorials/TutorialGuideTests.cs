@@ -69,6 +69,23 @@ public sealed class TutorialGuideTests : IDisposable
     }
 
     [Fact]
+    public void Away_from_the_window_s_edges_the_fingertip_rests_low_on_the_target_so_the_hand_leaves_its_centre_in_view()
+    {
+        var canvas = _host.Scene.CreateObject("Hud").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        var slot = RectTransform.Create(canvas.GameObject, "Slot").Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero).Place(new Vector2(40f, 640f), new Vector2(300f, 300f));
+        _view.Show(slot.Transform);
+        _host.Host.Step(2, HostStepping.FrameSeconds);
+
+        var target = slot.CanvasRect;
+        var hand = Widget.HandGlyph!.CanvasRect;
+        var fingertip = new Vector2(hand.X + (Widget.HandGlyph.Pivot.X * hand.Width), hand.Y + (Widget.HandGlyph.Pivot.Y * hand.Height));
+        Assert.True(target.Contains(fingertip), $"the fingertip {fingertip} is off the target {target}");
+        // The middle third of the target, where its label sits, is clear of the picture.
+        Assert.True(hand.Y >= target.Center.Y + (target.Height / 6f), $"the hand {hand} covers the middle of the target {target}");
+    }
+
+    [Fact]
     public void On_a_target_that_stands_still_the_guide_stands_still_to_the_last_bit()
     {
         var cameraObject = _host.Scene.CreateObject("Camera");

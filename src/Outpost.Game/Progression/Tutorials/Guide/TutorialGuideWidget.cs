@@ -13,6 +13,11 @@ public sealed class TutorialGuideWidget : Component
     // What the hand keeps clear of the window's edge, so its wrist and shadow show whole.
     private const float EdgeRoom = 24f;
 
+    // How far below the target's centre the fingertip rests, as a share of the way to its bottom edge. A target's
+    // label sits at its centre (a button's text, a room slot's cost), and the picture hanging from a fingertip there
+    // hid it; resting low, the hand still touches the target and leaves the label to be read.
+    private const float FingertipRest = 0.6f;
+
     public RectTransform? HandImage { get; set; }
 
     /// <summary>The cut-out: the dimmed panels around it follow its edges.</summary>
@@ -84,8 +89,9 @@ public sealed class TutorialGuideWidget : Component
         KeepHandInWindow(new Vector2((target.Center.X - window.X) / scale.X, (target.Center.Y - window.Y) / scale.Y), new Vector2(target.Width / scale.X, target.Height / scale.Y), new Vector2(width, height));
     }
 
-    // The picture hangs below and right of the fingertip; by a target at the window's bottom or right edge it would
-    // run out of the window, so the fingertip moves up or left from the target's centre, staying on the target.
+    // The picture hangs below and right of the fingertip, which rests low on the target; by a target at the window's
+    // bottom or right edge the picture would run out of the window, so the fingertip moves up or left, staying on the
+    // target.
     private void KeepHandInWindow(Vector2 centre, Vector2 targetSize, Vector2 window)
     {
         if (HandGlyph is null)
@@ -95,11 +101,13 @@ public sealed class TutorialGuideWidget : Component
 
         var size = HandGlyph.SizeDelta;
         var pivot = HandGlyph.Pivot;
+        var reachY = MathF.Max(0f, (targetSize.Y / 2f) - FingertipInset);
+        var rest = FingertipRest * reachY;
         var overRight = centre.X + ((1f - pivot.X) * size.X) - (window.X - EdgeRoom);
-        var overBottom = centre.Y + ((1f - pivot.Y) * size.Y) - (window.Y - EdgeRoom);
+        var overBottom = centre.Y + rest + ((1f - pivot.Y) * size.Y) - (window.Y - EdgeRoom);
         var dx = Math.Clamp(overRight, 0f, MathF.Max(0f, (targetSize.X / 2f) - FingertipInset));
-        var dy = Math.Clamp(overBottom, 0f, MathF.Max(0f, (targetSize.Y / 2f) - FingertipInset));
-        HandGlyph.AnchoredPosition = new Vector2(-dx, -dy);
+        var dy = Math.Clamp(overBottom, 0f, rest + reachY);
+        HandGlyph.AnchoredPosition = new Vector2(-dx, rest - dy);
     }
 
     // Within a hundredth of a pixel.
