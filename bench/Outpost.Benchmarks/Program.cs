@@ -30,6 +30,12 @@ internal static class Program
             return Backend.RestRounds.Run(args);
         }
 
+        // Nor this: one side of those rounds called a number of times, for profilers and instruction counters.
+        if (args.Length > 0 && args[0] == Backend.RestCalls.Command)
+        {
+            return Backend.RestCalls.Run(args);
+        }
+
         // Not a BenchmarkDotNet run either: the frames that start a save against the frames before them, in rounds.
         if (args.Length > 0 && args[0] == Gameplay.SaveFrameRounds.Command)
         {
