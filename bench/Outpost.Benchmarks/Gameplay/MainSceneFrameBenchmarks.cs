@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Outpost.Engine.Hosting;
+using Outpost.Engine.Storage;
+using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.Clock;
 using Outpost.Game.Gameplay.Economy;
@@ -38,11 +40,14 @@ namespace Outpost.Benchmarks.Gameplay;
 /// second, and the wallet is written once a second on a pool thread), so its bytes are those changes' own: the new
 /// strings of the counters that the pay and the spending change (the top bar's, the room's, the screen's rows, about
 /// a text every two frames), the screen rows' runs cut from them, and the wallet's record serialised and written
-/// about once a second; nothing else allocates. <see cref="FrameWithWalletChange"/> adds a
+/// about once a second; nothing else allocates. About four frames in five change nothing (no wallet change, no
+/// minute on the clock, no save): <see cref="Quiet"/> counts them and what they allocate, and the clean-up prints it
+/// beside BenchmarkDotNet's average. <see cref="FrameWithWalletChange"/> adds a
 /// change of a counted resource in every frame, so that its bytes are what a wallet change costs the HUD and the
 /// room's rows. Start-up is left out: the outpost is built and three thousand frames run in <see cref="Setup"/>, while
 /// the workers walk to their places and past the first frames' growth; the data folder is in memory (see
-/// <see cref="MemoryBackedFolder"/>).
+/// <see cref="MemoryBackedFolder"/>), and holds the rating popup as answered, since it would open over the screen
+/// three minutes of play in, amid the measured frames.
 /// </summary>
 [MemoryDiagnoser]
 public class MainSceneFrameBenchmarks
@@ -65,6 +70,9 @@ public class MainSceneFrameBenchmarks
     private GameTimeModel _clock = null!;
     private IVillage _village = null!;
     private int _amount = 100;
+
+    /// <summary>The frames of either row in which nothing changed, and what they allocate.</summary>
+    internal QuietFrames Quiet { get; private set; } = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -107,21 +115,26 @@ public class MainSceneFrameBenchmarks
 
         // Every run, the dry one too, starts the measured frames at the same time of day.
         GameClockRewind.SetBack(_clock, ShiftStart);
+        Quiet = new QuietFrames(_wallet, _clock, scene.Resolve<ISaveService>());
         Report("set up");
     }
 
     [Benchmark(Baseline = true)]
     public void Frame()
     {
+        Quiet.Begin();
         _host.Step(1, FrameSeconds);
+        Quiet.End();
         HoldTheHour();
     }
 
     [Benchmark]
     public void FrameWithWalletChange()
     {
+        Quiet.Begin();
         ChangeWallet();
         _host.Step(1, FrameSeconds);
+        Quiet.End();
         HoldTheHour();
     }
 
@@ -129,13 +142,19 @@ public class MainSceneFrameBenchmarks
     public void Cleanup()
     {
         Report("measured");
+        Console.WriteLine("// " + Quiet.Describe());
+        Quiet.Dispose();
         _run.Dispose();
         _content.Dispose();
     }
 
-    // The player has been through the onboarding (its tutorials would hold the room screen), and the day is young.
+    // The player has been through the onboarding (its tutorials would hold the room screen) and answered the rating
+    // popup (it would open over the screen three minutes in, amid the measured frames), and the day is young.
     private static void PastOnboardingAtDawn(string folder)
     {
+        var preferences = new Preferences(new DataFolder(folder));
+        preferences.SetInt(RatePopupController.RatePopupShownKey, 1);
+        preferences.Save();
         using var saves = new SaveToFile(folder);
         saves.Save(DialogueSaveService.SAVE_KEY, new DialogueSaveData { CompletedKeys = [.. ShippedDialogues.Keys()] });
         saves.Save(TutorialSaveService.TUTORIAL_SAVE_KEY, new TutorialSaveData { CompletedTutorialIds = [.. TutorialConstants.All] });

@@ -144,8 +144,8 @@ public abstract class ProceduralPose : Component, IViewWatcher
 
     private void Evaluate(Animator animator, float deltaSeconds)
     {
-        var position = Transform.Position;
-        IsPosing = CullRadius <= 0f || GameObject.Manager.Rendering.IsInView(Transform.Position, CullRadius * MaxScale(Transform.LossyScale));
+        var position = Transform.ReadPlacement(out var scale);
+        IsPosing = CullRadius <= 0f || GameObject.Manager.Rendering.IsInView(position, CullRadius * MaxScale(scale));
         if (CullsRenderers && IsPosing == IsCulled)
         {
             SetCulled(!IsPosing);
@@ -171,6 +171,8 @@ public abstract class ProceduralPose : Component, IViewWatcher
 
     private void Rest(Animator animator)
     {
+        // The view test may have left the matrix stale, and only a valid one tells of the next move.
+        _ = Transform.LocalToWorldMatrix;
         _resting = true;
         _restingOn = animator;
         _restedThrough = GameObject.Manager.Time.Time;

@@ -306,6 +306,27 @@ public sealed class Transform
     }
 
     /// <summary>
+    /// The world position and scale, the values <see cref="Position"/> and <see cref="LossyScale"/> give, read without
+    /// refreshing the matrix of a stale transform that stands at its parent's origin: its position is then its parent's
+    /// and its scale its parent's times its own, as the refresh would work them out. A walking figure's skin, at the
+    /// origin of the root the agent moves, is read for its view test every frame; left stale while off screen, it is not
+    /// rewritten each frame, and the moving root does not visit it again.
+    /// </summary>
+    internal Vector3 ReadPlacement(out Vector3 lossyScale)
+    {
+        if (_worldDirty && Parent is { } parent && _localPosition == Vector3.Zero)
+        {
+            var position = parent.ReadPlacement(out var parentScale);
+            lossyScale = parentScale * _localScale;
+            return position;
+        }
+
+        Refresh();
+        lossyScale = _lossyScale;
+        return _localToWorld.Translation;
+    }
+
+    /// <summary>
     /// The first of the renderers the world pass draws this transform with (the rest follow through
     /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
     /// prepares again only the renderers that moved.

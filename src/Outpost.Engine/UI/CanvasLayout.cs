@@ -37,6 +37,9 @@ internal sealed class CanvasLayout
     private RectF _view;
     private bool _culls;
 
+    // Whether a group's values changed, or the list itself, since the groups were last worked out.
+    private bool _groupsStale = true;
+
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
     public int GraphicCount { get; private set; }
@@ -51,6 +54,7 @@ internal sealed class CanvasLayout
         _clips.Clear();
         _clipViews.Clear();
         _imageCommands.Clear();
+        _groupsStale = true;
         GraphicCount = 0;
         ContentBounds = default;
 
@@ -132,9 +136,21 @@ internal sealed class CanvasLayout
         return true;
     }
 
-    /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
+    /// <summary>Has the groups worked out again before their next use: one of them changed a value.</summary>
+    public void MarkGroupsStale() => _groupsStale = true;
+
+    /// <summary>
+    /// Computes each group's alpha, interactable and blocking flags from its parents, when one of them changed since
+    /// the last time (see <see cref="VisibilityGroup.ListedIn"/>) or the list was rebuilt: most canvases hold still.
+    /// </summary>
     public void RefreshGroups()
     {
+        if (!_groupsStale)
+        {
+            return;
+        }
+
+        _groupsStale = false;
         var groups = CollectionsMarshal.AsSpan(_groups);
         if (_skipEnds.Length < groups.Length)
         {
@@ -414,6 +430,7 @@ internal sealed class CanvasLayout
             switch (components[i])
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
+                    visibility.ListedIn = this;
                     _groups.Add(new GroupState(visibility, group));
                     group = _groups.Count - 1;
                     break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Scenes;
 using Outpost.Engine.Tests.Hosting;
 
 namespace Outpost.Engine.Tests.Scenes;
@@ -134,6 +135,51 @@ public sealed class TransformTests
         root.Position = new Vector3(5f, 0f, 0f);
         Assert.Equal((3, 2), (partTold, boneTold));
         AssertNear(new Vector3(5f, 0f, 1f), bone.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(0f, 1.35f, 1f)]
+    [InlineData(0f, 1.35f, 0.5f)]
+    [InlineData(0.25f, 1.35f, 1f)]
+    public void A_placement_read_gives_the_refreshed_values_and_leaves_a_skin_at_its_roots_origin_unmarked_by_later_moves(float skinOffset, float skinScale, float turnScale)
+    {
+        using var test = new TestHost();
+        Transform Figure(out Transform root)
+        {
+            var world = test.Scene.CreateObject("world").Transform;
+            world.LocalPosition = new Vector3(0.5f, -1f, 2f);
+            world.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+            root = world.GameObject.CreateChild("root").Transform;
+            var turning = root.GameObject.CreateChild("turning").Transform;
+            turning.LocalScale = new Vector3(turnScale);
+            var skin = turning.GameObject.CreateChild("skin").Transform;
+            skin.LocalPosition = new Vector3(0f, skinOffset, 0f);
+            skin.LocalScale = new Vector3(skinScale);
+            return skin;
+        }
+
+        var readSkin = Figure(out var readRoot);
+        var refreshedSkin = Figure(out var refreshedRoot);
+        var told = 0;
+        readSkin.Stirred = () => told++;
+        _ = readSkin.Position;
+        for (var step = 1; step <= 4; step++)
+        {
+            // A walk: the root moves and its turning child turns, as the agent's wrapper does every frame.
+            var position = new Vector3(step * 0.37f, 0f, step * -1.3f);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * 0.7f);
+            readRoot.Position = refreshedRoot.Position = position;
+            readSkin.Parent!.Rotation = refreshedSkin.Parent!.Rotation = turn;
+
+            var read = readSkin.ReadPlacement(out var readScale);
+            Assert.Equal(refreshedSkin.Position, read);
+            Assert.Equal(refreshedSkin.LossyScale, readScale);
+        }
+
+        // Read only for its placement, a skin at the origin stays stale and is told of the first move alone; one
+        // standing off the origin is refreshed by the read and told of every move.
+        Assert.Equal(skinOffset == 0f ? 1 : 4, told);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
