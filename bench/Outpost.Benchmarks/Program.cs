@@ -48,6 +48,12 @@ internal static class Program
             return Gameplay.MainSceneRounds.Run(args);
         }
 
+        // Nor this: the whole game's plain frame run for a number of frames, for profilers and instruction counters.
+        if (args.Length > 0 && args[0] == Gameplay.MainSceneFrames.Command)
+        {
+            return Gameplay.MainSceneFrames.Run(args);
+        }
+
         // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job
         // even in a dry pass, and its own folder stops an --artifacts run that selects it with other classes.
         var fixing = typeof(Program).Assembly.GetTypes()

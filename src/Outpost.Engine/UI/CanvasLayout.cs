@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
 
@@ -33,6 +34,16 @@ internal sealed class CanvasLayout
     private RectF _view;
     private bool _culls;
 
+    // A screen canvas draws its last calls again while nothing changed; one in the world moves with the camera.
+    private bool _replays;
+
+    // Whether a group's values changed, or the list itself, since the groups were last worked out.
+    private bool _groupsStale = true;
+
+    // What a screen canvas drew last, and whether anything its drawing reads has changed since (see MarkDrawStale).
+    private readonly CanvasDrawRecording _recording = new();
+    private bool _drawStale = true;
+
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
     public int GraphicCount { get; private set; }
@@ -46,11 +57,14 @@ internal sealed class CanvasLayout
         _groups.Clear();
         _clips.Clear();
         _clipViews.Clear();
+        _groupsStale = true;
+        _drawStale = true;
         GraphicCount = 0;
         ContentBounds = default;
 
         // A world-space canvas is seen through a camera and is passed over whole (see UiDrawContext.MayBeOnScreen).
         _culls = !worldSpace;
+        _replays = !worldSpace;
         _view = Widen(new RectF(0f, 0f, size.X, size.Y));
         root.ComputeRoot(_canvas, size, worldSpace);
         Visit(root, -1, -1, null);
@@ -59,6 +73,7 @@ internal sealed class CanvasLayout
     /// <summary>Keeps where a graphic draws, as of its node's placement now, and widens the canvas's bounds to hold it.</summary>
     public void Include(Graphic graphic, RectTransform node)
     {
+        _drawStale = true;
         var drawn = graphic.DrawnBounds(node);
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
@@ -78,6 +93,7 @@ internal sealed class CanvasLayout
     /// </summary>
     public bool TryPlaceAgain(RectTransform node)
     {
+        _drawStale = true;
         if (!node.GameObject.ActiveInHierarchy)
         {
             // Not drawn: it is placed when it is shown, by the pass that showing it asks for.
@@ -127,9 +143,34 @@ internal sealed class CanvasLayout
         return true;
     }
 
-    /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
+    /// <summary>Has the groups worked out again before their next use: one of them changed a value.</summary>
+    public void MarkGroupsStale()
+    {
+        _groupsStale = true;
+        _drawStale = true;
+    }
+
+    /// <summary>
+    /// Has the canvas walk its graphics again when it next draws, instead of drawing its last frame's calls again:
+    /// something its drawing reads changed (a graphic's colour or shape, what shows, a widget's state, a placement).
+    /// </summary>
+    public void MarkDrawStale() => _drawStale = true;
+
+    /// <summary>Whether the last draw was the last frame's calls again, for tests.</summary>
+    internal bool LastDrawReplayed { get; private set; }
+
+    /// <summary>
+    /// Computes each group's alpha, interactable and blocking flags from its parents, when one of them changed since
+    /// the last time (see <see cref="VisibilityGroup.ListedIn"/>) or the list was rebuilt: most canvases hold still.
+    /// </summary>
     public void RefreshGroups()
     {
+        if (!_groupsStale)
+        {
+            return;
+        }
+
+        _groupsStale = false;
         var groups = CollectionsMarshal.AsSpan(_groups);
         if (_skipEnds.Length < groups.Length)
         {
@@ -202,10 +243,44 @@ internal sealed class CanvasLayout
         return _commands.Count > 0 && !(_commands[0].Group >= 0 && _skipEnds[_commands[0].Group] >= _commands.Count);
     }
 
-    /// <summary>Draws the list; call <see cref="PrepareDraw"/> first in the same phase.</summary>
+    /// <summary>
+    /// Draws the list; call <see cref="PrepareDraw"/> first in the same phase. A screen canvas whose drawing has
+    /// nothing new to read draws its last frame's calls again; a canvas in the world is seen through a camera that
+    /// may move, and walks its graphics every frame.
+    /// </summary>
     public void Draw(UiDrawContext context)
     {
+        LastDrawReplayed = false;
+        if (_replays && !_drawStale && _recording.IsComplete)
+        {
+            _recording.Replay(context.Backend);
+            LastDrawReplayed = true;
+            return;
+        }
+
         var backend = context.Backend;
+        if (!_replays)
+        {
+            DrawGraphics(context, backend);
+            return;
+        }
+
+        _drawStale = false;
+        _recording.Begin(backend);
+        context.Backend = _recording;
+        try
+        {
+            DrawGraphics(context, _recording);
+            _recording.End();
+        }
+        finally
+        {
+            context.Backend = backend;
+        }
+    }
+
+    private void DrawGraphics(UiDrawContext context, IRenderBackend backend)
+    {
         var pushed = 0;
         try
         {
@@ -364,6 +439,7 @@ internal sealed class CanvasLayout
             switch (components[i])
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
+                    visibility.ListedIn = this;
                     _groups.Add(new GroupState(visibility, group));
                     group = _groups.Count - 1;
                     break;
