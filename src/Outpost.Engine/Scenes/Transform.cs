@@ -143,6 +143,21 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// The value <see cref="Rotation"/> gives, worked out the same way but without bringing this transform's world
+    /// matrix up to date or keeping the result. Something that turns a child every frame and reads it first (an agent's
+    /// turning root) then leaves it stale while nothing draws it, and moving the parent does not visit its children.
+    /// </summary>
+    public Quaternion ReadRotation()
+    {
+        if (!_rotationDirty)
+        {
+            return _worldRotation;
+        }
+
+        return Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+    }
+
     /// <summary>World scale, ignoring any skew that rotated non-uniform scales would add.</summary>
     public Vector3 LossyScale
     {
