@@ -30,6 +30,12 @@ internal static class Program
             return Backend.RestRounds.Run(args);
         }
 
+        // Nor this: one side of those rounds called a number of times, for profilers and instruction counters.
+        if (args.Length > 0 && args[0] == Backend.RestCalls.Command)
+        {
+            return Backend.RestCalls.Run(args);
+        }
+
         // Not a BenchmarkDotNet run either: the frames that start a save against the frames before them, in rounds.
         if (args.Length > 0 && args[0] == Gameplay.SaveFrameRounds.Command)
         {
@@ -40,6 +46,12 @@ internal static class Program
         if (args.Length > 0 && args[0] == Gameplay.MainSceneRounds.Command)
         {
             return Gameplay.MainSceneRounds.Run(args);
+        }
+
+        // Nor this: the whole game's plain frame run for a number of frames, for profilers and instruction counters.
+        if (args.Length > 0 && args[0] == Gameplay.MainSceneFrames.Command)
+        {
+            return Gameplay.MainSceneFrames.Run(args);
         }
 
         // The job and the artifacts folder belong to the command line: a class that fixes either runs its own job

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Outpost.StartupBench;
 
 namespace Outpost.Benchmarks.Backend;
@@ -11,16 +12,24 @@ namespace Outpost.Benchmarks.Backend;
 /// runtime's call against the bare GET (the target's baseline), and against the bare GET of the same request (what
 /// the client's own work costs, the headers on the wire and the server's reading of them left out). Prints each
 /// round, then the medians and ranges of the time and bytes a call and of the ratios, with the load average before
-/// and after. <c>rest-rounds [rounds] [calls]</c>, by default 301 rounds of 60 calls each, after 4,000 calls of each
-/// as warm-up: short rounds keep the sides of a ratio close in time, so that a swing of the machine's load moves all.
-/// The bytes are every thread's (the server's share of a call is in all alike), as the benchmark's Allocated column
-/// counts them.
+/// and after. <c>rest-rounds [rounds] [calls]</c>, by default 301 rounds of 60 calls each: short rounds keep the sides
+/// of a ratio close in time, so that a swing of the machine's load moves all. The bytes are every thread's (the
+/// server's share of a call is in all alike), as the benchmark's Allocated column counts them.
+/// The warm-up runs the same rounds untimed until the just-in-time compiler has settled. Each side's own code starts
+/// unoptimised, and the hot methods of all, the framework's too, are compiled again from what their first calls showed,
+/// on a background thread over the first seconds; a fixed 4,000 calls of each ended before that was done, so the first
+/// rounds timed the side warmed last while its code was still being replaced, against framework code shaped by the calls
+/// of the side warmed first.
 /// </summary>
 internal static class RestRounds
 {
     public const string Command = "rest-rounds";
 
+    // Each side's least warm-up, and the compiler's share of one core below which it counts as settled over a second.
     private const int WarmUpCalls = 4000;
+    private static readonly TimeSpan SettledWindow = TimeSpan.FromSeconds(1);
+    private const double SettledCompilerShare = 0.01;
+    private static readonly TimeSpan MaxWarmUp = TimeSpan.FromSeconds(60);
 
     public static int Run(string[] args) => RunAsync(args).GetAwaiter().GetResult();
 
@@ -36,11 +45,9 @@ internal static class RestRounds
             Func<Task> bare = benchmarks.BareHttpClientGetAndJsonRead;
             Func<Task> sameRequest = benchmarks.BareHttpClientGetWithHeadersAndJsonRead;
             Func<Task> runtime = benchmarks.RuntimeJsonGet;
-            await TimeAsync(bare, WarmUpCalls);
-            await TimeAsync(sameRequest, WarmUpCalls);
-            await TimeAsync(runtime, WarmUpCalls);
-
             var sides = new[] { new Side("bare GET and JSON read", bare), new Side("bare GET with the runtime's headers", sameRequest), new Side("runtime JSON GET", runtime) };
+            var warmUp = await WarmUpAsync(sides, calls);
+            Console.WriteLine(warmUp);
             var timeRatios = new List<double>();
             var byteRatios = new List<double>();
             var sameTimeRatios = new List<double>();
@@ -82,6 +89,45 @@ internal static class RestRounds
         {
             benchmarks.CleanUp();
         }
+    }
+
+    /// <summary>
+    /// Runs the rounds untimed until every side has made <see cref="WarmUpCalls"/> calls and the compiler has spent less
+    /// than <see cref="SettledCompilerShare"/> of a core over the last <see cref="SettledWindow"/>, or for
+    /// <see cref="MaxWarmUp"/> at most; says how long that took and what the compiler did meanwhile.
+    /// </summary>
+    private static async Task<string> WarmUpAsync(Side[] sides, int calls)
+    {
+        var watch = Stopwatch.StartNew();
+        var compiledBefore = JitInfo.GetCompiledMethodCount();
+        var window = watch.Elapsed;
+        var compilingAtWindow = JitInfo.GetCompilationTime();
+        var settled = false;
+        for (var round = 0; watch.Elapsed < MaxWarmUp; round++)
+        {
+            for (var i = 0; i < sides.Length; i++)
+            {
+                await TimeAsync(sides[(i + round) % sides.Length].Call, calls).ConfigureAwait(false);
+            }
+
+            if (watch.Elapsed - window < SettledWindow)
+            {
+                continue;
+            }
+
+            var compiling = JitInfo.GetCompilationTime();
+            if ((round + 1) * calls >= WarmUpCalls && (compiling - compilingAtWindow) / (watch.Elapsed - window) < SettledCompilerShare)
+            {
+                settled = true;
+                break;
+            }
+
+            window = watch.Elapsed;
+            compilingAtWindow = compiling;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"warm-up: {watch.Elapsed.TotalSeconds:F1} s, {JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled meanwhile{(settled ? string.Empty : ", the compiler not yet settled")}");
     }
 
     private static async Task<(double Micros, double Bytes)> TimeAsync(Func<Task> call, int calls)

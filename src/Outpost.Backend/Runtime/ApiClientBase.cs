@@ -24,6 +24,12 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     private readonly HttpClient _httpClient;
     private readonly bool _disposeClient;
 
+    // The owned client's handler without the client's own per-call linked source and bookkeeping, for calls that have a
+    // source of this class's to cancel; disposal cancels those calls' sends as the client cancels its own.
+    private readonly HttpMessageInvoker? _invoker;
+    private readonly CancellationTokenSource? _disposal;
+    private readonly CancellationToken _disposalToken;
+
     // The codec of the last call, reused while the settings and the configuration are the same objects.
     private CustomJsonCodec? _codec;
 
@@ -46,6 +52,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         // The configuration's time-out governs every call, so the client adds no timer of its own.
         _httpClient = new HttpClient(_httpClientHandler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         _disposeClient = true;
+        _invoker = new HttpMessageInvoker(_httpClientHandler, disposeHandler: false);
+        _disposal = new CancellationTokenSource();
+        _disposalToken = _disposal.Token;
     }
 
     /// <summary>An API client on <paramref name="basePath"/> over a caller's HTTP client and handler, which it does not own.</summary>
@@ -85,6 +94,13 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     {
         if (_disposeClient)
         {
+            // Sends in flight are cancelled before the handler goes, as the client does with its own.
+            if (_disposal is { IsCancellationRequested: false })
+            {
+                _disposal.Cancel();
+                _disposal.Dispose();
+            }
+
             _httpClient.Dispose();
         }
 
@@ -290,6 +306,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         var finalToken = cancellationToken;
         CancellationTokenSource? timeoutSource = null;
         CancellationTokenSource? linkedSource = null;
+        var cancelledByDisposal = false;
         try
         {
             if (configuration.Timeout > TimeSpan.Zero && configuration.Timeout < MaxTimerDelay)
@@ -308,7 +325,35 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             }
 
             ApplyHandlerSettings(request, configuration, cookies is { Count: > 0 } ? cookies : null);
-            var response = await SendThroughPolicyAsync(request, finalToken).ConfigureAwait(false);
+            HttpResponseMessage response;
+            if (_invoker is not null && (linkedSource ?? timeoutSource) is { } callSource && _package.Retry.AsyncRetryPolicy is null)
+            {
+                ObjectDisposedException.ThrowIf(_disposalToken.IsCancellationRequested, _httpClient);
+                var registration = _disposalToken.UnsafeRegister(static source => ((CancellationTokenSource)source!).Cancel(), callSource);
+                try
+                {
+                    response = await _invoker.SendAsync(request, finalToken).ConfigureAwait(false);
+                }
+                catch (Exception e)
+                {
+                    cancelledByDisposal = _disposalToken.IsCancellationRequested;
+                    if (HttpClientErrors.ForFailedSend(e, finalToken, cancellationToken, cancelledByDisposal) is { } error)
+                    {
+                        throw error;
+                    }
+
+                    throw;
+                }
+                finally
+                {
+                    registration.Dispose();
+                }
+            }
+            else
+            {
+                response = await SendThroughPolicyAsync(request, finalToken).ConfigureAwait(false);
+            }
+
             var handedOver = false;
             try
             {
@@ -344,7 +389,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                 }
             }
         }
-        catch (OperationCanceledException e) when (timeoutSource is { IsCancellationRequested: true })
+        catch (OperationCanceledException e) when (timeoutSource is { IsCancellationRequested: true } && !cancelledByDisposal)
         {
             var url = UrlRedaction.RedactQuery(request.RequestUri?.OriginalString ?? string.Empty);
             throw new TaskCanceledException($"[{request.Method}] {url} was timeout.", new TimeoutException(e.Message, e));

@@ -1,21 +1,25 @@
 using System.Reflection;
+using Outpost.Engine.Reflection;
 
 namespace Outpost.Engine.Injection;
 
-/// <summary>A field, property or method marked for injection, with what it needs.</summary>
+/// <summary>
+/// A field, property or method marked for injection, with what it needs. The member is held so that its type's
+/// reflection cache is not (see <see cref="ReleasableMember{T}"/>); a property through its setter.
+/// </summary>
 internal sealed class InjectableMember
 {
-    private readonly FieldInfo? _field;
-    private readonly PropertyInfo? _property;
-    private readonly MethodInfo? _method;
+    private readonly ReleasableMember<FieldInfo>? _field;
+    private readonly ReleasableMember<MethodInfo>? _setter;
+    private readonly ReleasableMember<MethodInfo>? _method;
 
-    private InjectableMember(string displayName, InjectableParameter[] parameters, FieldInfo? field, PropertyInfo? property, MethodInfo? method)
+    private InjectableMember(string displayName, InjectableParameter[] parameters, FieldInfo? field, MethodInfo? setter, MethodInfo? method)
     {
         DisplayName = displayName;
         Parameters = parameters;
-        _field = field;
-        _property = property;
-        _method = method;
+        _field = field is null ? null : new ReleasableMember<FieldInfo>(field);
+        _setter = setter is null ? null : new ReleasableMember<MethodInfo>(setter);
+        _method = method is null ? null : new ReleasableMember<MethodInfo>(method);
     }
 
     /// <summary>"Type.Member", for error messages.</summary>
@@ -31,12 +35,12 @@ internal sealed class InjectableMember
 
     public static InjectableMember ForProperty(PropertyInfo property, InjectAttribute marker)
     {
-        if (property.SetMethod is null)
+        if (property.SetMethod is not { } setter)
         {
             throw new InjectionException($"Property '{Display(property)}' is marked [Inject] but has no setter.");
         }
 
-        return new(Display(property), [new InjectableParameter(property.PropertyType, property.Name, marker.Optional, null)], null, property, null);
+        return new(Display(property), [new InjectableParameter(property.PropertyType, property.Name, marker.Optional, null)], null, setter, null);
     }
 
     public static InjectableMember ForMethod(MethodInfo method)
@@ -55,15 +59,16 @@ internal sealed class InjectableMember
     {
         if (_field is not null)
         {
-            _field.SetValue(instance, values[0]);
+            _field.Value.SetValue(instance, values[0]);
         }
-        else if (_property is not null)
+        else if (_setter is not null)
         {
-            _property.SetValue(instance, values[0]);
+            // As PropertyInfo.SetValue calls it: an exception the setter throws comes wrapped.
+            _setter.Value.Invoke(instance, BindingFlags.Default, null, [values[0]], null);
         }
         else
         {
-            _method!.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, values, null);
+            _method!.Value.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, values, null);
         }
     }
 

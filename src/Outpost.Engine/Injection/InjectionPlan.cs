@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Outpost.Engine.Reflection;
 
 namespace Outpost.Engine.Injection;
 
@@ -19,11 +20,14 @@ internal sealed class InjectionPlan
     private readonly string? _memberError;
     private readonly InjectableMember[] _members;
 
+    // Plans are kept for the whole run; the constructor is held so that the type's reflection cache is not.
+    private readonly ReleasableMember<ConstructorInfo>? _constructor;
+
     private InjectionPlan(Type type)
     {
         Type = type;
         _constructionError = FindConstructor(type, out var constructor);
-        Constructor = constructor;
+        _constructor = constructor is null ? null : new ReleasableMember<ConstructorInfo>(constructor);
         ConstructorParameters = constructor?.GetParameters().Select(InjectableParameter.FromParameter).ToArray() ?? [];
         try
         {
@@ -39,7 +43,7 @@ internal sealed class InjectionPlan
 
     public Type Type { get; }
 
-    public ConstructorInfo? Constructor { get; }
+    public ConstructorInfo? Constructor => _constructor?.Value;
 
     public InjectableParameter[] ConstructorParameters { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Widgets;
 
@@ -29,9 +30,22 @@ internal sealed class CanvasLayout
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
     private readonly List<RectF> _clipViews = new(4);
+
+    // Where the images are in the draw list: the only graphics that may paint a rectangle opaque.
+    private readonly List<int> _imageCommands = new(16);
     private int[] _skipEnds = new int[8];
     private RectF _view;
     private bool _culls;
+
+    // A screen canvas draws its last calls again while nothing changed; one in the world moves with the camera.
+    private bool _replays;
+
+    // Whether a group's values changed, or the list itself, since the groups were last worked out.
+    private bool _groupsStale = true;
+
+    // What a screen canvas drew last, and whether anything its drawing reads has changed since (see MarkDrawStale).
+    private readonly CanvasDrawRecording _recording = new();
+    private bool _drawStale = true;
 
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
@@ -46,11 +60,15 @@ internal sealed class CanvasLayout
         _groups.Clear();
         _clips.Clear();
         _clipViews.Clear();
+        _imageCommands.Clear();
+        _groupsStale = true;
+        _drawStale = true;
         GraphicCount = 0;
         ContentBounds = default;
 
         // A world-space canvas is seen through a camera and is passed over whole (see UiDrawContext.MayBeOnScreen).
         _culls = !worldSpace;
+        _replays = !worldSpace;
         _view = Widen(new RectF(0f, 0f, size.X, size.Y));
         root.ComputeRoot(_canvas, size, worldSpace);
         Visit(root, -1, -1, null);
@@ -59,6 +77,7 @@ internal sealed class CanvasLayout
     /// <summary>Keeps where a graphic draws, as of its node's placement now, and widens the canvas's bounds to hold it.</summary>
     public void Include(Graphic graphic, RectTransform node)
     {
+        _drawStale = true;
         var drawn = graphic.DrawnBounds(node);
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
@@ -78,6 +97,7 @@ internal sealed class CanvasLayout
     /// </summary>
     public bool TryPlaceAgain(RectTransform node)
     {
+        _drawStale = true;
         if (!node.GameObject.ActiveInHierarchy)
         {
             // Not drawn: it is placed when it is shown, by the pass that showing it asks for.
@@ -127,9 +147,34 @@ internal sealed class CanvasLayout
         return true;
     }
 
-    /// <summary>Computes each group's alpha, interactable and blocking flags from its parents, once per phase.</summary>
+    /// <summary>Has the groups worked out again before their next use: one of them changed a value.</summary>
+    public void MarkGroupsStale()
+    {
+        _groupsStale = true;
+        _drawStale = true;
+    }
+
+    /// <summary>
+    /// Has the canvas walk its graphics again when it next draws, instead of drawing its last frame's calls again:
+    /// something its drawing reads changed (a graphic's colour or shape, what shows, a widget's state, a placement).
+    /// </summary>
+    public void MarkDrawStale() => _drawStale = true;
+
+    /// <summary>Whether the last draw was the last frame's calls again, for tests.</summary>
+    internal bool LastDrawReplayed { get; private set; }
+
+    /// <summary>
+    /// Computes each group's alpha, interactable and blocking flags from its parents, when one of them changed since
+    /// the last time (see <see cref="VisibilityGroup.ListedIn"/>) or the list was rebuilt: most canvases hold still.
+    /// </summary>
     public void RefreshGroups()
     {
+        if (!_groupsStale)
+        {
+            return;
+        }
+
+        _groupsStale = false;
         var groups = CollectionsMarshal.AsSpan(_groups);
         if (_skipEnds.Length < groups.Length)
         {
@@ -202,10 +247,44 @@ internal sealed class CanvasLayout
         return _commands.Count > 0 && !(_commands[0].Group >= 0 && _skipEnds[_commands[0].Group] >= _commands.Count);
     }
 
-    /// <summary>Draws the list; call <see cref="PrepareDraw"/> first in the same phase.</summary>
+    /// <summary>
+    /// Draws the list; call <see cref="PrepareDraw"/> first in the same phase. A screen canvas whose drawing has
+    /// nothing new to read draws its last frame's calls again; a canvas in the world is seen through a camera that
+    /// may move, and walks its graphics every frame.
+    /// </summary>
     public void Draw(UiDrawContext context)
     {
+        LastDrawReplayed = false;
+        if (_replays && !_drawStale && _recording.IsComplete)
+        {
+            _recording.Replay(context.Backend);
+            LastDrawReplayed = true;
+            return;
+        }
+
         var backend = context.Backend;
+        if (!_replays)
+        {
+            DrawGraphics(context, backend);
+            return;
+        }
+
+        _drawStale = false;
+        _recording.Begin(backend);
+        context.Backend = _recording;
+        try
+        {
+            DrawGraphics(context, _recording);
+            _recording.End();
+        }
+        finally
+        {
+            context.Backend = backend;
+        }
+    }
+
+    private void DrawGraphics(UiDrawContext context, IRenderBackend backend)
+    {
         var pushed = 0;
         try
         {
@@ -249,6 +328,44 @@ internal sealed class CanvasLayout
             for (; pushed > 0; pushed--)
             {
                 backend.PopClip();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Tells <paramref name="backend"/> the window rectangles this screen canvas's drawing will paint opaque (see
+    /// <see cref="Graphic.PaintsOpaque"/>), each as <see cref="Draw"/> will draw it: shown, not under a see-through
+    /// group, on screen, within its clip. Call <see cref="PrepareDraw"/> first in the same phase.
+    /// </summary>
+    public void TellCovers(IRenderBackend backend, float scale)
+    {
+        for (var c = 0; c < _imageCommands.Count; c++)
+        {
+            var i = _imageCommands[c];
+            var command = _commands[i];
+            var graphic = command.Graphic!;
+            if ((command.Group >= 0 && _skipEnds[command.Group] > i) || !IsShown(graphic)
+                || (_culls && !Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
+            {
+                continue;
+            }
+
+            var (alpha, tint) = Appearance(command);
+            var color = graphic.Color * tint;
+            if (alpha <= HiddenAlpha || !graphic.PaintsOpaque(color with { A = color.A * alpha }))
+            {
+                continue;
+            }
+
+            var rect = graphic.Rect.CanvasRectCached;
+            if (command.Clip >= 0)
+            {
+                rect = rect.Intersect(_clips[command.Clip]);
+            }
+
+            if (rect.Width > 0f && rect.Height > 0f)
+            {
+                backend.CoverWithOverlay(new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale));
             }
         }
     }
@@ -321,6 +438,19 @@ internal sealed class CanvasLayout
     private void DrawGraphic(UiDrawContext context, DrawCommand command)
     {
         var graphic = command.Graphic!;
+        var (alpha, tint) = Appearance(command);
+        if (alpha <= HiddenAlpha || !graphic.IsAlive)
+        {
+            return;
+        }
+
+        context.Begin(alpha, tint);
+        graphic.DrawInternal(context);
+    }
+
+    /// <summary>The opacity of the groups around a graphic, and its tint: greyed while its widget cannot be used.</summary>
+    private (float Alpha, Color Tint) Appearance(DrawCommand command)
+    {
         var alpha = 1f;
         var interactable = true;
         if (command.Group >= 0)
@@ -330,19 +460,13 @@ internal sealed class CanvasLayout
             interactable = group.Interactable;
         }
 
-        if (alpha <= HiddenAlpha || !graphic.IsAlive)
-        {
-            return;
-        }
-
         var tint = Color.White;
-        if ((graphic.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
+        if ((command.Graphic!.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
         {
             tint = selectable.DisabledTint;
         }
 
-        context.Begin(alpha, tint);
-        graphic.DrawInternal(context);
+        return (alpha, tint);
     }
 
     /// <summary>
@@ -364,6 +488,7 @@ internal sealed class CanvasLayout
             switch (components[i])
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
+                    visibility.ListedIn = this;
                     _groups.Add(new GroupState(visibility, group));
                     group = _groups.Count - 1;
                     break;
@@ -396,6 +521,11 @@ internal sealed class CanvasLayout
                 graphic.PrepareLayout(node);
                 Include(graphic, node);
                 graphic.LaidOutPass = _canvas.LayoutPasses;
+                if (graphic is Image)
+                {
+                    _imageCommands.Add(_commands.Count);
+                }
+
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }

@@ -6,14 +6,27 @@ using Outpost.Engine.UI.Widgets;
 namespace Outpost.Engine.UI;
 
 /// <summary>
-/// Something a canvas draws in its element's rectangle. Colour changes are read when drawing and cost no layout pass;
-/// changes that alter size or shape ask for one. <see cref="RaycastTarget"/> decides whether it takes pointer rays.
+/// Something a canvas draws in its element's rectangle. Colour changes cost no layout pass, only a walk over the
+/// canvas's graphics when it next draws (a still screen canvas draws its last frame's calls again); changes that alter
+/// size or shape ask for a pass. <see cref="RaycastTarget"/> decides whether it takes pointer rays.
 /// </summary>
 public abstract class Graphic : Component
 {
     private RectTransform? _rect;
+    private Color _color = Color.White;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (value != _color)
+            {
+                _color = value;
+                MarkDrawChanged();
+            }
+        }
+    }
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -44,10 +57,22 @@ public abstract class Graphic : Component
     /// </summary>
     internal RectF LaidOutBounds { get; set; }
 
+    /// <summary>
+    /// Whether drawing with <paramref name="color"/> (its colour as the draw context applies it) paints the whole of
+    /// the element's rectangle opaque, replacing whatever was under it; false unless the graphic knows it does.
+    /// </summary>
+    internal virtual bool PaintsOpaque(Color color) => false;
+
     /// <summary>Fine hit test inside the rectangle, in canvas units.</summary>
     internal virtual bool IsRaycastLocationValid(Vector2 canvasPoint) => true;
 
     protected abstract void OnDraw(UiDrawContext context);
+
+    /// <summary>
+    /// Tells the canvas that lists this graphic that it draws differently now, for a change that lays out nothing (a
+    /// colour, a fill): a still canvas otherwise draws its last frame's calls again.
+    /// </summary>
+    internal void MarkDrawChanged() => _rect?.LayoutCanvas?.Layout.MarkDrawStale();
 
     protected void SetLayoutDirty() => (_rect ?? GameObject.GetComponent<RectTransform>())?.SetLayoutDirty();
 

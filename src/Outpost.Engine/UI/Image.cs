@@ -16,6 +16,11 @@ public sealed class Image : Graphic
     private string? _spriteKey;
     private bool _spriteKeyResolved;
     private float _fillAmount = 1f;
+    private ImageType _type;
+    private FillMethod _fillMethod;
+    private FillOrigin _fillOrigin;
+    private bool _fillClockwise = true;
+    private float _cornerRadius;
 
     /// <summary>The sprite shown; null draws a filled shape in <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite
@@ -26,6 +31,7 @@ public sealed class Image : Graphic
             _sprite = value;
             _spriteKey = null;
             SetLayoutDirty();
+            MarkDrawChanged();
         }
     }
 
@@ -45,27 +51,48 @@ public sealed class Image : Graphic
             _sprite = null;
             _spriteKeyResolved = false;
             SetLayoutDirty();
+            MarkDrawChanged();
         }
     }
 
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
-    public FillOrigin FillOrigin { get; set; }
+    public FillOrigin FillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
 
     /// <summary>Whether a radial fill sweeps clockwise on screen.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
 
     /// <summary>The drawn fraction of a filled image, from 0 to 1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Corner radius, in canvas units, of the shape drawn when there is no sprite.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => Set(ref _cornerRadius, value);
+    }
 
     public override float GetPreferredWidth() => _sprite is { IsGlyph: false } sprite ? sprite.NativeSize.X : -1f;
 
@@ -90,6 +117,20 @@ public sealed class Image : Graphic
                 return FillOrigin == FillOrigin.Top ? unit.Y <= _fillAmount : unit.Y >= 1f - _fillAmount;
             default:
                 return IsInSweep(unit);
+        }
+    }
+
+    /// <summary>A plain square-cornered rectangle drawn whole and fully opaque: no sprite, nor a key to resolve one.</summary>
+    internal override bool PaintsOpaque(Color color) =>
+        color.A >= 1f && _sprite is null && _spriteKey is null && Type != ImageType.Filled && !(CornerRadius > 0f);
+
+    private void Set<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkDrawChanged();
         }
     }
 

@@ -224,6 +224,9 @@ public sealed class RectTransform : Component
     internal void ShowOrHide(int laidOutPass, bool showing)
     {
         var canvas = _layoutCanvas;
+
+        // What shows changed, whatever the list keeps.
+        canvas?.Layout.MarkDrawStale();
         if (canvas is null || canvas.IsLayingOut || !SizesNothingAround() || !ReferenceEquals(FindCanvas(), canvas))
         {
             SetLayoutDirty();

@@ -21,7 +21,8 @@ public sealed class UiDrawContext
     private Matrix4x4 _canvasToWorld;
     private Vector2 _canvasPivot;
 
-    public IRenderBackend Backend { get; }
+    /// <summary>Where graphics draw: the frame's backend, or a canvas's recording of its calls passing them on.</summary>
+    public IRenderBackend Backend { get; internal set; }
 
     public UiFonts Fonts { get; }
 

@@ -11,19 +11,48 @@ namespace Outpost.Engine.UI;
 public sealed class VisibilityGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksInput = true;
+    private bool _ignoreParentGroups;
 
     /// <summary>Opacity from 0 (invisible) to 1.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (alpha != _alpha)
+            {
+                _alpha = alpha;
+                ListedIn?.MarkGroupsStale();
+            }
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Set(ref _interactable, value);
+    }
 
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput
+    {
+        get => _blocksInput;
+        set => Set(ref _blocksInput, value);
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => Set(ref _ignoreParentGroups, value);
+    }
+
+    /// <summary>
+    /// The canvas list that last listed this group: it works out its groups' combined values again only after one of
+    /// them changed, so a change here tells it.
+    /// </summary>
+    internal CanvasLayout? ListedIn { get; set; }
 
     /// <summary>Whether this group and the groups it inherits from let widgets react (looked up when asked).</summary>
     public static bool AllowsInteraction(GameObject gameObject)
@@ -52,6 +81,15 @@ public sealed class VisibilityGroup : Component
     }
 
     protected override void OnEnable() => GetComponent<RectTransform>()?.SetLayoutDirty();
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            ListedIn?.MarkGroupsStale();
+        }
+    }
 
     protected override void OnDisable() => GetComponent<RectTransform>()?.SetLayoutDirty();
 }

@@ -68,6 +68,44 @@ public sealed class ScreenCanvasCullingTests
         Assert.Equal(["push", "pop"], ui.Render.Calls.Where(c => c is "push" or "pop"));
     }
 
+    [Fact]
+    public void A_group_changed_between_frames_is_drawn_and_hit_with_its_new_values_on_every_canvas_that_lists_it()
+    {
+        using var ui = new UiTestHost();
+        var first = ui.CreateCanvas("first");
+        var second = ui.CreateCanvas("second", sortOrder: 1);
+        var outer = first.GameObject.AddComponent<VisibilityGroup>();
+        var panel = UiTestHost.Box(first.GameObject, "panel", 0f, 0f, 600f, 600f).GameObject;
+        var inner = panel.AddComponent<VisibilityGroup>();
+        inner.Alpha = 0.5f;
+        var image = Image(panel, "image", 0f, 0f, Shown);
+        ui.Host.Step();
+        Assert.Equal(0.5f, ui.Render.Rectangles.Single().Color.A, 3);
+        Assert.Same(image, ui.Ui.Raycast(new Vector2(50f, 50f)));
+
+        // A parent's change reaches the child it multiplies, with nothing laid out again.
+        var passes = first.LayoutPasses;
+        outer.Alpha = 0.5f;
+        ui.Host.Step();
+        Assert.Equal(0.25f, ui.Render.Rectangles.Single().Color.A, 3);
+        outer.BlocksInput = false;
+        ui.Host.Step();
+        Assert.Null(ui.Ui.Raycast(new Vector2(50f, 50f)));
+        Assert.Equal(passes, first.LayoutPasses);
+
+        // Set to what it holds, a group changes nothing; moved to another canvas, it tells that canvas of its changes.
+        outer.Alpha = 0.5f;
+        panel.Transform.SetParent(second.Transform, worldPositionStays: false);
+        ui.Host.Step();
+        Assert.Equal(0.5f, ui.Render.Rectangles.Single().Color.A, 3);
+        Assert.Same(image, ui.Ui.Raycast(new Vector2(50f, 50f)));
+        inner.Alpha = 1f;
+        inner.BlocksInput = false;
+        ui.Host.Step();
+        Assert.Equal(1f, ui.Render.Rectangles.Single().Color.A, 3);
+        Assert.Null(ui.Ui.Raycast(new Vector2(50f, 50f)));
+    }
+
     private static Image Image(GameObject parent, string name, float x, float y, Color color)
     {
         var image = UiTestHost.AddBox<Image>(parent, name, x, y, 200f, 100f);

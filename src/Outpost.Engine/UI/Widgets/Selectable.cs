@@ -13,7 +13,21 @@ public abstract class Selectable : Component
     private Graphic? _targetGraphic;
     private RectTransform? _rect;
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private Color _disabledTint = new(0.55f, 0.55f, 0.55f, 0.75f);
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                MarkTintChanged();
+            }
+        }
+    }
 
     /// <summary>A graphic outside the widget's own branch that shows its state as well.</summary>
     public Graphic? TargetGraphic
@@ -26,16 +40,29 @@ public abstract class Selectable : Component
                 _targetGraphic.TintSource = null;
             }
 
+            _targetGraphic?.MarkDrawChanged();
             _targetGraphic = value;
             if (value is not null)
             {
                 value.TintSource = this;
+                value.MarkDrawChanged();
             }
         }
     }
 
     /// <summary>The colour multiplied into the target graphic while the widget cannot be used (greyed out).</summary>
-    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.75f);
+    public Color DisabledTint
+    {
+        get => _disabledTint;
+        set
+        {
+            if (value != _disabledTint)
+            {
+                _disabledTint = value;
+                MarkTintChanged();
+            }
+        }
+    }
 
     public RectTransform Rect => _rect ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
@@ -47,7 +74,22 @@ public abstract class Selectable : Component
     protected override void Awake() => _ = Rect;
 
     // The draw list names a widget whether it is switched on or not, so what it needs is what its element needs.
-    protected override void OnEnable() => Rect.ShowOrHide(Rect.LaidOutPass, showing: true);
+    protected override void OnEnable()
+    {
+        Rect.ShowOrHide(Rect.LaidOutPass, showing: true);
+        _targetGraphic?.MarkDrawChanged();
+    }
 
-    protected override void OnDisable() => Rect.ShowOrHide(Rect.LaidOutPass, showing: false);
+    protected override void OnDisable()
+    {
+        Rect.ShowOrHide(Rect.LaidOutPass, showing: false);
+        _targetGraphic?.MarkDrawChanged();
+    }
+
+    // The graphics of the widget's branch are drawn with its canvas, and the target graphic with its own.
+    private void MarkTintChanged()
+    {
+        _rect?.LayoutCanvas?.Layout.MarkDrawStale();
+        _targetGraphic?.MarkDrawChanged();
+    }
 }

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
+
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// What one canvas drew in its last frame, call by call, to be drawn again as it is while nothing the drawing reads
+/// has changed: a still canvas then costs its calls, not the walk over its graphics and their work. While recording it
+/// stands in for the backend, passing every call on as it keeps it. The list is kept from frame to frame, so recording
+/// again allocates nothing once it has grown to the canvas's size.
+/// </summary>
+internal sealed class CanvasDrawRecording : IRenderBackend
+{
+    private Call[] _calls = new Call[32];
+    private int _count;
+    private int _lastCount;
+    private IRenderBackend _inner = null!;
+
+    /// <summary>Whether the last recording ran to its end; an interrupted one is not drawn again.</summary>
+    public bool IsComplete { get; private set; }
+
+    public int Count => _count;
+
+    public bool IsHeadless => _inner.IsHeadless;
+
+    public int ScreenWidth => _inner.ScreenWidth;
+
+    public int ScreenHeight => _inner.ScreenHeight;
+
+    public bool CloseRequested => _inner.CloseRequested;
+
+    public bool IsFocused => _inner.IsFocused;
+
+    public float RenderScale
+    {
+        get => _inner.RenderScale;
+        set => _inner.RenderScale = value;
+    }
+
+    /// <summary>Starts a recording of calls passed on to <paramref name="inner"/>, in place of the last one.</summary>
+    public void Begin(IRenderBackend inner)
+    {
+        _inner = inner;
+        _count = 0;
+        IsComplete = false;
+    }
+
+    public void End()
+    {
+        // A shorter list lets go of the texts the longer one named.
+        if (_lastCount > _count)
+        {
+            Array.Clear(_calls, _count, _lastCount - _count);
+        }
+
+        _lastCount = _count;
+        IsComplete = true;
+    }
+
+    /// <summary>Draws the recorded calls again, in their order, on <paramref name="backend"/>.</summary>
+    public void Replay(IRenderBackend backend)
+    {
+        var calls = _calls;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var call = ref calls[i];
+            switch (call.Kind)
+            {
+                case CallKind.Rectangle:
+                    backend.DrawRectangle(call.Rect, call.Color);
+                    break;
+                case CallKind.RoundedRectangle:
+                    backend.DrawRoundedRectangle(call.Rect, call.Number, call.Color);
+                    break;
+                case CallKind.RectangleOutline:
+                    backend.DrawRectangleOutline(call.Rect, call.Number, call.Color);
+                    break;
+                case CallKind.Texture:
+                    backend.DrawTexture(call.Texture, call.Source, call.Rect, call.Color);
+                    break;
+                case CallKind.Text:
+                    backend.DrawText(call.Font, call.Text!, call.Rect.Position, call.Number, call.Color);
+                    break;
+                case CallKind.DepthText:
+                    backend.DrawText(call.Font, call.Text!, call.Rect.Position, call.Number, call.Color, call.Depth);
+                    break;
+                case CallKind.PushClip:
+                    backend.PushClip(call.Rect);
+                    break;
+                case CallKind.PopClip:
+                    backend.PopClip();
+                    break;
+            }
+        }
+    }
+
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        Add(new Call { Kind = CallKind.Rectangle, Rect = rect, Color = color });
+        _inner.DrawRectangle(rect, color);
+    }
+
+    public void DrawRoundedRectangle(RectF rect, float cornerRadius, Color color)
+    {
+        Add(new Call { Kind = CallKind.RoundedRectangle, Rect = rect, Number = cornerRadius, Color = color });
+        _inner.DrawRoundedRectangle(rect, cornerRadius, color);
+    }
+
+    public void DrawRectangleOutline(RectF rect, float thickness, Color color)
+    {
+        Add(new Call { Kind = CallKind.RectangleOutline, Rect = rect, Number = thickness, Color = color });
+        _inner.DrawRectangleOutline(rect, thickness, color);
+    }
+
+    public void DrawTexture(TextureHandle texture, RectF sourcePixels, RectF destination, Color tint)
+    {
+        Add(new Call { Kind = CallKind.Texture, Texture = texture, Source = sourcePixels, Rect = destination, Color = tint });
+        _inner.DrawTexture(texture, sourcePixels, destination, tint);
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color)
+    {
+        Add(new Call { Kind = CallKind.Text, Font = font, Text = text, Rect = new RectF(position.X, position.Y, 0f, 0f), Number = size, Color = color });
+        _inner.DrawText(font, text, position, size, color);
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color, float depth)
+    {
+        Add(new Call { Kind = CallKind.DepthText, Font = font, Text = text, Rect = new RectF(position.X, position.Y, 0f, 0f), Number = size, Color = color, Depth = depth });
+        _inner.DrawText(font, text, position, size, color, depth);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        Add(new Call { Kind = CallKind.PushClip, Rect = rect });
+        _inner.PushClip(rect);
+    }
+
+    public void PopClip()
+    {
+        Add(new Call { Kind = CallKind.PopClip });
+        _inner.PopClip();
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
+
+    // The rest is not a canvas's drawing: passed on, and not kept.
+    public void SetTargetFrameRate(int framesPerSecond) => _inner.SetTargetFrameRate(framesPerSecond);
+
+    public void BeginFrame(Color clearColor) => _inner.BeginFrame(clearColor);
+
+    public void EndFrame() => _inner.EndFrame();
+
+    public void BeginWorld(in CameraView camera, in LightSetup light) => _inner.BeginWorld(camera, light);
+
+    public void EndWorld() => _inner.EndWorld();
+
+    public void DrawBox(in Matrix4x4 transform, Color color) => _inner.DrawBox(transform, color);
+
+    public void DrawBackdrop(in Matrix4x4 transform, Color color) => _inner.DrawBackdrop(transform, color);
+
+    public void DrawPlane(in Matrix4x4 transform, Color color) => _inner.DrawPlane(transform, color);
+
+    public void DrawCylinder(in Matrix4x4 transform, Color color) => _inner.DrawCylinder(transform, color);
+
+    public void DrawSphere(in Matrix4x4 transform, Color color) => _inner.DrawSphere(transform, color);
+
+    public void DrawCapsule(in Matrix4x4 transform, Color color) => _inner.DrawCapsule(transform, color);
+
+    public void DrawQuad(in Matrix4x4 transform, TextureHandle texture, RectF sourcePixels, Color tint) => _inner.DrawQuad(transform, texture, sourcePixels, tint);
+
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color) => _inner.DrawLine3D(from, to, color);
+
+    public TextureHandle LoadTexture(string path) => _inner.LoadTexture(path);
+
+    public void UnloadTexture(TextureHandle texture) => _inner.UnloadTexture(texture);
+
+    public FontHandle LoadFont(string path, int baseSize) => _inner.LoadFont(path, baseSize);
+
+    public void AddFontCharacters(string path, IReadOnlyList<int> codePoints) => _inner.AddFontCharacters(path, codePoints);
+
+    public void UnloadFont(FontHandle font) => _inner.UnloadFont(font);
+
+    public void CaptureNextFrame() => _inner.CaptureNextFrame();
+
+    public bool SaveScreenshot(string path) => _inner.SaveScreenshot(path);
+
+    /// <summary>The backend is the caller's; a recording owns nothing of it.</summary>
+    public void Dispose()
+    {
+    }
+
+    private void Add(in Call call)
+    {
+        if (_count == _calls.Length)
+        {
+            Array.Resize(ref _calls, _calls.Length * 2);
+        }
+
+        _calls[_count++] = call;
+    }
+
+    private enum CallKind : byte
+    {
+        Rectangle,
+        RoundedRectangle,
+        RectangleOutline,
+        Texture,
+        Text,
+        DepthText,
+        PushClip,
+        PopClip,
+    }
+
+    private struct Call
+    {
+        public CallKind Kind;
+        public RectF Rect;
+        public RectF Source;
+        public Color Color;
+        public float Number;
+        public float Depth;
+        public TextureHandle Texture;
+        public FontHandle Font;
+        public string? Text;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Outpost.Engine.Mathematics;
+using Outpost.Engine.Scenes;
+using Outpost.Engine.UI;
+using Outpost.Engine.UI.Widgets;
+
+namespace Outpost.Engine.Tests.UI;
+
+public sealed class CanvasDrawReplayTests
+{
+    public static TheoryData<string> Changes() =>
+    [
+        "colour", "fill", "fill method", "corner", "graphic off", "object off", "object on", "group",
+        "not interactable", "disabled tint", "widget off", "target graphic", "target not interactable", "text",
+        "text colour", "moved", "screen size",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_a_still_screen_canvas_is_drawn_in_the_next_frame_as_a_canvas_built_with_it_draws_it(string change)
+    {
+        using var still = new UiTestHost();
+        var held = Panel.Build(still);
+        still.Host.Step();
+        var before = Drawn(still);
+        still.Host.Step();
+        Assert.True(held.Canvas.Layout.LastDrawReplayed);
+        Assert.Equal(before, Drawn(still));
+
+        held.Apply(change, still);
+        still.Host.Step();
+
+        using var fresh = new UiTestHost();
+        var built = Panel.Build(fresh);
+        built.Apply(change, fresh);
+        fresh.Host.Step();
+        Assert.Equal(Drawn(fresh), Drawn(still));
+        Assert.NotEqual(before, Drawn(still));
+
+        // Still again, it is drawn again as it now stands.
+        var after = Drawn(still);
+        still.Host.Step();
+        Assert.True(held.Canvas.Layout.LastDrawReplayed);
+        Assert.Equal(after, Drawn(still));
+    }
+
+    [Fact]
+    public void A_canvas_in_the_world_walks_its_graphics_every_frame()
+    {
+        using var ui = new UiTestHost();
+        var camera = ui.Scene.CreateObject("camera").AddComponent<Outpost.Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var canvas = ui.CreateCanvas("label");
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.RootRect.SizeDelta = new Vector2(200f, 100f);
+        UiTestHost.AddBox<Image>(canvas.GameObject, "badge", 0f, 0f, 200f, 100f);
+        ui.Host.Step();
+        var first = Drawn(ui);
+        ui.Host.Step();
+
+        Assert.NotEmpty(ui.Render.Rectangles);
+        Assert.False(canvas.Layout.LastDrawReplayed);
+        Assert.Equal(first, Drawn(ui));
+    }
+
+    private static string Drawn(UiTestHost ui) =>
+        string.Join(" | ", ui.Render.Calls) + " || "
+        + string.Join(" | ", ui.Render.Rectangles.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Rect.X:F2},{r.Rect.Y:F2},{r.Rect.Width:F2},{r.Rect.Height:F2} {r.Color}")))
+        + " || " + string.Join(" | ", ui.Render.Texts.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Text}@{t.Position.X:F2},{t.Position.Y:F2} {t.Size:F2} {t.Color}")));
+
+    /// <summary>A panel of the kinds of things a screen draws, on a screen canvas, with a second canvas beside it.</summary>
+    private sealed class Panel
+    {
+        private Panel(Canvas canvas) => Canvas = canvas;
+
+        public Canvas Canvas { get; }
+
+        private Canvas Other { get; set; } = null!;
+
+        private Image Back { get; set; } = null!;
+
+        private Image Bar { get; set; } = null!;
+
+        private GameObject Row { get; set; } = null!;
+
+        private GameObject Spare { get; set; } = null!;
+
+        private VisibilityGroup Group { get; set; } = null!;
+
+        private Button Button { get; set; } = null!;
+
+        private Text Label { get; set; } = null!;
+
+        private Image Elsewhere { get; set; } = null!;
+
+        public static Panel Build(UiTestHost ui)
+        {
+            var panel = new Panel(ui.CreateCanvas("panel"));
+            var root = panel.Canvas.GameObject;
+            panel.Back = UiTestHost.AddBox<Image>(root, "back", 0f, 0f, 800f, 600f);
+            panel.Back.Color = new Color(0.2f, 0.2f, 0.2f, 1f);
+            panel.Bar = UiTestHost.AddBox<Image>(root, "bar", 20f, 20f, 400f, 40f);
+            panel.Bar.Type = ImageType.Filled;
+            panel.Bar.FillMethod = FillMethod.Horizontal;
+            panel.Bar.FillAmount = 0.5f;
+            panel.Row = UiTestHost.Box(root, "row", 20f, 100f, 600f, 80f).GameObject;
+            panel.Group = panel.Row.AddComponent<VisibilityGroup>();
+            panel.Row.AddComponent<Image>().Color = new Color(0f, 0f, 1f, 1f);
+            panel.Button = UiTestHost.AddBox<Image>(panel.Row, "buy", 400f, 10f, 150f, 60f).GameObject.AddComponent<Button>();
+            panel.Label = UiTestHost.AddBox<Text>(panel.Row, "label", 10f, 10f, 300f, 60f);
+            panel.Label.Content = "12 wood";
+            panel.Spare = UiTestHost.Box(root, "spare", 20f, 300f, 100f, 100f).GameObject;
+            panel.Spare.AddComponent<Image>().Color = new Color(0f, 1f, 0f, 1f);
+            panel.Spare.SetActive(false);
+            panel.Other = ui.CreateCanvas("other", sortOrder: 1);
+            panel.Elsewhere = UiTestHost.AddBox<Image>(panel.Other.GameObject, "elsewhere", 900f, 0f, 100f, 100f);
+            return panel;
+        }
+
+        public void Apply(string change, UiTestHost ui)
+        {
+            switch (change)
+            {
+                case "colour": Back.Color = new Color(0.4f, 0.1f, 0.1f, 1f); break;
+                case "fill": Bar.FillAmount = 0.75f; break;
+                case "fill method": Bar.FillMethod = FillMethod.Vertical; break;
+                case "corner": Back.CornerRadius = 12f; break;
+                case "graphic off": Back.Enabled = false; break;
+                case "object off": Row.SetActive(false); break;
+                case "object on": Spare.SetActive(true); break;
+                case "group": Group.Alpha = 0.5f; break;
+                case "not interactable": Button.Interactable = false; break;
+                case "disabled tint": Button.Interactable = false; Button.DisabledTint = new Color(1f, 0f, 0f, 0.5f); break;
+                case "widget off": Button.Enabled = false; break;
+                case "target graphic": Button.Interactable = false; Button.TargetGraphic = Elsewhere; break;
+                case "target not interactable": Button.TargetGraphic = Elsewhere; ui.Host.Step(); Button.Interactable = false; break;
+                case "text": Label.Content = "13 wood"; break;
+                case "text colour": Label.Color = new Color(1f, 1f, 0f, 1f); break;
+                case "moved": Bar.Rect.AnchoredPosition = new Vector2(30f, 25f); break;
+                case "screen size": ui.Render.ScreenWidth = 720; break;
+                default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+            }
+        }
+    }
+}
