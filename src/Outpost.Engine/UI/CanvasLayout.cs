@@ -30,6 +30,9 @@ internal sealed class CanvasLayout
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
     private readonly List<RectF> _clipViews = new(4);
+
+    // Where the images are in the draw list: the only graphics that may paint a rectangle opaque.
+    private readonly List<int> _imageCommands = new(16);
     private int[] _skipEnds = new int[8];
     private RectF _view;
     private bool _culls;
@@ -57,6 +60,7 @@ internal sealed class CanvasLayout
         _groups.Clear();
         _clips.Clear();
         _clipViews.Clear();
+        _imageCommands.Clear();
         _groupsStale = true;
         _drawStale = true;
         GraphicCount = 0;
@@ -329,6 +333,44 @@ internal sealed class CanvasLayout
     }
 
     /// <summary>
+    /// Tells <paramref name="backend"/> the window rectangles this screen canvas's drawing will paint opaque (see
+    /// <see cref="Graphic.PaintsOpaque"/>), each as <see cref="Draw"/> will draw it: shown, not under a see-through
+    /// group, on screen, within its clip. Call <see cref="PrepareDraw"/> first in the same phase.
+    /// </summary>
+    public void TellCovers(IRenderBackend backend, float scale)
+    {
+        for (var c = 0; c < _imageCommands.Count; c++)
+        {
+            var i = _imageCommands[c];
+            var command = _commands[i];
+            var graphic = command.Graphic!;
+            if ((command.Group >= 0 && _skipEnds[command.Group] > i) || !IsShown(graphic)
+                || (_culls && !Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
+            {
+                continue;
+            }
+
+            var (alpha, tint) = Appearance(command);
+            var color = graphic.Color * tint;
+            if (alpha <= HiddenAlpha || !graphic.PaintsOpaque(color with { A = color.A * alpha }))
+            {
+                continue;
+            }
+
+            var rect = graphic.Rect.CanvasRectCached;
+            if (command.Clip >= 0)
+            {
+                rect = rect.Intersect(_clips[command.Clip]);
+            }
+
+            if (rect.Width > 0f && rect.Height > 0f)
+            {
+                backend.CoverWithOverlay(new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale));
+            }
+        }
+    }
+
+    /// <summary>
     /// Whether any graphic of the canvas takes rays: most labels in the world take none, and asking first spares them
     /// the pointer's projection onto their plane on every frame's cast.
     /// </summary>
@@ -396,6 +438,19 @@ internal sealed class CanvasLayout
     private void DrawGraphic(UiDrawContext context, DrawCommand command)
     {
         var graphic = command.Graphic!;
+        var (alpha, tint) = Appearance(command);
+        if (alpha <= HiddenAlpha || !graphic.IsAlive)
+        {
+            return;
+        }
+
+        context.Begin(alpha, tint);
+        graphic.DrawInternal(context);
+    }
+
+    /// <summary>The opacity of the groups around a graphic, and its tint: greyed while its widget cannot be used.</summary>
+    private (float Alpha, Color Tint) Appearance(DrawCommand command)
+    {
         var alpha = 1f;
         var interactable = true;
         if (command.Group >= 0)
@@ -405,19 +460,13 @@ internal sealed class CanvasLayout
             interactable = group.Interactable;
         }
 
-        if (alpha <= HiddenAlpha || !graphic.IsAlive)
-        {
-            return;
-        }
-
         var tint = Color.White;
-        if ((graphic.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
+        if ((command.Graphic!.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
         {
             tint = selectable.DisabledTint;
         }
 
-        context.Begin(alpha, tint);
-        graphic.DrawInternal(context);
+        return (alpha, tint);
     }
 
     /// <summary>
@@ -472,6 +521,11 @@ internal sealed class CanvasLayout
                 graphic.PrepareLayout(node);
                 Include(graphic, node);
                 graphic.LaidOutPass = _canvas.LayoutPasses;
+                if (graphic is Image)
+                {
+                    _imageCommands.Add(_commands.Count);
+                }
+
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }

@@ -120,6 +120,10 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>A plain square-cornered rectangle drawn whole and fully opaque: no sprite, nor a key to resolve one.</summary>
+    internal override bool PaintsOpaque(Color color) =>
+        color.A >= 1f && _sprite is null && _spriteKey is null && Type != ImageType.Filled && !(CornerRadius > 0f);
+
     private void Set<T>(ref T field, T value)
         where T : struct
     {

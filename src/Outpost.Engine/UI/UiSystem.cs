@@ -225,6 +225,30 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
     }
 
+    /// <summary>
+    /// Tells the backend what the screen canvases drawn after every canvas in the world will paint opaque, so that it
+    /// may leave out the world under it. A canvas in the world draws its labels against the world's depth, which
+    /// would be missing under a cover drawn before them, so only the canvases after the last of those count.
+    /// </summary>
+    public void BeforeWorld(IRenderBackend backend)
+    {
+        EnsureOrder();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                return;
+            }
+
+            canvas.EnsureLayout();
+            if (canvas.Layout.PrepareDraw())
+            {
+                canvas.Layout.TellCovers(backend, canvas.ScaleFactor);
+            }
+        }
+    }
+
     internal void Register(Canvas canvas)
     {
         if (_canvases.Contains(canvas))
