@@ -1,7 +1,5 @@
 using Outpost.Engine.Content;
-using Outpost.Engine.Injection;
 using Outpost.Engine.Raylib;
-using Outpost.Engine.Scenes;
 using Outpost.Engine.Serialization;
 using Outpost.Game;
 using Outpost.Game.Ads;
@@ -34,9 +32,11 @@ namespace Outpost.Desktop;
 /// Does, on a worker thread from before the window opens, the reflection that the start-up would otherwise do on the
 /// main thread before the main game. It reads the data assets: the SDK's settings and the core configuration, then,
 /// for the boot flow, the main scene's configuration, in the order they are needed (reading a data asset for the
-/// first time is mostly the JSON library's reflection over its classes, some 250 ms in all). Then it prepares the
-/// injection plans of the program's classes, which composing the scenes would work out type by type. All of it
-/// then runs beside the window opening and the first frames rather than after them. The content kinds are
+/// first time is mostly the JSON library's reflection over its classes, some 250 ms in all). All of it then runs
+/// beside the window opening and the first frames rather than after them. The injection plans are left to be worked
+/// out as the scenes first build each class: preparing one for every class of the program loaded some 700 classes
+/// that the first minute never builds, about 1.7 MB of the peak memory, and reaching the main game took no longer
+/// without it. The content kinds are
 /// registered first, on the same worker; the session waits for that before its first read. A key that drops out of
 /// these lists costs only its read on the main thread again, and one that a later change no longer reads costs a
 /// read nobody waits for.
@@ -107,6 +107,5 @@ internal sealed class StartupReadAhead
         }
 
         catalogue.ReadAhead(keys);
-        InjectionPlans.Prepare(typeof(Component).Assembly, typeof(GameContentKinds).Assembly, typeof(StartupReadAhead).Assembly);
     }
 }

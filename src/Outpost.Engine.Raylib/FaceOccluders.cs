@@ -10,6 +10,11 @@ namespace Outpost.Engine.Raylib;
 /// shape wholly behind the faces is left out; a large one partly behind them is drawn within the rectangle round
 /// the rest of it. Only faces already drawn in the pass count, and a shape only where it lies entirely behind a
 /// face's plane, so the picture is the one the depth test gives.
+/// <para>
+/// A cover is a rectangle of whole pixels that the 2D overlay paints opaque after the world (a bar across the window's
+/// top): every sample under it is replaced, so it hides what lies behind it at any depth, and is kept however many
+/// faces come after it.
+/// </para>
 /// </summary>
 internal sealed class FaceOccluders
 {
@@ -42,6 +47,7 @@ internal sealed class FaceOccluders
     private readonly Rect[] _nextPieces = new Rect[MaximumPieces];
     private readonly PixelRect[] _clips = new PixelRect[2 * MaximumClips];
     private int _count;
+    private int _covers;
     private float _nearestFace = float.PositiveInfinity;
     private Vector3 _eye;
     private Vector3 _right;
@@ -78,7 +84,36 @@ internal sealed class FaceOccluders
         _scaleY = float.IsFinite(focal) ? focal : 0f;
         _scaleX = _scaleY * _height / _width;
         _count = 0;
+        _covers = 0;
         _nearestFace = float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Keeps a cover: <paramref name="left"/> to <paramref name="right"/> and <paramref name="top"/> to
+    /// <paramref name="bottom"/> in whole pixels of the pass from its top-left corner, which the overlay paints opaque
+    /// once the world is drawn. Call it after <see cref="Begin"/> and before any face is added.
+    /// </summary>
+    public void AddCover(int left, int top, int right, int bottom)
+    {
+        if (_count != _covers || _count == Capacity / 2 || right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        // Kept a margin inside its edges within the window; along the window's own edges nothing lies beyond it.
+        var outline = new Rect(
+            left <= 0 ? -1f : ((2f * left / _width) - 1f) + EdgeMargin,
+            bottom >= _height ? -1f : (1f - (2f * bottom / _height)) + EdgeMargin,
+            right >= _width ? 1f : ((2f * right / _width) - 1f) - EdgeMargin,
+            top <= 0 ? 1f : (1f - (2f * top / _height)) - EdgeMargin);
+        if (outline.IsEmpty)
+        {
+            return;
+        }
+
+        _faces[_count++] = new Face(outline, 0f);
+        _covers = _count;
+        _nearestFace = 0f;
     }
 
     /// <summary>
@@ -122,8 +157,9 @@ internal sealed class FaceOccluders
             return;
         }
 
-        var smallest = 0;
-        for (var i = 1; i < _count; i++)
+        // A cover is never given up for a face.
+        var smallest = _covers;
+        for (var i = _covers + 1; i < _count; i++)
         {
             if (_faces[i].Outline.Area < _faces[smallest].Outline.Area)
             {

@@ -67,6 +67,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _frameUntouched;
     private bool _singleSampled;
     private readonly RectF[] _strips = new RectF[4];
+    private readonly RectF[] _covers = new RectF[8];
+    private int _coverCount;
 
     // The software rasteriser compiles a shading routine for each shader and blend state the first time it draws
     // with one, a few milliseconds each. The first frame, which the player waits for, draws its 2D overlay with
@@ -123,6 +125,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _clips.Clear();
         _worldDepthPending = false;
         _frameUntouched = true;
+        _coverCount = 0;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
@@ -197,6 +200,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _eye = camera.Position;
         _screenRadius.Begin(camera, height);
         _occluders.Begin(camera, width, height);
+        CoverWorld(width, height);
         Raylib_cs.Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewDegrees, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(MirroredPerspective(camera, width / (float)Math.Max(1, height)));
 
@@ -210,6 +214,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         _blendingOff = true;
+    }
+
+    public void CoverWithOverlay(RectF rect)
+    {
+        if (_inFrame && !_inWorld && _coverCount < _covers.Length && rect.Width > 0f && rect.Height > 0f)
+        {
+            _covers[_coverCount++] = rect;
+        }
     }
 
     public void EndWorld()
@@ -902,6 +914,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>The tessellation a round shape needs for its size on screen this world pass and its opacity.</summary>
     private int DetailFor(float radiusPixels, Color color) => AlwaysFullDetail ? 0 : ShapeDetail.LevelFor(radiusPixels, color.A);
+
+    /// <summary>
+    /// Gives the world pass's occluders the whole pixels of each rectangle the overlay is to paint opaque. Only a pass
+    /// drawn straight into the window, in the 2D layout's own pixels, counts: a scaled world is filtered up to the
+    /// window, and its pixels along a cover's edge would blend in texels left out under it.
+    /// </summary>
+    private void CoverWorld(int width, int height)
+    {
+        if (!CullHidden || _worldScaled || width != ScreenWidth || height != ScreenHeight)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _coverCount; i++)
+        {
+            var cover = _covers[i];
+            _occluders.AddCover((int)MathF.Ceiling(cover.X), (int)MathF.Ceiling(cover.Y), (int)MathF.Floor(cover.Right), (int)MathF.Floor(cover.Bottom));
+        }
+    }
 
     /// <summary>
     /// Turns blending of the 2D overlay on or off, drawing what raylib's batch holds first, as the state applies to a

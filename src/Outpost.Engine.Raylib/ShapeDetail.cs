@@ -19,7 +19,7 @@ internal static class ShapeDetail
     /// </summary>
     public const float MaximumTranslucentEdgeErrorPixels = 0.5f;
 
-    private static readonly int[] SlicesByLevel = [24, 16, 10, 6];
+    private static readonly int[] SlicesByLevel = [24, 16, 10, 6, 4];
 
     /// <summary>The levels' slices around the shape, finest (level 0, the full shape) first.</summary>
     public static IReadOnlyList<int> Slices => SlicesByLevel;

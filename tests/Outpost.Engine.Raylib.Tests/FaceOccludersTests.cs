@@ -62,4 +62,41 @@ public sealed class FaceOccludersTests
         // Drawn in parts, a translucent one would blend twice where they meet: it is drawn whole.
         Assert.Equal(Occlusion.Visible, occluders.Test(slab, Cube, opaque: false));
     }
+
+    [Theory]
+    [InlineData(0.2f, 0f, 10.1f, 0f, "Hidden")] // under the top 120 rows, at the wall's depth
+    [InlineData(0.1f, 0f, 2.53f, -15f, "Hidden")] // under them five units from the eye, in front of everything
+    [InlineData(0.2f, 0f, 8f, 0f, "Visible")] // below them
+    [InlineData(0.4f, 0f, 8.7f, 0f, "Visible")] // reaching out below their edge
+    public void A_cover_hides_what_lies_wholly_under_it_at_any_depth_however_many_faces_follow(float size, float x, float y, float z, string expected)
+    {
+        var occluders = new FaceOccluders();
+        occluders.Begin(new CameraView(new Vector3(0f, 0f, -20f), Vector3.Zero, Vector3.UnitY, 60f), 540, 960);
+        occluders.AddCover(0, 0, 540, 120);
+
+        // More faces than are kept, each larger than the last: the cover is never the one given up.
+        for (var i = 0; i < FaceOccluders.Capacity + 8; i++)
+        {
+            occluders.AddBox(Matrix4x4.CreateScale(0.1f + (0.01f * i)) * Matrix4x4.CreateTranslation(-6f, -10f + (0.3f * i), 30f));
+        }
+
+        Assert.Equal(expected, occluders.Test(At(size, x, y, z), Cube, opaque: true).ToString());
+    }
+
+    [Fact]
+    public void A_large_shape_partly_under_a_cover_is_clipped_to_the_rows_below_it()
+    {
+        var occluders = new FaceOccluders();
+        occluders.Begin(new CameraView(new Vector3(0f, 0f, -20f), Vector3.Zero, Vector3.UnitY, 60f), 540, 960);
+        occluders.AddCover(0, 0, 540, 300);
+        var slab = Matrix4x4.CreateScale(10f, 12f, 1f) * Matrix4x4.CreateTranslation(0f, 8f, 0f);
+        Assert.Equal(Occlusion.Clipped, occluders.Test(slab, Cube, opaque: true));
+        Assert.Equal(1, occluders.ClipCount);
+
+        // The graphics library counts rows from the bottom: the cover ends at row 660, and the clip reaches past it by
+        // its pixel of padding and the part of a row that the cover's margin leaves.
+        var clip = occluders.Clip(0);
+        Assert.Equal(662, clip.Y + clip.Height);
+        Assert.Equal(Occlusion.Visible, occluders.Test(slab, Cube, opaque: false));
+    }
 }

@@ -108,7 +108,7 @@ public sealed class RoundShapeDetailWindowTests
     /// <summary>Spheres, cylinders and capsules from specks to a third of the window, each kind in its own column.</summary>
     private static List<(int Kind, Matrix4x4 Transform, Color Color)> Shapes()
     {
-        float[] sizes = [0.03f, 0.06f, 0.12f, 0.2f, 0.35f, 0.6f, 1.2f, 2.2f];
+        float[] sizes = [0.015f, 0.03f, 0.06f, 0.12f, 0.2f, 0.35f, 0.6f, 1.2f, 2.2f];
         var shapes = new List<(int, Matrix4x4, Color)>();
         for (var kind = 0; kind < 3; kind++)
         {

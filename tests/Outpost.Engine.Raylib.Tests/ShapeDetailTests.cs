@@ -6,7 +6,9 @@ namespace Outpost.Engine.Raylib.Tests;
 public sealed class ShapeDetailTests
 {
     [Theory]
-    [InlineData(0f, 3)] // nothing on screen: the coarsest
+    [InlineData(0f, 4)] // nothing on screen: the coarsest
+    [InlineData(0.8f, 4)] // a speck
+    [InlineData(1f, 3)]
     [InlineData(1.8f, 3)] // a star
     [InlineData(2f, 2)]
     [InlineData(5f, 2)]
@@ -28,6 +30,8 @@ public sealed class ShapeDetailTests
     [InlineData(10f, 0.5f, 2)]
     [InlineData(15f, 0.2f, 1)] // a faint puff: half a pixel's stray at most
     [InlineData(10f, 0.01f, 2)]
+    [InlineData(1.5f, 0.4f, 4)] // a faint snowflake
+    [InlineData(1.5f, 0.9f, 3)] // a bright one
     [InlineData(30f, 0.01f, 0)] // faint but large: still round
     [InlineData(14f, float.NaN, 0)] // an opacity that is no number counts as opaque
     [InlineData(14f, 2f, 0)]

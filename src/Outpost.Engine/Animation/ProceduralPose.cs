@@ -28,6 +28,14 @@ public abstract class ProceduralPose : Component, IViewWatcher
     private double _restedThrough;
     private Vector3 _lastPosition = new(float.NaN);
 
+    // Where the view test reads the figure's place: the nearest of its object and parents off its parent's origin (the
+    // root the agent walks), with that one's scale and the object's own as they were read, kept while no transform
+    // moved to or from an origin or changed its scale. The object itself, a skin, is then not touched off screen.
+    private Transform? _placedBy;
+    private Vector3 _placedByScale;
+    private Vector3 _placedScale;
+    private int _placementChanges;
+
     /// <summary>The animator read; the one on this object or a parent when unset.</summary>
     public Animator? Animator { get; set; }
 
@@ -144,7 +152,7 @@ public abstract class ProceduralPose : Component, IViewWatcher
 
     private void Evaluate(Animator animator, float deltaSeconds)
     {
-        var position = Transform.ReadPlacement(out var scale);
+        var position = ReadPlacement(out var scale);
         IsPosing = CullRadius <= 0f || GameObject.Manager.Rendering.IsInView(position, CullRadius * MaxScale(scale));
         if (CullsRenderers && IsPosing == IsCulled)
         {
@@ -167,6 +175,28 @@ public abstract class ProceduralPose : Component, IViewWatcher
         }
 
         _lastPosition = position;
+    }
+
+    private Vector3 ReadPlacement(out Vector3 scale)
+    {
+        Vector3 byScale;
+        if (_placedBy is { } placedBy && _placementChanges == Transform.PlacementChanges)
+        {
+            var at = placedBy.ReadPlacement(out byScale);
+            if (byScale == _placedByScale)
+            {
+                scale = _placedScale;
+                return at;
+            }
+        }
+
+        var position = Transform.ReadPlacement(out scale);
+        _placedBy = Transform.PlacedBy();
+        _ = _placedBy.ReadPlacement(out byScale);
+        _placedByScale = byScale;
+        _placedScale = scale;
+        _placementChanges = Transform.PlacementChanges;
+        return position;
     }
 
     private void Rest(Animator animator)

@@ -343,6 +343,7 @@ public sealed class GameHost : IDisposable
             Render.BeginFrame(camera?.BackgroundColor ?? Rendering.ClearColor);
             try
             {
+                Systems.RunBeforeWorldPhase();
                 Rendering.Draw();
                 Systems.RunDrawPhase();
             }

@@ -19,12 +19,14 @@ public sealed class HostSystems
     private readonly SystemPhase<ILateFrameSystem> _late = new();
     private readonly SystemPhase<IDrawSystem> _draw = new();
     private readonly Action<IDrawSystem> _runDraw;
+    private readonly Action<IDrawSystem> _runBeforeWorld;
     private readonly IRenderBackend _backend;
 
     internal HostSystems(IRenderBackend backend)
     {
         _backend = backend;
         _runDraw = s => s.Draw(_backend);
+        _runBeforeWorld = s => s.BeforeWorld(_backend);
     }
 
     public void Add(IHostSystem system)
@@ -97,6 +99,8 @@ public sealed class HostSystems
     internal void RunFramePhase() => _frame.Run(RunFrame);
 
     internal void RunLatePhase() => _late.Run(RunLate);
+
+    internal void RunBeforeWorldPhase() => _draw.Run(_runBeforeWorld);
 
     internal void RunDrawPhase() => _draw.Run(_runDraw);
 }

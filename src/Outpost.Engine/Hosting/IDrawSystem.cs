@@ -6,4 +6,9 @@ namespace Outpost.Engine.Hosting;
 public interface IDrawSystem : IHostSystem
 {
     void Draw(IRenderBackend backend);
+
+    /// <summary>Runs before the world pass, inside the frame: what this system will draw over the world may tell the backend so.</summary>
+    void BeforeWorld(IRenderBackend backend)
+    {
+    }
 }

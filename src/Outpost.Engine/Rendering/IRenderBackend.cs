@@ -39,6 +39,15 @@ public interface IRenderBackend : IDisposable
 
     void BeginWorld(in CameraView camera, in LightSetup light);
 
+    /// <summary>
+    /// Told before the world pass: the 2D overlay paints <paramref name="rect"/> (window pixels) opaque later in this
+    /// frame, over the world, so a backend may leave out the world's shapes that would show only under it. Holds for
+    /// the frame it is told in.
+    /// </summary>
+    void CoverWithOverlay(RectF rect)
+    {
+    }
+
     void EndWorld();
 
     void DrawBox(in Matrix4x4 transform, Color color);

@@ -30,7 +30,17 @@ public sealed class Transform
     // each part's object to find it already marked.
     private bool _childrenDirty;
 
+    // PlacedBy went through this transform: changes to it that could alter what it found are counted.
+    private bool _onPlacementPath;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>
+    /// Counts the changes to transforms that <see cref="PlacedBy"/> went through that can alter what it finds or the
+    /// scale a transform has relative to it: one moved to or from its parent's origin, scaled or taken from its parent.
+    /// A reader that kept what it found while the count stood still need not look at the transforms between again.
+    /// </summary>
+    internal static int PlacementChanges { get; private set; }
 
     public GameObject GameObject { get; }
 
@@ -70,6 +80,11 @@ public sealed class Transform
                 return;
             }
 
+            if (_onPlacementPath && (_localPosition == Vector3.Zero || value == Vector3.Zero))
+            {
+                PlacementChanges++;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -102,6 +117,11 @@ public sealed class Transform
             }
 
             _localScale = value;
+            if (_onPlacementPath)
+            {
+                PlacementChanges++;
+            }
+
             MarkDirty();
         }
     }
@@ -121,6 +141,21 @@ public sealed class Transform
         }
 
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// The value <see cref="Rotation"/> gives, worked out the same way but without bringing this transform's world
+    /// matrix up to date or keeping the result. Something that turns a child every frame and reads it first (an agent's
+    /// turning root) then leaves it stale while nothing draws it, and moving the parent does not visit its children.
+    /// </summary>
+    public Quaternion ReadRotation()
+    {
+        if (!_rotationDirty)
+        {
+            return _worldRotation;
+        }
+
+        return Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
     }
 
     /// <summary>World scale, ignoring any skew that rotated non-uniform scales would add.</summary>
@@ -327,6 +362,23 @@ public sealed class Transform
     }
 
     /// <summary>
+    /// The nearest of this transform and its parents that does not stand at its parent's origin (or has no parent):
+    /// this transform's world position is always that one's.
+    /// </summary>
+    internal Transform PlacedBy()
+    {
+        var current = this;
+        current._onPlacementPath = true;
+        while (current._localPosition == Vector3.Zero && current.Parent is { } parent)
+        {
+            current = parent;
+            current._onPlacementPath = true;
+        }
+
+        return current;
+    }
+
+    /// <summary>
     /// The first of the renderers the world pass draws this transform with (the rest follow through
     /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
     /// prepares again only the renderers that moved.
@@ -344,6 +396,11 @@ public sealed class Transform
     /// <summary>Removes this transform from its parent or its scene's roots.</summary>
     internal void Detach()
     {
+        if (_onPlacementPath)
+        {
+            PlacementChanges++;
+        }
+
         if (Parent is not null)
         {
             Parent._children?.Remove(this);

@@ -30,6 +30,9 @@ internal sealed class CanvasLayout
     private readonly List<GroupState> _groups = new(8);
     private readonly List<RectF> _clips = new(4);
     private readonly List<RectF> _clipViews = new(4);
+
+    // Where the images are in the draw list: the only graphics that may paint a rectangle opaque.
+    private readonly List<int> _imageCommands = new(16);
     private int[] _skipEnds = new int[8];
     private RectF _view;
     private bool _culls;
@@ -44,6 +47,10 @@ internal sealed class CanvasLayout
     private readonly CanvasDrawRecording _recording = new();
     private bool _drawStale = true;
 
+    // The rectangles the canvas paints opaque (see CollectCovers), worked out again with what they read.
+    private readonly List<RectF> _covers = new(2);
+    private bool _coversStale = true;
+
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
     public int GraphicCount { get; private set; }
@@ -57,8 +64,10 @@ internal sealed class CanvasLayout
         _groups.Clear();
         _clips.Clear();
         _clipViews.Clear();
+        _imageCommands.Clear();
         _groupsStale = true;
         _drawStale = true;
+        _coversStale = true;
         GraphicCount = 0;
         ContentBounds = default;
 
@@ -74,6 +83,7 @@ internal sealed class CanvasLayout
     public void Include(Graphic graphic, RectTransform node)
     {
         _drawStale = true;
+        _coversStale = true;
         var drawn = graphic.DrawnBounds(node);
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
@@ -94,6 +104,7 @@ internal sealed class CanvasLayout
     public bool TryPlaceAgain(RectTransform node)
     {
         _drawStale = true;
+        _coversStale = true;
         if (!node.GameObject.ActiveInHierarchy)
         {
             // Not drawn: it is placed when it is shown, by the pass that showing it asks for.
@@ -148,13 +159,18 @@ internal sealed class CanvasLayout
     {
         _groupsStale = true;
         _drawStale = true;
+        _coversStale = true;
     }
 
     /// <summary>
     /// Has the canvas walk its graphics again when it next draws, instead of drawing its last frame's calls again:
     /// something its drawing reads changed (a graphic's colour or shape, what shows, a widget's state, a placement).
     /// </summary>
-    public void MarkDrawStale() => _drawStale = true;
+    public void MarkDrawStale()
+    {
+        _drawStale = true;
+        _coversStale = true;
+    }
 
     /// <summary>Whether the last draw was the last frame's calls again, for tests.</summary>
     internal bool LastDrawReplayed { get; private set; }
@@ -329,6 +345,55 @@ internal sealed class CanvasLayout
     }
 
     /// <summary>
+    /// Adds to <paramref name="covers"/> the window rectangles this screen canvas's drawing will paint opaque (see
+    /// <see cref="Graphic.PaintsOpaque"/>), each as <see cref="Draw"/> will draw it: shown, not under a see-through
+    /// group, on screen, within its clip. Call <see cref="PrepareDraw"/> first in the same phase.
+    /// </summary>
+    public void CollectCovers(List<RectF> covers, float scale)
+    {
+        // They change only with what the drawing reads, as the recording does (see MarkDrawStale).
+        if (!_coversStale)
+        {
+            covers.AddRange(_covers);
+            return;
+        }
+
+        _coversStale = false;
+        _covers.Clear();
+        for (var c = 0; c < _imageCommands.Count; c++)
+        {
+            var i = _imageCommands[c];
+            var command = _commands[i];
+            var graphic = command.Graphic!;
+            if ((command.Group >= 0 && _skipEnds[command.Group] > i) || !IsShown(graphic)
+                || (_culls && !Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
+            {
+                continue;
+            }
+
+            var (alpha, tint) = Appearance(command);
+            var color = graphic.Color * tint;
+            if (alpha <= HiddenAlpha || !graphic.PaintsOpaque(color with { A = color.A * alpha }))
+            {
+                continue;
+            }
+
+            var rect = graphic.Rect.CanvasRectCached;
+            if (command.Clip >= 0)
+            {
+                rect = rect.Intersect(_clips[command.Clip]);
+            }
+
+            if (rect.Width > 0f && rect.Height > 0f)
+            {
+                _covers.Add(new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale));
+            }
+        }
+
+        covers.AddRange(_covers);
+    }
+
+    /// <summary>
     /// Whether any graphic of the canvas takes rays: most labels in the world take none, and asking first spares them
     /// the pointer's projection onto their plane on every frame's cast.
     /// </summary>
@@ -396,6 +461,19 @@ internal sealed class CanvasLayout
     private void DrawGraphic(UiDrawContext context, DrawCommand command)
     {
         var graphic = command.Graphic!;
+        var (alpha, tint) = Appearance(command);
+        if (alpha <= HiddenAlpha || !graphic.IsAlive)
+        {
+            return;
+        }
+
+        context.Begin(alpha, tint);
+        graphic.DrawInternal(context);
+    }
+
+    /// <summary>The opacity of the groups around a graphic, and its tint: greyed while its widget cannot be used.</summary>
+    private (float Alpha, Color Tint) Appearance(DrawCommand command)
+    {
         var alpha = 1f;
         var interactable = true;
         if (command.Group >= 0)
@@ -405,19 +483,13 @@ internal sealed class CanvasLayout
             interactable = group.Interactable;
         }
 
-        if (alpha <= HiddenAlpha || !graphic.IsAlive)
-        {
-            return;
-        }
-
         var tint = Color.White;
-        if ((graphic.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
+        if ((command.Graphic!.TintSource ?? command.Widget) is { } selectable && !(interactable && selectable.Interactable && selectable.Enabled))
         {
             tint = selectable.DisabledTint;
         }
 
-        context.Begin(alpha, tint);
-        graphic.DrawInternal(context);
+        return (alpha, tint);
     }
 
     /// <summary>
@@ -472,6 +544,11 @@ internal sealed class CanvasLayout
                 graphic.PrepareLayout(node);
                 Include(graphic, node);
                 graphic.LaidOutPass = _canvas.LayoutPasses;
+                if (graphic is Image)
+                {
+                    _imageCommands.Add(_commands.Count);
+                }
+
                 _commands.Add(new DrawCommand(DrawCommandKind.Graphic, graphic, group, clip, widget));
                 GraphicCount++;
             }

@@ -57,6 +57,12 @@ public abstract class Graphic : Component
     /// </summary>
     internal RectF LaidOutBounds { get; set; }
 
+    /// <summary>
+    /// Whether drawing with <paramref name="color"/> (its colour as the draw context applies it) paints the whole of
+    /// the element's rectangle opaque, replacing whatever was under it; false unless the graphic knows it does.
+    /// </summary>
+    internal virtual bool PaintsOpaque(Color color) => false;
+
     /// <summary>Fine hit test inside the rectangle, in canvas units.</summary>
     internal virtual bool IsRaycastLocationValid(Vector2 canvasPoint) => true;
 

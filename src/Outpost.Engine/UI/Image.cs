@@ -120,6 +120,10 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>A plain square-cornered rectangle drawn whole and fully opaque: no sprite, nor a key to resolve one.</summary>
+    internal override bool PaintsOpaque(Color color) =>
+        color.A >= 1f && _sprite is null && _spriteKey is null && Type != ImageType.Filled && !(CornerRadius > 0f);
+
     private void Set<T>(ref T field, T value)
         where T : struct
     {
@@ -323,6 +327,23 @@ public sealed class Image : Graphic
             }
 
             return;
+        }
+
+        // What the canvases after this one paint over is left out, the picture mapped onto the rest as before.
+        var kept = context.Uncovered(piece);
+        if (kept.Width <= 0f || kept.Height <= 0f)
+        {
+            return;
+        }
+
+        if (kept != piece)
+        {
+            unit = new RectF(
+                unit.X + ((kept.X - piece.X) / piece.Width * unit.Width),
+                unit.Y + ((kept.Y - piece.Y) / piece.Height * unit.Height),
+                kept.Width / piece.Width * unit.Width,
+                kept.Height / piece.Height * unit.Height);
+            piece = kept;
         }
 
         backend.DrawTexture(sprite.Texture, SubRect(sprite.Source, unit), piece, color);

@@ -178,6 +178,44 @@ public sealed class CharacterPoseTests
         AssertClose(seen.Target!.LocalRotation, away.Target.LocalRotation);
     }
 
+    [Theory]
+    [InlineData("moved off its root's origin")]
+    [InlineData("grown")]
+    [InlineData("moved under a root in view")]
+    public void A_figure_whose_skin_changes_off_screen_is_tested_where_and_as_large_as_it_is_now(string how)
+    {
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var pose = Figure(test, new Vector3(200f, 0f, 10f));
+        var skin = pose.Transform;
+        var near = test.Scene.CreateObject("near").Transform;
+        near.LocalPosition = new Vector3(0f, 0f, 10f);
+
+        // The root walks off screen, so the figure is tested every frame and never rests.
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            skin.Parent!.LocalPosition = new Vector3(200f + frame, 0f, 10f);
+            test.Host.Step(1, 0.02);
+            Assert.False(pose.IsPosing);
+        }
+
+        switch (how)
+        {
+            case "moved off its root's origin":
+                skin.LocalPosition = new Vector3(-203f, 0f, 0f);
+                break;
+            case "grown":
+                skin.LocalScale = new Vector3(250f);
+                break;
+            default:
+                skin.SetParent(near, worldPositionStays: false);
+                break;
+        }
+
+        test.Host.Step(1, 0.02);
+        Assert.True(pose.IsPosing, how);
+    }
+
     private static CharacterPose Figure(TestHost test, Vector3 at)
     {
         var root = test.Scene.CreateObject("worker");

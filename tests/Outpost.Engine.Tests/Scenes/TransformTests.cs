@@ -182,6 +182,39 @@ public sealed class TransformTests
         Assert.Equal(skinOffset == 0f ? 1 : 4, told);
     }
 
+    [Fact]
+    public void A_rotation_read_gives_the_refreshed_value_and_leaves_a_turning_child_unmarked_by_later_moves()
+    {
+        using var test = new TestHost();
+        Transform Turning(out Transform root)
+        {
+            var world = test.Scene.CreateObject("world").Transform;
+            world.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+            root = world.GameObject.CreateChild("root").Transform;
+            root.LocalRotation = QuarterTurnY;
+            return root.GameObject.CreateChild("turning").Transform;
+        }
+
+        var readTurning = Turning(out var readRoot);
+        var refreshedTurning = Turning(out var refreshedRoot);
+        var told = 0;
+        readTurning.Stirred = () => told++;
+        _ = readTurning.Position;
+        for (var step = 1; step <= 4; step++)
+        {
+            // An agent's frame: the root walks, then its turning child is read and turned a little further.
+            readRoot.Position = refreshedRoot.Position = new Vector3(step * 0.37f, 0f, step * -1.3f);
+            var read = readTurning.ReadRotation();
+            Assert.Equal(refreshedTurning.Rotation, read);
+            var turned = Quaternion.Slerp(read, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2f), 0.25f);
+            readTurning.Rotation = refreshedTurning.Rotation = turned;
+        }
+
+        Assert.Equal(refreshedTurning.Rotation, readTurning.Rotation);
+        Assert.Equal(refreshedTurning.Position, readTurning.Position);
+        Assert.Equal(1, told);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
 }

@@ -25,6 +25,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Textured pieces drawn: the texture region and where it went.</summary>
     public List<(RectF Source, RectF Destination)> TexturePieces { get; } = [];
 
+    /// <summary>What the overlay was said to paint opaque over the world this frame.</summary>
+    public List<RectF> Covers { get; } = [];
+
     /// <summary>Texts drawn tested against the world's depth, with that depth.</summary>
     public List<(string Text, float Depth)> DepthTestedTexts { get; } = [];
 
@@ -61,6 +64,7 @@ internal sealed class RecordingRenderBackend : IRenderBackend
         WorldShapes.Clear();
         TexturePieces.Clear();
         DepthTestedTexts.Clear();
+        Covers.Clear();
     }
 
     public void EndFrame()
@@ -74,6 +78,8 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     public void EndWorld()
     {
     }
+
+    public void CoverWithOverlay(RectF rect) => Covers.Add(rect);
 
     public void DrawBox(in Matrix4x4 transform, Color color) => WorldShapes.Add(("box", color));
 

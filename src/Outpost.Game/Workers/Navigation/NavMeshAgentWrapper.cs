@@ -262,7 +262,8 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
         else if (velocity.LengthSquared() > 0f)
         {
             var target = LookRotation(velocity);
-            var current = RootTransform.Rotation;
+            // Read without refreshing the turning root, which nothing else reads while the figure is off screen.
+            var current = RootTransform.ReadRotation();
             var angle = AngleDegrees(current, target);
             var step = RotationDegreeDelta * dt;
             RootTransform.Rotation = angle <= 0f ? target : Quaternion.Slerp(current, target, MathF.Min(1f, step / angle));
