@@ -46,6 +46,54 @@ public sealed class OverlayCoverWindowTests
         Assert.Equal(0, Differing(untold, told));
     }
 
+    [WindowFact]
+    public void A_picture_cut_at_the_last_whole_row_of_an_opaque_bar_over_it_gives_the_picture_drawn_whole()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
+        var renderer = window.Renderer;
+        var gradient = Raylib_cs.Raylib.GenImageGradientRadial(270, 480, 0.3f, new Raylib_cs.Color(255, 255, 255, 0), new Raylib_cs.Color(210, 232, 246, 216));
+        var texturePath = temp.File("frost.png");
+        Assert.True(Raylib_cs.Raylib.ExportImage(gradient, texturePath));
+        Raylib_cs.Raylib.UnloadImage(gradient);
+        var frost = renderer.LoadTexture(texturePath);
+
+        // The frame's top strip at twice its texels, as the cold vignette is drawn, and a picture on part pixels at an
+        // odd scale; each cut where the bar's whole rows end, its texels mapped onto what is left as before.
+        (RectF Source, RectF Destination)[] pieces = [(new RectF(0f, 0f, 270f, 56f), new RectF(0f, 0f, Width, 112f)), (new RectF(20f, 10f, 100f, 40f), new RectF(10.5f, 20.25f, 300.3f, 90.6f))];
+        using var whole = FrameShot.Take(renderer, temp.File("whole.png"), Clear, () => DrawPictures(renderer, frost, pieces, cut: false));
+        using var cut = FrameShot.Take(renderer, temp.File("cut.png"), Clear, () => DrawPictures(renderer, frost, pieces, cut: true));
+        Assert.False(Screenshot.IsNear(whole[270, 100], Clear, 4), $"the frost shows below the bar: {whole[270, 100]}");
+        Assert.Equal(0, Differing(whole, cut));
+    }
+
+    private static void DrawPictures(RaylibRenderBackend renderer, TextureHandle frost, (RectF Source, RectF Destination)[] pieces, bool cut)
+    {
+        renderer.BeginWorld(Camera, Light);
+        for (var i = 0; i < 6; i++)
+        {
+            var tilted = Matrix4x4.CreateScale(3f, 2f, 1f) * Matrix4x4.CreateRotationZ(0.3f + (i * 0.5f)) * Matrix4x4.CreateTranslation(-5f + (i * 2f), 7f, 2f);
+            renderer.DrawBox(tilted, Color.FromHex("#E4572E"));
+        }
+
+        renderer.EndWorld();
+        foreach (var (source, destination) in pieces)
+        {
+            var (from, to) = (source, destination);
+            if (cut)
+            {
+                // As the interface cuts a piece: the rows above the bar's last whole one go, the texels in proportion.
+                const float Row = 60f;
+                to = new RectF(destination.X, Row, destination.Width, destination.Bottom - Row);
+                from = new RectF(source.X, source.Y + ((Row - destination.Y) / destination.Height * source.Height), source.Width, to.Height / destination.Height * source.Height);
+            }
+
+            renderer.DrawTexture(frost, from, to, Color.White);
+        }
+
+        renderer.DrawRectangle(new RectF(0f, 0f, Width, 60.4f), BarColor);
+    }
+
     /// <summary>Snowflakes, a puff and a post under the bar, a pole reaching from below into it, and a wall behind.</summary>
     private static void Draw(RaylibRenderBackend renderer, bool tell, bool bar)
     {

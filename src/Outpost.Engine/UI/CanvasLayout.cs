@@ -47,6 +47,10 @@ internal sealed class CanvasLayout
     private readonly CanvasDrawRecording _recording = new();
     private bool _drawStale = true;
 
+    // The rectangles the canvas paints opaque (see CollectCovers), worked out again with what they read.
+    private readonly List<RectF> _covers = new(2);
+    private bool _coversStale = true;
+
     public CanvasLayout(Canvas canvas) => _canvas = canvas;
 
     public int GraphicCount { get; private set; }
@@ -63,6 +67,7 @@ internal sealed class CanvasLayout
         _imageCommands.Clear();
         _groupsStale = true;
         _drawStale = true;
+        _coversStale = true;
         GraphicCount = 0;
         ContentBounds = default;
 
@@ -78,6 +83,7 @@ internal sealed class CanvasLayout
     public void Include(Graphic graphic, RectTransform node)
     {
         _drawStale = true;
+        _coversStale = true;
         var drawn = graphic.DrawnBounds(node);
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
@@ -98,6 +104,7 @@ internal sealed class CanvasLayout
     public bool TryPlaceAgain(RectTransform node)
     {
         _drawStale = true;
+        _coversStale = true;
         if (!node.GameObject.ActiveInHierarchy)
         {
             // Not drawn: it is placed when it is shown, by the pass that showing it asks for.
@@ -152,13 +159,18 @@ internal sealed class CanvasLayout
     {
         _groupsStale = true;
         _drawStale = true;
+        _coversStale = true;
     }
 
     /// <summary>
     /// Has the canvas walk its graphics again when it next draws, instead of drawing its last frame's calls again:
     /// something its drawing reads changed (a graphic's colour or shape, what shows, a widget's state, a placement).
     /// </summary>
-    public void MarkDrawStale() => _drawStale = true;
+    public void MarkDrawStale()
+    {
+        _drawStale = true;
+        _coversStale = true;
+    }
 
     /// <summary>Whether the last draw was the last frame's calls again, for tests.</summary>
     internal bool LastDrawReplayed { get; private set; }
@@ -333,12 +345,21 @@ internal sealed class CanvasLayout
     }
 
     /// <summary>
-    /// Tells <paramref name="backend"/> the window rectangles this screen canvas's drawing will paint opaque (see
+    /// Adds to <paramref name="covers"/> the window rectangles this screen canvas's drawing will paint opaque (see
     /// <see cref="Graphic.PaintsOpaque"/>), each as <see cref="Draw"/> will draw it: shown, not under a see-through
     /// group, on screen, within its clip. Call <see cref="PrepareDraw"/> first in the same phase.
     /// </summary>
-    public void TellCovers(IRenderBackend backend, float scale)
+    public void CollectCovers(List<RectF> covers, float scale)
     {
+        // They change only with what the drawing reads, as the recording does (see MarkDrawStale).
+        if (!_coversStale)
+        {
+            covers.AddRange(_covers);
+            return;
+        }
+
+        _coversStale = false;
+        _covers.Clear();
         for (var c = 0; c < _imageCommands.Count; c++)
         {
             var i = _imageCommands[c];
@@ -365,9 +386,11 @@ internal sealed class CanvasLayout
 
             if (rect.Width > 0f && rect.Height > 0f)
             {
-                backend.CoverWithOverlay(new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale));
+                _covers.Add(new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale));
             }
         }
+
+        covers.AddRange(_covers);
     }
 
     /// <summary>

@@ -329,6 +329,23 @@ public sealed class Image : Graphic
             return;
         }
 
+        // What the canvases after this one paint over is left out, the picture mapped onto the rest as before.
+        var kept = context.Uncovered(piece);
+        if (kept.Width <= 0f || kept.Height <= 0f)
+        {
+            return;
+        }
+
+        if (kept != piece)
+        {
+            unit = new RectF(
+                unit.X + ((kept.X - piece.X) / piece.Width * unit.Width),
+                unit.Y + ((kept.Y - piece.Y) / piece.Height * unit.Height),
+                kept.Width / piece.Width * unit.Width,
+                kept.Height / piece.Height * unit.Height);
+            piece = kept;
+        }
+
         backend.DrawTexture(sprite.Texture, SubRect(sprite.Source, unit), piece, color);
     }
 

@@ -20,6 +20,8 @@ public sealed class UiDrawContext
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
     private Vector2 _canvasPivot;
+    private List<RectF>? _covers;
+    private int _coverCount;
 
     /// <summary>Where graphics draw: the frame's backend, or a canvas's recording of its calls passing them on.</summary>
     public IRenderBackend Backend { get; internal set; }
@@ -134,6 +136,62 @@ public sealed class UiDrawContext
         var point = _projection.Project(Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _canvasToWorld));
         screen = new Vector2(point.X, point.Y);
         return point.Z > 0f;
+    }
+
+    /// <summary>The first <paramref name="count"/> of <paramref name="covers"/> are painted opaque by the canvases after this one.</summary>
+    internal void CoverWith(List<RectF> covers, int count)
+    {
+        _covers = covers;
+        _coverCount = count;
+    }
+
+    /// <summary>
+    /// What of a piece in window pixels stays to be seen once the canvases after this one have painted their opaque
+    /// rectangles: the piece less a cover that spans it and reaches past one of its edges, cut at a pixel's edge so
+    /// that every pixel it keeps is drawn as before; empty when a cover holds it whole.
+    /// </summary>
+    internal RectF Uncovered(RectF piece)
+    {
+        for (var i = 0; i < _coverCount && piece.Width > 0f && piece.Height > 0f; i++)
+        {
+            piece = Uncovered(piece, _covers![i]);
+        }
+
+        return piece;
+    }
+
+    /// <summary>The piece less the whole pixels of the cover, where what is left is one rectangle.</summary>
+    internal static RectF Uncovered(RectF piece, RectF cover)
+    {
+        var (left, top, right, bottom) = (MathF.Ceiling(cover.X), MathF.Ceiling(cover.Y), MathF.Floor(cover.Right), MathF.Floor(cover.Bottom));
+        var (pieceLeft, pieceTop, pieceRight, pieceBottom) = (MathF.Floor(piece.X), MathF.Floor(piece.Y), MathF.Ceiling(piece.Right), MathF.Ceiling(piece.Bottom));
+        if (left <= pieceLeft && right >= pieceRight)
+        {
+            if (top <= pieceTop && bottom > pieceTop)
+            {
+                return bottom >= pieceBottom ? default : new RectF(piece.X, bottom, piece.Width, piece.Bottom - bottom);
+            }
+
+            if (bottom >= pieceBottom && top < pieceBottom)
+            {
+                return new RectF(piece.X, piece.Y, piece.Width, top - piece.Y);
+            }
+        }
+
+        if (top <= pieceTop && bottom >= pieceBottom)
+        {
+            if (left <= pieceLeft && right > pieceLeft)
+            {
+                return right >= pieceRight ? default : new RectF(right, piece.Y, piece.Right - right, piece.Height);
+            }
+
+            if (right >= pieceRight && left < pieceRight)
+            {
+                return new RectF(piece.X, piece.Y, left - piece.X, piece.Height);
+            }
+        }
+
+        return piece;
     }
 
     internal void Begin(float alpha, Color tint)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Outpost.Engine.Content;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Input;
+using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.Tweening;
@@ -30,6 +32,14 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     private readonly SceneManager _scenes;
     private bool _orderDirty;
     private int _registrations;
+
+    // What the screen canvases will paint opaque this frame, the last canvas's first, and for each canvas how many of
+    // them the canvases after it paint; kept from before the world pass until the frame's drawing.
+    private readonly List<RectF> _covers = [];
+    private int[] _coversAfter = [];
+    private int _coveredCanvases = -1;
+    private readonly List<RectF> _lastCovers = [];
+    private int[] _lastCoversAfter = [];
 
     public UiSystem(SceneManager scenes, IRenderBackend render, IInputBackend input, UiFonts? fonts = null, SpriteLibrary? sprites = null)
     {
@@ -205,6 +215,14 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     {
         EnsureOrder();
         _draw.BeginFrame();
+        var covered = _coveredCanvases == _canvases.Count;
+        _coveredCanvases = -1;
+        if (!covered && _lastCovers.Count > 0)
+        {
+            // Drawn without being told the covers first: nothing is cut, and what was recorded cut is stale.
+            _covers.Clear();
+            ForgetCovers();
+        }
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -216,6 +234,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
             }
 
             _draw.BeginCanvas(canvas);
+            _draw.CoverWith(_covers, covered ? _coversAfter[i] : 0);
 
             // A canvas in the world that projects off the screen, a label of a room scrolled away, draws nothing.
             if (_draw.MayBeOnScreen(layout.ContentBounds))
@@ -227,27 +246,72 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
 
     /// <summary>
     /// Tells the backend what the screen canvases drawn after every canvas in the world will paint opaque, so that it
-    /// may leave out the world under it. A canvas in the world draws its labels against the world's depth, which
-    /// would be missing under a cover drawn before them, so only the canvases after the last of those count.
+    /// may leave out the world under it, and keeps it for this frame's drawing, where a picture drawn earlier leaves
+    /// out what of it they paint over. A canvas in the world draws its labels against the world's depth, which would
+    /// be missing under a cover drawn before them, so only the canvases after the last of those count.
     /// </summary>
     public void BeforeWorld(IRenderBackend backend)
     {
         EnsureOrder();
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        _covers.Clear();
+        if (_coversAfter.Length < _canvases.Count)
+        {
+            _coversAfter = new int[Math.Max(_canvases.Count, _coversAfter.Length * 2)];
+        }
+
+        var i = _canvases.Count - 1;
+        for (; i >= 0; i--)
         {
             var canvas = _canvases[i];
+            _coversAfter[i] = _covers.Count;
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
             {
-                return;
+                break;
             }
 
             canvas.EnsureLayout();
             if (canvas.Layout.PrepareDraw())
             {
-                canvas.Layout.TellCovers(backend, canvas.ScaleFactor);
+                canvas.Layout.CollectCovers(_covers, canvas.ScaleFactor);
             }
         }
+
+        for (; i >= 0; i--)
+        {
+            _coversAfter[i] = _covers.Count;
+        }
+
+        for (var c = 0; c < _covers.Count; c++)
+        {
+            backend.CoverWithOverlay(_covers[c]);
+        }
+
+        // A canvas's pictures are cut by the covers after it: when those change, its recorded calls are stale.
+        if (!SameCovers())
+        {
+            ForgetCovers();
+            _lastCovers.AddRange(_covers);
+            _lastCoversAfter = _coversAfter.AsSpan(0, _canvases.Count).ToArray();
+        }
+
+        _coveredCanvases = _canvases.Count;
     }
+
+    private void ForgetCovers()
+    {
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            _canvases[c].Layout.MarkDrawStale();
+        }
+
+        _lastCovers.Clear();
+        _lastCoversAfter = [];
+    }
+
+    private bool SameCovers() =>
+        _lastCoversAfter.Length == _canvases.Count
+        && _coversAfter.AsSpan(0, _canvases.Count).SequenceEqual(_lastCoversAfter)
+        && CollectionsMarshal.AsSpan(_covers).SequenceEqual(CollectionsMarshal.AsSpan(_lastCovers));
 
     internal void Register(Canvas canvas)
     {

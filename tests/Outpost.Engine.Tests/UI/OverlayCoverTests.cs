@@ -1,4 +1,5 @@
 using Outpost.Engine.Mathematics;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 using Outpost.Engine.UI;
 
@@ -52,6 +53,56 @@ public sealed class OverlayCoverTests
 
         ui.Host.Step();
         Assert.Equal([new RectF(0f, 1800f, 1080f, 120f)], ui.Render.Covers);
+    }
+
+    [Fact]
+    public void A_picture_drawn_before_the_cover_leaves_out_the_whole_pixels_it_paints_over_mapped_as_before()
+    {
+        using var ui = new UiTestHost();
+        var frost = ui.CreateCanvas("frost", 5);
+        var texture = new TextureHandle(7, 270, 480) { ClearCenter = new RectF(56, 56, 158, 368) };
+        var vignette = UiTestHost.AddBox<Image>(frost.GameObject, "vignette", 0f, 0f, 1080f, 1920f);
+        vignette.Sprite = Sprite.FromTexture(texture);
+        var badge = new TextureHandle(8, 64, 64);
+        UiTestHost.AddBox<Image>(frost.GameObject, "under the bar", 300f, 20f, 200f, 80f).Sprite = Sprite.FromTexture(badge);
+        var hud = ui.CreateCanvas("HUD", 10);
+        var bar = Image(hud.GameObject, "bar", 0f, 0f, 1080f, 120.5f, Bar);
+        UiTestHost.AddBox<Image>(hud.GameObject, "on the bar", 300f, 20f, 200f, 80f).Sprite = Sprite.FromTexture(badge);
+
+        ui.Host.Step();
+
+        // The vignette's top strip (224 pixels: 56 of 480 texels over 1920) keeps its rows from the bar's last whole
+        // one down, each from the texels it drew before; the picture under the bar is not drawn; the one on it is.
+        var pieces = ui.Render.TexturePieces;
+        Assert.Equal(5, pieces.Count);
+        var top = pieces[0];
+        RectLayoutTests.AssertRect(new RectF(0f, 120f, 1080f, 104f), top.Destination);
+        RectLayoutTests.AssertRect(new RectF(0f, 30f, 270f, 26f), top.Source);
+        Assert.Equal(new RectF(300f, 20f, 200f, 80f), pieces[4].Destination);
+        Assert.Equal(new RectF(0f, 0f, 64f, 64f), pieces[4].Source);
+
+        // The frost's canvas has not changed, but what covers it has: it is drawn afresh, whole.
+        bar.Color = Bar.WithAlpha(0.5f);
+        ui.Host.Step();
+        Assert.Equal(6, ui.Render.TexturePieces.Count);
+        RectLayoutTests.AssertRect(new RectF(0f, 0f, 1080f, 224f), ui.Render.TexturePieces[0].Destination);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 60.4f, 0f, 0f, 540f, 112f, 0f, 60f, 540f, 52f)] // across the top: cut at its last whole row
+    [InlineData(0f, 0f, 540f, 60.4f, 0f, 30.5f, 540f, 20f, 0f, 0f, 0f, 0f)] // wholly under it
+    [InlineData(0f, 0f, 540f, 60.4f, 0.5f, 50.5f, 539f, 40f, 0.5f, 60f, 539f, 30.5f)] // a piece on part pixels
+    [InlineData(0f, 0f, 540f, 60.4f, 0f, 59.5f, 540f, 40f, 0f, 60f, 540f, 39.5f)] // its first row, a part one, under a whole one
+    [InlineData(0f, 0f, 540f, 59.6f, 0f, 59.5f, 540f, 40f, 0f, 59.5f, 540f, 40f)] // its first row under the cover's part row
+    [InlineData(10f, 0f, 530f, 60f, 0f, 0f, 540f, 112f, 0f, 0f, 540f, 112f)] // not across the whole piece
+    [InlineData(0f, 900f, 540f, 60f, 0f, 848f, 540f, 112f, 0f, 848f, 540f, 52f)] // across the bottom
+    [InlineData(0f, 0f, 110.6f, 960f, 0f, 112f, 112f, 736f, 110f, 112f, 2f, 736f)] // down the left side
+    [InlineData(400f, 0f, 140f, 960f, 428f, 112f, 112f, 736f, 428f, 112f, 0f, 0f)] // down the right side, holding it whole
+    public void A_cover_takes_off_a_piece_only_the_whole_pixels_that_leave_one_rectangle(
+        float cx, float cy, float cw, float ch, float px, float py, float pw, float ph, float ex, float ey, float ew, float eh)
+    {
+        var kept = UiDrawContext.Uncovered(new RectF(px, py, pw, ph), new RectF(cx, cy, cw, ch));
+        Assert.Equal(ew * eh > 0f ? new RectF(ex, ey, ew, eh) : default, kept.Width > 0f && kept.Height > 0f ? kept : default);
     }
 
     private static Image Image(GameObject parent, string name, float x, float y, float width, float height, Color color)
