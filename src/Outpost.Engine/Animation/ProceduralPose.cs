@@ -36,6 +36,10 @@ public abstract class ProceduralPose : Component, IViewWatcher
     private Vector3 _placedScale;
     private int _placementChanges;
 
+    // The object's manager, kept here: the pose reads its clock and view test every frame, and its object (a skin)
+    // is otherwise left untouched while the figure is off screen.
+    private SceneManager? _scenes;
+
     /// <summary>The animator read; the one on this object or a parent when unset.</summary>
     public Animator? Animator { get; set; }
 
@@ -68,6 +72,8 @@ public abstract class ProceduralPose : Component, IViewWatcher
 
     protected Transform PosedTransform => Target ?? Transform;
 
+    private SceneManager Scenes => _scenes ??= GameObject.Manager;
+
     protected override void Awake() => Animator ??= GameObject.GetComponentInParent<Animator>();
 
     protected override void LateUpdate()
@@ -77,7 +83,7 @@ public abstract class ProceduralPose : Component, IViewWatcher
             return;
         }
 
-        var time = GameObject.Manager.Time;
+        var time = Scenes.Time;
         var deltaSeconds = time.DeltaTime;
         if (_stirred)
         {
@@ -93,7 +99,7 @@ public abstract class ProceduralPose : Component, IViewWatcher
     {
         if (_resting)
         {
-            var time = GameObject.Manager.Time;
+            var time = Scenes.Time;
             EndRest();
             CatchUp((float)(time.Time - time.DeltaTime - _restedThrough));
         }
@@ -110,7 +116,7 @@ public abstract class ProceduralPose : Component, IViewWatcher
         if (_watching)
         {
             _watching = false;
-            GameObject.Manager.Rendering.ForgetView(this);
+            Scenes.Rendering.ForgetView(this);
         }
     }
 
@@ -146,14 +152,14 @@ public abstract class ProceduralPose : Component, IViewWatcher
         // this frame.
         EndRest();
         ReceivesLateUpdate = true;
-        CatchUp((float)(GameObject.Manager.Time.Time - _restedThrough));
+        CatchUp((float)(Scenes.Time.Time - _restedThrough));
         Evaluate(animator, 0f);
     }
 
     private void Evaluate(Animator animator, float deltaSeconds)
     {
         var position = ReadPlacement(out var scale);
-        IsPosing = CullRadius <= 0f || GameObject.Manager.Rendering.IsInView(position, CullRadius * MaxScale(scale));
+        IsPosing = CullRadius <= 0f || Scenes.Rendering.IsInView(position, CullRadius * MaxScale(scale));
         if (CullsRenderers && IsPosing == IsCulled)
         {
             SetCulled(!IsPosing);
@@ -205,14 +211,14 @@ public abstract class ProceduralPose : Component, IViewWatcher
         _ = Transform.LocalToWorldMatrix;
         _resting = true;
         _restingOn = animator;
-        _restedThrough = GameObject.Manager.Time.Time;
+        _restedThrough = Scenes.Time.Time;
         _stir ??= Stir;
         Transform.Stirred += _stir;
         animator.ParameterWritten += _stir;
         if (!_watching)
         {
             _watching = true;
-            GameObject.Manager.Rendering.WatchView(this);
+            Scenes.Rendering.WatchView(this);
         }
 
         ReceivesLateUpdate = false;

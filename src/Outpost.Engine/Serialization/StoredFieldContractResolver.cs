@@ -16,6 +16,7 @@ namespace Outpost.Engine.Serialization;
 [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Creates the lists of the game's own types, which the program's partial trim keeps whole, and of the framework types the code also uses directly.")]
 public class StoredFieldContractResolver : DefaultContractResolver
 {
     protected override JsonContract CreateContract(Type objectType)
@@ -28,8 +29,20 @@ public class StoredFieldContractResolver : DefaultContractResolver
             return contract;
         }
 
-        return base.CreateContract(objectType);
+        return IsList(objectType) ? CreateListContract(objectType) : base.CreateContract(objectType);
     }
+
+    // The library's own list contract is this one plus a scan for serialization callbacks, which a list has none of:
+    // that scan lists every method of the list type with its parameters into reflection's cache of the type, and the
+    // contract keeps the list's constructor, so the cache (some hundred methods for each list of another item type)
+    // stayed for the whole run.
+    private static JsonArrayContract CreateListContract(Type listType) => new(listType)
+    {
+        DefaultCreator = () => Activator.CreateInstance(listType)!,
+        DefaultCreatorNonPublic = false,
+    };
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {

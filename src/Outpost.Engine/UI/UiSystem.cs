@@ -39,7 +39,13 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     private int[] _coversAfter = [];
     private int _coveredCanvases = -1;
     private readonly List<RectF> _lastCovers = [];
+
+    // For each screen canvas in order, how many covers cut it, this frame's and as the last covers were kept: only
+    // screen canvases draw recorded calls, so a label or a pop-up in the world that comes or goes changes nothing of
+    // them. Kept in place, so a change allocates nothing once the buffers have grown to the canvases.
+    private int[] _screenCoversAfter = [];
     private int[] _lastCoversAfter = [];
+    private int _lastScreenCount = -1;
 
     public UiSystem(SceneManager scenes, IRenderBackend render, IInputBackend input, UiFonts? fonts = null, SpriteLibrary? sprites = null)
     {
@@ -287,11 +293,31 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
 
         // A canvas's pictures are cut by the covers after it: when those change, its recorded calls are stale.
-        if (!SameCovers())
+        if (_screenCoversAfter.Length < _canvases.Count)
+        {
+            _screenCoversAfter = new int[_coversAfter.Length];
+        }
+
+        var screens = 0;
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            if (_canvases[c].RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+            {
+                _screenCoversAfter[screens++] = _coversAfter[c];
+            }
+        }
+
+        if (!SameCovers(screens))
         {
             ForgetCovers();
             _lastCovers.AddRange(_covers);
-            _lastCoversAfter = _coversAfter.AsSpan(0, _canvases.Count).ToArray();
+            if (_lastCoversAfter.Length < screens)
+            {
+                _lastCoversAfter = new int[_screenCoversAfter.Length];
+            }
+
+            _screenCoversAfter.AsSpan(0, screens).CopyTo(_lastCoversAfter);
+            _lastScreenCount = screens;
         }
 
         _coveredCanvases = _canvases.Count;
@@ -305,12 +331,12 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
         }
 
         _lastCovers.Clear();
-        _lastCoversAfter = [];
+        _lastScreenCount = -1;
     }
 
-    private bool SameCovers() =>
-        _lastCoversAfter.Length == _canvases.Count
-        && _coversAfter.AsSpan(0, _canvases.Count).SequenceEqual(_lastCoversAfter)
+    private bool SameCovers(int screens) =>
+        _lastScreenCount == screens
+        && _screenCoversAfter.AsSpan(0, screens).SequenceEqual(_lastCoversAfter.AsSpan(0, screens))
         && CollectionsMarshal.AsSpan(_covers).SequenceEqual(CollectionsMarshal.AsSpan(_lastCovers));
 
     internal void Register(Canvas canvas)

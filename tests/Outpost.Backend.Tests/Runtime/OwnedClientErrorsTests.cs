@@ -10,11 +10,13 @@ namespace Outpost.Backend.Tests.Runtime;
 /// <summary>
 /// A client that owns its HTTP client sends straight to the handler; a client over a given HTTP client sends through
 /// that client. Each case runs both at once against the same server and expects the same outcome from both: the same
-/// errors, wrapped the same way, with the same tokens, down to the transport's own error.
+/// errors, wrapped the same way, with the same tokens, down to the transport's own error. A first call on each puts a
+/// connection in its pool, so that a case's cancellation finds both waiting for the answer rather than for a connection.
 /// </summary>
 public sealed class OwnedClientErrorsTests : IClassFixture<LoopbackServer>
 {
     private const string Route = "/call";
+    private const string WarmRoute = "/warm";
 
     private static readonly ScriptedResponse SlowHeaders = new() { DelayBeforeHeaders = TimeSpan.FromSeconds(5), ContentType = "application/json", Body = "{}"u8.ToArray() };
 
@@ -48,13 +50,13 @@ public sealed class OwnedClientErrorsTests : IClassFixture<LoopbackServer>
         { "headers late", 200, false, During.Nothing, "TaskCanceledException: [GET] URL was timeout." },
         { "headers late", 200, true, During.Nothing, "TaskCanceledException: [GET] URL was timeout." },
         { "body late", 200, false, During.Nothing, "TaskCanceledException: [GET] URL was timeout." },
-        { "headers late", 10_000, true, During.CallerCancels, "TaskCanceledException: The operation was canceled. [own token]" },
-        { "headers late", 0, true, During.CallerCancels, "TaskCanceledException: The operation was canceled. [caller token]" },
-        { "body late", 10_000, true, During.CallerCancels, "TaskCanceledException: The operation was canceled. [own token]" },
-        { "headers late", 10_000, true, During.CallerCancelledFirst, "TaskCanceledException: A task was canceled. [own token]" },
-        { "headers late", 10_000, false, During.ClientDisposed, "TaskCanceledException: The operation was canceled. [own token]" },
-        { "headers late", 10_000, true, During.ClientDisposed, "TaskCanceledException: The operation was canceled. [own token]" },
-        { "headers late", 0, false, During.ClientDisposed, "TaskCanceledException: The operation was canceled. [own token]" },
+        { "headers late", 10_000, true, During.CallerCancels, "TaskCanceledException: canceled [own token]" },
+        { "headers late", 0, true, During.CallerCancels, "TaskCanceledException: canceled [caller token]" },
+        { "body late", 10_000, true, During.CallerCancels, "TaskCanceledException: canceled [own token]" },
+        { "headers late", 10_000, true, During.CallerCancelledFirst, "TaskCanceledException: canceled [own token]" },
+        { "headers late", 10_000, false, During.ClientDisposed, "TaskCanceledException: canceled [own token]" },
+        { "headers late", 10_000, true, During.ClientDisposed, "TaskCanceledException: canceled [own token]" },
+        { "headers late", 0, false, During.ClientDisposed, "TaskCanceledException: canceled [own token]" },
         { "body late", 10_000, false, During.ClientDisposed, "OK" },
         { "headers late", 10_000, false, During.ClientDisposedFirst, "ObjectDisposedException: Cannot access a disposed object." },
         { "refused", 10_000, false, During.Nothing, "HttpRequestException: Connection refused" },
@@ -74,6 +76,7 @@ public sealed class OwnedClientErrorsTests : IClassFixture<LoopbackServer>
             "dropped" => new ScriptedResponse { Abort = true },
             _ => ScriptedResponse.Json("{\"a\":\"b\"}"),
         });
+        _server.SetDefault("GET " + WarmRoute, ScriptedResponse.Json("{}"));
         var configuration = new Configuration { BasePath = baseUrl, Timeout = TimeSpan.FromMilliseconds(timeoutMs) };
 
         var owned = new ApiClient(baseUrl);
@@ -81,6 +84,14 @@ public sealed class OwnedClientErrorsTests : IClassFixture<LoopbackServer>
         var handler = new HttpClientHandler { AllowAutoRedirect = false };
         var http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         var given = new ApiClient(http, baseUrl, handler);
+        if (answer != "refused")
+        {
+            var warm = new Configuration { BasePath = baseUrl, Timeout = TimeSpan.FromSeconds(10) };
+            await Task.WhenAll(
+                owned.GetAsync<Dictionary<string, string>>(WarmRoute, new RequestOptions(), warm),
+                given.GetAsync<Dictionary<string, string>>(WarmRoute, new RequestOptions(), warm));
+        }
+
         var outcomes = await Task.WhenAll(
             OutcomeAsync(owned, owned.Dispose, configuration, callerToken, during),
             OutcomeAsync(given, http.Dispose, configuration, callerToken, during));
@@ -132,16 +143,24 @@ public sealed class OwnedClientErrorsTests : IClassFixture<LoopbackServer>
         }
     }
 
-    // The chain of errors down to the transport's own, whose wording depends on where in the exchange it stopped.
+    // The chain of errors down to the transport's own, which depends on where in the exchange the connection was torn
+    // down (a read cancelled, the response cut short, the socket already disposed), as does the wording of the
+    // handler's cancellation, which the wrapping errors repeat.
     private static string Describe(Exception error, CancellationToken callerToken)
     {
         var parts = new List<string>();
-        for (var e = error; e is not null and not IOException and not SocketException; e = e.InnerException)
+        for (var e = error; e is not null; e = e.InnerException)
         {
+            if (parts.Count > 0 && e is not (OperationCanceledException or TimeoutException or HttpRequestException))
+            {
+                break;
+            }
+
             var token = e is OperationCanceledException canceled
                 ? canceled.CancellationToken == callerToken && callerToken.CanBeCanceled ? " [caller token]" : canceled.CancellationToken.CanBeCanceled ? " [own token]" : " [no token]"
                 : string.Empty;
-            parts.Add($"{e.GetType().Name}: {e.Message}{token}");
+            var message = e.Message is "The operation was canceled." or "A task was canceled." ? "canceled" : e.Message;
+            parts.Add($"{e.GetType().Name}: {message}{token}");
         }
 
         return string.Join(" <- ", parts);

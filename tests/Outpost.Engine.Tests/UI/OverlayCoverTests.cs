@@ -40,6 +40,38 @@ public sealed class OverlayCoverTests
     }
 
     [Fact]
+    public void A_canvas_in_the_world_that_comes_or_goes_leaves_the_screen_canvases_drawing_their_recorded_calls()
+    {
+        // Gain pop-ups in the world come and go all the time; the covers of the screen canvases after them stay.
+        using var ui = new UiTestHost();
+        var below = ui.CreateCanvas("below", 1);
+        Image(below.GameObject, "under the bar", 0f, 0f, 1080f, 300f, Bar.WithAlpha(0.5f));
+        var popup = ui.CreateCanvas("pop-up", 2);
+        popup.RenderMode = CanvasRenderMode.WorldSpace;
+        var hud = ui.CreateCanvas("HUD", 3);
+        Image(hud.GameObject, "bar", 0f, 0f, 1080f, 120f, Bar);
+        ui.Host.Step();
+        var drawn = ui.Render.Rectangles.ToList();
+        ui.Host.Step();
+        Assert.True(hud.Layout.LastDrawReplayed);
+
+        foreach (var active in new[] { false, true })
+        {
+            popup.GameObject.SetActive(active);
+            ui.Host.Step();
+            Assert.True(hud.Layout.LastDrawReplayed);
+            Assert.True(below.Layout.LastDrawReplayed);
+            Assert.Equal(drawn, ui.Render.Rectangles);
+        }
+
+        // A cover that goes is drawn without, at once.
+        hud.GameObject.SetActive(false);
+        ui.Host.Step();
+        Assert.False(below.Layout.LastDrawReplayed);
+        Assert.Equal(new RectF(0f, 0f, 1080f, 300f), ui.Render.Rectangles.Single().Rect);
+    }
+
+    [Fact]
     public void A_screen_canvas_drawn_before_a_canvas_in_the_world_covers_nothing()
     {
         // A world canvas's labels are tested against the world's depth, which would be missing under a cover.

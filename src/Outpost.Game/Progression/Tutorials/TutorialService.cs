@@ -24,6 +24,10 @@ public sealed class TutorialService : Component, ITutorialService
     private ITutorialScenario? _activeTutorial;
     private bool _registered;
 
+    // Registered tutorials not completed yet. Completions are only ever added, so once none is left no frame can start
+    // one, and the end of each frame asks nothing of the tutorials (a finished onboarding is most of a game).
+    private int _uncompleted;
+
     /// <summary>All top-level tutorials in priority order (scene data).</summary>
     public BaseTutorialScenario[] Tutorials { get; set; } = [];
 
@@ -103,6 +107,14 @@ public sealed class TutorialService : Component, ITutorialService
             _tutorialsById[scenario.Id] = scenario;
         }
 
+        foreach (var id in _tutorialsById.Keys)
+        {
+            if (!IsCompleted(id))
+            {
+                _uncompleted++;
+            }
+        }
+
         _registered = true;
         StartNextTutorial();
     }
@@ -110,7 +122,7 @@ public sealed class TutorialService : Component, ITutorialService
     // Late, so that the frame's selections, clicks and upgrades are seen in the frame they happen.
     protected override void LateUpdate()
     {
-        if (_registered)
+        if (_registered && _uncompleted > 0)
         {
             StartNextTutorial();
         }
@@ -119,9 +131,9 @@ public sealed class TutorialService : Component, ITutorialService
     private void Record(string tutorialId)
     {
         _completedTutorialIds.Add(tutorialId);
-        if (tutorialId is not null)
+        if (tutorialId is not null && _completedLookup.Add(tutorialId) && _registered && _tutorialsById.ContainsKey(tutorialId))
         {
-            _completedLookup.Add(tutorialId);
+            _uncompleted--;
         }
     }
 

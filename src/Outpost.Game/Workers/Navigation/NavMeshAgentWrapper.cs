@@ -1,6 +1,7 @@
 using System.Numerics;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Scenes;
+using Outpost.Engine.Timing;
 
 namespace Outpost.Game.Workers.Navigation;
 
@@ -21,6 +22,9 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
     private CancellationTokenRegistration _rotationCancel;
     private NavMeshAgent? _agent;
     private Action? _stir;
+
+    // The scene's clock, kept here: it is read every frame of a walk.
+    private ITime? _time;
 
     /// <summary>Raised when a still character is given something to do again, so that what follows it can wake too.</summary>
     public event Action? Stirred;
@@ -224,7 +228,7 @@ public sealed class NavMeshAgentWrapper : Component, IAgent
             return;
         }
 
-        var dt = GameObject.Manager.Time.DeltaTime;
+        var dt = (_time ??= GameObject.Manager.Time).DeltaTime;
         var agent = Agent!;
         var velocity = agent.DesiredVelocity;
         var onFloor = agent.IsOnNavMesh;

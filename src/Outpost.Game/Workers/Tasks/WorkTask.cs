@@ -29,7 +29,6 @@ public sealed class WorkTask : BaseTask
     private readonly IWorkerPlacementService _placement;
     private readonly IJobGiveService _jobs;
     private readonly ITimeModel _time;
-    private readonly IWorkerVisualRegistry _workerVisuals;
     private readonly IRoomVisualRegistry _roomVisuals;
     private readonly IResourceConfig _resources;
     private readonly IEventService _events;
@@ -43,13 +42,16 @@ public sealed class WorkTask : BaseTask
     private IWorkPlaceVisual? _placeView;
 
     // The worker's figure as of the registry's version: progress comes every frame of a use, and looking the figure
-    // up by its text id each time costs a hash and a compare of two strings a frame for every working worker.
+    // up by its text id each time costs a hash and a compare of two strings a frame for every working worker. These
+    // fields are declared last so that they lie together at the end of the object, where its numbers and flags are
+    // placed: a frame of a use then reads one part of the object, not three.
+    private readonly Action<bool> _onScreenChanged;
+    private readonly IWorkerVisualRegistry _workerVisuals;
     private IWorkerVisual? _visual;
     private int _visualVersion = -1;
 
     // While the figure is off screen its display shows no progress: the latest waits here for the figure to come
     // back, so a frame of an off-screen worker's use reaches neither the figure nor its display.
-    private readonly Action<bool> _onScreenChanged;
     private bool _onScreen = true;
     private bool _progressWaiting;
     private float _waitingProgress;

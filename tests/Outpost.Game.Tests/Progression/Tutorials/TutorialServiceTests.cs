@@ -65,6 +65,24 @@ public sealed class TutorialServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_completed_twice_or_an_unknown_id_completed_still_leaves_the_last_automatic_one_to_start()
+    {
+        var gate = new Flag();
+        var first = _rig.Scenario<WorkerAssignNonSequentialTutorial>("first");
+        var last = _rig.Scenario<WorkerAssignNonSequentialTutorial>("last", autoStart: true, gate);
+        _rig.Start(first, last);
+        _rig.Service.Complete("first");
+        _rig.Service.Complete("first");
+        _rig.Service.Complete("elsewhere");
+        _rig.Step();
+        Assert.Null(_rig.Service.ActiveTutorial);
+
+        gate.Value = true;
+        _rig.Step();
+        Assert.Same(last, _rig.Service.ActiveTutorial);
+    }
+
+    [Fact]
     public void An_unknown_id_is_logged_and_starts_nothing()
     {
         using var log = Log.Capture();
