@@ -10,12 +10,19 @@
 # script builds first. FRAMES (default 900) is how long the game runs before its last frame is taken: by then a first
 # game past the intro shows the outpost with the tutorial's hand. The intro's dialogue before it closes by itself after
 # some seconds, so a build that draws faster reaches a given frame sooner in the game: at 600 frames a faster build
-# could still show the dialogue, a dearer frame, while a slower one showed the hand. Each recorded frame's picture is
-# left beside its record in the work folder (WORK, by default a temporary one): look that they show the same.
+# could still show the dialogue, a dearer frame, while a slower one showed the hand. PLAYERS (default "first
+# returning") are the rows of each build: "first" is that first game, "returning" a returning player's main scene (the
+# tutorials done, so no hand and no dim; the folder is written by returning_player.cs through the game's own saves).
+# Each recorded frame's picture is left beside its record in the work folder (WORK, by default a temporary one): look
+# that they show the same.
 set -euo pipefail
 width="${1:-540}"
 height="${2:-960}"
 frames="${FRAMES:-900}"
+read -r -a players <<< "${PLAYERS:-first returning}"
+for player in "${players[@]}"; do
+  case "$player" in first | returning) ;; *) echo "unknown player '$player': first or returning" >&2; exit 2 ;; esac
+done
 work="${WORK:-$(mktemp -d)}"
 mkdir -p "$work"
 if [ -z "${GAME:-}" ]; then
@@ -23,6 +30,14 @@ if [ -z "${GAME:-}" ]; then
 fi
 read -r -a games <<< "${GAME:-src/Outpost.Desktop/bin/Release/net10.0/Outpost.dll}"
 dotnet build -c Release tools/frame-rate/bare_raylib.cs -o "$work/bare" -v q > /dev/null
+# The data folders the game starts on, copied afresh for each run.
+mkdir -p "$work/first/consent" "$work/first/saves"
+echo '{"Consent":true}' > "$work/first/consent/consent_platform.json"
+echo '{"hasSeenIntroCutscene":true,"seenCutsceneIds":["intro"]}' > "$work/first/saves/cutscenes.json"
+if [[ " ${players[*]} " == *" returning "* ]]; then
+  rm -rf "$work/returning"
+  dotnet run tools/frame-rate/returning_player.cs -- "$work/returning" > /dev/null
+fi
 display=(xvfb-run -a -s "-screen 0 1280x2048x24 -noreset")
 
 # GLFW opens libGLX.so.0 itself, which the tracer does not stand in for; this sends it to libGL.so.1, which it does.
@@ -76,15 +91,15 @@ last_frame "$work/bare.trace" "$work/bare-last.trace"
 bare=$(measure "$work/bare-last.trace")
 echo "bare program at ${width}x${height}: $bare M instructions a frame"
 for i in "${!games[@]}"; do
-  data=$(mktemp -d)
-  mkdir -p "$data/consent" "$data/saves"
-  echo '{"Consent":true}' > "$data/consent/consent_platform.json"
-  echo '{"hasSeenIntroCutscene":true,"seenCutsceneIds":["intro"]}' > "$data/saves/cutscenes.json"
-  "${display[@]}" env TRACE_FILE="$work/game$i.trace" LD_PRELOAD="$work/glx.so:$tracer" \
-    dotnet "${games[$i]}" --scene Main --frames "$frames" --fps 0 --quality high --width "$width" --height "$height" --data-dir "$data" > /dev/null 2>&1
-  rm -rf "$data"
-  last_frame "$work/game$i.trace" "$work/game$i-last.trace"
-  game=$(measure "$work/game$i-last.trace")
-  echo "game$((i + 1)) (${games[$i]}): $game M instructions a frame, $(echo "scale=2; $game / $bare" | bc) times the bare program"
+  for player in "${players[@]}"; do
+    data=$(mktemp -d)
+    cp -r "$work/$player/." "$data/"
+    "${display[@]}" env TRACE_FILE="$work/game$i-$player.trace" LD_PRELOAD="$work/glx.so:$tracer" \
+      dotnet "${games[$i]}" --scene Main --frames "$frames" --fps 0 --quality high --width "$width" --height "$height" --data-dir "$data" > /dev/null 2>&1
+    rm -rf "$data"
+    last_frame "$work/game$i-$player.trace" "$work/game$i-$player-last.trace"
+    game=$(measure "$work/game$i-$player-last.trace")
+    echo "game$((i + 1)) ${player} (${games[$i]}): $game M instructions a frame, $(echo "scale=2; $game / $bare" | bc) times the bare program"
+  done
 done
 echo "records and pictures in $work"

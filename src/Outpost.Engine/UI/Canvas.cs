@@ -247,7 +247,7 @@ public sealed class Canvas : Component
                 if (graphic.IsAlive && graphic.Rect is var rect && ReferenceEquals(rect.LayoutCanvas, this))
                 {
                     graphic.PrepareLayout(rect);
-                    _layout.Include(graphic, rect);
+                    _layout.IncludeAgain(graphic, rect);
                 }
             }
         }

@@ -14,13 +14,28 @@ internal sealed class CanvasDrawRecording : IRenderBackend
 {
     private Call[] _calls = new Call[32];
     private int _count;
-    private int _lastCount;
+
+    // How far _calls holds calls (and so texts) from an earlier recording.
+    private int _filled;
+
+    // Where each command's calls start in _calls, and one past the last command; filled up to _nextStart.
+    private int[] _starts = new int[33];
+    private int _nextStart;
+
+    // The last recording, while a recording that keeps most of it is made (see BeginAgain); empty otherwise.
+    private Call[] _previous = new Call[32];
+    private int _previousFilled;
+    private int[] _previousStarts = new int[33];
+
     private IRenderBackend _inner = null!;
 
     /// <summary>Whether the last recording ran to its end; an interrupted one is not drawn again.</summary>
     public bool IsComplete { get; private set; }
 
     public int Count => _count;
+
+    /// <summary>How many commands the last complete recording was made of.</summary>
+    public int CommandCount { get; private set; }
 
     public bool IsHeadless => _inner.IsHeadless;
 
@@ -38,31 +53,97 @@ internal sealed class CanvasDrawRecording : IRenderBackend
         set => _inner.RenderScale = value;
     }
 
-    /// <summary>Starts a recording of calls passed on to <paramref name="inner"/>, in place of the last one.</summary>
-    public void Begin(IRenderBackend inner)
+    /// <summary>
+    /// Starts a recording of calls passed on to <paramref name="inner"/>, in place of the last one, of a list of
+    /// <paramref name="commands"/> commands, each begun with <see cref="StartCommand"/>.
+    /// </summary>
+    public void Begin(IRenderBackend inner, int commands)
     {
         _inner = inner;
         _count = 0;
+        _nextStart = 0;
         IsComplete = false;
+        if (_starts.Length <= commands)
+        {
+            _starts = new int[Math.Max(commands + 1, _starts.Length * 2)];
+        }
     }
 
-    public void End()
+    /// <summary>
+    /// Starts a recording made of the last one's calls, command by command (see <see cref="Keep"/>), with some
+    /// commands drawn afresh between them; the last recording must be complete and of the same commands.
+    /// </summary>
+    public void BeginAgain(IRenderBackend inner)
     {
-        // A shorter list lets go of the texts the longer one named.
-        if (_lastCount > _count)
+        (_calls, _previous) = (_previous, _calls);
+        (_filled, _previousFilled) = (_previousFilled, _filled);
+        (_starts, _previousStarts) = (_previousStarts, _starts);
+        Begin(inner, CommandCount);
+    }
+
+    /// <summary>The calls that follow are the command <paramref name="command"/>'s; the commands before it that had none start here too.</summary>
+    public void StartCommand(int command)
+    {
+        while (_nextStart <= command)
         {
-            Array.Clear(_calls, _count, _lastCount - _count);
+            _starts[_nextStart++] = _count;
+        }
+    }
+
+    /// <summary>
+    /// Draws again, and keeps, the last recording's calls of the commands from <paramref name="from"/> up to
+    /// <paramref name="to"/> (not included), after <see cref="BeginAgain"/>.
+    /// </summary>
+    public void Keep(int from, int to)
+    {
+        if (from >= to)
+        {
+            return;
         }
 
-        _lastCount = _count;
+        var start = _previousStarts[from];
+        var end = _previousStarts[to];
+        for (var command = from; command < to; command++)
+        {
+            _starts[command] = _count + (_previousStarts[command] - start);
+        }
+
+        _nextStart = to;
+        var length = end - start;
+        EnsureRoom(length);
+        Array.Copy(_previous, start, _calls, _count, length);
+        Replay(_inner, _calls, _count, _count + length);
+        _count += length;
+    }
+
+    /// <summary>Ends a recording of <paramref name="commands"/> commands.</summary>
+    public void End(int commands)
+    {
+        StartCommand(commands);
+
+        // A shorter list lets go of the texts the longer one named, and so does the last recording once kept from.
+        if (_filled > _count)
+        {
+            Array.Clear(_calls, _count, _filled - _count);
+        }
+
+        _filled = _count;
+        if (_previousFilled > 0)
+        {
+            Array.Clear(_previous, 0, _previousFilled);
+            _previousFilled = 0;
+        }
+
+        CommandCount = commands;
         IsComplete = true;
     }
 
     /// <summary>Draws the recorded calls again, in their order, on <paramref name="backend"/>.</summary>
-    public void Replay(IRenderBackend backend)
+    public void Replay(IRenderBackend backend) => Replay(backend, _calls, 0, _count);
+
+    private static void Replay(IRenderBackend backend, Call[] calls, int start, int end)
     {
-        var calls = _calls;
-        for (var i = 0; i < _count; i++)
+        for (var i = start; i < end; i++)
         {
             ref readonly var call = ref calls[i];
             switch (call.Kind)
@@ -195,10 +276,18 @@ internal sealed class CanvasDrawRecording : IRenderBackend
     {
         if (_count == _calls.Length)
         {
-            Array.Resize(ref _calls, _calls.Length * 2);
+            EnsureRoom(1);
         }
 
         _calls[_count++] = call;
+    }
+
+    private void EnsureRoom(int more)
+    {
+        if (_count + more > _calls.Length)
+        {
+            Array.Resize(ref _calls, Math.Max(_count + more, _calls.Length * 2));
+        }
     }
 
     private enum CallKind : byte
