@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Runtime.ExceptionServices;
@@ -214,13 +215,24 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             request.Headers.TryAddWithoutValidation("User-Agent", configuration.UserAgent);
         }
 
-        if (configuration.DefaultHeaders is { } defaultHeaders && !IsEmpty(defaultHeaders))
+        switch (configuration.DefaultHeaders)
         {
-            foreach (var (name, value) in defaultHeaders)
-            {
-                HeaderValues.EnsureSafe(name, value);
-                request.Headers.Add(name, value);
-            }
+            case ConcurrentDictionary<string, string> concurrent:
+                // Its enumerator reads the map without locking it; asking whether it is empty, or counting it, takes
+                // all of its locks when it is empty, as it nearly always is.
+                foreach (var (name, value) in concurrent)
+                {
+                    AddDefaultHeader(request, name, value);
+                }
+
+                break;
+            case { Count: > 0 } defaultHeaders:
+                foreach (var (name, value) in defaultHeaders)
+                {
+                    AddDefaultHeader(request, name, value);
+                }
+
+                break;
         }
 
         if (options.HeaderParametersIfAny is { } headerParameters)
@@ -238,10 +250,11 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
         }
     }
 
-    // Counting a concurrent map takes all of its locks; asking whether it is empty takes them only when it looks empty,
-    // and costs less than walking its buckets.
-    private static bool IsEmpty(IDictionary<string, string> map) =>
-        map is System.Collections.Concurrent.ConcurrentDictionary<string, string> concurrent ? concurrent.IsEmpty : map.Count == 0;
+    private static void AddDefaultHeader(HttpRequestMessage request, string name, string value)
+    {
+        HeaderValues.EnsureSafe(name, value);
+        request.Headers.Add(name, value);
+    }
 
     private HttpContent? CreateContent(RequestOptions options, IReadableConfiguration configuration)
     {
@@ -362,10 +375,10 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
                 if (status is < 200 or > 299 || !CustomJsonCodec.NeedsBytes(typeof(T)))
                 {
                     // The text is all that is kept of such a body: read straight into it, it is the only copy.
-                    var text = await ResponseBody.ReadAsTextAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
+                    var read = await ResponseBody.ReadTextAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);
                     return status is < 200 or > 299
-                        ? ToApiResponse<T>(response, default, uri, text)
-                        : ToApiResponse(response, (T?)codec.DecodeText(text, response, typeof(T)), uri, text);
+                        ? ToApiResponse<T>(response, default, uri, read.Text)
+                        : ToApiResponse(response, (T?)codec.DecodeText(read, response.Content.Headers, typeof(T)), uri, read.Text);
                 }
 
                 var body = await ResponseBody.ReadAsync(response, MaxResponseBodyBytes, MaxErrorBodyBytes, finalToken).ConfigureAwait(false);

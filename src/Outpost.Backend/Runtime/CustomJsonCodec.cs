@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Net.Http.Headers;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -74,8 +75,8 @@ public partial class CustomJsonCodec
             return new(await ReadStreamResultAsync(body, response).ConfigureAwait(false), null);
         }
 
-        var text = ResponseBody.DecodeText(body, response.Content.Headers);
-        return new(DecodeText(text, response, type), text);
+        var text = ResponseBody.DecodeBodyText(body, response.Content.Headers);
+        return new(DecodeText(text, response.Content.Headers, type), text.Text);
     }
 
     /// <summary>Whether a result of <paramref name="type"/> is made of the body's bytes rather than of its text.</summary>
@@ -83,12 +84,13 @@ public partial class CustomJsonCodec
         type == typeof(byte[]) || type == typeof(FileParameter) || type == typeof(Stream) || type.Name == "Stream";
 
     /// <summary>The body's text as <paramref name="type"/>: the text itself, or the object read from it as JSON.</summary>
-    internal object? DecodeText(string text, HttpResponseMessage response, Type type)
+    internal object? DecodeText(BodyText body, HttpContentHeaders headers, Type type)
     {
-        ArgumentNullException.ThrowIfNull(response);
+        ArgumentNullException.ThrowIfNull(headers);
+        var text = body.Text;
         if (type == typeof(string))
         {
-            if (ResponseBody.HasUnknownCharset(response.Content.Headers, out var charset))
+            if (UnknownCharset(body, headers) is { } charset)
             {
                 throw new ApiException(500, $"The response's charset '{charset}' is not supported.");
             }
@@ -98,7 +100,7 @@ public partial class CustomJsonCodec
 
         try
         {
-            if (ResponseBody.HasUnknownCharset(response.Content.Headers, out var charset))
+            if (UnknownCharset(body, headers) is { } charset)
             {
                 throw new InvalidOperationException($"The response's charset '{charset}' is not supported.");
             }
@@ -109,6 +111,17 @@ public partial class CustomJsonCodec
         {
             throw new ApiException(500, e.Message);
         }
+    }
+
+    // The charset the read found unknown; a body read without looking (an empty one) has it looked up here.
+    private static string? UnknownCharset(BodyText body, HttpContentHeaders headers)
+    {
+        if (body.CharsetLookedUp)
+        {
+            return body.UnknownCharset;
+        }
+
+        return ResponseBody.HasUnknownCharset(headers, out var charset) ? charset : null;
     }
 
     /// <summary>

@@ -52,7 +52,14 @@ public static class ResponseBody
     /// The response body as text, read as <see cref="ReadAsync"/> reads it (the same caps and errors) but into a pooled
     /// buffer, so that the text is the only copy of the body that the call allocates.
     /// </summary>
-    public static async Task<string> ReadAsTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
+    public static async Task<string> ReadAsTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken) =>
+        (await ReadTextAsync(response, maxBytes, maxErrorBytes, cancellationToken).ConfigureAwait(false)).Text;
+
+    /// <summary>
+    /// <see cref="ReadAsTextAsync"/> with what it found of the charset, so that a decoder's check of it need not look
+    /// it up again.
+    /// </summary>
+    internal static async Task<BodyText> ReadTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
     {
         var content = response.Content;
         var success = response.IsSuccessStatusCode;
@@ -64,7 +71,7 @@ public static class ResponseBody
 
         if (declared == 0)
         {
-            return string.Empty;
+            return BodyText.Empty;
         }
 
         await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
@@ -76,7 +83,7 @@ public static class ResponseBody
             limit = declared is { } known ? (int)Math.Min(known, limit) : limit;
             if (limit <= 0)
             {
-                return string.Empty;
+                return BodyText.Empty;
             }
 
             (buffer, length) = await ReadPooledAsync(stream, limit, limit, capIsError: false, cancellationToken).ConfigureAwait(false);
@@ -97,7 +104,7 @@ public static class ResponseBody
 
         try
         {
-            return DecodeText(buffer.AsSpan(0, length), content.Headers);
+            return DecodeBodyText(buffer.AsSpan(0, length), content.Headers);
         }
         finally
         {
@@ -109,23 +116,31 @@ public static class ResponseBody
     public static string DecodeText(byte[] body, HttpContentHeaders headers) => DecodeText(body.AsSpan(), headers);
 
     /// <inheritdoc cref="DecodeText(byte[], HttpContentHeaders)"/>
-    public static string DecodeText(ReadOnlySpan<byte> body, HttpContentHeaders headers)
+    public static string DecodeText(ReadOnlySpan<byte> body, HttpContentHeaders headers) => DecodeBodyText(body, headers).Text;
+
+    /// <summary>
+    /// <see cref="DecodeText(ReadOnlySpan{byte}, HttpContentHeaders)"/>, and the charset it found unknown here, when the
+    /// body was long enough for it to look.
+    /// </summary>
+    internal static BodyText DecodeBodyText(ReadOnlySpan<byte> body, HttpContentHeaders headers)
     {
         if (body.Length == 0)
         {
-            return string.Empty;
+            return BodyText.Empty;
         }
 
         var encoding = Encoding.UTF8;
-        if (headers.ContentType?.CharSet is { Length: > 0 } charset)
+        string? unknownCharset = null;
+        if (headers.ContentType?.CharSet?.Trim('"') is { Length: > 0 } charset)
         {
             try
             {
-                encoding = Encoding.GetEncoding(charset.Trim('"'));
+                encoding = Encoding.GetEncoding(charset);
             }
             catch (ArgumentException)
             {
                 // An unknown charset reads as UTF-8, like a body that names none.
+                unknownCharset = charset;
             }
         }
 
@@ -143,7 +158,7 @@ public static class ResponseBody
             preamble = marked.GetPreamble().Length;
         }
 
-        return encoding.GetString(body[preamble..]);
+        return new(encoding.GetString(body[preamble..]), CharsetLookedUp: true, unknownCharset);
     }
 
     /// <summary>The body text; a charset the platform does not know is read as UTF-8 rather than failing.</summary>

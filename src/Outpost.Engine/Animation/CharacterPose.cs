@@ -27,6 +27,23 @@ public sealed class CharacterPose : ProceduralPose
     private float _stillHeight;
     private float _stillSleepBlend;
 
+    // The parameters as the pose last read them, kept while the animator counts no write: a working figure is posed
+    // every frame, and what it does changes a few times a minute.
+    private Animator? _readFrom;
+    private int _readVersion;
+    private bool _working;
+    private bool _eating;
+    private bool _sleepingRead;
+    private bool _sitting;
+    private float _speed;
+
+    // The body's turn as last written, for a walking figure whose lean and sleep hold still while it bobs.
+    private float _bodyLean = float.NaN;
+    private float _bodySleepBlend;
+    private Quaternion _bodyWritten;
+    private AxisTurn _armTurn;
+    private AxisTurn _headTurn;
+
     /// <summary>The float parameter that carries the walking speed.</summary>
     public string VelocityParameter { get; set; } = "Velocity";
 
@@ -103,13 +120,14 @@ public sealed class CharacterPose : ProceduralPose
     protected override void Pose(Animator animator, float deltaSeconds)
     {
         _phase += deltaSeconds;
-        var working = IsWorking(animator);
-        var eating = animator.GetBool(_eatId);
-        var sleeping = animator.GetBool(_sleepId);
+        ReadParameters(animator);
+        var working = _working;
+        var eating = _eating;
+        var sleeping = _sleepingRead;
         _sleeping = sleeping;
         _seenParameters = animator.ParameterVersion;
-        var sitting = animator.GetBool(_sitId) || eating;
-        var speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
+        var sitting = _sitting || eating;
+        var speed = _speed;
 
         _sleepBlend = Math.Clamp(_sleepBlend + ((sleeping ? 1f : -1f) * deltaSeconds * 3f), 0f, 1f);
         var height = BaseHeight - (sitting ? 0.12f : 0f) - (_sleepBlend * 0.15f);
@@ -130,21 +148,43 @@ public sealed class CharacterPose : ProceduralPose
         var bob = speed > 0.01f ? MathF.Abs(MathF.Sin(_phase * MathF.PI * 3.2f)) * BobHeight * MathF.Min(speed, 1f) : 0f;
         body.LocalPosition = new Vector3(0f, height + bob, 0f);
         var lean = working ? 12f + (4f * MathF.Sin(_phase * MathF.PI * 2f * WorkRate)) : 0f;
-        body.LocalRotation = Quaternion.Concatenate(AboutAxis(Vector3.UnitX, lean), AboutAxis(Vector3.UnitZ, 90f * _sleepBlend));
+        if (lean != _bodyLean || _sleepBlend != _bodySleepBlend || body.LocalRotation != _bodyWritten)
+        {
+            body.LocalRotation = Quaternion.Concatenate(AboutAxis(Vector3.UnitX, lean), AboutAxis(Vector3.UnitZ, 90f * _sleepBlend));
+            _bodyLean = lean;
+            _bodySleepBlend = _sleepBlend;
+            _bodyWritten = body.LocalRotation;
+        }
 
         if (Arm is not null)
         {
             var swing = working
                 ? -60f + (55f * MathF.Sin(_phase * MathF.PI * 2f * WorkRate))
                 : eating ? -70f + (20f * MathF.Sin(_phase * MathF.PI * 2f)) : (speed > 0.01f ? 20f * MathF.Sin(_phase * MathF.PI * 3.2f) : 0f);
-            Arm.LocalRotation = AboutAxis(Vector3.UnitX, swing);
+            _armTurn.Write(Arm, Vector3.UnitX, swing);
         }
 
         if (Head is not null)
         {
             var nod = eating ? 10f * MathF.Max(0f, MathF.Sin(_phase * MathF.PI * 2f)) : 0f;
-            Head.LocalRotation = AboutAxis(Vector3.UnitX, nod);
+            _headTurn.Write(Head, Vector3.UnitX, nod);
         }
+    }
+
+    private void ReadParameters(Animator animator)
+    {
+        if (ReferenceEquals(animator, _readFrom) && animator.ParameterVersion == _readVersion)
+        {
+            return;
+        }
+
+        _readFrom = animator;
+        _readVersion = animator.ParameterVersion;
+        _working = IsWorking(animator);
+        _eating = animator.GetBool(_eatId);
+        _sleepingRead = animator.GetBool(_sleepId);
+        _sitting = animator.GetBool(_sitId);
+        _speed = MathF.Sqrt(MathF.Max(0f, animator.GetFloat(_velocityId)));
     }
 
     private bool IsWorking(Animator animator)

@@ -138,7 +138,7 @@ public abstract class ProceduralPose : Component, IViewWatcher
     {
     }
 
-    protected static Quaternion AboutAxis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+    protected internal static Quaternion AboutAxis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
 
     void IViewWatcher.OnViewChanged()
     {

@@ -10,6 +10,11 @@ public sealed class SpinPose : ProceduralPose
 {
     private float _angle;
     private float _speed;
+    private AxisTurn _turn;
+
+    // The bool's id, worked out again only when another name is set: a fan turns every frame it is seen.
+    private string? _idOf;
+    private int _boolId;
 
     public Vector3 Axis { get; set; } = Vector3.UnitY;
 
@@ -26,9 +31,20 @@ public sealed class SpinPose : ProceduralPose
 
     protected override void Pose(Animator animator, float deltaSeconds)
     {
-        var on = BoolParameter.Length == 0 || animator.GetBool(BoolParameter);
+        var on = BoolParameter.Length == 0 || animator.GetBool(BoolId());
         _speed += Math.Clamp((on ? 1f : 0f) - _speed, -WindUp * deltaSeconds, WindUp * deltaSeconds);
         _angle = (_angle + (_speed * DegreesPerSecond * deltaSeconds)) % 360f;
-        PosedTransform.LocalRotation = AboutAxis(Axis, _angle);
+        _turn.Write(PosedTransform, Axis, _angle);
+    }
+
+    private int BoolId()
+    {
+        if (!ReferenceEquals(_idOf, BoolParameter))
+        {
+            _idOf = BoolParameter;
+            _boolId = Animator.StringToHash(BoolParameter);
+        }
+
+        return _boolId;
     }
 }

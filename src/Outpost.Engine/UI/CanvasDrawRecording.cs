@@ -14,13 +14,30 @@ internal sealed class CanvasDrawRecording : IRenderBackend
 {
     private Call[] _calls = new Call[32];
     private int _count;
-    private int _lastCount;
+
+    // How far _calls holds calls (and so texts) from an earlier recording.
+    private int _filled;
+
+    // Where each command's calls start in _calls, and one past the last command; filled up to _nextStart.
+    private int[] _starts = new int[33];
+    private int _nextStart;
+
+    // While a command is drawn afresh into a kept recording (see BeginAgain): its new calls, and how far the kept
+    // calls have been drawn.
+    private Call[] _fresh = new Call[8];
+    private int _freshCount;
+    private bool _drawingFresh;
+    private int _replayed;
+
     private IRenderBackend _inner = null!;
 
     /// <summary>Whether the last recording ran to its end; an interrupted one is not drawn again.</summary>
     public bool IsComplete { get; private set; }
 
     public int Count => _count;
+
+    /// <summary>How many commands the last complete recording was made of.</summary>
+    public int CommandCount { get; private set; }
 
     public bool IsHeadless => _inner.IsHeadless;
 
@@ -38,31 +55,103 @@ internal sealed class CanvasDrawRecording : IRenderBackend
         set => _inner.RenderScale = value;
     }
 
-    /// <summary>Starts a recording of calls passed on to <paramref name="inner"/>, in place of the last one.</summary>
-    public void Begin(IRenderBackend inner)
+    /// <summary>
+    /// Starts a recording of calls passed on to <paramref name="inner"/>, in place of the last one, of a list of
+    /// <paramref name="commands"/> commands, each begun with <see cref="StartCommand"/>.
+    /// </summary>
+    public void Begin(IRenderBackend inner, int commands)
     {
         _inner = inner;
         _count = 0;
+        _nextStart = 0;
+        _drawingFresh = false;
+        IsComplete = false;
+        if (_starts.Length <= commands)
+        {
+            _starts = new int[Math.Max(commands + 1, _starts.Length * 2)];
+        }
+    }
+
+    /// <summary>The calls that follow are the command <paramref name="command"/>'s; the commands before it that had none start here too.</summary>
+    public void StartCommand(int command)
+    {
+        while (_nextStart <= command)
+        {
+            _starts[_nextStart++] = _count;
+        }
+    }
+
+    /// <summary>Ends a recording of <paramref name="commands"/> commands.</summary>
+    public void End(int commands)
+    {
+        StartCommand(commands);
+
+        // A shorter list lets go of the texts the longer one named.
+        ForgetPast(_count);
+        CommandCount = commands;
+        IsComplete = true;
+    }
+
+    /// <summary>
+    /// Starts drawing the last complete recording again on <paramref name="inner"/>, with some of its commands drawn
+    /// afresh (in their order, each between <see cref="StartFreshCommand"/> and <see cref="EndFreshCommand"/>) and
+    /// their new calls kept in place of their old ones.
+    /// </summary>
+    public void BeginAgain(IRenderBackend inner)
+    {
+        _inner = inner;
+        _replayed = 0;
+        _drawingFresh = false;
         IsComplete = false;
     }
 
-    public void End()
+    /// <summary>Draws the kept calls up to the command's, whose calls that follow replace its old ones.</summary>
+    public void StartFreshCommand(int command)
     {
-        // A shorter list lets go of the texts the longer one named.
-        if (_lastCount > _count)
+        var start = _starts[command];
+        Replay(_inner, _calls, _replayed, start);
+        _replayed = start;
+        _freshCount = 0;
+        _drawingFresh = true;
+    }
+
+    public void EndFreshCommand(int command)
+    {
+        _drawingFresh = false;
+        var start = _starts[command];
+        var end = _starts[command + 1];
+        var shift = _freshCount - (end - start);
+        if (shift != 0)
         {
-            Array.Clear(_calls, _count, _lastCount - _count);
+            // The calls after it move up or down; so do the starts of the commands after it.
+            EnsureRoom(shift);
+            Array.Copy(_calls, end, _calls, end + shift, _count - end);
+            _count += shift;
+            ForgetPast(_count);
+            for (var later = command + 1; later <= CommandCount; later++)
+            {
+                _starts[later] += shift;
+            }
         }
 
-        _lastCount = _count;
+        Array.Copy(_fresh, 0, _calls, start, _freshCount);
+        Array.Clear(_fresh, 0, _freshCount);
+        _replayed = start + _freshCount;
+    }
+
+    /// <summary>Draws the kept calls after the last command drawn afresh, and ends the recording.</summary>
+    public void EndAgain()
+    {
+        Replay(_inner, _calls, _replayed, _count);
         IsComplete = true;
     }
 
     /// <summary>Draws the recorded calls again, in their order, on <paramref name="backend"/>.</summary>
-    public void Replay(IRenderBackend backend)
+    public void Replay(IRenderBackend backend) => Replay(backend, _calls, 0, _count);
+
+    private static void Replay(IRenderBackend backend, Call[] calls, int start, int end)
     {
-        var calls = _calls;
-        for (var i = 0; i < _count; i++)
+        for (var i = start; i < end; i++)
         {
             ref readonly var call = ref calls[i];
             switch (call.Kind)
@@ -193,12 +282,42 @@ internal sealed class CanvasDrawRecording : IRenderBackend
 
     private void Add(in Call call)
     {
+        if (_drawingFresh)
+        {
+            if (_freshCount == _fresh.Length)
+            {
+                Array.Resize(ref _fresh, _fresh.Length * 2);
+            }
+
+            _fresh[_freshCount++] = call;
+            return;
+        }
+
         if (_count == _calls.Length)
         {
-            Array.Resize(ref _calls, _calls.Length * 2);
+            EnsureRoom(1);
         }
 
         _calls[_count++] = call;
+    }
+
+    private void EnsureRoom(int more)
+    {
+        if (_count + more > _calls.Length)
+        {
+            Array.Resize(ref _calls, Math.Max(_count + more, _calls.Length * 2));
+        }
+    }
+
+    // The calls from count on are no longer the recording's: the texts they named are let go.
+    private void ForgetPast(int count)
+    {
+        if (_filled > count)
+        {
+            Array.Clear(_calls, count, _filled - count);
+        }
+
+        _filled = count;
     }
 
     private enum CallKind : byte

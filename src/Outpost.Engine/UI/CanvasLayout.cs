@@ -25,6 +25,9 @@ internal sealed class CanvasLayout
     // As good as see-through: drawn at this opacity, nothing shows.
     private const float HiddenAlpha = 0.001f;
 
+    // More graphics laid out again alone than this between two draws, and the canvas walks all of them again.
+    private const int MostChangedGraphics = 8;
+
     private readonly Canvas _canvas;
     private readonly List<DrawCommand> _commands = new(64);
     private readonly List<GroupState> _groups = new(8);
@@ -47,6 +50,10 @@ internal sealed class CanvasLayout
     private readonly CanvasDrawRecording _recording = new();
     private bool _drawStale = true;
 
+    // Graphics laid out again alone since the last draw (a counter's new text): while the rest of the drawing is as
+    // recorded, only their calls are drawn afresh.
+    private readonly List<Graphic> _changedGraphics = new(MostChangedGraphics);
+
     // The rectangles the canvas paints opaque (see CollectCovers), worked out again with what they read.
     private readonly List<RectF> _covers = new(2);
     private bool _coversStale = true;
@@ -68,6 +75,7 @@ internal sealed class CanvasLayout
         _groupsStale = true;
         _drawStale = true;
         _coversStale = true;
+        _changedGraphics.Clear();
         GraphicCount = 0;
         ContentBounds = default;
 
@@ -87,6 +95,40 @@ internal sealed class CanvasLayout
         var drawn = graphic.DrawnBounds(node);
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
+    }
+
+    /// <summary>
+    /// Keeps where a graphic laid out again alone draws, as <see cref="Include"/> does, and has only its calls drawn
+    /// afresh at the next draw: nothing else of the drawing changed with it. Only an image may paint a cover.
+    /// </summary>
+    public void IncludeAgain(Graphic graphic, RectTransform node)
+    {
+        var drawn = graphic.DrawnBounds(node);
+        graphic.LaidOutBounds = drawn;
+        IncludeBounds(drawn);
+        _coversStale |= graphic is Image;
+
+        // A canvas in the world walks its graphics every frame anyway.
+        if (_drawStale || !_replays)
+        {
+            return;
+        }
+
+        if (_changedGraphics.Count == MostChangedGraphics)
+        {
+            _drawStale = true;
+            return;
+        }
+
+        for (var i = 0; i < _changedGraphics.Count; i++)
+        {
+            if (ReferenceEquals(_changedGraphics[i], graphic))
+            {
+                return;
+            }
+        }
+
+        _changedGraphics.Add(graphic);
     }
 
     /// <summary>Widens <see cref="ContentBounds"/> to hold <paramref name="drawn"/>: a graphic laid out again alone may draw farther.</summary>
@@ -174,6 +216,9 @@ internal sealed class CanvasLayout
 
     /// <summary>Whether the last draw was the last frame's calls again, for tests.</summary>
     internal bool LastDrawReplayed { get; private set; }
+
+    /// <summary>Whether the last draw kept the last frame's calls but for those of graphics laid out again alone, for tests.</summary>
+    internal bool LastDrawKeptUnchanged { get; private set; }
 
     /// <summary>
     /// Computes each group's alpha, interactable and blocking flags from its parents, when one of them changed since
@@ -267,10 +312,20 @@ internal sealed class CanvasLayout
     public void Draw(UiDrawContext context)
     {
         LastDrawReplayed = false;
-        if (_replays && !_drawStale && _recording.IsComplete)
+        LastDrawKeptUnchanged = false;
+        if (_replays && !_drawStale && _recording.IsComplete && _recording.CommandCount == _commands.Count)
         {
-            _recording.Replay(context.Backend);
-            LastDrawReplayed = true;
+            if (_changedGraphics.Count == 0)
+            {
+                _recording.Replay(context.Backend);
+                LastDrawReplayed = true;
+            }
+            else
+            {
+                DrawChangedAgain(context);
+                LastDrawKeptUnchanged = true;
+            }
+
             return;
         }
 
@@ -282,12 +337,13 @@ internal sealed class CanvasLayout
         }
 
         _drawStale = false;
-        _recording.Begin(backend);
+        _changedGraphics.Clear();
+        _recording.Begin(backend, _commands.Count);
         context.Backend = _recording;
         try
         {
-            DrawGraphics(context, _recording);
-            _recording.End();
+            DrawGraphics(context, _recording, _recording);
+            _recording.End(_commands.Count);
         }
         finally
         {
@@ -295,13 +351,65 @@ internal sealed class CanvasLayout
         }
     }
 
-    private void DrawGraphics(UiDrawContext context, IRenderBackend backend)
+    // The last recording drawn again, with the changed graphics' commands drawn afresh in their places: what the walk
+    // draws, as every other command draws what it drew last.
+    private void DrawChangedAgain(UiDrawContext context)
+    {
+        var backend = context.Backend;
+        _recording.BeginAgain(backend);
+        context.Backend = _recording;
+        try
+        {
+            var commands = CollectionsMarshal.AsSpan(_commands);
+            var only = _changedGraphics.Count == 1 ? _changedGraphics[0] : null;
+            for (var i = 0; i < commands.Length; i++)
+            {
+                ref readonly var command = ref commands[i];
+                if (command.Graphic is not { } graphic || (only is not null ? !ReferenceEquals(graphic, only) : !IsChanged(graphic)))
+                {
+                    continue;
+                }
+
+                _recording.StartFreshCommand(i);
+                if (!(command.Group >= 0 && _skipEnds[command.Group] > i) && IsShown(graphic)
+                    && (!_culls || Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
+                {
+                    DrawGraphic(context, command);
+                }
+
+                _recording.EndFreshCommand(i);
+            }
+
+            _recording.EndAgain();
+        }
+        finally
+        {
+            _changedGraphics.Clear();
+            context.Backend = backend;
+        }
+    }
+
+    private bool IsChanged(Graphic graphic)
+    {
+        for (var i = 0; i < _changedGraphics.Count; i++)
+        {
+            if (ReferenceEquals(_changedGraphics[i], graphic))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawGraphics(UiDrawContext context, IRenderBackend backend, CanvasDrawRecording? recording = null)
     {
         var pushed = 0;
         try
         {
             for (var i = 0; i < _commands.Count; i++)
             {
+                recording?.StartCommand(i);
                 var command = _commands[i];
                 if (command.Group >= 0 && command.Kind != DrawCommandKind.PopClip && _skipEnds[command.Group] is var end && end > i)
                 {

@@ -216,6 +216,66 @@ public sealed class CharacterPoseTests
         Assert.True(pose.IsPosing, how);
     }
 
+    [Fact]
+    public void A_figure_follows_each_parameter_write_and_turns_back_a_part_turned_by_another_hand()
+    {
+        // One figure is written only when what it does changes; its twin reads, each frame, the other of two animators
+        // that are both written every frame. Each frame both stand alike.
+        using var test = new TestHost();
+        test.Add<Camera>("camera");
+        var quiet = Figure(test, new Vector3(-0.5f, 0f, 10f));
+        var busy = Figure(test, new Vector3(0.5f, 0f, 10f));
+        Animator[] turns = [busy.Animator!, busy.Transform.Parent!.GameObject.AddComponent<Animator>()];
+        (string Parameter, float Value)[] schedule =
+        [
+            ("IsWorking", 1f), ("IsWorking", 0f), ("Velocity", 1f), ("Velocity", 0f), ("IsEating", 1f), ("IsEating", 0f),
+            ("IsCooking", 1f), ("IsSitting", 1f), ("IsCooking", 0f), ("IsSleeping", 1f),
+        ];
+        var state = new Dictionary<string, float>();
+        for (var frame = 0; frame < schedule.Length * 12; frame++)
+        {
+            if (frame % 12 == 0)
+            {
+                var (parameter, value) = schedule[frame / 12];
+                state[parameter] = value;
+                Write(quiet.Animator!, parameter, value);
+            }
+
+            busy.Animator = turns[frame % 2];
+            foreach (var (parameter, value) in state)
+            {
+                Write(busy.Animator, parameter, value);
+            }
+
+            // While it moves (a still figure is left as it was written).
+            if (frame % 12 == 5 && frame / 12 % 2 == 0 && frame / 12 < 8)
+            {
+                quiet.Arm!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+                quiet.Head!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+                quiet.Target!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+            }
+
+            test.Host.Step(1, 0.02);
+            var at = $"frame {frame}";
+            Assert.True(quiet.Target!.LocalPosition == busy.Target!.LocalPosition, at);
+            Assert.True(quiet.Target.LocalRotation == busy.Target.LocalRotation, at);
+            Assert.True(quiet.Arm!.LocalRotation == busy.Arm!.LocalRotation, at);
+            Assert.True(quiet.Head!.LocalRotation == busy.Head!.LocalRotation, at);
+        }
+
+        static void Write(Animator animator, string parameter, float value)
+        {
+            if (parameter == "Velocity")
+            {
+                animator.SetFloat(parameter, value);
+            }
+            else
+            {
+                animator.SetBool(parameter, value != 0f);
+            }
+        }
+    }
+
     private static CharacterPose Figure(TestHost test, Vector3 at)
     {
         var root = test.Scene.CreateObject("worker");

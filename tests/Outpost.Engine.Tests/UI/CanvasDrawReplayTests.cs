@@ -45,6 +45,50 @@ public sealed class CanvasDrawReplayTests
         Assert.Equal(after, Drawn(still));
     }
 
+    public static TheoryData<string> TextChanges() =>
+    [
+        "text", "text and colour", "two texts", "text longer", "text in a hidden group", "text off screen", "text in a clip",
+        "text hidden then changed", "text wider than the screen", "text wraps to more lines", "text emptied",
+    ];
+
+    [Theory]
+    [MemberData(nameof(TextChanges))]
+    public void A_text_laid_out_again_alone_draws_afresh_only_its_own_calls_and_the_canvas_draws_as_one_built_with_it(string change)
+    {
+        using var still = new UiTestHost();
+        var held = Panel.Build(still);
+        held.Prepare(change, still);
+        still.Host.Step();
+        still.Host.Step();
+        var before = Drawn(still);
+
+        held.Apply(change, still);
+        still.Host.Step();
+
+        using var fresh = new UiTestHost();
+        var built = Panel.Build(fresh);
+        built.Prepare(change, fresh);
+        built.Apply(change, fresh);
+        fresh.Host.Step();
+        Assert.Equal(Drawn(fresh), Drawn(still));
+        Assert.Equal(change != "text and colour", held.Canvas.Layout.LastDrawKeptUnchanged);
+        Assert.Equal(change is "text in a hidden group" or "text off screen" or "text hidden then changed", before == Drawn(still));
+
+        // The kept recording is drawn again as it now stands, and keeps what a change after it draws.
+        var after = Drawn(still);
+        still.Host.Step();
+        Assert.True(held.Canvas.Layout.LastDrawReplayed);
+        Assert.Equal(after, Drawn(still));
+        foreach (var next in new[] { "text wider than the screen", "text colour" })
+        {
+            held.Apply(next, still);
+            built.Apply(next, fresh);
+            still.Host.Step();
+            fresh.Host.Step();
+            Assert.Equal(Drawn(fresh), Drawn(still));
+        }
+    }
+
     [Fact]
     public void A_canvas_in_the_world_walks_its_graphics_every_frame()
     {
@@ -95,6 +139,10 @@ public sealed class CanvasDrawReplayTests
 
         private Image Elsewhere { get; set; } = null!;
 
+        private Text Note { get; set; } = null!;
+
+        private Text Clipped { get; set; } = null!;
+
         public static Panel Build(UiTestHost ui)
         {
             var panel = new Panel(ui.CreateCanvas("panel"));
@@ -114,15 +162,41 @@ public sealed class CanvasDrawReplayTests
             panel.Spare = UiTestHost.Box(root, "spare", 20f, 300f, 100f, 100f).GameObject;
             panel.Spare.AddComponent<Image>().Color = new Color(0f, 1f, 0f, 1f);
             panel.Spare.SetActive(false);
+            panel.Note = UiTestHost.AddBox<Text>(root, "note", 20f, 420f, 300f, 40f);
+            panel.Note.Content = "note";
+            var window = UiTestHost.Box(root, "window", 420f, 300f, 200f, 100f).GameObject;
+            window.AddComponent<RectMask>();
+            panel.Clipped = UiTestHost.AddBox<Text>(window, "clipped", 10f, 10f, 400f, 40f);
+            panel.Clipped.Content = "in the window";
             panel.Other = ui.CreateCanvas("other", sortOrder: 1);
             panel.Elsewhere = UiTestHost.AddBox<Image>(panel.Other.GameObject, "elsewhere", 900f, 0f, 100f, 100f);
             return panel;
+        }
+
+        /// <summary>What stands before a text change: the row see-through, the label off the screen or hidden.</summary>
+        public void Prepare(string change, UiTestHost ui)
+        {
+            switch (change)
+            {
+                case "text in a hidden group": Group.Alpha = 0f; break;
+                case "text off screen": Label.Rect.AnchoredPosition = new Vector2(10f, 5000f); break;
+                case "text hidden then changed": Label.Enabled = false; break;
+                case "text wraps to more lines": Label.Wrap = true; break;
+            }
         }
 
         public void Apply(string change, UiTestHost ui)
         {
             switch (change)
             {
+                case "text and colour": Label.Content = "13 wood"; Back.Color = new Color(0.4f, 0.1f, 0.1f, 1f); break;
+                case "two texts": Label.Content = "13 wood"; Note.Content = "a new note"; break;
+                case "text longer": Label.Content = "1,300 wood and more wood than the label holds"; break;
+                case "text in a hidden group" or "text off screen" or "text hidden then changed": Label.Content = "13 wood"; break;
+                case "text in a clip": Clipped.Content = "out of the window and on"; break;
+                case "text wraps to more lines": Label.Content = "thirteen wood, and a note on where the wood is to go next"; break;
+                case "text emptied": Label.Content = string.Empty; break;
+                case "text wider than the screen": Note.Content = new string('w', 400); break;
                 case "colour": Back.Color = new Color(0.4f, 0.1f, 0.1f, 1f); break;
                 case "fill": Bar.FillAmount = 0.75f; break;
                 case "fill method": Bar.FillMethod = FillMethod.Vertical; break;
