@@ -9,14 +9,17 @@ namespace Outpost.Engine.Rendering;
 /// at the same depth keep the order they came into the list in.
 /// </summary>
 /// <remarks>
-/// Each renderer keeps a slot of prepared values (see <see cref="WorldDrawItem"/>) for as long as it is in the list,
-/// and the order is kept from frame to frame: it is sorted again only after a key changed or a renderer came or went.
-/// Depth is measured along the view from the world's origin rather than from the camera, which orders alike, so a
-/// camera that pans without turning leaves every key as it was. Each renderer is sorted as one 64-bit key
-/// (translucency, depth, arrival), so the sort compares plain numbers; it starts from the last order, in which a few
-/// renderers that moved cost a few shifts. The arrays are kept, so a frame allocates nothing. Whether a slot is drawn
-/// at all (seen, and within the camera's view) is kept beside it as one byte, worked out when the slot is prepared and
-/// for every slot only when the view changes, so the draw steps over what is off screen without reading its item.
+/// Each renderer keeps a slot of prepared values (see <see cref="WorldDrawItem"/>) for as long as it is in the list.
+/// Whether a slot is drawn at all (seen, and within the camera's view) is kept beside it as one byte, worked out when
+/// the slot is prepared and for every slot only when the view changes. The order holds only the slots drawn in their
+/// place, and the backdrops are kept apart in their own short list, so neither the sort nor the draw visits what is off
+/// screen or unseen. The order is kept from frame to frame: it is sorted again only after a key changed or a slot came
+/// into it or left it. Depth is measured along the view from the world's origin rather than from the camera, which
+/// orders alike, so a camera that pans without turning leaves every key as it was. Each renderer is sorted as one 64-bit
+/// key (translucency, depth, arrival), so the sort compares plain numbers; it starts from the last order, in which a few
+/// renderers that moved cost a few shifts, and the slots that came into view since are sorted apart and merged in, so a
+/// camera that pans over many new shapes costs their own sort, not a sort of the whole order. The arrays are kept, so a
+/// frame allocates nothing.
 /// </remarks>
 internal sealed class WorldDrawList
 {
@@ -45,6 +48,12 @@ internal sealed class WorldDrawList
     private ulong[] _keys = new ulong[16];
     private uint[] _sequences = new uint[16];
     private Drawn[] _drawn = new Drawn[16];
+
+    // Whether the slot's renderer is in the order or waits among the arrivals, so that it is listed once.
+    private bool[] _listed = new bool[16];
+
+    // Each slot's rank in the order as of the last sort, so that a moved one's key is written there in place.
+    private int[] _ranks = new int[16];
     private ViewVolume _volume;
     private CameraView _volumeView;
     private float _volumeAspect = float.NaN;
@@ -54,12 +63,20 @@ internal sealed class WorldDrawList
     private ulong[] _orderKeys = new ulong[16];
     private int[] _orderSlots = new int[16];
     private int _orderCount;
+
+    // The arrivals' keys sorted apart, then the order and they merged into the spare pair, which becomes the order.
+    private ulong[] _spareKeys = new ulong[16];
+    private int[] _spareSlots = new int[16];
     private int[] _arrivals = new int[16];
     private uint[] _arrivalSequences = new uint[16];
     private int _arrivalCount;
+    private int[] _backdrops = new int[4];
+    private int _backdropCount;
+    private bool _backdropsStale;
     private uint _nextSequence;
     private bool _orderStale;
     private bool _cameOrWent;
+    private bool _everyKeyChanged;
     private Vector3 _forward = Vector3.UnitZ;
 
     /// <summary>The number the next renderer to come is given; tests set it near the end of its range.</summary>
@@ -72,20 +89,20 @@ internal sealed class WorldDrawList
     /// <summary>Renderers in the list.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Renderers in the drawing order, as of the last <see cref="Sort"/>.</summary>
+    /// <summary>Slots drawn in their place, as of the last <see cref="Sort"/>.</summary>
     public int OrderCount => _orderCount;
 
-    /// <summary>Slots drawn as backdrops.</summary>
-    public int BackdropCount { get; private set; }
+    /// <summary>Slots drawn as backdrops, as of the last <see cref="Sort"/>.</summary>
+    public int BackdropCount => _backdropCount;
 
     /// <summary>A renderer's slot; valid while it is in the list.</summary>
     public ref WorldDrawItem this[int slot] => ref _items[slot];
 
-    /// <summary>The item drawn <paramref name="rank"/>-th.</summary>
+    /// <summary>The item drawn <paramref name="rank"/>-th in its place.</summary>
     public ref WorldDrawItem InOrder(int rank) => ref _items[_orderSlots[rank]];
 
-    /// <summary>The slot drawn <paramref name="rank"/>-th.</summary>
-    public int SlotInOrder(int rank) => _orderSlots[rank];
+    /// <summary>The backdrop drawn <paramref name="rank"/>-th, before everything in the order.</summary>
+    public ref WorldDrawItem Backdrop(int rank) => ref _items[_backdrops[rank]];
 
     /// <summary>How a slot is drawn, as of its last preparation in the current view.</summary>
     public Drawn Drawing(int slot) => _drawn[slot];
@@ -111,6 +128,8 @@ internal sealed class WorldDrawList
                 Array.Resize(ref _keys, _items.Length);
                 Array.Resize(ref _sequences, _items.Length);
                 Array.Resize(ref _drawn, _items.Length);
+                Array.Resize(ref _listed, _items.Length);
+                Array.Resize(ref _ranks, _items.Length);
             }
 
             slot = _slotsUsed++;
@@ -120,10 +139,8 @@ internal sealed class WorldDrawList
         _items[slot] = new WorldDrawItem { Renderer = renderer };
         _sequences[slot] = sequence;
         _keys[slot] = sequence;
-        AddArrival(slot, sequence);
+        _listed[slot] = false;
         Count++;
-        _orderStale = true;
-        _cameOrWent = true;
         return slot;
     }
 
@@ -133,6 +150,7 @@ internal sealed class WorldDrawList
         SetDrawn(slot, Drawn.Not);
         _items[slot] = default;
         _sequences[slot] = FreeSlot;
+        _listed[slot] = false;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);
@@ -140,8 +158,6 @@ internal sealed class WorldDrawList
 
         _free[_freeCount++] = slot;
         Count--;
-        _orderStale = true;
-        _cameOrWent = true;
     }
 
     /// <summary>Brings a slot's key and whether it is drawn up to date after its renderer was prepared.</summary>
@@ -152,6 +168,13 @@ internal sealed class WorldDrawList
         {
             _keys[slot] = key;
             _orderStale = true;
+
+            // The same renderer at its rank (its number in the key's lowest bits), not a slot that has moved on.
+            var rank = _ranks[slot];
+            if (rank < _orderCount && _orderSlots[rank] == slot && (uint)(_orderKeys[rank] & SequenceMask) == _sequences[slot])
+            {
+                _orderKeys[rank] = key;
+            }
         }
 
         SetDrawn(slot, DrawnOf(slot));
@@ -193,10 +216,11 @@ internal sealed class WorldDrawList
             }
         }
 
+        _everyKeyChanged = true;
         _orderStale = true;
     }
 
-    /// <summary>Brings the drawing order up to date with the keys and the renderers that came or went.</summary>
+    /// <summary>Brings the drawing order up to date with the keys and the slots that came into it or left it.</summary>
     public void Sort()
     {
         if (!_orderStale)
@@ -204,14 +228,33 @@ internal sealed class WorldDrawList
             return;
         }
 
+        if (_backdropsStale)
+        {
+            GatherBackdrops();
+        }
+
+        // Backdrops keep the order of their keys among themselves; there is rarely more than the one sky.
+        for (var i = 1; i < _backdropCount; i++)
+        {
+            var slot = _backdrops[i];
+            var j = i - 1;
+            while (j >= 0 && _keys[_backdrops[j]] > _keys[slot])
+            {
+                _backdrops[j + 1] = _backdrops[j];
+                j--;
+            }
+
+            _backdrops[j + 1] = slot;
+        }
+
         if (_cameOrWent)
         {
-            GatherFromLastOrder();
-            _cameOrWent = false;
+            KeepFromLastOrder();
         }
-        else
+        else if (_everyKeyChanged)
         {
-            // The same renderers as last frame, some of them moved: their new keys in the last order.
+            // The same slots as last frame under a turned camera: their new keys in the last order. A slot that only
+            // moved wrote its key at its rank as it was prepared.
             for (var rank = 0; rank < _orderCount; rank++)
             {
                 _orderKeys[rank] = _keys[_orderSlots[rank]];
@@ -220,58 +263,166 @@ internal sealed class WorldDrawList
 
         var keys = _orderKeys.AsSpan(0, _orderCount);
         var slots = _orderSlots.AsSpan(0, _orderCount);
-        if (!InsertionSortWithin(keys, slots, budget: keys.Length))
+        var ranked = InsertionSortWithin(keys, slots, _ranks, budget: keys.Length);
+        if (!ranked)
         {
             keys.Sort(slots);
         }
 
+        if (_cameOrWent)
+        {
+            MergeArrivals();
+            ranked = false;
+            _cameOrWent = false;
+        }
+
+        // Kept by the insertion's shifts as they went, else written afresh.
+        if (!ranked)
+        {
+            for (var rank = 0; rank < _orderCount; rank++)
+            {
+                _ranks[_orderSlots[rank]] = rank;
+            }
+        }
+
+        _everyKeyChanged = false;
         _orderStale = false;
     }
 
     /// <summary>
-    /// Lists every renderer with its current key, in last frame's order, those that came since after them.
+    /// Keeps, in last frame's order and with their current keys, the slots of it that are still drawn in their place.
     /// </summary>
-    private void GatherFromLastOrder()
+    private void KeepFromLastOrder()
     {
-        if (_orderKeys.Length < Count)
-        {
-            var size = Math.Max(Count, _orderKeys.Length * 2);
-            Array.Resize(ref _orderKeys, size);
-            Array.Resize(ref _orderSlots, size);
-        }
-
         var count = 0;
         for (var rank = 0; rank < _orderCount; rank++)
         {
             var slot = _orderSlots[rank];
 
-            // A slot freed since, or freed and taken by another renderer, is left behind.
-            if (_sequences[slot] == (uint)(_orderKeys[rank] & SequenceMask))
+            // A slot freed since, or freed and taken by another renderer, is left behind; its new renderer is listed
+            // on its own.
+            if (_sequences[slot] != (uint)(_orderKeys[rank] & SequenceMask))
             {
-                _orderKeys[count] = _keys[slot];
-                _orderSlots[count++] = slot;
+                continue;
             }
+
+            if (_drawn[slot] != Drawn.InOrder)
+            {
+                _listed[slot] = false;
+                continue;
+            }
+
+            _orderKeys[count] = _keys[slot];
+            _orderSlots[count++] = slot;
         }
 
-        for (var i = 0; i < _arrivalCount; i++)
-        {
-            var slot = _arrivals[i];
-            if (_sequences[slot] == _arrivalSequences[i])
-            {
-                _orderKeys[count] = _keys[slot];
-                _orderSlots[count++] = slot;
-            }
-        }
-
-        _arrivalCount = 0;
         _orderCount = count;
     }
 
+    /// <summary>Sorts the slots that came into the order since the last sort and merges them into it.</summary>
+    private void MergeArrivals()
+    {
+        var total = _orderCount + _arrivalCount;
+        if (_spareKeys.Length < total)
+        {
+            var size = Math.Max(total, _spareKeys.Length * 2);
+            _spareKeys = new ulong[size];
+            _spareSlots = new int[size];
+        }
+
+        // The arrivals still drawn in their place, at the spare pair's end, where the merge reaches last.
+        var start = total;
+        for (var i = _arrivalCount - 1; i >= 0; i--)
+        {
+            var slot = _arrivals[i];
+            if (_sequences[slot] != _arrivalSequences[i])
+            {
+                continue;
+            }
+
+            if (_drawn[slot] != Drawn.InOrder)
+            {
+                _listed[slot] = false;
+                continue;
+            }
+
+            start--;
+            _spareKeys[start] = _keys[slot];
+            _spareSlots[start] = slot;
+        }
+
+        _arrivalCount = 0;
+        if (start == total)
+        {
+            return;
+        }
+
+        _spareKeys.AsSpan(start, total - start).Sort(_spareSlots.AsSpan(start, total - start));
+
+        // Written from the front: the arrivals are read ahead of the write, which never overtakes them.
+        var old = 0;
+        var arrival = start;
+        var write = 0;
+        while (old < _orderCount && arrival < total)
+        {
+            if (_orderKeys[old] < _spareKeys[arrival])
+            {
+                _spareKeys[write] = _orderKeys[old];
+                _spareSlots[write++] = _orderSlots[old++];
+            }
+            else
+            {
+                _spareKeys[write] = _spareKeys[arrival];
+                _spareSlots[write++] = _spareSlots[arrival++];
+            }
+        }
+
+        while (old < _orderCount)
+        {
+            _spareKeys[write] = _orderKeys[old];
+            _spareSlots[write++] = _orderSlots[old++];
+        }
+
+        // Arrivals that left the order since they came leave a gap before the rest of them.
+        while (arrival < total)
+        {
+            _spareKeys[write] = _spareKeys[arrival];
+            _spareSlots[write++] = _spareSlots[arrival++];
+        }
+
+        _orderCount = write;
+        (_orderKeys, _spareKeys) = (_spareKeys, _orderKeys);
+        (_orderSlots, _spareSlots) = (_spareSlots, _orderSlots);
+    }
+
+    /// <summary>Lists the slots drawn as backdrops, in the order of their slots, for the sort to order by key.</summary>
+    private void GatherBackdrops()
+    {
+        _backdropCount = 0;
+        for (var slot = 0; slot < _slotsUsed; slot++)
+        {
+            if (_drawn[slot] != Drawn.AsBackdrop)
+            {
+                continue;
+            }
+
+            if (_backdropCount == _backdrops.Length)
+            {
+                Array.Resize(ref _backdrops, _backdrops.Length * 2);
+            }
+
+            _backdrops[_backdropCount++] = slot;
+        }
+
+        _backdropsStale = false;
+    }
+
     /// <summary>
-    /// Sorts a nearly sorted span by insertion; gives up (leaving it unsorted) once it has shifted more keys than
+    /// Sorts a nearly sorted span by insertion, writing each slot it shifts at its new rank in
+    /// <paramref name="ranks"/>; gives up (leaving it unsorted) once it has shifted more keys than
     /// <paramref name="budget"/>, where a full sort is cheaper.
     /// </summary>
-    private static bool InsertionSortWithin(Span<ulong> keys, Span<int> slots, int budget)
+    private static bool InsertionSortWithin(Span<ulong> keys, Span<int> slots, int[] ranks, int budget)
     {
         for (var i = 1; i < keys.Length; i++)
         {
@@ -287,6 +438,7 @@ internal sealed class WorldDrawList
             {
                 keys[j + 1] = keys[j];
                 slots[j + 1] = slots[j];
+                ranks[slots[j + 1]] = j + 1;
                 j--;
                 if (--budget < 0)
                 {
@@ -298,6 +450,7 @@ internal sealed class WorldDrawList
 
             keys[j + 1] = key;
             slots[j + 1] = slot;
+            ranks[slot] = j + 1;
         }
 
         return true;
@@ -349,12 +502,17 @@ internal sealed class WorldDrawList
             _keys[slot] = KeyOf(slot);
         }
 
-        // The last order's entries name the old numbers: start it afresh from the renderers' new ones.
+        // The last order's entries name the old numbers: start it afresh from the slots drawn in their place.
         _orderCount = 0;
         _arrivalCount = 0;
         for (var i = 0; i < count; i++)
         {
-            AddArrival((int)(uint)sequences[i], (uint)i);
+            var slot = (int)(uint)sequences[i];
+            _listed[slot] = _drawn[slot] == Drawn.InOrder;
+            if (_listed[slot])
+            {
+                AddArrival(slot, (uint)i);
+            }
         }
 
         _nextSequence = (uint)count;
@@ -387,8 +545,26 @@ internal sealed class WorldDrawList
             return;
         }
 
-        BackdropCount += (drawn == Drawn.AsBackdrop ? 1 : 0) - (was == Drawn.AsBackdrop ? 1 : 0);
         _drawn[slot] = drawn;
+        if (was == Drawn.AsBackdrop || drawn == Drawn.AsBackdrop)
+        {
+            _backdropsStale = true;
+            _orderStale = true;
+        }
+
+        if (was == Drawn.InOrder)
+        {
+            // Left behind by the next sort.
+            _cameOrWent = true;
+            _orderStale = true;
+        }
+        else if (drawn == Drawn.InOrder && !_listed[slot])
+        {
+            _listed[slot] = true;
+            AddArrival(slot, _sequences[slot]);
+            _cameOrWent = true;
+            _orderStale = true;
+        }
     }
 
     private void AddArrival(int slot, uint sequence)

@@ -245,27 +245,8 @@ public sealed class WorldRenderPass
         try
         {
             // Backdrops first: they are the background the rest is drawn over.
-            var count = _list.OrderCount;
-            if (_list.BackdropCount > 0)
-            {
-                for (var rank = 0; rank < count; rank++)
-                {
-                    var slot = _list.SlotInOrder(rank);
-                    if (_list.Drawing(slot) == WorldDrawList.Drawn.AsBackdrop)
-                    {
-                        DrawOne(_list[slot]);
-                    }
-                }
-            }
-
-            for (var rank = 0; rank < count; rank++)
-            {
-                var slot = _list.SlotInOrder(rank);
-                if (_list.Drawing(slot) == WorldDrawList.Drawn.InOrder)
-                {
-                    DrawOne(_list[slot]);
-                }
-            }
+            DrawBackdrops();
+            DrawInOrder();
         }
         finally
         {
@@ -382,41 +363,93 @@ public sealed class WorldRenderPass
     /// <summary>Prepares the renderers that changed since the last draw; one that throws is logged and left undrawn.</summary>
     private void PrepareQueued()
     {
-        for (var i = 0; i < _queueCount; i++)
+        // One guard for the whole queue rather than one per renderer: the loop goes on after the one that threw.
+        var i = 0;
+        while (i < _queueCount)
         {
-            var renderer = _queue[i]!;
-            _queue[i] = null;
-            renderer.IsQueuedForPrepare = false;
-            var slot = renderer.PassSlot;
-            if (slot < 0)
-            {
-                continue;
-            }
-
-            ref var item = ref _list[slot];
             try
             {
-                // Most renderers in the queue only moved: their shading stays as it was prepared.
-                if (renderer.PassValuesStale)
+                for (; i < _queueCount; i++)
                 {
-                    renderer.Prepare(ref item);
-                    renderer.PassValuesStale = false;
-                }
-                else
-                {
-                    renderer.PrepareMoved(ref item);
+                    PrepareOne(_queue[i]!);
                 }
             }
             catch (Exception exception)
             {
-                item.Visible = false;
+                var renderer = _queue[i++]!;
                 Logging.Log.Exception(exception, renderer);
+                if (renderer.PassSlot >= 0)
+                {
+                    _list[renderer.PassSlot].Visible = false;
+                    _list.Prepared(renderer.PassSlot);
+                }
             }
-
-            _list.Prepared(slot);
         }
 
+        Array.Clear(_queue, 0, _queueCount);
         _queueCount = 0;
+    }
+
+    private void PrepareOne(Renderer renderer)
+    {
+        renderer.IsQueuedForPrepare = false;
+        var slot = renderer.PassSlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        ref var item = ref _list[slot];
+
+        // Most renderers in the queue only moved: their shading stays as it was prepared.
+        if (renderer.PassValuesStale)
+        {
+            renderer.Prepare(ref item);
+            renderer.PassValuesStale = false;
+        }
+        else
+        {
+            renderer.PrepareMoved(ref item);
+        }
+
+        _list.Prepared(slot);
+    }
+
+    private void DrawBackdrops()
+    {
+        for (var rank = 0; rank < _list.BackdropCount; rank++)
+        {
+            DrawOne(_list.Backdrop(rank));
+        }
+    }
+
+    /// <summary>Draws the order; one shape that throws is logged and the rest are drawn.</summary>
+    private void DrawInOrder()
+    {
+        // One guard for the whole order rather than one per shape: the loop goes on after the one that threw.
+        var backend = Backend;
+        var count = _list.OrderCount;
+        var rank = 0;
+        while (rank < count)
+        {
+            try
+            {
+                for (; rank < count; rank++)
+                {
+                    ref readonly var item = ref _list.InOrder(rank);
+                    DrawShape(backend, item, item.Color);
+                    if (item.HasOverlays)
+                    {
+                        item.Renderer!.DrawOverlays(backend, item);
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                Logging.Log.Exception(exception, _list.InOrder(rank).Renderer);
+                rank++;
+            }
+        }
     }
 
     private void DrawOne(in WorldDrawItem item)

@@ -13,6 +13,7 @@ public sealed class WorldDrawOrderTests : IDisposable
     private readonly RecordingRenderBackend _render = new(540, 960);
     private readonly GameHost _host;
     private readonly Scene _scene;
+    private readonly Transform _camera;
 
     public WorldDrawOrderTests()
     {
@@ -21,6 +22,7 @@ public sealed class WorldDrawOrderTests : IDisposable
         var camera = _scene.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
+        _camera = camera.Transform;
     }
 
     public void Dispose() => _host.Dispose();
@@ -87,6 +89,29 @@ public sealed class WorldDrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_moved_frame_after_frame_is_placed_by_its_latest_move()
+    {
+        Add("first", 1f, alpha: 1f);
+        Add("second", 2f, alpha: 1f);
+        var moving = Add("moving", 3f, alpha: 1f);
+        _host.RunFrame();
+
+        // Each move starts from where the last frame's order put it.
+        foreach (var (depth, expected) in new[]
+        {
+            (0.5f, new[] { "moving", "first", "second" }),
+            (2.5f, new[] { "first", "second", "moving" }),
+            (1.5f, new[] { "first", "moving", "second" }),
+            (0.5f, new[] { "moving", "first", "second" }),
+        })
+        {
+            moving.Transform.Position = new Vector3(depth * 0.1f, 0f, depth);
+            _host.RunFrame();
+            Assert.Equal(expected, _render.WorldShapes.Select(NameOf));
+        }
+    }
+
+    [Fact]
     public void The_order_holds_when_the_numbers_given_to_arrivals_start_over()
     {
         Add("first", 4f, alpha: 1f);
@@ -104,6 +129,123 @@ public sealed class WorldDrawOrderTests : IDisposable
         moving.Transform.Position = new Vector3(0f, 0f, 9f);
         _host.RunFrame();
         Assert.Equal(["first", "second", "third", "fourth", "moving"], _render.WorldShapes.Select(NameOf));
+    }
+
+    [Fact]
+    public void A_kept_order_draws_what_a_fresh_pass_draws_as_shapes_move_fade_and_the_camera_pans_and_turns()
+    {
+        // Shapes wander in and out of the view, fade out and back, and the camera pans over many at once; every frame
+        // the kept order must draw exactly what a pass built afresh over the same shapes, listed in the same order, draws.
+        var random = new Random(32);
+        var shapes = new List<(Vector3 Position, float Alpha)>();
+        var renderers = new List<Renderer>();
+        for (var i = 0; i < 80; i++)
+        {
+            shapes.Add((RandomPlace(random), RandomAlpha(random)));
+            renderers.Add(AddNumbered(_scene, i, shapes[i].Position, shapes[i].Alpha));
+        }
+
+        var sky = AddNumbered(_scene, shapes.Count, new Vector3(0f, 0f, 60f), 1f);
+        sky.IsBackdrop = true;
+        var camera = _camera;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            // From frame 30 the camera stands back far enough to see every shape, the colours hold and the shapes are
+            // only nudged along the view, so that the frames reorder the same shapes without any coming or going.
+            var settled = frame >= 30;
+            if (frame == 30)
+            {
+                camera.Position = new Vector3(0f, 0f, -80f);
+                camera.Rotation = Quaternion.Identity;
+            }
+
+            for (var moves = 0; moves < 10; moves++)
+            {
+                var i = random.Next(shapes.Count);
+                var nudge = new Vector3(0f, 0f, (float)(random.NextDouble() * 1.2) - 0.6f);
+                shapes[i] = (settled ? shapes[i].Position + nudge : RandomPlace(random), shapes[i].Alpha);
+                renderers[i].Transform.Position = shapes[i].Position;
+            }
+
+            for (var fades = 0; fades < (settled ? 0 : 3); fades++)
+            {
+                var i = random.Next(shapes.Count);
+                shapes[i] = (shapes[i].Position, RandomAlpha(random));
+                renderers[i].Color = renderers[i].Color.WithAlpha(shapes[i].Alpha);
+            }
+
+            if (!settled && frame % 5 == 0)
+            {
+                camera.Position = new Vector3((float)(random.NextDouble() * 30.0) - 15f, 0f, -10f);
+            }
+
+            if (!settled && frame % 11 == 0)
+            {
+                camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(random.NextDouble() - 0.5));
+            }
+
+            _host.RunFrame();
+            var kept = _render.WorldShapes.Select(Numbered).ToList();
+            Assert.Equal(DrawnAfresh(shapes, camera.Position, camera.Rotation), kept);
+        }
+
+        Assert.Contains(shapes.Count, _render.WorldShapes.Select(Numbered));
+    }
+
+    [Fact]
+    public void A_shape_that_fails_to_draw_is_logged_and_the_shapes_after_it_are_drawn()
+    {
+        Add("sky", 40f, alpha: 1f).IsBackdrop = true;
+        Add("near", 1f, alpha: 1f);
+        var failing = Add("failing", 3f, alpha: 1f);
+        Add("far", 5f, alpha: 1f);
+        Add("translucent", 2f, alpha: 0.5f);
+        _render.FailingColor = failing.Color;
+
+        using var capture = Logging.Log.Capture();
+        _host.RunFrame();
+
+        Assert.Equal(["sky", "near", "far", "translucent"], _render.WorldShapes.Select(NameOf));
+        Assert.True(capture.Contains(Logging.LogLevel.Exception, "failed to draw the box"));
+    }
+
+    private static Vector3 RandomPlace(Random random) =>
+        new((float)(random.NextDouble() * 40.0) - 20f, (float)(random.NextDouble() * 8.0) - 4f, (float)(random.NextDouble() * 40.0) - 8f);
+
+    private static float RandomAlpha(Random random) => random.Next(5) switch
+    {
+        0 => 0f,
+        1 => 0.5f,
+        _ => 1f,
+    };
+
+    private static Renderer AddNumbered(Scene scene, int number, Vector3 position, float alpha)
+    {
+        var renderer = scene.CreateObject("Shape " + number).AddComponent<Renderer>();
+        renderer.Transform.Position = position;
+        renderer.Color = new Color(number / 128f, 0.5f, 0.25f, alpha);
+        return renderer;
+    }
+
+    private static int Numbered((string Kind, Color Color) shape) => (int)MathF.Round(shape.Color.R * 128f);
+
+    private static List<int> DrawnAfresh(List<(Vector3 Position, float Alpha)> shapes, Vector3 cameraPosition, Quaternion cameraRotation)
+    {
+        var render = new RecordingRenderBackend(540, 960);
+        using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = render });
+        var scene = host.Scenes.CreateScene("Fresh");
+        var camera = scene.CreateObject("Camera");
+        camera.Transform.Position = cameraPosition;
+        camera.Transform.Rotation = cameraRotation;
+        camera.AddComponent<Camera>();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            AddNumbered(scene, i, shapes[i].Position, shapes[i].Alpha);
+        }
+
+        AddNumbered(scene, shapes.Count, new Vector3(0f, 0f, 60f), 1f).IsBackdrop = true;
+        host.RunFrame();
+        return [.. render.WorldShapes.Select(Numbered)];
     }
 
     private readonly Dictionary<Color, string> _names = [];

@@ -31,6 +31,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Texts drawn tested against the world's depth, with that depth.</summary>
     public List<(string Text, float Depth)> DepthTestedTexts { get; } = [];
 
+    /// <summary>A world shape of this colour throws as it is drawn, as a backend fault would.</summary>
+    public Color? FailingColor { get; set; }
+
     public bool IsHeadless => true;
 
     public int ScreenWidth
@@ -81,7 +84,15 @@ internal sealed class RecordingRenderBackend : IRenderBackend
 
     public void CoverWithOverlay(RectF rect) => Covers.Add(rect);
 
-    public void DrawBox(in Matrix4x4 transform, Color color) => WorldShapes.Add(("box", color));
+    public void DrawBox(in Matrix4x4 transform, Color color)
+    {
+        if (color == FailingColor)
+        {
+            throw new InvalidOperationException("The backend failed to draw the box.");
+        }
+
+        WorldShapes.Add(("box", color));
+    }
 
     public void DrawPlane(in Matrix4x4 transform, Color color) => WorldShapes.Add(("plane", color));
 
