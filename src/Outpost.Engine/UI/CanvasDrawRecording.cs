@@ -22,10 +22,12 @@ internal sealed class CanvasDrawRecording : IRenderBackend
     private int[] _starts = new int[33];
     private int _nextStart;
 
-    // The last recording, while a recording that keeps most of it is made (see BeginAgain); empty otherwise.
-    private Call[] _previous = new Call[32];
-    private int _previousFilled;
-    private int[] _previousStarts = new int[33];
+    // While a command is drawn afresh into a kept recording (see BeginAgain): its new calls, and how far the kept
+    // calls have been drawn.
+    private Call[] _fresh = new Call[8];
+    private int _freshCount;
+    private bool _drawingFresh;
+    private int _replayed;
 
     private IRenderBackend _inner = null!;
 
@@ -62,23 +64,12 @@ internal sealed class CanvasDrawRecording : IRenderBackend
         _inner = inner;
         _count = 0;
         _nextStart = 0;
+        _drawingFresh = false;
         IsComplete = false;
         if (_starts.Length <= commands)
         {
             _starts = new int[Math.Max(commands + 1, _starts.Length * 2)];
         }
-    }
-
-    /// <summary>
-    /// Starts a recording made of the last one's calls, command by command (see <see cref="Keep"/>), with some
-    /// commands drawn afresh between them; the last recording must be complete and of the same commands.
-    /// </summary>
-    public void BeginAgain(IRenderBackend inner)
-    {
-        (_calls, _previous) = (_previous, _calls);
-        (_filled, _previousFilled) = (_previousFilled, _filled);
-        (_starts, _previousStarts) = (_previousStarts, _starts);
-        Begin(inner, CommandCount);
     }
 
     /// <summary>The calls that follow are the command <paramref name="command"/>'s; the commands before it that had none start here too.</summary>
@@ -90,51 +81,68 @@ internal sealed class CanvasDrawRecording : IRenderBackend
         }
     }
 
-    /// <summary>
-    /// Draws again, and keeps, the last recording's calls of the commands from <paramref name="from"/> up to
-    /// <paramref name="to"/> (not included), after <see cref="BeginAgain"/>.
-    /// </summary>
-    public void Keep(int from, int to)
-    {
-        if (from >= to)
-        {
-            return;
-        }
-
-        var start = _previousStarts[from];
-        var end = _previousStarts[to];
-        for (var command = from; command < to; command++)
-        {
-            _starts[command] = _count + (_previousStarts[command] - start);
-        }
-
-        _nextStart = to;
-        var length = end - start;
-        EnsureRoom(length);
-        Array.Copy(_previous, start, _calls, _count, length);
-        Replay(_inner, _calls, _count, _count + length);
-        _count += length;
-    }
-
     /// <summary>Ends a recording of <paramref name="commands"/> commands.</summary>
     public void End(int commands)
     {
         StartCommand(commands);
 
-        // A shorter list lets go of the texts the longer one named, and so does the last recording once kept from.
-        if (_filled > _count)
-        {
-            Array.Clear(_calls, _count, _filled - _count);
-        }
-
-        _filled = _count;
-        if (_previousFilled > 0)
-        {
-            Array.Clear(_previous, 0, _previousFilled);
-            _previousFilled = 0;
-        }
-
+        // A shorter list lets go of the texts the longer one named.
+        ForgetPast(_count);
         CommandCount = commands;
+        IsComplete = true;
+    }
+
+    /// <summary>
+    /// Starts drawing the last complete recording again on <paramref name="inner"/>, with some of its commands drawn
+    /// afresh (in their order, each between <see cref="StartFreshCommand"/> and <see cref="EndFreshCommand"/>) and
+    /// their new calls kept in place of their old ones.
+    /// </summary>
+    public void BeginAgain(IRenderBackend inner)
+    {
+        _inner = inner;
+        _replayed = 0;
+        _drawingFresh = false;
+        IsComplete = false;
+    }
+
+    /// <summary>Draws the kept calls up to the command's, whose calls that follow replace its old ones.</summary>
+    public void StartFreshCommand(int command)
+    {
+        var start = _starts[command];
+        Replay(_inner, _calls, _replayed, start);
+        _replayed = start;
+        _freshCount = 0;
+        _drawingFresh = true;
+    }
+
+    public void EndFreshCommand(int command)
+    {
+        _drawingFresh = false;
+        var start = _starts[command];
+        var end = _starts[command + 1];
+        var shift = _freshCount - (end - start);
+        if (shift != 0)
+        {
+            // The calls after it move up or down; so do the starts of the commands after it.
+            EnsureRoom(shift);
+            Array.Copy(_calls, end, _calls, end + shift, _count - end);
+            _count += shift;
+            ForgetPast(_count);
+            for (var later = command + 1; later <= CommandCount; later++)
+            {
+                _starts[later] += shift;
+            }
+        }
+
+        Array.Copy(_fresh, 0, _calls, start, _freshCount);
+        Array.Clear(_fresh, 0, _freshCount);
+        _replayed = start + _freshCount;
+    }
+
+    /// <summary>Draws the kept calls after the last command drawn afresh, and ends the recording.</summary>
+    public void EndAgain()
+    {
+        Replay(_inner, _calls, _replayed, _count);
         IsComplete = true;
     }
 
@@ -274,6 +282,17 @@ internal sealed class CanvasDrawRecording : IRenderBackend
 
     private void Add(in Call call)
     {
+        if (_drawingFresh)
+        {
+            if (_freshCount == _fresh.Length)
+            {
+                Array.Resize(ref _fresh, _fresh.Length * 2);
+            }
+
+            _fresh[_freshCount++] = call;
+            return;
+        }
+
         if (_count == _calls.Length)
         {
             EnsureRoom(1);
@@ -288,6 +307,17 @@ internal sealed class CanvasDrawRecording : IRenderBackend
         {
             Array.Resize(ref _calls, Math.Max(_count + more, _calls.Length * 2));
         }
+    }
+
+    // The calls from count on are no longer the recording's: the texts they named are let go.
+    private void ForgetPast(int count)
+    {
+        if (_filled > count)
+        {
+            Array.Clear(_calls, count, _filled - count);
+        }
+
+        _filled = count;
     }
 
     private enum CallKind : byte

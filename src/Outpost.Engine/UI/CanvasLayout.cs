@@ -351,8 +351,8 @@ internal sealed class CanvasLayout
         }
     }
 
-    // The last recording's calls, command by command, with the changed graphics' commands drawn afresh between them:
-    // what the walk draws, as every other command draws what it drew last.
+    // The last recording drawn again, with the changed graphics' commands drawn afresh in their places: what the walk
+    // draws, as every other command draws what it drew last.
     private void DrawChangedAgain(UiDrawContext context)
     {
         var backend = context.Backend;
@@ -360,29 +360,27 @@ internal sealed class CanvasLayout
         context.Backend = _recording;
         try
         {
-            var kept = 0;
             var commands = CollectionsMarshal.AsSpan(_commands);
+            var only = _changedGraphics.Count == 1 ? _changedGraphics[0] : null;
             for (var i = 0; i < commands.Length; i++)
             {
-                if (commands[i].Graphic is not { } graphic || !IsChanged(graphic))
+                ref readonly var command = ref commands[i];
+                if (command.Graphic is not { } graphic || (only is not null ? !ReferenceEquals(graphic, only) : !IsChanged(graphic)))
                 {
                     continue;
                 }
 
-                _recording.Keep(kept, i);
-                _recording.StartCommand(i);
-                var command = commands[i];
+                _recording.StartFreshCommand(i);
                 if (!(command.Group >= 0 && _skipEnds[command.Group] > i) && IsShown(graphic)
                     && (!_culls || Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
                 {
                     DrawGraphic(context, command);
                 }
 
-                kept = i + 1;
+                _recording.EndFreshCommand(i);
             }
 
-            _recording.Keep(kept, commands.Length);
-            _recording.End(commands.Length);
+            _recording.EndAgain();
         }
         finally
         {

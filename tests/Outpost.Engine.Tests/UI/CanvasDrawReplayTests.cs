@@ -48,7 +48,7 @@ public sealed class CanvasDrawReplayTests
     public static TheoryData<string> TextChanges() =>
     [
         "text", "text and colour", "two texts", "text longer", "text in a hidden group", "text off screen", "text in a clip",
-        "text hidden then changed", "text wider than the screen",
+        "text hidden then changed", "text wider than the screen", "text wraps to more lines", "text emptied",
     ];
 
     [Theory]
@@ -181,6 +181,7 @@ public sealed class CanvasDrawReplayTests
                 case "text in a hidden group": Group.Alpha = 0f; break;
                 case "text off screen": Label.Rect.AnchoredPosition = new Vector2(10f, 5000f); break;
                 case "text hidden then changed": Label.Enabled = false; break;
+                case "text wraps to more lines": Label.Wrap = true; break;
             }
         }
 
@@ -193,6 +194,8 @@ public sealed class CanvasDrawReplayTests
                 case "text longer": Label.Content = "1,300 wood and more wood than the label holds"; break;
                 case "text in a hidden group" or "text off screen" or "text hidden then changed": Label.Content = "13 wood"; break;
                 case "text in a clip": Clipped.Content = "out of the window and on"; break;
+                case "text wraps to more lines": Label.Content = "thirteen wood, and a note on where the wood is to go next"; break;
+                case "text emptied": Label.Content = string.Empty; break;
                 case "text wider than the screen": Note.Content = new string('w', 400); break;
                 case "colour": Back.Color = new Color(0.4f, 0.1f, 0.1f, 1f); break;
                 case "fill": Bar.FillAmount = 0.75f; break;
