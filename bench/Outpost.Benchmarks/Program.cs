@@ -48,6 +48,12 @@ internal static class Program
             return Gameplay.MainSceneRounds.Run(args);
         }
 
+        // Nor this: the whole game's plain frame of several builds, each in its own load context, in interleaved rounds.
+        if (args.Length > 0 && args[0] == Gameplay.MainSceneBuilds.Command)
+        {
+            return Gameplay.MainSceneBuilds.Run(args);
+        }
+
         // Nor this: the whole game's plain frame run for a number of frames, for profilers and instruction counters.
         if (args.Length > 0 && args[0] == Gameplay.MainSceneFrames.Command)
         {
