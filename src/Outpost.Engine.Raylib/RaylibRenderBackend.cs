@@ -1071,39 +1071,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         _surroundPending = false;
-        var occlusion = CullHidden ? _occluders.TestSurround(_surround) : Occlusion.Visible;
-        if (_uncoveredBottom <= _uncoveredTop || occlusion == Occlusion.Hidden)
+        if (_uncoveredBottom <= _uncoveredTop)
         {
-            return;
-        }
-
-        _shapes!.Flush();
-        NativeDepthFunction.Set(strict: true);
-        if (occlusion == Occlusion.Clipped && _clips.Depth == 0)
-        {
-            // Only where the faces in front of it (the overlay's covers among them) leave it to be seen.
-            Rlgl.EnableScissorTest();
-            for (var i = 0; i < _occluders.ClipCount; i++)
-            {
-                var clip = _occluders.Clip(i);
-                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
-                _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
-                _shapes.Flush();
-            }
-
-            Rlgl.DisableScissorTest();
-            NativeDepthFunction.Set(strict: false);
             return;
         }
 
         // Scissored to the rows no overlay bar paints over, unless a 2D clip open across the world pass holds the scissor.
         var rows = _clips.Depth == 0 && (_uncoveredTop > 0 || _uncoveredBottom < _passHeight);
+        _shapes!.Flush();
         if (rows)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(0, _passHeight - _uncoveredBottom, Raylib_cs.Raylib.GetRenderWidth(), _uncoveredBottom - _uncoveredTop);
         }
 
+        NativeDepthFunction.Set(strict: true);
         _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
         _shapes.Flush();
         NativeDepthFunction.Set(strict: false);

@@ -86,7 +86,7 @@ public sealed class BackdropWindowTests
     }
 
     [WindowFact]
-    public void A_surround_leaves_out_what_bars_told_across_the_window_and_faces_before_it_cover_for_the_same_picture()
+    public void A_surround_leaves_out_the_whole_rows_of_bars_told_across_the_window_for_the_same_picture()
     {
         using var temp = new TempFolder();
         using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
@@ -108,9 +108,6 @@ public sealed class BackdropWindowTests
 
             renderer.BeginWorld(Camera, Light);
             renderer.DrawBackdrop(band, SkyColour);
-
-            // A wall square to the view before the lower surround, which leaves the surround to be drawn in parts.
-            renderer.DrawBox(Matrix4x4.CreateScale(30f, 12f, 1f) * Matrix4x4.CreateTranslation(4f, -10f, 10f), Color.FromHex("#24354D"));
             DrawWorld(renderer);
             renderer.EndWorld();
             foreach (var bar in drawBars ? bars : [])
@@ -119,9 +116,6 @@ public sealed class BackdropWindowTests
             }
         });
 
-        renderer.DeferBackdropSurround = false;
-        using var first = Shot("first.png", tell: false, drawBars: true);
-        renderer.DeferBackdropSurround = true;
         using var untold = Shot("untold.png", tell: false, drawBars: true);
         using var told = Shot("told.png", tell: true, drawBars: true);
         using var worldOnly = Shot("world.png", tell: false, drawBars: false);
@@ -142,8 +136,7 @@ public sealed class BackdropWindowTests
         }
 
         Assert.True(above > 1000 && below > 1000, $"the surround was left out on {above} pixels above and {below} below");
-        Assert.Equal(0, Differing(first, untold));
-        Assert.Equal(0, Differing(first, told));
+        Assert.Equal(0, Differing(untold, told));
     }
 
     private static int Differing(Screenshot a, Screenshot b)
