@@ -76,6 +76,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _overlayStatesReady;
     private bool _worldUntouched;
     private Vector3 _eye;
+    private Matrix4x4 _surround;
+    private bool _surroundPending;
+    private int _passHeight;
+    private int _uncoveredTop;
+    private int _uncoveredBottom;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -104,6 +109,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Draws the whole pixels of large 2D panels without multisampling (on unless a test compares pictures).</summary>
     internal bool SingleSampleWholePixels { get; set; } = true;
+
+    /// <summary>Whether a backdrop's surround is drawn after the world's opaque shapes (off: before them, as it is added).</summary>
+    internal bool DeferBackdropSurround { get; set; } = true;
 
     public float RenderScale
     {
@@ -196,6 +204,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // Nothing is drawn yet where the world goes (a scaled world's target was just cleared): a backdrop may clear it.
         _worldUntouched = _worldScaled || _frameUntouched;
+        _surroundPending = false;
+        _passHeight = height;
+        _uncoveredTop = 0;
+        _uncoveredBottom = height;
         _frameUntouched = false;
         _eye = camera.Position;
         _screenRadius.Begin(camera, height);
@@ -297,8 +309,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var normal = Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(inverse));
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.ClearBackground(_shader!.Shade(color.ToRaylib(), normal));
-        _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
         _worldUntouched = false;
+
+        // Drawn first, the surround would shade every sample of it that the world then paints over (a quarter of the
+        // outpost's window); drawn after the opaque shapes, it shades only what they leave. It passes only where it is
+        // nearer than what is there, so a sample that ties with a shape keeps the shape, as when it was drawn first.
+        if (DeferBackdropSurround && NativeDepthFunction.IsAvailable)
+        {
+            _surround = transform;
+            _surroundPending = true;
+        }
+        else
+        {
+            _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
+        }
     }
 
     public void DrawPlane(in Matrix4x4 transform, Color color)
@@ -930,7 +954,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (var i = 0; i < _coverCount; i++)
         {
             var cover = _covers[i];
-            _occluders.AddCover((int)MathF.Ceiling(cover.X), (int)MathF.Ceiling(cover.Y), (int)MathF.Floor(cover.Right), (int)MathF.Floor(cover.Bottom));
+            var (left, top, right, bottom) = ((int)MathF.Ceiling(cover.X), (int)MathF.Ceiling(cover.Y), (int)MathF.Floor(cover.Right), (int)MathF.Floor(cover.Bottom));
+            if (left <= 0 && right >= width && bottom > top)
+            {
+                // A bar across the window from its top or bottom edge: the backdrop's surround leaves out its rows.
+                if (top <= 0)
+                {
+                    _uncoveredTop = Math.Max(_uncoveredTop, bottom);
+                }
+                else if (bottom >= height)
+                {
+                    _uncoveredBottom = Math.Min(_uncoveredBottom, top);
+                }
+            }
+
+            _occluders.AddCover(left, top, right, bottom);
         }
     }
 
@@ -1015,12 +1053,63 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
+        DrawPendingSurround();
         _shapes?.Flush();
         if (_blendingOff)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             _blendingOff = false;
+        }
+    }
+
+    private void DrawPendingSurround()
+    {
+        if (!_surroundPending)
+        {
+            return;
+        }
+
+        _surroundPending = false;
+        var occlusion = CullHidden ? _occluders.TestSurround(_surround) : Occlusion.Visible;
+        if (_uncoveredBottom <= _uncoveredTop || occlusion == Occlusion.Hidden)
+        {
+            return;
+        }
+
+        _shapes!.Flush();
+        NativeDepthFunction.Set(strict: true);
+        if (occlusion == Occlusion.Clipped && _clips.Depth == 0)
+        {
+            // Only where the faces in front of it (the overlay's covers among them) leave it to be seen.
+            Rlgl.EnableScissorTest();
+            for (var i = 0; i < _occluders.ClipCount; i++)
+            {
+                var clip = _occluders.Clip(i);
+                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
+                _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
+                _shapes.Flush();
+            }
+
+            Rlgl.DisableScissorTest();
+            NativeDepthFunction.Set(strict: false);
+            return;
+        }
+
+        // Scissored to the rows no overlay bar paints over, unless a 2D clip open across the world pass holds the scissor.
+        var rows = _clips.Depth == 0 && (_uncoveredTop > 0 || _uncoveredBottom < _passHeight);
+        if (rows)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, _passHeight - _uncoveredBottom, Raylib_cs.Raylib.GetRenderWidth(), _uncoveredBottom - _uncoveredTop);
+        }
+
+        _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
+        _shapes.Flush();
+        NativeDepthFunction.Set(strict: false);
+        if (rows)
+        {
+            Rlgl.DisableScissorTest();
         }
     }
 

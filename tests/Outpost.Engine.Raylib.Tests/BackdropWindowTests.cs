@@ -52,6 +52,114 @@ public sealed class BackdropWindowTests
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ: {string.Join(", ", differing.Take(5))}");
     }
 
+    [WindowFact]
+    public void A_surround_drawn_after_the_opaque_world_leaves_the_picture_of_one_drawn_before_it_also_where_shapes_meet_its_plane()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
+        var renderer = window.Renderer;
+        Screenshot Shot(string name, bool deferred)
+        {
+            renderer.DeferBackdropSurround = deferred;
+            return Capture(renderer, temp.File(name), () =>
+            {
+                renderer.DrawBackdrop(Sky, SkyColour);
+                DrawWorld(renderer);
+
+                // Below the sky, where its surround is: a slab whose front lies in the sky's front plane, a block that
+                // reaches behind that plane, and one wholly behind it, which the surround hides.
+                renderer.DrawBox(Matrix4x4.CreateScale(20f, 8f, 1f) * Matrix4x4.CreateTranslation(-6f, -26f, 40f), Color.FromHex("#C9A227"));
+                renderer.DrawBox(Matrix4x4.CreateScale(8f, 8f, 12f) * Matrix4x4.CreateTranslation(10f, -24f, 40f), Color.FromHex("#7A4FD0"));
+                renderer.DrawBox(Matrix4x4.CreateScale(8f, 6f, 4f) * Matrix4x4.CreateTranslation(-16f, -34f, 44f), Color.FromHex("#E4572E"));
+                renderer.DrawSphere(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(-8f, -20f, 20f), Color.FromHex("#FFFFFF").WithAlpha(0.6f));
+            });
+        }
+
+        using var before = Shot("before.png", deferred: false);
+        using var after = Shot("after.png", deferred: true);
+        renderer.DeferBackdropSurround = true;
+
+        // The slab in the plane shows; the block behind it does not, in either picture.
+        Assert.False(Screenshot.IsNear(before[150, 820], Clear, 4), $"the slab is {before[150, 820]}");
+        Assert.True(Screenshot.IsNear(after[25, 930], Clear, 0), $"behind the plane is {after[25, 930]}");
+        Assert.Equal(0, Differing(before, after));
+    }
+
+    [WindowFact]
+    public void A_surround_leaves_out_what_bars_told_across_the_window_and_faces_before_it_cover_for_the_same_picture()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
+        var renderer = window.Renderer;
+
+        // A band of sky with its surround above and below it, under bars along the top and the bottom whose inner
+        // edges fall inside a row, and a bar short of the window's width, which leaves the surround whole.
+        RectF[] bars = [new(0f, 0f, Width, 96.4f), new(0f, 900.3f, Width, 60f - 0.3f), new(0f, 400f, Width - 1f, 40f)];
+        var band = Matrix4x4.CreateScale(120f, 30f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 40f);
+        Screenshot Shot(string name, bool tell, bool drawBars) => FrameShot.Take(renderer, temp.File(name), Clear, () =>
+        {
+            foreach (var bar in bars)
+            {
+                if (tell)
+                {
+                    renderer.CoverWithOverlay(bar);
+                }
+            }
+
+            renderer.BeginWorld(Camera, Light);
+            renderer.DrawBackdrop(band, SkyColour);
+
+            // A wall square to the view before the lower surround, which leaves the surround to be drawn in parts.
+            renderer.DrawBox(Matrix4x4.CreateScale(30f, 12f, 1f) * Matrix4x4.CreateTranslation(4f, -10f, 10f), Color.FromHex("#24354D"));
+            DrawWorld(renderer);
+            renderer.EndWorld();
+            foreach (var bar in drawBars ? bars : [])
+            {
+                renderer.DrawRectangle(bar, Color.FromHex("#1E2A3A"));
+            }
+        });
+
+        renderer.DeferBackdropSurround = false;
+        using var first = Shot("first.png", tell: false, drawBars: true);
+        renderer.DeferBackdropSurround = true;
+        using var untold = Shot("untold.png", tell: false, drawBars: true);
+        using var told = Shot("told.png", tell: true, drawBars: true);
+        using var worldOnly = Shot("world.png", tell: false, drawBars: false);
+        using var leftOut = Shot("left-out.png", tell: true, drawBars: false);
+
+        // Without the bars drawn, the surround is missing in the whole rows of the two across the window, and only there.
+        var (above, below) = (0, 0);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (!worldOnly[x, y].Equals(leftOut[x, y]))
+                {
+                    Assert.True(y < 96 || y >= 901, $"({x}, {y}) outside the bars' whole rows changed");
+                    _ = y < 96 ? above++ : below++;
+                }
+            }
+        }
+
+        Assert.True(above > 1000 && below > 1000, $"the surround was left out on {above} pixels above and {below} below");
+        Assert.Equal(0, Differing(first, untold));
+        Assert.Equal(0, Differing(first, told));
+    }
+
+    private static int Differing(Screenshot a, Screenshot b)
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                count += a[x, y].Equals(b[x, y]) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
     private static void DrawWorld(RaylibRenderBackend renderer)
     {
         renderer.DrawBox(Matrix4x4.CreateScale(6f, 4f, 2f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(-2f, 2f, 3f), Color.FromHex("#E4572E"));
