@@ -31,9 +31,6 @@ internal sealed class FaceOccluders
     // the depth buffer's rounding.
     private const float DepthMargin = 1e-3f;
 
-    // How much nearer than its centre a backdrop's plane is taken to be anywhere in the view.
-    private const float SurroundDepthMargin = 1e-2f;
-
     // And this far inside its outline (a few thousandths of a pixel at any window size); a clip is widened by a
     // pixel on every side.
     private const float EdgeMargin = 1e-5f;
@@ -234,28 +231,6 @@ internal sealed class FaceOccluders
 
         // Drawn in parts, what the parts share is drawn twice: only an opaque shape looks the same so.
         return opaque && outline.Area >= ClipMinimumShare * Rect.Screen.Area ? Remainder(outline, nearest) : Occlusion.Visible;
-    }
-
-    /// <summary>
-    /// How much of the window a backdrop's surround, the plane of the -Z face of the unit box drawn with
-    /// <paramref name="transform"/> reaching out beyond the view, shows through the faces kept: as <see cref="Test"/>
-    /// answers for a large opaque shape whose outline is the whole window. Only a box whose face stands square to the
-    /// view is tested; any other is seen whole.
-    /// </summary>
-    public Occlusion TestSurround(in Matrix4x4 transform)
-    {
-        ClipCount = 0;
-        var z = new Vector3(transform.M31, transform.M32, transform.M33);
-        var length = z.Length();
-        if (_count == 0 || _scaleY <= 0f || !(length > 0f) || Math.Abs(Vector3.Dot(z, _forward)) < AlignedCosine * length)
-        {
-            return Occlusion.Visible;
-        }
-
-        // Square to the view within the aligned cosine, the plane's depth moves by well under a hundredth of it
-        // across the view: a hundredth nearer is nearer than all of it.
-        var depth = ToView(transform.Translation - (0.5f * z)).Z * (1f - SurroundDepthMargin);
-        return depth > _near ? Remainder(Rect.Screen, depth) : Occlusion.Visible;
     }
 
     /// <summary>Takes every face in front of the shape away from its outline and clips it to what is left.</summary>

@@ -78,9 +78,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Vector3 _eye;
     private Matrix4x4 _surround;
     private bool _surroundPending;
-    private int _passHeight;
-    private int _uncoveredTop;
-    private int _uncoveredBottom;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -205,9 +202,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         // Nothing is drawn yet where the world goes (a scaled world's target was just cleared): a backdrop may clear it.
         _worldUntouched = _worldScaled || _frameUntouched;
         _surroundPending = false;
-        _passHeight = height;
-        _uncoveredTop = 0;
-        _uncoveredBottom = height;
         _frameUntouched = false;
         _eye = camera.Position;
         _screenRadius.Begin(camera, height);
@@ -954,21 +948,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         for (var i = 0; i < _coverCount; i++)
         {
             var cover = _covers[i];
-            var (left, top, right, bottom) = ((int)MathF.Ceiling(cover.X), (int)MathF.Ceiling(cover.Y), (int)MathF.Floor(cover.Right), (int)MathF.Floor(cover.Bottom));
-            if (left <= 0 && right >= width && bottom > top)
-            {
-                // A bar across the window from its top or bottom edge: the backdrop's surround leaves out its rows.
-                if (top <= 0)
-                {
-                    _uncoveredTop = Math.Max(_uncoveredTop, bottom);
-                }
-                else if (bottom >= height)
-                {
-                    _uncoveredBottom = Math.Min(_uncoveredBottom, top);
-                }
-            }
-
-            _occluders.AddCover(left, top, right, bottom);
+            _occluders.AddCover((int)MathF.Ceiling(cover.X), (int)MathF.Ceiling(cover.Y), (int)MathF.Floor(cover.Right), (int)MathF.Floor(cover.Bottom));
         }
     }
 
@@ -1071,46 +1051,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         _surroundPending = false;
-        var occlusion = CullHidden ? _occluders.TestSurround(_surround) : Occlusion.Visible;
-        if (_uncoveredBottom <= _uncoveredTop || occlusion == Occlusion.Hidden)
-        {
-            return;
-        }
-
         _shapes!.Flush();
         NativeDepthFunction.Set(strict: true);
-        if (occlusion == Occlusion.Clipped && _clips.Depth == 0)
-        {
-            // Only where the faces in front of it (the overlay's covers among them) leave it to be seen.
-            Rlgl.EnableScissorTest();
-            for (var i = 0; i < _occluders.ClipCount; i++)
-            {
-                var clip = _occluders.Clip(i);
-                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
-                _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
-                _shapes.Flush();
-            }
-
-            Rlgl.DisableScissorTest();
-            NativeDepthFunction.Set(strict: false);
-            return;
-        }
-
-        // Scissored to the rows no overlay bar paints over, unless a 2D clip open across the world pass holds the scissor.
-        var rows = _clips.Depth == 0 && (_uncoveredTop > 0 || _uncoveredBottom < _passHeight);
-        if (rows)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(0, _passHeight - _uncoveredBottom, Raylib_cs.Raylib.GetRenderWidth(), _uncoveredBottom - _uncoveredTop);
-        }
-
         _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
         _shapes.Flush();
         NativeDepthFunction.Set(strict: false);
-        if (rows)
-        {
-            Rlgl.DisableScissorTest();
-        }
     }
 
     /// <summary>

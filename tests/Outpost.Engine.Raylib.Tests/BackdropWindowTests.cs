@@ -82,82 +82,16 @@ public sealed class BackdropWindowTests
         // The slab in the plane shows; the block behind it does not, in either picture.
         Assert.False(Screenshot.IsNear(before[150, 820], Clear, 4), $"the slab is {before[150, 820]}");
         Assert.True(Screenshot.IsNear(after[25, 930], Clear, 0), $"behind the plane is {after[25, 930]}");
-        Assert.Equal(0, Differing(before, after));
-    }
-
-    [WindowFact]
-    public void A_surround_leaves_out_what_bars_told_across_the_window_and_faces_before_it_cover_for_the_same_picture()
-    {
-        using var temp = new TempFolder();
-        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
-        var renderer = window.Renderer;
-
-        // A band of sky with its surround above and below it, under bars along the top and the bottom whose inner
-        // edges fall inside a row, and a bar short of the window's width, which leaves the surround whole.
-        RectF[] bars = [new(0f, 0f, Width, 96.4f), new(0f, 900.3f, Width, 60f - 0.3f), new(0f, 400f, Width - 1f, 40f)];
-        var band = Matrix4x4.CreateScale(120f, 30f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 40f);
-        Screenshot Shot(string name, bool tell, bool drawBars) => FrameShot.Take(renderer, temp.File(name), Clear, () =>
-        {
-            foreach (var bar in bars)
-            {
-                if (tell)
-                {
-                    renderer.CoverWithOverlay(bar);
-                }
-            }
-
-            renderer.BeginWorld(Camera, Light);
-            renderer.DrawBackdrop(band, SkyColour);
-
-            // A wall square to the view before the lower surround, which leaves the surround to be drawn in parts.
-            renderer.DrawBox(Matrix4x4.CreateScale(30f, 12f, 1f) * Matrix4x4.CreateTranslation(4f, -10f, 10f), Color.FromHex("#24354D"));
-            DrawWorld(renderer);
-            renderer.EndWorld();
-            foreach (var bar in drawBars ? bars : [])
-            {
-                renderer.DrawRectangle(bar, Color.FromHex("#1E2A3A"));
-            }
-        });
-
-        renderer.DeferBackdropSurround = false;
-        using var first = Shot("first.png", tell: false, drawBars: true);
-        renderer.DeferBackdropSurround = true;
-        using var untold = Shot("untold.png", tell: false, drawBars: true);
-        using var told = Shot("told.png", tell: true, drawBars: true);
-        using var worldOnly = Shot("world.png", tell: false, drawBars: false);
-        using var leftOut = Shot("left-out.png", tell: true, drawBars: false);
-
-        // Without the bars drawn, the surround is missing in the whole rows of the two across the window, and only there.
-        var (above, below) = (0, 0);
+        var differing = 0;
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                if (!worldOnly[x, y].Equals(leftOut[x, y]))
-                {
-                    Assert.True(y < 96 || y >= 901, $"({x}, {y}) outside the bars' whole rows changed");
-                    _ = y < 96 ? above++ : below++;
-                }
+                differing += before[x, y].Equals(after[x, y]) ? 0 : 1;
             }
         }
 
-        Assert.True(above > 1000 && below > 1000, $"the surround was left out on {above} pixels above and {below} below");
-        Assert.Equal(0, Differing(first, untold));
-        Assert.Equal(0, Differing(first, told));
-    }
-
-    private static int Differing(Screenshot a, Screenshot b)
-    {
-        var count = 0;
-        for (var y = 0; y < Height; y++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                count += a[x, y].Equals(b[x, y]) ? 0 : 1;
-            }
-        }
-
-        return count;
+        Assert.True(differing == 0, $"{differing} pixels differ");
     }
 
     private static void DrawWorld(RaylibRenderBackend renderer)

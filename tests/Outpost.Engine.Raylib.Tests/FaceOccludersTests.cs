@@ -99,26 +99,4 @@ public sealed class FaceOccludersTests
         Assert.Equal(662, clip.Y + clip.Height);
         Assert.Equal(Occlusion.Visible, occluders.Test(slab, Cube, opaque: false));
     }
-
-    [Theory]
-    [InlineData(0f, 40f, "Clipped")] // a sky far behind the wall: only what shows above the wall's top edge
-    [InlineData(0f, -5f, "Visible")] // a sky nearer than the wall, which then hides nothing of its surround
-    [InlineData(0.1f, 40f, "Visible")] // a sky turned from the view, whose depth is not the same across it
-    public void A_backdrops_surround_is_clipped_to_what_the_faces_before_it_leave_only_when_it_stands_square_to_the_view(float turn, float depth, string expected)
-    {
-        var occluders = WithWall(Matrix4x4.CreateScale(40f, 30f, 1f) * Matrix4x4.CreateTranslation(0f, -10f, 0.5f));
-        var sky = Matrix4x4.CreateScale(60f, 20f, 1f) * Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(0f, 10f, depth);
-        Assert.Equal(expected, occluders.TestSurround(sky).ToString());
-        if (expected == "Clipped")
-        {
-            var edgeRow = 480f + (480f * (5f / 20f) / MathF.Tan(MathF.PI / 6f));
-            for (var i = 0; i < occluders.ClipCount; i++)
-            {
-                Assert.InRange(occluders.Clip(i).Y, (int)edgeRow - 3, (int)edgeRow);
-                Assert.Equal(960, occluders.Clip(i).Y + occluders.Clip(i).Height);
-            }
-        }
-
-        Assert.Equal(Occlusion.Visible, new FaceOccluders().TestSurround(sky));
-    }
 }
