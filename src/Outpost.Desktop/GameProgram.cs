@@ -36,6 +36,8 @@ internal static class GameProgram
             return NoDisplay(options);
         }
 
+        using var nativeHeapTrim = StartupNativeHeapTrim.Start();
+
         // The window opens on this thread while the data folder, the log and the session's groundwork are set up on
         // a worker. The console shows what needs a look (warnings and errors) unless asked for every line; the log
         // file keeps all.

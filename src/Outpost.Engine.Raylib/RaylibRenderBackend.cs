@@ -76,6 +76,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _overlayStatesReady;
     private bool _worldUntouched;
     private Vector3 _eye;
+    private Matrix4x4 _surround;
+    private bool _surroundPending;
     private bool _closeRequested;
     private bool _captureNext;
     private bool _released;
@@ -104,6 +106,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Draws the whole pixels of large 2D panels without multisampling (on unless a test compares pictures).</summary>
     internal bool SingleSampleWholePixels { get; set; } = true;
+
+    /// <summary>Whether a backdrop's surround is drawn after the world's opaque shapes (off: before them, as it is added).</summary>
+    internal bool DeferBackdropSurround { get; set; } = true;
 
     public float RenderScale
     {
@@ -196,6 +201,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // Nothing is drawn yet where the world goes (a scaled world's target was just cleared): a backdrop may clear it.
         _worldUntouched = _worldScaled || _frameUntouched;
+        _surroundPending = false;
         _frameUntouched = false;
         _eye = camera.Position;
         _screenRadius.Begin(camera, height);
@@ -297,8 +303,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var normal = Vector3.TransformNormal(-Vector3.UnitZ, Matrix4x4.Transpose(inverse));
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.ClearBackground(_shader!.Shade(color.ToRaylib(), normal));
-        _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
         _worldUntouched = false;
+
+        // Drawn first, the surround would shade every sample of it that the world then paints over (a quarter of the
+        // outpost's window); drawn after the opaque shapes, it shades only what they leave. It passes only where it is
+        // nearer than what is there, so a sample that ties with a shape keeps the shape, as when it was drawn first.
+        if (DeferBackdropSurround && NativeDepthFunction.IsAvailable)
+        {
+            _surround = transform;
+            _surroundPending = true;
+        }
+        else
+        {
+            _shapes!.Add(Meshes.BackdropSurround, transform, _clearColor);
+        }
     }
 
     public void DrawPlane(in Matrix4x4 transform, Color color)
@@ -1015,6 +1033,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
+        DrawPendingSurround();
         _shapes?.Flush();
         if (_blendingOff)
         {
@@ -1022,6 +1041,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Rlgl.EnableColorBlend();
             _blendingOff = false;
         }
+    }
+
+    private void DrawPendingSurround()
+    {
+        if (!_surroundPending)
+        {
+            return;
+        }
+
+        _surroundPending = false;
+        _shapes!.Flush();
+        NativeDepthFunction.Set(strict: true);
+        _shapes.Add(Meshes.BackdropSurround, _surround, _clearColor);
+        _shapes.Flush();
+        NativeDepthFunction.Set(strict: false);
     }
 
     /// <summary>

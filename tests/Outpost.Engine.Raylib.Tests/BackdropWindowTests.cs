@@ -52,6 +52,48 @@ public sealed class BackdropWindowTests
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ: {string.Join(", ", differing.Take(5))}");
     }
 
+    [WindowFact]
+    public void A_surround_drawn_after_the_opaque_world_leaves_the_picture_of_one_drawn_before_it_also_where_shapes_meet_its_plane()
+    {
+        using var temp = new TempFolder();
+        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
+        var renderer = window.Renderer;
+        Screenshot Shot(string name, bool deferred)
+        {
+            renderer.DeferBackdropSurround = deferred;
+            return Capture(renderer, temp.File(name), () =>
+            {
+                renderer.DrawBackdrop(Sky, SkyColour);
+                DrawWorld(renderer);
+
+                // Below the sky, where its surround is: a slab whose front lies in the sky's front plane, a block that
+                // reaches behind that plane, and one wholly behind it, which the surround hides.
+                renderer.DrawBox(Matrix4x4.CreateScale(20f, 8f, 1f) * Matrix4x4.CreateTranslation(-6f, -26f, 40f), Color.FromHex("#C9A227"));
+                renderer.DrawBox(Matrix4x4.CreateScale(8f, 8f, 12f) * Matrix4x4.CreateTranslation(10f, -24f, 40f), Color.FromHex("#7A4FD0"));
+                renderer.DrawBox(Matrix4x4.CreateScale(8f, 6f, 4f) * Matrix4x4.CreateTranslation(-16f, -34f, 44f), Color.FromHex("#E4572E"));
+                renderer.DrawSphere(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(-8f, -20f, 20f), Color.FromHex("#FFFFFF").WithAlpha(0.6f));
+            });
+        }
+
+        using var before = Shot("before.png", deferred: false);
+        using var after = Shot("after.png", deferred: true);
+        renderer.DeferBackdropSurround = true;
+
+        // The slab in the plane shows; the block behind it does not, in either picture.
+        Assert.False(Screenshot.IsNear(before[150, 820], Clear, 4), $"the slab is {before[150, 820]}");
+        Assert.True(Screenshot.IsNear(after[25, 930], Clear, 0), $"behind the plane is {after[25, 930]}");
+        var differing = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                differing += before[x, y].Equals(after[x, y]) ? 0 : 1;
+            }
+        }
+
+        Assert.True(differing == 0, $"{differing} pixels differ");
+    }
+
     private static void DrawWorld(RaylibRenderBackend renderer)
     {
         renderer.DrawBox(Matrix4x4.CreateScale(6f, 4f, 2f) * Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(-2f, 2f, 3f), Color.FromHex("#E4572E"));

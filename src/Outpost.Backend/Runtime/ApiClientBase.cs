@@ -34,6 +34,9 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
     // The codec of the last call, reused while the settings and the configuration are the same objects.
     private CustomJsonCodec? _codec;
 
+    // The address of the last request made, for the next one to the same address.
+    private Uri? _lastRequestUri;
+
     // A time-out source whose call ended before it fired, reset for the next call.
     private CancellationTokenSource? _spareTimeout;
 
@@ -183,7 +186,7 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             builder.AddQueryParameters(queryParameters);
         }
 
-        var request = new HttpRequestMessage(method, builder.GetRequestUri());
+        var request = new HttpRequestMessage(method, RequestUriFor(builder.GetFullUri()));
         try
         {
             if (options.HeaderParametersIfAny is { } headerParameters)
@@ -205,6 +208,20 @@ public abstract class ApiClientBase : ISynchronousClient, IAsynchronousClient, I
             request.Dispose();
             throw;
         }
+    }
+
+    // The last call's address is used again when the next call's has the same text: an address never changes once made,
+    // and parsing it, with the parts the handler works out from it, is a good share of a call's own work.
+    private Uri RequestUriFor(string fullUri)
+    {
+        if (_lastRequestUri is { } last && string.Equals(last.OriginalString, fullUri, StringComparison.Ordinal))
+        {
+            return last;
+        }
+
+        var uri = WebRequestPathBuilder.ToRequestUri(fullUri);
+        _lastRequestUri = uri;
+        return uri;
     }
 
     private static void AddHeaders(HttpRequestMessage request, RequestOptions options, IReadableConfiguration configuration)

@@ -57,9 +57,9 @@ public static class ResponseBody
 
     /// <summary>
     /// <see cref="ReadAsTextAsync"/> with what it found of the charset, so that a decoder's check of it need not look
-    /// it up again.
+    /// it up again; a read that completes at once (a short body, already received) allocates no task.
     /// </summary>
-    internal static async Task<BodyText> ReadTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
+    internal static async ValueTask<BodyText> ReadTextAsync(HttpResponseMessage response, long maxBytes, int maxErrorBytes, CancellationToken cancellationToken)
     {
         var content = response.Content;
         var success = response.IsSuccessStatusCode;
@@ -131,7 +131,7 @@ public static class ResponseBody
 
         var encoding = Encoding.UTF8;
         string? unknownCharset = null;
-        if (headers.ContentType?.CharSet?.Trim('"') is { Length: > 0 } charset)
+        if (ContentTypeCharset.Of(headers) is { Length: > 0 } charset)
         {
             try
             {
@@ -178,7 +178,7 @@ public static class ResponseBody
     /// <summary>Whether the content names a charset that cannot be decoded here.</summary>
     public static bool HasUnknownCharset(HttpContentHeaders headers, out string charset)
     {
-        charset = headers.ContentType?.CharSet?.Trim('"') ?? string.Empty;
+        charset = ContentTypeCharset.Of(headers) ?? string.Empty;
         if (charset.Length == 0)
         {
             return false;

@@ -45,5 +45,8 @@ public class WebRequestPathBuilder
     /// <summary>
     /// The request address exactly as escaped: canonicalizing would decode "%2E%2E" back into a step to another route.
     /// </summary>
-    public Uri GetRequestUri() => new(GetFullUri(), NoCanonicalization);
+    public Uri GetRequestUri() => ToRequestUri(GetFullUri());
+
+    /// <inheritdoc cref="GetRequestUri"/>
+    internal static Uri ToRequestUri(string fullUri) => new(fullUri, NoCanonicalization);
 }

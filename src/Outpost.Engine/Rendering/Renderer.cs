@@ -41,14 +41,8 @@ public sealed class Renderer : Component
     /// <summary>The world pass while the renderer is in it, which it asks to be prepared again.</summary>
     internal WorldRenderPass? Pass { get; set; }
 
-    /// <summary>
-    /// True while the values kept in the renderer's slot of the world pass (colour, shape, texture, fill) may be out
-    /// of date; false while only its pose can have changed since it was last prepared.
-    /// </summary>
-    internal bool PassValuesStale { get; set; }
-
     /// <summary>True while the world pass has it waiting to be prepared again.</summary>
-    internal bool IsQueuedForPrepare { get; set; }
+    internal bool IsQueuedForPrepare => Pass?.IsQueued(this) ?? false;
 
     /// <summary>The next renderer told of changes of the same transform (see <see cref="Transform"/>).</summary>
     internal Renderer? NextOnTransform { get; set; }
@@ -301,9 +295,12 @@ public sealed class Renderer : Component
     internal void Prepare(ref WorldDrawItem item)
     {
         // Read first, whatever follows: reading leaves the transform clean, so its next change tells this renderer.
-        var matrix = Transform.LocalToWorldMatrix;
+        var transform = Transform;
+        var matrix = transform.LocalToWorldMatrix;
+        item.Transform = transform;
         item.Position = matrix.Translation;
         RefreshDrawValues();
+        item.PlainMove = _drawFill >= 1f && _drawMovement == System.Numerics.Vector3.Zero;
         item.Visible = _drawColor.A > 0f && _drawFill > 0f;
         matrix = DrawnMatrix(matrix);
         item.Reach = WorldDrawItem.ReachOf(matrix, _shape);
@@ -328,7 +325,7 @@ public sealed class Renderer : Component
 
     /// <summary>
     /// Brings the pose in <paramref name="item"/> up to date, for a renderer whose other values are those it last
-    /// prepared there (see <see cref="PassValuesStale"/>): a moving shape costs its matrix, not its shading.
+    /// prepared there: a moving shape costs its matrix, not its shading.
     /// </summary>
     internal void PrepareMoved(ref WorldDrawItem item)
     {
@@ -362,13 +359,12 @@ public sealed class Renderer : Component
     }
 
     /// <summary>Called by the transform when its world matrix is about to change.</summary>
-    internal void OnTransformChanged() => QueuePrepare();
+    internal void OnTransformChanged() => Pass?.QueuePrepare(this, values: false);
 
     private void MarkDrawDirty()
     {
         _drawDirty = true;
-        PassValuesStale = true;
-        QueuePrepare();
+        Pass?.QueuePrepare(this, values: true);
     }
 
     /// <summary>The world matrix as the shape is drawn: a partial fill and a movement offset applied.</summary>
@@ -392,14 +388,6 @@ public sealed class Renderer : Component
     {
         MarkDrawDirty();
         Pass?.OnMaterialsChanged(this);
-    }
-
-    private void QueuePrepare()
-    {
-        if (!IsQueuedForPrepare)
-        {
-            Pass?.QueuePrepare(this);
-        }
     }
 
     private MaterialPropertyBlock? SlotBlock(int slot, bool create)

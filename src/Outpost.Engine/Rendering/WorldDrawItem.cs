@@ -12,6 +12,15 @@ internal struct WorldDrawItem
     /// <summary>The renderer this slot holds; null while the slot is free.</summary>
     public Renderer? Renderer;
 
+    /// <summary>The renderer's transform, whose world matrix a moved shape takes again.</summary>
+    public Scenes.Transform? Transform;
+
+    /// <summary>
+    /// Whether the shape is drawn with its transform's world matrix as it stands (no partial fill, no movement
+    /// offset), as of the renderer's last preparation: such a shape that only moved is prepared from its transform alone.
+    /// </summary>
+    public bool PlainMove;
+
     /// <summary>The transform's world position, which depth is measured from.</summary>
     public Vector3 Position;
 

@@ -36,6 +36,22 @@ internal sealed class WorldDrawList
         AsBackdrop,
     }
 
+    /// <summary>What a slot waits for before the next draw.</summary>
+    [Flags]
+    public enum Pending : byte
+    {
+        None = 0,
+
+        /// <summary>In the world pass's queue, to be prepared again.</summary>
+        Queued = 1,
+
+        /// <summary>
+        /// Its values (colour, shape, texture, fill) may be out of date, not only its pose: the renderer prepares it
+        /// whole. Kept until a preparation succeeds.
+        /// </summary>
+        Values = 2,
+    }
+
     private const int SequenceBits = 31;
     private const ulong SequenceMask = (1UL << SequenceBits) - 1;
     private const ulong TranslucentBit = 1UL << 63;
@@ -51,6 +67,9 @@ internal sealed class WorldDrawList
 
     // Whether the slot's renderer is in the order or waits among the arrivals, so that it is listed once.
     private bool[] _listed = new bool[16];
+
+    // Beside the items, so that a renderer that moves again in the same frame finds itself queued without its item.
+    private Pending[] _pending = new Pending[16];
 
     // Each slot's rank in the order as of the last sort, so that a moved one's key is written there in place.
     private int[] _ranks = new int[16];
@@ -104,6 +123,9 @@ internal sealed class WorldDrawList
     /// <summary>The backdrop drawn <paramref name="rank"/>-th, before everything in the order.</summary>
     public ref WorldDrawItem Backdrop(int rank) => ref _items[_backdrops[rank]];
 
+    /// <summary>What a slot waits for; None for a free slot.</summary>
+    public ref Pending PendingOf(int slot) => ref _pending[slot];
+
     /// <summary>How a slot is drawn, as of its last preparation in the current view.</summary>
     public Drawn Drawing(int slot) => _drawn[slot];
 
@@ -129,6 +151,7 @@ internal sealed class WorldDrawList
                 Array.Resize(ref _sequences, _items.Length);
                 Array.Resize(ref _drawn, _items.Length);
                 Array.Resize(ref _listed, _items.Length);
+                Array.Resize(ref _pending, _items.Length);
                 Array.Resize(ref _ranks, _items.Length);
             }
 
@@ -140,6 +163,7 @@ internal sealed class WorldDrawList
         _sequences[slot] = sequence;
         _keys[slot] = sequence;
         _listed[slot] = false;
+        _pending[slot] = Pending.None;
         Count++;
         return slot;
     }
@@ -151,6 +175,7 @@ internal sealed class WorldDrawList
         _items[slot] = default;
         _sequences[slot] = FreeSlot;
         _listed[slot] = false;
+        _pending[slot] = Pending.None;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);

@@ -18,7 +18,7 @@ public sealed class WorldRenderPass
     private readonly WorldDrawList _list = new();
     private readonly MaterialWatch _materials = new();
     private readonly Action<Renderer> _materialChanged;
-    private Renderer?[] _queue = new Renderer?[16];
+    private int[] _queue = new int[16];
     private int _queueCount;
     private Camera? _chosenCamera;
     private List<IViewWatcher> _watchers = [];
@@ -191,22 +191,40 @@ public sealed class WorldRenderPass
         }
     }
 
-    /// <summary>Has <paramref name="renderer"/> prepared again before the next draw.</summary>
-    internal void QueuePrepare(Renderer renderer)
+    /// <summary>
+    /// Has <paramref name="renderer"/> prepared again before the next draw: whole when its <paramref name="values"/>
+    /// changed, else only its pose.
+    /// </summary>
+    internal void QueuePrepare(Renderer renderer, bool values)
     {
-        if (renderer.IsQueuedForPrepare || renderer.PassSlot < 0)
+        var slot = renderer.PassSlot;
+        if (slot < 0)
         {
             return;
         }
 
+        ref var pending = ref _list.PendingOf(slot);
+        if (values)
+        {
+            pending |= WorldDrawList.Pending.Values;
+        }
+
+        if ((pending & WorldDrawList.Pending.Queued) != 0)
+        {
+            return;
+        }
+
+        pending |= WorldDrawList.Pending.Queued;
         if (_queueCount == _queue.Length)
         {
             Array.Resize(ref _queue, _queue.Length * 2);
         }
 
-        renderer.IsQueuedForPrepare = true;
-        _queue[_queueCount++] = renderer;
+        _queue[_queueCount++] = slot;
     }
+
+    internal bool IsQueued(Renderer renderer) =>
+        renderer.PassSlot >= 0 && (_list.PendingOf(renderer.PassSlot) & WorldDrawList.Pending.Queued) != 0;
 
     /// <summary>Watches the renderer's new list of materials in place of the old one.</summary>
     internal void OnMaterialsChanged(Renderer renderer)
@@ -214,7 +232,7 @@ public sealed class WorldRenderPass
         _materials.Remove(renderer, renderer.WatchedMaterials);
         renderer.WatchedMaterials = renderer.Materials;
         _materials.Add(renderer, renderer.WatchedMaterials);
-        QueuePrepare(renderer);
+        QueuePrepare(renderer, values: true);
     }
 
     /// <summary>
@@ -319,13 +337,12 @@ public sealed class WorldRenderPass
 
         renderer.PassSlot = _list.Add(renderer);
         renderer.Pass = this;
-        renderer.PassValuesStale = true;
         var transform = renderer.Transform;
         renderer.NextOnTransform = transform.FirstRenderer;
         transform.FirstRenderer = renderer;
         renderer.WatchedMaterials = renderer.Materials;
         _materials.Add(renderer, renderer.WatchedMaterials);
-        QueuePrepare(renderer);
+        QueuePrepare(renderer, values: true);
     }
 
     private void Leave(Renderer renderer)
@@ -371,45 +388,50 @@ public sealed class WorldRenderPass
             {
                 for (; i < _queueCount; i++)
                 {
-                    PrepareOne(_queue[i]!);
+                    PrepareOne(_queue[i]);
                 }
             }
             catch (Exception exception)
             {
-                var renderer = _queue[i++]!;
-                Logging.Log.Exception(exception, renderer);
-                if (renderer.PassSlot >= 0)
-                {
-                    _list[renderer.PassSlot].Visible = false;
-                    _list.Prepared(renderer.PassSlot);
-                }
+                var slot = _queue[i++];
+                ref var item = ref _list[slot];
+                Logging.Log.Exception(exception, item.Renderer);
+                item.Visible = false;
+                _list.Prepared(slot);
             }
         }
 
-        Array.Clear(_queue, 0, _queueCount);
         _queueCount = 0;
     }
 
-    private void PrepareOne(Renderer renderer)
+    private void PrepareOne(int slot)
     {
-        renderer.IsQueuedForPrepare = false;
-        var slot = renderer.PassSlot;
-        if (slot < 0)
+        // A slot freed since it was queued waits for nothing; one taken again since is queued twice and done once.
+        ref var pending = ref _list.PendingOf(slot);
+        if ((pending & WorldDrawList.Pending.Queued) == 0)
         {
             return;
         }
 
+        pending &= ~WorldDrawList.Pending.Queued;
         ref var item = ref _list[slot];
-
-        // Most renderers in the queue only moved: their shading stays as it was prepared.
-        if (renderer.PassValuesStale)
+        if ((pending & WorldDrawList.Pending.Values) != 0)
         {
-            renderer.Prepare(ref item);
-            renderer.PassValuesStale = false;
+            item.Renderer!.Prepare(ref item);
+            _list.PendingOf(slot) &= ~WorldDrawList.Pending.Values;
+        }
+        else if (item.PlainMove)
+        {
+            // Most renderers in the queue only moved, with their transform's matrix as it stands: their item and
+            // transform are all there is to read, and the renderer itself is left alone.
+            ref readonly var world = ref item.Transform!.WorldMatrix;
+            item.Position = world.Translation;
+            item.Matrix = world;
+            item.Reach = WorldDrawItem.ReachOf(world, item.Shape);
         }
         else
         {
-            renderer.PrepareMoved(ref item);
+            item.Renderer!.PrepareMoved(ref item);
         }
 
         _list.Prepared(slot);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -16,9 +17,19 @@ namespace Outpost.Engine.Serialization;
 [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Resolves the stored fields of the game's own types, which the program's partial trim keeps whole.")]
 [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Creates the lists of the game's own types, which the program's partial trim keeps whole, and of the framework types the code also uses directly.")]
 public class StoredFieldContractResolver : DefaultContractResolver
 {
+    private readonly bool _libraryObjectContracts;
+
+    public StoredFieldContractResolver()
+    {
+    }
+
+    /// <summary>With the library's own object contracts and properties, to compare against; for tests.</summary>
+    internal StoredFieldContractResolver(bool libraryObjectContracts) => _libraryObjectContracts = libraryObjectContracts;
+
     protected override JsonContract CreateContract(Type objectType)
     {
         if (typeof(ISerializationCallbackReceiver).IsAssignableFrom(objectType) && !objectType.IsInterface && !objectType.IsAbstract)
@@ -43,6 +54,83 @@ public class StoredFieldContractResolver : DefaultContractResolver
     };
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    // The library's own object contract and its properties look up its attributes through a cache of its own, kept for
+    // the whole run and keyed by the type and by each member, and read the parameters of every method of the type and
+    // its bases in the search for serialization callbacks. Each member so kept holds reflection's whole cache of its
+    // type, with those methods, parameters and signatures: some thousands of objects over the content's and the saves'
+    // classes. A class of the stored form with none of the library's attributes and no callbacks, and a public
+    // constructor without parameters, gets the same contract made here; any other goes the library's way.
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        ArgumentNullException.ThrowIfNull(objectType);
+        if (_libraryObjectContracts || !IsPlainStoredClass(objectType))
+        {
+            return base.CreateObjectContract(objectType);
+        }
+
+        var contract = new JsonObjectContract(objectType)
+        {
+            DefaultCreator = () => Activator.CreateInstance(objectType)!,
+            DefaultCreatorNonPublic = false,
+            MemberSerialization = MemberSerialization.OptOut,
+            ExtensionDataNameResolver = ResolveExtensionDataName,
+        };
+        foreach (var property in CreateProperties(objectType, MemberSerialization.OptOut))
+        {
+            contract.Properties.AddProperty(property);
+        }
+
+        return contract;
+    }
+
+    private static bool IsPlainStoredClass(Type type)
+    {
+        if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters || type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            return false;
+        }
+
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (HasLibraryAttribute(t) || HasSerializationCallback(t))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Without the parameters the library's scan reads: those, with their signatures, are most of what it kept.
+    private static bool HasSerializationCallback(Type type)
+    {
+        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (method.IsDefined(typeof(OnSerializingAttribute), false) || method.IsDefined(typeof(OnSerializedAttribute), false)
+                || method.IsDefined(typeof(OnDeserializingAttribute), false) || method.IsDefined(typeof(OnDeserializedAttribute), false)
+                || method.IsDefined(typeof(OnErrorAttribute), false))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The library's attributes, and those of the framework it also honours (data contracts, default values).
+    private static bool HasLibraryAttribute(MemberInfo member)
+    {
+        foreach (var attribute in member.CustomAttributes)
+        {
+            if (attribute.AttributeType.Namespace is "Newtonsoft.Json" or "System.Runtime.Serialization" or "System.ComponentModel")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {
@@ -71,11 +159,35 @@ public class StoredFieldContractResolver : DefaultContractResolver
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
-        var property = base.CreateProperty(member, memberSerialization);
+        ArgumentNullException.ThrowIfNull(member);
+        var property = !_libraryObjectContracts && member is FieldInfo field && IsPlainStoredField(field)
+            ? CreatePlainProperty(field)
+            : base.CreateProperty(member, memberSerialization);
         property.PropertyName = member.Name;
         property.Readable = true;
         property.Writable = true;
         return property;
+    }
+
+    // What the library would make of a field without its attributes, a "ShouldSerialize" method or a "Specified" member.
+    private static JsonProperty CreatePlainProperty(FieldInfo field) => new()
+    {
+        PropertyType = field.FieldType,
+        DeclaringType = field.DeclaringType,
+        UnderlyingName = field.Name,
+        ValueProvider = new ReflectionValueProvider(field),
+        AttributeProvider = new ReflectionAttributeProvider(field),
+        HasMemberAttribute = false,
+    };
+
+    private static bool IsPlainStoredField(FieldInfo field)
+    {
+        var declaring = field.DeclaringType!;
+        const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        return !HasLibraryAttribute(field)
+            && declaring.GetMethod("ShouldSerialize" + field.Name, Type.EmptyTypes) is null
+            && declaring.GetField(field.Name + "Specified", Members) is null
+            && declaring.GetProperty(field.Name + "Specified", Members) is null;
     }
 
     private static bool IsStored(FieldInfo field)

@@ -34,6 +34,12 @@ public sealed class Canvas : Component
     private RectTransform? _rect;
     private UiSystem? _system;
 
+    // The pose and camera a world canvas was last drawn through, and the stamp that names them (see StampMapping).
+    private Matrix4x4 _mappedMatrix;
+    private Vector2 _mappedPivot;
+    private long _mappedCameraStamp;
+    private long _mappingStamp;
+
     public Canvas() => _layout = new CanvasLayout(this);
 
     public CanvasRenderMode RenderMode
@@ -211,6 +217,23 @@ public sealed class Canvas : Component
             _keptHidden.Clear();
             IsLayingOut = false;
         }
+    }
+
+    /// <summary>
+    /// The stamp of this world canvas's mapping to the screen through its pose, its pivot and its camera's stamp:
+    /// the one of its last drawing while none of them changed, a fresh one when one did.
+    /// </summary>
+    internal long StampMapping(in Matrix4x4 canvasToWorld, Vector2 pivot, long cameraStamp)
+    {
+        if (_mappingStamp == 0 || cameraStamp != _mappedCameraStamp || pivot != _mappedPivot || canvasToWorld != _mappedMatrix)
+        {
+            _mappedMatrix = canvasToWorld;
+            _mappedPivot = pivot;
+            _mappedCameraStamp = cameraStamp;
+            _mappingStamp = UiDrawContext.NextStamp();
+        }
+
+        return _mappingStamp;
     }
 
     /// <summary>Places the moved elements again; one the draw list cannot keep up with asks for a whole pass.</summary>

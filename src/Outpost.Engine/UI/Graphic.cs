@@ -78,6 +78,16 @@ public abstract class Graphic : Component
 
     protected override void Awake() => _ = Rect;
 
+    /// <summary>
+    /// Where the graphic's rectangle on a world canvas last fell on the screen, and the stamp of the mapping it was
+    /// projected through (see UiDrawContext.ToScreen); 0, which no mapping has, before its first drawing there.
+    /// </summary>
+    internal long ProjectedStamp { get; set; }
+
+    internal RectF ProjectedFrom { get; set; }
+
+    internal RectF ProjectedTo { get; set; }
+
     /// <summary>The canvas pass that last put this graphic in its draw list.</summary>
     internal int LaidOutPass { get; set; } = -1;
 

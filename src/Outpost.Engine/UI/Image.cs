@@ -137,7 +137,7 @@ public sealed class Image : Graphic
     protected override void OnDraw(UiDrawContext context)
     {
         var canvasRect = Rect.CanvasRectCached;
-        var screen = context.ToScreen(canvasRect);
+        var screen = context.ToScreen(canvasRect, this);
         if (screen.Width <= 0f || screen.Height <= 0f)
         {
             return;

@@ -278,7 +278,7 @@ public sealed class Text : Graphic
     {
         var rect = Rect;
         var canvasRect = rect.CanvasRectCached;
-        var screen = context.ToScreen(canvasRect);
+        var screen = context.ToScreen(canvasRect, this);
         var scale = context.PixelsPerUnit(canvasRect, screen) * rect.CanvasScaleCached.X;
         if (scale <= 0f)
         {

@@ -23,6 +23,18 @@ public sealed class UiDrawContext
     private List<RectF>? _covers;
     private int _coverCount;
 
+    // What the camera's mapping was read from when its stamp was given: a new stamp whenever it moved, turned, changed
+    // its lens or the screen its size. Stamps are never given twice, so one names a single mapping of a canvas.
+    private static long s_lastStamp;
+    private Camera? _stampedCamera;
+    private Vector3 _stampedPosition;
+    private Quaternion _stampedRotation;
+    private Vector3 _stampedLens;
+    private int _stampedWidth;
+    private int _stampedHeight;
+    private long _cameraStamp;
+    private long _mappingStamp;
+
     /// <summary>Where graphics draw: the frame's backend, or a canvas's recording of its calls passing them on.</summary>
     public IRenderBackend Backend { get; internal set; }
 
@@ -54,6 +66,35 @@ public sealed class UiDrawContext
             return new RectF(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
         }
 
+        return Project(canvasRect);
+    }
+
+    /// <summary>
+    /// As <see cref="ToScreen(RectF)"/> for the rectangle a graphic draws in: on a world canvas, one that neither the
+    /// graphic, the canvas nor the camera moved since its last drawing keeps where it fell on the screen, as a worker's
+    /// bars over its head do while it works.
+    /// </summary>
+    internal RectF ToScreen(RectF canvasRect, Graphic graphic)
+    {
+        if (_camera is null)
+        {
+            return ToScreen(canvasRect);
+        }
+
+        if (graphic.ProjectedStamp == _mappingStamp && graphic.ProjectedFrom == canvasRect)
+        {
+            return graphic.ProjectedTo;
+        }
+
+        var projected = Project(canvasRect);
+        graphic.ProjectedStamp = _mappingStamp;
+        graphic.ProjectedFrom = canvasRect;
+        graphic.ProjectedTo = projected;
+        return projected;
+    }
+
+    private RectF Project(RectF canvasRect)
+    {
         if (!TryProject(canvasRect.Position, out var a) || !TryProject(new Vector2(canvasRect.Right, canvasRect.Bottom), out var b))
         {
             return default;
@@ -94,13 +135,44 @@ public sealed class UiDrawContext
         {
             _projection = _camera?.GetScreenProjection() ?? default;
             _projectedCamera = _camera;
+            if (_camera is not null)
+            {
+                StampCamera(_camera);
+            }
         }
 
         if (_camera is not null)
         {
             _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
             _canvasPivot = canvas.RootRect.CanvasPivot;
+            _mappingStamp = canvas.StampMapping(_canvasToWorld, _canvasPivot, _cameraStamp);
         }
+    }
+
+    /// <summary>A stamp no mapping has had.</summary>
+    internal static long NextStamp() => Interlocked.Increment(ref s_lastStamp);
+
+    private void StampCamera(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        var lens = new Vector3(camera.FieldOfView, camera.NearClip, camera.FarClip);
+        var width = camera.PixelWidth;
+        var height = camera.PixelHeight;
+        if (ReferenceEquals(camera, _stampedCamera) && position == _stampedPosition && rotation == _stampedRotation && lens == _stampedLens
+            && width == _stampedWidth && height == _stampedHeight)
+        {
+            return;
+        }
+
+        _stampedCamera = camera;
+        _stampedPosition = position;
+        _stampedRotation = rotation;
+        _stampedLens = lens;
+        _stampedWidth = width;
+        _stampedHeight = height;
+        _cameraStamp = NextStamp();
     }
 
     /// <summary>

@@ -99,6 +99,30 @@ public sealed class ApiClientTests : IClassFixture<LoopbackServer>, IDisposable
     }
 
     [Fact]
+    public async Task Each_call_goes_to_its_own_address_when_calls_repeat_and_alternate_addresses()
+    {
+        _server.SetDefault("GET /v1/items/a", ScriptedResponse.Json("{}"));
+        _server.SetDefault("GET /v1/items/b", ScriptedResponse.Json("{}"));
+        var calls = new (string Id, string? Query)[] { ("a", null), ("a", null), ("b", null), ("a", null), ("a", "1"), ("a", "2"), ("a", null) };
+
+        foreach (var (id, query) in calls)
+        {
+            var options = new RequestOptions();
+            options.PathParameters["id"] = id;
+            if (query is not null)
+            {
+                options.QueryParameters.Add("q", query);
+            }
+
+            await _client.GetAsync<object>("/v1/items/{id}", options, _configuration);
+        }
+
+        Assert.Equal(
+            ["/v1/items/a", "/v1/items/a", "/v1/items/b", "/v1/items/a", "/v1/items/a?q=1", "/v1/items/a?q=2", "/v1/items/a"],
+            _server.Requests.Select(r => r.RawTarget));
+    }
+
+    [Fact]
     public void A_default_header_the_http_client_refuses_sends_nothing()
     {
         _configuration.DefaultHeaders["Bad Name"] = "x";

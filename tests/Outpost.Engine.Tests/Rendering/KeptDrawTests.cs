@@ -19,7 +19,8 @@ public sealed class KeptDrawTests
         "own position", "parent moved", "grandparent scaled", "reparented", "colour", "property block",
         "slot property block", "shared material's value", "own material's value", "materials replaced",
         "new material's value", "fill", "disabled and enabled", "deactivated parent and activated",
-        "culled and shown", "moved with a fill", "moved as its material changed",
+        "culled and shown", "moved with a fill", "moved as its material changed", "moved after its fill ended",
+        "moved, disabled and enabled in one frame",
     ];
 
     [Theory]
@@ -152,6 +153,21 @@ public sealed class KeptDrawTests
                 case "moved as its material changed":
                     Shared.SetColor(TintId, new Color(0.7f, 0.2f, 0.9f));
                     Renderer.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+                    break;
+                case "moved after its fill ended":
+                    block.SetFloat("_FillAmount", 0.25f);
+                    Renderer.SetPropertyBlock(block);
+                    DrawFrame();
+                    Renderer.SetPropertyBlock(null);
+                    DrawFrame();
+                    Renderer.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+                    break;
+                case "moved, disabled and enabled in one frame":
+                    // Queued by the move, then out of the pass and back in (in the slot it had) before the draw.
+                    Renderer.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+                    Renderer.Enabled = false;
+                    Renderer.Color = new Color(0.6f, 0.3f, 0.1f);
+                    Renderer.Enabled = true;
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(change), change, null);

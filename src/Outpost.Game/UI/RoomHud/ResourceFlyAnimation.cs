@@ -11,7 +11,8 @@ namespace Outpost.Game.UI.RoomHud;
 /// One gain pop-up over a room: it grows from 0.2 to full size in 0.5 s, settles to 0.8 in 0.3 s while it rises a
 /// little and fades, then ends, 0.8 s after it started: it hides itself for its service to play it again, or removes
 /// its object when no service keeps it. Every worker's pay shows one, so the animation is stepped here, on the tweens'
-/// clock and with their ease, rather than built from new tweens each time.
+/// clock and with their ease, rather than built from new tweens each time. It scales and moves its own object, the
+/// world canvas, about the canvas's pivot: what the canvas holds is then never placed again while it plays.
 /// </summary>
 public sealed class ResourceFlyAnimation : Component
 {
@@ -21,8 +22,10 @@ public sealed class ResourceFlyAnimation : Component
     private const float StartScale = 0.2f;
     private const float SettledScale = 0.8f;
 
-    private Vector2 _restPosition;
-    private bool _restPositionKnown;
+    private Vector3 _restPosition;
+    private Vector3 _risenTo;
+    private Vector3 _fullScale;
+    private bool _fullScaleKnown;
     private float _elapsed;
     private bool _playing;
 
@@ -32,10 +35,7 @@ public sealed class ResourceFlyAnimation : Component
 
     public Text? Label { get; set; }
 
-    /// <summary>The part that scales and rises; the canvas's own size in the world stays.</summary>
-    public RectTransform? Body { get; set; }
-
-    /// <summary>How far the body rises while it settles, in canvas units.</summary>
+    /// <summary>How far the pop-up rises while it settles, in canvas units.</summary>
     public float Rise { get; set; } = 40f;
 
     /// <summary>Whether the pop-up is showing a gain now.</summary>
@@ -64,18 +64,23 @@ public sealed class ResourceFlyAnimation : Component
             Label.Color = count < 0 ? Palette.Negative : Palette.Positive;
         }
 
-        if (Body is { } body)
+        // The service places the pop-up before each play; its full size is the one its template gave it.
+        var transform = Transform;
+        if (!_fullScaleKnown)
         {
-            // A pop-up played again starts from where the first play found it, not where the last one left it.
-            if (!_restPositionKnown)
-            {
-                _restPosition = body.AnchoredPosition;
-                _restPositionKnown = true;
-            }
-
-            body.AnchoredPosition = _restPosition;
-            body.Scale = new Vector2(StartScale);
+            _fullScale = transform.LocalScale;
+            _fullScaleKnown = true;
         }
+
+        // Played again where the last play left it rising, it starts from where that play started.
+        if (!_playing || transform.LocalPosition != _risenTo)
+        {
+            _restPosition = transform.LocalPosition;
+        }
+
+        transform.LocalPosition = _restPosition;
+        _risenTo = _restPosition;
+        transform.LocalScale = _fullScale * StartScale;
 
         _elapsed = 0f;
         _playing = true;
@@ -106,18 +111,19 @@ public sealed class ResourceFlyAnimation : Component
     // The values the grow, settle, rise and fade reach at a time of the play.
     private void Apply(float time)
     {
-        if (Body is { } body)
+        var transform = Transform;
+        if (time < GrowTime)
         {
-            if (time < GrowTime)
-            {
-                body.Scale = Lerp(new Vector2(StartScale), Vector2.One, Eased(time / GrowTime));
-            }
-            else
-            {
-                var settle = Eased((time - GrowTime) / SettleTime);
-                body.Scale = Lerp(Vector2.One, new Vector2(SettledScale), settle);
-                body.AnchoredPosition = Lerp(_restPosition, _restPosition - new Vector2(0f, Rise), settle);
-            }
+            transform.LocalScale = _fullScale * Lerp(StartScale, 1f, Eased(time / GrowTime));
+        }
+        else
+        {
+            // Canvas units are Y down: a rise is along the canvas's own up, as far in the world as its full size makes it.
+            var settle = Eased((time - GrowTime) / SettleTime);
+            transform.LocalScale = _fullScale * Lerp(1f, SettledScale, settle);
+            var rise = Vector3.Transform(new Vector3(0f, Rise * settle * _fullScale.Y, 0f), transform.LocalRotation);
+            _risenTo = _restPosition + rise;
+            transform.LocalPosition = _risenTo;
         }
 
         if (CanvasGroup is { } group && time >= GrowTime)
@@ -143,5 +149,5 @@ public sealed class ResourceFlyAnimation : Component
 
     private static float Eased(float fraction) => EaseFunctions.Evaluate(Ease.OutQuad, Math.Clamp(fraction, 0f, 1f));
 
-    private static Vector2 Lerp(Vector2 from, Vector2 to, float fraction) => from + ((to - from) * fraction);
+    private static float Lerp(float from, float to, float fraction) => from + ((to - from) * fraction);
 }

@@ -53,7 +53,6 @@ public sealed class ResourceGainPopupTemplate : ITemplateBuilder
         animation.CanvasGroup = group;
         animation.Image = icon;
         animation.Label = label;
-        animation.Body = body;
     }
 
     private static RectTransform Centred(GameObject parent, string name, Vector2 centre, Vector2 size) =>

@@ -108,18 +108,21 @@ public sealed class ResourceUIElementTests : IDisposable
     public void A_pop_up_grows_then_settles_and_fades_and_is_gone_after_eight_tenths_of_a_second_to_be_played_again()
     {
         var popup = Popup();
+        const float full = ResourceGainPopupTemplate.CanvasScale;
+        var rest = popup.Transform.LocalPosition;
         popup.Play(Soup, 5);
-        var body = popup.Body!;
         var group = popup.CanvasGroup!;
-        var rest = body.AnchoredPosition;
+        float Size() => popup.Transform.LocalScale.X / full;
 
+        Assert.Equal(0.2f, Size(), 1e-6f);
         Step(0.25f);
-        Assert.InRange(body.Scale.X, 0.21f, 0.99f);
+        Assert.InRange(Size(), 0.21f, 0.99f);
+        Assert.Equal(rest, popup.Transform.LocalPosition);
         Assert.Equal(1f, group.Alpha);
         Step(0.3f);
-        Assert.InRange(body.Scale.X, 0.81f, 1f);
+        Assert.InRange(Size(), 0.81f, 1f);
         Assert.InRange(group.Alpha, 0.01f, 0.99f);
-        Assert.True(body.AnchoredPosition.Y < rest.Y);
+        Assert.True(popup.Transform.LocalPosition.Y > rest.Y);
         Step(0.2f);
         Assert.True(popup.GameObject.ActiveSelf);
         Step(0.1f);
@@ -133,11 +136,63 @@ public sealed class ResourceUIElementTests : IDisposable
         Assert.True(popup.GameObject.ActiveInHierarchy);
         Assert.Equal(new Vector3(4f, 5f, 0f), popup.Transform.Position);
         Assert.Equal("-3", popup.Label!.Content);
-        Assert.Equal(rest, body.AnchoredPosition);
-        Assert.Equal(new Vector2(0.2f), body.Scale);
+        Assert.Equal(0.2f, Size(), 1e-6f);
         Assert.Equal(1f, group.Alpha);
         Step(0.25f);
-        Assert.InRange(body.Scale.X, 0.21f, 0.99f);
+        Assert.InRange(Size(), 0.21f, 0.99f);
+        Step(0.3f);
+        Assert.True(popup.Transform.Position.Y > 5f);
+
+        // Played again while it rises, it starts over from where it was asked for.
+        popup.Play(Soup, 2);
+        Assert.Equal(new Vector3(4f, 5f, 0f), popup.Transform.Position);
+    }
+
+    [Fact]
+    public void A_pop_up_stands_in_the_world_where_its_body_scaled_and_raised_inside_a_still_canvas_stood()
+    {
+        // The same play drawn by scaling and raising the body in place about its centre, as a fixed reference.
+        var popup = Popup();
+        var still = Popup();
+        still.Enabled = false;
+        still.Transform.LocalScale = new Vector3(ResourceGainPopupTemplate.CanvasScale);
+        still.Transform.LocalPosition = popup.Transform.LocalPosition;
+        var body = (RectTransform)still.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        popup.Play(Soup, 5);
+        var time = 0f;
+        Span<Vector3> moved = stackalloc Vector3[4];
+        Span<Vector3> held = stackalloc Vector3[4];
+        for (var frame = 0; frame < 15; frame++)
+        {
+            Step(0.05f);
+            time += 0.05f;
+            var settle = Ease((time - ResourceFlyAnimation.GrowTime) / ResourceFlyAnimation.SettleTime);
+            var scale = time < ResourceFlyAnimation.GrowTime ? 0.2f + (0.8f * Ease(time / ResourceFlyAnimation.GrowTime)) : 1f - (0.2f * settle);
+            body.Scale = new Vector2(scale);
+            body.AnchoredPosition = time < ResourceFlyAnimation.GrowTime ? Vector2.Zero : new Vector2(0f, -popup.Rise * settle);
+            foreach (var part in new[] { "Body", "Body/Icon", "Body/Amount" })
+            {
+                Find(popup, part).GetWorldCorners(moved);
+                Find(still, part).GetWorldCorners(held);
+                for (var i = 0; i < 4; i++)
+                {
+                    Assert.True(Vector3.Distance(moved[i], held[i]) < 1e-5f, $"{part} corner {i} at {time:F2} s: {moved[i]} against {held[i]}");
+                }
+            }
+        }
+
+        static float Ease(float fraction) => EaseFunctions.Evaluate(Outpost.Engine.Tweening.Ease.OutQuad, Math.Clamp(fraction, 0f, 1f));
+
+        static RectTransform Find(ResourceFlyAnimation popup, string path)
+        {
+            var at = popup.Transform;
+            foreach (var name in path.Split('/'))
+            {
+                at = Enumerable.Range(0, at.ChildCount).Select(at.GetChild).Single(c => c.GameObject.Name == name);
+            }
+
+            return at.GameObject.GetComponent<RectTransform>()!;
+        }
     }
 
     [Fact]

@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Outpost.Engine.Logging;
+
+namespace Outpost.Engine.Raylib;
+
+/// <summary>
+/// Sets the depth test's comparison through the graphics library's own glDepthFunc, which raylib does not offer:
+/// raylib's own, "less or equal", or "less", under which a sample at exactly the depth already there keeps what was
+/// drawn first. Where the library or its entry point cannot be found, <see cref="IsAvailable"/> is false and nothing
+/// changes.
+/// </summary>
+internal static unsafe class NativeDepthFunction
+{
+    private const uint Less = 0x0201;
+    private const uint LessOrEqual = 0x0203;
+
+    private static readonly string[] LibraryNames = OperatingSystem.IsWindows()
+        ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS()
+            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
+    private static delegate* unmanaged<uint, void> _depthFunc;
+    private static bool _looked;
+
+    /// <summary>True once the entry point was found; looked up at the first call, on the window's thread.</summary>
+    public static bool IsAvailable
+    {
+        get
+        {
+            if (!_looked)
+            {
+                _looked = true;
+                Find();
+            }
+
+            return _depthFunc != null;
+        }
+    }
+
+    /// <summary>"Less" for the draws that follow when <paramref name="strict"/>, else raylib's "less or equal".</summary>
+    public static void Set(bool strict)
+    {
+        if (IsAvailable)
+        {
+            _depthFunc(strict ? Less : LessOrEqual);
+        }
+    }
+
+    private static void Find()
+    {
+        foreach (var name in LibraryNames)
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out var depthFunc))
+            {
+                _depthFunc = (delegate* unmanaged<uint, void>)depthFunc;
+                return;
+            }
+        }
+
+        Log.Info("The graphics library's glDepthFunc was not found; a backdrop's surround is drawn before the world.");
+    }
+}
