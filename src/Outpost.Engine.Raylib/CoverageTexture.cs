@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Outpost.Engine.Raylib;
@@ -19,7 +18,6 @@ internal static unsafe class CoverageTexture
     private const int One = 1;
     private const int Red = 0x1903;
 
-    private static readonly string[] GlLibraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static delegate* unmanaged<int, int, int, void> s_texParameter;
     private static bool s_probed;
 
@@ -74,14 +72,7 @@ internal static unsafe class CoverageTexture
 
     private static delegate* unmanaged<int, int, int, void> FindTexParameter()
     {
-        foreach (var name in GlLibraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var entry))
-            {
-                return (delegate* unmanaged<int, int, int, void>)entry;
-            }
-        }
-
-        return null;
+        Span<nint> exports = stackalloc nint[1];
+        return NativeGraphicsLibrary.TryFind(["glTexParameteri"], exports) ? (delegate* unmanaged<int, int, int, void>)exports[0] : null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Outpost.Engine.Logging;
 
 namespace Outpost.Engine.Raylib;
@@ -13,12 +12,6 @@ internal static unsafe class NativeDepthFunction
 {
     private const uint Less = 0x0201;
     private const uint LessOrEqual = 0x0203;
-
-    private static readonly string[] LibraryNames = OperatingSystem.IsWindows()
-        ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS()
-            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
     private static delegate* unmanaged<uint, void> _depthFunc;
     private static bool _looked;
@@ -49,13 +42,11 @@ internal static unsafe class NativeDepthFunction
 
     private static void Find()
     {
-        foreach (var name in LibraryNames)
+        Span<nint> exports = stackalloc nint[1];
+        if (NativeGraphicsLibrary.TryFind(["glDepthFunc"], exports))
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out var depthFunc))
-            {
-                _depthFunc = (delegate* unmanaged<uint, void>)depthFunc;
-                return;
-            }
+            _depthFunc = (delegate* unmanaged<uint, void>)exports[0];
+            return;
         }
 
         Log.Info("The graphics library's glDepthFunc was not found; a backdrop's surround is drawn before the world.");

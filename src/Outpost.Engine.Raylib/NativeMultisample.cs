@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Outpost.Engine.Logging;
 
 namespace Outpost.Engine.Raylib;
@@ -11,12 +10,6 @@ namespace Outpost.Engine.Raylib;
 internal static unsafe class NativeMultisample
 {
     private const uint Multisample = 0x809D;
-
-    private static readonly string[] LibraryNames = OperatingSystem.IsWindows()
-        ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS()
-            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
     private static delegate* unmanaged<uint, void> _enable;
     private static delegate* unmanaged<uint, void> _disable;
@@ -57,16 +50,12 @@ internal static unsafe class NativeMultisample
 
     private static void Find()
     {
-        foreach (var name in LibraryNames)
+        Span<nint> exports = stackalloc nint[2];
+        if (NativeGraphicsLibrary.TryFind(["glEnable", "glDisable"], exports))
         {
-            if (NativeLibrary.TryLoad(name, out var library)
-                && NativeLibrary.TryGetExport(library, "glEnable", out var enable)
-                && NativeLibrary.TryGetExport(library, "glDisable", out var disable))
-            {
-                _enable = (delegate* unmanaged<uint, void>)enable;
-                _disable = (delegate* unmanaged<uint, void>)disable;
-                return;
-            }
+            _enable = (delegate* unmanaged<uint, void>)exports[0];
+            _disable = (delegate* unmanaged<uint, void>)exports[1];
+            return;
         }
 
         Log.Info("The graphics library's glEnable and glDisable were not found; whole-pixel panels are drawn multisampled.");
