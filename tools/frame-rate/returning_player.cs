@@ -6,8 +6,9 @@
 // which the player closes first. The outpost itself is the first game's, so its world is the one the first-game
 // frame shows. Run it from the repository root (the dialogues are read from content/):
 //   dotnet run tools/frame-rate/returning_player.cs -- DATA_FOLDER
-using Newtonsoft.Json.Linq;
+using Outpost.Engine.Content;
 using Outpost.Engine.Storage;
+using Outpost.Game;
 using Outpost.Game.Core.RatePopup;
 using Outpost.Game.Core.Saves;
 using Outpost.Game.Gameplay.FeatureProgression;
@@ -46,9 +47,11 @@ using (var saves = new SaveToFile(folder))
 
 return 0;
 
-// Every dialogue the game ships, from its dialogue database.
+// Every dialogue the game ships, from its dialogue database, read as the game reads it.
 static List<string> DialogueKeys()
 {
-    static JObject Asset(string key) => JObject.Parse(File.ReadAllText(Path.Combine("content", key + ".json")));
-    return [.. Asset("progression/dialogues/dialogues_config")["data"]!["_dialogueDatabase"]!.Values<string>().Select(asset => (string)Asset(asset!)["data"]!["key"]!)];
+    var registry = new ContentTypeRegistry();
+    GameContentKinds.Register(registry);
+    using var catalogue = new ContentCatalogue("content", registry);
+    return [.. catalogue.LoadAssetNow<DialoguesConfig>(DialoguesConfig.Key).DialogueDatabase.Select(dialogue => dialogue.Key)];
 }
