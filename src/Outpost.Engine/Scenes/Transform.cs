@@ -18,6 +18,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+
+    // The local rotation and scale as a matrix, kept while they stand: most refreshes come from a parent that moved
+    // (a working figure's lean moves every part under it), and a part that only moved along keeps its turn.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localTurnStale;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
@@ -102,6 +107,7 @@ public sealed class Transform
             }
 
             _localRotation = normalized;
+            _localTurnStale = true;
             MarkDirty();
         }
     }
@@ -117,6 +123,7 @@ public sealed class Transform
             }
 
             _localScale = value;
+            _localTurnStale = true;
             if (_onPlacementPath)
             {
                 PlacementChanges++;
@@ -302,6 +309,7 @@ public sealed class Transform
             _localPosition = parent is null ? position : Vector3.Transform(position, parent.WorldToLocalMatrix);
             _localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            _localTurnStale = true;
         }
 
         MarkDirty();
@@ -424,10 +432,10 @@ public sealed class Transform
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;
 
     /// <summary>
-    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the translation in the last
-    /// row, the same matrix as the product of the three without its two multiplications.
+    /// Scale, then rotation, written out: the rotation's rows scaled, the same matrix as the product of the two without
+    /// its multiplication. The translation is written into the last row apart.
     /// </summary>
-    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    private static Matrix4x4 TurnMatrix(Quaternion rotation, Vector3 scale)
     {
         var matrix = Matrix4x4.CreateFromQuaternion(rotation);
         matrix.M11 *= scale.X;
@@ -439,9 +447,6 @@ public sealed class Transform
         matrix.M31 *= scale.Z;
         matrix.M32 *= scale.Z;
         matrix.M33 *= scale.Z;
-        matrix.M41 = position.X;
-        matrix.M42 = position.Y;
-        matrix.M43 = position.Z;
         return matrix;
     }
 
@@ -482,16 +487,24 @@ public sealed class Transform
             return;
         }
 
-        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
+        if (_localTurnStale)
+        {
+            _localMatrix = TurnMatrix(_localRotation, _localScale);
+            _localTurnStale = false;
+        }
+
+        _localMatrix.M41 = _localPosition.X;
+        _localMatrix.M42 = _localPosition.Y;
+        _localMatrix.M43 = _localPosition.Z;
         if (Parent is not { } parent)
         {
-            _localToWorld = local;
+            _localToWorld = _localMatrix;
             _lossyScale = _localScale;
         }
         else
         {
             parent.Refresh();
-            _localToWorld = local * parent._localToWorld;
+            _localToWorld = _localMatrix * parent._localToWorld;
             _lossyScale = parent._lossyScale * _localScale;
             parent._childrenDirty = false;
         }
