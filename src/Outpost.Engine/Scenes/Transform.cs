@@ -387,11 +387,16 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// The first of the renderers the world pass draws this transform with (the rest follow through
-    /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
-    /// prepares again only the renderers that moved.
+    /// The world pass that draws renderers of this transform, while it draws any: it is told when the world matrix
+    /// changes, so that it prepares again only the renderers that moved.
     /// </summary>
-    internal Rendering.Renderer? FirstRenderer { get; set; }
+    internal Rendering.WorldRenderPass? DrawnBy { get; set; }
+
+    /// <summary>
+    /// The first of this transform's renderers' slots in <see cref="DrawnBy"/> (the pass links the rest): the pass is
+    /// told by slot, so that a moving part does not visit its renderers' objects.
+    /// </summary>
+    internal int FirstDrawnSlot { get; set; } = -1;
 
     /// <summary>
     /// Told when the world matrix goes from valid to stale (this transform or a parent moved), for something that
@@ -464,10 +469,7 @@ public sealed class Transform
         _rotationDirty = true;
         _inverseDirty = true;
         Stirred?.Invoke();
-        for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
-        {
-            renderer.OnTransformChanged();
-        }
+        DrawnBy?.QueueMoved(FirstDrawnSlot);
 
         if (_children is { } children && !_childrenDirty)
         {
