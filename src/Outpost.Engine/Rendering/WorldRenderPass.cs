@@ -408,6 +408,12 @@ public sealed class WorldRenderPass
             {
                 for (; i < _queueCount; i++)
                 {
+                    // The transforms lie apart in memory, and each is read first in its own step.
+                    if (i + 1 < _queueCount)
+                    {
+                        CacheHint.Fetch(_list[_queue[i + 1]].Transform, Scenes.Transform.RefreshedBytes);
+                    }
+
                     PrepareOne(_queue[i]);
                 }
             }

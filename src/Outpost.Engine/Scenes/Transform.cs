@@ -41,6 +41,13 @@ public sealed class Transform
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>
+    /// About how much of a transform's object a refresh of its world matrix reads and writes: the references and
+    /// flags, then the local values and the matrices, in the order the fields are declared. A loop that refreshes one
+    /// transform after another asks for the next one's this far ahead (see <see cref="CacheHint"/>).
+    /// </summary>
+    internal const int RefreshedBytes = 320;
+
+    /// <summary>
     /// Counts the changes to transforms that <see cref="PlacedBy"/> went through that can alter what it finds or the
     /// scale a transform has relative to it: one moved to or from its parent's origin, scaled or taken from its parent.
     /// A reader that kept what it found while the count stood still need not look at the transforms between again.
