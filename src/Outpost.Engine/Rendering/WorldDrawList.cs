@@ -73,6 +73,9 @@ internal sealed class WorldDrawList
 
     // Each slot's rank in the order as of the last sort, so that a moved one's key is written there in place.
     private int[] _ranks = new int[16];
+
+    // The next slot whose renderer has the same transform, or -1: a transform that moved queues its slots by these.
+    private int[] _nextOnTransform = new int[16];
     private ViewVolume _volume;
     private CameraView _volumeView;
     private float _volumeAspect = float.NaN;
@@ -126,6 +129,9 @@ internal sealed class WorldDrawList
     /// <summary>What a slot waits for; None for a free slot.</summary>
     public ref Pending PendingOf(int slot) => ref _pending[slot];
 
+    /// <summary>The next slot whose renderer has the same transform, or -1; the world pass keeps the links.</summary>
+    public ref int NextOnTransform(int slot) => ref _nextOnTransform[slot];
+
     /// <summary>How a slot is drawn, as of its last preparation in the current view.</summary>
     public Drawn Drawing(int slot) => _drawn[slot];
 
@@ -153,6 +159,7 @@ internal sealed class WorldDrawList
                 Array.Resize(ref _listed, _items.Length);
                 Array.Resize(ref _pending, _items.Length);
                 Array.Resize(ref _ranks, _items.Length);
+                Array.Resize(ref _nextOnTransform, _items.Length);
             }
 
             slot = _slotsUsed++;
@@ -164,6 +171,7 @@ internal sealed class WorldDrawList
         _keys[slot] = sequence;
         _listed[slot] = false;
         _pending[slot] = Pending.None;
+        _nextOnTransform[slot] = -1;
         Count++;
         return slot;
     }
@@ -176,6 +184,7 @@ internal sealed class WorldDrawList
         _sequences[slot] = FreeSlot;
         _listed[slot] = false;
         _pending[slot] = Pending.None;
+        _nextOnTransform[slot] = -1;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);

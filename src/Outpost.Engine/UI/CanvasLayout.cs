@@ -220,6 +220,60 @@ internal sealed class CanvasLayout
         return true;
     }
 
+    /// <summary>
+    /// Has the groups worked out again before their next use after <paramref name="group"/>'s opacity changed. Its
+    /// opacity reaches only the graphics of its branch: when they are few, open no clip and paint no cover (a picture
+    /// shown in turn with others), only they are drawn afresh, as a text laid out again alone is, and the rest of the
+    /// drawing is kept.
+    /// </summary>
+    public void MarkGroupAlphaChanged(VisibilityGroup group)
+    {
+        _groupsStale = true;
+        if (_drawStale || !TryRedrawBranchAlone(group))
+        {
+            MarkGroupsStale();
+        }
+    }
+
+    private bool TryRedrawBranchAlone(VisibilityGroup group)
+    {
+        var groups = CollectionsMarshal.AsSpan(_groups);
+        var index = 0;
+        while (index < groups.Length && !ReferenceEquals(groups[index].Group, group))
+        {
+            index++;
+        }
+
+        if (index == groups.Length)
+        {
+            return false;
+        }
+
+        var start = groups[index].Start;
+        var end = groups[index].End;
+        if (end - start > MostChangedGraphics - _changedGraphics.Count)
+        {
+            return false;
+        }
+
+        // An image that paints opaque at its own colour is a cover at some opacity; no other graphic ever is.
+        var commands = CollectionsMarshal.AsSpan(_commands);
+        for (var i = start; i < end; i++)
+        {
+            if (commands[i].Graphic is not { } graphic || (graphic is Image && graphic.PaintsOpaque(graphic.Color)))
+            {
+                return false;
+            }
+        }
+
+        for (var i = start; i < end; i++)
+        {
+            RedrawAlone(commands[i].Graphic!);
+        }
+
+        return true;
+    }
+
     /// <summary>Has the groups worked out again before their next use: one of them changed a value.</summary>
     public void MarkGroupsStale()
     {
@@ -762,7 +816,7 @@ internal sealed class CanvasLayout
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
                     visibility.ListedIn = this;
-                    _groups.Add(new GroupState(visibility, group));
+                    _groups.Add(new GroupState(visibility, group) { Start = _commands.Count });
                     group = _groups.Count - 1;
                     break;
                 case RectMask { Enabled: true, IsAlive: true } rectMask:
@@ -926,9 +980,11 @@ internal sealed class CanvasLayout
 
     private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip, Selectable? Widget);
 
-    /// <summary>A group, the group it sits in, and where its branch ends in the draw list (one past its last command).</summary>
+    /// <summary>A group, the group it sits in, and where its branch starts and ends in the draw list (one past its last command).</summary>
     private record struct GroupState(VisibilityGroup Group, int Parent)
     {
+        public int Start { get; set; }
+
         public int End { get; set; }
 
         /// <summary>Whether a group in this branch ignores its parents, and so shows whatever this group's opacity.</summary>

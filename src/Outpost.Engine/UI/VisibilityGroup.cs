@@ -25,7 +25,7 @@ public sealed class VisibilityGroup : Component
             if (alpha != _alpha)
             {
                 _alpha = alpha;
-                ListedIn?.MarkGroupsStale();
+                ListedIn?.MarkGroupAlphaChanged(this);
             }
         }
     }

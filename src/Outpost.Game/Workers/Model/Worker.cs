@@ -15,6 +15,11 @@ public sealed class Worker : IWorker
 
     public const float NeedMaxValue = 100f;
 
+    // Lists longer than this the sort orders by partitions, whose order of equals only the sort itself gives.
+    private const int LongestInsertedList = 16;
+
+    private static readonly Comparison<ITask> ByPriority = static (a, b) => b.Priority.CompareTo(a.Priority);
+
     private readonly List<ITask> _tasks = [];
     private string _assignedRoomId = string.Empty;
     private string _workRoomId = string.Empty;
@@ -78,7 +83,10 @@ public sealed class Worker : IWorker
 
     public IReadOnlyList<ITask> Tasks => _tasks;
 
-    /// <summary>Adds a task not yet in the list (by object) and re-sorts by priority; equal priorities keep no fixed order.</summary>
+    /// <summary>
+    /// Adds a task not yet in the list (by object), highest priority first. Tasks of equal priority stand in the order
+    /// that sorting the list after each addition gave them, which the task loop reads (it starts the first of equals).
+    /// </summary>
     public void AddTask(ITask? task)
     {
         if (task is null || _tasks.Contains(task))
@@ -86,8 +94,30 @@ public sealed class Worker : IWorker
             return;
         }
 
-        _tasks.Add(task);
-        _tasks.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+        var count = _tasks.Count;
+        if (count >= LongestInsertedList)
+        {
+            _tasks.Add(task);
+            _tasks.Sort(ByPriority);
+            return;
+        }
+
+        // Placed as the sort places it, without the sort: a day plan's task is added once a game day, in the frame of
+        // its hour, where the sort's general code costs tens of microseconds and this loop a few comparisons. Up to 16
+        // items the sort inserts, so a new task goes after those of its own priority; but three items it sorts by
+        // swaps, which put the first two of one priority the other way round when the new one outranks them both.
+        var priority = task.Priority;
+        var at = count;
+        while (at > 0 && _tasks[at - 1].Priority < priority)
+        {
+            at--;
+        }
+
+        _tasks.Insert(at, task);
+        if (count == 2 && at == 0 && _tasks[1].Priority == _tasks[2].Priority)
+        {
+            (_tasks[1], _tasks[2]) = (_tasks[2], _tasks[1]);
+        }
     }
 
     /// <summary>Removes the task; removing the active one clears it without changing <see cref="State"/>.</summary>
