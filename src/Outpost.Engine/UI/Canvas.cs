@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 
@@ -41,6 +42,16 @@ public sealed class Canvas : Component
     private long _mappingStamp;
 
     public Canvas() => _layout = new CanvasLayout(this);
+
+    /// <summary>
+    /// Whether this world canvas's drawn bounds were in its camera's view when last asked, and the mapping stamp and
+    /// bounds that was asked of (see UiDrawContext.MayBeOnScreen); stamp 0, which no mapping has, before the first.
+    /// </summary>
+    internal long SeenStamp { get; set; }
+
+    internal RectF SeenBounds { get; set; }
+
+    internal bool SeenOnScreen { get; set; }
 
     public CanvasRenderMode RenderMode
     {

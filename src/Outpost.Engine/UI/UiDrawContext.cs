@@ -121,6 +121,12 @@ public sealed class UiDrawContext
         return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
     }
 
+    /// <summary>
+    /// The stamp of the begun canvas's mapping to the screen (see Canvas.StampMapping): 0 for a canvas that is drawn
+    /// without a camera, as a screen canvas is.
+    /// </summary>
+    internal long MappingStamp => _camera is null ? 0 : _mappingStamp;
+
     /// <summary>Starts a frame's drawing: cameras may have moved since the last one.</summary>
     internal void BeginFrame() => _projectedCamera = null;
 
@@ -187,12 +193,28 @@ public sealed class UiDrawContext
             return true;
         }
 
+        // A canvas that neither moved nor grew in a still view is where it was: a worker's bars while it works.
+        var canvas = Canvas;
+        if (canvas.SeenStamp == _mappingStamp && canvas.SeenBounds == canvasBounds)
+        {
+            return canvas.SeenOnScreen;
+        }
+
+        var seen = Sees(canvasBounds);
+        canvas.SeenStamp = _mappingStamp;
+        canvas.SeenBounds = canvasBounds;
+        canvas.SeenOnScreen = seen;
+        return seen;
+    }
+
+    private bool Sees(RectF canvasBounds)
+    {
         var local = canvasBounds.Center - _canvasPivot;
         var center = Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _canvasToWorld);
         var across = new Vector3(_canvasToWorld.M11, _canvasToWorld.M12, _canvasToWorld.M13) * canvasBounds.Width;
         var down = new Vector3(_canvasToWorld.M21, _canvasToWorld.M22, _canvasToWorld.M23) * canvasBounds.Height;
         var radius = 0.55f * MathF.Sqrt(across.LengthSquared() + down.LengthSquared());
-        return _camera.IsInView(center, radius);
+        return _camera!.IsInView(center, radius);
     }
 
     // As Canvas.TryCanvasToScreen, through the canvas's pose and the camera's projection taken when the canvas began.
