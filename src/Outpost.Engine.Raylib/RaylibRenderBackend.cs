@@ -1061,7 +1061,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>
     /// Adds a shape to the pass unless it lies wholly behind faces drawn before it, and draws it on its own within
     /// clips when they hide most of it; answers whether it is drawn. A round shape (no <paramref name="shape"/>)
-    /// takes the tessellation its size on screen needs.
+    /// takes the tessellation its size on screen needs; a sphere is drawn as the half of it that faces the eye.
     /// </summary>
     private bool DrawShape(ShapeGeometry? shape, in Matrix4x4 transform, Color color, Vector3 reach, RoundShape round = RoundShape.None)
     {
@@ -1069,6 +1069,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (occlusion == Occlusion.Hidden)
         {
             return false;
+        }
+
+        var posed = transform;
+        if (round == RoundShape.Sphere && !AlwaysFullDetail && SphereFacing.TryFace(transform, _eye, out var facing, out var rimShortfall))
+        {
+            shape = _meshes!.FacingDome(ShapeDetail.LevelFor(_screenRadius.OfOutline(transform), color.A, rimShortfall));
+            posed = facing;
         }
 
         shape ??= round switch
@@ -1092,7 +1099,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             {
                 var clip = _occluders.Clip(i);
                 Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
-                _shapes.Add(shape, transform, color);
+                _shapes.Add(shape, posed, color);
                 _shapes.Flush();
             }
 
@@ -1100,7 +1107,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return true;
         }
 
-        _shapes!.Add(shape, transform, color);
+        _shapes!.Add(shape, posed, color);
         return true;
     }
 

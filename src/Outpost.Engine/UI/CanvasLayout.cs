@@ -237,30 +237,23 @@ internal sealed class CanvasLayout
 
     private bool TryRedrawBranchAlone(VisibilityGroup group)
     {
-        var groups = CollectionsMarshal.AsSpan(_groups);
-        var index = 0;
-        while (index < groups.Length && !ReferenceEquals(groups[index].Group, group))
-        {
-            index++;
-        }
-
-        if (index == groups.Length)
+        // It runs a few times a game day (a picture turning at its hour): a plain lookup, in as few calls as may be.
+        var index = group.ListedAt;
+        if ((uint)index >= (uint)_groups.Count || !ReferenceEquals(_groups[index].Group, group))
         {
             return false;
         }
 
-        var start = groups[index].Start;
-        var end = groups[index].End;
+        var (start, end) = (_groups[index].Start, _groups[index].End);
         if (end - start > MostChangedGraphics - _changedGraphics.Count)
         {
             return false;
         }
 
         // An image that paints opaque at its own colour is a cover at some opacity; no other graphic ever is.
-        var commands = CollectionsMarshal.AsSpan(_commands);
         for (var i = start; i < end; i++)
         {
-            if (commands[i].Graphic is not { } graphic || (graphic is Image && graphic.PaintsOpaque(graphic.Color)))
+            if (_commands[i].Graphic is not { } graphic || (graphic is Image && graphic.PaintsOpaque(graphic.Color)))
             {
                 return false;
             }
@@ -268,7 +261,7 @@ internal sealed class CanvasLayout
 
         for (var i = start; i < end; i++)
         {
-            RedrawAlone(commands[i].Graphic!);
+            RedrawAlone(_commands[i].Graphic!);
         }
 
         return true;
@@ -816,6 +809,7 @@ internal sealed class CanvasLayout
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
                     visibility.ListedIn = this;
+                    visibility.ListedAt = _groups.Count;
                     _groups.Add(new GroupState(visibility, group) { Start = _commands.Count });
                     group = _groups.Count - 1;
                     break;

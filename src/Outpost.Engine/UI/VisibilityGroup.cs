@@ -54,6 +54,9 @@ public sealed class VisibilityGroup : Component
     /// </summary>
     internal CanvasLayout? ListedIn { get; set; }
 
+    /// <summary>Where this group stands among the groups of <see cref="ListedIn"/>, so that a change finds its branch at once.</summary>
+    internal int ListedAt { get; set; }
+
     /// <summary>Whether this group and the groups it inherits from let widgets react (looked up when asked).</summary>
     public static bool AllowsInteraction(GameObject gameObject)
     {

@@ -89,28 +89,38 @@ public sealed class Worker : IWorker
     /// </summary>
     public void AddTask(ITask? task)
     {
-        if (task is null || _tasks.Contains(task))
+        if (task is null)
         {
             return;
         }
 
+        // Placed as the sort places it, without the sort: a day plan's task is added once a game day, in the frame of
+        // its hour, where the sort's general code costs tens of microseconds and one pass over the list a few
+        // comparisons. Up to 16 items the sort inserts, so a new task goes after those of its own priority; but three
+        // items it sorts by swaps, which put the first two of one priority the other way round when the new one
+        // outranks them both.
         var count = _tasks.Count;
+        var priority = task.Priority;
+        var at = count;
+        for (var i = 0; i < count; i++)
+        {
+            var listed = _tasks[i];
+            if (ReferenceEquals(listed, task))
+            {
+                return;
+            }
+
+            if (at == count && listed.Priority < priority)
+            {
+                at = i;
+            }
+        }
+
         if (count >= LongestInsertedList)
         {
             _tasks.Add(task);
             _tasks.Sort(ByPriority);
             return;
-        }
-
-        // Placed as the sort places it, without the sort: a day plan's task is added once a game day, in the frame of
-        // its hour, where the sort's general code costs tens of microseconds and this loop a few comparisons. Up to 16
-        // items the sort inserts, so a new task goes after those of its own priority; but three items it sorts by
-        // swaps, which put the first two of one priority the other way round when the new one outranks them both.
-        var priority = task.Priority;
-        var at = count;
-        while (at > 0 && _tasks[at - 1].Priority < priority)
-        {
-            at--;
         }
 
         _tasks.Insert(at, task);
