@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Raylib;
 using Outpost.Engine.Serialization;
 using Outpost.Engine.Storage;
 
@@ -48,7 +49,21 @@ internal sealed class ProgramGroundwork
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(console);
-        return Task.Factory.StartNew(() => Lay(options, console), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var laid = new TaskCompletionSource<ProgramGroundwork>(TaskCreationOptions.RunContinuationsAsynchronously);
+        NativeWorkerThread.Start(
+            () =>
+            {
+                try
+                {
+                    laid.SetResult(Lay(options, console));
+                }
+                catch (Exception exception)
+                {
+                    laid.SetException(exception);
+                }
+            },
+            "Start-up groundwork");
+        return laid.Task;
     }
 
     /// <summary>
