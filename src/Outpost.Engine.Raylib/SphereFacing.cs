@@ -37,6 +37,14 @@ internal static class SphereFacing
         var reference = MathF.Abs(pole.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
         var across = Vector3.Normalize(Vector3.Cross(reference, pole));
         var up = Vector3.Cross(pole, across);
+
+        // A mirroring scale turns every triangle's winding round; the turn mirrors too, so the dome's faces still
+        // face out and are not culled.
+        if (transform.GetDeterminant() < 0f)
+        {
+            across = -across;
+        }
+
         var turn = new Matrix4x4(
             across.X, across.Y, across.Z, 0f,
             up.X, up.Y, up.Z, 0f,

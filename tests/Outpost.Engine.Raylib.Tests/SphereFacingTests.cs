@@ -51,6 +51,27 @@ public sealed class SphereFacingTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)] // mirrored: the turn mirrors with it, or the dome's faces would turn away and be culled
+    public void The_turned_dome_faces_the_eye_with_its_pole_and_its_faces(float mirror)
+    {
+        var eye = new Vector3(2f, 5f, -9f);
+        var sphere = Matrix4x4.CreateScale(0.7f * mirror, 0.3f, 0.5f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(1f, -1f, 3f);
+        Assert.True(SphereFacing.TryFace(sphere, eye, out var facing, out _));
+        var dome = FacingDomeBuilder.Build(16, 4);
+        var pole = Vector3.Transform(dome.Positions[0], facing);
+        Assert.Equal(0f, Vector3.Cross(pole - sphere.Translation, eye - sphere.Translation).Length(), 1e-4f);
+        for (var t = 0; t < dome.Indices.Length; t += 3)
+        {
+            var a = Vector3.Transform(dome.Positions[dome.Indices[t]], facing);
+            var b = Vector3.Transform(dome.Positions[dome.Indices[t + 1]], facing);
+            var c = Vector3.Transform(dome.Positions[dome.Indices[t + 2]], facing);
+            var outward = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(outward, ((a + b + c) / 3f) - sphere.Translation) > 0f, $"triangle {t / 3} turns inwards");
+        }
+    }
+
+    [Theory]
     [InlineData(0.3f)] // the eye inside
     [InlineData(0.5f)] // on the surface
     public void An_eye_on_or_in_the_sphere_draws_the_whole_sphere(float distance)

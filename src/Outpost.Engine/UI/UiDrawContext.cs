@@ -16,6 +16,7 @@ public sealed class UiDrawContext
     }
 
     private Camera? _camera;
+    private Camera? _activeCamera;
     private Camera? _projectedCamera;
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
@@ -127,16 +128,23 @@ public sealed class UiDrawContext
     /// </summary>
     internal long MappingStamp => _camera is null ? 0 : _mappingStamp;
 
-    /// <summary>Starts a frame's drawing: cameras may have moved since the last one.</summary>
-    internal void BeginFrame() => _projectedCamera = null;
+    /// <summary>
+    /// Starts a frame's drawing, in which a canvas in the world without a camera of its own is seen through
+    /// <paramref name="activeCamera"/>, the scene's: cameras may have moved since the last one.
+    /// </summary>
+    internal void BeginFrame(Camera? activeCamera)
+    {
+        _projectedCamera = null;
+        _activeCamera = activeCamera;
+    }
 
     internal void BeginCanvas(Canvas canvas)
     {
         Canvas = canvas;
 
         // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for
-        // all, and the camera's projection once a frame for all the canvases seen through it.
-        _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
+        // all, and the active camera and a camera's projection once a frame for all the canvases seen through it.
+        _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.WorldCamera ?? _activeCamera : null;
         if (!ReferenceEquals(_camera, _projectedCamera))
         {
             _projection = _camera?.GetScreenProjection() ?? default;
@@ -149,9 +157,9 @@ public sealed class UiDrawContext
 
         if (_camera is not null)
         {
-            _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
             _canvasPivot = canvas.RootRect.CanvasPivot;
-            _mappingStamp = canvas.StampMapping(_canvasToWorld, _canvasPivot, _cameraStamp);
+            _mappingStamp = canvas.StampMapping(_canvasPivot, _cameraStamp);
+            _canvasToWorld = canvas.MappedPose;
         }
     }
 

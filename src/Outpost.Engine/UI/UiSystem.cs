@@ -220,7 +220,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     public void Draw(IRenderBackend backend)
     {
         EnsureOrder();
-        _draw.BeginFrame();
+        _draw.BeginFrame(_scenes.Rendering.ActiveCamera);
         var covered = _coveredCanvases == _canvases.Count;
         _coveredCanvases = -1;
         if (!covered && _lastCovers.Count > 0)

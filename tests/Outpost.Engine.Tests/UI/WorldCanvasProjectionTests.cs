@@ -13,7 +13,7 @@ public sealed class WorldCanvasProjectionTests
         "canvas moved", "canvas turned", "canvas grown", "canvas pivot", "parent moved", "camera moved", "camera turned",
         "field of view", "screen size", "badge moved", "badge resized", "label moved", "fill", "fill emptied", "fill hidden",
         "badge colour", "label text", "shared text material", "own text material", "text material swapped",
-        "fill and canvas moved",
+        "fill and canvas moved", "canvas moved to another parent", "canvas off and moved and on",
     ];
 
     [Theory]
@@ -181,6 +181,17 @@ public sealed class WorldCanvasProjectionTests
                     Text.FontMaterial.SetFloat(TextMaterialProperties.ZTestModeId, (float)CompareFunction.Never);
                     break;
                 case "text material swapped": Text.FontSharedMaterial = DepthTested(); break;
+                case "canvas moved to another parent":
+                    var other = ui.Scene.CreateObject("other worker");
+                    other.Transform.Position = new Vector3(1f, -0.5f, 0f);
+                    Canvas.Transform.SetParent(other.Transform, worldPositionStays: false);
+                    break;
+                case "canvas off and moved and on":
+                    Canvas.GameObject.SetActive(false);
+                    ui.Host.Step(held ? 1 : 0);
+                    Canvas.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
+                    Canvas.GameObject.SetActive(true);
+                    break;
                 case "fill and canvas moved": Bar.FillAmount = 0.75f; Canvas.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0f); break;
                 default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
             }

@@ -21,6 +21,10 @@ public sealed class Worker : IWorker
     private static readonly Comparison<ITask> ByPriority = static (a, b) => b.Priority.CompareTo(a.Priority);
 
     private readonly List<ITask> _tasks = [];
+
+    // The kind of each listed task, in the list's order (a task's kind is set when it is made): the day plans ask for
+    // a kind at their hours, and these texts are shared by every worker, where each task is the worker's own.
+    private readonly List<string> _taskKinds = [];
     private string _assignedRoomId = string.Empty;
     private string _workRoomId = string.Empty;
     private string _workPlaceId = string.Empty;
@@ -120,23 +124,48 @@ public sealed class Worker : IWorker
         {
             _tasks.Add(task);
             _tasks.Sort(ByPriority);
+            _taskKinds.Clear();
+            for (var i = 0; i < _tasks.Count; i++)
+            {
+                _taskKinds.Add(_tasks[i].TaskId);
+            }
+
             return;
         }
 
         _tasks.Insert(at, task);
+        _taskKinds.Insert(at, task.TaskId);
         if (count == 2 && at == 0 && _tasks[1].Priority == _tasks[2].Priority)
         {
             (_tasks[1], _tasks[2]) = (_tasks[2], _tasks[1]);
+            (_taskKinds[1], _taskKinds[2]) = (_taskKinds[2], _taskKinds[1]);
         }
+    }
+
+    public bool HasTaskOfKind(string taskId)
+    {
+        for (var i = 0; i < _taskKinds.Count; i++)
+        {
+            if (string.Equals(_taskKinds[i], taskId, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Removes the task; removing the active one clears it without changing <see cref="State"/>.</summary>
     public void RemoveTask(ITask? task)
     {
-        if (task is null || !_tasks.Remove(task))
+        var index = task is null ? -1 : _tasks.IndexOf(task);
+        if (index < 0)
         {
             return;
         }
+
+        _tasks.RemoveAt(index);
+        _taskKinds.RemoveAt(index);
 
         if (ReferenceEquals(ActiveTask, task))
         {

@@ -93,7 +93,8 @@ public class WorkerTests
     /// <summary>
     /// Every way of adding up to seven tasks of three priorities, and longer runs past the length where the sort stops
     /// inserting, each against the list sorted after every addition as the worker once did: the task loop starts the
-    /// first of equal priorities, so their order is behaviour.
+    /// first of equal priorities, so their order is behaviour. Then the tasks leave again, and the kinds the worker
+    /// says it holds are those still listed.
     /// </summary>
     [Fact]
     public void Tasks_of_equal_priority_keep_the_order_that_sorting_after_each_addition_gave()
@@ -131,6 +132,15 @@ public class WorkerTests
                 sorted.Add(task);
                 sorted.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
                 Assert.True(sorted.SequenceEqual(worker.Tasks), $"priorities added {string.Join(", ", priorities.Take(i + 1))}: sorted {string.Join(" ", sorted)}, worker {string.Join(" ", worker.Tasks)}");
+            }
+
+            // The kinds it answers for follow the list as tasks leave it in any order.
+            foreach (var leaving in sorted.OrderBy(_ => random.Next()).ToList())
+            {
+                worker.RemoveTask(leaving);
+                sorted.Remove(leaving);
+                Assert.False(worker.HasTaskOfKind(leaving.TaskId));
+                Assert.All(sorted, task => Assert.True(worker.HasTaskOfKind(task.TaskId)));
             }
         }
     }
