@@ -36,8 +36,6 @@ internal static class GameProgram
             return NoDisplay(options);
         }
 
-        using var nativeHeapTrim = StartupNativeHeapTrim.Start();
-
         // The window opens on this thread while the data folder, the log and the session's groundwork are set up on
         // a worker. The console shows what needs a look (warnings and errors) unless asked for every line; the log
         // file keeps all.
@@ -56,6 +54,7 @@ internal static class GameProgram
         }
 
         var groundwork = groundworkTask.GetAwaiter().GetResult();
+        using var nativeHeapTrim = groundwork.HeapTrim;
         if (groundwork.DataFolder is null || groundwork.LogFile is null || groundwork.LogSink is null)
         {
             window?.Dispose();

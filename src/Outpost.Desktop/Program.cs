@@ -1,5 +1,4 @@
 using Outpost.Engine.Raylib;
-using Outpost.Engine.Serialization;
 
 namespace Outpost.Desktop;
 
@@ -9,9 +8,6 @@ internal static class Program
     {
         // First, before other threads start allocating: the native heap's arenas are fixed as threads first meet.
         NativeHeapArenas.Apply();
-        // Before the first JSON contract, so that the data and XML assemblies are loaded only if a data type is ever
-        // met; on a pool thread, as the session reads no contract before its first frame and waits for it then.
-        DataConverterDeferral.StartInBackground();
         if (!ProgramOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

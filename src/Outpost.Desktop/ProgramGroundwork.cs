@@ -1,23 +1,26 @@
 using System.Runtime.ExceptionServices;
 using Outpost.Engine.Logging;
+using Outpost.Engine.Raylib;
+using Outpost.Engine.Serialization;
 using Outpost.Engine.Storage;
 
 namespace Outpost.Desktop;
 
 /// <summary>
-/// What the program sets up on a worker while the main thread opens the window: the data folder and its log file,
-/// with the log's sinks attached and its first line written, then the session's groundwork and, for a window, a
-/// rehearsal of the first frame (see <see cref="FirstFrameRehearsal"/>). Opening the window (the graphics driver
-/// loads) takes a few hundred milliseconds, this some tens; done one after the other, they delayed the first frame by
-/// the sum.
+/// What the program sets up on a worker while the main thread opens the window: the JSON library's converter deferral
+/// and the native heap's trims, the data folder and its log file, with the log's sinks attached and its first line
+/// written, then the session's groundwork and, for a window, a rehearsal of the first frame (see
+/// <see cref="FirstFrameRehearsal"/>). Opening the window (the graphics driver loads) takes a few hundred
+/// milliseconds, this some tens; done one after the other, they delayed the first frame by the sum.
 /// </summary>
 internal sealed class ProgramGroundwork
 {
     private readonly SessionGroundwork? _session;
     private readonly ExceptionDispatchInfo? _fault;
 
-    private ProgramGroundwork(DataFolder? dataFolder, FileLogSink? logFile, QueuedLogSink? logSink, string problem, SessionGroundwork? session, ExceptionDispatchInfo? fault)
+    private ProgramGroundwork(StartupNativeHeapTrim heapTrim, DataFolder? dataFolder, FileLogSink? logFile, QueuedLogSink? logSink, string problem, SessionGroundwork? session, ExceptionDispatchInfo? fault)
     {
+        HeapTrim = heapTrim;
         DataFolder = dataFolder;
         LogFile = logFile;
         LogSink = logSink;
@@ -25,6 +28,9 @@ internal sealed class ProgramGroundwork
         _session = session;
         _fault = fault;
     }
+
+    /// <summary>The native heap's trims of the start-up, which the program stops when it ends.</summary>
+    public StartupNativeHeapTrim HeapTrim { get; }
 
     /// <summary>The data folder; null when it could not be used (see <see cref="Problem"/>).</summary>
     public DataFolder? DataFolder { get; }
@@ -43,7 +49,21 @@ internal sealed class ProgramGroundwork
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(console);
-        return Task.Factory.StartNew(() => Lay(options, console), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var laid = new TaskCompletionSource<ProgramGroundwork>(TaskCreationOptions.RunContinuationsAsynchronously);
+        NativeWorkerThread.Start(
+            () =>
+            {
+                try
+                {
+                    laid.SetResult(Lay(options, console));
+                }
+                catch (Exception exception)
+                {
+                    laid.SetException(exception);
+                }
+            },
+            "Start-up groundwork");
+        return laid.Task;
     }
 
     /// <summary>
@@ -61,9 +81,15 @@ internal sealed class ProgramGroundwork
 
     private static ProgramGroundwork Lay(ProgramOptions options, ILogSink console)
     {
+        // Both start threads of their own (the thread pool's and a timer's), some 15 ms before the window could begin
+        // to open when the main thread started them. The deferral comes before the first JSON contract, so that the
+        // data and XML assemblies are loaded only if a data type is ever met; the read-ahead started below waits for
+        // it before its first contract, and the session reads none before its first frame.
+        DataConverterDeferral.StartInBackground();
+        var heapTrim = StartupNativeHeapTrim.Start();
         if (!DataFolderAccess.TryOpen(options.DataDir, out var dataFolder, out var logFile, out var problem))
         {
-            return new ProgramGroundwork(null, null, null, problem, null, null);
+            return new ProgramGroundwork(heapTrim, null, null, null, problem, null, null);
         }
 
         // The log's sinks are written on a writer thread of their own: the frame never waits for the disk or the
@@ -81,11 +107,11 @@ internal sealed class ProgramGroundwork
                 FirstFrameRehearsal.Run(session.Icons.Result);
             }
 
-            return new ProgramGroundwork(dataFolder, logFile, logSink, string.Empty, session, null);
+            return new ProgramGroundwork(heapTrim, dataFolder, logFile, logSink, string.Empty, session, null);
         }
         catch (Exception exception)
         {
-            return new ProgramGroundwork(dataFolder, logFile, logSink, string.Empty, null, ExceptionDispatchInfo.Capture(exception));
+            return new ProgramGroundwork(heapTrim, dataFolder, logFile, logSink, string.Empty, null, ExceptionDispatchInfo.Capture(exception));
         }
     }
 }

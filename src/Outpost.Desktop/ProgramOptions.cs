@@ -79,11 +79,13 @@ internal sealed record ProgramOptions
         """;
 
     /// <summary>Parses the arguments; a bad argument gives an error text instead of options.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out ProgramOptions options, out string? error)
+    /// <remarks>An array rather than a read-only list: the list's calls on an array have no precompiled code, and the
+    /// program parses before its window opens.</remarks>
+    public static bool TryParse(string[] args, out ProgramOptions options, out string? error)
     {
         options = new ProgramOptions();
         error = null;
-        for (var i = 0; i < args.Count; i++)
+        for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
             switch (arg)
@@ -98,7 +100,7 @@ internal sealed record ProgramOptions
                     options = options with { ShowHelp = true };
                     break;
                 case "--data-dir" or "--screenshot" or "--scene" or "--frames" or "--width" or "--height" or "--fps" or "--quality":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"Option {arg} needs a value.";
                         return false;

@@ -8,6 +8,14 @@ namespace Outpost.Engine.Raylib;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    /// <summary>How long a display that answered is taken to be there still, without asking it again.</summary>
+    public static readonly TimeSpan AnswerKept = TimeSpan.FromSeconds(1);
+
+    // The display that last answered, and when. The program asks before it starts its workers and again as the window
+    // opens, a few milliseconds later; each connection costs a round trip to the display server and its
+    // authentication, on the main thread before the first frame.
+    private static Answer? s_lastAnswer;
+
     public static bool CanOpenWindow()
     {
         if (!OperatingSystem.IsLinux())
@@ -21,6 +29,11 @@ internal static partial class DisplayProbe
             return false;
         }
 
+        if (Volatile.Read(ref s_lastAnswer) is { } last && last.Display == name && Environment.TickCount64 - last.At < (long)AnswerKept.TotalMilliseconds)
+        {
+            return true;
+        }
+
         try
         {
             // A virtual display that is busy answering other programs can refuse a connection for a moment.
@@ -30,6 +43,7 @@ internal static partial class DisplayProbe
                 if (display != IntPtr.Zero)
                 {
                     _ = XCloseDisplay(display);
+                    Volatile.Write(ref s_lastAnswer, new Answer(name, Environment.TickCount64));
                     return true;
                 }
 
@@ -47,6 +61,8 @@ internal static partial class DisplayProbe
             return false;
         }
     }
+
+    private sealed record Answer(string Display, long At);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

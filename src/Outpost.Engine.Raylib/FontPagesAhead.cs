@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace Outpost.Engine.Raylib;
 
@@ -10,19 +11,22 @@ namespace Outpost.Engine.Raylib;
 /// </summary>
 public static class FontPagesAhead
 {
-    private static readonly ConcurrentDictionary<(string Path, int BaseSize), Task<(byte[] Data, PreparedAtlas Latin)?>> Pending = new();
+    // Keyed by text rather than by a (path, size) pair: the pair's equality comparer has no precompiled code, and it
+    // was compiled on the main thread, before the first frame, at the first font taken.
+    private static readonly ConcurrentDictionary<string, Task<(byte[] Data, PreparedAtlas Latin)?>> Pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts reading and rasterising <paramref name="path"/>'s plain Latin page at <paramref name="baseSize"/>.</summary>
     public static void Start(string path, int baseSize)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(baseSize, 1);
-        var key = (Path.GetFullPath(path), baseSize);
+        var fullPath = Path.GetFullPath(path);
+        var key = Key(fullPath, baseSize);
         lock (Pending)
         {
             if (!Pending.ContainsKey(key))
             {
-                Pending[key] = Task.Run(() => Prepare(key.Item1, baseSize));
+                Pending[key] = Task.Run(() => Prepare(fullPath, baseSize));
             }
         }
     }
@@ -34,7 +38,7 @@ public static class FontPagesAhead
     internal static bool TryTake(string path, int baseSize, out byte[] data, out PreparedAtlas latin)
     {
         (data, latin) = ([], default);
-        if (!Pending.TryRemove((Path.GetFullPath(path), baseSize), out var pending) || pending.GetAwaiter().GetResult() is not { } ready)
+        if (!Pending.TryRemove(Key(Path.GetFullPath(path), baseSize), out var pending) || pending.GetAwaiter().GetResult() is not { } ready)
         {
             return false;
         }
@@ -42,6 +46,8 @@ public static class FontPagesAhead
         (data, latin) = ready;
         return true;
     }
+
+    private static string Key(string fullPath, int baseSize) => string.Create(CultureInfo.InvariantCulture, $"{baseSize} {fullPath}");
 
     private static (byte[] Data, PreparedAtlas Latin)? Prepare(string path, int baseSize)
     {

@@ -1202,7 +1202,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>
     /// Adds a shape to the pass unless it lies wholly behind faces drawn before it, and draws it on its own within
     /// clips when they hide most of it; answers whether it is drawn. A round shape (no <paramref name="shape"/>)
-    /// takes the tessellation its size on screen needs.
+    /// takes the tessellation its size on screen needs; a sphere is drawn as the half of it that faces the eye.
     /// </summary>
     private bool DrawShape(ShapeGeometry? shape, in Matrix4x4 transform, Color color, Vector3 reach, RoundShape round = RoundShape.None)
     {
@@ -1210,6 +1210,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (occlusion == Occlusion.Hidden)
         {
             return false;
+        }
+
+        var posed = transform;
+        if (round == RoundShape.Sphere && !AlwaysFullDetail && SphereFacing.TryFace(transform, _eye, out var facing, out var rimShortfall))
+        {
+            shape = _meshes!.FacingDome(ShapeDetail.LevelFor(_screenRadius.OfOutline(transform), color.A, rimShortfall));
+            posed = facing;
         }
 
         shape ??= round switch
@@ -1233,7 +1240,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             {
                 var clip = _occluders.Clip(i);
                 Rlgl.Scissor(clip.X, _topOrigin ? Raylib_cs.Raylib.GetRenderHeight() - clip.Y - clip.Height : clip.Y, clip.Width, clip.Height);
-                _shapes.Add(shape, transform, color);
+                _shapes.Add(shape, posed, color);
                 _shapes.Flush();
             }
 
@@ -1241,7 +1248,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return true;
         }
 
-        _shapes!.Add(shape, transform, color);
+        _shapes!.Add(shape, posed, color);
         return true;
     }
 

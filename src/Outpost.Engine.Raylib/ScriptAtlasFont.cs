@@ -16,7 +16,6 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
 
     private readonly string _path;
     private readonly byte[] _data;
-    private readonly HashSet<int> _extra;
     private readonly int[] _extraInOrder;
     private readonly bool[] _scriptLoaded = new bool[FontCodepoints.ScriptCount + 1];
     private readonly List<Font> _pages = [];
@@ -25,14 +24,13 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
     private PreparedAtlas? _preparedLatin;
 
     /// <param name="preparedLatin">The plain Latin page rasterised ahead (see <see cref="FontPagesAhead"/>), or null.</param>
-    public ScriptAtlasFont(string path, byte[] data, int baseSize, IEnumerable<int> extraCodepoints, PreparedAtlas? preparedLatin = null)
+    public ScriptAtlasFont(string path, byte[] data, int baseSize, int[] extraCodepoints, PreparedAtlas? preparedLatin = null)
     {
         _path = path;
         _preparedLatin = preparedLatin;
         _data = data;
         BaseSize = baseSize;
-        _extraInOrder = [.. extraCodepoints.Where(c => FontCodepoints.ScriptOf(c) < 0).Distinct()];
-        _extra = [.. _extraInOrder];
+        _extraInOrder = OutsideScripts(extraCodepoints);
     }
 
     public int BaseSize { get; }
@@ -96,7 +94,7 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
         var script = FontCodepoints.ScriptOf(codepoint);
         if (script < 0)
         {
-            if (!_extra.Contains(codepoint))
+            if (!Holds(_extraInOrder, codepoint))
             {
                 return false;
             }
@@ -147,5 +145,36 @@ internal sealed unsafe class ScriptAtlasFont : IDisposable
         }
 
         return true;
+    }
+
+    // The extra characters that no script holds, each once, in the order given (the page's layout follows it). Plain
+    // loops over the few hundred an icon font has: a set of integers compiles its comparer on the main thread, where
+    // the splash's fonts are made before the first frame.
+    private static int[] OutsideScripts(int[] codepoints)
+    {
+        var kept = new int[codepoints.Length];
+        var count = 0;
+        foreach (var codepoint in codepoints)
+        {
+            if (FontCodepoints.ScriptOf(codepoint) < 0 && !Holds(kept.AsSpan(0, count), codepoint))
+            {
+                kept[count++] = codepoint;
+            }
+        }
+
+        return kept.AsSpan(0, count).ToArray();
+    }
+
+    private static bool Holds(ReadOnlySpan<int> codepoints, int codepoint)
+    {
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (codepoints[i] == codepoint)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -10,7 +10,7 @@ namespace Outpost.Engine.Raylib;
 /// </summary>
 internal sealed class ShapeGeometry
 {
-    private ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices)
+    internal ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {
         Positions = positions;
         Normals = normals;

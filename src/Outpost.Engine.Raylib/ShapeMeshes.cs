@@ -7,6 +7,7 @@ namespace Outpost.Engine.Raylib;
 internal sealed class ShapeMeshes
 {
     private readonly ShapeGeometry[] _spheres = new ShapeGeometry[ShapeDetail.LevelCount];
+    private readonly ShapeGeometry[] _domes = new ShapeGeometry[ShapeDetail.LevelCount];
     private readonly ShapeGeometry[] _cylinders = new ShapeGeometry[ShapeDetail.LevelCount];
     private readonly ShapeGeometry[] _capsules = new ShapeGeometry[ShapeDetail.LevelCount];
 
@@ -21,6 +22,7 @@ internal sealed class ShapeMeshes
         {
             var slices = ShapeDetail.Slices[level];
             _spheres[level] = ShapeGeometry.FromMesh(Raylib_cs.Raylib.GenMeshSphere(0.5f, ShapeDetail.SphereRings(level), slices));
+            _domes[level] = FacingDomeBuilder.Build(slices, ShapeDetail.DomeRings(level));
 
             // The cylinder stands on its origin; drawing offsets it by half its height to centre it.
             _cylinders[level] = ShapeGeometry.FromMesh(CylinderMeshBuilder.Build(slices));
@@ -38,7 +40,11 @@ internal sealed class ShapeMeshes
 
     public ShapeGeometry Plane { get; }
 
+    /// <summary>The whole sphere of a level, for a sphere that cannot be turned to face the eye.</summary>
     public ShapeGeometry Sphere(int level) => _spheres[level];
+
+    /// <summary>The half sphere of a level that is drawn turned to face the eye (see <see cref="SphereFacing"/>).</summary>
+    public ShapeGeometry FacingDome(int level) => _domes[level];
 
     public ShapeGeometry Cylinder(int level) => _cylinders[level];
 

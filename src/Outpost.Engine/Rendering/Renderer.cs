@@ -44,9 +44,6 @@ public sealed class Renderer : Component
     /// <summary>True while the world pass has it waiting to be prepared again.</summary>
     internal bool IsQueuedForPrepare => Pass?.IsQueued(this) ?? false;
 
-    /// <summary>The next renderer told of changes of the same transform (see <see cref="Transform"/>).</summary>
-    internal Renderer? NextOnTransform { get; set; }
-
     /// <summary>The materials the world pass watches for this renderer: the list as it was when the pass took it.</summary>
     internal Material[] WatchedMaterials { get; set; } = [];
 
@@ -357,9 +354,6 @@ public sealed class Renderer : Component
             }
         }
     }
-
-    /// <summary>Called by the transform when its world matrix is about to change.</summary>
-    internal void OnTransformChanged() => Pass?.QueuePrepare(this, values: false);
 
     private void MarkDrawDirty()
     {

@@ -73,6 +73,9 @@ internal sealed class WorldDrawList
 
     // Each slot's rank in the order as of the last sort, so that a moved one's key is written there in place.
     private int[] _ranks = new int[16];
+
+    // The next slot whose renderer has the same transform, or -1: a transform that moved queues its slots by these.
+    private int[] _nextOnTransform = new int[16];
     private ViewVolume _volume;
     private CameraView _volumeView;
     private float _volumeAspect = float.NaN;
@@ -83,9 +86,13 @@ internal sealed class WorldDrawList
     private int[] _orderSlots = new int[16];
     private int _orderCount;
 
-    // The arrivals' keys sorted apart, then the order and they merged into the spare pair, which becomes the order.
+    // The arrivals' keys, sorted apart before they are merged into the order.
     private ulong[] _spareKeys = new ulong[16];
     private int[] _spareSlots = new int[16];
+
+    // The lowest rank, as of the last sort, of a slot that stopped being drawn in its place since: the order below it
+    // stands as it was, so that one shape going costs the ranks above its own.
+    private int _lowestLeftRank = int.MaxValue;
     private int[] _arrivals = new int[16];
     private uint[] _arrivalSequences = new uint[16];
     private int _arrivalCount;
@@ -126,6 +133,9 @@ internal sealed class WorldDrawList
     /// <summary>What a slot waits for; None for a free slot.</summary>
     public ref Pending PendingOf(int slot) => ref _pending[slot];
 
+    /// <summary>The next slot whose renderer has the same transform, or -1; the world pass keeps the links.</summary>
+    public ref int NextOnTransform(int slot) => ref _nextOnTransform[slot];
+
     /// <summary>How a slot is drawn, as of its last preparation in the current view.</summary>
     public Drawn Drawing(int slot) => _drawn[slot];
 
@@ -153,6 +163,7 @@ internal sealed class WorldDrawList
                 Array.Resize(ref _listed, _items.Length);
                 Array.Resize(ref _pending, _items.Length);
                 Array.Resize(ref _ranks, _items.Length);
+                Array.Resize(ref _nextOnTransform, _items.Length);
             }
 
             slot = _slotsUsed++;
@@ -164,6 +175,7 @@ internal sealed class WorldDrawList
         _keys[slot] = sequence;
         _listed[slot] = false;
         _pending[slot] = Pending.None;
+        _nextOnTransform[slot] = -1;
         Count++;
         return slot;
     }
@@ -176,6 +188,7 @@ internal sealed class WorldDrawList
         _sequences[slot] = FreeSlot;
         _listed[slot] = false;
         _pending[slot] = Pending.None;
+        _nextOnTransform[slot] = -1;
         if (_freeCount == _free.Length)
         {
             Array.Resize(ref _free, _free.Length * 2);
@@ -272,9 +285,12 @@ internal sealed class WorldDrawList
             _backdrops[j + 1] = slot;
         }
 
+        // Ranks below this one are as the last sort left them, or kept by the insertion's shifts.
+        var ranksFrom = _orderCount;
         if (_cameOrWent)
         {
-            KeepFromLastOrder();
+            ranksFrom = _everyKeyChanged ? 0 : Math.Min(_lowestLeftRank, _orderCount);
+            KeepFromLastOrder(ranksFrom);
         }
         else if (_everyKeyChanged)
         {
@@ -288,39 +304,37 @@ internal sealed class WorldDrawList
 
         var keys = _orderKeys.AsSpan(0, _orderCount);
         var slots = _orderSlots.AsSpan(0, _orderCount);
-        var ranked = InsertionSortWithin(keys, slots, _ranks, budget: keys.Length);
-        if (!ranked)
+        if (!InsertionSortWithin(keys, slots, _ranks, budget: keys.Length))
         {
             keys.Sort(slots);
+            ranksFrom = 0;
         }
 
         if (_cameOrWent)
         {
-            MergeArrivals();
-            ranked = false;
+            ranksFrom = Math.Min(ranksFrom, MergeArrivals());
             _cameOrWent = false;
         }
 
-        // Kept by the insertion's shifts as they went, else written afresh.
-        if (!ranked)
+        for (var rank = ranksFrom; rank < _orderCount; rank++)
         {
-            for (var rank = 0; rank < _orderCount; rank++)
-            {
-                _ranks[_orderSlots[rank]] = rank;
-            }
+            _ranks[_orderSlots[rank]] = rank;
         }
 
+        _lowestLeftRank = int.MaxValue;
         _everyKeyChanged = false;
         _orderStale = false;
     }
 
     /// <summary>
     /// Keeps, in last frame's order and with their current keys, the slots of it that are still drawn in their place.
+    /// Every slot that left since stood at <paramref name="from"/> or above, and the keys below it were written at
+    /// their ranks, so the order below it is kept as it stands.
     /// </summary>
-    private void KeepFromLastOrder()
+    private void KeepFromLastOrder(int from)
     {
-        var count = 0;
-        for (var rank = 0; rank < _orderCount; rank++)
+        var count = from;
+        for (var rank = from; rank < _orderCount; rank++)
         {
             var slot = _orderSlots[rank];
 
@@ -344,20 +358,22 @@ internal sealed class WorldDrawList
         _orderCount = count;
     }
 
-    /// <summary>Sorts the slots that came into the order since the last sort and merges them into it.</summary>
-    private void MergeArrivals()
+    /// <summary>
+    /// Sorts the slots that came into the order since the last sort and merges them into it in place, from its end, so
+    /// that the order below the first of them stays where it is. Gives the lowest rank written, whose ranks onward changed.
+    /// </summary>
+    private int MergeArrivals()
     {
-        var total = _orderCount + _arrivalCount;
-        if (_spareKeys.Length < total)
+        if (_spareKeys.Length < _arrivalCount)
         {
-            var size = Math.Max(total, _spareKeys.Length * 2);
+            var size = Math.Max(_arrivalCount, _spareKeys.Length * 2);
             _spareKeys = new ulong[size];
             _spareSlots = new int[size];
         }
 
-        // The arrivals still drawn in their place, at the spare pair's end, where the merge reaches last.
-        var start = total;
-        for (var i = _arrivalCount - 1; i >= 0; i--)
+        // The arrivals still drawn in their place.
+        var arriving = 0;
+        for (var i = 0; i < _arrivalCount; i++)
         {
             var slot = _arrivals[i];
             if (_sequences[slot] != _arrivalSequences[i])
@@ -371,53 +387,46 @@ internal sealed class WorldDrawList
                 continue;
             }
 
-            start--;
-            _spareKeys[start] = _keys[slot];
-            _spareSlots[start] = slot;
+            _spareKeys[arriving] = _keys[slot];
+            _spareSlots[arriving++] = slot;
         }
 
         _arrivalCount = 0;
-        if (start == total)
+        if (arriving == 0)
         {
-            return;
+            return _orderCount;
         }
 
-        _spareKeys.AsSpan(start, total - start).Sort(_spareSlots.AsSpan(start, total - start));
-
-        // Written from the front: the arrivals are read ahead of the write, which never overtakes them.
-        var old = 0;
-        var arrival = start;
-        var write = 0;
-        while (old < _orderCount && arrival < total)
+        _spareKeys.AsSpan(0, arriving).Sort(_spareSlots.AsSpan(0, arriving));
+        var total = _orderCount + arriving;
+        if (_orderKeys.Length < total)
         {
-            if (_orderKeys[old] < _spareKeys[arrival])
+            var size = Math.Max(total, _orderKeys.Length * 2);
+            Array.Resize(ref _orderKeys, size);
+            Array.Resize(ref _orderSlots, size);
+        }
+
+        // Written from the end: the order's keys are read below the write, which never overtakes them, and once the
+        // last arrival is placed what is left of the order is already in its place.
+        var old = _orderCount - 1;
+        var arrival = arriving - 1;
+        var write = total - 1;
+        while (arrival >= 0)
+        {
+            if (old >= 0 && _orderKeys[old] > _spareKeys[arrival])
             {
-                _spareKeys[write] = _orderKeys[old];
-                _spareSlots[write++] = _orderSlots[old++];
+                _orderKeys[write] = _orderKeys[old];
+                _orderSlots[write--] = _orderSlots[old--];
             }
             else
             {
-                _spareKeys[write] = _spareKeys[arrival];
-                _spareSlots[write++] = _spareSlots[arrival++];
+                _orderKeys[write] = _spareKeys[arrival];
+                _orderSlots[write--] = _spareSlots[arrival--];
             }
         }
 
-        while (old < _orderCount)
-        {
-            _spareKeys[write] = _orderKeys[old];
-            _spareSlots[write++] = _orderSlots[old++];
-        }
-
-        // Arrivals that left the order since they came leave a gap before the rest of them.
-        while (arrival < total)
-        {
-            _spareKeys[write] = _spareKeys[arrival];
-            _spareSlots[write++] = _spareSlots[arrival++];
-        }
-
-        _orderCount = write;
-        (_orderKeys, _spareKeys) = (_spareKeys, _orderKeys);
-        (_orderSlots, _spareSlots) = (_spareSlots, _orderSlots);
+        _orderCount = total;
+        return write + 1;
     }
 
     /// <summary>Lists the slots drawn as backdrops, in the order of their slots, for the sort to order by key.</summary>
@@ -579,7 +588,9 @@ internal sealed class WorldDrawList
 
         if (was == Drawn.InOrder)
         {
-            // Left behind by the next sort.
+            // Left behind by the next sort. Its rank is the one the last sort gave it when it is in the order; one
+            // still among the arrivals has an older rank, which only starts the next sort's pass lower.
+            _lowestLeftRank = Math.Min(_lowestLeftRank, _ranks[slot]);
             _cameOrWent = true;
             _orderStale = true;
         }

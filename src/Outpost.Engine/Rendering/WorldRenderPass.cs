@@ -197,30 +197,19 @@ public sealed class WorldRenderPass
     /// </summary>
     internal void QueuePrepare(Renderer renderer, bool values)
     {
-        var slot = renderer.PassSlot;
-        if (slot < 0)
+        if (renderer.PassSlot >= 0)
         {
-            return;
+            Queue(renderer.PassSlot, values);
         }
+    }
 
-        ref var pending = ref _list.PendingOf(slot);
-        if (values)
+    /// <summary>Has the renderers in <paramref name="firstSlot"/> and the slots linked to it prepared again: their transform moved.</summary>
+    internal void QueueMoved(int firstSlot)
+    {
+        for (var slot = firstSlot; slot >= 0; slot = _list.NextOnTransform(slot))
         {
-            pending |= WorldDrawList.Pending.Values;
+            Queue(slot, values: false);
         }
-
-        if ((pending & WorldDrawList.Pending.Queued) != 0)
-        {
-            return;
-        }
-
-        pending |= WorldDrawList.Pending.Queued;
-        if (_queueCount == _queue.Length)
-        {
-            Array.Resize(ref _queue, _queue.Length * 2);
-        }
-
-        _queue[_queueCount++] = slot;
     }
 
     internal bool IsQueued(Renderer renderer) =>
@@ -328,6 +317,28 @@ public sealed class WorldRenderPass
         _watchersRunning.Clear();
     }
 
+    private void Queue(int slot, bool values)
+    {
+        ref var pending = ref _list.PendingOf(slot);
+        if (values)
+        {
+            pending |= WorldDrawList.Pending.Values;
+        }
+
+        if ((pending & WorldDrawList.Pending.Queued) != 0)
+        {
+            return;
+        }
+
+        pending |= WorldDrawList.Pending.Queued;
+        if (_queueCount == _queue.Length)
+        {
+            Array.Resize(ref _queue, _queue.Length * 2);
+        }
+
+        _queue[_queueCount++] = slot;
+    }
+
     private void Join(Renderer renderer)
     {
         if (renderer.PassSlot >= 0)
@@ -335,11 +346,15 @@ public sealed class WorldRenderPass
             return;
         }
 
-        renderer.PassSlot = _list.Add(renderer);
+        var slot = _list.Add(renderer);
+        renderer.PassSlot = slot;
         renderer.Pass = this;
+
+        // A transform's objects live in one host's scenes, so its renderers are all drawn by this pass.
         var transform = renderer.Transform;
-        renderer.NextOnTransform = transform.FirstRenderer;
-        transform.FirstRenderer = renderer;
+        _list.NextOnTransform(slot) = transform.FirstDrawnSlot;
+        transform.FirstDrawnSlot = slot;
+        transform.DrawnBy = this;
         renderer.WatchedMaterials = renderer.Materials;
         _materials.Add(renderer, renderer.WatchedMaterials);
         QueuePrepare(renderer, values: true);
@@ -352,29 +367,34 @@ public sealed class WorldRenderPass
             return;
         }
 
-        _list.Remove(renderer.PassSlot);
-        renderer.PassSlot = -1;
-        renderer.Pass = null;
-        _materials.Remove(renderer, renderer.WatchedMaterials);
-        renderer.WatchedMaterials = [];
+        var slot = renderer.PassSlot;
         var transform = renderer.Transform;
-        if (ReferenceEquals(transform.FirstRenderer, renderer))
+        if (transform.FirstDrawnSlot == slot)
         {
-            transform.FirstRenderer = renderer.NextOnTransform;
+            transform.FirstDrawnSlot = _list.NextOnTransform(slot);
         }
         else
         {
-            for (var other = transform.FirstRenderer; other is not null; other = other.NextOnTransform)
+            for (var other = transform.FirstDrawnSlot; other >= 0; other = _list.NextOnTransform(other))
             {
-                if (ReferenceEquals(other.NextOnTransform, renderer))
+                if (_list.NextOnTransform(other) == slot)
                 {
-                    other.NextOnTransform = renderer.NextOnTransform;
+                    _list.NextOnTransform(other) = _list.NextOnTransform(slot);
                     break;
                 }
             }
         }
 
-        renderer.NextOnTransform = null;
+        if (transform.FirstDrawnSlot < 0)
+        {
+            transform.DrawnBy = null;
+        }
+
+        _list.Remove(slot);
+        renderer.PassSlot = -1;
+        renderer.Pass = null;
+        _materials.Remove(renderer, renderer.WatchedMaterials);
+        renderer.WatchedMaterials = [];
     }
 
     /// <summary>Prepares the renderers that changed since the last draw; one that throws is logged and left undrawn.</summary>
@@ -388,6 +408,12 @@ public sealed class WorldRenderPass
             {
                 for (; i < _queueCount; i++)
                 {
+                    // The transforms lie apart in memory, and each is read first in its own step.
+                    if (i + 1 < _queueCount)
+                    {
+                        CacheHint.Fetch(_list[_queue[i + 1]].Transform, Scenes.Transform.RefreshedBytes);
+                    }
+
                     PrepareOne(_queue[i]);
                 }
             }

@@ -18,6 +18,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+
+    // The local rotation and scale as a matrix, kept while they stand: most refreshes come from a parent that moved
+    // (a working figure's lean moves every part under it), and a part that only moved along keeps its turn.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localTurnStale;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
@@ -34,6 +39,13 @@ public sealed class Transform
     private bool _onPlacementPath;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>
+    /// About how much of a transform's object a refresh of its world matrix reads and writes: the references and
+    /// flags, then the local values and the matrices, in the order the fields are declared. A loop that refreshes one
+    /// transform after another asks for the next one's this far ahead (see <see cref="CacheHint"/>).
+    /// </summary>
+    internal const int RefreshedBytes = 320;
 
     /// <summary>
     /// Counts the changes to transforms that <see cref="PlacedBy"/> went through that can alter what it finds or the
@@ -102,6 +114,7 @@ public sealed class Transform
             }
 
             _localRotation = normalized;
+            _localTurnStale = true;
             MarkDirty();
         }
     }
@@ -117,6 +130,7 @@ public sealed class Transform
             }
 
             _localScale = value;
+            _localTurnStale = true;
             if (_onPlacementPath)
             {
                 PlacementChanges++;
@@ -302,6 +316,7 @@ public sealed class Transform
             _localPosition = parent is null ? position : Vector3.Transform(position, parent.WorldToLocalMatrix);
             _localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            _localTurnStale = true;
         }
 
         MarkDirty();
@@ -379,11 +394,16 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// The first of the renderers the world pass draws this transform with (the rest follow through
-    /// <see cref="Rendering.Renderer.NextOnTransform"/>): each is told when the world matrix changes, so that the pass
-    /// prepares again only the renderers that moved.
+    /// The world pass that draws renderers of this transform, while it draws any: it is told when the world matrix
+    /// changes, so that it prepares again only the renderers that moved.
     /// </summary>
-    internal Rendering.Renderer? FirstRenderer { get; set; }
+    internal Rendering.WorldRenderPass? DrawnBy { get; set; }
+
+    /// <summary>
+    /// The first of this transform's renderers' slots in <see cref="DrawnBy"/> (the pass links the rest): the pass is
+    /// told by slot, so that a moving part does not visit its renderers' objects.
+    /// </summary>
+    internal int FirstDrawnSlot { get; set; } = -1;
 
     /// <summary>
     /// Told when the world matrix goes from valid to stale (this transform or a parent moved), for something that
@@ -424,10 +444,10 @@ public sealed class Transform
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;
 
     /// <summary>
-    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the translation in the last
-    /// row, the same matrix as the product of the three without its two multiplications.
+    /// Scale, then rotation, written out: the rotation's rows scaled, the same matrix as the product of the two without
+    /// its multiplication. The translation is written into the last row apart.
     /// </summary>
-    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    private static Matrix4x4 TurnMatrix(Quaternion rotation, Vector3 scale)
     {
         var matrix = Matrix4x4.CreateFromQuaternion(rotation);
         matrix.M11 *= scale.X;
@@ -439,9 +459,6 @@ public sealed class Transform
         matrix.M31 *= scale.Z;
         matrix.M32 *= scale.Z;
         matrix.M33 *= scale.Z;
-        matrix.M41 = position.X;
-        matrix.M42 = position.Y;
-        matrix.M43 = position.Z;
         return matrix;
     }
 
@@ -459,10 +476,7 @@ public sealed class Transform
         _rotationDirty = true;
         _inverseDirty = true;
         Stirred?.Invoke();
-        for (var renderer = FirstRenderer; renderer is not null; renderer = renderer.NextOnTransform)
-        {
-            renderer.OnTransformChanged();
-        }
+        DrawnBy?.QueueMoved(FirstDrawnSlot);
 
         if (_children is { } children && !_childrenDirty)
         {
@@ -482,16 +496,24 @@ public sealed class Transform
             return;
         }
 
-        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
+        if (_localTurnStale)
+        {
+            _localMatrix = TurnMatrix(_localRotation, _localScale);
+            _localTurnStale = false;
+        }
+
+        _localMatrix.M41 = _localPosition.X;
+        _localMatrix.M42 = _localPosition.Y;
+        _localMatrix.M43 = _localPosition.Z;
         if (Parent is not { } parent)
         {
-            _localToWorld = local;
+            _localToWorld = _localMatrix;
             _lossyScale = _localScale;
         }
         else
         {
             parent.Refresh();
-            _localToWorld = local * parent._localToWorld;
+            _localToWorld = _localMatrix * parent._localToWorld;
             _lossyScale = parent._lossyScale * _localScale;
             parent._childrenDirty = false;
         }

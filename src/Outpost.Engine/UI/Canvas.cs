@@ -1,4 +1,5 @@
 using System.Numerics;
+using Outpost.Engine.Mathematics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.Scenes;
 
@@ -34,13 +35,30 @@ public sealed class Canvas : Component
     private RectTransform? _rect;
     private UiSystem? _system;
 
-    // The pose and camera a world canvas was last drawn through, and the stamp that names them (see StampMapping).
+    // The pose and camera a world canvas was last drawn through, and the stamp that names them (see StampMapping);
+    // and whether its transform may have moved since the pose was read (it stirs from still to moved).
+    private readonly Action _stir;
+    private bool _poseStirred = true;
     private Matrix4x4 _mappedMatrix;
     private Vector2 _mappedPivot;
     private long _mappedCameraStamp;
     private long _mappingStamp;
 
-    public Canvas() => _layout = new CanvasLayout(this);
+    public Canvas()
+    {
+        _layout = new CanvasLayout(this);
+        _stir = () => _poseStirred = true;
+    }
+
+    /// <summary>
+    /// Whether this world canvas's drawn bounds were in its camera's view when last asked, and the mapping stamp and
+    /// bounds that was asked of (see UiDrawContext.MayBeOnScreen); stamp 0, which no mapping has, before the first.
+    /// </summary>
+    internal long SeenStamp { get; set; }
+
+    internal RectF SeenBounds { get; set; }
+
+    internal bool SeenOnScreen { get; set; }
 
     public CanvasRenderMode RenderMode
     {
@@ -220,14 +238,24 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// The stamp of this world canvas's mapping to the screen through its pose, its pivot and its camera's stamp:
-    /// the one of its last drawing while none of them changed, a fresh one when one did.
+    /// The stamp of this world canvas's mapping to the screen through its pose (<see cref="MappedPose"/>), its pivot
+    /// and its camera's stamp: the one of its last drawing while none of them changed, a fresh one when one did. The
+    /// pose is read again only after the transform stirred, so a still canvas costs no look at its matrix.
     /// </summary>
-    internal long StampMapping(in Matrix4x4 canvasToWorld, Vector2 pivot, long cameraStamp)
+    internal long StampMapping(Vector2 pivot, long cameraStamp)
     {
-        if (_mappingStamp == 0 || cameraStamp != _mappedCameraStamp || pivot != _mappedPivot || canvasToWorld != _mappedMatrix)
+        var moved = false;
+        if (_poseStirred)
         {
-            _mappedMatrix = canvasToWorld;
+            // Reading the matrix leaves the transform clean, so that its next change stirs it again.
+            _poseStirred = false;
+            var pose = Transform.LocalToWorldMatrix;
+            moved = pose != _mappedMatrix;
+            _mappedMatrix = pose;
+        }
+
+        if (moved || _mappingStamp == 0 || cameraStamp != _mappedCameraStamp || pivot != _mappedPivot)
+        {
             _mappedPivot = pivot;
             _mappedCameraStamp = cameraStamp;
             _mappingStamp = UiDrawContext.NextStamp();
@@ -235,6 +263,9 @@ public sealed class Canvas : Component
 
         return _mappingStamp;
     }
+
+    /// <summary>The canvas's world matrix as <see cref="StampMapping"/> last read it.</summary>
+    internal ref readonly Matrix4x4 MappedPose => ref _mappedMatrix;
 
     /// <summary>Places the moved elements again; one the draw list cannot keep up with asks for a whole pass.</summary>
     private void PlaceMovedRects()
@@ -378,6 +409,8 @@ public sealed class Canvas : Component
 
     protected override void OnEnable()
     {
+        Transform.Stirred += _stir;
+        _poseStirred = true;
         MarkLayoutDirty();
         _system = UiSystem.For(GameObject.Manager);
         _system?.Register(this);
@@ -385,6 +418,7 @@ public sealed class Canvas : Component
 
     protected override void OnDisable()
     {
+        Transform.Stirred -= _stir;
         _system?.Unregister(this);
         _system = null;
     }

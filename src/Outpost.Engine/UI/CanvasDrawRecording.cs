@@ -108,11 +108,41 @@ internal sealed class CanvasDrawRecording : IRenderBackend
     /// <summary>Draws the kept calls up to the command's, whose calls that follow replace its old ones.</summary>
     public void StartFreshCommand(int command)
     {
+        DrawKeptUpTo(command);
+        _freshCount = 0;
+        _drawingFresh = true;
+    }
+
+    /// <summary>
+    /// Draws the kept calls up to the command's, and lets its own go for good: from now on it is drawn straight to
+    /// the backend in its place (see <see cref="DrawKeptUpTo"/>), as one that changes in every frame is.
+    /// </summary>
+    public void CutCommand(int command)
+    {
+        DrawKeptUpTo(command);
+        var start = _starts[command];
+        var end = _starts[command + 1];
+        if (end > start)
+        {
+            Array.Copy(_calls, end, _calls, start, _count - end);
+            _count -= end - start;
+            ForgetPast(_count);
+            for (var later = command + 1; later <= CommandCount; later++)
+            {
+                _starts[later] -= end - start;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws the kept calls up to the command's: for a command cut from the recording, whose calls the caller then
+    /// draws straight to the backend.
+    /// </summary>
+    public void DrawKeptUpTo(int command)
+    {
         var start = _starts[command];
         Replay(_inner, _calls, _replayed, start);
         _replayed = start;
-        _freshCount = 0;
-        _drawingFresh = true;
     }
 
     public void EndFreshCommand(int command)

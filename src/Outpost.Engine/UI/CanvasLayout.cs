@@ -16,6 +16,13 @@ namespace Outpost.Engine.UI;
 /// run of the list), and, on a screen canvas, each graphic whose laid-out bounds lie off the screen or outside its
 /// clip (a screen parked below the window, the rows a scroll view hides).
 /// </para>
+/// <para>
+/// A canvas draws its last calls again while nothing its drawing reads has changed, and redraws alone a graphic whose
+/// change touches nothing else (a counter's text, a bar's fill). A canvas in the world does so only while its mapping
+/// to the screen holds (its pose, its pivot and its camera, see Canvas.StampMapping) and the materials its texts read
+/// are as they were; it records once its mapping has held for a frame, so that a pop-up rising every frame is walked
+/// without the cost of keeping what it drew.
+/// </para>
 /// </summary>
 internal sealed class CanvasLayout
 {
@@ -40,19 +47,30 @@ internal sealed class CanvasLayout
     private RectF _view;
     private bool _culls;
 
-    // A screen canvas draws its last calls again while nothing changed; one in the world moves with the camera.
-    private bool _replays;
+    // The mapping stamp of the last draw and of the recording (0 on a screen canvas, which has none), and the
+    // materials the recording's texts read with their versions then.
+    private long _lastStamp;
+    private long _recordedStamp;
+    private readonly List<(Material Material, int Version)> _readMaterials = new(1);
 
     // Whether a group's values changed, or the list itself, since the groups were last worked out.
     private bool _groupsStale = true;
 
-    // What a screen canvas drew last, and whether anything its drawing reads has changed since (see MarkDrawStale).
+    // What the canvas drew last, and whether anything its drawing reads has changed since (see MarkDrawStale).
     private readonly CanvasDrawRecording _recording = new();
     private bool _drawStale = true;
 
-    // Graphics laid out again alone since the last draw (a counter's new text): while the rest of the drawing is as
-    // recorded, only their calls are drawn afresh.
+    // Graphics laid out or changed again alone since the last draw (a counter's new text, a bar's fill): while the rest
+    // of the drawing is as recorded, only their calls are drawn afresh.
     private readonly List<Graphic> _changedGraphics = new(MostChangedGraphics);
+
+    // Graphics changed alone in two draws running (a bar filling as a worker works), and their commands in order: cut
+    // from the recording, they are drawn straight in their places at every draw until the canvas records again. The
+    // draws are counted to tell; the changed graphics' commands are gathered here for each draw.
+    private readonly List<Graphic> _liveGraphics = new(MostChangedGraphics);
+    private readonly List<int> _liveCommands = new(MostChangedGraphics);
+    private readonly List<int> _freshCommands = new(MostChangedGraphics);
+    private int _draws;
 
     // The rectangles the canvas paints opaque (see CollectCovers), worked out again with what they read.
     private readonly List<RectF> _covers = new(2);
@@ -81,7 +99,6 @@ internal sealed class CanvasLayout
 
         // A world-space canvas is seen through a camera and is passed over whole (see UiDrawContext.MayBeOnScreen).
         _culls = !worldSpace;
-        _replays = !worldSpace;
         _view = Widen(new RectF(0f, 0f, size.X, size.Y));
         root.ComputeRoot(_canvas, size, worldSpace);
         Visit(root, -1, -1, null);
@@ -107,9 +124,16 @@ internal sealed class CanvasLayout
         graphic.LaidOutBounds = drawn;
         IncludeBounds(drawn);
         _coversStale |= graphic is Image;
+        RedrawAlone(graphic);
+    }
 
-        // A canvas in the world walks its graphics every frame anyway.
-        if (_drawStale || !_replays)
+    /// <summary>
+    /// Has only <paramref name="graphic"/>'s calls drawn afresh at the next draw, for a change that alters nothing but
+    /// its own drawing and no cover (a filled image's fill).
+    /// </summary>
+    public void RedrawAlone(Graphic graphic)
+    {
+        if (_drawStale || ReferenceEquals(graphic.DrawnLiveIn, this))
         {
             return;
         }
@@ -191,6 +215,53 @@ internal sealed class CanvasLayout
             {
                 return false;
             }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Has the groups worked out again before their next use after <paramref name="group"/>'s opacity changed. Its
+    /// opacity reaches only the graphics of its branch: when they are few, open no clip and paint no cover (a picture
+    /// shown in turn with others), only they are drawn afresh, as a text laid out again alone is, and the rest of the
+    /// drawing is kept.
+    /// </summary>
+    public void MarkGroupAlphaChanged(VisibilityGroup group)
+    {
+        _groupsStale = true;
+        if (_drawStale || !TryRedrawBranchAlone(group))
+        {
+            MarkGroupsStale();
+        }
+    }
+
+    private bool TryRedrawBranchAlone(VisibilityGroup group)
+    {
+        // It runs a few times a game day (a picture turning at its hour): a plain lookup, in as few calls as may be.
+        var index = group.ListedAt;
+        if ((uint)index >= (uint)_groups.Count || !ReferenceEquals(_groups[index].Group, group))
+        {
+            return false;
+        }
+
+        var (start, end) = (_groups[index].Start, _groups[index].End);
+        if (end - start > MostChangedGraphics - _changedGraphics.Count)
+        {
+            return false;
+        }
+
+        // An image that paints opaque at its own colour is a cover at some opacity; no other graphic ever is.
+        for (var i = start; i < end; i++)
+        {
+            if (_commands[i].Graphic is not { } graphic || (graphic is Image && graphic.PaintsOpaque(graphic.Color)))
+            {
+                return false;
+            }
+        }
+
+        for (var i = start; i < end; i++)
+        {
+            RedrawAlone(_commands[i].Graphic!);
         }
 
         return true;
@@ -305,17 +376,21 @@ internal sealed class CanvasLayout
     }
 
     /// <summary>
-    /// Draws the list; call <see cref="PrepareDraw"/> first in the same phase. A screen canvas whose drawing has
-    /// nothing new to read draws its last frame's calls again; a canvas in the world is seen through a camera that
-    /// may move, and walks its graphics every frame.
+    /// Draws the list; call <see cref="PrepareDraw"/> first in the same phase, and begin the canvas on the context. A
+    /// canvas whose drawing has nothing new to read draws its last calls again; one in the world whose mapping has
+    /// changed since the last draw walks its graphics without recording them.
     /// </summary>
     public void Draw(UiDrawContext context)
     {
         LastDrawReplayed = false;
         LastDrawKeptUnchanged = false;
-        if (_replays && !_drawStale && _recording.IsComplete && _recording.CommandCount == _commands.Count)
+        _draws++;
+        var stamp = context.MappingStamp;
+        var held = stamp == _lastStamp;
+        _lastStamp = stamp;
+        if (!_drawStale && stamp == _recordedStamp && _recording.IsComplete && _recording.CommandCount == _commands.Count && MaterialsAsRead())
         {
-            if (_changedGraphics.Count == 0)
+            if (_changedGraphics.Count == 0 && _liveGraphics.Count == 0)
             {
                 _recording.Replay(context.Backend);
                 LastDrawReplayed = true;
@@ -330,14 +405,25 @@ internal sealed class CanvasLayout
         }
 
         var backend = context.Backend;
-        if (!_replays)
+        _changedGraphics.Clear();
+        for (var i = 0; i < _liveGraphics.Count; i++)
         {
+            _liveGraphics[i].DrawnLiveIn = null;
+        }
+
+        _liveGraphics.Clear();
+        _liveCommands.Clear();
+        if (!held)
+        {
+            // Moved since the last draw, it may well move again: what it draws now is not kept.
+            _drawStale = true;
             DrawGraphics(context, backend);
             return;
         }
 
         _drawStale = false;
-        _changedGraphics.Clear();
+        _recordedStamp = stamp;
+        _readMaterials.Clear();
         _recording.Begin(backend, _commands.Count);
         context.Backend = _recording;
         try
@@ -351,33 +437,88 @@ internal sealed class CanvasLayout
         }
     }
 
-    // The last recording drawn again, with the changed graphics' commands drawn afresh in their places: what the walk
-    // draws, as every other command draws what it drew last.
+    /// <summary>
+    /// Notes a material a text of the canvas read as it drew (its depth test in the world): once one of its values
+    /// changes, the recording is stale.
+    /// </summary>
+    public void NoteMaterialRead(Material material)
+    {
+        for (var i = 0; i < _readMaterials.Count; i++)
+        {
+            if (ReferenceEquals(_readMaterials[i].Material, material))
+            {
+                return;
+            }
+        }
+
+        _readMaterials.Add((material, material.Version));
+    }
+
+    private bool MaterialsAsRead()
+    {
+        for (var i = 0; i < _readMaterials.Count; i++)
+        {
+            var (material, version) = _readMaterials[i];
+            if (material.Version != version)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The last recording drawn again, with the changed graphics' commands drawn afresh in their places and the live
+    // ones drawn straight: what the walk draws, as every other command draws what it drew last. The list is searched by
+    // reference alone, so that a long one costs no visit to each graphic.
     private void DrawChangedAgain(UiDrawContext context)
     {
         var backend = context.Backend;
         _recording.BeginAgain(backend);
-        context.Backend = _recording;
         try
         {
-            var commands = CollectionsMarshal.AsSpan(_commands);
-            var only = _changedGraphics.Count == 1 ? _changedGraphics[0] : null;
-            for (var i = 0; i < commands.Length; i++)
+            FindChangedCommands();
+            var liveCount = _liveCommands.Count;
+            var fresh = 0;
+            var live = 0;
+            while (fresh < _freshCommands.Count || live < liveCount)
             {
-                ref readonly var command = ref commands[i];
-                if (command.Graphic is not { } graphic || (only is not null ? !ReferenceEquals(graphic, only) : !IsChanged(graphic)))
+                var nextFresh = fresh < _freshCommands.Count ? _freshCommands[fresh] : int.MaxValue;
+                var nextLive = live < liveCount ? _liveCommands[live] : int.MaxValue;
+                if (nextLive <= nextFresh)
                 {
+                    fresh += nextLive == nextFresh ? 1 : 0;
+                    live++;
+                    DrawLive(context, nextLive);
                     continue;
                 }
 
-                _recording.StartFreshCommand(i);
-                if (!(command.Group >= 0 && _skipEnds[command.Group] > i) && IsShown(graphic)
-                    && (!_culls || Overlaps(graphic.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view)))
+                fresh++;
+                var graphic = _commands[nextFresh].Graphic!;
+                if (graphic.RedrawnAloneAt == _draws - 1 && _liveGraphics.Count < MostChangedGraphics)
+                {
+                    // Changed in the last draw too: it is cut, and drawn straight from now on.
+                    _recording.CutCommand(nextFresh);
+                    graphic.DrawnLiveIn = this;
+                    _liveGraphics.Add(graphic);
+                    InsertLive(nextFresh);
+                    liveCount++;
+                    live++;
+                    DrawLive(context, nextFresh);
+                    continue;
+                }
+
+                graphic.RedrawnAloneAt = _draws;
+                _recording.StartFreshCommand(nextFresh);
+                context.Backend = _recording;
+                var command = _commands[nextFresh];
+                if (Shows(command, nextFresh))
                 {
                     DrawGraphic(context, command);
                 }
 
-                _recording.EndFreshCommand(i);
+                context.Backend = backend;
+                _recording.EndFreshCommand(nextFresh);
             }
 
             _recording.EndAgain();
@@ -388,6 +529,54 @@ internal sealed class CanvasLayout
             context.Backend = backend;
         }
     }
+
+    // The commands of the graphics changed alone since the last draw, in order.
+    private void FindChangedCommands()
+    {
+        _freshCommands.Clear();
+        if (_changedGraphics.Count == 0)
+        {
+            return;
+        }
+
+        var commands = CollectionsMarshal.AsSpan(_commands);
+        var only = _changedGraphics.Count == 1 ? _changedGraphics[0] : null;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Graphic is { } graphic && (only is not null ? ReferenceEquals(graphic, only) : IsChanged(graphic)))
+            {
+                _freshCommands.Add(i);
+            }
+        }
+    }
+
+    // A live command (one already drawn past in the kept calls) is put in its place in order.
+    private void InsertLive(int command)
+    {
+        var at = _liveCommands.Count;
+        while (at > 0 && _liveCommands[at - 1] > command)
+        {
+            at--;
+        }
+
+        _liveCommands.Insert(at, command);
+    }
+
+    private void DrawLive(UiDrawContext context, int index)
+    {
+        _recording.DrawKeptUpTo(index);
+        var command = _commands[index];
+        if (Shows(command, index))
+        {
+            DrawGraphic(context, command);
+        }
+    }
+
+    // What the walk asks before drawing a graphic's command: not under a see-through group, shown, and on a screen
+    // canvas within the view or its clip.
+    private bool Shows(in DrawCommand command, int index) =>
+        !(command.Group >= 0 && _skipEnds[command.Group] > index) && IsShown(command.Graphic!)
+        && (!_culls || Overlaps(command.Graphic!.LaidOutBounds, command.Clip >= 0 ? _clipViews[command.Clip] : _view));
 
     private bool IsChanged(Graphic graphic)
     {
@@ -620,7 +809,8 @@ internal sealed class CanvasLayout
             {
                 case VisibilityGroup { Enabled: true, IsAlive: true } visibility:
                     visibility.ListedIn = this;
-                    _groups.Add(new GroupState(visibility, group));
+                    visibility.ListedAt = _groups.Count;
+                    _groups.Add(new GroupState(visibility, group) { Start = _commands.Count });
                     group = _groups.Count - 1;
                     break;
                 case RectMask { Enabled: true, IsAlive: true } rectMask:
@@ -784,9 +974,11 @@ internal sealed class CanvasLayout
 
     private readonly record struct DrawCommand(DrawCommandKind Kind, Graphic? Graphic, int Group, int Clip, Selectable? Widget);
 
-    /// <summary>A group, the group it sits in, and where its branch ends in the draw list (one past its last command).</summary>
+    /// <summary>A group, the group it sits in, and where its branch starts and ends in the draw list (one past its last command).</summary>
     private record struct GroupState(VisibilityGroup Group, int Parent)
     {
+        public int Start { get; set; }
+
         public int End { get; set; }
 
         /// <summary>Whether a group in this branch ignores its parents, and so shows whatever this group's opacity.</summary>

@@ -74,6 +74,12 @@ public abstract class Graphic : Component
     /// </summary>
     internal void MarkDrawChanged() => _rect?.LayoutCanvas?.Layout.MarkDrawStale();
 
+    /// <summary>
+    /// As <see cref="MarkDrawChanged"/> for a change that alters nothing but this graphic's own calls and paints no
+    /// cover: the canvas draws the rest as it last did and only this graphic afresh.
+    /// </summary>
+    internal void MarkRedrawAlone() => _rect?.LayoutCanvas?.Layout.RedrawAlone(this);
+
     protected void SetLayoutDirty() => (_rect ?? GameObject.GetComponent<RectTransform>())?.SetLayoutDirty();
 
     protected override void Awake() => _ = Rect;
@@ -87,6 +93,14 @@ public abstract class Graphic : Component
     internal RectF ProjectedFrom { get; set; }
 
     internal RectF ProjectedTo { get; set; }
+
+    /// <summary>
+    /// The canvas whose recording this graphic is cut from, to be drawn straight at every draw (see
+    /// CanvasLayout.DrawChangedAgain), and the draw of its canvas that last redrew it alone into the recording.
+    /// </summary>
+    internal CanvasLayout? DrawnLiveIn { get; set; }
+
+    internal int RedrawnAloneAt { get; set; } = int.MinValue;
 
     /// <summary>The canvas pass that last put this graphic in its draw list.</summary>
     internal int LaidOutPass { get; set; } = -1;

@@ -84,7 +84,16 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => _fillAmount;
-        set => Set(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        set
+        {
+            var fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (fill != _fillAmount)
+            {
+                // Drawn filled, the image paints no cover, so a bar filling every frame redraws only itself.
+                _fillAmount = fill;
+                MarkRedrawAlone();
+            }
+        }
     }
 
     /// <summary>Corner radius, in canvas units, of the shape drawn when there is no sprite.</summary>

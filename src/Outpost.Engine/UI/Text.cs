@@ -71,11 +71,30 @@ public sealed class Text : Graphic
     public Material? FontSharedMaterial
     {
         get => _sharedMaterial ?? (Rect.Canvas?.System ?? UiSystem.For(GameObject.Manager))?.TextMaterial;
-        set => _sharedMaterial = value;
+        set
+        {
+            if (!ReferenceEquals(_sharedMaterial, value))
+            {
+                _sharedMaterial = value;
+                MarkDrawChanged();
+            }
+        }
     }
 
     /// <summary>This text's own font material: made on first use as a copy of the shared one (or a blank one).</summary>
-    public Material FontMaterial => _ownMaterial ??= FontSharedMaterial is { } shared ? new Material(shared) : new Material(GameObject.Name + " (Text)", "Text");
+    public Material FontMaterial
+    {
+        get
+        {
+            if (_ownMaterial is null)
+            {
+                _ownMaterial = FontSharedMaterial is { } shared ? new Material(shared) : new Material(GameObject.Name + " (Text)", "Text");
+                MarkDrawChanged();
+            }
+
+            return _ownMaterial;
+        }
+    }
 
     public bool RichText
     {
@@ -290,7 +309,13 @@ public sealed class Text : Graphic
         var depth = -1f;
         if (context.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
         {
-            var test = TextMaterialProperties.DepthTest(_ownMaterial ?? _sharedMaterial ?? context.Canvas.System?.TextMaterial);
+            var material = _ownMaterial ?? _sharedMaterial ?? context.Canvas.System?.TextMaterial;
+            if (material is not null)
+            {
+                context.Canvas.Layout.NoteMaterialRead(material);
+            }
+
+            var test = TextMaterialProperties.DepthTest(material);
             if (test == CompareFunction.Never)
             {
                 return;

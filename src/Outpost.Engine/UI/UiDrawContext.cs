@@ -16,6 +16,7 @@ public sealed class UiDrawContext
     }
 
     private Camera? _camera;
+    private Camera? _activeCamera;
     private Camera? _projectedCamera;
     private ScreenProjection _projection;
     private Matrix4x4 _canvasToWorld;
@@ -121,16 +122,29 @@ public sealed class UiDrawContext
         return canvasRect.Height > 0f ? screenRect.Height / canvasRect.Height : 0f;
     }
 
-    /// <summary>Starts a frame's drawing: cameras may have moved since the last one.</summary>
-    internal void BeginFrame() => _projectedCamera = null;
+    /// <summary>
+    /// The stamp of the begun canvas's mapping to the screen (see Canvas.StampMapping): 0 for a canvas that is drawn
+    /// without a camera, as a screen canvas is.
+    /// </summary>
+    internal long MappingStamp => _camera is null ? 0 : _mappingStamp;
+
+    /// <summary>
+    /// Starts a frame's drawing, in which a canvas in the world without a camera of its own is seen through
+    /// <paramref name="activeCamera"/>, the scene's: cameras may have moved since the last one.
+    /// </summary>
+    internal void BeginFrame(Camera? activeCamera)
+    {
+        _projectedCamera = null;
+        _activeCamera = activeCamera;
+    }
 
     internal void BeginCanvas(Canvas canvas)
     {
         Canvas = canvas;
 
         // A world-space canvas projects two corners of each graphic; the camera and the canvas pose are read once for
-        // all, and the camera's projection once a frame for all the canvases seen through it.
-        _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.ConversionCamera : null;
+        // all, and the active camera and a camera's projection once a frame for all the canvases seen through it.
+        _camera = canvas.RenderMode == CanvasRenderMode.WorldSpace ? canvas.WorldCamera ?? _activeCamera : null;
         if (!ReferenceEquals(_camera, _projectedCamera))
         {
             _projection = _camera?.GetScreenProjection() ?? default;
@@ -143,9 +157,9 @@ public sealed class UiDrawContext
 
         if (_camera is not null)
         {
-            _canvasToWorld = canvas.Transform.LocalToWorldMatrix;
             _canvasPivot = canvas.RootRect.CanvasPivot;
-            _mappingStamp = canvas.StampMapping(_canvasToWorld, _canvasPivot, _cameraStamp);
+            _mappingStamp = canvas.StampMapping(_canvasPivot, _cameraStamp);
+            _canvasToWorld = canvas.MappedPose;
         }
     }
 
@@ -187,12 +201,28 @@ public sealed class UiDrawContext
             return true;
         }
 
+        // A canvas that neither moved nor grew in a still view is where it was: a worker's bars while it works.
+        var canvas = Canvas;
+        if (canvas.SeenStamp == _mappingStamp && canvas.SeenBounds == canvasBounds)
+        {
+            return canvas.SeenOnScreen;
+        }
+
+        var seen = Sees(canvasBounds);
+        canvas.SeenStamp = _mappingStamp;
+        canvas.SeenBounds = canvasBounds;
+        canvas.SeenOnScreen = seen;
+        return seen;
+    }
+
+    private bool Sees(RectF canvasBounds)
+    {
         var local = canvasBounds.Center - _canvasPivot;
         var center = Vector3.Transform(new Vector3(local.X, -local.Y, 0f), _canvasToWorld);
         var across = new Vector3(_canvasToWorld.M11, _canvasToWorld.M12, _canvasToWorld.M13) * canvasBounds.Width;
         var down = new Vector3(_canvasToWorld.M21, _canvasToWorld.M22, _canvasToWorld.M23) * canvasBounds.Height;
         var radius = 0.55f * MathF.Sqrt(across.LengthSquared() + down.LengthSquared());
-        return _camera.IsInView(center, radius);
+        return _camera!.IsInView(center, radius);
     }
 
     // As Canvas.TryCanvasToScreen, through the canvas's pose and the camera's projection taken when the canvas began.

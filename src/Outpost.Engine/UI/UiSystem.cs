@@ -40,9 +40,9 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     private int _coveredCanvases = -1;
     private readonly List<RectF> _lastCovers = [];
 
-    // For each screen canvas in order, how many covers cut it, this frame's and as the last covers were kept: only
-    // screen canvases draw recorded calls, so a label or a pop-up in the world that comes or goes changes nothing of
-    // them. Kept in place, so a change allocates nothing once the buffers have grown to the canvases.
+    // For each screen canvas in order, how many covers cut it, this frame's and as the last covers were kept: a canvas
+    // in the world is cut by every cover, so a label or a pop-up in the world that comes or goes changes what cuts no
+    // canvas. Kept in place, so a change allocates nothing once the buffers have grown to the canvases.
     private int[] _screenCoversAfter = [];
     private int[] _lastCoversAfter = [];
     private int _lastScreenCount = -1;
@@ -220,7 +220,7 @@ public sealed class UiSystem : IInputSystem, IFrameSystem, IDrawSystem
     public void Draw(IRenderBackend backend)
     {
         EnsureOrder();
-        _draw.BeginFrame();
+        _draw.BeginFrame(_scenes.Rendering.ActiveCamera);
         var covered = _coveredCanvases == _canvases.Count;
         _coveredCanvases = -1;
         if (!covered && _lastCovers.Count > 0)

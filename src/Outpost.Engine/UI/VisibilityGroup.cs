@@ -25,7 +25,7 @@ public sealed class VisibilityGroup : Component
             if (alpha != _alpha)
             {
                 _alpha = alpha;
-                ListedIn?.MarkGroupsStale();
+                ListedIn?.MarkGroupAlphaChanged(this);
             }
         }
     }
@@ -53,6 +53,9 @@ public sealed class VisibilityGroup : Component
     /// them changed, so a change here tells it.
     /// </summary>
     internal CanvasLayout? ListedIn { get; set; }
+
+    /// <summary>Where this group stands among the groups of <see cref="ListedIn"/>, so that a change finds its branch at once.</summary>
+    internal int ListedAt { get; set; }
 
     /// <summary>Whether this group and the groups it inherits from let widgets react (looked up when asked).</summary>
     public static bool AllowsInteraction(GameObject gameObject)

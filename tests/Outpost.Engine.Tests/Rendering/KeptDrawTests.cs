@@ -54,6 +54,47 @@ public sealed class KeptDrawTests
         Assert.Equal(first, scene.DrawFrame());
     }
 
+    [Fact]
+    public void Renderers_sharing_a_transform_each_follow_it_as_others_of_them_leave_and_come_back()
+    {
+        // The transform tells the pass of a move by its renderers' slots, linked in the pass: one leaving from the
+        // front, the middle or the end of the links, or coming back in a slot another renderer left, must not cut
+        // the others off.
+        using var test = new TestHost();
+        test.Add<Camera>("camera").Transform.Position = new Vector3(0f, 0f, -10f);
+        var shared = test.Scene.CreateObject("shared");
+        var renderers = Enumerable.Range(0, 3).Select(_ => shared.AddComponent<Renderer>()).ToList();
+        var elsewhere = test.Add<Renderer>("elsewhere");
+        var steps = new (string Name, Action Change)[]
+        {
+            ("the middle one left", () => renderers[1].Enabled = false),
+            ("the last one to come left", () => renderers[2].Enabled = false),
+            ("both came back", () => (renderers[1].Enabled, renderers[2].Enabled) = (true, true)),
+            ("the first one left, and another object's renderer came back in its slot", () =>
+            {
+                elsewhere.Enabled = false;
+                renderers[0].Enabled = false;
+                elsewhere.Enabled = true;
+            }),
+            ("the first one came back", () => renderers[0].Enabled = true),
+        };
+
+        var step = 0f;
+        foreach (var (name, change) in steps)
+        {
+            change();
+            step++;
+            shared.Transform.LocalPosition = new Vector3(step, 0f, 0f);
+            elsewhere.Transform.LocalPosition = new Vector3(0f, step, 0f);
+            test.Host.Step();
+            foreach (var renderer in renderers.Append(elsewhere).Where(renderer => renderer.Enabled))
+            {
+                Assert.False(renderer.IsQueuedForPrepare, name);
+                Assert.True(renderer.Pass!.DrawList[renderer.PassSlot].Matrix == renderer.Transform.LocalToWorldMatrix, $"{name}: a renderer drew where its transform was.");
+            }
+        }
+    }
+
     /// <summary>A renderer two levels under a root, with a shared material, seen by a camera.</summary>
     private sealed class KeptScene : IDisposable
     {

@@ -134,8 +134,9 @@ public sealed class WorldDrawOrderTests : IDisposable
     [Fact]
     public void A_kept_order_draws_what_a_fresh_pass_draws_as_shapes_move_fade_and_the_camera_pans_and_turns()
     {
-        // Shapes wander in and out of the view, fade out and back, and the camera pans over many at once; every frame
-        // the kept order must draw exactly what a pass built afresh over the same shapes, listed in the same order, draws.
+        // Shapes wander in and out of the view, fade out and back, leave the pass and come back (in slots others left),
+        // and the camera pans over many at once; every frame the kept order must draw exactly what a pass built afresh
+        // over the same shapes, listed in the same order, draws.
         var random = new Random(32);
         var shapes = new List<(Vector3 Position, float Alpha)>();
         var renderers = new List<Renderer>();
@@ -174,6 +175,12 @@ public sealed class WorldDrawOrderTests : IDisposable
                 renderers[i].Color = renderers[i].Color.WithAlpha(shapes[i].Alpha);
             }
 
+            for (var toggles = 0; toggles < (settled ? 0 : 2); toggles++)
+            {
+                var i = random.Next(shapes.Count);
+                renderers[i].Enabled = !renderers[i].Enabled;
+            }
+
             if (!settled && frame % 5 == 0)
             {
                 camera.Position = new Vector3((float)(random.NextDouble() * 30.0) - 15f, 0f, -10f);
@@ -186,7 +193,8 @@ public sealed class WorldDrawOrderTests : IDisposable
 
             _host.RunFrame();
             var kept = _render.WorldShapes.Select(Numbered).ToList();
-            Assert.Equal(DrawnAfresh(shapes, camera.Position, camera.Rotation), kept);
+            var enabled = renderers.Select(renderer => renderer.Enabled).ToList();
+            Assert.Equal(DrawnAfresh(shapes, enabled, camera.Position, camera.Rotation), kept);
         }
 
         Assert.Contains(shapes.Count, _render.WorldShapes.Select(Numbered));
@@ -229,7 +237,7 @@ public sealed class WorldDrawOrderTests : IDisposable
 
     private static int Numbered((string Kind, Color Color) shape) => (int)MathF.Round(shape.Color.R * 128f);
 
-    private static List<int> DrawnAfresh(List<(Vector3 Position, float Alpha)> shapes, Vector3 cameraPosition, Quaternion cameraRotation)
+    private static List<int> DrawnAfresh(List<(Vector3 Position, float Alpha)> shapes, List<bool> enabled, Vector3 cameraPosition, Quaternion cameraRotation)
     {
         var render = new RecordingRenderBackend(540, 960);
         using var host = new GameHost(new GameHostOptions { Clock = new ManualClock(), Render = render });
@@ -240,7 +248,7 @@ public sealed class WorldDrawOrderTests : IDisposable
         camera.AddComponent<Camera>();
         for (var i = 0; i < shapes.Count; i++)
         {
-            AddNumbered(scene, i, shapes[i].Position, shapes[i].Alpha);
+            AddNumbered(scene, i, shapes[i].Position, shapes[i].Alpha).Enabled = enabled[i];
         }
 
         AddNumbered(scene, shapes.Count, new Vector3(0f, 0f, 60f), 1f).IsBackdrop = true;

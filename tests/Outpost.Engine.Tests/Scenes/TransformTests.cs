@@ -215,6 +215,55 @@ public sealed class TransformTests
         Assert.Equal(1, told);
     }
 
+    [Fact]
+    public void The_world_matrix_after_each_kind_of_change_is_the_one_built_from_the_local_values()
+    {
+        // Each step is read before the next, so that whatever a refresh kept from one pose must not outlive a change.
+        using var test = new TestHost();
+        var root = test.Scene.CreateObject("root").Transform;
+        var part = root.GameObject.CreateChild("part").Transform;
+        var tip = part.GameObject.CreateChild("tip").Transform;
+        var other = test.Scene.CreateObject("other").Transform;
+        other.LocalPosition = new Vector3(3f, -1f, 2f);
+        other.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f);
+        other.LocalScale = new Vector3(1f, 2f, 0.5f);
+        tip.LocalPosition = new Vector3(0f, 0.5f, 0.25f);
+        var steps = new (string Name, Action Change)[]
+        {
+            ("part moved", () => part.LocalPosition = new Vector3(1f, 2f, 3f)),
+            ("part turned", () => part.LocalRotation = QuarterTurnY),
+            ("part scaled", () => part.LocalScale = new Vector3(2f, 1f, 3f)),
+            ("root turned", () => root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)),
+            ("part moved again", () => part.LocalPosition = new Vector3(-1f, 0f, 4f)),
+            ("part placed in the world", () => part.Position = new Vector3(5f, 5f, 5f)),
+            ("part turned in the world", () => part.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f)),
+            ("part taken under another, keeping its pose", () => part.SetParent(other)),
+            ("part taken back, keeping its local values", () => part.SetParent(root, worldPositionStays: false)),
+            ("part to the scene's root, keeping its pose", () => part.SetParent(null)),
+            ("part turned back", () => part.LocalRotation = Quaternion.Identity),
+        };
+
+        foreach (var (name, change) in steps)
+        {
+            change();
+            foreach (var transform in new[] { part, tip })
+            {
+                var expected = Matrix4x4.Identity;
+                for (var current = transform; current is not null; current = current.Parent)
+                {
+                    expected *= Matrix4x4.CreateScale(current.LocalScale) * Matrix4x4.CreateFromQuaternion(current.LocalRotation) *
+                        Matrix4x4.CreateTranslation(current.LocalPosition);
+                }
+
+                var actual = transform.LocalToWorldMatrix;
+                for (var cell = 0; cell < 16; cell++)
+                {
+                    Assert.True(MathF.Abs(expected[cell / 4, cell % 4] - actual[cell / 4, cell % 4]) < 1e-4f, $"{name}: {transform.GameObject.Name} is at {actual}, not {expected}.");
+                }
+            }
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, got {actual}.");
 }

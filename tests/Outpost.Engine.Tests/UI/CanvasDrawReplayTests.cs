@@ -48,12 +48,13 @@ public sealed class CanvasDrawReplayTests
     public static TheoryData<string> TextChanges() =>
     [
         "text", "text and colour", "two texts", "text longer", "text in a hidden group", "text off screen", "text in a clip",
-        "text hidden then changed", "text wider than the screen", "text wraps to more lines", "text emptied",
+        "text hidden then changed", "text wider than the screen", "text wraps to more lines", "text emptied", "fill",
+        "fill and text", "fill emptied", "fill hidden then changed",
     ];
 
     [Theory]
     [MemberData(nameof(TextChanges))]
-    public void A_text_laid_out_again_alone_draws_afresh_only_its_own_calls_and_the_canvas_draws_as_one_built_with_it(string change)
+    public void A_text_laid_out_again_alone_or_a_fill_draws_afresh_only_its_own_calls_and_the_canvas_draws_as_one_built_with_it(string change)
     {
         using var still = new UiTestHost();
         var held = Panel.Build(still);
@@ -72,7 +73,7 @@ public sealed class CanvasDrawReplayTests
         fresh.Host.Step();
         Assert.Equal(Drawn(fresh), Drawn(still));
         Assert.Equal(change != "text and colour", held.Canvas.Layout.LastDrawKeptUnchanged);
-        Assert.Equal(change is "text in a hidden group" or "text off screen" or "text hidden then changed", before == Drawn(still));
+        Assert.Equal(change is "text in a hidden group" or "text off screen" or "text hidden then changed" or "fill hidden then changed", before == Drawn(still));
 
         // The kept recording is drawn again as it now stands, and keeps what a change after it draws.
         var after = Drawn(still);
@@ -89,24 +90,68 @@ public sealed class CanvasDrawReplayTests
         }
     }
 
-    [Fact]
-    public void A_canvas_in_the_world_walks_its_graphics_every_frame()
-    {
-        using var ui = new UiTestHost();
-        var camera = ui.Scene.CreateObject("camera").AddComponent<Outpost.Engine.Rendering.Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var canvas = ui.CreateCanvas("label");
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.Transform.LocalScale = new Vector3(0.01f);
-        canvas.RootRect.SizeDelta = new Vector2(200f, 100f);
-        UiTestHost.AddBox<Image>(canvas.GameObject, "badge", 0f, 0f, 200f, 100f);
-        ui.Host.Step();
-        var first = Drawn(ui);
-        ui.Host.Step();
+    public static TheoryData<string> GroupChanges() =>
+    [
+        "picture faded", "picture hidden", "picture shown", "pictures take turns", "picture and text",
+        "picture under a hidden group", "group of a cover", "group around a clip",
+    ];
 
-        Assert.NotEmpty(ui.Render.Rectangles);
-        Assert.False(canvas.Layout.LastDrawReplayed);
-        Assert.Equal(first, Drawn(ui));
+    [Theory]
+    [MemberData(nameof(GroupChanges))]
+    public void A_group_whose_opacity_changed_draws_afresh_only_its_branch_unless_that_holds_a_cover_or_a_clip(string change)
+    {
+        using var still = new UiTestHost();
+        var held = Panel.Build(still);
+        held.Prepare(change, still);
+        still.Host.Step();
+        still.Host.Step();
+        var before = Drawn(still);
+
+        held.Apply(change, still);
+        still.Host.Step();
+
+        using var fresh = new UiTestHost();
+        var built = Panel.Build(fresh);
+        built.Prepare(change, fresh);
+        built.Apply(change, fresh);
+        fresh.Host.Step();
+        Assert.Equal(Drawn(fresh), Drawn(still));
+        Assert.Equal(change is not ("group of a cover" or "group around a clip"), held.Canvas.Layout.LastDrawKeptUnchanged);
+        Assert.Equal(change == "picture under a hidden group", before == Drawn(still));
+
+        var after = Drawn(still);
+        still.Host.Step();
+        Assert.True(held.Canvas.Layout.LastDrawReplayed);
+        Assert.Equal(after, Drawn(still));
+        foreach (var next in new[] { "text", "picture faded", "pictures take turns" })
+        {
+            held.Apply(next, still);
+            built.Apply(next, fresh);
+            still.Host.Step();
+            fresh.Host.Step();
+            Assert.Equal(Drawn(fresh), Drawn(still));
+        }
+    }
+
+    [Fact]
+    public void Graphics_changed_in_every_frame_among_others_changed_now_and_then_draw_each_frame_as_a_canvas_built_so()
+    {
+        using var still = new UiTestHost();
+        var held = Panel.Build(still);
+        still.Host.Step(2);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            held.Run(frame);
+            still.Host.Step();
+
+            using var fresh = new UiTestHost();
+            Panel.Build(fresh).Run(frame);
+            fresh.Host.Step();
+            Assert.Equal(Drawn(fresh), Drawn(still));
+
+            // The back's colour at frame 8 has it walk and keep its calls again.
+            Assert.Equal(frame != 8, held.Canvas.Layout.LastDrawKeptUnchanged);
+        }
     }
 
     private static string Drawn(UiTestHost ui) =>
@@ -143,6 +188,14 @@ public sealed class CanvasDrawReplayTests
 
         private Text Clipped { get; set; } = null!;
 
+        private VisibilityGroup Window { get; set; } = null!;
+
+        private VisibilityGroup Pictures { get; set; } = null!;
+
+        private VisibilityGroup Day { get; set; } = null!;
+
+        private VisibilityGroup Night { get; set; } = null!;
+
         public static Panel Build(UiTestHost ui)
         {
             var panel = new Panel(ui.CreateCanvas("panel"));
@@ -168,12 +221,44 @@ public sealed class CanvasDrawReplayTests
             window.AddComponent<RectMask>();
             panel.Clipped = UiTestHost.AddBox<Text>(window, "clipped", 10f, 10f, 400f, 40f);
             panel.Clipped.Content = "in the window";
+            panel.Window = window.AddComponent<VisibilityGroup>();
+
+            // Pictures shown one at a time by their groups' opacity, as a clock's time of day is.
+            var pictures = UiTestHost.Box(root, "pictures", 650f, 20f, 100f, 100f).GameObject;
+            panel.Pictures = pictures.AddComponent<VisibilityGroup>();
+            panel.Day = Picture(pictures, "day", new Color(1f, 0.8f, 0f, 1f), "day");
+            panel.Night = Picture(pictures, "night", new Color(0f, 0f, 0.5f, 1f), "night");
+            panel.Night.Alpha = 0f;
             panel.Other = ui.CreateCanvas("other", sortOrder: 1);
             panel.Elsewhere = UiTestHost.AddBox<Image>(panel.Other.GameObject, "elsewhere", 900f, 0f, 100f, 100f);
             return panel;
         }
 
-        /// <summary>What stands before a text change: the row see-through, the label off the screen or hidden.</summary>
+        /// <summary>
+        /// The panel as it stands at a frame of a run: the label counts in every frame, the bar above it fills from the
+        /// third, the note changes now and then, and the back turns red at the eighth.
+        /// </summary>
+        public void Run(int frame)
+        {
+            Bar.FillAmount = 0.05f * (Math.Max(frame, 2) + 1);
+            Label.Content = $"{frame} wood";
+            Note.Content = frame is >= 2 and < 5 ? "a note" : frame >= 5 ? "another note" : "note";
+            Back.Color = frame >= 8 ? new Color(0.4f, 0.1f, 0.1f, 1f) : new Color(0.2f, 0.2f, 0.2f, 1f);
+        }
+
+        // A picture that is never a cover: a filled image, and its name.
+        private static VisibilityGroup Picture(GameObject parent, string name, Color color, string caption)
+        {
+            var picture = UiTestHost.Box(parent, name, 0f, 0f, 100f, 100f).GameObject;
+            var group = picture.AddComponent<VisibilityGroup>();
+            var image = picture.AddComponent<Image>();
+            image.Color = color;
+            image.Type = ImageType.Filled;
+            UiTestHost.AddBox<Text>(picture, "caption", 0f, 70f, 100f, 30f).Content = caption;
+            return group;
+        }
+
+        /// <summary>What stands before a change: the row see-through, the label off the screen or hidden, a picture hidden.</summary>
         public void Prepare(string change, UiTestHost ui)
         {
             switch (change)
@@ -182,6 +267,9 @@ public sealed class CanvasDrawReplayTests
                 case "text off screen": Label.Rect.AnchoredPosition = new Vector2(10f, 5000f); break;
                 case "text hidden then changed": Label.Enabled = false; break;
                 case "text wraps to more lines": Label.Wrap = true; break;
+                case "fill hidden then changed": Bar.Enabled = false; break;
+                case "picture shown": Day.Alpha = 0f; break;
+                case "picture under a hidden group": Pictures.Alpha = 0f; break;
             }
         }
 
@@ -196,7 +284,17 @@ public sealed class CanvasDrawReplayTests
                 case "text in a clip": Clipped.Content = "out of the window and on"; break;
                 case "text wraps to more lines": Label.Content = "thirteen wood, and a note on where the wood is to go next"; break;
                 case "text emptied": Label.Content = string.Empty; break;
+                case "fill and text": Bar.FillAmount = 0.25f; Note.Content = "a new note"; break;
+                case "fill emptied": Bar.FillAmount = 0f; break;
+                case "fill hidden then changed": Bar.FillAmount = 0.9f; break;
                 case "text wider than the screen": Note.Content = new string('w', 400); break;
+                case "picture faded" or "picture under a hidden group": Day.Alpha = 0.5f; break;
+                case "picture hidden": Day.Alpha = 0f; break;
+                case "picture shown": Day.Alpha = 1f; break;
+                case "pictures take turns": Day.Alpha = 0f; Night.Alpha = 1f; break;
+                case "picture and text": Day.Alpha = 0.5f; Label.Content = "13 wood"; break;
+                case "group of a cover": Group.Alpha = 0.5f; break;
+                case "group around a clip": Window.Alpha = 0.5f; break;
                 case "colour": Back.Color = new Color(0.4f, 0.1f, 0.1f, 1f); break;
                 case "fill": Bar.FillAmount = 0.75f; break;
                 case "fill method": Bar.FillMethod = FillMethod.Vertical; break;

@@ -13,11 +13,13 @@ public sealed class IconRegistry
 {
     private readonly Dictionary<string, char> _glyphs;
     private readonly Dictionary<string, string> _aliases;
+    private readonly int[] _aliasedCodePoints;
 
     private IconRegistry(Dictionary<string, char> glyphs, Dictionary<string, string> aliases)
     {
         _glyphs = glyphs;
         _aliases = aliases;
+        _aliasedCodePoints = FindAliasedCodePoints(glyphs, aliases);
     }
 
     public static IconRegistry Empty { get; } = new(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
@@ -73,20 +75,8 @@ public sealed class IconRegistry
         return new IconRegistry(glyphs, aliases);
     }
 
-    /// <summary>The code points of the game's named icons: the characters an icon font atlas must hold.</summary>
-    public IReadOnlyList<int> AliasedCodePoints()
-    {
-        var codePoints = new SortedSet<int>();
-        foreach (var fontName in _aliases.Values)
-        {
-            if (_glyphs.TryGetValue(fontName, out var glyph))
-            {
-                codePoints.Add(glyph);
-            }
-        }
-
-        return [.. codePoints];
-    }
+    /// <summary>The code points of the game's named icons, in order: the characters an icon font atlas must hold.</summary>
+    public IReadOnlyList<int> AliasedCodePoints() => _aliasedCodePoints;
 
     /// <summary>The glyph of a game icon name, or of an icon font name.</summary>
     public bool TryGetGlyph(string name, out char glyph)
@@ -145,5 +135,21 @@ public sealed class IconRegistry
         }
 
         return entries;
+    }
+
+    // Worked out where the tables are read (a worker, at start-up) rather than on the main thread before the first
+    // frame, where the sorted set's code was compiled for it.
+    private static int[] FindAliasedCodePoints(Dictionary<string, char> glyphs, Dictionary<string, string> aliases)
+    {
+        var codePoints = new SortedSet<int>();
+        foreach (var fontName in aliases.Values)
+        {
+            if (glyphs.TryGetValue(fontName, out var glyph))
+            {
+                codePoints.Add(glyph);
+            }
+        }
+
+        return [.. codePoints];
     }
 }

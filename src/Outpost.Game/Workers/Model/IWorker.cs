@@ -46,6 +46,21 @@ public interface IWorker
 
     void AddTask(ITask? task);
 
+    /// <summary>Whether <see cref="Tasks"/> holds a task of that kind (its <see cref="ITask.TaskId"/>).</summary>
+    bool HasTaskOfKind(string taskId)
+    {
+        var tasks = Tasks;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            if (string.Equals(tasks[i].TaskId, taskId, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     void RemoveTask(ITask? task);
 
     void SetActiveTask(ITask? task);

@@ -15,7 +15,16 @@ public sealed class Worker : IWorker
 
     public const float NeedMaxValue = 100f;
 
+    // Lists longer than this the sort orders by partitions, whose order of equals only the sort itself gives.
+    private const int LongestInsertedList = 16;
+
+    private static readonly Comparison<ITask> ByPriority = static (a, b) => b.Priority.CompareTo(a.Priority);
+
     private readonly List<ITask> _tasks = [];
+
+    // The kind of each listed task, in the list's order (a task's kind is set when it is made): the day plans ask for
+    // a kind at their hours, and these texts are shared by every worker, where each task is the worker's own.
+    private readonly List<string> _taskKinds = [];
     private string _assignedRoomId = string.Empty;
     private string _workRoomId = string.Empty;
     private string _workPlaceId = string.Empty;
@@ -78,25 +87,85 @@ public sealed class Worker : IWorker
 
     public IReadOnlyList<ITask> Tasks => _tasks;
 
-    /// <summary>Adds a task not yet in the list (by object) and re-sorts by priority; equal priorities keep no fixed order.</summary>
+    /// <summary>
+    /// Adds a task not yet in the list (by object), highest priority first. Tasks of equal priority stand in the order
+    /// that sorting the list after each addition gave them, which the task loop reads (it starts the first of equals).
+    /// </summary>
     public void AddTask(ITask? task)
     {
-        if (task is null || _tasks.Contains(task))
+        if (task is null)
         {
             return;
         }
 
-        _tasks.Add(task);
-        _tasks.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+        // Placed as the sort places it, without the sort: a day plan's task is added once a game day, in the frame of
+        // its hour, where the sort's general code costs tens of microseconds and one pass over the list a few
+        // comparisons. Up to 16 items the sort inserts, so a new task goes after those of its own priority; but three
+        // items it sorts by swaps, which put the first two of one priority the other way round when the new one
+        // outranks them both.
+        var count = _tasks.Count;
+        var priority = task.Priority;
+        var at = count;
+        for (var i = 0; i < count; i++)
+        {
+            var listed = _tasks[i];
+            if (ReferenceEquals(listed, task))
+            {
+                return;
+            }
+
+            if (at == count && listed.Priority < priority)
+            {
+                at = i;
+            }
+        }
+
+        if (count >= LongestInsertedList)
+        {
+            _tasks.Add(task);
+            _tasks.Sort(ByPriority);
+            _taskKinds.Clear();
+            for (var i = 0; i < _tasks.Count; i++)
+            {
+                _taskKinds.Add(_tasks[i].TaskId);
+            }
+
+            return;
+        }
+
+        _tasks.Insert(at, task);
+        _taskKinds.Insert(at, task.TaskId);
+        if (count == 2 && at == 0 && _tasks[1].Priority == _tasks[2].Priority)
+        {
+            (_tasks[1], _tasks[2]) = (_tasks[2], _tasks[1]);
+            (_taskKinds[1], _taskKinds[2]) = (_taskKinds[2], _taskKinds[1]);
+        }
+    }
+
+    public bool HasTaskOfKind(string taskId)
+    {
+        for (var i = 0; i < _taskKinds.Count; i++)
+        {
+            if (string.Equals(_taskKinds[i], taskId, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Removes the task; removing the active one clears it without changing <see cref="State"/>.</summary>
     public void RemoveTask(ITask? task)
     {
-        if (task is null || !_tasks.Remove(task))
+        var index = task is null ? -1 : _tasks.IndexOf(task);
+        if (index < 0)
         {
             return;
         }
+
+        _tasks.RemoveAt(index);
+        _taskKinds.RemoveAt(index);
 
         if (ReferenceEquals(ActiveTask, task))
         {

@@ -141,20 +141,14 @@ public sealed class WorkerTaskService : IWorkerTaskService, IInitializable, IDis
     /// <summary>Whether the worker has a running loop; for tools and tests.</summary>
     public bool IsRegistered(IWorker worker) => worker is not null && _contexts.ContainsKey(worker);
 
+    // A kind already listed (the morning's walk to work still waiting at 15:00) is not listed twice.
     private static void AddDailyTask(IWorker worker, ITask task)
     {
-        var tasks = worker.Tasks;
-        for (var i = 0; i < tasks.Count; i++)
-        {
-            if (string.Equals(tasks[i].TaskId, task.TaskId, StringComparison.Ordinal))
-            {
-                task.Reset();
-                return;
-            }
-        }
-
         task.Reset();
-        worker.AddTask(task);
+        if (!worker.HasTaskOfKind(task.TaskId))
+        {
+            worker.AddTask(task);
+        }
     }
 
     /// <summary>

@@ -90,6 +90,61 @@ public class WorkerTests
         Assert.Equal([sleep, work, wander], worker.Tasks);
     }
 
+    /// <summary>
+    /// Every way of adding up to seven tasks of three priorities, and longer runs past the length where the sort stops
+    /// inserting, each against the list sorted after every addition as the worker once did: the task loop starts the
+    /// first of equal priorities, so their order is behaviour. Then the tasks leave again, and the kinds the worker
+    /// says it holds are those still listed.
+    /// </summary>
+    [Fact]
+    public void Tasks_of_equal_priority_keep_the_order_that_sorting_after_each_addition_gave()
+    {
+        var sequences = new List<int[]>();
+        for (var length = 1; length <= 7; length++)
+        {
+            var combinations = (int)Math.Pow(3, length);
+            for (var n = 0; n < combinations; n++)
+            {
+                var priorities = new int[length];
+                for (int i = 0, rest = n; i < length; i++, rest /= 3)
+                {
+                    priorities[i] = rest % 3;
+                }
+
+                sequences.Add(priorities);
+            }
+        }
+
+        var random = new Random(32);
+        for (var run = 0; run < 300; run++)
+        {
+            sequences.Add(Enumerable.Range(0, random.Next(14, 24)).Select(_ => random.Next(0, 4)).ToArray());
+        }
+
+        foreach (var priorities in sequences)
+        {
+            var worker = new Worker("w", "W", "v");
+            var sorted = new List<Outpost.Game.Workers.Planning.ITask>();
+            for (var i = 0; i < priorities.Length; i++)
+            {
+                var task = new FakeTask("t" + i, priorities[i]);
+                worker.AddTask(task);
+                sorted.Add(task);
+                sorted.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+                Assert.True(sorted.SequenceEqual(worker.Tasks), $"priorities added {string.Join(", ", priorities.Take(i + 1))}: sorted {string.Join(" ", sorted)}, worker {string.Join(" ", worker.Tasks)}");
+            }
+
+            // The kinds it answers for follow the list as tasks leave it in any order.
+            foreach (var leaving in sorted.OrderBy(_ => random.Next()).ToList())
+            {
+                worker.RemoveTask(leaving);
+                sorted.Remove(leaving);
+                Assert.False(worker.HasTaskOfKind(leaving.TaskId));
+                Assert.All(sorted, task => Assert.True(worker.HasTaskOfKind(task.TaskId)));
+            }
+        }
+    }
+
     [Fact]
     public void Removing_the_active_task_clears_it_but_leaves_the_state()
     {
