@@ -65,8 +65,9 @@ internal sealed class CanvasLayout
     private readonly List<Graphic> _changedGraphics = new(MostChangedGraphics);
 
     // Graphics changed alone in two draws running (a bar filling as a worker works), and their commands in order: cut
-    // from the recording, they are drawn straight in their places at every draw until the canvas records again. The
-    // draws are counted to tell; the changed graphics' commands are gathered here for each draw.
+    // from the recording, they are drawn straight in their places at every draw while they go on changing, and put
+    // back in the recording at the first draw they did not. The draws are counted to tell (Graphic.RedrawnAloneAt);
+    // the changed graphics' commands are gathered here for each draw.
     private readonly List<Graphic> _liveGraphics = new(MostChangedGraphics);
     private readonly List<int> _liveCommands = new(MostChangedGraphics);
     private readonly List<int> _freshCommands = new(MostChangedGraphics);
@@ -133,8 +134,15 @@ internal sealed class CanvasLayout
     /// </summary>
     public void RedrawAlone(Graphic graphic)
     {
-        if (_drawStale || ReferenceEquals(graphic.DrawnLiveIn, this))
+        if (_drawStale)
         {
+            return;
+        }
+
+        if (ReferenceEquals(graphic.DrawnLiveIn, this))
+        {
+            // Drawn straight anyway; noted as changed for the coming draw, so that it stays so.
+            graphic.RedrawnAloneAt = _draws + 1;
             return;
         }
 
@@ -485,40 +493,56 @@ internal sealed class CanvasLayout
             {
                 var nextFresh = fresh < _freshCommands.Count ? _freshCommands[fresh] : int.MaxValue;
                 var nextLive = live < liveCount ? _liveCommands[live] : int.MaxValue;
+                int index;
                 if (nextLive <= nextFresh)
                 {
                     fresh += nextLive == nextFresh ? 1 : 0;
-                    live++;
-                    DrawLive(context, nextLive);
-                    continue;
-                }
+                    index = nextLive;
+                    var liveGraphic = _commands[index].Graphic!;
+                    if (liveGraphic.RedrawnAloneAt == _draws)
+                    {
+                        live++;
+                        DrawLive(context, index);
+                        continue;
+                    }
 
-                fresh++;
-                var graphic = _commands[nextFresh].Graphic!;
-                if (graphic.RedrawnAloneAt == _draws - 1 && _liveGraphics.Count < MostChangedGraphics)
+                    // Unchanged since the last draw: its calls go back in the recording, drawn afresh below.
+                    liveGraphic.DrawnLiveIn = null;
+                    _liveGraphics.Remove(liveGraphic);
+                    _liveCommands.RemoveAt(live);
+                    liveCount--;
+                }
+                else
                 {
-                    // Changed in the last draw too: it is cut, and drawn straight from now on.
-                    _recording.CutCommand(nextFresh);
-                    graphic.DrawnLiveIn = this;
-                    _liveGraphics.Add(graphic);
-                    InsertLive(nextFresh);
-                    liveCount++;
-                    live++;
-                    DrawLive(context, nextFresh);
-                    continue;
+                    fresh++;
+                    index = nextFresh;
+                    var graphic = _commands[index].Graphic!;
+                    var changedBefore = graphic.RedrawnAloneAt == _draws - 1;
+                    graphic.RedrawnAloneAt = _draws;
+                    if (changedBefore && _liveGraphics.Count < MostChangedGraphics)
+                    {
+                        // Changed in the last draw too: it is cut, and drawn straight while it goes on changing.
+                        _recording.CutCommand(index);
+                        graphic.DrawnLiveIn = this;
+                        _liveGraphics.Add(graphic);
+                        InsertLive(index);
+                        liveCount++;
+                        live++;
+                        DrawLive(context, index);
+                        continue;
+                    }
                 }
 
-                graphic.RedrawnAloneAt = _draws;
-                _recording.StartFreshCommand(nextFresh);
+                _recording.StartFreshCommand(index);
                 context.Backend = _recording;
-                var command = _commands[nextFresh];
-                if (Shows(command, nextFresh))
+                var command = _commands[index];
+                if (Shows(command, index))
                 {
                     DrawGraphic(context, command);
                 }
 
                 context.Backend = backend;
-                _recording.EndFreshCommand(nextFresh);
+                _recording.EndFreshCommand(index);
             }
 
             _recording.EndAgain();

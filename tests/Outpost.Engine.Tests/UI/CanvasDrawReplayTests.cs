@@ -139,7 +139,7 @@ public sealed class CanvasDrawReplayTests
         using var still = new UiTestHost();
         var held = Panel.Build(still);
         still.Host.Step(2);
-        for (var frame = 0; frame < 10; frame++)
+        for (var frame = 0; frame < 12; frame++)
         {
             held.Run(frame);
             still.Host.Step();
@@ -149,8 +149,9 @@ public sealed class CanvasDrawReplayTests
             fresh.Host.Step();
             Assert.Equal(Drawn(fresh), Drawn(still));
 
-            // The back's colour at frame 8 has it walk and keep its calls again.
-            Assert.Equal(frame != 8, held.Canvas.Layout.LastDrawKeptUnchanged);
+            // Once neither the label nor the bar changes, both are back in the kept calls, drawn again whole.
+            Assert.Equal(frame < 11, held.Canvas.Layout.LastDrawKeptUnchanged);
+            Assert.Equal(frame == 11, held.Canvas.Layout.LastDrawReplayed);
         }
     }
 
@@ -235,15 +236,14 @@ public sealed class CanvasDrawReplayTests
         }
 
         /// <summary>
-        /// The panel as it stands at a frame of a run: the label counts in every frame, the bar above it fills from the
-        /// third, the note changes now and then, and the back turns red at the eighth.
+        /// The panel as it stands at a frame of a run: the label counts up to the sixth frame, the bar above it fills
+        /// from the third to the ninth, and the note changes now and then.
         /// </summary>
         public void Run(int frame)
         {
-            Bar.FillAmount = 0.05f * (Math.Max(frame, 2) + 1);
-            Label.Content = $"{frame} wood";
+            Bar.FillAmount = 0.05f * (Math.Clamp(frame, 2, 9) + 1);
+            Label.Content = $"{Math.Min(frame, 6)} wood";
             Note.Content = frame is >= 2 and < 5 ? "a note" : frame >= 5 ? "another note" : "note";
-            Back.Color = frame >= 8 ? new Color(0.4f, 0.1f, 0.1f, 1f) : new Color(0.2f, 0.2f, 0.2f, 1f);
         }
 
         // A picture that is never a cover: a filled image, and its name.
