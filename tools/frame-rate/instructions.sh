@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The instructions the software renderer spends on one frame of the main scene and of the bare Raylib program
 # (bare_raylib.cs), a figure that other work on the machine does not move. Each program's calls to the graphics library
-# are recorded with apitrace; the record is cut to the state of every frame and the drawing of the last whole frame
-# only; that frame is replayed on one thread under valgrind, twice and six times over, and the difference over four
+# are recorded with apitrace; the record is cut to the state of every frame and the drawing (draws, clears and
+# blits) of the last whole frame only; that frame is replayed on one thread under valgrind, twice and six times over, and the difference over four
 # is one frame's instructions (the replayer's start-up and the shader compiles cancel out). Run it from the repository
 # root; it needs apitrace, valgrind and a C compiler:
 #   tools/frame-rate/instructions.sh [width height]
