@@ -56,38 +56,11 @@ public sealed class CanvasDrawReplayTests
     [MemberData(nameof(TextChanges))]
     public void A_text_laid_out_again_alone_or_a_fill_draws_afresh_only_its_own_calls_and_the_canvas_draws_as_one_built_with_it(string change)
     {
-        using var still = new UiTestHost();
-        var held = Panel.Build(still);
-        held.Prepare(change, still);
-        still.Host.Step();
-        still.Host.Step();
-        var before = Drawn(still);
-
-        held.Apply(change, still);
-        still.Host.Step();
-
-        using var fresh = new UiTestHost();
-        var built = Panel.Build(fresh);
-        built.Prepare(change, fresh);
-        built.Apply(change, fresh);
-        fresh.Host.Step();
-        Assert.Equal(Drawn(fresh), Drawn(still));
-        Assert.Equal(change != "text and colour", held.Canvas.Layout.LastDrawKeptUnchanged);
-        Assert.Equal(change is "text in a hidden group" or "text off screen" or "text hidden then changed" or "fill hidden then changed", before == Drawn(still));
-
-        // The kept recording is drawn again as it now stands, and keeps what a change after it draws.
-        var after = Drawn(still);
-        still.Host.Step();
-        Assert.True(held.Canvas.Layout.LastDrawReplayed);
-        Assert.Equal(after, Drawn(still));
-        foreach (var next in new[] { "text wider than the screen", "text colour" })
-        {
-            held.Apply(next, still);
-            built.Apply(next, fresh);
-            still.Host.Step();
-            fresh.Host.Step();
-            Assert.Equal(Drawn(fresh), Drawn(still));
-        }
+        DrawsAfreshOnlyWhatChanged(
+            change,
+            keptUnchanged: change != "text and colour",
+            drawsAsBefore: change is "text in a hidden group" or "text off screen" or "text hidden then changed" or "fill hidden then changed",
+            ["text wider than the screen", "text colour"]);
     }
 
     public static TheoryData<string> GroupChanges() =>
@@ -99,6 +72,17 @@ public sealed class CanvasDrawReplayTests
     [Theory]
     [MemberData(nameof(GroupChanges))]
     public void A_group_whose_opacity_changed_draws_afresh_only_its_branch_unless_that_holds_a_cover_or_a_clip(string change)
+    {
+        DrawsAfreshOnlyWhatChanged(
+            change,
+            keptUnchanged: change is not ("group of a cover" or "group around a clip"),
+            drawsAsBefore: change == "picture under a hidden group",
+            ["text", "picture faded", "pictures take turns"]);
+    }
+
+    // The change is made to a canvas drawn twice already and to a freshly built one; both must then draw alike, and go
+    // on drawing alike, replayed and through the changes that follow.
+    private static void DrawsAfreshOnlyWhatChanged(string change, bool keptUnchanged, bool drawsAsBefore, string[] nextChanges)
     {
         using var still = new UiTestHost();
         var held = Panel.Build(still);
@@ -116,14 +100,15 @@ public sealed class CanvasDrawReplayTests
         built.Apply(change, fresh);
         fresh.Host.Step();
         Assert.Equal(Drawn(fresh), Drawn(still));
-        Assert.Equal(change is not ("group of a cover" or "group around a clip"), held.Canvas.Layout.LastDrawKeptUnchanged);
-        Assert.Equal(change == "picture under a hidden group", before == Drawn(still));
+        Assert.Equal(keptUnchanged, held.Canvas.Layout.LastDrawKeptUnchanged);
+        Assert.Equal(drawsAsBefore, before == Drawn(still));
 
+        // The kept recording is drawn again as it now stands, and keeps what a change after it draws.
         var after = Drawn(still);
         still.Host.Step();
         Assert.True(held.Canvas.Layout.LastDrawReplayed);
         Assert.Equal(after, Drawn(still));
-        foreach (var next in new[] { "text", "picture faded", "pictures take turns" })
+        foreach (var next in nextChanges)
         {
             held.Apply(next, still);
             built.Apply(next, fresh);
