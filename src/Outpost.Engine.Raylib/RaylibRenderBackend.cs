@@ -48,13 +48,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly ScaledWorldTarget _worldTarget = new();
     private readonly DepthCopyShader _depthCopy = new();
     private readonly PlainShapeShader _plainShapes = new();
-    private readonly MultisampledFrame _multisampled = new();
-    private readonly DeferredPanels _deferred = new();
-    private readonly RectF[] _taken = new RectF[DeferredPanels.Capacity];
-    private readonly Raylib_cs.Color[] _takenTints = new Raylib_cs.Color[DeferredPanels.Capacity];
-    private readonly bool _multisampling;
-    private bool _intoTarget;
-    private bool _topOrigin;
     private readonly Dictionary<int, Texture2D> _textures = [];
     private readonly Dictionary<int, ScriptAtlasFont> _fonts = [];
     private ScreenRadius _screenRadius;
@@ -89,10 +82,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool _captureNext;
     private bool _released;
 
-    internal RaylibRenderBackend(RaylibWindow window, bool multisampling)
+    internal RaylibRenderBackend(RaylibWindow window)
     {
         _window = window;
-        _multisampling = multisampling;
     }
 
     public bool IsHeadless => false;
@@ -114,15 +106,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Draws the whole pixels of large 2D panels without multisampling (on unless a test compares pictures).</summary>
     internal bool SingleSampleWholePixels { get; set; } = true;
-
-    /// <summary>
-    /// Whether the whole pixels of large translucent panels are blended after the frame is resolved to one sample a
-    /// pixel (off: into every sample, as they come); a pixel whose samples differ may then round one step apart.
-    /// </summary>
-    internal bool DeferTranslucentPanels { get; set; } = true;
-
-    /// <summary>How many pieces of panels the last frame blended after its resolve.</summary>
-    internal int PanelsBlendedAfterResolve { get; private set; }
 
     /// <summary>Whether a backdrop's surround is drawn after the world's opaque shapes (off: before them, as it is added).</summary>
     internal bool DeferBackdropSurround { get; set; } = true;
@@ -148,16 +131,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _worldDepthPending = false;
         _frameUntouched = true;
         _coverCount = 0;
-        _deferred.Clear();
         Raylib_cs.Raylib.BeginDrawing();
-        _intoTarget = _multisampling && _multisampled.Ensure(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        if (_intoTarget)
-        {
-            Rlgl.EnableFramebuffer(_multisampled.Id);
-            _topOrigin = NativeClipOrigin.IsAvailable;
-            NativeClipOrigin.Set(_topOrigin);
-        }
-
         Raylib_cs.Raylib.ClearBackground(clearColor.ToRaylib());
     }
 
@@ -183,18 +157,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         ShadePlain(false);
         SampleOnce(false);
         Rlgl.DrawRenderBatchActive();
-        if (_intoTarget)
-        {
-            NativeClipOrigin.Set(false);
-            _multisampled.ResolveIntoWindow(upsideDown: _topOrigin);
-            _topOrigin = false;
-            PanelsBlendedAfterResolve = _deferred.TakeUnder(new RectF(0f, 0f, ScreenWidth, ScreenHeight), _taken, _takenTints);
-            DrawPanels(PanelsBlendedAfterResolve);
-            ShadePlain(false);
-            SampleOnce(false);
-            Rlgl.DrawRenderBatchActive();
-        }
-
         if (_captureNext)
         {
             _captureNext = false;
@@ -214,7 +176,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("BeginWorld needs an open frame and no open world pass.");
         }
 
-        DrawPanelsUnder(new RectF(0f, 0f, ScreenWidth, ScreenHeight));
         BlendOverlay(true);
         ShadePlain(false);
         SampleOnce(false);
@@ -234,8 +195,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             width = Math.Max(1, (int)MathF.Round(width * _renderScale));
             height = Math.Max(1, (int)MathF.Round(height * _renderScale));
-            // The scaled world's own target is drawn as before, bottom row first, and filtered into the frame as before.
-            NativeClipOrigin.Set(false);
             Raylib_cs.Raylib.BeginTextureMode(_worldTarget.Ensure(width, height));
             Raylib_cs.Raylib.ClearBackground(_clearColor.ToRaylib());
         }
@@ -288,12 +247,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Raylib_cs.Raylib.EndTextureMode();
-        if (_intoTarget)
-        {
-            Rlgl.EnableFramebuffer(_multisampled.Id);
-            NativeClipOrigin.Set(_topOrigin);
-        }
-
         var texture = _worldTarget.Target.Texture;
 
         // The world replaces what is under it: blending would let the clear colour bleed through translucent shapes.
@@ -459,7 +412,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
 
         Require2D();
-        DrawPanelsUnder(rect);
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
         ShadePlain(true);
         if (!MaySampleOnce(rect))
@@ -471,7 +423,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         // Its whole pixels single-sampled, then the part-covered ones around them multisampled, before what follows.
         var strips = WholePixelSplit.Split(rect, _strips, out var interior);
-        if (interior.Width > 0f && !Defer(interior, tint))
+        if (interior.Width > 0f)
         {
             SampleOnce(true);
             Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(interior), tint);
@@ -499,7 +451,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         // raylib's roundness is the corner diameter as a share of the short side.
         var roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
         var tint = color.ToRaylib();
-        DrawPanelsUnder(rect);
 
         // The corners' smooth edges come from multisampling, not from alpha, so an opaque one needs no blending either.
         BlendOverlay(tint.A < 255 || rect.Width * rect.Height < OpaqueAreaWithoutBlending);
@@ -511,7 +462,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawRectangleOutline(RectF rect, float thickness, Color color)
     {
         Require2D();
-        DrawPanelsUnder(rect);
         BlendOverlay(true);
         ShadePlain(true);
         SampleOnce(false);
@@ -527,7 +477,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
-        DrawPanelsUnder(destination);
         BlendOverlay(true);
         ShadePlain(false);
         var source = sourcePixels.Width == 0f || sourcePixels.Height == 0f ? new RectF(0f, 0f, loaded.Width, loaded.Height) : sourcePixels;
@@ -545,7 +494,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
-        DrawPanelsUnderText(font, text, position, size);
         BlendOverlay(true);
         ShadePlain(false);
         SampleOnce(false);
@@ -605,7 +553,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         }
 
-        DrawPanelsUnderText(font, text, position, size);
         BlendOverlay(true);
         ShadePlain(false);
         SampleOnce(false);
@@ -887,7 +834,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _textures.Clear();
         _fonts.Clear();
         _capture.Dispose();
-        _multisampled.Dispose();
         _worldTarget.Dispose();
         _depthCopy.Dispose();
         _plainShapes.Dispose();
@@ -940,22 +886,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static Rectangle ToRectangle(RectF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
-    private void ApplyScissor(RectF clip)
+    private static void ApplyScissor(RectF clip)
     {
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var right = (int)MathF.Ceiling(clip.Right);
         var bottom = (int)MathF.Ceiling(clip.Bottom);
-        if (!_topOrigin)
-        {
-            Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-            return;
-        }
-
-        // raylib counts the scissor's rows from the bottom; with the origin at the top they count as the layout's do.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
     // Gives the window the depth of a world drawn into its own target, over the whole window whatever the clip.
@@ -1093,84 +1030,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _singleSampled = once;
     }
 
-    /// <summary>
-    /// Keeps a translucent panel's whole pixels to be blended once the frame is resolved, within the clip; false when
-    /// it is to be drawn now.
-    /// </summary>
-    private bool Defer(RectF interior, Raylib_cs.Color tint)
-    {
-        if (!_intoTarget || !DeferTranslucentPanels || tint.A == 255)
-        {
-            return false;
-        }
-
-        var kept = interior;
-        if (_clips.Depth > 0)
-        {
-            var clip = _clips.Current;
-            var left = MathF.Max(kept.X, MathF.Floor(clip.X));
-            var top = MathF.Max(kept.Y, MathF.Floor(clip.Y));
-            var right = MathF.Min(kept.Right, MathF.Ceiling(clip.Right));
-            var bottom = MathF.Min(kept.Bottom, MathF.Ceiling(clip.Bottom));
-            if (right <= left || bottom <= top)
-            {
-                return true;
-            }
-
-            kept = new RectF(left, top, right - left, bottom - top);
-        }
-
-        return tint.A == 0 || _deferred.TryAdd(kept, tint);
-    }
-
-    // What is drawn next over a kept panel needs the panel's pixels under it blended first.
-    private void DrawPanelsUnder(RectF bounds)
-    {
-        if (_deferred.Count > 0)
-        {
-            DrawPanels(_deferred.TakeUnder(bounds, _taken, _takenTints));
-        }
-    }
-
-    // A text's glyphs reach at most about its size past the box it measures.
-    private void DrawPanelsUnderText(FontHandle font, string text, Vector2 position, float size)
-    {
-        if (_deferred.Count > 0)
-        {
-            var measured = MeasureText(font, text, size);
-            DrawPanelsUnder(new RectF(position.X - size, position.Y - size, measured.X + (2f * size), measured.Y + (2f * size)));
-        }
-    }
-
-    private void DrawPanels(int count)
-    {
-        if (count == 0)
-        {
-            return;
-        }
-
-        var clipped = _clips.Depth > 0;
-        if (clipped)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib_cs.Raylib.EndScissorMode();
-        }
-
-        BlendOverlay(true);
-        ShadePlain(true);
-        SampleOnce(true);
-        for (var i = 0; i < count; i++)
-        {
-            Raylib_cs.Raylib.DrawRectangleRec(ToRectangle(_taken[i]), _takenTints[i]);
-        }
-
-        if (clipped)
-        {
-            Rlgl.DrawRenderBatchActive();
-            ApplyScissor(_clips.Current);
-        }
-    }
-
     // The opaque shapes so far are drawn without blending, and everything after them with it.
     private void RestoreBlending()
     {
@@ -1239,7 +1098,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             for (var i = 0; i < _occluders.ClipCount; i++)
             {
                 var clip = _occluders.Clip(i);
-                Rlgl.Scissor(clip.X, _topOrigin ? Raylib_cs.Raylib.GetRenderHeight() - clip.Y - clip.Height : clip.Y, clip.Width, clip.Height);
+                Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
                 _shapes.Add(shape, posed, color);
                 _shapes.Flush();
             }

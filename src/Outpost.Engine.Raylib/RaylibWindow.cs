@@ -18,7 +18,7 @@ public sealed class RaylibWindow : IDisposable
 
     private RaylibWindow(RaylibWindowOptions options)
     {
-        Renderer = new RaylibRenderBackend(this, options.Multisampling);
+        Renderer = new RaylibRenderBackend(this);
         Input = new RaylibInputBackend();
         _enableAudio = options.EnableAudio;
     }
@@ -65,9 +65,11 @@ public sealed class RaylibWindow : IDisposable
             }
 
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            // The window itself is single-sampled: the renderer draws each frame multisampled into a target of its own
-            // and resolves it into the window (see MultisampledFrame).
             var flags = ConfigFlags.ResizableWindow;
+            if (options.Multisampling)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
 
             // No vsync hint: pacing is the target frame rate, so the game decides its own rate.
             Raylib_cs.Raylib.SetConfigFlags(flags);

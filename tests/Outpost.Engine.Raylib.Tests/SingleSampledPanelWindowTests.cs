@@ -27,8 +27,6 @@ public sealed class SingleSampledPanelWindowTests
         Raylib_cs.Raylib.UnloadImage(gradient);
         var frost = renderer.LoadTexture(texturePath);
 
-        // Each panel's whole pixels blended into every sample, as the strips around them are.
-        renderer.DeferTranslucentPanels = false;
         renderer.SingleSampleWholePixels = false;
         using var multisampled = FrameShot.Take(renderer, temp.File("multisampled.png"), Clear, () => Draw(renderer, frost));
         renderer.SingleSampleWholePixels = true;
@@ -49,56 +47,6 @@ public sealed class SingleSampledPanelWindowTests
         }
 
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ: {string.Join(", ", differing.Take(5))}");
-    }
-
-    /// <summary>
-    /// Blended after the resolve, a panel's pixels whose samples differ (the world's tilted edges under the dim) may
-    /// round one step from the average of the blended samples; everything drawn over the dim (the frame on its edge, a
-    /// picture and a label reaching into it) must still come out on top, and the rest exactly as before.
-    /// </summary>
-    [WindowFact]
-    public void Panels_blended_after_the_resolve_give_the_picture_within_a_step_of_rounding()
-    {
-        using var temp = new TempFolder();
-        using var window = RaylibWindow.Open(new RaylibWindowOptions { Width = Width, Height = Height, EnableAudio = false, TargetFrameRate = 0 });
-        var renderer = window.Renderer;
-        var gradient = Raylib_cs.Raylib.GenImageGradientRadial(64, 64, 0.2f, new Raylib_cs.Color(255, 255, 255, 0), new Raylib_cs.Color(200, 230, 255, 220));
-        var texturePath = temp.File("frost.png");
-        Assert.True(Raylib_cs.Raylib.ExportImage(gradient, texturePath));
-        Raylib_cs.Raylib.UnloadImage(gradient);
-        var frost = renderer.LoadTexture(texturePath);
-        void DrawWithHand()
-        {
-            Draw(renderer, frost);
-            renderer.DrawTexture(frost, new RectF(0f, 0f, 64f, 64f), new RectF(79.16913f, 438.30222f, 57.42188f, 75f), Color.White);
-            renderer.PushClip(new RectF(0f, 500.5f, 300f, 100f));
-            renderer.DrawRectangle(new RectF(20f, 480f, 200f, 200f), Warm.WithAlpha(0.3f));
-            renderer.PopClip();
-            renderer.DrawText(default, "Tap", new Vector2(60.5f, 480.25f), 20f, Color.White);
-        }
-
-        renderer.DeferTranslucentPanels = false;
-        using var before = FrameShot.Take(renderer, temp.File("before.png"), Clear, DrawWithHand);
-        renderer.DeferTranslucentPanels = true;
-        using var after = FrameShot.Take(renderer, temp.File("after.png"), Clear, DrawWithHand);
-        Assert.True(renderer.PanelsBlendedAfterResolve >= 4, $"{renderer.PanelsBlendedAfterResolve} pieces were blended after the resolve");
-
-        var (differing, largest) = (0, 0);
-        for (var y = 0; y < Height; y++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                var (a, b) = (before[x, y], after[x, y]);
-                var step = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                differing += step > 0 ? 1 : 0;
-                largest = Math.Max(largest, step);
-                Assert.True(step <= 1, $"({x}, {y}) is {b} after the resolve, {a} before it");
-            }
-        }
-
-        // Only the pixels under the dim whose samples differ may move: the tilted boxes' edges and the part-pixel
-        // picture's, a few thousand of the half million (a wrong blend would move every dimmed pixel).
-        Assert.True(differing < Width * Height / 100, $"{differing} pixels differ by up to {largest}");
     }
 
     /// <summary>

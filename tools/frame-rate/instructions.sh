@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The instructions the software renderer spends on one frame of the main scene and of the bare Raylib program
 # (bare_raylib.cs), a figure that other work on the machine does not move. Each program's calls to the graphics library
-# are recorded with apitrace; the record is cut to the state of every frame and the drawing (draws, clears and
-# blits) of the last whole frame only; that frame is replayed on one thread under valgrind, twice and six times over, and the difference over four
+# are recorded with apitrace; the record is cut to the state of every frame and the drawing of the last whole frame
+# only; that frame is replayed on one thread under valgrind, twice and six times over, and the difference over four
 # is one frame's instructions (the replayer's start-up and the shader compiles cancel out). Run it from the repository
 # root; it needs apitrace, valgrind and a C compiler:
 #   tools/frame-rate/instructions.sh [width height]
@@ -62,7 +62,7 @@ last_frame() {
   apitrace dump --call-nos=yes "$1" 2>/dev/null | grep -E "^[0-9]+ " | awk '{split($2,a,"("); print $1, a[1]}' > "$calls"
   last=$(awk '$2=="glXSwapBuffers" {print $1}' "$calls" | tail -1)
   prev=$(awk '$2=="glXSwapBuffers" {print $1}' "$calls" | tail -2 | head -1)
-  awk -v prev="$prev" -v last="$last" '$1>last {next} $1<=prev && ($2 ~ /^glDraw/ || $2=="glClear" || $2=="glBlitFramebuffer" || ($2=="glXSwapBuffers" && $1!=prev)) {next} {print $1}' "$calls" \
+  awk -v prev="$prev" -v last="$last" '$1>last {next} $1<=prev && ($2 ~ /^glDraw/ || $2=="glClear" || ($2=="glXSwapBuffers" && $1!=prev)) {next} {print $1}' "$calls" \
     | awk 'NR==1{s=$1;p=$1;next} {if($1==p+1){p=$1}else{printf "%s%s-%s", (n++?",":""), s, p; s=$1;p=$1}} END{printf "%s%s-%s\n", (n?",":""), s, p}' > "$keep"
   apitrace trim --calls=@"$keep" -o "$2" "$1" > /dev/null 2>&1
   rm -f "$calls" "$keep" "$1"
@@ -70,24 +70,18 @@ last_frame() {
 
 replay() {
   MESA_SHADER_CACHE_DISABLE=true LP_NUM_THREADS=0 "${display[@]}" valgrind --tool=cachegrind --cache-sim=no \
-    --cachegrind-out-file=/dev/null --smc-check=all-non-file glretrace -b --samples="$3" --loop="$2" "$1" 2>&1 \
+    --cachegrind-out-file=/dev/null --smc-check=all-non-file glretrace -b --samples=4 --loop="$2" "$1" 2>&1 \
     | grep -E "I\s+refs" | awk '{gsub(",","",$4); print $4}'
 }
 
 # Prints one frame's instructions, in millions, of the record $1 (and leaves its last picture as $1.png).
 measure() {
-  local two six samples=4
-  # The replayer gives its window the samples it is told, whatever the program's window had. A program that draws
-  # into a multisampled target of its own (glRenderbufferStorageMultisample) and resolves it into the window has a
-  # single-sampled window, as the game does; the bare program's window has 4 samples.
-  if [ "$(apitrace dump "$1" 2>/dev/null | grep -c "glRenderbufferStorageMultisample" || true)" -gt 0 ]; then
-    samples=1
-  fi
-  "${display[@]}" glretrace -b --samples="$samples" -s "$1-shot-" "$1" > /dev/null 2>&1 || true
+  local two six
+  "${display[@]}" glretrace -b --samples=4 -s "$1-shot-" "$1" > /dev/null 2>&1 || true
   mv "$(ls "$1"-shot-*.png | sort | tail -1)" "$1.png"
   rm -f "$1"-shot-*.png
-  two=$(replay "$1" 2 "$samples")
-  six=$(replay "$1" 6 "$samples")
+  two=$(replay "$1" 2)
+  six=$(replay "$1" 6)
   echo $(((six - two) / 4 / 1000000))
 }
 
