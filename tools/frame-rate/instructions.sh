@@ -7,18 +7,18 @@
 # root; it needs apitrace, valgrind and a C compiler:
 #   tools/frame-rate/instructions.sh [width height]
 # GAME: the program's Outpost.dll, or several separated by spaces; by default this tree's Release build, which the
-# script builds first. FRAMES (default 900) is how long the game runs before its last frame is taken: by then a first
+# script builds first. FRAMES (default 1500) is how long the game runs before its last frame is taken: by then a first
 # game past the intro shows the outpost with the tutorial's hand. The intro's dialogue before it closes by itself after
 # some seconds, so a build that draws faster reaches a given frame sooner in the game: at 600 frames a faster build
-# could still show the dialogue, a dearer frame, while a slower one showed the hand. PLAYERS (default "first
-# returning") are the rows of each build: "first" is that first game, "returning" a returning player's main scene (the
+# could still show the dialogue, a dearer frame, while a slower one showed the hand, and since start-up got faster 900
+# frames could too. PLAYERS (default "first returning") are the rows of each build: "first" is that first game, "returning" a returning player's main scene (the
 # tutorials done, so no hand and no dim; the folder is written by returning_player.cs through the game's own saves).
 # Each recorded frame's picture is left beside its record in the work folder (WORK, by default a temporary one): look
 # that they show the same.
 set -euo pipefail
 width="${1:-540}"
 height="${2:-960}"
-frames="${FRAMES:-900}"
+frames="${FRAMES:-1500}"
 read -r -a players <<< "${PLAYERS:-first returning}"
 for player in "${players[@]}"; do
   case "$player" in first | returning) ;; *) echo "unknown player '$player': first or returning" >&2; exit 2 ;; esac
