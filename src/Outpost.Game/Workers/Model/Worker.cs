@@ -176,7 +176,7 @@ public sealed class Worker : IWorker
     /// <summary>Removes the first task of that kind, if any.</summary>
     public void RemoveTask(string taskId)
     {
-        var index = _tasks.FindIndex(t => string.Equals(t.TaskId, taskId, StringComparison.Ordinal));
+        var index = _taskKinds.IndexOf(taskId);
         if (index >= 0)
         {
             RemoveTask(_tasks[index]);
